@@ -1,0 +1,46 @@
+namespace Keepfall.Engine;
+
+/// <summary>
+/// Behaviour attached to a <see cref="Node"/>. Lifecycle: <see cref="Awake"/> when added,
+/// <see cref="OnEnable"/> whenever it becomes active and enabled, <see cref="Start"/> once before
+/// its first update, then <see cref="Update"/> and <see cref="LateUpdate"/> every frame,
+/// <see cref="OnDisable"/>, and <see cref="OnDestroy"/> at the end of the frame it was destroyed in.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public Node Node { get; internal set; } = null!;
+    public Scene Scene => Node.Scene;
+
+    /// <summary>True once the end-of-frame destruction has run; a destroyed component counts as none.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Started;
+    internal bool ActiveState;       // true while OnEnable has run without a matching OnDisable
+    internal bool DestroyPending;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Node?.Scene.RefreshActivation(this);
+        }
+    }
+
+    /// <summary>Enabled and on an active node.</summary>
+    public bool IsActiveAndEnabled => ActiveState;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
+}

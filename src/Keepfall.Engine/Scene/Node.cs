@@ -1,0 +1,281 @@
+using System.Numerics;
+
+namespace Keepfall.Engine;
+
+/// <summary>
+/// A scene node: name, activation, a parent and ordered children, and a 2D transform
+/// (position in world units, rotation in degrees counter-clockwise, scale; a negative scale flips).
+/// </summary>
+public sealed class Node
+{
+    private readonly List<Node> _children = new();
+    private readonly List<Component> _components = new();
+    private Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+    private Matrix3x2 _world = Matrix3x2.Identity;
+    private bool _worldDirty = true;
+    private bool _activeSelf = true;
+
+    internal Node(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+    }
+
+    public Scene Scene { get; }
+    public string Name { get; set; }
+    public Node? Parent { get; private set; }
+    public IReadOnlyList<Node> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+    public bool IsDestroyed { get; internal set; }
+    internal bool DestroyPending;
+
+    /// <summary>Free-form tag the game may use to mark nodes.</summary>
+    public string Tag { get; set; } = "";
+
+    // ---- activation ----
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        Scene.RefreshActivation(this);
+    }
+
+    // ---- hierarchy ----
+
+    /// <summary>Re-parents the node. With <paramref name="keepWorld"/> the node stays where it is on screen.</summary>
+    public void SetParent(Node? parent, bool keepWorld = true)
+    {
+        if (parent == Parent) return;
+        if (parent != null && (parent == this || parent.IsDescendantOf(this)))
+            throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");
+        if (parent != null && parent.Scene != Scene)
+            throw new InvalidOperationException("Nodes of different scenes cannot be joined.");
+
+        Matrix3x2 world = WorldMatrix;
+        if (Parent != null) Parent._children.Remove(this);
+        else Scene.RemoveRoot(this);
+        Parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else Scene.AddRoot(this);
+
+        if (keepWorld)
+        {
+            Matrix3x2 parentWorld = parent?.WorldMatrix ?? Matrix3x2.Identity;
+            Matrix3x2.Invert(parentWorld, out Matrix3x2 inverse);
+            Decompose(world * inverse, out _localPosition, out _localRotation, out _localScale);
+        }
+        MarkDirty();
+        Scene.RefreshActivation(this);
+    }
+
+    public int GetSiblingIndex() => Parent != null ? Parent._children.IndexOf(this) : Scene.RootIndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        List<Node> list = Parent != null ? Parent._children : Scene.RootList;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public bool IsDescendantOf(Node ancestor)
+    {
+        for (Node? n = Parent; n != null; n = n.Parent)
+            if (n == ancestor) return true;
+        return false;
+    }
+
+    public Node? FindChild(string name)
+    {
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].Name == name) return _children[i];
+        return null;
+    }
+
+    // ---- transform ----
+
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; MarkDirty(); }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(_localScale) *
+        Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f)) *
+        Matrix3x2.CreateTranslation(_localPosition);
+
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                _world = Parent != null ? LocalMatrix * Parent.WorldMatrix : LocalMatrix;
+                _worldDirty = false;
+            }
+            return _world;
+        }
+    }
+
+    public Vector2 WorldPosition
+    {
+        get => WorldMatrix.Translation;
+        set
+        {
+            if (Parent == null) { LocalPosition = value; return; }
+            Matrix3x2.Invert(Parent.WorldMatrix, out Matrix3x2 inverse);
+            LocalPosition = Vector2.Transform(value, inverse);
+        }
+    }
+
+    /// <summary>World rotation in degrees (parents' rotations summed; exact without skew).</summary>
+    public float WorldRotation
+    {
+        get
+        {
+            float r = _localRotation;
+            for (Node? n = Parent; n != null; n = n.Parent) r += n._localRotation;
+            return r;
+        }
+        set
+        {
+            float parent = Parent?.WorldRotation ?? 0f;
+            LocalRotation = value - parent;
+        }
+    }
+
+    /// <summary>The product of the scales up the chain (flips included).</summary>
+    public Vector2 LossyScale
+    {
+        get
+        {
+            Vector2 s = _localScale;
+            for (Node? n = Parent; n != null; n = n.Parent) s *= n._localScale;
+            return s;
+        }
+    }
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(WorldMatrix, out Matrix3x2 inverse);
+        return Vector2.Transform(world, inverse);
+    }
+
+    private void MarkDirty()
+    {
+        if (_worldDirty) { MarkChildrenDirty(); return; }
+        _worldDirty = true;
+        MarkChildrenDirty();
+    }
+
+    private void MarkChildrenDirty()
+    {
+        for (int i = 0; i < _children.Count; i++)
+        {
+            Node c = _children[i];
+            c._worldDirty = true;
+            c.MarkChildrenDirty();
+        }
+    }
+
+    private static void Decompose(Matrix3x2 m, out Vector2 position, out float rotation, out Vector2 scale)
+    {
+        position = m.Translation;
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        if (det < 0f) sy = -sy;   // a single flip is carried on the y axis, rotation absorbs the rest
+        rotation = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+        scale = new Vector2(sx, sy);
+    }
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.Node != null) throw new InvalidOperationException("Component already attached.");
+        component.Node = this;
+        _components.Add(component);
+        Scene.OnComponentAdded(component);
+        return component;
+    }
+
+    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) results.Add(t);
+    }
+
+    /// <summary>This node first, then its ancestors.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (Node? n = this; n != null; n = n.Parent)
+        {
+            T? c = n.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>This node first, then its descendants depth-first; inactive nodes only on request.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        T? own = GetComponent<T>();
+        if (own != null) return own;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            T? c = _children[i].GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(results);
+        for (int i = 0; i < _children.Count; i++)
+            _children[i].GetComponentsInChildren(results, includeInactive);
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        if (Parent != null) Parent._children.Remove(this);
+        else Scene.RemoveRoot(this);
+        Parent = null;
+    }
+
+    public override string ToString() => Name;
+}
