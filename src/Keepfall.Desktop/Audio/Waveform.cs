@@ -1,0 +1,3 @@
+namespace Keepfall.Desktop.Audio;
+
+public enum Waveform { Sine, Square, Triangle, Saw, Pulse25 }

@@ -1,0 +1,112 @@
+using System.CommandLine;
+
+namespace Keepfall.Desktop.CommandLine;
+
+/// <summary>
+/// The <c>keepfall</c> command: with no subcommand it opens the game window. Subcommands (such as a
+/// headless battle simulator) are added to <see cref="Root"/> with their own action; <see cref="Parse"/>
+/// runs them and returns their exit code instead of a launch request.
+/// </summary>
+public sealed class KeepfallCommandLine
+{
+    public const int DefaultScreenshotFrames = 60;
+
+    private readonly Func<string, string?> _environment;
+    private readonly string _home;
+
+    public KeepfallCommandLine(Func<string, string?> environment, string home)
+    {
+        _environment = environment;
+        _home = home;
+
+        DataDir = new Option<string>("--data-dir")
+        {
+            Description = "Folder for saves and logs (default: $XDG_DATA_HOME/keepfall, else ~/.local/share/keepfall)",
+            HelpName = "DIR",
+        };
+        Seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the random source, for repeatable runs",
+            HelpName = "N",
+        };
+        Mute = new Option<bool>("--mute") { Description = "Start with sound muted" };
+        Screenshot = new Option<string>("--screenshot")
+        {
+            Description = "Render --frames frames at a fixed 1/60 s step, save the last one as a PNG and exit",
+            HelpName = "FILE",
+        };
+        Frames = new Option<int>("--frames")
+        {
+            Description = $"Frames to render before the screenshot (default {DefaultScreenshotFrames})",
+            HelpName = "N",
+            DefaultValueFactory = _ => DefaultScreenshotFrames,
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+                if (int.TryParse(text, System.Globalization.NumberStyles.Integer,
+                        System.Globalization.CultureInfo.InvariantCulture, out int frames) && frames >= 1)
+                    return frames;
+                result.AddError($"--frames needs a whole number of at least 1, not '{text}'.");
+                return 0;
+            },
+        };
+        DataDir.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>())) result.AddError("--data-dir needs a folder.");
+        });
+        Screenshot.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>())) result.AddError("--screenshot needs a file name.");
+        });
+
+        Root = new RootCommand("Keepfall: two castles, six ages, three timelines. With no command, opens the game window.");
+        Root.Options.Add(DataDir);
+        Root.Options.Add(Seed);
+        Root.Options.Add(Mute);
+        Root.Options.Add(Screenshot);
+        Root.Options.Add(Frames);
+    }
+
+    public RootCommand Root { get; }
+    public Option<string> DataDir { get; }
+    public Option<int?> Seed { get; }
+    public Option<bool> Mute { get; }
+    public Option<string> Screenshot { get; }
+    public Option<int> Frames { get; }
+
+    /// <summary>The data folder the options name (not created here).</summary>
+    public string ResolveDataDirectory(ParseResult result) =>
+        result.GetValue(DataDir) is { } dir ? dir : DataDirectory.Default(_environment, _home);
+
+    public CommandLineOutcome Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        ParseResult result = Root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            for (int i = 0; i < result.Errors.Count; i++) error.WriteLine(result.Errors[i].Message);
+            error.WriteLine();
+            WriteUsage(error);
+            return CommandLineOutcome.Exit(CommandLineOutcome.UsageError);
+        }
+
+        // Help, version and any subcommand own their action; the bare command is the window.
+        if (result.Action != null)
+        {
+            var invocation = new InvocationConfiguration { Output = output, Error = error };
+            return CommandLineOutcome.Exit(result.Invoke(invocation));
+        }
+
+        return CommandLineOutcome.Run(new LaunchOptions(
+            ResolveDataDirectory(result),
+            result.GetValue(Seed),
+            result.GetValue(Mute),
+            result.GetValue(Screenshot),
+            result.GetValue(Frames)));
+    }
+
+    private void WriteUsage(TextWriter writer)
+    {
+        var invocation = new InvocationConfiguration { Output = writer, Error = writer };
+        Root.Parse("--help").Invoke(invocation);
+    }
+}
