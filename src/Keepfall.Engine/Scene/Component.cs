@@ -16,9 +16,11 @@ public abstract class Component
     /// <summary>True once the end-of-frame destruction has run; a destroyed component counts as none.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    internal bool Awoken;
     internal bool Started;
     internal bool ActiveState;       // true while OnEnable has run without a matching OnDisable
     internal bool DestroyPending;
+    internal int SceneIndex = -1;    // slot in the scene's component list, so removal needs no search
 
     public bool Enabled
     {

@@ -48,7 +48,10 @@ public sealed class Node
 
     // ---- hierarchy ----
 
-    /// <summary>Re-parents the node. With <paramref name="keepWorld"/> the node stays where it is on screen.</summary>
+    /// <summary>
+    /// Re-parents the node. With <paramref name="keepWorld"/> the node keeps its world position, rotation and
+    /// scale; a flip stays on the axis it was on. Exact unless a non-uniformly scaled parent would skew it.
+    /// </summary>
     public void SetParent(Node? parent, bool keepWorld = true)
     {
         if (parent == Parent) return;
@@ -57,7 +60,9 @@ public sealed class Node
         if (parent != null && parent.Scene != Scene)
             throw new InvalidOperationException("Nodes of different scenes cannot be joined.");
 
-        Matrix3x2 world = WorldMatrix;
+        Vector2 worldPosition = WorldPosition;
+        float worldRotation = WorldRotation;
+        Vector2 lossyScale = LossyScale;
         if (Parent != null) Parent._children.Remove(this);
         else Scene.RemoveRoot(this);
         Parent = parent;
@@ -66,9 +71,23 @@ public sealed class Node
 
         if (keepWorld)
         {
-            Matrix3x2 parentWorld = parent?.WorldMatrix ?? Matrix3x2.Identity;
-            Matrix3x2.Invert(parentWorld, out Matrix3x2 inverse);
-            Decompose(world * inverse, out _localPosition, out _localRotation, out _localScale);
+            if (parent == null)
+            {
+                _localPosition = worldPosition;
+                _localRotation = worldRotation;
+                _localScale = lossyScale;
+            }
+            else
+            {
+                // A parent scaled to zero has no inverse: the node keeps its local values rather than turning NaN.
+                if (Matrix3x2.Invert(parent.WorldMatrix, out Matrix3x2 inverse))
+                    _localPosition = Vector2.Transform(worldPosition, inverse);
+                Vector2 parentScale = parent.LossyScale;
+                _localRotation = (worldRotation - parent.WorldRotation) * MirrorSign(parentScale);
+                _localScale = new Vector2(
+                    parentScale.X != 0f ? lossyScale.X / parentScale.X : _localScale.X,
+                    parentScale.Y != 0f ? lossyScale.Y / parentScale.Y : _localScale.Y);
+            }
         }
         MarkDirty();
         Scene.RefreshActivation(this);
@@ -141,26 +160,37 @@ public sealed class Node
         set
         {
             if (Parent == null) { LocalPosition = value; return; }
-            Matrix3x2.Invert(Parent.WorldMatrix, out Matrix3x2 inverse);
+            // Under a parent scaled to zero every point maps to one spot: nothing sensible to set.
+            if (!Matrix3x2.Invert(Parent.WorldMatrix, out Matrix3x2 inverse)) return;
             LocalPosition = Vector2.Transform(value, inverse);
         }
     }
 
-    /// <summary>World rotation in degrees (parents' rotations summed; exact without skew).</summary>
+    /// <summary>
+    /// World rotation in degrees. A mirrored ancestor (one negative scale axis) turns what lies below it the
+    /// other way, so its descendants' rotations count negatively; with <see cref="LossyScale"/> this rebuilds
+    /// the world matrix exactly when no non-uniform scale skews the chain.
+    /// </summary>
     public float WorldRotation
     {
         get
         {
             float r = _localRotation;
-            for (Node? n = Parent; n != null; n = n.Parent) r += n._localRotation;
+            for (Node? n = Parent; n != null; n = n.Parent)
+            {
+                r *= MirrorSign(n._localScale);
+                r += n._localRotation;
+            }
             return r;
         }
         set
         {
-            float parent = Parent?.WorldRotation ?? 0f;
-            LocalRotation = value - parent;
+            if (Parent == null) { LocalRotation = value; return; }
+            LocalRotation = (value - Parent.WorldRotation) * MirrorSign(Parent.LossyScale);
         }
     }
+
+    private static float MirrorSign(Vector2 scale) => scale.X * scale.Y < 0f ? -1f : 1f;
 
     /// <summary>The product of the scales up the chain (flips included).</summary>
     public Vector2 LossyScale
@@ -198,17 +228,6 @@ public sealed class Node
         }
     }
 
-    private static void Decompose(Matrix3x2 m, out Vector2 position, out float rotation, out Vector2 scale)
-    {
-        position = m.Translation;
-        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-        float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-        float det = m.M11 * m.M22 - m.M12 * m.M21;
-        if (det < 0f) sy = -sy;   // a single flip is carried on the y axis, rotation absorbs the rest
-        rotation = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
-        scale = new Vector2(sx, sy);
-    }
-
     // ---- components ----
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -216,6 +235,7 @@ public sealed class Node
     public T AddComponent<T>(T component) where T : Component
     {
         if (component.Node != null) throw new InvalidOperationException("Component already attached.");
+        if (IsDestroyed) throw new InvalidOperationException($"Node '{Name}' is destroyed.");
         component.Node = this;
         _components.Add(component);
         Scene.OnComponentAdded(component);

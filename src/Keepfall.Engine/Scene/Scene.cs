@@ -15,9 +15,11 @@ public sealed class Scene
     private readonly List<Node> _destroyQueue = new();
     private readonly List<Component> _destroyComponentQueue = new();
     private int _nullSlots;
+    private bool _flushing;
 
     public Scene()
     {
+        Current = this;
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
         AddSystem(Sequences);
@@ -97,6 +99,7 @@ public sealed class Scene
         FrameEnded?.Invoke();
         FlushDestroyed();
         InFrame = false;
+        if (_nullSlots > 0) Compact();
     }
 
     /// <summary>Raised at the very end of each frame, before destruction is applied.</summary>
@@ -129,43 +132,81 @@ public sealed class Scene
     /// <summary>Applies pending destruction now.</summary>
     public void FlushDestroyed()
     {
-        // Destroying can queue more (OnDestroy may destroy others); loop until quiet.
-        while (_destroyQueue.Count > 0 || _destroyComponentQueue.Count > 0)
+        // OnDisable and OnDestroy may destroy more: the loop below picks those up instead of recursing.
+        if (_flushing) return;
+        _flushing = true;
+        try
         {
-            for (int i = 0; i < _destroyComponentQueue.Count; i++) DestroyComponentNow(_destroyComponentQueue[i]);
-            _destroyComponentQueue.Clear();
-            for (int i = 0; i < _destroyQueue.Count; i++)
+            while (_destroyQueue.Count > 0 || _destroyComponentQueue.Count > 0)
             {
-                Node n = _destroyQueue[i];
-                if (n.IsDestroyed) continue;
-                n.DetachFromParentForDestroy();
-                DestroySubtree(n);
+                for (int i = 0; i < _destroyComponentQueue.Count; i++)
+                {
+                    Component c = _destroyComponentQueue[i];
+                    if (c.IsDestroyed) continue;
+                    DisableForDestroy(c);
+                    DestroyComponentNow(c);
+                    c.Node.RemoveComponentEntry(c);
+                }
+                _destroyComponentQueue.Clear();
+                for (int i = 0; i < _destroyQueue.Count; i++)
+                {
+                    Node n = _destroyQueue[i];
+                    if (n.IsDestroyed) continue;
+                    n.DetachFromParentForDestroy();
+                    // The whole subtree counts as destroyed before any callback runs, so a callback cannot
+                    // re-enable a part of it; every OnDisable then runs before any OnDestroy.
+                    MarkSubtreeDestroyed(n);
+                    DisableSubtree(n);
+                    DestroySubtree(n);
+                }
+                _destroyQueue.Clear();
             }
-            _destroyQueue.Clear();
         }
-        if (_nullSlots > 64 && _nullSlots > _components.Count / 4 && !InFrame) Compact();
-        else if (_nullSlots > 0 && !InFrame) Compact();
+        finally
+        {
+            _flushing = false;
+        }
+        // During a frame the component list is being walked; it is compacted once the frame is over.
+        if (!InFrame && _nullSlots > 0 && _nullSlots * 2 >= _components.Count) Compact();
+    }
+
+    private static void MarkSubtreeDestroyed(Node n)
+    {
+        n.IsDestroyed = true;
+        for (int i = 0; i < n.Children.Count; i++) MarkSubtreeDestroyed(n.Children[i]);
+    }
+
+    private static void DisableSubtree(Node n)
+    {
+        for (int i = 0; i < n.Components.Count; i++) DisableForDestroy(n.Components[i]);
+        for (int i = 0; i < n.Children.Count; i++) DisableSubtree(n.Children[i]);
     }
 
     private void DestroySubtree(Node n)
     {
-        n.IsDestroyed = true;
         for (int i = 0; i < n.Components.Count; i++) DestroyComponentNow(n.Components[i]);
         for (int i = 0; i < n.Children.Count; i++) DestroySubtree(n.Children[i]);
+    }
+
+    private static void DisableForDestroy(Component c)
+    {
+        if (!c.ActiveState) return;
+        c.ActiveState = false;
+        c.OnDisable();
     }
 
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.ActiveState)
-        {
-            c.ActiveState = false;
-            c.OnDisable();
-        }
         c.IsDestroyed = true;
         c.OnDestroy();
-        int index = _components.IndexOf(c);
-        if (index >= 0) { _components[index] = null; _nullSlots++; }
+        int index = c.SceneIndex;
+        if (index >= 0 && index < _components.Count && ReferenceEquals(_components[index], c))
+        {
+            _components[index] = null;
+            _nullSlots++;
+        }
+        c.SceneIndex = -1;
     }
 
     private void Compact()
@@ -174,7 +215,9 @@ public sealed class Scene
         for (int r = 0; r < _components.Count; r++)
         {
             Component? c = _components[r];
-            if (c != null) _components[w++] = c;
+            if (c == null) continue;
+            c.SceneIndex = w;
+            _components[w++] = c;
         }
         _components.RemoveRange(w, _components.Count - w);
         _nullSlots = 0;
@@ -212,16 +255,17 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        c.SceneIndex = _components.Count;
         _components.Add(c);
         if (c.Node.ActiveInHierarchy) AwakeIfNeeded(c);
         RefreshActivation(c);
     }
 
-    private readonly HashSet<Component> _awoken = new(ReferenceEqualityComparer.Instance);
-
-    private void AwakeIfNeeded(Component c)
+    private static void AwakeIfNeeded(Component c)
     {
-        if (_awoken.Add(c)) c.Awake();
+        if (c.Awoken) return;
+        c.Awoken = true;
+        c.Awake();
     }
 
     internal void RefreshActivation(Component c)
