@@ -1,10 +1,38 @@
+using Keepfall.Desktop.CommandLine;
+using Keepfall.Desktop.Demo;
+using Keepfall.Desktop.Host;
+using Keepfall.Desktop.Logging;
+using Keepfall.Engine.Services;
+
 namespace Keepfall.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var commandLine = new KeepfallCommandLine(Environment.GetEnvironmentVariable, home);
+        CommandLineOutcome outcome = commandLine.Parse(args, Console.Out, Console.Error);
+        if (outcome.Launch == null) return outcome.ExitCode;
+
+        LaunchOptions options = outcome.Launch with { DataDirectory = DataDirectory.Ensure(outcome.Launch.DataDirectory) };
+        using LogFile log = LogFile.Open(options.DataDirectory, Console.Error);
+        log.Install();
+        return RunWindow(options);
+    }
+
+    private static int RunWindow(LaunchOptions options)
+    {
+        try
+        {
+            using var host = new DesktopHost(options, DemoSession.Create);
+            host.Run();
+            return host.ScreenshotError == null ? 0 : 1;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Keepfall stopped: {e}");
+            return 1;
+        }
     }
 }

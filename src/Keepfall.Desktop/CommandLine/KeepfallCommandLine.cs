@@ -24,7 +24,7 @@ public sealed class KeepfallCommandLine
             Description = "Folder for saves and logs (default: $XDG_DATA_HOME/keepfall, else ~/.local/share/keepfall)",
             HelpName = "DIR",
         };
-        Seed = new Option<int?>("--seed")
+        Seed = new Option<int>("--seed")
         {
             Description = "Seed of the random source, for repeatable runs",
             HelpName = "N",
@@ -37,7 +37,7 @@ public sealed class KeepfallCommandLine
         };
         Frames = new Option<int>("--frames")
         {
-            Description = $"Frames to render before the screenshot (default {DefaultScreenshotFrames})",
+            Description = "Frames to render before the screenshot",
             HelpName = "N",
             DefaultValueFactory = _ => DefaultScreenshotFrames,
             CustomParser = result =>
@@ -69,7 +69,7 @@ public sealed class KeepfallCommandLine
 
     public RootCommand Root { get; }
     public Option<string> DataDir { get; }
-    public Option<int?> Seed { get; }
+    public Option<int> Seed { get; }
     public Option<bool> Mute { get; }
     public Option<string> Screenshot { get; }
     public Option<int> Frames { get; }
@@ -98,7 +98,7 @@ public sealed class KeepfallCommandLine
 
         return CommandLineOutcome.Run(new LaunchOptions(
             ResolveDataDirectory(result),
-            result.GetValue(Seed),
+            result.GetResult(Seed) == null ? null : result.GetValue(Seed),
             result.GetValue(Mute),
             result.GetValue(Screenshot),
             result.GetValue(Frames)));

@@ -1,0 +1,176 @@
+using Keepfall.Desktop.Audio;
+using Keepfall.Desktop.CommandLine;
+using Keepfall.Desktop.Rendering;
+using Keepfall.Engine.Services;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using EngineKeyboard = Keepfall.Engine.Input.KeyboardState;
+using XnaKeyboard = Microsoft.Xna.Framework.Input.KeyboardState;
+
+namespace Keepfall.Desktop.Host;
+
+/// <summary>
+/// The window. Each frame: poll keyboard and mouse, step the session's scene with the frame's real time
+/// (or a fixed 1/60 s when taking a screenshot), then draw it letterboxed. It decides nothing about the game.
+/// </summary>
+public sealed class DesktopHost : Microsoft.Xna.Framework.Game
+{
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly LaunchOptions _options;
+    private readonly Func<HostServices, HostSession> _sessionFactory;
+    private readonly EngineKeyboard _keyboard = new();
+    private readonly MouseTouch _touch = new();
+    private readonly HostAudio _audio;
+    private HostSession? _session;
+    private SceneRenderer? _renderer;
+    private RenderTarget2D? _screenshotTarget;
+    private int _framesDrawn;
+    private bool _wasActive = true;
+    private Point _windowedSize = new(DefaultWidth, DefaultHeight);
+
+    public DesktopHost(LaunchOptions options, Func<HostServices, HostSession> sessionFactory)
+    {
+        _options = options;
+        _sessionFactory = sessionFactory;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            HardwareModeSwitch = false,   // F11 gives a borderless window at desktop resolution
+            SynchronizeWithVerticalRetrace = !options.IsScreenshot,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Keepfall";
+        Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) _keyboard.AddTyped(e.Character); };
+        _audio = new HostAudio(() => new MonoGameSoundDevice(), SoundClips.Wav) { Muted = options.Mute };
+    }
+
+    /// <summary>Set when the screenshot could not be written; the process then exits non-zero.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        int seed = _options.Seed ?? Environment.TickCount;
+        Log.Info($"Keepfall starting: data folder {_options.DataDirectory}, seed {seed}.");
+        _session = _sessionFactory(new HostServices(_options, _keyboard, _audio, seed));
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new SceneRenderer(GraphicsDevice);
+        if (_options.IsScreenshot)
+            _screenshotTarget = new RenderTarget2D(GraphicsDevice, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight,
+                false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+        if (_audio.HasDevice && !_options.IsScreenshot) _audio.Preload(SoundClips.All);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_session == null) return;
+        PollInput();
+        _session.Scene.Step(FrameStep.For(gameTime.ElapsedGameTime.TotalSeconds, _options.IsScreenshot));
+        base.Update(gameTime);
+    }
+
+    private void PollInput()
+    {
+        if (!IsActive)
+        {
+            if (_wasActive) _touch.Cancel(_session?.Pointer);
+            _wasActive = false;
+            _keyboard.BeginFrame();   // nothing held while another window has the keyboard
+            return;
+        }
+        _wasActive = true;
+
+        XnaKeyboard keys = Keyboard.GetState();
+        KeyMap.Poll(keys, _keyboard);
+        if (_keyboard.WasPressed(Engine.Input.KeyCode.F11)) ToggleFullScreen();
+        if (_keyboard.WasPressed(Engine.Input.KeyCode.M) && _keyboard.TypedText.Length == 0) _audio.Muted = !_audio.Muted;
+
+        MouseState mouse = Mouse.GetState();
+        _touch.Update(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed,
+            WindowLetterbox(), _session?.Pointer);
+    }
+
+    private Letterbox WindowLetterbox()
+    {
+        PresentationParameters pp = GraphicsDevice.PresentationParameters;
+        return Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            _graphics.IsFullScreen = false;
+        }
+        _graphics.ApplyChanges();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_session == null || _renderer == null) return;
+
+        if (_screenshotTarget != null)
+        {
+            GraphicsDevice.SetRenderTarget(_screenshotTarget);
+            _renderer.Draw(_session.Scene, Letterbox.Fit(_screenshotTarget.Width, _screenshotTarget.Height));
+            GraphicsDevice.SetRenderTarget(null);
+            _renderer.Blit(_screenshotTarget, WindowLetterbox());
+            if (++_framesDrawn >= _options.Frames)
+            {
+                SaveScreenshot(_screenshotTarget, _options.ScreenshotPath!);
+                Exit();
+            }
+        }
+        else
+        {
+            _renderer.Draw(_session.Scene, WindowLetterbox());
+        }
+        base.Draw(gameTime);
+    }
+
+    private void SaveScreenshot(Texture2D frame, string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            using FileStream file = File.Create(path);
+            frame.SaveAsPng(file, frame.Width, frame.Height);
+            Log.Info($"Screenshot saved to {path} after {_framesDrawn} frames.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = e.Message;
+            Log.Error($"Cannot save the screenshot {path}: {e.Message}");
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _screenshotTarget?.Dispose();
+        _renderer?.Dispose();
+        _audio.Dispose();
+        base.UnloadContent();
+    }
+}

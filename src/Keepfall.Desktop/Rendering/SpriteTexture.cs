@@ -1,0 +1,19 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Keepfall.Desktop.Rendering;
+
+/// <summary>A sprite resolved for drawing: its texture, the region in it, and where its pivot sits.</summary>
+public sealed class SpriteTexture(Texture2D texture, Rectangle source, Vector2 pivot, float pixelsPerUnit, bool isPlaceholder)
+{
+    public Texture2D Texture { get; } = texture;
+    public Rectangle Source { get; } = source;
+
+    /// <summary>Pivot in pixels from the top-left of <see cref="Source"/>.</summary>
+    public Vector2 Pivot { get; } = pivot;
+
+    public float PixelsPerUnit { get; } = pixelsPerUnit;
+
+    /// <summary>True when the art library had no picture of this name and a checkerboard stands in.</summary>
+    public bool IsPlaceholder { get; } = isPlaceholder;
+}
