@@ -31,6 +31,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private bool _wasActive = true;
     private Point _windowedSize = new(DefaultWidth, DefaultHeight);
+    private bool _resizing;
 
     public DesktopHost(LaunchOptions options, Func<HostServices, HostSession> sessionFactory)
     {
@@ -48,6 +49,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Keepfall";
+        Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) _keyboard.AddTyped(e.Character); };
         _audio = new HostAudio(() => new MonoGameSoundDevice(), SoundClips.Wav) { Muted = options.Mute };
     }
@@ -105,6 +107,19 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         PresentationParameters pp = GraphicsDevice.PresentationParameters;
         return Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        // Follow the window's new size so the picture is drawn at full resolution, not stretched.
+        Rectangle bounds = Window.ClientBounds;
+        if (_resizing || _graphics.IsFullScreen || bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
     }
 
     private void ToggleFullScreen()
