@@ -1,0 +1,132 @@
+using System.Text.Json;
+using Keepfall.Engine.Rendering;
+
+namespace Keepfall.Game.Content;
+
+/// <summary>
+/// Reads one content file's JSON and turns every fault into a <see cref="ContentException"/> that names the
+/// file, the path of the value and the reason. Paths look like "timelines[1].ages[4].units[2].Hp".
+/// </summary>
+internal sealed class ContentReader
+{
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public ContentReader(string file) => File = file;
+
+    public string File { get; }
+
+    public ContentException Fail(string path, string reason) => new(File, path, reason);
+
+    public JsonDocument Parse(string json)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            long line = (e.LineNumber ?? 0) + 1;
+            long column = (e.BytePositionInLine ?? 0) + 1;
+            throw Fail("", $"not valid JSON at line {line}, column {column}");
+        }
+    }
+
+    public static string Join(string path, string key) => path.Length == 0 ? key : path + "." + key;
+
+    public static string At(string path, int index) => $"{path}[{index}]";
+
+    public JsonElement Object(JsonElement element, string path, params string[] allowedKeys)
+    {
+        if (element.ValueKind != JsonValueKind.Object) throw Fail(path.Length == 0 ? "(top level)" : path, "must be an object");
+        foreach (JsonProperty property in element.EnumerateObject())
+            if (Array.IndexOf(allowedKeys, property.Name) < 0) throw Fail(Join(path, property.Name), "unknown field");
+        return element;
+    }
+
+    public JsonElement Member(JsonElement obj, string path, string key)
+    {
+        if (!obj.TryGetProperty(key, out JsonElement value) || value.ValueKind == JsonValueKind.Null)
+            throw Fail(Join(path, key), "missing field");
+        return value;
+    }
+
+    public JsonElement ListOf(JsonElement obj, string path, string key, int minCount, int maxCount = int.MaxValue)
+    {
+        JsonElement value = Member(obj, path, key);
+        string at = Join(path, key);
+        if (value.ValueKind != JsonValueKind.Array) throw Fail(at, "must be a list");
+        int count = value.GetArrayLength();
+        if (minCount == maxCount && count != minCount)
+            throw Fail(at, $"must hold exactly {minCount} {EntryWord(minCount)}, not {count}");
+        if (count < minCount) throw Fail(at, $"must hold at least {minCount} {EntryWord(minCount)}");
+        if (count > maxCount) throw Fail(at, $"must hold at most {maxCount} {EntryWord(maxCount)}, not {count}");
+        return value;
+    }
+
+    private static string EntryWord(int n) => n == 1 ? "entry" : "entries";
+
+    public float Number(JsonElement value, string path)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float number) || !float.IsFinite(number))
+            throw Fail(path, "must be a number");
+        return number;
+    }
+
+    public float Number(JsonElement obj, string path, string key) => Number(Member(obj, path, key), Join(path, key));
+
+    public float NonNegative(JsonElement obj, string path, string key)
+    {
+        float number = Number(obj, path, key);
+        if (number < 0f) throw Fail(Join(path, key), "must not be negative");
+        return number;
+    }
+
+    public float Positive(JsonElement obj, string path, string key)
+    {
+        float number = Number(obj, path, key);
+        if (number <= 0f) throw Fail(Join(path, key), "must be greater than zero");
+        return number;
+    }
+
+    public int Integer(JsonElement obj, string path, string key, int min, int max)
+    {
+        JsonElement value = Member(obj, path, key);
+        string at = Join(path, key);
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int number))
+            throw Fail(at, "must be a whole number");
+        if (number < min || number > max) throw Fail(at, $"must be from {min} to {max}, not {number}");
+        return number;
+    }
+
+    public string Text(JsonElement obj, string path, string key)
+    {
+        JsonElement value = Member(obj, path, key);
+        if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
+            throw Fail(Join(path, key), "must be a non-empty text");
+        return value.GetString()!;
+    }
+
+    public string OptionalText(JsonElement obj, string path, string key) =>
+        obj.TryGetProperty(key, out JsonElement value) && value.ValueKind != JsonValueKind.Null ? Text(obj, path, key) : "";
+
+    public Color4 Colour(JsonElement obj, string path, string key)
+    {
+        string text = Text(obj, path, key);
+        if (!Color4.TryParseHex(text, out Color4 colour))
+            throw Fail(Join(path, key), $"\"{text}\" is not a colour (#RRGGBB or #RRGGBBAA)");
+        return colour;
+    }
+
+    public TEnum Choice<TEnum>(JsonElement obj, string path, string key) where TEnum : struct, Enum
+    {
+        string text = Text(obj, path, key);
+        // Names only: a number would silently pick whatever kind happens to have that value.
+        if (!char.IsLetter(text[0]) || !Enum.TryParse(text, ignoreCase: false, out TEnum value) || !Enum.IsDefined(value))
+            throw Fail(Join(path, key), $"\"{text}\" is not one of {string.Join(", ", Enum.GetNames<TEnum>())}");
+        return value;
+    }
+}

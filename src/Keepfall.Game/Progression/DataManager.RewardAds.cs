@@ -1,0 +1,67 @@
+using System.Globalization;
+
+/// <summary>
+/// The rewarded-advertisement counters. They reset lazily, when a screen asks: gems and coins after a rolling
+/// period, food and dungeon keys on a new local calendar day.
+/// </summary>
+public sealed partial class DataManager
+{
+    // Invariant and sortable, so a change of the device's language never misreads a stored time.
+    private const string StoredTimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
+
+    /// <summary>Hours before the shop's gem and coin counters reset; remote configuration may change it.</summary>
+    public float TimeResetGetGemByAdsReward = 12f;
+
+    public void AbleGetGemByRewardAds()
+    {
+        if (!StartNewPeriod(Constant.LAST_TIME_GET_GEM_REWARD, daily: false)) return;
+        Data.CurrentGemGetByRewardAds = 0;
+        SaveData();
+    }
+
+    public void AbleGetCoinByRewardAds()
+    {
+        if (!StartNewPeriod(Constant.LAST_TIME_GET_COIN_REWARD, daily: false)) return;
+        Data.CurrentCoinGetByRewardAds = 0;
+        SaveData();
+    }
+
+    public void AbleGetFoodByRewardAds()
+    {
+        if (!StartNewPeriod(Constant.LAST_TIME_GET_FOOD_REWARD, daily: true)) return;
+        Data.CurrentFoodGetByRewardAds = 0;
+        SaveData();
+    }
+
+    public void AbleGetKeyZombieRushByRewardAds()
+    {
+        if (!StartNewPeriod(Constant.LAST_TIME_GET_KEY_ZOMBIE_RUSH_REWARD, daily: true)) return;
+        Data.CurrentKeyZombieRushGetByRewardAds = 0;
+        Data.CurrentKeyZombieRush = 0;
+        SaveData();
+    }
+
+    /// <summary>When the counter's period is over, stores now as the start of the next one and says so.</summary>
+    private bool StartNewPeriod(string key, bool daily)
+    {
+        DateTime now = _localNow();
+        bool over = daily ? NewDayHasBegun(key, now) : PeriodHasPassed(key, now);
+        if (over) _store.SetString(key, now.ToString(StoredTimeFormat, CultureInfo.InvariantCulture));
+        return over;
+    }
+
+    /// <summary>A stored time in the future gives a negative difference, so no reset.</summary>
+    private bool PeriodHasPassed(string key, DateTime now) =>
+        !TryReadStoredTime(key, out DateTime last) || (now - last).TotalHours >= TimeResetGetGemByAdsReward;
+
+    private bool NewDayHasBegun(string key, DateTime now) =>
+        !TryReadStoredTime(key, out DateTime last) || now.Date > last.Date;
+
+    /// <summary>An absent or unreadable time counts as never reset.</summary>
+    private bool TryReadStoredTime(string key, out DateTime time)
+    {
+        time = default;
+        return _store.HasKey(key) && DateTime.TryParseExact(_store.GetString(key), StoredTimeFormat,
+            CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
+    }
+}

@@ -1,0 +1,26 @@
+using Keepfall.Engine;
+using Keepfall.Game.Content;
+
+/// <summary>
+/// The scene's one holder of the authored configurations. They are read-only at run time.
+/// The card records (collection, upgrade counts, card data, card factors) join this holder with the card screen.
+/// </summary>
+public sealed class ScriptTableObjectReference : Component
+{
+    public GachaRating GachaRating = new();
+
+    /// <summary>One entry per timeline, indexed by CurrentTimeline.</summary>
+    public List<EvolveConfig> TimelineEvolveConfig = new();
+
+    public ZombieRushConfig ZombieRushConfig = new();
+    public PurchaseConfig PurchaseConfig = new();
+
+    /// <summary>Takes the configurations loaded from the content files.</summary>
+    public void Use(GameContent content)
+    {
+        GachaRating = content.GachaRating;
+        TimelineEvolveConfig = content.TimelineEvolveConfig;
+        ZombieRushConfig = content.ZombieRushConfig;
+        PurchaseConfig = content.PurchaseConfig;
+    }
+}

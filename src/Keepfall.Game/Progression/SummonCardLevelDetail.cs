@@ -1,0 +1,20 @@
+/// <summary>One summon level: how many draws lead to the next level and the rarity odds in percent.</summary>
+public sealed class SummonCardLevelDetail
+{
+    public int NeedAmountSummon;
+    public float DropRateCommon;
+    public float DropRateRare;
+    public float DropRateEpic;
+    public float DropRateLegendary;
+
+    public SummonCardLevelDetail() { }
+
+    public SummonCardLevelDetail(int needAmountSummon, float dropRateCommon, float dropRateRare, float dropRateEpic, float dropRateLegendary)
+    {
+        NeedAmountSummon = needAmountSummon;
+        DropRateCommon = dropRateCommon;
+        DropRateRare = dropRateRare;
+        DropRateEpic = dropRateEpic;
+        DropRateLegendary = dropRateLegendary;
+    }
+}

@@ -1,0 +1,5 @@
+/// <summary>The zombie-rush dungeon: one bracket per ten difficulty levels.</summary>
+public sealed class ZombieRushConfig
+{
+    public ZombieRushContainer[] ZombieRushBrackets = [];
+}

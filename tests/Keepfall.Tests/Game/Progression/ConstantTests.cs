@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Keepfall.Tests.Game.Progression;
+
+public class ConstantTests
+{
+    [Theory]
+    [InlineData(999f, "999")]
+    [InlineData(0f, "0")]
+    [InlineData(999.5f, "999.5")]
+    [InlineData(1000f, "1K")]
+    [InlineData(1500f, "1.5K")]
+    [InlineData(2000f, "2.0K")]
+    [InlineData(999_999.5f, "1,000.0K")]    // just below the single-precision million threshold
+    [InlineData(999_999.7f, "1M")]
+    [InlineData(1_000_000f, "1M")]
+    [InlineData(2_500_000f, "2.5M")]
+    [InlineData(1_000_000_000f, "1B")]
+    [InlineData(1_260_000_000f, "1.3B")]
+    [InlineData(5_000_000_000_000f, "5,000.0B")]
+    [InlineData(-5000f, "-5000")]
+    [InlineData(-2_500_000f, "-2500000")]
+    public void ConvertNumber_shortens_with_the_culture_marks(float amount, string expected)
+    {
+        Assert.Equal(expected, Constant.ConvertNumber(amount, CultureInfo.GetCultureInfo("en-US")));
+    }
+
+    [Theory]
+    [InlineData(1500f, "1,5K")]
+    [InlineData(5_000_000_000_000f, "5.000,0B")]
+    [InlineData(999.5f, "999,5")]
+    public void ConvertNumber_follows_a_comma_decimal_culture(float amount, string expected)
+    {
+        Assert.Equal(expected, Constant.ConvertNumber(amount, CultureInfo.GetCultureInfo("de-DE")));
+    }
+
+    [Fact]
+    public void ConvertNumber_without_a_culture_uses_the_current_one()
+    {
+        CultureInfo previous = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            Assert.Equal("2,5M", Constant.ConvertNumber(2_500_000f));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+}

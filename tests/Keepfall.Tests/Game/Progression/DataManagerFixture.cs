@@ -1,0 +1,26 @@
+using Keepfall.Engine;
+
+namespace Keepfall.Tests.Game.Progression;
+
+/// <summary>A scene holding one data manager over an in-memory store, with a clock the test sets.</summary>
+internal sealed class DataManagerFixture
+{
+    public readonly MemoryPreferenceStore Store;
+    public readonly Scene Scene = new();
+    public DateTime Now = new(2026, 3, 14, 9, 30, 0);
+    public readonly DataManager Manager;
+
+    public DataManagerFixture(MemoryPreferenceStore? store = null)
+    {
+        Store = store ?? new MemoryPreferenceStore();
+        Scene.Current = Scene;
+        Manager = Scene.CreateNode("DataManager").AddComponent(new DataManager(Store, () => Now));
+    }
+
+    public static DataManagerFixture WithStoredRecord(string json)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString(DataManager.SaveKey, json);
+        return new DataManagerFixture(store);
+    }
+}
