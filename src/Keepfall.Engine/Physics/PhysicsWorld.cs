@@ -1,0 +1,223 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Keepfall.Engine.Physics;
+
+/// <summary>
+/// The scene's physics: steps the world in game time during <see cref="FramePhase.Physics"/> (nothing at all
+/// while the game is paused), in sub-steps no longer than <see cref="MaxSubStepSeconds"/>, then hands the
+/// contacts of the step to the colliders' handlers.
+/// </summary>
+public sealed class PhysicsWorld : IFrameSystem
+{
+    /// <summary>Units live on these layers, one per side.</summary>
+    public const int OwnUnitLayer = 8;
+    public const int EnemyUnitLayer = 9;
+
+    private readonly World _world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
+    private readonly List<RigidBody2D> _bodies = new();
+    private readonly List<Collider2D> _standalone = new();
+    private readonly Stack<List<Collider2D>> _colliderLists = new();
+    private readonly ContactTracker _contacts = new();
+    private readonly PhysicsQueries _queries;
+
+    public PhysicsWorld()
+    {
+        // Solving on worker threads above some contact count allocates and may reorder float sums: the battle
+        // must replay the same from the same seed, so everything runs on the game's thread.
+        ContactManager contacts = _world.ContactManager;
+        contacts.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        contacts.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        contacts.CollideMultithreadThreshold = int.MaxValue;
+        // Triggers are ordinary fixtures whose contacts are switched off before solving: the physics' own
+        // sensors allocate on every overlap test, and hundreds of units stand in trigger zones each frame.
+        contacts.PreSolve = DisableTriggerResponse;
+        _queries = new PhysicsQueries(_world);
+    }
+
+    /// <summary>The scene's world, created and registered on first use.</summary>
+    public static PhysicsWorld For(Scene scene)
+    {
+        PhysicsWorld? world = scene.GetSystem<PhysicsWorld>();
+        if (world != null) return world;
+        world = new PhysicsWorld();
+        scene.AddSystem(world);
+        return world;
+    }
+
+    public LayerCollisionMatrix Layers { get; } = new();
+
+    /// <summary>Acceleration on dynamic bodies; none by default (the battlefield is walked, not fallen onto).</summary>
+    public Vector2 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToAether();
+    }
+
+    /// <summary>Longest single integration step; a longer frame is split.</summary>
+    public float MaxSubStepSeconds { get; set; } = 1f / 30f;
+
+    /// <summary>A frame never runs more sub-steps than this: after a long stall the physics falls behind rather than spiralling.</summary>
+    public int MaxSubSteps { get; set; } = 8;
+
+    public int BodyCount => _bodies.Count;
+
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (!Layers.Set(a, b, collide)) return;
+        foreach (Body body in _world.BodyList)
+            foreach (Fixture fixture in body.FixtureList)
+                if (fixture.Tag is Collider2D c) ApplyFilter(fixture, c.Layer);
+    }
+
+    public bool GetLayerCollision(int a, int b) => Layers.Collides(a, b);
+
+    /// <summary>Fills <paramref name="results"/> with the colliders touching the circle; returns how many.</summary>
+    public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, uint layerMask = uint.MaxValue, bool includeTriggers = true) =>
+        _queries.OverlapCircle(center, radius, results, layerMask, includeTriggers);
+
+    /// <summary>The first collider along the ray within <paramref name="distance"/>.</summary>
+    public bool Raycast(Vector2 origin, Vector2 direction, float distance, out RaycastHit2D hit, uint layerMask = uint.MaxValue, bool includeTriggers = true) =>
+        _queries.Raycast(origin, direction, distance, out hit, layerMask, includeTriggers);
+
+    public void Step(Scene scene, FramePhase phase)
+    {
+        if (phase != FramePhase.Physics) return;
+        float dt = scene.Time.DeltaTime;
+        if (!(dt > 0f)) return;
+
+        int steps = (int)MathF.Ceiling(dt / MathF.Max(1e-4f, MaxSubStepSeconds));
+        steps = Math.Clamp(steps, 1, Math.Max(1, MaxSubSteps));
+        float h = MathF.Min(dt / steps, MaxSubStepSeconds);
+
+        FollowNodes();
+        for (int s = 0; s < steps; s++)
+        {
+            for (int i = 0; i < _bodies.Count; i++)
+            {
+                RigidBody2D rb = _bodies[i];
+                if (rb.PendingForce != Vector2.Zero) rb.Body!.ApplyForce(rb.PendingForce.ToAether());
+            }
+            _world.Step(h);
+        }
+        WriteBackNodes();
+        _contacts.Collect(_world);
+        _contacts.Dispatch();
+    }
+
+    /// <summary>Static and kinematic bodies go where their nodes are; a dynamic body is teleported only if someone moved its node.</summary>
+    private void FollowNodes()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            RigidBody2D rb = _bodies[i];
+            Body body = rb.Body!;
+            Node node = rb.Node;
+            if (rb.PendingMove is Vector2 target)
+            {
+                rb.PendingMove = null;
+                node.WorldPosition = target;
+            }
+            Vector2 position = node.WorldPosition;
+            float rotation = node.WorldRotation;
+            if (position != rb.LastPosition || rotation != rb.LastRotation)
+            {
+                body.SetTransform(position.ToAether(), rotation * AetherConvert.DegreesToRadians);
+                rb.LastPosition = position;
+                rb.LastRotation = rotation;
+            }
+        }
+        for (int i = 0; i < _standalone.Count; i++)
+        {
+            Collider2D c = _standalone[i];
+            Body body = c.Body!;
+            Vector2 position = c.Node.WorldPosition;
+            float radians = c.Node.WorldRotation * AetherConvert.DegreesToRadians;
+            if (position.ToAether() != body.Position || radians != body.Rotation) body.SetTransform(position.ToAether(), radians);
+        }
+    }
+
+    private void WriteBackNodes()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            RigidBody2D rb = _bodies[i];
+            if (rb.BodyType != RigidBodyType2D.Dynamic) continue;
+            Body body = rb.Body!;
+            Node node = rb.Node;
+            node.WorldPosition = body.Position.ToNumerics();
+            if (!rb.FixedRotation) node.WorldRotation = body.Rotation * AetherConvert.RadiansToDegrees;
+            // Read back what the node holds so float round-off under a parent is not mistaken for a teleport.
+            rb.LastPosition = node.WorldPosition;
+            rb.LastRotation = node.WorldRotation;
+            rb.PendingForce = Vector2.Zero;
+        }
+    }
+
+    // ---- bookkeeping for bodies and colliders ----
+
+    internal List<Shape> ScratchShapes { get; } = new();
+
+    internal List<Collider2D> TakeScratchColliders() => _colliderLists.Count > 0 ? _colliderLists.Pop() : new List<Collider2D>();
+
+    internal void ReturnScratchColliders(List<Collider2D> list)
+    {
+        list.Clear();
+        _colliderLists.Push(list);
+    }
+
+    internal Body CreateBody(RigidBody2D owner, Vector2 position, float radians, BodyType type)
+    {
+        Body body = _world.CreateBody(position.ToAether(), radians, type);
+        body.Tag = owner;
+        owner.WorldSlot = _bodies.Count;
+        _bodies.Add(owner);
+        return body;
+    }
+
+    internal void RemoveBody(RigidBody2D owner, Body body)
+    {
+        _world.Remove(body);
+        SwapRemove(_bodies, owner.WorldSlot);
+        owner.WorldSlot = -1;
+    }
+
+    internal Body CreateStandaloneBody(Collider2D owner)
+    {
+        Body body = _world.CreateBody(owner.Node.WorldPosition.ToAether(), owner.Node.WorldRotation * AetherConvert.DegreesToRadians, BodyType.Static);
+        _standalone.Add(owner);
+        return body;
+    }
+
+    internal void RemoveStandaloneBody(Collider2D owner, Body body)
+    {
+        _world.Remove(body);
+        _standalone.Remove(owner);
+    }
+
+    internal void ApplyFilter(Fixture fixture, int layer)
+    {
+        fixture.CollisionCategories = (Category)(int)(1u << layer);
+        fixture.CollidesWith = (Category)(int)Layers.MaskOf(layer);
+    }
+
+    private static void DisableTriggerResponse(Contact contact, ref Manifold oldManifold)
+    {
+        if ((contact.FixtureA.Tag as Collider2D)?.IsTrigger == true || (contact.FixtureB.Tag as Collider2D)?.IsTrigger == true)
+            contact.Enabled = false;
+    }
+
+    private static void SwapRemove(List<RigidBody2D> list, int index)
+    {
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            list[index].WorldSlot = index;
+        }
+        list.RemoveAt(last);
+    }
+}
