@@ -1,0 +1,45 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace Keepfall.Engine.Services;
+
+/// <summary>
+/// The culture every on-screen number is formatted and every typed number parsed with. It follows the
+/// device's current culture unless a test pins one. Each helper allocates at most the string it returns;
+/// <see cref="TryFormat(float, Span{char}, out int, ReadOnlySpan{char})"/> allocates nothing.
+/// </summary>
+public static class NumberCulture
+{
+    private static CultureInfo? _pinned;
+
+    /// <summary>The culture in use; assign null to follow the current culture again.</summary>
+    [AllowNull]
+    public static CultureInfo Current
+    {
+        get => _pinned ?? CultureInfo.CurrentCulture;
+        set => _pinned = value;
+    }
+
+    public static NumberFormatInfo Numbers => Current.NumberFormat;
+
+    public static string Format(int value, string? format = null) => value.ToString(format, Current);
+    public static string Format(long value, string? format = null) => value.ToString(format, Current);
+    public static string Format(float value, string? format = null) => value.ToString(format, Current);
+    public static string Format(double value, string? format = null) => value.ToString(format, Current);
+
+    /// <summary>Thousands grouped by the culture, no decimals ("n0").</summary>
+    public static string Grouped(long value) => value.ToString("n0", Current);
+
+    public static bool TryFormat(float value, Span<char> destination, out int written, ReadOnlySpan<char> format = default)
+        => value.TryFormat(destination, out written, format, Current);
+
+    public static bool TryFormat(int value, Span<char> destination, out int written, ReadOnlySpan<char> format = default)
+        => value.TryFormat(destination, out written, format, Current);
+
+    /// <summary>A real number as the player would type it in this culture (decimal separator, grouping).</summary>
+    public static bool TryParseFloat(ReadOnlySpan<char> text, out float value)
+        => float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, Current, out value);
+
+    public static bool TryParseInt(ReadOnlySpan<char> text, out int value)
+        => int.TryParse(text, NumberStyles.Integer | NumberStyles.AllowThousands, Current, out value);
+}
