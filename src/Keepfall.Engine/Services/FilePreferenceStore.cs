@@ -18,7 +18,6 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
     private readonly ILocalClock _clock;
     private readonly Action _flushAtFrameEnd;
     private Scene? _scene;
-    private bool _dirty;
     private bool _failing;
     private int _framesUntilRetry;
 
@@ -40,9 +39,6 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
     public string FilePath { get; }
     public string BackupPath { get; }
     public string TempPath { get; }
-
-    /// <summary>Changes not yet on disk.</summary>
-    public bool IsDirty => _dirty;
 
     /// <summary>Files written successfully since creation.</summary>
     public int WriteCount { get; private set; }
@@ -67,7 +63,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
     /// <summary>Writes when something changed; after a failure, only once the retry wait is over.</summary>
     public void FlushIfDirty()
     {
-        if (!_dirty) return;
+        if (!IsDirty) return;
         if (_failing && --_framesUntilRetry > 0) return;
         Save();
     }
@@ -81,14 +77,14 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            _dirty = true;
+            IsDirty = true;
             _framesUntilRetry = RetryAfterFrames;
             if (!_failing)
                 Log.Error($"Preferences: cannot write {FilePath} ({e.Message}); keeping changes in memory and retrying.");
             _failing = true;
             return;
         }
-        _dirty = false;
+        IsDirty = false;
         WriteCount++;
         if (_failing) Log.Info($"Preferences: {FilePath} is writable again; pending changes saved.");
         _failing = false;
@@ -97,10 +93,8 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
     public void Dispose()
     {
         Detach();
-        if (_dirty) Save();
+        if (IsDirty) Save();
     }
-
-    protected override void OnChanged() => _dirty = true;
 
     private void WriteFile()
     {
@@ -146,7 +140,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
         {
             ReplaceAll(entries);
             // Rebuild the real file from the backup at the next flush.
-            _dirty = true;
+            IsDirty = true;
             Log.Warning($"Preferences: {mainStory}; restored {entries.Count} {(entries.Count == 1 ? "key" : "keys")} from {BackupPath}.");
             return;
         }

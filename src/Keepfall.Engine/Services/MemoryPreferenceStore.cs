@@ -5,14 +5,9 @@ public sealed class MemoryPreferenceStore : PreferenceStoreBase
 {
     public int SaveCount { get; private set; }
 
-    /// <summary>Changes made since the last save.</summary>
-    public bool IsDirty { get; private set; }
-
     public override void Save()
     {
         SaveCount++;
         IsDirty = false;
     }
-
-    protected override void OnChanged() => IsDirty = true;
 }

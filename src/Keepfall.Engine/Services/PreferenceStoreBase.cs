@@ -11,6 +11,9 @@ public abstract class PreferenceStoreBase : IPreferenceStore
     /// <summary>The table as it stands, for saving and inspection.</summary>
     public IReadOnlyDictionary<string, PreferenceValue> Entries => _entries;
 
+    /// <summary>Changes not yet saved.</summary>
+    public bool IsDirty { get; protected set; }
+
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0)
@@ -33,13 +36,10 @@ public abstract class PreferenceStoreBase : IPreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (_entries.Remove(key)) OnChanged();
+        if (_entries.Remove(key)) IsDirty = true;
     }
 
     public abstract void Save();
-
-    /// <summary>Called after every real change to the table.</summary>
-    protected abstract void OnChanged();
 
     /// <summary>Replaces the whole table without counting as a change (loading).</summary>
     protected void ReplaceAll(Dictionary<string, PreferenceValue> entries)
@@ -53,6 +53,6 @@ public abstract class PreferenceStoreBase : IPreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         if (_entries.TryGetValue(key, out PreferenceValue old) && old == value) return;
         _entries[key] = value;
-        OnChanged();
+        IsDirty = true;
     }
 }

@@ -89,9 +89,6 @@ public sealed class PreferenceStoreTests : IDisposable
 
     private PreferenceStoreBase Create(string kind) => kind == "memory" ? new MemoryPreferenceStore() : Reopen();
 
-    private static bool Dirty(PreferenceStoreBase store)
-        => store is MemoryPreferenceStore memory ? memory.IsDirty : ((FilePreferenceStore)store).IsDirty;
-
     [Theory]
     [MemberData(nameof(StoreKinds))]
     public void MissingKeysAndOtherKindsReadAsTheDefault(string kind)
@@ -111,15 +108,15 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         PreferenceStoreBase store = Create(kind);
         store.SetInt("a", 1);
-        Assert.True(Dirty(store));
+        Assert.True(store.IsDirty);
         store.Save();
         store.SetInt("a", 1);
         store.DeleteKey("never-there");
-        Assert.False(Dirty(store));
+        Assert.False(store.IsDirty);
         store.SetFloat("a", 1f);
-        Assert.True(Dirty(store));
+        Assert.True(store.IsDirty);
         store.Save();
         store.DeleteKey("a");
-        Assert.True(Dirty(store));
+        Assert.True(store.IsDirty);
     }
 }
