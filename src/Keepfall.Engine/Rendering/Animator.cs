@@ -1,0 +1,182 @@
+namespace Keepfall.Engine.Rendering;
+
+/// <summary>
+/// Plays named clips on bound sprite renderers. One state plays at a time; the default state plays unless a
+/// trigger or <see cref="Play"/> says otherwise, and a triggered clip plays once and then hands back to the
+/// default. Time runs in game time (or real time) times <see cref="Speed"/>, after the frame's updates. Each
+/// event fires exactly once per pass through its clip, even when a long frame jumps over it.
+/// Names of states and triggers match clip names ignoring case ("Attack" plays "attack").
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, ClipSlot> _slots = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, string> _triggers = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<SpriteRenderer> _renderers = new();
+    private readonly List<string> _suffixes = new();
+    private readonly List<IAnimationEventHandler> _handlers = new();
+    private ClipSlot? _current;
+    private string? _defaultState;
+    private float _time;
+    private int _eventCursor;
+    private bool _returnsToDefault;
+    private int _switches;
+
+    /// <summary>Multiplier on the clock; 0 freezes the animation.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public bool UseRealTime { get; set; }
+
+    /// <summary>The state played when nothing else is; the first clip added unless set.</summary>
+    public string? DefaultState
+    {
+        get => _defaultState;
+        set => _defaultState = value;
+    }
+
+    public string? CurrentState => _current?.Clip.Name;
+
+    /// <summary>Seconds into the current clip.</summary>
+    public float StateTime => _time;
+
+    /// <summary>A clip that does not loop has reached its end and holds its last frame.</summary>
+    public bool IsFinished => _current != null && !_current.Clip.Loop && _time >= _current.Clip.Length;
+
+    /// <summary>Drives <paramref name="renderer"/> with each frame's stem followed by <paramref name="suffix"/>.</summary>
+    public void Bind(SpriteRenderer renderer, string suffix = "")
+    {
+        _renderers.Add(renderer);
+        _suffixes.Add(suffix);
+        foreach (ClipSlot slot in _slots.Values) slot.Resolve(_suffixes);
+        ApplyFrame();
+    }
+
+    /// <summary>Adds a state playing <paramref name="clip"/>; its sprites are looked up now, not while playing.</summary>
+    public void AddClip(AnimationClip clip)
+    {
+        var slot = new ClipSlot(clip);
+        slot.Resolve(_suffixes);
+        _slots[clip.Name] = slot;
+        _defaultState ??= clip.Name;
+        if (_current == null && string.Equals(clip.Name, _defaultState, StringComparison.OrdinalIgnoreCase)) SwitchTo(slot, false);
+    }
+
+    public bool HasState(string name) => _slots.ContainsKey(name);
+
+    /// <summary>Makes <paramref name="trigger"/> play the clip <paramref name="state"/>.</summary>
+    public void MapTrigger(string trigger, string state) => _triggers[trigger] = state;
+
+    /// <summary>Switches to <paramref name="state"/> from its start and stays there; the state already playing carries on.</summary>
+    public void Play(string state)
+    {
+        if (!_slots.TryGetValue(state, out ClipSlot? slot)) return;
+        if (slot == _current && !_returnsToDefault) return;
+        SwitchTo(slot, false);
+    }
+
+    /// <summary>Plays the trigger's clip once from its start (again if it is playing), then the default state.</summary>
+    public void SetTrigger(string trigger)
+    {
+        string state = _triggers.TryGetValue(trigger, out string? mapped) ? mapped : trigger;
+        if (_slots.TryGetValue(state, out ClipSlot? slot)) SwitchTo(slot, true);
+    }
+
+    protected internal override void LateUpdate() =>
+        Advance(UseRealTime ? Scene.Time.UnscaledDeltaTime : Scene.Time.DeltaTime);
+
+    internal void Advance(float dt)
+    {
+        float remaining = dt * Speed;
+        if (_current == null || !(remaining > 0f) || !float.IsFinite(remaining)) return;
+
+        // Each turn finishes at most one pass; the cap only matters for a clip far shorter than a frame.
+        for (int passes = 0; remaining > 0f && passes < 64; passes++)
+        {
+            AnimationClip clip = _current.Clip;
+            float target = _time + remaining;
+            if (target < clip.Length)
+            {
+                _time = target;
+                FireEventsUpTo(target);
+                break;
+            }
+            remaining = target - clip.Length;
+            _time = clip.Length;
+            if (!FireEventsUpTo(clip.Length)) break;   // a handler switched state: that state starts fresh
+            if (clip.Loop)
+            {
+                if (clip.Length <= 0f) break;
+                _time = 0f;
+                _eventCursor = 0;
+            }
+            else if (_returnsToDefault && _defaultState != null && _slots.TryGetValue(_defaultState, out ClipSlot? fallback))
+            {
+                SwitchTo(fallback, false);
+            }
+            else
+            {
+                break;   // holds the last frame
+            }
+        }
+        ApplyFrame();
+    }
+
+    /// <summary>Fires the pass's events not yet fired up to <paramref name="time"/>; false when a handler switched state.</summary>
+    private bool FireEventsUpTo(float time)
+    {
+        IReadOnlyList<AnimationEvent> events = _current!.Clip.Events;
+        int switches = _switches;
+        while (_eventCursor < events.Count && events[_eventCursor].Time <= time)
+        {
+            string name = events[_eventCursor++].Name;
+            _handlers.Clear();
+            Node.GetComponents(_handlers);
+            for (int i = 0; i < _handlers.Count; i++) _handlers[i].OnAnimationEvent(name);
+            _handlers.Clear();
+            if (_switches != switches) return false;
+        }
+        return true;
+    }
+
+    private void SwitchTo(ClipSlot slot, bool returnsToDefault)
+    {
+        _current = slot;
+        _time = 0f;
+        _eventCursor = 0;
+        _returnsToDefault = returnsToDefault;
+        _switches++;
+        ApplyFrame();
+    }
+
+    private void ApplyFrame()
+    {
+        if (_current == null) return;
+        int frame = _current.Clip.FrameAt(_time);
+        if (frame < 0) return;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            Sprite sprite = _current.Sprites[i][frame];
+            if (!ReferenceEquals(_renderers[i].Sprite, sprite)) _renderers[i].Sprite = sprite;
+        }
+    }
+
+    private sealed class ClipSlot
+    {
+        public ClipSlot(AnimationClip clip) => Clip = clip;
+
+        public AnimationClip Clip { get; }
+
+        /// <summary>Per bound renderer, the resolved sprite of every frame.</summary>
+        public Sprite[][] Sprites { get; private set; } = Array.Empty<Sprite[]>();
+
+        public void Resolve(List<string> suffixes)
+        {
+            var sprites = new Sprite[suffixes.Count][];
+            for (int r = 0; r < suffixes.Count; r++)
+            {
+                sprites[r] = new Sprite[Clip.Frames.Count];
+                for (int f = 0; f < Clip.Frames.Count; f++) sprites[r][f] = Sprite.Get(Clip.Frames[f] + suffixes[r]);
+            }
+            Sprites = sprites;
+        }
+    }
+}
