@@ -1,0 +1,8 @@
+namespace Keepfall.Desktop.Art;
+
+public static class CastleArt
+{
+    public static ArtImage? Render(SpriteName n) { _ = n; return null; }
+
+    public static IEnumerable<string> Names() { yield break; }
+}

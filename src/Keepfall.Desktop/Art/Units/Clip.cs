@@ -1,0 +1,3 @@
+namespace Keepfall.Desktop.Art.Units;
+
+public enum Clip { Walk, Attack, Die, Idle }
