@@ -1,6 +1,6 @@
-using System.Globalization;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
+using Keepfall.Engine.Services;
 using TowerDefense;
 
 /// <summary>Display colours, the game's event hooks, the short number format and shared preference keys.</summary>
@@ -66,8 +66,8 @@ public sealed class Constant : Component
     /// <summary>A rewarded advertisement paid out.</summary>
     public Action? EventWatchAds;
 
-    /// <summary>The short coin format (K, M, B) in the current culture.</summary>
-    public static string ConvertNumber(float amount) => ConvertNumber(amount, CultureInfo.CurrentCulture);
+    /// <summary>The short coin format (K, M, B) in the game's number culture.</summary>
+    public static string ConvertNumber(float amount) => ConvertNumber(amount, NumberCulture.Current);
 
     public static string ConvertNumber(float amount, IFormatProvider culture)
     {

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Keepfall.Engine.Services;
 
 /// <summary>
 /// The rewarded-advertisement counters. They reset lazily, when a screen asks: gems and coins after a rolling
@@ -6,9 +6,6 @@ using System.Globalization;
 /// </summary>
 public sealed partial class DataManager
 {
-    // Invariant and sortable, so a change of the device's language never misreads a stored time.
-    private const string StoredTimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
-
     /// <summary>Hours before the shop's gem and coin counters reset; remote configuration may change it.</summary>
     public float TimeResetGetGemByAdsReward = 12f;
 
@@ -44,9 +41,9 @@ public sealed partial class DataManager
     /// <summary>When the counter's period is over, stores now as the start of the next one and says so.</summary>
     private bool StartNewPeriod(string key, bool daily)
     {
-        DateTime now = _localNow();
+        DateTime now = _clock.Now;
         bool over = daily ? NewDayHasBegun(key, now) : PeriodHasPassed(key, now);
-        if (over) _store.SetString(key, now.ToString(StoredTimeFormat, CultureInfo.InvariantCulture));
+        if (over) _store.SetString(key, DateTimeText.Format(now));
         return over;
     }
 
@@ -61,7 +58,6 @@ public sealed partial class DataManager
     private bool TryReadStoredTime(string key, out DateTime time)
     {
         time = default;
-        return _store.HasKey(key) && DateTime.TryParseExact(_store.GetString(key), StoredTimeFormat,
-            CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
+        return _store.HasKey(key) && DateTimeText.TryParse(_store.GetString(key), out time);
     }
 }

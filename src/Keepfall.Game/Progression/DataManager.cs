@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 
@@ -17,7 +16,7 @@ public sealed partial class DataManager : Component
     public const int TargetFrameRate = 60;
 
     private readonly IPreferenceStore _store;
-    private readonly Func<DateTime> _localNow;
+    private readonly ILocalClock _clock;
     private bool _awaitingFirstFrameEnd;
 
     public DataGame Data = new();
@@ -25,11 +24,11 @@ public sealed partial class DataManager : Component
     public bool LoadRemoveConfigSuccess;
 
     /// <param name="store">The preference store holding the record and the counter reset times.</param>
-    /// <param name="localNow">The local clock; the device's when omitted.</param>
-    public DataManager(IPreferenceStore store, Func<DateTime>? localNow = null)
+    /// <param name="clock">The local clock; the device's when omitted.</param>
+    public DataManager(IPreferenceStore store, ILocalClock? clock = null)
     {
         _store = store;
-        _localNow = localNow ?? (() => DateTime.Now);
+        _clock = clock ?? SystemLocalClock.Instance;
     }
 
     /// <summary>The coin balance changed; the header shows its whole part.</summary>
@@ -76,24 +75,24 @@ public sealed partial class DataManager : Component
 
     // ---- record ----
 
-    public void SaveData() => _store.SetString(SaveKey, SaveRecordJson.Write(Data));
+    public void SaveData() => _store.SetString(SaveKey, JsonRecord.ToJson(Data));
 
     /// <summary>The live owned-card list, not a copy.</summary>
     public List<DataCard> GetAllDataCard() => Data.DataCards;
 
+    /// <summary>Null when nothing is stored; a record that cannot be read is set aside first.</summary>
     private DataGame? LoadRecord()
     {
         string text = _store.GetString(SaveKey, "");
-        try
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (JsonRecord.TryFromJson(text, out DataGame? data, out string? error))
         {
-            return SaveRecordJson.Read(text);
+            data!.DataCards ??= new List<DataCard>();
+            return data;
         }
-        catch (JsonException e)
-        {
-            string keptUnder = KeepUnreadableRecord(text);
-            Log.Warning($"The saved game could not be read ({e.Message}); it is kept under \"{keptUnder}\" and a new game starts.");
-            return null;
-        }
+        string keptUnder = KeepUnreadableRecord(text);
+        Log.Warning($"The saved game could not be read ({error}); it is kept under \"{keptUnder}\" and a new game starts.");
+        return null;
     }
 
     private string KeepUnreadableRecord(string text)

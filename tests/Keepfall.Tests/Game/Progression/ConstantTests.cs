@@ -1,4 +1,5 @@
 using System.Globalization;
+using Keepfall.Engine.Services;
 
 namespace Keepfall.Tests.Game.Progression;
 
@@ -35,17 +36,16 @@ public class ConstantTests
     }
 
     [Fact]
-    public void ConvertNumber_without_a_culture_uses_the_current_one()
+    public void ConvertNumber_without_a_culture_uses_the_game_number_culture()
     {
-        CultureInfo previous = CultureInfo.CurrentCulture;
         try
         {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            NumberCulture.Current = CultureInfo.GetCultureInfo("de-DE");
             Assert.Equal("2,5M", Constant.ConvertNumber(2_500_000f));
         }
         finally
         {
-            CultureInfo.CurrentCulture = previous;
+            NumberCulture.Current = null;
         }
     }
 }

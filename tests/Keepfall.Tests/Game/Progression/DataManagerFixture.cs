@@ -1,4 +1,5 @@
 using Keepfall.Engine;
+using Keepfall.Engine.Services;
 
 namespace Keepfall.Tests.Game.Progression;
 
@@ -7,14 +8,20 @@ internal sealed class DataManagerFixture
 {
     public readonly MemoryPreferenceStore Store;
     public readonly Scene Scene = new();
-    public DateTime Now = new(2026, 3, 14, 9, 30, 0);
+    public readonly ManualLocalClock Clock = new(new DateTime(2026, 3, 14, 9, 30, 0));
     public readonly DataManager Manager;
 
     public DataManagerFixture(MemoryPreferenceStore? store = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Scene.Current = Scene;
-        Manager = Scene.CreateNode("DataManager").AddComponent(new DataManager(Store, () => Now));
+        Manager = Scene.CreateNode("DataManager").AddComponent(new DataManager(Store, Clock));
+    }
+
+    public DateTime Now
+    {
+        get => Clock.Now;
+        set => Clock.Now = value;
     }
 
     public static DataManagerFixture WithStoredRecord(string json)

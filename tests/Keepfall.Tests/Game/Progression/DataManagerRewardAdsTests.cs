@@ -1,12 +1,11 @@
 using System.Globalization;
+using Keepfall.Engine.Services;
 
 namespace Keepfall.Tests.Game.Progression;
 
 public class DataManagerRewardAdsTests
 {
-    private const string Format = "yyyy-MM-dd'T'HH:mm:ss";
-
-    private static string Stamp(DateTime time) => time.ToString(Format, CultureInfo.InvariantCulture);
+    private static string Stamp(DateTime time) => DateTimeText.Format(time);
 
     private static void Check(DataManager manager, string counter)
     {
@@ -45,16 +44,16 @@ public class DataManagerRewardAdsTests
     }
 
     [Theory]
-    [InlineData("gem", "2026-03-14T09:30:00", "2026-03-14T21:24:00", false)]   // 11.9 hours
-    [InlineData("gem", "2026-03-14T09:30:00", "2026-03-14T21:30:00", true)]    // 12.0 hours
-    [InlineData("gem", "2026-03-15T09:30:00", "2026-03-14T09:30:00", false)]   // stored time in the future
-    [InlineData("coin", "2026-03-14T09:30:00", "2026-03-14T21:24:00", false)]
-    [InlineData("coin", "2026-03-13T09:30:00", "2026-03-14T09:30:00", true)]
-    [InlineData("food", "2026-03-13T23:59:00", "2026-03-14T00:00:00", true)]   // a new calendar day
-    [InlineData("food", "2026-03-14T00:01:00", "2026-03-14T23:59:00", false)]  // same day, however long ago
-    [InlineData("food", "2026-03-15T08:00:00", "2026-03-14T09:00:00", false)]
-    [InlineData("key", "2026-03-13T23:59:00", "2026-03-14T00:00:00", true)]
-    [InlineData("key", "2026-03-14T00:01:00", "2026-03-14T23:59:00", false)]
+    [InlineData("gem", "2026-03-14 09:30:00", "2026-03-14 21:24:00", false)]   // 11.9 hours
+    [InlineData("gem", "2026-03-14 09:30:00", "2026-03-14 21:30:00", true)]    // 12.0 hours
+    [InlineData("gem", "2026-03-15 09:30:00", "2026-03-14 09:30:00", false)]   // stored time in the future
+    [InlineData("coin", "2026-03-14 09:30:00", "2026-03-14 21:24:00", false)]
+    [InlineData("coin", "2026-03-13 09:30:00", "2026-03-14 09:30:00", true)]
+    [InlineData("food", "2026-03-13 23:59:00", "2026-03-14 00:00:00", true)]   // a new calendar day
+    [InlineData("food", "2026-03-14 00:01:00", "2026-03-14 23:59:00", false)]  // same day, however long ago
+    [InlineData("food", "2026-03-15 08:00:00", "2026-03-14 09:00:00", false)]
+    [InlineData("key", "2026-03-13 23:59:00", "2026-03-14 00:00:00", true)]
+    [InlineData("key", "2026-03-14 00:01:00", "2026-03-14 23:59:00", false)]
     public void A_counter_resets_only_when_its_period_has_passed(string counter, string stored, string now, bool resets)
     {
         var f = WithSpentCounters();
