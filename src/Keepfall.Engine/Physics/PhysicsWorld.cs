@@ -13,10 +13,6 @@ namespace Keepfall.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IFrameSystem
 {
-    /// <summary>Units live on these layers, one per side.</summary>
-    public const int OwnUnitLayer = 8;
-    public const int EnemyUnitLayer = 9;
-
     private readonly World _world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
     private readonly List<RigidBody2D> _bodies = new();
     private readonly List<Collider2D> _standalone = new();

@@ -14,17 +14,25 @@ public sealed class PolygonCollider2D : Collider2D
 {
     private Vector2[] _points = Array.Empty<Vector2>();
 
-    /// <summary>The outline in the node's local units, either winding.</summary>
-    public IReadOnlyList<Vector2> Points => _points;
-
-    /// <summary>How many convex pieces the outline became the last time it was built.</summary>
-    public int PartCount { get; private set; }
+    /// <summary>The outline in the node's local units, either winding; assigning copies it and rebuilds the shape.</summary>
+    public IReadOnlyList<Vector2> Points
+    {
+        get => _points;
+        set
+        {
+            _points = value.ToArray();
+            Rebuild();
+        }
+    }
 
     public void SetPoints(ReadOnlySpan<Vector2> points)
     {
         _points = points.ToArray();
         Rebuild();
     }
+
+    /// <summary>How many convex pieces the outline became the last time it was built.</summary>
+    public int PartCount { get; private set; }
 
     private protected override void BuildShapes(Matrix3x2 toBody, List<Shape> shapes)
     {

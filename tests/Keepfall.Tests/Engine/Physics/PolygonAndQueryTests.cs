@@ -16,7 +16,7 @@ public class PolygonAndQueryTests
         var f = new PhysicsFixture();
         var node = f.Scene.CreateNode("cup");
         var cup = node.AddComponent<PolygonCollider2D>();
-        cup.SetPoints(Cup);
+        cup.Points = Cup;
         return (f, cup);
     }
 
@@ -49,12 +49,23 @@ public class PolygonAndQueryTests
     }
 
     [Fact]
+    public void NewOutlineReplacesTheOldOneAtOnce()
+    {
+        var (f, cup) = MakeCup();
+        var found = new List<Collider2D>();
+        cup.Points = new Vector2[] { new(10f, 0f), new(12f, 0f), new(11f, 2f) };   // the next age's castle
+        Assert.Equal(1, cup.PartCount);
+        Assert.Equal(0, f.World.OverlapCircle(new Vector2(0f, 0.5f), 0.1f, found));
+        Assert.Equal(1, f.World.OverlapCircle(new Vector2(11f, 0.5f), 0.1f, found));
+    }
+
+    [Fact]
     public void MirroredNodeMirrorsTheOutline()
     {
         var f = new PhysicsFixture();
         var node = f.Scene.CreateNode("castle");
         node.LocalScale = new Vector2(-1f, 1f);
-        node.AddComponent<PolygonCollider2D>().SetPoints(new Vector2[] { new(0f, 0f), new(2f, 0f), new(0f, 1f) });
+        node.AddComponent<PolygonCollider2D>().Points = new Vector2[] { new(0f, 0f), new(2f, 0f), new(0f, 1f) };
         var found = new List<Collider2D>();
         Assert.Equal(1, f.World.OverlapCircle(new Vector2(-1f, 0.2f), 0.05f, found));
         Assert.Equal(0, f.World.OverlapCircle(new Vector2(1f, 0.2f), 0.05f, found));
