@@ -1,0 +1,8 @@
+namespace Keepfall.Engine.UI;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,8 @@
+namespace Keepfall.Engine.UI;
+
+public enum RichTextRunKind
+{
+    Text,
+    /// <summary>An inline icon one line high.</summary>
+    Sprite,
+}

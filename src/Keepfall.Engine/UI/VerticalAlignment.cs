@@ -1,0 +1,8 @@
+namespace Keepfall.Engine.UI;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
