@@ -44,6 +44,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,   // F11 gives a borderless window at desktop resolution
             SynchronizeWithVerticalRetrace = !options.IsScreenshot,
             GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,   // sprite masks use the stencil
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -86,7 +87,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         if (!IsActive)
         {
-            if (_wasActive) _touch.Cancel(_session?.Pointer);
+            if (_wasActive) _touch.Cancel(_session?.Input);
             _wasActive = false;
             _keyboard.BeginFrame();   // nothing held while another window has the keyboard
             return;
@@ -96,11 +97,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         XnaKeyboard keys = Keyboard.GetState();
         KeyMap.Poll(keys, _keyboard);
         if (_keyboard.WasPressed(Engine.Input.KeyCode.F11)) ToggleFullScreen();
-        if (_keyboard.WasPressed(Engine.Input.KeyCode.M) && _keyboard.TypedText.Length == 0) _audio.Muted = !_audio.Muted;
+        bool typing = _session?.Ui?.Focused != null;
+        if (_keyboard.WasPressed(Engine.Input.KeyCode.M) && !typing) _audio.Muted = !_audio.Muted;
 
         MouseState mouse = Mouse.GetState();
         _touch.Update(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed,
-            WindowLetterbox(), _session?.Pointer);
+            WindowLetterbox(), _session?.Input);
+        _session?.Input?.Forward(_keyboard);
     }
 
     private Letterbox WindowLetterbox()

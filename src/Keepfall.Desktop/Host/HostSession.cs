@@ -1,13 +1,22 @@
 using Keepfall.Engine;
+using Keepfall.Engine.UI;
 
 namespace Keepfall.Desktop.Host;
 
 /// <summary>
-/// What the window runs: a scene stepped every frame, and where touches go. The battle game and the
-/// demo each build one from <see cref="HostServices"/>.
+/// What the window runs: a scene stepped every frame and the interface event system that takes touches
+/// and typing. The battle game and the demo each build one from <see cref="HostServices"/>.
 /// </summary>
-public sealed class HostSession(Scene scene, IPointerSink? pointer = null)
+public sealed class HostSession
 {
-    public Scene Scene { get; } = scene;
-    public IPointerSink? Pointer { get; set; } = pointer;
+    public HostSession(Scene scene, UiEventSystem? ui = null)
+    {
+        Scene = scene;
+        Ui = ui;
+        Input = ui == null ? null : new UiInputBridge(ui);
+    }
+
+    public Scene Scene { get; }
+    public UiEventSystem? Ui { get; }
+    public UiInputBridge? Input { get; }
 }

@@ -1,0 +1,132 @@
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Keepfall.Desktop.Rendering;
+
+/// <summary>
+/// Sprites and particles in sorting order through the camera. Masked sprites go through the stencil:
+/// the masks that cover the sprite's order are stamped first, then the sprite is drawn inside or outside them.
+/// </summary>
+public sealed class WorldPass
+{
+    private static readonly DepthStencilState StampMask = new()
+    {
+        StencilEnable = true, StencilFunction = CompareFunction.Always, StencilPass = StencilOperation.Replace,
+        ReferenceStencil = 1, DepthBufferEnable = false,
+    };
+    private static readonly DepthStencilState InsideMask = new()
+    {
+        StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = 1, DepthBufferEnable = false,
+    };
+    private static readonly DepthStencilState OutsideMask = new()
+    {
+        StencilEnable = true, StencilFunction = CompareFunction.NotEqual, ReferenceStencil = 1, DepthBufferEnable = false,
+    };
+    private static readonly BlendState NoColour = new() { ColorWriteChannels = ColorWriteChannels.None };
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly TextureCache _textures;
+    private readonly ShapeDrawer _shapes;
+
+    public WorldPass(GraphicsDevice device, SpriteBatch batch, TextureCache textures, ShapeDrawer shapes)
+    {
+        _device = device;
+        _batch = batch;
+        _textures = textures;
+        _shapes = shapes;
+    }
+
+    public void Draw(RenderList list, in WorldView view)
+    {
+        Begin(DepthStencilState.None);
+        IReadOnlyList<RenderItem> items = list.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            RenderItem item = items[i];
+            if (item.Particles != null) { DrawParticles(item.Particles, view); continue; }
+            SpriteRenderer? r = item.Sprite;
+            if (r == null) continue;
+            if (r.MaskInteraction == SpriteMaskInteraction.None) { DrawSprite(r, view); continue; }
+            DrawMasked(list, item, r, view);
+        }
+        _batch.End();
+    }
+
+    private void Begin(DepthStencilState stencil, BlendState? blend = null) =>
+        _batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, SamplerState.LinearClamp, stencil, RasterizerState.CullNone);
+
+    private void DrawMasked(RenderList list, in RenderItem item, SpriteRenderer r, in WorldView view)
+    {
+        _batch.End();
+        _device.Clear(ClearOptions.Stencil, Color.Transparent, 0f, 0);
+        Begin(StampMask, NoColour);
+        IReadOnlyList<SpriteMask> masks = list.Masks;
+        for (int m = 0; m < masks.Count; m++)
+            if (masks[m].Affects(item.Order)) StampArea(masks[m], view);
+        _batch.End();
+        Begin(r.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask ? InsideMask : OutsideMask);
+        DrawSprite(r, view);
+        _batch.End();
+        Begin(DepthStencilState.None);
+    }
+
+    private void StampArea(SpriteMask mask, in WorldView view)
+    {
+        Node node = mask.Node;
+        NVector2 size = mask.AreaSize * Abs(node.LossyScale) * view.PixelsPerUnit;
+        NVector2 centre = view.ToWindow(node.WorldPosition);
+        _batch.Draw(_shapes.White, ToXna(centre), null, Color.White, -Radians(node.WorldRotation), new Vector2(0.5f, 0.5f),
+            ToXna(size), SpriteEffects.None, 0f);
+    }
+
+    private void DrawSprite(SpriteRenderer r, in WorldView view)
+    {
+        SpriteTexture t = _textures.Get(r.Sprite!);
+        Node node = r.Node;
+        NVector2 lossy = node.LossyScale;
+        NVector2 drawSize = r.DrawSize;   // world units, resolved once the texture exists
+        float sx = drawSize.X * view.PixelsPerUnit / t.Source.Width * MathF.Abs(lossy.X);
+        float sy = drawSize.Y * view.PixelsPerUnit / t.Source.Height * MathF.Abs(lossy.Y);
+        if (sx <= 0f || sy <= 0f) return;
+
+        // SpriteBatch mirrors the texture inside the quad, so the pivot must be mirrored to stay put.
+        SpriteEffects effects = SpriteEffects.None;
+        Vector2 origin = new(t.Pivot.X, t.Pivot.Y);
+        if (lossy.X < 0f) { effects |= SpriteEffects.FlipHorizontally; origin.X = t.Source.Width - origin.X; }
+        if (lossy.Y < 0f) { effects |= SpriteEffects.FlipVertically; origin.Y = t.Source.Height - origin.Y; }
+
+        _batch.Draw(t.Texture, ToXna(view.ToWindow(node.WorldPosition)), t.Source, Premultiplied.From(r.Color),
+            -Radians(node.WorldRotation), origin, new Vector2(sx, sy), effects, 0f);
+    }
+
+    private void DrawParticles(ParticleBurst burst, in WorldView view)
+    {
+        Texture2D texture = _shapes.Dot;
+        Rectangle source = texture.Bounds;
+        Vector2 origin = new(source.Width * 0.5f, source.Height * 0.5f);
+        if (burst.Sprite != null)
+        {
+            SpriteTexture t = _textures.Get(burst.Sprite);
+            texture = t.Texture;
+            source = t.Source;
+            origin = new Vector2(source.Width * 0.5f, source.Height * 0.5f);
+        }
+        ReadOnlySpan<Particle> particles = burst.Particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly Particle p = ref particles[i];
+            float px = p.Size * view.PixelsPerUnit;
+            if (px <= 0f || p.Color.A <= 0f) continue;
+            _batch.Draw(texture, ToXna(view.ToWindow(p.Position)), source, Premultiplied.From(p.Color), 0f, origin,
+                new Vector2(px / source.Width, px / source.Height), SpriteEffects.None, 0f);
+        }
+    }
+
+    private static NVector2 Abs(NVector2 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
+    private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
+    private static Vector2 ToXna(NVector2 v) => new(v.X, v.Y);
+}
