@@ -1,0 +1,2 @@
+/// <summary>What the service says was earned. The game ignores it: every caller grants its own reward.</summary>
+public readonly record struct AdReward(string Label, int Amount);

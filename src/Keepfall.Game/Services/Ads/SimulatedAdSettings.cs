@@ -1,0 +1,33 @@
+/// <summary>How the simulated ad network behaves. All durations are real seconds: ads ignore the game speed.</summary>
+public sealed record SimulatedAdSettings
+{
+    /// <summary>Chance that a load finds an advertisement, 0 to 1.</summary>
+    public float FillProbability { get; init; } = 0.9f;
+
+    public float InitializeDelay { get; init; } = 0.5f;
+
+    public float LoadDelay { get; init; } = 2f;
+
+    /// <summary>How long an advertisement must be watched before its reward is earned.</summary>
+    public float AdDuration { get; init; } = 5f;
+
+    /// <summary>Revenue of one impression in US dollars, drawn between the two.</summary>
+    public double MinRevenue { get; init; } = 0.002;
+    public double MaxRevenue { get; init; } = 0.02;
+
+    public string NetworkName { get; init; } = "Keepfall Simulated";
+
+    public static SimulatedAdSettings For(SimulatedAdMode mode) => mode switch
+    {
+        SimulatedAdMode.AlwaysFill => new SimulatedAdSettings { FillProbability = 1f },
+        SimulatedAdMode.NeverFill => new SimulatedAdSettings { FillProbability = 0f },
+        SimulatedAdMode.Slow => new SimulatedAdSettings
+        {
+            FillProbability = 1f,
+            InitializeDelay = 3f,
+            LoadDelay = 12f,
+            AdDuration = 15f,
+        },
+        _ => new SimulatedAdSettings(),
+    };
+}

@@ -1,0 +1,73 @@
+using Keepfall.Engine;
+using Keepfall.Engine.Audio;
+using Keepfall.Engine.Services;
+using Keepfall.Engine.UI;
+using Keepfall.Tests.Support;
+
+namespace Keepfall.Tests.Game.Ads;
+
+/// <summary>
+/// A scene with the save owner (analytics ready, so its events can be read), the advertising component on a
+/// simulated network with no start-up or load delay, and an event system to tap the advertisement with.
+/// </summary>
+internal sealed class AdsFixture
+{
+    public readonly Scene Scene = new();
+    public readonly SilentAudio Audio = new();
+    public readonly List<string> Events = new();
+    public readonly List<AdStatusReport> Statuses = new();
+    public readonly List<AdImpression> Impressions = new();
+    public readonly SimulatedAdNetwork Network;
+    public readonly AdsManager Ads;
+    public readonly DataManager Data;
+    public readonly UiEventSystem Ui;
+
+    public AdsFixture(SimulatedAdMode mode = SimulatedAdMode.AlwaysFill, float adDuration = 2f)
+    {
+        Scene.Current = Scene;
+        Node references = Scene.CreateNode("SceneReferences");
+        SceneReferences holder = references.AddComponent<SceneReferences>();
+        Data = references.AddComponent(new DataManager(new MemoryPreferenceStore()));
+        holder.DataManager = Data;
+        holder.Constant = references.AddComponent<Constant>();
+        Data.AnalyticsIsReady = true;
+        Data.AnalyticsEventLogged += Events.Add;
+
+        Network = Scene.CreateNode("AdNetwork").AddComponent(new SimulatedAdNetwork(new SeededRandom(7),
+            SimulatedAdSettings.For(mode) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = adDuration }));
+        Node adsNode = Scene.CreateNode("AdsManager");
+        adsNode.SetActive(false);
+        Ads = adsNode.AddComponent<AdsManager>();
+        Ads.Network = Network;
+        Ads.Audio = Audio;
+        Ads.StatusReported += Statuses.Add;
+        Ads.RevenuePaid += Impressions.Add;
+        adsNode.SetActive(true);
+        Ui = new UiEventSystem(Scene);
+    }
+
+    /// <summary>Steps until the rewarded advertisement has loaded (start-up, then the 1 s wait, then the load).</summary>
+    public AdsFixture Loaded()
+    {
+        Scene.StepUntil(() => Ads.IsRewardedReady, maxFrames: 200);
+        return this;
+    }
+
+    public void Seconds(float seconds, float realStep = SceneRunner.Frame) =>
+        Scene.StepFrames((int)MathF.Ceiling(seconds / realStep - 1e-3f), realStep);
+
+    /// <summary>Watches to the end of the countdown and takes the reward-earned close.</summary>
+    public void WatchToTheEnd()
+    {
+        AdvertisementView view = Network.View ?? throw new InvalidOperationException("No advertisement on screen.");
+        Scene.StepUntil(() => view.Completed, maxFrames: 10_000);
+        Assert.True(Ui.Tap(view.CloseButton));
+    }
+
+    public void CloseEarly()
+    {
+        AdvertisementView view = Network.View ?? throw new InvalidOperationException("No advertisement on screen.");
+        Assert.False(view.Completed);
+        Assert.True(Ui.Tap(view.CloseButton));
+    }
+}
