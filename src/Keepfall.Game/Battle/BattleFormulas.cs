@@ -1,0 +1,57 @@
+using TowerDefense;
+
+/// <summary>
+/// The battle's number rules in one place: unit stats at spawn, coin values and castle health.
+/// T = timeline, G = the player's age, B = the battle number (1-based), k = unit slot.
+/// </summary>
+public static class BattleFormulas
+{
+    /// <summary>The very first unit of the game gets a small edge so a new player's opening holds.</summary>
+    public static float OwnHealthFactor(int timeline, int age, int slot) =>
+        timeline == 0 && age == 0 && slot == 0 ? 1.1f : MathF.Pow(3f, age);
+
+    public static float OwnHealth(float hp, int timeline, int age, int slot, float healthMultiplier, bool dungeon) =>
+        dungeon ? hp * healthMultiplier : hp * OwnHealthFactor(timeline, age, slot) * healthMultiplier;
+
+    public static float OwnDamage(float damage, int age, float damageMultiplier, bool dungeon) =>
+        dungeon ? damage * damageMultiplier : damage * MathF.Pow(3f, age) * damageMultiplier;
+
+    public static float OwnAttackDuration(float attackDuration, float buffOwnEntity) => attackDuration * buffOwnEntity;
+
+    public static float EnemyHealth(float hp, int timeline, int age) =>
+        timeline != 0 ? hp * (MathF.Pow(1.2f, timeline) * MathF.Pow(3f, age)) : hp;
+
+    /// <summary>Slot 1 keeps a flat 1.1 instead of growing with the battle number.</summary>
+    public static float EnemyDamage(float damage, int timeline, int battle, EnemyType slot)
+    {
+        float timelineFactor = timeline != 0 ? MathF.Pow(1.2f, timeline) : 1f;
+        float battleFactor = slot == EnemyType.Medium ? 1.1f : MathF.Pow(3f, battle - 1);
+        return damage * timelineFactor * battleFactor;
+    }
+
+    public static float KillCoinBase(EnemyType slot) => slot switch
+    {
+        EnemyType.Small => 12f,
+        EnemyType.Medium => 16f,
+        _ => 20f,
+    };
+
+    public static float KillCoinValue(int battle, EnemyType slot, float goldMultiplier) =>
+        MathF.Pow(2f, 3 * (battle - 1)) * KillCoinBase(slot) * goldMultiplier;
+
+    /// <summary>A hit on the enemy castle pays for the health it took, never more than the castle holds.</summary>
+    public static float CastleHitCoinValue(int battle, float damage, float maxHealth) =>
+        MathF.Pow(2f, battle - 1) * MathF.Min(damage, maxHealth);
+
+    public static float EnemyCastleHealth(int battle, int timeline)
+    {
+        float health = 500f * MathF.Pow(3f, battle - 1);
+        return timeline != 0 ? health * MathF.Pow(1.2f, timeline - 1) : health;
+    }
+
+    public static float OwnCastleHealth(StatCastleAndFood stats, bool dungeon) =>
+        dungeon ? stats.StrongholdHealth : stats.CurrentHealth * stats.StrongholdHealth;
+
+    /// <summary>The scenario of normal battle b: the three scenarios repeat over the six battles.</summary>
+    public static int ScenarioIndexForBattle(int battle) => (battle - 1) % 3;
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Physics;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.UI;
+using TowerDefense;
+
+/// <summary>
+/// Builds the whole battle into a scene from the content: scene holder, game speed, camera, scenery, bounds,
+/// pass lines, waypoints, both castles, the factories and the battle controller wired to all of them.
+/// </summary>
+public static class BattlefieldBuilder
+{
+    public static BattleScene Build(Scene scene, BattleSetup setup)
+    {
+        BattlefieldData field = setup.Battle.Field;
+        Scene.Current = scene;
+
+        PhysicsWorld physics = PhysicsWorld.For(scene);
+        for (int i = 0; i < field.physics.collide.Length; i++)
+            physics.SetLayerCollision(field.physics.collide[i][0], field.physics.collide[i][1], true);
+
+        SceneReferences references = BuildReferences(scene, setup);
+
+        Cheating cheating = scene.CreateNode("Cheating").AddComponent<Cheating>();
+        cheating.LocalClock = setup.Clock;
+
+        Vector2 own = BattleContent.V(field.castles.own);
+        Vector2 enemy = BattleContent.V(field.castles.enemy);
+        Node cameraNode = scene.CreateNode("Main Camera");
+        cameraNode.LocalPosition = BattleContent.V(field.camera.position);
+        Camera2D camera = cameraNode.AddComponent<Camera2D>();
+        camera.Aspect = field.camera.aspect;
+        // The visible width is the distance between the castles.
+        camera.OrthographicSize = MathF.Abs(own.X - enemy.X) / (2f * camera.Aspect);
+        camera.BackgroundColor = new Color4(0.45f, 0.68f, 0.86f);
+
+        var templates = new BattleTemplates(setup.Battle);
+        Node gameNode = scene.CreateNode("Game");
+        gameNode.SetActive(false);
+        Game game = gameNode.AddComponent<Game>();
+        game.Random = setup.Random;
+        game.Preferences = setup.Preferences;
+        game.Audio = setup.Audio;
+        game._templates = templates;
+        game._scenario = setup.Battle.Normal;
+        game._scenarioDungeon = setup.Battle.Dungeon;
+
+        game._environmentPlaceHolder = scene.CreateNode("Environment");
+        game._environmentPlaceHolder.LocalPosition = cameraNode.LocalPosition;
+        scene.CreateNode("Sky", game._environmentPlaceHolder);   // index 0 stays when the ages are rebuilt
+        game._environmentDungeonPlaceHolder = scene.CreateNode("EnvironmentDungeon");
+        game._environmentDungeonPlaceHolder.LocalPosition = cameraNode.LocalPosition;
+        templates.Map(field.dungeonBackground, scene, game._environmentDungeonPlaceHolder);
+        game._environmentDungeonPlaceHolder.SetActive(false);
+
+        game._boundBattleBasic = BuildZones(scene, "BoundBattleBasic", field.boundsBasic, trigger: false);
+        game._boundBattleDungeon = BuildZones(scene, "BoundBattleDungeon", field.boundsDungeon, trigger: false);
+        game._boundBattleDungeon.SetActive(false);
+        Node passLines = BuildZones(scene, "PassLines", field.passLines, trigger: true);
+        for (int i = 0; i < passLines.Children.Count; i++) passLines.Children[i].AddComponent<TriggerPassPoint>();
+
+        game._randomInitPositionOwn = BuildPoints(scene, "WaypointsOwn", field.waypointsOwn);
+        game._randomInitPositionEnemy = BuildPoints(scene, "WaypointsEnemy", field.waypointsEnemy);
+        game._randomInstantiatePositionEnemy = BuildPoints(scene, "DungeonSpawns", field.dungeonSpawns);
+
+        game.OwnCastle = CastleBuilder.Build(scene, field, TypeCastle.OwnCastle, own);
+        game.EnemyCastle = CastleBuilder.Build(scene, field, TypeCastle.EnemyCastle, enemy);
+
+        game._ownEntityFactory = MakeEntityFactory(scene, "OwnEntityFactory", TypeEntity.Own, field.factories.own, setup);
+        game._enemyEntityFactory = MakeEntityFactory(scene, "EnemyEntityFactory", TypeEntity.Enemy, field.factories.enemy, setup);
+        game._warFactory = WarFactoryBuilder.Build(scene, field, templates);
+
+        gameNode.SetActive(true);
+        return new BattleScene(scene, game, cheating, references, camera, physics);
+    }
+
+    private static SceneReferences BuildReferences(Scene scene, BattleSetup setup)
+    {
+        SceneReferences? existing = scene.FindObjectOfType<SceneReferences>();
+        if (existing != null) return existing;
+
+        Node node = scene.CreateNode("SceneReferences");
+        node.SetActive(false);
+        SceneReferences references = node.AddComponent<SceneReferences>();
+        references.DataManager = node.AddComponent(new DataManager(setup.Preferences));
+        references.Constant = node.AddComponent<Constant>();
+        ScriptTableObjectReference configs = node.AddComponent<ScriptTableObjectReference>();
+        configs.Use(setup.Game);
+        references.ScriptTableObjectReference = configs;
+
+        Node canvas = scene.CreateNode("CanvasUI");
+        canvas.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpace;
+        references.CanvasUI = canvas;
+        references.CoinFallParent = scene.CreateNode("CoinFallParent");
+        node.SetActive(true);
+        return references;
+    }
+
+    private static EntityFactory MakeEntityFactory(Scene scene, string name, TypeEntity side, BattlefieldData.SpeedData speed, BattleSetup setup)
+    {
+        var factory = new EntityFactory(scene, name, side, setup.Random);
+        var range = new FloatRange(speed.speed[0], speed.speed[^1]);
+        factory.small.speed = range;
+        factory.medium.speed = range;
+        factory.large.speed = range;
+        return factory;
+    }
+
+    private static Node BuildZones(Scene scene, string name, BattlefieldData.ZoneData[] zones, bool trigger)
+    {
+        Node group = scene.CreateNode(name);
+        for (int i = 0; i < zones.Length; i++)
+        {
+            Node zone = scene.CreateNode($"{name} {i}", group);
+            zone.LocalPosition = BattleContent.V(zones[i].position);
+            BoxCollider2D box = zone.AddComponent<BoxCollider2D>();
+            box.Size = BattleContent.V(zones[i].size);
+            box.IsTrigger = trigger;
+        }
+        return group;
+    }
+
+    private static Node[] BuildPoints(Scene scene, string name, float[][] points)
+    {
+        Node group = scene.CreateNode(name);
+        var nodes = new Node[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            nodes[i] = scene.CreateNode($"{name} {i}", group);
+            nodes[i].LocalPosition = BattleContent.V(points[i]);
+        }
+        return nodes;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Physics;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.UI;
+using TowerDefense;
+
+/// <summary>
+/// Builds a castle: its outline body, the picture that sinks when it falls (inside a mask), the target point,
+/// the spawn point of its side, walls, the zone that keeps ranged units on the castle, and its health bar.
+/// The look of an age is put on later by <see cref="Castle.UpdateVisual"/>.
+/// </summary>
+public static class CastleBuilder
+{
+    public static Castle Build(Scene scene, BattlefieldData field, TypeCastle type, Vector2 position)
+    {
+        BattlefieldData.CastlePlacement placement = field.castles;
+        float facing = type == TypeCastle.EnemyCastle ? -1f : 1f;
+
+        Node root = scene.CreateNode(type.ToString());
+        root.LocalPosition = position;
+        root.SetActive(false);
+        Castle castle = root.AddComponent<Castle>();
+        castle._typeCastle = type;
+        castle._typeEntity = TypeEntity.Castle;
+        castle._speedHealthDown = placement.speedHealthDown;
+        castle._collider = root.AddComponent<PolygonCollider2D>();
+
+        Node model = scene.CreateNode("Model", root);
+        model.LocalScale = new Vector2(facing, 1f);
+        castle._model = model;
+        Node visual = scene.CreateNode("Visual", model);
+        castle._visualTransform = visual;
+        castle._background = AddSprite(scene, visual, "Background", 0);
+        castle._background.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        castle._backgroundVisual = castle._background;
+        castle._foreground = AddSprite(scene, visual, "Foreground", 1);
+        castle._visual = new[] { castle._background, castle._foreground };
+        castle._sortingLayer = model.AddComponent<SortingGroup>();
+        castle._sortingLayer.SortingOrder = Entity.SortingOrderFor(position.Y + 1.3f);
+
+        castle._maskInCastle = scene.CreateNode("MaskInCastle", root);
+        castle._spriteInCastleMask = castle._maskInCastle.AddComponent<SpriteMask>();
+
+        castle._targetPointNode = scene.CreateNode("TargetPoint", root);
+        castle.OwnTargetPoint = castle._targetPointNode.AddComponent<TargetPoint>();
+
+        castle.InstantiateTransform = scene.CreateNode("Spawn", root);
+        castle.InstantiateTransform.LocalPosition = new Vector2(placement.instantiate[0] * facing, placement.instantiate[1]);
+
+        castle._colliderWallOne = AddBox(scene, root, "WallOne", BattleContent.V(placement.wallSize), trigger: false);
+        castle._colliderWallTwo = AddBox(scene, root, "WallTwo", BattleContent.V(placement.wallSize), trigger: false);
+        castle._triggerExitCastle = AddBox(scene, root, "TriggerExitCastle", BattleContent.V(placement.triggerExitSize), trigger: true).Node;
+
+        castle._healthBarLocalTransform = scene.CreateNode("HealthBarPoint", root);
+        BuildHealthBar(scene, root, castle, type);
+
+        Node dust = scene.CreateNode("Dust", root);
+        dust.LocalPosition = new Vector2(0f, 0.3f);
+        ParticleBurst burst = dust.AddComponent<ParticleBurst>();
+        burst.Count = 40;
+        burst.Direction = 90f;
+        burst.Spread = 160f;
+        burst.SpeedMin = 0.6f;
+        burst.SpeedMax = 2.2f;
+        burst.LifetimeMin = 0.8f;
+        burst.LifetimeMax = 1.8f;
+        burst.StartSize = 0.5f;
+        burst.EndSize = 1.2f;
+        burst.StartColor = new Color4(0.62f, 0.55f, 0.45f, 0.9f);
+        burst.EndColor = new Color4(0.62f, 0.55f, 0.45f, 0f);
+        burst.Sprite = Sprite.Get("fx/dust/2");
+        burst.SortingLayer = BattleTemplates.EffectLayer;
+        castle._dustDestroy = burst;
+        dust.SetActive(false);
+
+        root.SetActive(true);
+        return castle;
+    }
+
+    private static SpriteRenderer AddSprite(Scene scene, Node parent, string name, int order)
+    {
+        Node node = scene.CreateNode(name, parent);
+        SpriteRenderer renderer = node.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    private static BoxCollider2D AddBox(Scene scene, Node parent, string name, Vector2 size, bool trigger)
+    {
+        Node node = scene.CreateNode(name, parent);
+        BoxCollider2D box = node.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        return box;
+    }
+
+    private static void BuildHealthBar(Scene scene, Node root, Castle castle, TypeCastle type)
+    {
+        Node holder = scene.CreateNode("HealthBar", root);
+        Canvas canvas = holder.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.Size = new Vector2(200f, 22f);
+        canvas.UnitsPerPixel = 0.012f;
+        canvas.SortOrder = 1000;
+        castle._healthPlaceholder = holder;
+        HealthBar.AddFill(scene, holder, "Back", HealthBar.BackColor);
+        castle._sliderHealthSlow = HealthBar.AddFill(scene, holder, "Slow", HealthBar.SlowColor);
+        castle._sliderHealth = HealthBar.AddFill(scene, holder, "Fast",
+            type == TypeCastle.OwnCastle ? new Color4(0.35f, 0.85f, 0.35f) : new Color4(0.92f, 0.3f, 0.25f));
+    }
+}

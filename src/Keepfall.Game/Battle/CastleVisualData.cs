@@ -1,0 +1,45 @@
+using System.Numerics;
+using Keepfall.Engine.Rendering;
+
+/// <summary>
+/// The castle look of an age, in the castle's local units for a castle facing right (the enemy castle
+/// mirrors it). Only positions, rotations, sprites and the outline are read.
+/// </summary>
+public sealed class CastleVisualData
+{
+    public Sprite? SpriteMask;
+    public Vector2 SpriteMaskPosition;
+    public Vector2 SpriteMaskSize = Vector2.One;
+    public Sprite? Background;
+    public Vector2 BackgroundPosition;
+    public Sprite? Foreground;
+    public Vector2 ForegroundPosition;
+    public Vector2[] Collider = [];
+    public Vector2 TargetPoint;
+    public Vector2 ColliderWallOne;
+    public Vector2 ColliderWallTwo;
+    public Vector2 HealthBarTransform;
+    public Vector2 TriggerExitCastle;
+    public float TriggerExitCastleRotation;
+
+    public static CastleVisualData From(CastleLook look)
+    {
+        var outline = new Vector2[look.outline.Length];
+        for (int i = 0; i < outline.Length; i++) outline[i] = BattleContent.V(look.outline[i]);
+        return new CastleVisualData
+        {
+            SpriteMaskPosition = BattleContent.V(look.spriteMask),
+            SpriteMaskSize = BattleContent.V(look.spriteMaskSize),
+            Background = look.sprite.Length > 0 ? Sprite.Get(look.sprite) : null,
+            BackgroundPosition = BattleContent.V(look.background),
+            ForegroundPosition = BattleContent.V(look.foreground),
+            Collider = outline,
+            TargetPoint = BattleContent.V(look.targetPoint),
+            ColliderWallOne = BattleContent.V(look.colliderWallOne),
+            ColliderWallTwo = BattleContent.V(look.colliderWallTwo),
+            HealthBarTransform = BattleContent.V(look.healthBar),
+            TriggerExitCastle = BattleContent.V(look.triggerExitCastle),
+            TriggerExitCastleRotation = look.triggerExitRotation,
+        };
+    }
+}

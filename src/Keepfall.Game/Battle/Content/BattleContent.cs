@@ -1,0 +1,122 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using TowerDefense;
+
+/// <summary>
+/// The battle's authored data from content/battle: scenarios, unit and castle looks, and the battlefield.
+/// A file that cannot be read stops loading with a message naming the file and the reason.
+/// </summary>
+public sealed class BattleContent
+{
+    public GameScenario[] Normal = [];
+    public GameScenario[] Dungeon = [];
+    public readonly Dictionary<string, UnitLook> Units = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, CastleLook> Castles = new(StringComparer.Ordinal);
+    public BattlefieldData Field = new();
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    /// <summary>Loads every battle file from <paramref name="directory"/> (the content/battle folder).</summary>
+    public static BattleContent Load(string directory)
+    {
+        var content = new BattleContent();
+        ScenarioFile scenarios = Read<ScenarioFile>(directory, "scenarios.json");
+        content.Normal = scenarios.normal;
+        content.Dungeon = scenarios.dungeon;
+        foreach (UnitLook u in Read<UnitFile>(directory, "units.json").units) content.Units[u.key] = u;
+        foreach (CastleLook c in Read<CastleFile>(directory, "castles.json").castles) content.Castles[c.key] = c;
+        content.Field = Read<BattlefieldData>(directory, "battlefield.json");
+        content.Validate();
+        return content;
+    }
+
+    /// <summary>The content folder next to the program, or found by walking up from the working directory.</summary>
+    public static string FindDirectory()
+    {
+        foreach (string start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (DirectoryInfo? d = new(start); d != null; d = d.Parent)
+            {
+                string candidate = Path.Combine(d.FullName, "content", "battle");
+                if (File.Exists(Path.Combine(candidate, "battlefield.json"))) return candidate;
+            }
+        }
+        throw new BattleContentException("content/battle: folder not found next to the program or above the working directory");
+    }
+
+    private static T Read<T>(string directory, string file) where T : new()
+    {
+        string path = Path.Combine(directory, file);
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options)
+                ?? throw new BattleContentException($"content/battle/{file}: empty document");
+        }
+        catch (JsonException e)
+        {
+            throw new BattleContentException($"content/battle/{file}: {e.Path}: {e.Message}");
+        }
+        catch (IOException e)
+        {
+            throw new BattleContentException($"content/battle/{file}: {e.Message}");
+        }
+    }
+
+    private void Validate()
+    {
+        if (Normal.Length == 0) Fail("scenarios.json", "normal", "at least one scenario is needed");
+        if (Dungeon.Length == 0) Fail("scenarios.json", "dungeon", "at least one scenario is needed");
+        ValidateScenarios(Normal, "normal");
+        ValidateScenarios(Dungeon, "dungeon");
+        if (Field.waypointsOwn.Length == 0) Fail("battlefield.json", "waypointsOwn", "at least one waypoint is needed");
+        if (Field.waypointsEnemy.Length == 0) Fail("battlefield.json", "waypointsEnemy", "at least one waypoint is needed");
+        if (Field.dungeonSpawns.Length == 0) Fail("battlefield.json", "dungeonSpawns", "at least one spawn point is needed");
+    }
+
+    private static void ValidateScenarios(GameScenario[] scenarios, string path)
+    {
+        for (int i = 0; i < scenarios.Length; i++)
+        {
+            EntityWave[] waves = scenarios[i].waves;
+            if (waves.Length == 0) Fail("scenarios.json", $"{path}[{i}].waves", "at least one wave is needed");
+            for (int w = 0; w < waves.Length; w++)
+            {
+                EntitySpawnSequence[] sequences = waves[w].spawnSequences;
+                if (sequences.Length == 0)
+                    Fail("scenarios.json", $"{path}[{i}].waves[{w}].spawnSequences", "at least one sequence is needed");
+                for (int s = 0; s < sequences.Length; s++)
+                    if (sequences[s].cooldown < 0f || sequences[s].amount < 0)
+                        Fail("scenarios.json", $"{path}[{i}].waves[{w}].spawnSequences[{s}]", "amount and cooldown must not be negative");
+            }
+        }
+    }
+
+    private static void Fail(string file, string path, string reason) =>
+        throw new BattleContentException($"content/battle/{file}: {path}: {reason}");
+
+    public static Vector2 V(float[] xy) => xy.Length >= 2 ? new Vector2(xy[0], xy[1]) : Vector2.Zero;
+
+    private sealed class ScenarioFile
+    {
+        public GameScenario[] normal = [];
+        public GameScenario[] dungeon = [];
+    }
+
+    private sealed class UnitFile
+    {
+        public UnitLook[] units = [];
+    }
+
+    private sealed class CastleFile
+    {
+        public CastleLook[] castles = [];
+    }
+}

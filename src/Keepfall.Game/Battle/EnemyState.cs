@@ -1,0 +1,6 @@
+public enum EnemyState
+{
+    Moving = 0,
+    Teleport = 1,
+    Attacking = 2,
+}

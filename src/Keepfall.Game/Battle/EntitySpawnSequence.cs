@@ -1,0 +1,36 @@
+namespace TowerDefense;
+
+/// <summary>So many units of one slot, one every <see cref="cooldown"/> seconds of scenario time.</summary>
+public sealed class EntitySpawnSequence
+{
+    /// <summary>Resolved from <see cref="factoryName"/> when the battlefield is built; null means the enemy default.</summary>
+    public EntityFactory? factory;
+    public string factoryName = "";
+    public EnemyType type = EnemyType.Medium;
+    public int amount = 1;
+    public float cooldown = 1f;
+
+    public State Begin() => new State { count = 0, cooldown = cooldown, sequence = this };
+
+    public struct State
+    {
+        public int count;
+        /// <summary>Time accumulated towards the next unit; starts full so the first unit comes at once.</summary>
+        public float cooldown;
+        public EntitySpawnSequence sequence;
+
+        /// <summary>−1 while running, otherwise the time left over after the sequence ended.</summary>
+        public float Progress(float deltaTime, IEnemySpawner spawner)
+        {
+            cooldown += deltaTime;
+            while (cooldown >= sequence.cooldown)
+            {
+                cooldown -= sequence.cooldown;
+                if (count >= sequence.amount) return cooldown;
+                count += 1;
+                spawner.SpawnEnemy(sequence.factory, sequence.type, TypeEntity.Enemy);
+            }
+            return -1f;
+        }
+    }
+}

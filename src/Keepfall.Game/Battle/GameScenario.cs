@@ -1,0 +1,58 @@
+namespace TowerDefense;
+
+/// <summary>The enemy's script for one battle: waves played through a number of ever faster cycles.</summary>
+public sealed class GameScenario
+{
+    public string name = "";
+    public EntityWave[] waves = { new EntityWave() };
+    /// <summary>How many times the waves are played; 0 or less plays them without end.</summary>
+    public int cycles = 1;
+    /// <summary>Added to the time scale at the start of every further cycle.</summary>
+    public float cycleSpeedUp = 0.5f;
+    public float LoopCooldownTime;
+    public float SpawnTime;
+
+    public State Begin() => new State { scenario = this, cycle = 0, index = 0, timeScale = 1f, wave = waves[0].Begin() };
+
+    public int GetAmountUnitInWave(int index)
+    {
+        EntitySpawnSequence[] sequences = waves[index].spawnSequences;
+        int total = 0;
+        for (int i = 0; i < sequences.Length; i++) total += sequences[i].amount;
+        return total;
+    }
+
+    public struct State
+    {
+        public GameScenario scenario;
+        public int cycle;
+        public int index;
+        public float timeScale;
+        public EntityWave.State wave;
+
+        /// <summary>Checked first so an exhausted scenario stays exhausted whatever the next frame's step.</summary>
+        public readonly bool IsExhausted => scenario.cycles > 0 && cycle >= scenario.cycles;
+
+        /// <summary>Advances the scenario by one frame of the battle; false once it is exhausted.</summary>
+        public bool Progress() => Progress(Game.FrameDeltaTime, Game.Spawner);
+
+        public bool Progress(float deltaTime, IEnemySpawner spawner)
+        {
+            if (scenario == null || IsExhausted) return false;
+            float x = timeScale * deltaTime;
+            while ((x = wave.Progress(x, spawner)) >= 0f)
+            {
+                index += 1;
+                if (index >= scenario.waves.Length)
+                {
+                    cycle += 1;
+                    if (IsExhausted) return false;
+                    index = 0;
+                    timeScale += scenario.cycleSpeedUp;
+                }
+                wave = scenario.waves[index].Begin();
+            }
+            return true;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.UI;
+
+/// <summary>
+/// A unit's floating health bar: the fast fill jumps on each hit, the slow one drains after it, and the bar
+/// shows for two seconds of real time after the last hit.
+/// </summary>
+public sealed class HealthBar : Component
+{
+    public const float ShowSeconds = 2f;
+
+    public Image? sliderHealth;
+    public Image? sliderHealthSlow;
+    public float speed = 0.5f;
+    public Node? _visual;
+    public float _timeHide;
+    public Canvas? _canvas;
+
+    /// <summary>The last targeting diagnostics, for the developer console.</summary>
+    public string _debugText = "";
+
+    public int SortingOrder
+    {
+        get => _canvas?.SortOrder ?? 0;
+        set
+        {
+            if (_canvas != null) _canvas.SortOrder = value;
+        }
+    }
+
+    public float Fill => sliderHealth?.FillAmount ?? 1f;
+    public float SlowFill => sliderHealthSlow?.FillAmount ?? 1f;
+    public bool Visible => _visual != null && _visual.ActiveSelf;
+
+    public void SetValue(float value)
+    {
+        if (sliderHealth != null) sliderHealth.FillAmount = value;
+        _visual?.SetActive(true);
+        _timeHide = ShowSeconds;
+    }
+
+    public void DebugText(string value) => _debugText = value;
+
+    public void DisableVisual() => _visual?.SetActive(false);
+
+    protected override void Update()
+    {
+        if (sliderHealth != null && sliderHealthSlow != null && sliderHealthSlow.FillAmount > sliderHealth.FillAmount)
+            sliderHealthSlow.FillAmount = MathF.Max(sliderHealth.FillAmount, sliderHealthSlow.FillAmount - speed * Scene.Time.DeltaTime);
+
+        if (_timeHide <= 0f) return;
+        _timeHide -= Scene.Time.UnscaledDeltaTime;
+        if (_timeHide <= 0f) DisableVisual();
+    }
+
+    /// <summary>Builds a bar of <paramref name="worldWidth"/> under <paramref name="parent"/> at <paramref name="localPosition"/>.</summary>
+    public static HealthBar Build(Scene scene, Node parent, Vector2 localPosition, float worldWidth, Color4 fill)
+    {
+        Node root = scene.CreateNode("HealthBar", parent);
+        root.LocalPosition = localPosition;
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.Size = new Vector2(100f, 14f);
+        canvas.UnitsPerPixel = worldWidth / 100f;
+
+        Node group = scene.CreateNode("Visual", root);
+        RectTransform.OfStretched(group);
+        AddFill(scene, group, "Back", BackColor);
+        Image slow = AddFill(scene, group, "Slow", SlowColor);
+        Image fast = AddFill(scene, group, "Fast", fill);
+
+        HealthBar bar = root.AddComponent<HealthBar>();
+        bar._canvas = canvas;
+        bar._visual = group;
+        bar.sliderHealth = fast;
+        bar.sliderHealthSlow = slow;
+        return bar;
+    }
+
+    public static readonly Color4 BackColor = new(0.08f, 0.08f, 0.1f, 0.85f);
+    public static readonly Color4 SlowColor = new(1f, 0.85f, 0.35f);
+
+    /// <summary>One full, stretched fill layer of a bar.</summary>
+    public static Image AddFill(Scene scene, Node parent, string name, Color4 color)
+    {
+        Node node = scene.CreateNode(name, parent);
+        RectTransform.OfStretched(node);
+        Image image = node.AddComponent<Image>();
+        image.Color = color;
+        image.FillAmount = 1f;
+        image.CornerRadius = 3f;
+        image.RaycastTarget = false;
+        return image;
+    }
+}

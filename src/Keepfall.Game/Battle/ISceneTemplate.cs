@@ -1,0 +1,9 @@
+using Keepfall.Engine;
+
+namespace TowerDefense;
+
+/// <summary>A C# builder that makes a fresh node tree each time it is instantiated.</summary>
+public interface ISceneTemplate
+{
+    Node Instantiate(Scene scene, Node parent);
+}

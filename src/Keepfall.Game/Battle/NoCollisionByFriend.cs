@@ -1,0 +1,33 @@
+using Keepfall.Engine;
+using Keepfall.Engine.Physics;
+
+namespace TowerDefense;
+
+/// <summary>
+/// Sits on a unit's body collider: keeps the unit's list of touching friends (who may push it while it stands)
+/// and passes trigger overlaps on to the unit.
+/// </summary>
+public sealed class NoCollisionByFriend : Component, ICollisionHandler, ITriggerHandler
+{
+    public Entity _myEntity = null!;
+
+    public void OnCollisionEnter2D(in Collision2D collision) => AddIfFriend(collision.OtherCollider);
+
+    public void OnCollisionStay2D(in Collision2D collision) => AddIfFriend(collision.OtherCollider);
+
+    public void OnCollisionExit2D(in Collision2D collision)
+    {
+        Entity? other = collision.OtherCollider.Node.GetComponentInParent<Entity>();
+        if (other != null && other != _myEntity && other._typeEntity == _myEntity._typeEntity) _myEntity.RemovePushEntity(other);
+    }
+
+    public void OnTriggerStay2D(Collider2D other) => _myEntity.OnBodyTriggerStay(other);
+
+    public void OnTriggerExit2D(Collider2D other) => _myEntity.OnBodyTriggerExit(other);
+
+    private void AddIfFriend(Collider2D collider)
+    {
+        Entity? other = collider.Node.GetComponentInParent<Entity>();
+        if (other != null && other != _myEntity && other._typeEntity == _myEntity._typeEntity) _myEntity.AddingPushEntity(other);
+    }
+}

@@ -1,0 +1,34 @@
+using Keepfall.Engine;
+
+namespace TowerDefense;
+
+/// <summary>
+/// Base of the factories: everything a factory makes goes into one group node named after the factory,
+/// created on first use.
+/// </summary>
+public abstract class SceneObjectFactory
+{
+    private Node? _group;
+
+    protected SceneObjectFactory(Scene scene, string name)
+    {
+        this.scene = scene;
+        this.name = name;
+    }
+
+    public readonly Scene scene;
+    public readonly string name;
+
+    /// <summary>The group node that holds what this factory made.</summary>
+    public Node Group
+    {
+        get
+        {
+            if (_group == null || _group.IsDestroyed) _group = scene.CreateNode(name);
+            return _group;
+        }
+    }
+
+    /// <summary>Builds a fresh copy of the template inside the group.</summary>
+    protected Node CreateSceneObjectInstance(ISceneTemplate template) => template.Instantiate(scene, Group);
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Keepfall.Engine;
+
+namespace TowerDefense;
+
+/// <summary>The point of a unit or castle that others aim at.</summary>
+public sealed class TargetPoint : Component
+{
+    /// <summary>The unit or castle this point belongs to: on this node or its nearest ancestor.</summary>
+    public Entity? Entity { get; private set; }
+
+    public Vector2 Position => Node.WorldPosition;
+
+    /// <summary>A point whose owner was removed counts as none.</summary>
+    public bool IsGone => IsDestroyed || Entity == null || Entity.IsDestroyed;
+
+    protected override void Awake() => Entity = Node.GetComponentInParent<Entity>();
+
+    /// <summary>
+    /// The nearest living unit of <paramref name="side"/> to <paramref name="position"/>, by the units' root
+    /// positions; ties go to the unit earlier in the side list. None when that side has no unit.
+    /// </summary>
+    public static TargetPoint? GetBuffered(Vector2 position, TypeEntity side)
+    {
+        List<Entity> units = side == TypeEntity.Enemy ? Game.GetnemyEntity() : Game.GetOwnEntity();
+        TargetPoint? best = null;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < units.Count; i++)
+        {
+            Entity unit = units[i];
+            float d = Vector2.DistanceSquared(position, unit.Node.WorldPosition);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = unit.OwnTargetPoint;
+            }
+        }
+        return best;
+    }
+}

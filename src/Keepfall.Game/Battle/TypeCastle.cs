@@ -1,0 +1,5 @@
+public enum TypeCastle
+{
+    OwnCastle = 0,
+    EnemyCastle = 1,
+}

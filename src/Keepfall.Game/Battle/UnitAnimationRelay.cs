@@ -1,0 +1,16 @@
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using TowerDefense;
+
+/// <summary>Sits beside a unit's animator and turns the attack clip's impact moment into the unit's blow.</summary>
+public sealed class UnitAnimationRelay : Component, IAnimationEventHandler
+{
+    public const string ImpactEvent = "Impact";
+
+    public Entity _entity = null!;
+
+    public void OnAnimationEvent(string name)
+    {
+        if (name == ImpactEvent && !_entity.IsDestroyed) _entity.LaunchAttack();
+    }
+}
