@@ -6,7 +6,8 @@ using Keepfall.Engine;
 /// </summary>
 public sealed class SceneReferences : Singleton<SceneReferences>
 {
-    // Screen state machine and header join here with the screens.
+    public UIManager UIManager = null!;
+    public HeaderUI HeaderUI = null!;
 
     public DataManager DataManager = null!;
     public Constant Constant = null!;
@@ -19,9 +20,27 @@ public sealed class SceneReferences : Singleton<SceneReferences>
 
     public ScriptTableObjectReference ScriptTableObjectReference = null!;
 
-    // Mission manager, sound manager, tutorial manager and navigation bar join here with their systems,
-    // together with the sound and tutorial forwarding operations.
+    // The mission manager joins here with the missions.
+
+    public SoundManager SoundManager = null!;
+    public TutorialManager TutorialManager = null!;
+    public NavigationBar NavigationBar = null!;
 
     /// <summary>When true, interstitial and banner advertisements are never shown.</summary>
     public bool NoAds;
+
+    public void PlayOneShotTargetAudio(string audioClip) => SoundManager?.PlayOneShotTargetAudio(audioClip);
+    public void PlayBackgroundTargetAudio(string audioClip, float delay) => SoundManager?.PlayBackgroundTargetAudio(audioClip, delay);
+    public void StopBackgroundTargetAudio(string audioClip) => SoundManager?.StopBackgroundTargetAudio(audioClip);
+    public void PlayButtonClickSoundTapDown() => SoundManager?.PlayButtonClickSoundTapDown();
+    public void PlayButtonClickSoundTapUp() => SoundManager?.PlayButtonClickSoundTapUp();
+
+    public bool InitClickBattle() => TutorialManager.InitClickBattle();
+    public bool InitClickSpawnUnit() => TutorialManager.InitClickSpawnUnit();
+    public bool InitClickUpgrade() => TutorialManager.InitClickUpgrade();
+    public bool InitClickUpgradeLevel() => TutorialManager.InitClickUpgradeLevel();
+    public bool InitClickCollectReward() => TutorialManager.InitClickCollectReward();
+    public bool InitClickGacha() => TutorialManager.InitClickGacha();
+    public bool InitClickSummon() => TutorialManager.InitClickSummon();
+    public bool InitGetRewardAfterDoneBattle() => TutorialManager.InitGetRewardAfterDoneBattle();
 }

@@ -1,0 +1,70 @@
+using Keepfall.Engine;
+using Keepfall.Engine.UI;
+
+/// <summary>
+/// The top header: coin and gem balances, the current screen's title and two shortcuts into the shop,
+/// which do nothing while a battle runs.
+/// </summary>
+public sealed class HeaderUI : Component
+{
+    public const string CoinPrefix = "<sprite name=\"Coin\">";
+    public const string GemPrefix = "<sprite name=\"Gem\">";
+
+    public Label _textCoin = null!;
+    public Label _textGem = null!;
+    public Label _textHeader = null!;
+    public Button _enterShopGem = null!;
+    public Button _enterShopCoin = null!;
+
+    /// <summary>Whether a battle runs now; the battle controller answers.</summary>
+    public Func<bool> IsBattleRunning = Game.GetGameBegin;
+
+    private readonly Action<float> _onCoinChanged;
+    private readonly Action<float> _onGemChanged;
+    private DataManager? _subscribed;
+
+    public HeaderUI()
+    {
+        // The save record reports raw balances; the header shows their whole part.
+        _onCoinChanged = coin => UpdateTextCoin(MathF.Floor(coin));
+        _onGemChanged = gem => UpdateTextGem(MathF.Floor(gem));
+    }
+
+    protected override void Awake()
+    {
+        _enterShopGem.AddListener(() => EnterShop(toCoinOffers: false));
+        _enterShopCoin.AddListener(() => EnterShop(toCoinOffers: true));
+    }
+
+    protected override void Start()
+    {
+        DataManager data = SceneReferences.Instance.DataManager;
+        UpdateTextCoin(data.Data.Coin);
+        UpdateTextGem(data.Data.Gem);
+        data.CoinChanged += _onCoinChanged;
+        data.GemChanged += _onGemChanged;
+        _subscribed = data;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed == null) return;
+        _subscribed.CoinChanged -= _onCoinChanged;
+        _subscribed.GemChanged -= _onGemChanged;
+        _subscribed = null;
+    }
+
+    private void EnterShop(bool toCoinOffers)
+    {
+        if (IsBattleRunning()) return;
+        NavigationBar bar = SceneReferences.Instance.NavigationBar;
+        bar.OpenShopUI();
+        bar.ScrollToCoin?.Invoke(toCoinOffers);
+    }
+
+    public void UpdateTextCoin(float amount) => _textCoin.Text = CoinPrefix + Constant.ConvertNumber(amount);
+
+    public void UpdateTextGem(float amount) => _textGem.Text = GemPrefix + Constant.ConvertNumber(amount);
+
+    public void UpdateTextHeader(string value) => _textHeader.Text = value;
+}

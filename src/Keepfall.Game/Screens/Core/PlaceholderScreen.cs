@@ -1,0 +1,15 @@
+/// <summary>
+/// A screen whose real content comes later: it sets its header title on entering (none for the home screen)
+/// and shows a panel saying what will be there.
+/// </summary>
+public sealed class PlaceholderScreen : UIStateBase
+{
+    /// <summary>The header title set on entering; the home screen sets none.</summary>
+    public string? Title;
+
+    public override void EnterState(UIManager stateMachine)
+    {
+        base.EnterState(stateMachine);
+        if (Title != null) SceneReferences.Instance.HeaderUI.UpdateTextHeader(Title);
+    }
+}

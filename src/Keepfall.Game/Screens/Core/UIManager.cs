@@ -1,0 +1,208 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Services;
+using Keepfall.Engine.Timing;
+using Keepfall.Engine.UI;
+
+/// <summary>
+/// The screen state machine: owns the current screen, forwards the frame steps to it, switches screens behind
+/// a full-screen wipe, and keeps the notice markers and the tutorial's pointing hand.
+/// </summary>
+public sealed class UIManager : Component, IFrameSystem
+{
+    public const string TransitionTimeParameter = "_TransitionTime";
+
+    /// <summary>Real seconds the wipe rests while it covers the screen; it passes even at game speed 0.</summary>
+    public const float CoveredHoldSeconds = 0.2f;
+
+    public const int NoticeUpgradeTab = 0;
+    public const int NoticeUpgradeItems = 1;
+    public const int NoticeEvolution = 2;
+    public const int NoticeShopTab = 3;
+
+    public UIStateBase? StartingState;
+    public UIStateBase? CurrentState;
+    public UIStateBase? PreviousState;
+    public StateUIReferences StateReferences = null!;
+
+    /// <summary>The whole tab bar; hidden during battles.</summary>
+    public Node NavigationBar = null!;
+
+    public Node?[] NoticeIcons = new Node?[4];
+
+    /// <summary>The wipe panel; its effect draws "_TransitionTime" from -1 (out of view) over 0 (covering) to 1 (gone).</summary>
+    public Image HidePanel = null!;
+
+    /// <summary>"_TransitionTime" per second of game time.</summary>
+    public float TransitionSpeed = 2.5f;
+
+    public bool StopUpdate;
+    public Node? ClickHereAnimation;
+    public SequenceHandle _transitionSequence;
+
+    /// <summary>
+    /// The unlock price of unit <c>index</c> (1 second, 2 third); the upgrade screen provides it. Until it does,
+    /// the price follows the save record's age and timeline.
+    /// </summary>
+    public Func<int, int>? GetPriceUnlockCharacter;
+
+    private static DataManager Data => SceneReferences.Instance.DataManager;
+
+    protected override void Awake() => Scene.AddSystem(this);
+
+    protected override void Start()
+    {
+        Data.NoticesNeedRefresh += UpdateNoticeIcon;
+        Scene.Sequences.Start(EnterStartingState());
+    }
+
+    protected override void OnDestroy()
+    {
+        Scene.RemoveSystem(this);
+        DataManager? data = SceneReferences.Instance.DataManager;
+        if (data != null) data.NoticesNeedRefresh -= UpdateNoticeIcon;
+    }
+
+    private IEnumerator<Wait> EnterStartingState()
+    {
+        yield return Wait.EndOfFrame;
+        CurrentState = StartingState;
+        CurrentState?.EnterState(this);
+        HidePanel.SetFloat(TransitionTimeParameter, 0f);
+    }
+
+    // ---- forwarding ----
+
+    protected override void Update()
+    {
+        if (StopUpdate || CurrentState == null) return;
+        CurrentState.UpdateState();
+    }
+
+    protected override void LateUpdate() => CurrentState?.LateUpdateState();
+
+    void IFrameSystem.Step(Scene scene, FramePhase phase)
+    {
+        if (phase == FramePhase.Physics && IsActiveAndEnabled) CurrentState?.FixedUpdateState();
+    }
+
+    // ---- screens ----
+
+    public void ChangeState(UIStateBase? newState)
+    {
+        if (newState == CurrentState) return;
+        if (newState == null)
+        {
+            // A wiring fault: keeping the current screen beats leaving the player on none.
+            Log.Info("null");
+            return;
+        }
+        if (CurrentState != null)
+        {
+            CurrentState.ExitState();
+            CurrentState.Node.SetActive(false);
+        }
+        PreviousState = CurrentState;
+        CurrentState = newState;
+        newState.Node.SetActive(true);
+        newState.EnterState(this);
+    }
+
+    /// <summary>
+    /// Runs the wipe: <paramref name="callback"/> once the panel covers the screen, <paramref name="endTransitionCallback"/>
+    /// once it has left. A transition still running is dropped with whatever of its callbacks has not run yet.
+    /// </summary>
+    public void EnableTransitionPanel(Action callback, Action endTransitionCallback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(endTransitionCallback);
+        Scene.Sequences.Stop(_transitionSequence);
+        _transitionSequence = Scene.Sequences.Start(Transition(callback, endTransitionCallback));
+    }
+
+    /// <summary>True while a wipe runs.</summary>
+    public bool InTransition => Scene.Sequences.IsRunning(_transitionSequence);
+
+    private IEnumerator<Wait> Transition(Action callback, Action endTransitionCallback)
+    {
+        float t = -1f;
+        HidePanel.SetFloat(TransitionTimeParameter, t);
+        HidePanel.Node.SetActive(true);
+        while (t < 0f)
+        {
+            t += Scene.Time.DeltaTime * TransitionSpeed;
+            HidePanel.SetFloat(TransitionTimeParameter, t);
+            yield return Wait.EndOfFrame;
+        }
+        HidePanel.SetFloat(TransitionTimeParameter, 0f);
+        yield return Wait.RealSeconds(CoveredHoldSeconds);
+        callback();
+        t = 0f;
+        while (t < 1f)
+        {
+            t += Scene.Time.DeltaTime * TransitionSpeed;
+            HidePanel.SetFloat(TransitionTimeParameter, t);
+            yield return Wait.EndOfFrame;
+        }
+        HidePanel.SetFloat(TransitionTimeParameter, 1f);
+        HidePanel.Node.SetActive(false);
+        endTransitionCallback();
+    }
+
+    public void HideNavigationBar() => NavigationBar.SetActive(false);
+
+    public void ShowNavigationBar() => NavigationBar.SetActive(true);
+
+    // ---- notice markers ----
+
+    public void UpdateNoticeIcon()
+    {
+        DataGame data = Data.Data;
+        float coin = data.Coin;
+        bool upgrade = coin >= UnlockPrice(1) || coin >= UnlockPrice(2)
+            || coin >= data.CurrentCoinNeedToUpgradeFood || coin >= data.CurrentCoinNeedToUpgradeHealthCastle;
+        bool evolution = TryEvolutionCost(data, out float cost) && cost <= coin;
+        SetNotice(NoticeUpgradeTab, upgrade || evolution);
+        SetNotice(NoticeUpgradeItems, upgrade);
+        SetNotice(NoticeEvolution, evolution);
+        SetNotice(NoticeShopTab, data.CurrentGemGetByRewardAds < 2);
+    }
+
+    public void DisableNoticeIconNavigationUpgrade() => SetNotice(NoticeUpgradeTab, false);
+
+    public void DisableNoticeIconNavigationShop() => SetNotice(NoticeShopTab, false);
+
+    private float UnlockPrice(int index)
+    {
+        if (GetPriceUnlockCharacter != null) return GetPriceUnlockCharacter(index);
+        DataGame data = Data.Data;
+        return UnitUnlockPrice.Of(index, data.CurrentAge, data.CurrentTimeline);
+    }
+
+    private static bool TryEvolutionCost(DataGame data, out float cost)
+    {
+        cost = 0f;
+        // Without authored timelines (a bare test scene) there is simply no evolution to afford.
+        List<EvolveConfig> timelines = SceneReferences.Instance.ScriptTableObjectReference.TimelineEvolveConfig;
+        if ((uint)data.CurrentTimeline >= (uint)timelines.Count) return false;
+        List<EvolveCostAndReward> costs = timelines[data.CurrentTimeline].EvolveCostAndRewards;
+        if ((uint)data.CurrentAge >= (uint)costs.Count) return false;
+        cost = costs[data.CurrentAge].Cost;
+        return true;
+    }
+
+    private void SetNotice(int index, bool shown)
+    {
+        if ((uint)index < (uint)NoticeIcons.Length) NoticeIcons[index]?.SetActive(shown);
+    }
+
+    // ---- pointing hand ----
+
+    /// <summary>Shows the hand at <paramref name="position"/> (world coordinates) or hides it.</summary>
+    public void SetActiveClickHereAnimation(Vector2 position, bool active)
+    {
+        if (ClickHereAnimation == null) return;
+        if (active) ClickHereAnimation.WorldPosition = position;
+        ClickHereAnimation.SetActive(active);
+    }
+}

@@ -1,0 +1,28 @@
+using Keepfall.Engine;
+
+/// <summary>
+/// A screen of the state machine. Only the current screen's node is active and only it receives the
+/// forwarded frame steps. Overrides run the base operation first.
+/// </summary>
+public abstract class UIStateBase : Component
+{
+    /// <summary>Seconds of game time since the screen was last entered.</summary>
+    public float elapsedTime;
+
+    /// <summary>The state machine that entered this screen.</summary>
+    public UIManager? _uiManager;
+
+    public virtual void EnterState(UIManager stateMachine)
+    {
+        _uiManager = stateMachine;
+        elapsedTime = 0f;
+    }
+
+    public virtual void UpdateState() => elapsedTime += Scene.Time.DeltaTime;
+
+    public virtual void FixedUpdateState() { }
+
+    public virtual void LateUpdateState() { }
+
+    public virtual void ExitState() { }
+}

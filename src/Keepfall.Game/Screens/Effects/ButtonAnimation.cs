@@ -1,0 +1,104 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.Tweening;
+using Keepfall.Engine.UI;
+
+/// <summary>
+/// The press every button plays before its action: the inner plate dips and springs back in real time, so it
+/// also works while the game is paused or sped up. A tap during the press is dropped, so a double tap acts once.
+/// Also gives upgrade and unit buttons their affordable and unaffordable looks.
+/// </summary>
+public sealed class ButtonAnimation : Component
+{
+    public const float PressSeconds = 0.15f;
+    public const float UnitReadySeconds = 0.35f;
+
+    /// <summary>The inner plate that is punched and recoloured.</summary>
+    public Node _rect = null!;
+
+    /// <summary>Speed of the press-and-release movement no screen uses yet.</summary>
+    public float _animationSpeed = 8f;
+
+    /// <summary>Vertical punch of the press (negative dips).</summary>
+    public float _originalOffset = -10f;
+
+    /// <summary>Dimming overlay of a unit button that cannot be used.</summary>
+    public Image? _fadeIcon;
+
+    public Vector2 _cacheOffset;
+    public bool _playingAnimation = true;
+    public bool _isAbleClick;
+
+    private static Constant Colors => SceneReferences.Instance.Constant;
+
+    protected override void Awake()
+    {
+        _rect ??= Node;
+        _cacheOffset = _rect.LocalPosition;
+        _playingAnimation = false;
+        _isAbleClick = true;
+    }
+
+    public void PlayAnimation(Action? callback)
+    {
+        if (_playingAnimation) return;
+        SceneReferences.Instance.PlayButtonClickSoundTapDown();
+        _playingAnimation = true;
+        Scene.Tweens.PunchPosition(_rect, new Vector2(0f, _originalOffset), PressSeconds, vibrato: 0, elasticity: 1f)
+            .SetUpdate(true)
+            .OnComplete(() =>
+            {
+                try
+                {
+                    callback?.Invoke();
+                }
+                finally
+                {
+                    // A failing action must not leave the button dead for the rest of the run.
+                    _playingAnimation = false;
+                }
+            });
+    }
+
+    public bool GetAbleClick() => _isAbleClick;
+
+    public void AbleClickUpgrade(bool able)
+    {
+        Constant c = Colors;
+        Paint(able ? c.AbleBuyEntityColor : c.NotAbleBuyEntityColor,
+            able ? c.AbleInnerBuyEntityColor : c.NotAbleInnerBuyEntityColor);
+    }
+
+    /// <summary>The look of unit slot <paramref name="index"/> (0 to 2; others are ignored).</summary>
+    public void AbleClickBuyUnit(int index, bool able)
+    {
+        if ((uint)index > 2u) return;
+        Constant c = Colors;
+        if (!able)
+        {
+            _isAbleClick = false;
+            Paint(c.HideUnitColor, c.HideUnitInnerColor);
+            _fadeIcon?.Node.SetActive(true);
+            return;
+        }
+        _isAbleClick = true;
+        Scene.Tweens.PunchScale(Node, new Vector2(0.3f, 0.3f), UnitReadySeconds, vibrato: 0, elasticity: 0.4f)
+            .SetUpdate(true);
+        switch (index)
+        {
+            case 0: Paint(c.FirstUnitColor, c.FirstUnitInnerColor); break;
+            case 1: Paint(c.SecondUnitColor, c.SecondUnitInnerColor); break;
+            default: Paint(c.ThirdUnitColor, c.ThirdUnitInnerColor); break;
+        }
+        _fadeIcon?.Node.SetActive(false);
+    }
+
+    private void Paint(Color4 outer, Color4 inner)
+    {
+        Image? own = GetComponent<Image>();
+        if (own != null) own.Color = outer;
+        Image? plate = _rect.GetComponent<Image>();
+        if (plate != null && plate != own) plate.Color = inner;
+    }
+}

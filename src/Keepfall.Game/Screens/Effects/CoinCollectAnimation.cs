@@ -1,0 +1,92 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.Services;
+using Keepfall.Engine.Tweening;
+using Keepfall.Engine.UI;
+
+/// <summary>
+/// A currency flight: the icons burst out, fly one after another to the counter and each credits its equal
+/// share as it lands; the record is saved once, when the last one is in. Real time throughout.
+/// </summary>
+public sealed class CoinCollectAnimation : Component
+{
+    public const float IconStagger = 0.05f;
+    public const float FlightDelay = 0.4f;
+    public const float FlightSeconds = 0.6f;
+
+    public Node[] CoinVisual = Array.Empty<Node>();
+    public string _coinSpawnSound = "coin_spawn";
+    public string _coinCollectSound = "coin";
+
+    /// <summary>Where the icons fly: the header's coin or gem counter.</summary>
+    public Node _targetEndingPosition = null!;
+
+    public IRandomSource Random = null!;
+
+    /// <summary>Coins to the target node; the position is not used (the icons always fly to the target node).</summary>
+    public void PlayAnimation(Vector2 targetEndingPosition, float amountCoin)
+    {
+        _ = targetEndingPosition;
+        Play(amountCoin, gem: false);
+    }
+
+    public void PlayAnimation(float amountCoin, bool gem) => Play(amountCoin, gem);
+
+    private void Play(float amount, bool gem)
+    {
+        Node.SetActive(true);
+        int count = CoinVisual.Length;
+        if (count == 0) return;
+        float share = amount / count;
+        SceneReferences.Instance.PlayOneShotTargetAudio(_coinSpawnSound);
+        Vector2 origin = Node.WorldPosition;
+        for (int k = 0; k < count; k++)
+        {
+            Node icon = CoinVisual[k];
+            Image? image = icon.GetComponent<Image>();
+            Scene.Tweens.Kill(icon);
+            if (image != null) Scene.Tweens.Kill(image);
+            float delay = IconStagger * k;
+            Scene.Tweens.Scale(icon, Vector2.One, 0.3f).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
+            if (image != null)
+                Scene.Tweens.Fade(image, 1f, 0.8f).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
+            int x = Random.Range(-100 - 10 * k, 100 + 10 * k);
+            int y = Random.Range(100, -250 + 30 * k);
+            Scene.Tweens.Move(icon, origin + new Vector2(x, y), 0.5f).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
+            Fly(icon, image, delay + FlightDelay, share, gem, last: k == count - 1);
+        }
+    }
+
+    private void Fly(Node icon, Image? image, float delay, float share, bool gem, bool last)
+    {
+        Vector2 from = Vector2.Zero;
+        Vector2 to = Vector2.Zero;
+        Scene.Tweens.Value(0f, 1f, FlightSeconds, p => icon.WorldPosition = Vector2.Lerp(from, to, p))
+            .SetTarget(icon)
+            .SetEase(Ease.Linear)
+            .SetDelay(delay)
+            .SetUpdate(true)
+            .OnStart(() =>
+            {
+                // The counter may have moved since the burst began: aim where it is now.
+                from = icon.WorldPosition;
+                to = _targetEndingPosition.WorldPosition;
+            })
+            .OnComplete(() => Land(icon, image, share, gem, last));
+    }
+
+    private void Land(Node icon, Image? image, float share, bool gem, bool last)
+    {
+        DataManager data = SceneReferences.Instance.DataManager;
+        if (gem) data.IncreaseGem(share);
+        else data.IncreaseCoin(share);
+        SceneReferences.Instance.PlayOneShotTargetAudio(_coinCollectSound);
+        icon.LocalPosition = Vector2.Zero;
+        icon.LocalScale = Vector2.Zero;
+        if (image != null) image.Color = Color4.White.WithAlpha(0f);
+        if (!last) return;
+        Node.SetActive(false);
+        data.SaveData();
+    }
+}

@@ -1,0 +1,118 @@
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.Services;
+using Keepfall.Engine.Timing;
+using Keepfall.Engine.UI;
+
+/// <summary>
+/// The rating prompt: five stars; four or five send the player to the store page and are remembered
+/// ("Rated"), one to three show a thank-you and leave the prompt free to come back.
+/// </summary>
+public sealed class RateGame : Component
+{
+    public const string RatedKey = "Rated";
+    public const string StorePagePrefix = "market://details?id=";
+    public const float StarAnswerSeconds = 0.2f;
+
+    /// <summary>Panel selectors of <see cref="ChangePopup"/> and <see cref="ClosePopup"/>.</summary>
+    public const int ThankPanel = 1;
+    public const int RatePanel = 2;
+
+    public static RateGame? instance;
+
+    private readonly IPreferenceStore _store;
+    private readonly IUrlOpener _urlOpener;
+
+    public Image[] star = new Image[5];
+    public Sprite starGold = null!;
+    public Sprite starFail = null!;
+    public Node main = null!;
+    public Node PopupThank = null!;
+    public Node PopupRate = null!;
+    public Button _OkRateBtn = null!;
+    public Button _OkBackBtn = null!;
+
+    /// <summary>The application's identifier in the store; a setting of the build, not of the game's logic.</summary>
+    public string ApplicationId;
+
+    public RateGame(IPreferenceStore store, IUrlOpener urlOpener, string applicationId)
+    {
+        _store = store;
+        _urlOpener = urlOpener;
+        ApplicationId = applicationId;
+    }
+
+    public string StorePageUrl => StorePagePrefix + ApplicationId;
+
+    protected override void Awake()
+    {
+        // One left over from a scene that is gone counts as none.
+        if (instance == null || instance.IsDestroyed || instance.Scene != Scene) instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        ChangePopup(RatePanel, true);
+        SetStars(-1);
+    }
+
+    public void OpenPopUp()
+    {
+        main.SetActive(true);
+        ChangePopup(RatePanel, true);
+    }
+
+    public void ChangePopup(int value, bool active)
+    {
+        if (value != ThankPanel && value != RatePanel) return;
+        bool rateShown = value == RatePanel ? active : !active;
+        PopupRate.SetActive(rateShown);
+        PopupThank.SetActive(!rateShown);
+    }
+
+    /// <summary>Star <paramref name="index"/> (0 to 4) tapped: stars up to it turn gold, then the answer follows.</summary>
+    public void ButtonStar(int index)
+    {
+        SetStars(index);
+        SceneReferences.Instance.PlayButtonClickSoundTapDown();
+        Scene.Sequences.Start(AnswerStar(index));
+    }
+
+    private IEnumerator<Wait> AnswerStar(int index)
+    {
+        yield return Wait.RealSeconds(StarAnswerSeconds);
+        if (index >= 3)
+        {
+            _urlOpener.Open(StorePageUrl);
+            _store.SetInt(RatedKey, 1);
+            main.SetActive(false);
+        }
+        else
+        {
+            ChangePopup(ThankPanel, true);
+        }
+    }
+
+    private void SetStars(int lastGold)
+    {
+        for (int i = 0; i < star.Length; i++)
+            if (star[i] != null) star[i].Sprite = i <= lastGold ? starGold : starFail;
+    }
+
+    /// <summary>1 closes from the thank-you panel's button, 2 from the rating panel's.</summary>
+    public void ClosePopup(int value)
+    {
+        Button? button = value == RatePanel ? _OkBackBtn : value == ThankPanel ? _OkRateBtn : null;
+        if (button == null) return;
+        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
+        if (press != null) press.PlayAnimation(Hide);
+        else Hide();
+    }
+
+    private void Hide() => main.SetActive(false);
+}
