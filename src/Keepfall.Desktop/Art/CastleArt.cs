@@ -1,8 +1,0 @@
-namespace Keepfall.Desktop.Art;
-
-public static class CastleArt
-{
-    public static ArtImage? Render(SpriteName n) { _ = n; return null; }
-
-    public static IEnumerable<string> Names() { yield break; }
-}

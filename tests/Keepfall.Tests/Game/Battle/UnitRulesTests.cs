@@ -1,0 +1,198 @@
+using System.Numerics;
+using TowerDefense;
+using Controller = global::Game;
+
+namespace Keepfall.Tests.Game.Battle;
+
+public class UnitRulesTests
+{
+    private static BattleTestBed Running(int battle = 1, int age = 0, int timeline = 0)
+    {
+        var bed = new BattleTestBed();
+        bed.Data.CurrentAge = age;
+        bed.Data.CurrentTimeline = timeline;
+        bed.UseScenario(spawnTime: 60f, loopCooldown: 1f, new EntitySpawnSequence { amount = 0 });
+        bed.StartNormal(battle);
+        return bed;
+    }
+
+    private static Entity Own(BattleTestBed bed, EnemyType slot, Vector2 at)
+    {
+        Controller.SpawnOwn(slot, TypeEntity.Own);
+        Entity unit = bed.Game.OwnEntities[^1];
+        unit.Node.WorldPosition = at;
+        return unit;
+    }
+
+    private static Entity Enemy(BattleTestBed bed, EnemyType slot, Vector2 at)
+    {
+        Controller.SpawnEnemy(null, slot, TypeEntity.Enemy);
+        Entity unit = bed.Game.EnemyEntities[^1];
+        unit.Node.WorldPosition = at;
+        return unit;
+    }
+
+    [Theory]
+    [InlineData(0, 0, EnemyType.Small, 1.1f)]
+    [InlineData(0, 0, EnemyType.Medium, 1f)]
+    [InlineData(0, 0, EnemyType.Large, 1f)]
+    [InlineData(0, 1, EnemyType.Small, 3f)]
+    [InlineData(0, 2, EnemyType.Large, 9f)]
+    public void The_players_units_get_the_age_factor_on_health(int timeline, int age, EnemyType slot, float factor)
+    {
+        BattleTestBed bed = Running(age: age, timeline: timeline);
+        Entity unit = Own(bed, slot, Vector2.Zero);
+        UnitConfig config = BattleTestBed.GameContent.TimelineEvolveConfig[timeline].AgeConfigs[age].Units[(int)slot];
+
+        Assert.Equal(config.Hp * factor, unit.maxHealth, 3);
+        Assert.Equal(config.Damage * MathF.Pow(3f, age), unit.entityStats.attackDamage, 3);
+        Assert.Equal(TypeEntity.Own, unit.GetTypeEntity());
+        Assert.Equal(8, unit._colliderBody!.Layer);
+        Assert.Equal(0.25f, unit._model.LocalScale.X);
+    }
+
+    [Theory]
+    [InlineData(EnemyType.Small, 9f)]
+    [InlineData(EnemyType.Medium, 1.1f)]
+    [InlineData(EnemyType.Large, 9f)]
+    public void Enemy_damage_grows_with_the_battle_except_slot_one(EnemyType slot, float factor)
+    {
+        BattleTestBed bed = Running(battle: 3);
+        Entity unit = Enemy(bed, slot, Vector2.Zero);
+        UnitConfig config = BattleTestBed.GameContent.TimelineEvolveConfig[0].AgeConfigs[2].Units[(int)slot];
+
+        Assert.Equal(config.Damage * factor, unit.entityStats.attackDamage, 3);
+        Assert.Equal(config.Hp, unit.maxHealth, 3);
+        Assert.Equal(9, unit._colliderBody!.Layer);
+        Assert.Equal(-0.25f, unit._model.LocalScale.X);
+    }
+
+    [Fact]
+    public void Nothing_spawns_while_no_battle_runs()
+    {
+        var bed = new BattleTestBed();
+        Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
+        Controller.SpawnEnemy(null, EnemyType.Small, TypeEntity.Enemy);
+        Assert.Empty(bed.Game.OwnEntities);
+        Assert.Empty(bed.Game.EnemyEntities);
+    }
+
+    [Theory]
+    [InlineData(1f, -1f, 0)]     // equal distances: the one spawned first
+    [InlineData(-1f, 1f, 0)]
+    [InlineData(2f, -1f, 1)]
+    [InlineData(0.5f, -1f, 0)]
+    public void The_nearest_opponent_is_chosen_and_ties_go_to_the_earlier(float firstX, float secondX, int expected)
+    {
+        BattleTestBed bed = Running();
+        Entity unit = Own(bed, EnemyType.Small, new Vector2(0f, -0.6f));
+        Entity[] enemies = { Enemy(bed, EnemyType.Small, new Vector2(firstX, -0.6f)), Enemy(bed, EnemyType.Small, new Vector2(secondX, -0.6f)) };
+
+        Assert.True(unit.AcquireTargetEntity(out TargetPoint? target, TypeEntity.Enemy));
+        Assert.Same(enemies[expected].OwnTargetPoint, target);
+    }
+
+    [Fact]
+    public void An_empty_opposing_side_sends_units_at_the_castle()
+    {
+        BattleTestBed bed = Running();
+        Entity unit = Own(bed, EnemyType.Small, new Vector2(0f, -0.6f));
+        Assert.True(unit.AcquireTargetEntity(out TargetPoint? target, TypeEntity.Enemy));
+        Assert.Same(bed.Game.EnemyCastle.GetTargetPoint(), target);
+
+        bed.Game.EnemyCastle._health = 0f;      // a fallen castle is no target
+        Assert.False(unit.AcquireTargetEntity(out target, TypeEntity.Enemy));
+        Assert.Null(target);
+    }
+
+    [Fact]
+    public void A_castle_in_reach_wins_over_an_opponent_out_of_reach()
+    {
+        BattleTestBed bed = Running();
+        Vector2 castlePoint = bed.Game.EnemyCastle.GetTargetPoint()!.Position;
+        Entity unit = Own(bed, EnemyType.Small, castlePoint - new Vector2(0.1f, 0f));
+        Enemy(bed, EnemyType.Small, new Vector2(0f, -0.6f));
+
+        Assert.True(unit.AcquireTargetEntity(out TargetPoint? target, TypeEntity.Enemy));
+        Assert.Same(bed.Game.EnemyCastle.GetTargetPoint(), target);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f, true)]
+    [InlineData(0.1f, 5f, true)]     // the height on the field does not matter for a castle
+    [InlineData(-0.1f, 3f, true)]
+    [InlineData(3f, 0f, false)]
+    public void Castles_are_in_reach_by_horizontal_gap_only(float gapBeyondReach, float dy, bool inReach)
+    {
+        BattleTestBed bed = Running();
+        Entity unit = Own(bed, EnemyType.Small, Vector2.Zero);
+        TargetPoint? castle = bed.Game.EnemyCastle.GetTargetPoint();
+        float reach = unit._targetingRange + 0.25f * unit.BodySize() + 0.2f;
+        unit.Node.WorldPosition = castle!.Position - new Vector2(reach + gapBeyondReach - 0.2f, dy);
+
+        Assert.Equal(inReach, unit.TrackTargetEntity(ref castle));
+        Assert.Equal(!inReach, unit._canMove);
+    }
+
+    [Fact]
+    public void A_unit_reach_counts_both_bodies()
+    {
+        BattleTestBed bed = Running();
+        Entity unit = Own(bed, EnemyType.Small, Vector2.Zero);
+        Entity enemy = Enemy(bed, EnemyType.Small, Vector2.Zero);
+        float reach = unit._targetingRange + 0.25f * unit.BodySize() + 0.25f * enemy.BodySize();
+        TargetPoint? point = enemy.OwnTargetPoint;
+
+        enemy.Node.WorldPosition = new Vector2(reach * 0.7f, reach * 0.7f);   // inside on the diagonal
+        Assert.True(unit.TrackTargetEntity(ref point));
+        enemy.Node.WorldPosition = new Vector2(reach * 0.72f, reach * 0.72f);
+        Assert.False(unit.TrackTargetEntity(ref point));
+
+        enemy.IsValidTarget = false;
+        enemy.Node.WorldPosition = Vector2.Zero;
+        Assert.False(unit.TrackTargetEntity(ref point));
+    }
+
+    [Fact]
+    public void A_killed_enemy_of_slot_two_in_battle_three_pays_1280()
+    {
+        BattleTestBed bed = Running(battle: 3);
+        var earned = new List<float>();
+        var killed = new List<UnitType>();
+        bed.Battle.References.Constant.EventOnEarnCoin += earned.Add;
+        bed.Battle.References.Constant.EventOnKillUnit += killed.Add;
+        Entity enemy = Enemy(bed, EnemyType.Large, new Vector2(0f, -0.6f));
+        enemy._health = 0f;
+
+        bed.Seconds(4f);
+
+        Assert.Empty(bed.Game.EnemyEntities);
+        Assert.Equal(new[] { 1280f }, earned);
+        Assert.Equal(1280f, Controller.GetCoinCollected());
+        Assert.Single(killed);
+    }
+
+    [Fact]
+    public void A_dead_attacker_deals_no_damage()
+    {
+        BattleTestBed bed = Running();
+        Entity unit = Own(bed, EnemyType.Small, Vector2.Zero);
+        Entity enemy = Enemy(bed, EnemyType.Small, new Vector2(3f, 0f));
+        float before = unit.GetCurrentHealth();
+
+        unit.ApplyDamage(5f, enemy);
+        Assert.Equal(before - 5f, unit.GetCurrentHealth());
+        enemy._health = 0f;
+        unit.ApplyDamage(5f, enemy);
+        Assert.Equal(before - 5f, unit.GetCurrentHealth());
+    }
+
+    [Fact]
+    public void Drawing_order_follows_height()
+    {
+        Assert.Equal(88, Entity.SortingOrderFor(0f));
+        Assert.Equal(88 + 188, Entity.SortingOrderFor(-1f));
+        Assert.Equal(88 - 94, Entity.SortingOrderFor(0.5f));
+        Assert.Equal(88 + 18, Entity.SortingOrderFor(-0.1f));   // −188 × −0.1 = 18.8, towards zero
+    }
+}
