@@ -1,4 +1,6 @@
 using System.Globalization;
+using Keepfall.Desktop.Art.Backgrounds;
+using Keepfall.Desktop.Art.Castles;
 using Keepfall.Desktop.Art.Units;
 
 namespace Keepfall.Desktop.Art;

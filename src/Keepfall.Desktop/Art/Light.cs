@@ -15,7 +15,8 @@ public static class Light
     /// <summary>A star of <paramref name="rays"/> spikes around a hot core: muzzle flashes and impacts.</summary>
     public static void Flash(Painter p, float x, float y, float r, ArtColor color, int rays = 6, float turn = 0f)
     {
-        Glow(p, x, y, r * 1.3f, color, 0.8f);
+        float k = color.A;
+        Glow(p, x, y, r * 1.3f, color, 0.8f * k);
         var pts = new float[rays * 4];
         for (int i = 0; i < rays * 2; i++)
         {
@@ -24,7 +25,7 @@ public static class Light
             pts[i * 2] = x + MathF.Cos(a) * rr;
             pts[i * 2 + 1] = y + MathF.Sin(a) * rr;
         }
-        p.Glow(p.Poly(pts), Paint.Solid(color.Lighten(0.4f).WithAlpha(0.9f)));
-        Glow(p, x, y, r * 0.4f, ArtColor.White, 1f);
+        p.Glow(p.Poly(pts), Paint.Solid(color.Lighten(0.4f).WithAlpha(0.9f * k)));
+        Glow(p, x, y, r * 0.4f, ArtColor.White, k);
     }
 }

@@ -66,6 +66,13 @@ public sealed class Painter
 
     public Shape Poly(params float[] xy)
     {
+        var s = new Shape();
+        s.AddContour(MapPoints(xy));
+        return s;
+    }
+
+    private float[] MapPoints(float[] xy)
+    {
         var pts = new float[xy.Length];
         for (int i = 0; i + 1 < xy.Length; i += 2)
         {
@@ -73,9 +80,7 @@ public sealed class Painter
             pts[i] = px;
             pts[i + 1] = py;
         }
-        var s = new Shape();
-        s.AddContour(pts);
-        return s;
+        return pts;
     }
 
     public Shape Ellipse(float cx, float cy, float rx, float ry)
@@ -132,15 +137,8 @@ public sealed class Painter
 
     public Shape Stroke(float width, bool closed, params float[] xy)
     {
-        var pts = new float[xy.Length];
-        for (int i = 0; i + 1 < xy.Length; i += 2)
-        {
-            var (px, py) = _m.Apply(xy[i], xy[i + 1]);
-            pts[i] = px;
-            pts[i + 1] = py;
-        }
         var s = new Shape();
-        Stroker.AddStroke(s, pts, width * _m.MeanScale, closed);
+        Stroker.AddStroke(s, MapPoints(xy), width * _m.MeanScale, closed);
         return s;
     }
 

@@ -14,16 +14,16 @@ public static class BeastRigs
         float dip = m.Attack switch { 1 => -0.06f, 2 => -0.1f, 3 => 0.14f, 4 => 0.08f, _ => 0f };
         ArtColor fur = v.Hull;
         // far legs first, darker; pairs move diagonally
-        BeastLeg(p, 0.32f, 0.72f + bob, m.Sin(MathF.PI), 0.58f, 0.15f, fur.Darken(0.25f), fur.Darken(0.45f));
-        BeastLeg(p, -0.38f, 0.72f + bob, m.Sin(), 0.58f, 0.15f, fur.Darken(0.25f), fur.Darken(0.45f));
+        BeastLeg(p, 0.32f, 0.72f + bob, m, MathF.PI, 0.58f, 0.15f, fur.Darken(0.25f), fur.Darken(0.45f));
+        BeastLeg(p, -0.38f, 0.72f + bob, m, 0f, 0.58f, 0.15f, fur.Darken(0.25f), fur.Darken(0.45f));
         p.Part(p.Line(0.05f, -0.6f, 0.98f + bob, -0.72f, 0.7f + bob), fur.Darken(0.2f));
         p.Part(p.Poly(-0.7f, 0.62f + bob, -0.72f, 1.05f + bob, -0.45f, 1.34f + bob, -0.05f, 1.42f + bob, 0.35f, 1.32f + bob, 0.6f, 1.1f + bob, 0.62f, 0.66f + bob, 0.0f, 0.52f + bob), fur);
         for (int i = 0; i < 6; i++) p.Shadow(p.Line(0.02f, -0.55f + i * 0.2f, 0.62f + bob, -0.5f + i * 0.2f, 0.8f + bob), 0.25f);
         // saddle blanket in the side's colour
         p.Part(p.Poly(-0.4f, 1.38f + bob, 0.2f, 1.36f + bob, 0.26f, 0.98f + bob, -0.42f, 1.0f + bob), v.Paint, team: true);
         p.Shadow(p.Rect(-0.42f, 1.0f + bob, 0.68f, 0.05f), 0.3f);
-        BeastLeg(p, 0.38f, 0.72f + bob, m.Sin(), 0.58f, 0.16f, fur, fur.Darken(0.3f));
-        BeastLeg(p, -0.3f, 0.72f + bob, m.Sin(MathF.PI), 0.58f, 0.16f, fur, fur.Darken(0.3f));
+        BeastLeg(p, 0.38f, 0.72f + bob, m, 0f, 0.58f, 0.16f, fur, fur.Darken(0.3f));
+        BeastLeg(p, -0.3f, 0.72f + bob, m, MathF.PI, 0.58f, 0.16f, fur, fur.Darken(0.3f));
         // head, ear, trunk and tusks: the head dips in the wind-up and tosses up on the impact
         p.Push();
         p.Translate(0.62f, 1.12f + bob);
@@ -89,8 +89,8 @@ public static class BeastRigs
         float rearUp = m.Attack switch { 2 => 0.08f, 3 => -0.04f, _ => 0f } * rear;
         ArtColor coat = v.Hull;
         ArtColor far = coat.Darken(0.25f);
-        BeastLeg(p, 0.3f, 0.74f + bob, m.Sin(MathF.PI), 0.66f, 0.075f, far, Hoof);
-        BeastLeg(p, -0.34f, 0.74f + bob, m.Sin(), 0.66f, 0.08f, far, Hoof);
+        BeastLeg(p, 0.3f, 0.74f + bob, m, MathF.PI, 0.66f, 0.075f, far, Hoof);
+        BeastLeg(p, -0.34f, 0.74f + bob, m, 0f, 0.66f, 0.08f, far, Hoof);
         p.Part(p.Line(0.06f, -0.42f, 0.9f + bob, -0.58f, 0.55f + bob, -0.54f, 0.45f + bob), ArtColor.Rgb(0x2a1a10));
         p.Part(p.Ellipse(0f, 0.88f + bob, 0.46f, 0.2f), coat);
         p.Push();
@@ -107,16 +107,16 @@ public static class BeastRigs
             p.Part(p.Poly(-0.5f, 1.0f + bob, 0.42f, 1.0f + bob, 0.52f, 0.5f + bob, 0.3f, 0.56f + bob, 0.1f, 0.5f + bob, -0.1f, 0.56f + bob, -0.3f, 0.5f + bob, -0.52f, 0.56f + bob), v.Paint, team: true);
             p.Part(p.Rect(-0.5f, 0.94f + bob, 0.92f, 0.06f), v.Trim, shade: 0f);
         }
-        BeastLeg(p, 0.34f, 0.74f + bob, m.Sin(), 0.66f, 0.085f, coat, Hoof);
-        BeastLeg(p, -0.3f, 0.74f + bob, m.Sin(MathF.PI), 0.66f, 0.09f, coat, Hoof);
+        BeastLeg(p, 0.34f, 0.74f + bob, m, 0f, 0.66f, 0.085f, coat, Hoof);
+        BeastLeg(p, -0.3f, 0.74f + bob, m, MathF.PI, 0.66f, 0.09f, coat, Hoof);
         return bob;
     }
 
-    /// <summary>A leg from hip (x, y) down to the ground, swinging by <paramref name="swing"/> (−1..1), knee bending as it lifts.</summary>
-    private static void BeastLeg(Painter p, float x, float y, float swing, float len, float w, ArtColor c, ArtColor foot)
+    /// <summary>A leg from hip (x, y) to the ground, a quarter of a stride out of step by <paramref name="offset"/>; it lifts while swinging forward.</summary>
+    private static void BeastLeg(Painter p, float x, float y, Motion m, float offset, float len, float w, ArtColor c, ArtColor foot)
     {
-        float fx = x + swing * len * 0.3f;
-        float lift = MathF.Max(0f, swing) * 0.08f;
+        float fx = x + m.Sin(offset) * len * 0.3f;
+        float lift = m.Moving ? MathF.Max(0f, m.Cos(offset)) * 0.08f : 0f;
         var (kx, ky) = Limb.Joint(x, y, fx, lift + w * 0.5f, len * 0.5f, len * 0.52f, +1f);
         p.Part(p.Line(w * 2f, x, y, kx, ky, fx, lift + w * 0.5f), c);
         p.Part(p.RoundRect(fx - w * 1.05f, lift, w * 2.2f, w * 0.9f, w * 0.3f), foot);

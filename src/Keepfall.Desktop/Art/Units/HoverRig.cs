@@ -31,7 +31,7 @@ public static class HoverRig
 
     private static void EventHorizon(Painter p, VehicleDesign v, Motion m, float y, RigMarks marks)
     {
-        float tilt = 0.25f;
+        float tilt = 0.25f + 0.06f * m.Cos();
         p.Push();
         p.Translate(0f, y);
         p.Rotate(tilt);

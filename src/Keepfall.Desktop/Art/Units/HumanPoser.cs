@@ -82,8 +82,10 @@ public static class HumanPoser
     private static void Hover(HumanPose p, float phase)
     {
         p.HipY = 0.52f + 0.03f * MathF.Sin(phase);
-        p.FootFx = 0.03f; p.FootFy = p.HipY - 0.42f;
-        p.FootBx = -0.07f; p.FootBy = p.HipY - 0.40f;
+        // feet trail and swing a little so a floating walk still reads as moving
+        float sway = 0.04f * MathF.Cos(phase);
+        p.FootFx = 0.03f + sway; p.FootFy = p.HipY - 0.42f;
+        p.FootBx = -0.07f + sway; p.FootBy = p.HipY - 0.40f;
         p.FreeX = 0.02f; p.FreeY = -0.28f;
     }
 

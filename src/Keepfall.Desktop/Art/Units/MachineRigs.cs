@@ -120,7 +120,7 @@ public static class MachineRigs
     public static void HoverTank(Painter p, VehicleDesign v, Motion m, RigMarks marks)
     {
         float hover = 0.3f + 0.04f * m.Sin();
-        for (int i = 0; i < 3; i++) Light.Glow(p, -0.55f + i * 0.5f, hover - 0.05f, 0.16f, v.Glow, 0.8f);
+        for (int i = 0; i < 3; i++) Light.Glow(p, -0.55f + i * 0.5f, hover - 0.05f, 0.16f + 0.03f * m.Cos(i), v.Glow, 0.8f);
         p.Part(p.Poly(-0.95f, hover + 0.05f, -1.0f, hover + 0.38f, 0.6f, hover + 0.42f, 1.0f, hover + 0.2f, 0.8f, hover + 0.0f), v.Hull);
         p.Part(p.Poly(-0.9f, hover + 0.18f, 0.85f, hover + 0.22f, 0.7f, hover + 0.08f, -0.88f, hover + 0.08f), v.Paint, team: true);
         p.Glow(p.Rect(-0.7f, hover + 0.11f, 1.3f, 0.025f), Paint.Solid(v.Glow.WithAlpha(0.8f)));
