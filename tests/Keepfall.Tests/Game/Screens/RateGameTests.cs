@@ -1,0 +1,92 @@
+using Keepfall.Engine.UI;
+
+namespace Keepfall.Tests.Game.Screens;
+
+public class RateGameTests
+{
+    private static (ScreensFixture Fixture, RateGame Prompt) Opened()
+    {
+        var f = new ScreensFixture().Started();
+        f.Root.Rating.OpenPopUp();
+        return (f, f.Root.Rating);
+    }
+
+    private static Button StarButton(RateGame prompt, int index) => prompt.star[index].GetComponent<Button>()!;
+
+    [Fact]
+    public void AtStart_ThePromptIsHiddenWithItsRatingPanelReadyAndNoStarLit()
+    {
+        var f = new ScreensFixture().Started();
+        RateGame prompt = f.Root.Rating;
+        Assert.Same(prompt, RateGame.instance);
+        Assert.False(prompt.main.ActiveSelf);
+        Assert.True(prompt.PopupRate.ActiveSelf);
+        Assert.False(prompt.PopupThank.ActiveSelf);
+        Assert.All(prompt.star, s => Assert.Same(prompt.starFail, s.Sprite));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]   // three stars: thanks, and the prompt may come back
+    [InlineData(3, true)]
+    [InlineData(4, true)]    // five stars: off to the store, never asked again
+    public void AStar_SendsHappyPlayersToTheStore_AndThanksTheOthers(int index, bool toStore)
+    {
+        var (f, prompt) = Opened();
+        f.Audio.OneShots.Clear();
+        Assert.True(f.Tap(StarButton(prompt, index)));
+        for (int i = 0; i < prompt.star.Length; i++)
+            Assert.Same(i <= index ? prompt.starGold : prompt.starFail, prompt.star[i].Sprite);
+        Assert.Equal(new[] { "tap_down" }, f.Audio.OneShots);
+        Assert.Empty(f.Services.Opened);   // the answer follows 0.2 s later
+
+        f.Seconds(RateGame.StarAnswerSeconds + 0.05f);
+        Assert.Equal(toStore ? new[] { "market://details?id=" + ScreensFixture.ApplicationId } : Array.Empty<string>(),
+            f.Services.Opened);
+        Assert.Equal(toStore, f.Store.HasKey(RateGame.RatedKey));
+        Assert.Equal(toStore ? 1 : 0, f.Store.GetInt(RateGame.RatedKey));
+        Assert.Equal(!toStore, prompt.main.ActiveSelf);
+        Assert.Equal(!toStore, prompt.PopupThank.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(RateGame.RatePanel)]
+    [InlineData(RateGame.ThankPanel)]
+    public void TheOkButtons_CloseThePromptAfterTheirPress(int panel)
+    {
+        var (f, prompt) = Opened();
+        prompt.ChangePopup(panel, true);
+        Button ok = panel == RateGame.RatePanel ? prompt._OkBackBtn : prompt._OkRateBtn;
+        Assert.True(f.Tap(ok));
+        Assert.True(prompt.main.ActiveSelf);
+        f.Seconds(0.2f);
+        Assert.False(prompt.main.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(RateGame.RatePanel, true, true)]
+    [InlineData(RateGame.RatePanel, false, false)]
+    [InlineData(RateGame.ThankPanel, true, false)]
+    [InlineData(RateGame.ThankPanel, false, true)]
+    public void ChangePopup_ShowsOnePanel(int value, bool active, bool rateShown)
+    {
+        var (_, prompt) = Opened();
+        prompt.ChangePopup(value, active);
+        Assert.Equal(rateShown, prompt.PopupRate.ActiveSelf);
+        Assert.Equal(!rateShown, prompt.PopupThank.ActiveSelf);
+    }
+
+    [Fact]
+    public void ReopeningAfterALowRating_ShowsTheRatingPanelWithTheLastStars()
+    {
+        var (f, prompt) = Opened();
+        f.Tap(StarButton(prompt, 1));
+        f.Seconds(0.3f);
+        prompt.ClosePopup(RateGame.ThankPanel);
+        f.Seconds(0.2f);
+
+        prompt.OpenPopUp();
+        Assert.True(prompt.PopupRate.ActiveSelf);
+        Assert.Same(prompt.starGold, prompt.star[1].Sprite);
+    }
+}
