@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens;
 
 /// <summary>
 /// The simulated network's full-screen advertisement: a blocker over everything, a panel with a countdown in
@@ -44,36 +45,25 @@ public sealed class AdvertisementView : Component
         root.SetActive(false);
         root.AddComponent<Canvas>().SortOrder = sortOrder;
         root.AddComponent<Blocker>();
-        Image shade = Stretched(scene, "Shade", root).AddComponent<Image>();
-        shade.Color = Shade;
+        UiKit.Panel(UiKit.Fill(root, "Shade"), Shade, 0f);
 
-        Node panel = Box(scene, "Panel", root, new Vector2(0.5f, 0.5f), new Vector2(1100f, 640f), Vector2.Zero);
-        Image panelImage = panel.AddComponent<Image>();
-        panelImage.Color = PanelColor;
-        panelImage.CornerRadius = 36f;
-        panelImage.OutlineColor = Accent;
-        panelImage.OutlineWidth = 4f;
+        Node panel = UiKit.Box(root, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(1100f, 640f));
+        UiKit.Panel(panel, PanelColor, 36f, Accent);
 
-        AddText(scene, panel, "Title", Title, new Vector2(0f, 240f), 56f, Accent);
         var view = root.AddComponent<AdvertisementView>();
-        view._countdown = AddText(scene, panel, "Countdown", "", new Vector2(0f, 60f), 160f, Color4.White);
-        view._caption = AddText(scene, panel, "Caption", "", new Vector2(0f, -70f), 40f, Muted);
+        Line(panel, "Title", 240f, 56f, Accent).Text = Title;
+        view._countdown = Line(panel, "Countdown", 60f, 160f, Color4.White);
+        view._caption = Line(panel, "Caption", -70f, 40f, Muted);
 
-        Node track = Box(scene, "Track", panel, new Vector2(0.5f, 0.5f), new Vector2(800f, 24f), new Vector2(0f, -130f));
-        Image trackImage = track.AddComponent<Image>();
-        trackImage.Color = new Color4(0.05f, 0.06f, 0.1f);
-        trackImage.CornerRadius = 12f;
-        view._progress = Stretched(scene, "Progress", track).AddComponent<Image>();
-        view._progress.Color = Accent;
-        view._progress.CornerRadius = 12f;
+        Node track = UiKit.Box(panel, "Track", UiKit.Centre, new Vector2(0f, -130f), new Vector2(800f, 24f));
+        UiKit.Panel(track, new Color4(0.05f, 0.06f, 0.1f), 12f);
+        view._progress = UiKit.Panel(UiKit.Fill(track, "Progress"), Accent, 12f);
         view._progress.FillAmount = 0f;
 
-        Node close = Box(scene, "Close", panel, new Vector2(0.5f, 0.5f), new Vector2(560f, 110f), new Vector2(0f, -230f));
-        view._closeImage = close.AddComponent<Image>();
-        view._closeImage.CornerRadius = 55f;
+        Node close = UiKit.Box(panel, "Close", UiKit.Centre, new Vector2(0f, -230f), new Vector2(560f, 110f));
+        view._closeImage = UiKit.Panel(close, ButtonIdle, 55f);
         view.CloseButton = close.AddComponent<Button>();
-        view._closeText = AddText(scene, close, "Text", "", Vector2.Zero, 40f, Color4.White);
-        view._closeText.RectTransform.Stretch();
+        view._closeText = UiKit.Text(close, "Text", "", 40f, bold: true);
 
         view._duration = MathF.Max(0f, duration);
         view.Remaining = view._duration;
@@ -82,6 +72,12 @@ public sealed class AdvertisementView : Component
         view.Refresh();
         root.SetActive(true);
         return view;
+    }
+
+    private static Label Line(Node panel, string name, float y, float fontSize, Color4 color)
+    {
+        Node line = UiKit.Box(panel, name, UiKit.Centre, new Vector2(0f, y), new Vector2(1000f, fontSize * 1.4f));
+        return UiKit.Text(line, "Text", "", fontSize, color: color, bold: true);
     }
 
     protected override void Update()
@@ -98,7 +94,7 @@ public sealed class AdvertisementView : Component
         _progress.FillAmount = _duration > 0f ? 1f - Remaining / _duration : 1f;
         if (Completed)
         {
-            _countdown.Text = "";
+            _countdown.Text = "Done";
             _caption.Text = "Reward earned!";
             _caption.Color = Accent;
             _closeText.Text = CollectText;
@@ -122,35 +118,5 @@ public sealed class AdvertisementView : Component
         _closed = null;
         Scene.Destroy(Node);
         closed(Completed);
-    }
-
-    private static Node Stretched(Scene scene, string name, Node parent)
-    {
-        Node node = scene.CreateNode(name, parent);
-        RectTransform.OfStretched(node);
-        return node;
-    }
-
-    private static Node Box(Scene scene, string name, Node parent, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        Node node = scene.CreateNode(name, parent);
-        RectTransform rect = RectTransform.Of(node);
-        rect.SetAnchors(anchor, anchor);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return node;
-    }
-
-    private static Label AddText(Scene scene, Node parent, string name, string text, Vector2 position, float size, Color4 color)
-    {
-        Node node = Box(scene, name, parent, new Vector2(0.5f, 0.5f), new Vector2(1000f, size * 1.4f), position);
-        Label label = node.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Bold = true;
-        label.Color = color;
-        label.HorizontalAlignment = HorizontalAlignment.Center;
-        label.VerticalAlignment = VerticalAlignment.Middle;
-        return label;
     }
 }

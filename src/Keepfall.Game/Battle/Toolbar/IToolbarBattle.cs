@@ -1,0 +1,21 @@
+using TowerDefense;
+
+/// <summary>The battle as the toolbar sees it; the game's own is <see cref="GameToolbarBattle"/>.</summary>
+public interface IToolbarBattle
+{
+    /// <summary>A battle is running: food is produced and units may be bought.</summary>
+    bool GameBegin { get; }
+
+    /// <summary>The developer switch that makes every unit free.</summary>
+    bool NoFood { get; }
+
+    /// <summary>The upgraded food rate of the battle statistics, which sizes the advertised food.</summary>
+    float CurrentFoodRate { get; }
+
+    /// <summary>The age whose units and prices the toolbar offers; null when no battle controller exists.</summary>
+    AgeConfig? BattleAge(bool isDungeon);
+
+    void SpawnOwn(EnemyType slot);
+
+    void ReportTutorial(string step, int value);
+}

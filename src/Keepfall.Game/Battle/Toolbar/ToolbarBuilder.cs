@@ -1,0 +1,134 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.UI;
+using Keepfall.Game.Screens;
+
+/// <summary>
+/// Builds the in-battle toolbar on a screen canvas: a strip along the bottom with the food counter and its
+/// progress bar on the left, the three unit cards in the middle (a locked plate shows where a slot is hidden)
+/// and the food advertisement on the right. Sizes are canvas units of the 1920×1080 reference.
+/// </summary>
+public static class ToolbarBuilder
+{
+    public const float StripHeight = 250f;
+
+    private static readonly Vector2 CardSize = new(250f, 226f);
+    private const float CardSpacing = 280f;
+
+    private static readonly Color4 Strip = new(0.08f, 0.1f, 0.15f, 0.9f);
+    private static readonly Color4 StripEdge = new(0.33f, 0.38f, 0.5f);
+    private static readonly Color4 Track = new(0.04f, 0.05f, 0.08f, 1f);
+    private static readonly Color4 FoodFill = new(1f, 0.7f, 0.25f);
+    private static readonly Color4 Caption = new(0.75f, 0.78f, 0.86f);
+    private static readonly Color4 Dimmer = new(0.05f, 0.05f, 0.08f, 0.45f);
+    private static readonly Color4 LockPlate = new(0.2f, 0.21f, 0.25f, 0.95f);
+    private static readonly Color4 LockMetal = new(0.55f, 0.57f, 0.62f);
+    private static readonly Color4 AdOuter = new(0.56f, 0.3f, 0.86f);
+    private static readonly Color4 AdInner = new(0.68f, 0.44f, 0.96f);
+
+    /// <param name="canvas">A screen-space canvas (or a node filling one).</param>
+    /// <param name="battle">The battle it serves; the live battle controller when omitted.</param>
+    /// <param name="bottomMargin">Room left below the strip, for a tab bar that stays on screen.</param>
+    public static ToolBarInGame Build(Node canvas, IToolbarBattle? battle = null, float bottomMargin = 12f)
+    {
+        Node strip = UiKit.Box(canvas, "ToolBarInGame", UiKit.BottomCentre, new Vector2(0f, bottomMargin),
+            new Vector2(0f, StripHeight));
+        RectTransform stripRect = RectTransform.Of(strip);
+        stripRect.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        stripRect.SizeDelta = new Vector2(-24f, StripHeight);
+        strip.SetActive(false);
+        UiKit.Panel(strip, Strip, 32f, StripEdge);
+
+        ToolBarInGame toolbar = strip.AddComponent<ToolBarInGame>();
+        if (battle != null) toolbar.Battle = battle;
+        BuildFoodCounter(strip, toolbar);
+        for (int i = 0; i < 3; i++) BuildCard(strip, toolbar, i);
+        toolbar._cardOne = toolbar._cards[0].GetComponentInChildren<Button>(includeInactive: true)!;
+        toolbar._cardTwo = toolbar._cards[1].GetComponentInChildren<Button>(includeInactive: true)!;
+        toolbar._cardThree = toolbar._cards[2].GetComponentInChildren<Button>(includeInactive: true)!;
+        BuildAdButton(strip, toolbar);
+
+        strip.SetActive(true);
+        if (Game.Instance is { } game) game.Hooks.FoodRewardInBattle = () => toolbar.GetFoodRewardInBattle;
+        return toolbar;
+    }
+
+    private static void BuildFoodCounter(Node strip, ToolBarInGame toolbar)
+    {
+        Node counter = UiKit.Box(strip, "Food", new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(400f, 206f));
+        UiKit.Panel(counter, Track, 26f);
+        Node title = UiKit.Box(counter, "Title", UiKit.TopCentre, new Vector2(0f, -14f), new Vector2(360f, 40f));
+        UiKit.Text(title, "Text", "FOOD", 30f, color: Caption, bold: true);
+
+        Node amount = UiKit.Box(counter, "Amount", UiKit.Centre, new Vector2(0f, 8f), new Vector2(360f, 90f));
+        toolbar._textAmountFood = UiKit.Text(amount, "Text", ToolBarInGame.MeatIcon + "0", 76f, bold: true);
+
+        Node bar = UiKit.Box(counter, "Progress", UiKit.BottomCentre, new Vector2(0f, 26f), new Vector2(340f, 30f));
+        UiKit.Panel(bar, new Color4(0.16f, 0.18f, 0.24f), 15f);
+        Image fill = UiKit.Panel(UiKit.Fill(bar, "Fill", 4f), FoodFill, 11f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+        toolbar._loading = fill;
+    }
+
+    private static void BuildCard(Node strip, ToolBarInGame toolbar, int slot)
+    {
+        Vector2 position = new((slot - 1) * CardSpacing, 0f);
+        BuildLockedPlate(strip, slot, position);
+
+        Node group = UiKit.Box(strip, $"Card {slot}", UiKit.Centre, position, CardSize);
+        toolbar._cards[slot] = group;
+        Constant colors = SceneReferences.Instance.Constant;
+        Button button = UiKit.PressButton(group, "Button", UiKit.Centre, Vector2.Zero, CardSize,
+            colors.HideUnitColor, colors.HideUnitInnerColor, caption: null, fontSize: 0f, action: null);
+        ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
+        Node plate = press._rect;
+
+        Node icon = UiKit.Box(plate, "Icon", UiKit.TopCentre, new Vector2(0f, -10f), new Vector2(150f, 150f));
+        toolbar._iconCards[slot] = UiKit.Picture(icon, "icon/unit/0/0/" + slot);
+        // Dims the picture, not the price: the red price is what tells the player why.
+        Image fade = UiKit.Panel(UiKit.Fill(plate, "Fade"), Dimmer, CardSize.Y * 0.25f);
+        fade.RaycastTarget = false;
+        press._fadeIcon = fade;
+
+        Node price = UiKit.Box(plate, "Price", UiKit.BottomCentre, new Vector2(0f, 8f), new Vector2(230f, 56f));
+        toolbar._textFoodProduceEntities[slot] = UiKit.Text(price, "Text", ToolBarInGame.MeatIcon, 44f, bold: true);
+
+        toolbar._cardBtnAnimations[slot] = press;
+    }
+
+    /// <summary>Drawn under the card, so it shows exactly when the slot's card is hidden.</summary>
+    private static void BuildLockedPlate(Node strip, int slot, Vector2 position)
+    {
+        Node plate = UiKit.Box(strip, $"Locked {slot}", UiKit.Centre, position, CardSize);
+        UiKit.Panel(plate, LockPlate, CardSize.Y * 0.3f, StripEdge);
+
+        Node shackle = UiKit.Box(plate, "Shackle", UiKit.Centre, new Vector2(0f, 50f), new Vector2(70f, 84f));
+        UiKit.Panel(shackle, LockMetal, 35f);
+        Node opening = UiKit.Box(shackle, "Opening", UiKit.Centre, new Vector2(0f, -6f), new Vector2(42f, 60f));
+        UiKit.Panel(opening, LockPlate, 21f);
+        Node body = UiKit.Box(plate, "Body", UiKit.Centre, new Vector2(0f, 6f), new Vector2(104f, 78f));
+        UiKit.Panel(body, LockMetal, 14f);
+        Node hole = UiKit.Box(body, "Keyhole", UiKit.Centre, Vector2.Zero, new Vector2(16f, 34f));
+        UiKit.Panel(hole, LockPlate, 8f);
+
+        Node caption = UiKit.Box(plate, "Caption", UiKit.BottomCentre, new Vector2(0f, 16f), new Vector2(230f, 50f));
+        UiKit.Text(caption, "Text", "LOCKED", 34f, color: Caption, bold: true);
+    }
+
+    private static void BuildAdButton(Node strip, ToolBarInGame toolbar)
+    {
+        Button button = UiKit.PressButton(strip, "WatchAdsAddFood", new Vector2(1f, 0.5f), new Vector2(-28f, 0f),
+            new Vector2(320f, 206f), AdOuter, AdInner, caption: null, fontSize: 0f, action: null);
+        ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
+        Node plate = press._rect;
+        Node title = UiKit.Box(plate, "Title", UiKit.TopCentre, new Vector2(0f, -16f), new Vector2(280f, 44f));
+        UiKit.Text(title, "Text", "FREE FOOD", 32f, bold: true);
+        Node amount = UiKit.Box(plate, "Amount", UiKit.Centre, new Vector2(0f, -18f), new Vector2(290f, 90f));
+        toolbar._textFoodGetByAdsReward = UiKit.Text(amount, "Text", ToolBarInGame.AdsMeatIcons, 60f, bold: true);
+        toolbar._watchAdsAddFood = button;
+        toolbar._watchAdsAnimation = press;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Keepfall.Engine;
+using Keepfall.Engine.Services;
+using Keepfall.Engine.UI;
+using Keepfall.Tests.Support;
+
+namespace Keepfall.Tests.Game.Toolbar;
+
+/// <summary>
+/// A battle screen's worth of scene for the toolbar: scene holder with save owner, colours, tutorial flags and
+/// the pointing hand; the game speed; the advertising component on a simulated network with no delays; the
+/// toolbar built on a screen canvas over a <see cref="FakeToolbarBattle"/>. Numbers are shown invariantly.
+/// </summary>
+internal sealed class ToolbarFixture : IDisposable
+{
+    public readonly Scene Scene = new();
+    public readonly MemoryPreferenceStore Store = new();
+    public readonly ManualLocalClock Clock = new(new DateTime(2026, 5, 4, 18, 0, 0));
+    public readonly FakeToolbarBattle Battle = new();
+    public readonly DataManager Data;
+    public readonly Constant Colors;
+    public readonly Node Pointer;
+    public readonly SimulatedAdNetwork Network;
+    public readonly ToolBarInGame Toolbar;
+    public readonly UiEventSystem Ui;
+    public int FoodProduced;
+    public int AdsWatched;
+
+    public ToolbarFixture(bool tutorialDone = true, SimulatedAdMode ads = SimulatedAdMode.AlwaysFill)
+    {
+        NumberCulture.Current = CultureInfo.InvariantCulture;
+        Scene.Current = Scene;
+        if (tutorialDone) Store.SetInt(TutorialManager.ClickSpawnUnitKey, 1);
+
+        Node holder = Scene.CreateNode("SceneReferences");
+        holder.SetActive(false);
+        SceneReferences references = holder.AddComponent<SceneReferences>();
+        Data = references.DataManager = holder.AddComponent(new DataManager(Store, Clock));
+        Colors = references.Constant = holder.AddComponent<Constant>();
+        references.TutorialManager = holder.AddComponent(new TutorialManager(Store));
+        Node canvas = Scene.CreateNode("CanvasUI");
+        canvas.AddComponent<Canvas>();
+        references.CanvasUI = canvas;
+        UIManager ui = holder.AddComponent<UIManager>();
+        ui.HidePanel = Scene.CreateNode("HidePanel", canvas).AddComponent<Image>();
+        Pointer = ui.ClickHereAnimation = Scene.CreateNode("ClickHere", canvas);
+        Pointer.SetActive(false);
+        references.UIManager = ui;
+        holder.SetActive(true);
+        Colors.EventOnProduceFood += () => FoodProduced++;
+        Colors.EventWatchAds += () => AdsWatched++;
+
+        Scene.CreateNode("Cheating").AddComponent<Cheating>();
+        Network = Scene.CreateNode("AdNetwork").AddComponent(new SimulatedAdNetwork(new SeededRandom(3),
+            SimulatedAdSettings.For(ads) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = 1f }));
+        AdsManager manager = Scene.CreateNode("AdsManager").AddComponent<AdsManager>();
+        manager.Network = Network;
+
+        Toolbar = ToolbarBuilder.Build(canvas, Battle);
+        Ui = new UiEventSystem(Scene);
+    }
+
+    public void Dispose() => NumberCulture.Current = null;
+
+    /// <summary>Starts a battle with no food production, so the stock moves only when the test says.</summary>
+    public ToolbarFixture Play(bool dungeon = false, float rate = 0f)
+    {
+        Toolbar.UpdateAddingFoodRate(rate);
+        Toolbar.PlayGame(dungeon);
+        return this;
+    }
+
+    public void Step(int frames = 1, float seconds = SceneRunner.Frame) => Scene.StepFrames(frames, seconds);
+
+    /// <summary>Adds <paramref name="food"/> through production, one unit per frame.</summary>
+    public void Feed(int food)
+    {
+        float rate = Toolbar.AddingFoodRate;
+        Toolbar.UpdateAddingFoodRate(4f);
+        Step(food, 0.25f);
+        Toolbar.UpdateAddingFoodRate(rate);
+    }
+
+    public Button Card(int slot) => slot switch { 0 => Toolbar._cardOne, 1 => Toolbar._cardTwo, _ => Toolbar._cardThree };
+
+    /// <summary>A tap as the player makes it, then long enough for the press animation to act.</summary>
+    public void Press(Button button)
+    {
+        Assert.True(Ui.Tap(button));
+        Step(15);
+    }
+
+    public bool AdButtonShown => Toolbar._watchAdsAddFood.Node.ActiveSelf;
+}
