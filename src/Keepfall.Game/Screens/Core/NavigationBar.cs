@@ -205,14 +205,22 @@ public sealed class NavigationBar : Component
     public void ForceClickUpgradeTab()
     {
         _ableClickBattle = false;
-        Screens.SetActiveClickHereAnimation(_upgradeBtn.Node.WorldPosition, true);
+        Screens.SetActiveClickHereAnimation(CentreOf(_upgradeBtn), true);
     }
 
     public void ForceClickGachaTab()
     {
         _ableClickBattle = false;
         _ableClickUpgrade = false;
-        Screens.SetActiveClickHereAnimation(_gachaBtn.Node.WorldPosition, true);
+        Screens.SetActiveClickHereAnimation(CentreOf(_gachaBtn), true);
+    }
+
+    /// <summary>The middle of a tab in world coordinates, where the hand points.</summary>
+    public static Vector2 CentreOf(Button tab)
+    {
+        RectTransform rect = tab.RectTransform;
+        Vector2 size = rect.Size;
+        return tab.Node.TransformPoint(new Vector2((0.5f - rect.Pivot.X) * size.X, (0.5f - rect.Pivot.Y) * size.Y));
     }
 
     /// <summary>Index 1: only the battle tab of the first four responds (the dungeon tab is left as it is).</summary>

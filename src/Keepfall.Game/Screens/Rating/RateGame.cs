@@ -26,6 +26,9 @@ public sealed class RateGame : Component
     public Image[] star = new Image[5];
     public Sprite starGold = null!;
     public Sprite starFail = null!;
+
+    /// <summary>Tint of an empty star, so one star picture can serve for both looks.</summary>
+    public Color4 starFailTint = Color4.White;
     public Node main = null!;
     public Node PopupThank = null!;
     public Node PopupRate = null!;
@@ -101,7 +104,12 @@ public sealed class RateGame : Component
     private void SetStars(int lastGold)
     {
         for (int i = 0; i < star.Length; i++)
-            if (star[i] != null) star[i].Sprite = i <= lastGold ? starGold : starFail;
+        {
+            if (star[i] == null) continue;
+            bool gold = i <= lastGold;
+            star[i].Sprite = gold ? starGold : starFail;
+            star[i].Color = gold ? Color4.White : starFailTint;
+        }
     }
 
     /// <summary>1 closes from the thank-you panel's button, 2 from the rating panel's.</summary>

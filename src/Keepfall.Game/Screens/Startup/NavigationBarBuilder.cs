@@ -52,8 +52,9 @@ internal static class NavigationBarBuilder
 
     private static Tab BuildTab(Node root, int index, Constant colors)
     {
-        Node node = UiKit.Box(root, "Tab" + index, UiKit.BottomLeft, new Vector2(index * (TabWidth + TabGap), 0f),
-            new Vector2(TabWidth, NavigationBar.UnselectedHeight));
+        Node node = UiKit.Box(root, "Tab" + index, UiKit.BottomLeft,
+            new Vector2(index * (TabWidth + TabGap) + TabWidth * 0.5f, 0f),
+            new Vector2(TabWidth, NavigationBar.UnselectedHeight), UiKit.BottomCentre);
         UiKit.Panel(node, ScreenPalette.Tab, 60f, ScreenPalette.BarEdge);
         Button button = node.AddComponent<Button>();
 

@@ -8,8 +8,10 @@ namespace Keepfall.Game.Screens;
 /// <summary>The rating prompt: a dimmed screen, the five-star panel and the thank-you panel.</summary>
 internal static class RatePromptBuilder
 {
-    public const string StarFullSprite = "ui/star/full";
-    public const string StarEmptySprite = "ui/star/empty";
+    public const string StarFullSprite = "ui/star";
+    // Until the art has an empty star of its own, the full one dimmed stands for it.
+    public const string StarEmptySprite = "ui/star";
+    private static readonly Color4 EmptyStarTint = new(0.3f, 0.33f, 0.42f, 1f);
 
     public static RateGame Build(Node canvas, ScreensSetup setup)
     {
@@ -24,7 +26,9 @@ internal static class RatePromptBuilder
         for (int i = 0; i < stars.Length; i++)
         {
             int index = i;
-            Node star = UiKit.Box(rate, "Star" + i, UiKit.Centre, new Vector2((i - 2) * 150f, 10f), new Vector2(130f, 130f));
+            Node socket = UiKit.Box(rate, "Socket" + i, UiKit.Centre, new Vector2((i - 2) * 150f, 10f), new Vector2(130f, 130f));
+            UiKit.Panel(socket, ScreenPalette.Counter, 65f, ScreenPalette.BarEdge).RaycastTarget = false;
+            Node star = UiKit.Box(socket, "Star", UiKit.Centre, Vector2.Zero, new Vector2(110f, 110f));
             stars[i] = UiKit.Picture(star, StarEmptySprite, takesTaps: true);
             star.AddComponent<Button>().AddListener(() => prompt.ButtonStar(index));
         }
@@ -37,6 +41,7 @@ internal static class RatePromptBuilder
         prompt.star = stars;
         prompt.starGold = Sprite.Get(StarFullSprite);
         prompt.starFail = Sprite.Get(StarEmptySprite);
+        prompt.starFailTint = EmptyStarTint;
         prompt.main = main;
         prompt.PopupRate = rate;
         prompt.PopupThank = thank;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepfall.Engine;
+using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
 
 namespace Keepfall.Game.Screens;
@@ -63,8 +64,12 @@ public static class ScreensBuilder
         refs.NavigationBar = bar;
 
         Node hand = UiKit.Box(canvas.Node, "ClickHere", UiKit.Centre, Vector2.Zero, new Vector2(10f, 10f));
-        Node handPicture = UiKit.Box(hand, "Hand", UiKit.Centre, new Vector2(30f, -70f), new Vector2(120f, 120f));
+        // The fingertip is the picture's top-left corner: it rests on the point and nudges towards it.
+        var handRest = new Vector2(50f, -50f);
+        Node handPicture = UiKit.Box(hand, "Hand", UiKit.Centre, handRest, new Vector2(110f, 110f));
         UiKit.Picture(handPicture, HandSprite);
+        scene.Tweens.LocalMove(handPicture, handRest + new Vector2(14f, -14f), 0.45f)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         hand.SetActive(false);
 
         RateGame rating = RatePromptBuilder.Build(canvas.Node, setup);

@@ -105,7 +105,7 @@ public class NavigationBarTests
         var f = WithFlags("BS");
         f.Bar.ForceClickUpgradeTab();
         Assert.True(f.Manager.ClickHereAnimation!.ActiveSelf);
-        Assert.Equal(f.Bar._upgradeBtn.Node.WorldPosition, f.Manager.ClickHereAnimation.WorldPosition);
+        Assert.True(PointsAt(f, f.Bar._upgradeBtn));
 
         f.TapTab(CurrentUI.Upgrade);
         Assert.True(f.Root.Tutorial.ClickUpgrade);
@@ -155,7 +155,7 @@ public class NavigationBarTests
         var f = WithFlags("BSRULGM");
         f.Bar.ForceClickGachaTab();
         Assert.Equal("GSD", Responding(f));
-        Assert.Equal(f.Bar._gachaBtn.Node.WorldPosition, f.Manager.ClickHereAnimation!.WorldPosition);
+        Assert.True(PointsAt(f, f.Bar._gachaBtn));
 
         var blocked = WithFlags("BSRULGM");
         blocked.Bar.Block(1);
@@ -174,6 +174,14 @@ public class NavigationBarTests
         Assert.True(f.Bar._dungeonIcon.Node.ActiveSelf);
         Assert.False(f.Bar._lockDungeonIcon.Node.ActiveSelf);
         Assert.Equal("bUGD", Responding(f));
+    }
+
+    /// <summary>Whether the hand's point lies on the tab (the screen canvas is centred on the world origin, y up).</summary>
+    private static bool PointsAt(ScreensFixture f, Keepfall.Engine.UI.Button tab)
+    {
+        var world = f.Manager.ClickHereAnimation!.WorldPosition;
+        var hit = f.Events.HitTest(new System.Numerics.Vector2(world.X + 960f, 540f - world.Y));
+        return hit != null && (hit == tab.Node || hit.IsDescendantOf(tab.Node));
     }
 
     private static Keepfall.Engine.UI.Image IconOf(NavigationBar bar, CurrentUI tab) => tab switch

@@ -11,6 +11,12 @@ public class RateGameTests
         return (f, f.Root.Rating);
     }
 
+    private static void AssertStar(RateGame prompt, Image star, bool gold)
+    {
+        Assert.Same(gold ? prompt.starGold : prompt.starFail, star.Sprite);
+        Assert.Equal(gold ? Keepfall.Engine.Rendering.Color4.White : prompt.starFailTint, star.Color);
+    }
+
     private static Button StarButton(RateGame prompt, int index) => prompt.star[index].GetComponent<Button>()!;
 
     [Fact]
@@ -22,7 +28,7 @@ public class RateGameTests
         Assert.False(prompt.main.ActiveSelf);
         Assert.True(prompt.PopupRate.ActiveSelf);
         Assert.False(prompt.PopupThank.ActiveSelf);
-        Assert.All(prompt.star, s => Assert.Same(prompt.starFail, s.Sprite));
+        Assert.All(prompt.star, s => AssertStar(prompt, s, gold: false));
     }
 
     [Theory]
@@ -36,7 +42,7 @@ public class RateGameTests
         f.Audio.OneShots.Clear();
         Assert.True(f.Tap(StarButton(prompt, index)));
         for (int i = 0; i < prompt.star.Length; i++)
-            Assert.Same(i <= index ? prompt.starGold : prompt.starFail, prompt.star[i].Sprite);
+            AssertStar(prompt, prompt.star[i], gold: i <= index);
         Assert.Equal(new[] { "tap_down" }, f.Audio.OneShots);
         Assert.Empty(f.Services.Opened);   // the answer follows 0.2 s later
 
@@ -87,6 +93,7 @@ public class RateGameTests
 
         prompt.OpenPopUp();
         Assert.True(prompt.PopupRate.ActiveSelf);
-        Assert.Same(prompt.starGold, prompt.star[1].Sprite);
+        AssertStar(prompt, prompt.star[1], gold: true);
+        AssertStar(prompt, prompt.star[2], gold: false);
     }
 }
