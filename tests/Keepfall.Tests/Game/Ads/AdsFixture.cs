@@ -33,16 +33,11 @@ internal sealed class AdsFixture
         Data.AnalyticsIsReady = true;
         Data.AnalyticsEventLogged += Events.Add;
 
-        Network = Scene.CreateNode("AdNetwork").AddComponent(new SimulatedAdNetwork(new SeededRandom(7),
-            SimulatedAdSettings.For(mode) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = adDuration }));
-        Node adsNode = Scene.CreateNode("AdsManager");
-        adsNode.SetActive(false);
-        Ads = adsNode.AddComponent<AdsManager>();
-        Ads.Network = Network;
-        Ads.Audio = Audio;
+        Ads = AdsSetup.Build(Scene, new SeededRandom(7),
+            SimulatedAdSettings.For(mode) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = adDuration }, Audio);
+        Network = (SimulatedAdNetwork)Ads.Network!;
         Ads.StatusReported += Statuses.Add;
         Ads.RevenuePaid += Impressions.Add;
-        adsNode.SetActive(true);
         Ui = new UiEventSystem(Scene);
     }
 

@@ -51,10 +51,9 @@ internal sealed class ToolbarFixture : IDisposable
         Colors.EventWatchAds += () => AdsWatched++;
 
         Scene.CreateNode("Cheating").AddComponent<Cheating>();
-        Network = Scene.CreateNode("AdNetwork").AddComponent(new SimulatedAdNetwork(new SeededRandom(3),
-            SimulatedAdSettings.For(ads) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = 1f }));
-        AdsManager manager = Scene.CreateNode("AdsManager").AddComponent<AdsManager>();
-        manager.Network = Network;
+        AdsManager manager = AdsSetup.Build(Scene, new SeededRandom(3),
+            SimulatedAdSettings.For(ads) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = 1f });
+        Network = (SimulatedAdNetwork)manager.Network!;
 
         Toolbar = ToolbarBuilder.Build(canvas, Battle);
         Ui = new UiEventSystem(Scene);
