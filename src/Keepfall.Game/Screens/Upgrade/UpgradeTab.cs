@@ -1,0 +1,6 @@
+/// <summary>The two tabs of the upgrade screen.</summary>
+public enum UpgradeTab
+{
+    Upgrades = 0,
+    Evolution = 1,
+}

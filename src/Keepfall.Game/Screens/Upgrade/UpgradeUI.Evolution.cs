@@ -1,0 +1,174 @@
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.Services;
+using Keepfall.Engine.UI;
+
+/// <summary>The upgrade screen's Evolution tab: evolving to the next age and travelling to the next timeline.</summary>
+public sealed partial class UpgradeUI
+{
+    public const string EvolvePlacement = "升级年龄";
+
+    public Node _evolveInEvolution = null!;
+    public Node _travelInEvolution = null!;
+    public Image _currentAgeIcon = null!;
+    public Label _currentAgeText = null!;
+    public Image _nextAgeIcon = null!;
+    public Label _nextAgeText = null!;
+    public Label _rewardUpgradeEvolve = null!;
+    public Label _amountCoinNeedToUpgradeEvolve = null!;
+    public Button _evolveBtn = null!;
+    public Node[] _hideInMaxEvolve = [];
+    public string _evolveSound = "victory";
+    public Button _travelToNextTimelineBtn = null!;
+    public Label _textTravelInButtonTravelTimeline = null!;
+    public Node _textNotAbleTravelTimeline = null!;
+
+    private readonly NumberText _ageRewardText = new(static v => NumberCulture.Format(v));
+    private readonly NumberText _evolveCostText = new(PriceFormat);
+
+    private static List<EvolveConfig> Timelines => Refs.ScriptTableObjectReference.TimelineEvolveConfig;
+
+    private static EvolveConfig CurrentTimelineConfig => Timelines[Data.CurrentTimeline];
+
+    private static AgeConfig CurrentAgeConfig => CurrentTimelineConfig.AgeConfigs[Data.CurrentAge];
+
+    private static EvolveCostAndReward CurrentEvolve => CurrentTimelineConfig.EvolveCostAndRewards[Data.CurrentAge];
+
+    /// <summary>Battle 6 of the timeline has been won (the battle loop writes the flag).</summary>
+    public bool AbleUpgradeTimeline => _store.HasKey(Game.AbleUpgradeTimelineKey) && _store.GetInt(Game.AbleUpgradeTimelineKey) == 1;
+
+    /// <summary>The tab and panel the screen opens on with the save record as it stands.</summary>
+    public UpgradeEntry ChooseEntry()
+    {
+        DataGame data = Data;
+        return UpgradeEntry.Choose(data.Coin, CurrentEvolve.Cost, data.CurrentAge, data.BattleUnlocked,
+            data.CurrentTimeline, AbleUpgradeTimeline);
+    }
+
+    private void ApplyEntry(UpgradeEntry entry)
+    {
+        SelectTab(entry.Tab);
+        ShowTravelPanel(entry.TravelPanel);
+        if (!entry.TravelPanel) return;
+        bool able = entry.TravelEnabled;
+        _textTravelInButtonTravelTimeline.Color = able ? Color4.White : _notEnoughCoinTextColor;
+        _textNotAbleTravelTimeline.SetActive(!able);
+        _travelToNextTimelineBtn.Interactable = able;
+        _travelToNextTimelineBtn.GetComponent<ButtonAnimation>()?.AbleClickUpgrade(able);
+    }
+
+    private void ShowTravelPanel(bool travel)
+    {
+        _evolveInEvolution.SetActive(!travel);
+        _travelInEvolution.SetActive(travel);
+    }
+
+    /// <summary>The evolve cost's colour and the evolve button's look follow what the player holds.</summary>
+    private void ShowEvolveAffordability()
+    {
+        bool enough = CurrentEvolve.Cost <= Data.Coin;
+        _amountCoinNeedToUpgradeEvolve.Color = enough ? _enoughCoinTextColor : _notEnoughCoinTextColor;
+        _evolveBtn.GetComponent<ButtonAnimation>()?.AbleClickUpgrade(enough);
+    }
+
+    /// <summary>Fills the evolution panel: this age and the next, the cost and the reward; the last age shows itself alone.</summary>
+    public void UpdateAgeVisual()
+    {
+        DataGame data = Data;
+        EvolveConfig timeline = CurrentTimelineConfig;
+        AgeConfig current = timeline.AgeConfigs[data.CurrentAge];
+        ShowAge(current, _currentAgeIcon, _currentAgeText);
+        bool last = data.CurrentAge >= UpgradeEntry.LastEvolvingAge + 1;
+        for (int i = 0; i < _hideInMaxEvolve.Length; i++) _hideInMaxEvolve[i].SetActive(!last);
+        _rewardUpgradeEvolve.Node.SetActive(!last);
+        _evolveBtn.Node.SetActive(!last);
+        if (last) return;
+        ShowAge(timeline.AgeConfigs[data.CurrentAge + 1], _nextAgeIcon, _nextAgeText);
+        EvolveCostAndReward evolve = timeline.EvolveCostAndRewards[data.CurrentAge];
+        _ageRewardText.Show(evolve.Reward);
+        _evolveCostText.Show(evolve.Cost);
+    }
+
+    private static void ShowAge(AgeConfig age, Image icon, Label name)
+    {
+        icon.Sprite = Sprite.Get(age.Icon);
+        // The short asset name is optional content; the age's own name stands in for it.
+        name.Text = age.AssetName.Length > 0 ? age.AssetName : age.Name;
+    }
+
+    /// <summary>Evolves to the next age for the current age's cost; whatever coins are left are gone too.</summary>
+    public void UpdateProgressAge()
+    {
+        DataManager manager = Manager;
+        DataGame data = manager.Data;
+        // Past the last age there is nothing to evolve to (the button is hidden there).
+        if (data.CurrentAge > UpgradeEntry.LastEvolvingAge) return;
+        float cost = CurrentEvolve.Cost;
+        if (!CanPay(cost)) return;
+        Analytics.SpendCoin(AnalyticsText(cost), EvolvePlacement, "0");
+        manager.DecreaseCoin(cost);
+        ReportAndResetStreaks();
+
+        manager.SetCurrentAge(data.CurrentAge + 1);
+        StartAgeOver(manager);
+
+        Game.UpdateCastleVisual();
+        _detailAgePlaceholder.SetActive(true);
+        Scene.Sequences.Start(PlayAnimationUpdateAge());
+        Game.ResetStatFoodAndCastle();
+        Game.UpdateCastleVisual();
+
+        manager.SetCoin(0f);
+        manager.SaveData();
+    }
+
+    /// <summary>Travels to the first age of the next timeline; free, once battle 6 has been won.</summary>
+    public void UpdateProgressTimeline()
+    {
+        DataManager manager = Manager;
+        DataGame data = manager.Data;
+        // Timelines are 0 to 2: from the last one there is nowhere to go (the panel is not offered there).
+        if (data.CurrentTimeline >= UpgradeEntry.LastTimeline) return;
+        ReportAndResetStreaks();
+
+        manager.SetCurrentTimeline(data.CurrentTimeline + 1);
+        manager.SetCurrentAge(0);
+        StartAgeOver(manager);
+
+        Game.UpdateCastleVisual();
+        _travelToNextTimelinePlaceholder.SetActive(true);
+        _timelineSequence = Scene.Sequences.Start(PlayAnimationUpdateTimeline());
+        Game.ResetStatFoodAndCastle();
+        Game.UpdateEnvironmenVisual();
+        Game.UpdateCastleVisual();
+        Refs.NavigationBar.UnlockDungeon();
+
+        manager.SetCoin(0f);
+        _store.SetInt(Game.AbleUpgradeTimelineKey, 0);
+        manager.SaveData();
+    }
+
+    private void TravelIfAble()
+    {
+        if (AbleUpgradeTimeline) UpdateProgressTimeline();
+    }
+
+    /// <summary>A new age starts with units two and three locked, level-0 upgrades and the ladder back at battle 1.</summary>
+    private static void StartAgeOver(DataManager manager)
+    {
+        manager.LockCharacterTwo();
+        manager.LockCharacterThree();
+        manager.ResetLevelFood();
+        manager.ResetLevelCastle();
+        manager.Data.CurrentBattle = 1;
+        manager.SetBattleUnlock(1);
+    }
+
+    private void ReportAndResetStreaks()
+    {
+        Analytics.StringBattleNormal(IUpgradeAnalytics.InSession,
+            AnalyticsText(_store.GetInt(BattleStreak.LoseStreak)), AnalyticsText(_store.GetInt(BattleStreak.WinStreak)));
+        _store.SetInt(BattleStreak.LoseStreak, 0);
+        _store.SetInt(BattleStreak.WinStreak, 0);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Keepfall.Engine.UI;
+
+namespace Keepfall.Tests.Game.Upgrade;
+
+public class AgeDetailTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_view_centres_the_player_s_age_fills_the_bar_to_its_marker_and_opens_the_ages_reached(int age)
+    {
+        var f = new UpgradeFixture();
+        f.Data.CurrentAge = age;
+        f.Enter();
+        UpgradeUI ui = f.Ui;
+        f.Events.Tap(ui._openAgeTimeline);
+
+        Assert.True(ui._detailAgePlaceholder.ActiveSelf);
+        Assert.Equal(age / 5f, ui._scrollViewAge.HorizontalNormalizedPosition, 3);
+        UiRect viewport = ui._scrollViewAge.Viewport!.Rect;
+        UiRect card = RectTransform.Of(ui._iconAgeInTimeline[age].Node.Parent!).Rect;
+        Assert.Equal(viewport.X + viewport.Width / 2f, card.X + card.Width / 2f, 0);
+
+        Image fill = ui._sliderProgressAge;
+        UiRect track = fill.RectTransform.Rect;
+        UiRect marker = RectTransform.Of(ui._iconAgeInTimeline[age].Node.Parent!.Parent!.FindChild("Marker" + age)!).Rect;
+        Assert.Equal(marker.X + marker.Width / 2f, track.X + track.Width * fill.FillAmount, 0);
+
+        for (int i = 0; i < UpgradeUI.AgesPerTimeline; i++)
+            Assert.Equal((i <= age, i > age), (ui._openActiveAgePlaceholder[i].ActiveSelf, ui._closeAgePlaceholder[i].ActiveSelf));
+        Assert.Equal("Stone Age", ui._textNameAgeInTimeline[0].Text);
+        Assert.Equal("icon/age/0/5", ui._iconAgeInTimeline[5].Sprite!.Name);
+    }
+
+    [Fact]
+    public void The_view_cannot_be_closed_while_the_evolve_sequence_runs()
+    {
+        var f = new UpgradeFixture();
+        f.Data.Coin = 1e6f;
+        f.Enter();
+        UpgradeUI ui = f.Ui;
+
+        ui.UpdateProgressAge();
+        Assert.True(ui._updatingAge);
+        Assert.False(f.Events.Tap(ui._exitDetailAge));   // hidden while the track runs
+        ui.CloseDetailAge();
+        f.Seconds(0.6f);
+        ui.CloseDetailAge();
+        Assert.True(ui._detailAgePlaceholder.ActiveSelf);
+
+        f.Seconds(1f);
+        Assert.False(ui._updatingAge);
+        Assert.Equal(AgeTrack.ProgressFill(1), ui._sliderProgressAge.FillAmount, 4);
+        Assert.True(ui._openActiveAgePlaceholder[1].ActiveSelf);
+        Assert.False(ui._closeAgePlaceholder[1].ActiveSelf);
+
+        Assert.True(f.Press(ui._exitDetailAge));
+        Assert.False(ui._detailAgePlaceholder.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Closing_the_view_asks_for_a_rating_unless_the_game_was_rated(bool rated, bool prompted)
+    {
+        var f = new UpgradeFixture();
+        if (rated) f.Store.SetInt(RateGame.RatedKey, 1);
+        f.Enter();
+        f.Events.Tap(f.Ui._openAgeTimeline);
+
+        f.Press(f.Ui._exitDetailAge);
+
+        Assert.False(f.Ui._detailAgePlaceholder.ActiveSelf);
+        Assert.Equal(prompted, f.Root.Rating.main.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_evolve_sequence_runs_on_real_time_even_with_the_game_paused()
+    {
+        var f = new UpgradeFixture();
+        f.Data.Coin = 1e6f;
+        f.Enter();
+        f.Scene.Time.TimeScale = 0f;
+
+        f.Ui.UpdateProgressAge();
+        f.Seconds(1.5f);
+
+        Assert.False(f.Ui._updatingAge);
+        Assert.Equal(new Vector2(0.2f, 0f), f.Ui._scrollViewAge.NormalizedPosition);
+    }
+}

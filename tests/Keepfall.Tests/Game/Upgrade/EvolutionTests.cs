@@ -1,0 +1,139 @@
+using Controller = global::Game;
+
+namespace Keepfall.Tests.Game.Upgrade;
+
+public class EvolutionTests
+{
+    private static UpgradeFixture AtAge(int age, float coin, int timeline = 0, int battleUnlocked = 1, bool withBattle = false)
+    {
+        var f = new UpgradeFixture(withBattle: withBattle);
+        f.Data.CurrentTimeline = timeline;
+        f.Data.CurrentAge = age;
+        f.Data.BattleUnlocked = battleUnlocked;
+        f.Data.Coin = coin;
+        return f;
+    }
+
+    [Fact]
+    public void Evolving_with_100_coins_at_cost_90_takes_every_coin_and_starts_the_age_over()
+    {
+        var f = AtAge(0, 100f);
+        f.Timelines[0].EvolveCostAndRewards[0].Cost = 90f;
+        f.Data.CharacterTwoHaveUnlock = f.Data.CharacterThreeHaveUnlock = true;
+        f.Data.CurrentLevelFood = 4f;
+        f.Data.CurrentLevelHealth = 3f;
+        f.Data.CurrentBattle = f.Data.BattleUnlocked = 3;
+        f.Store.SetInt("LoseStreak", 2);
+        f.Store.SetInt("WinStreak", 0);
+        f.Enter();
+        Assert.Equal(UpgradeTab.Evolution, f.Ui.CurrentTab);
+
+        Assert.True(f.Press(f.Ui._evolveBtn));
+
+        DataGame d = f.Data;
+        Assert.Equal((0f, 1, 1, 1), (d.Coin, d.CurrentAge, d.CurrentBattle, d.BattleUnlocked));
+        Assert.False(d.CharacterTwoHaveUnlock || d.CharacterThreeHaveUnlock);
+        // Level 0 again, with the castle priced for the new age.
+        Assert.Equal((0f, 0f, 8f, 240f), (d.CurrentLevelFood, d.CurrentLevelHealth, d.CurrentCoinNeedToUpgradeFood, d.CurrentCoinNeedToUpgradeHealthCastle));
+        Assert.Equal((0, 0), (f.Store.GetInt("LoseStreak", -1), f.Store.GetInt("WinStreak", -1)));
+        Assert.Equal(new[] { "spend 90 升级年龄 0", "streaks _in_ss 2 0" }, f.Analytics.Sent);
+        Assert.Contains("\"CurrentAge\":1", f.Store.GetString(DataManager.SaveKey));
+        Assert.True(f.Ui._detailAgePlaceholder.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_evolving_the_tabs_show_the_new_age_s_units_and_the_battle_the_new_castle_and_enemy()
+    {
+        var f = AtAge(0, 1e6f, withBattle: true).Enter();
+
+        f.Ui.UpdateProgressAge();
+        f.Seconds(UpgradeUI.EvolveStartWait + 0.05f);   // the evolution panel turns over as the track starts to run
+
+        Assert.Equal("Spearman", f.Ui._textNameCharacterOne.Text);
+        Assert.Equal("icon/unit/0/1/1", f.Ui._iconCharacterTwo.Sprite!.Name);
+        Assert.Equal("Bronze Age", f.Ui._currentAgeText.Text);
+        Assert.Equal("Age of Steel", f.Ui._nextAgeText.Text);
+        Assert.Equal(1500f, Controller.GetStatCastleAndFood().BaseHealth);
+        Assert.StartsWith("castle/0/1", f.Battle!.Game.OwnCastle._background.Sprite!.Name);
+        Assert.StartsWith("castle/0/0", f.Battle.Game.EnemyCastle._background.Sprite!.Name);
+    }
+
+    [Fact]
+    public void At_the_last_age_the_evolve_button_and_reward_are_hidden_and_coins_do_not_open_evolution()
+    {
+        var f = AtAge(5, 1e12f, battleUnlocked: 5, timeline: 2).Enter();
+        UpgradeUI ui = f.Ui;
+
+        Assert.Equal(UpgradeTab.Upgrades, ui.CurrentTab);
+        Assert.False(ui._evolveBtn.Node.ActiveSelf);
+        Assert.False(ui._rewardUpgradeEvolve.Node.ActiveSelf);
+        Assert.All(ui._hideInMaxEvolve, n => Assert.False(n.ActiveSelf));
+        Assert.Equal("Singularity", ui._currentAgeText.Text);
+
+        ui.UpdateProgressAge();
+        Assert.Equal((5, 1e12f), (f.Data.CurrentAge, f.Data.Coin));
+    }
+
+    [Fact]
+    public void With_the_ladder_open_in_timeline_0_only_travel_is_offered_and_it_waits_for_battle_6_to_be_won()
+    {
+        var f = AtAge(2, 1e9f, battleUnlocked: 6).Enter();
+        UpgradeUI ui = f.Ui;
+
+        Assert.Equal(UpgradeTab.Evolution, ui.CurrentTab);
+        Assert.True(ui._travelInEvolution.ActiveSelf);
+        Assert.False(ui._evolveInEvolution.ActiveSelf);
+        Assert.False(ui._travelToNextTimelineBtn.Interactable);
+        Assert.True(ui._textNotAbleTravelTimeline.ActiveSelf);
+        Assert.Equal(ui._notEnoughCoinTextColor, ui._textTravelInButtonTravelTimeline.Color);
+
+        f.Press(ui._travelToNextTimelineBtn);
+        Assert.Equal((0, 2, 1e9f), (f.Data.CurrentTimeline, f.Data.CurrentAge, f.Data.Coin));
+    }
+
+    [Fact]
+    public void Travelling_after_battle_6_moves_to_the_next_timeline_s_first_age_with_everything_reset()
+    {
+        var f = AtAge(5, 777f, battleUnlocked: 6, withBattle: true);
+        f.Data.CurrentBattle = 6;
+        f.Data.CharacterTwoHaveUnlock = true;
+        f.Data.CurrentLevelFood = 7f;
+        f.Store.SetInt(Controller.AbleUpgradeTimelineKey, 1);
+        f.Store.SetInt("WinStreak", 4);
+        f.Root.NavigationBar._ableClickDungeon = false;
+        f.Enter();
+        UpgradeUI ui = f.Ui;
+        Assert.True(ui._travelToNextTimelineBtn.Interactable);
+        Assert.False(ui._textNotAbleTravelTimeline.ActiveSelf);
+
+        Assert.True(f.Press(ui._travelToNextTimelineBtn));
+
+        DataGame d = f.Data;
+        Assert.Equal((1, 0, 1, 1, 0f), (d.CurrentTimeline, d.CurrentAge, d.CurrentBattle, d.BattleUnlocked, d.Coin));
+        Assert.Equal((false, 0f), (d.CharacterTwoHaveUnlock, d.CurrentLevelFood));
+        Assert.Equal(0, f.Store.GetInt(Controller.AbleUpgradeTimelineKey, -1));
+        Assert.True(f.Bar.IsUsable(CurrentUI.Dungeon));
+        Assert.Equal(new[] { "streaks _in_ss 0 4" }, f.Analytics.Sent);
+        Assert.Equal("bg/1/0", f.Battle!.Game._environmentPlaceHolder.Children[1].Name);
+        Assert.StartsWith("castle/1/0", f.Battle.Game.OwnCastle._background.Sprite!.Name);
+
+        // The journey ends back on the Upgrades tab with the new timeline's ages in the detail view.
+        f.Seconds(4f);
+        Assert.False(ui.IsTravelling);
+        Assert.Equal(UpgradeTab.Upgrades, ui.CurrentTab);
+        Assert.False(ui._travelToNextTimelinePlaceholder.ActiveSelf);
+        Assert.True(ui._detailAgePlaceholder.ActiveSelf);
+        Assert.Equal("Orbital Age", ui._textNameAgeInTimeline[0].Text);
+        Assert.Equal("Void Marine", ui._textNameCharacterOne.Text);
+    }
+
+    [Fact]
+    public void In_the_last_timeline_a_full_ladder_shows_the_evolve_panel()
+    {
+        var f = AtAge(2, 1e9f, timeline: 2, battleUnlocked: 6).Enter();
+
+        Assert.Equal(UpgradeTab.Evolution, f.Ui.CurrentTab);
+        Assert.True(f.Ui._evolveInEvolution.ActiveSelf);
+        Assert.False(f.Ui._travelInEvolution.ActiveSelf);
+    }
+}

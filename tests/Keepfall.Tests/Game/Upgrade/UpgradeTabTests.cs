@@ -1,0 +1,182 @@
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.UI;
+
+namespace Keepfall.Tests.Game.Upgrade;
+
+public class UpgradeTabTests
+{
+    private const string Coin = "<sprite name=\"Coin\">";
+
+    [Fact]
+    public void A_new_player_sees_the_first_age_s_units_and_prices_8_30_150_400()
+    {
+        var f = new UpgradeFixture().Enter();
+        UpgradeUI ui = f.Ui;
+
+        Assert.Equal(UpgradeTab.Upgrades, ui.CurrentTab);
+        Assert.Equal(new[] { Coin + "8", Coin + "30", Coin + "150", Coin + "400" },
+            new[] { ui._textCoinUpgradeFood.Text, ui._textCoinUpgradeCastle.Text, ui._textCoinUnlockCharacterTwo.Text, ui._textCoinUnlockCharacterThree.Text });
+        Assert.Equal(("0.18/s", "2"), (ui._textCurrentRateFood.Text, ui._textCurrentCastleHealth.Text));
+        Assert.Equal(new[] { "Clubman", "Slinger", "Mammoth Rider" },
+            new[] { ui._textNameCharacterOne.Text, ui._textNameCharacterTwo.Text, ui._textNameCharacterThree.Text });
+        Assert.Equal("icon/unit/0/0/2", ui._iconCharacterThree.Sprite!.Name);
+        Assert.Equal(new[] { true, false, false }, ui._characterUnlocks.Select(c => c.IsUnlocked));
+        Assert.Equal("升级", f.Root.Header._textHeader.Text);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1, 1200)]
+    [InlineData(1, 0, 2, 3200)]
+    [InlineData(0, 1, 1, 153)]
+    [InlineData(0, 1, 2, 408)]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(0, 0, 3, 0)]
+    [InlineData(12, 2, 2, int.MaxValue)]
+    public void Unit_unlocks_cost_eight_times_more_per_age_and_two_percent_more_per_timeline(int age, int timeline, int index, int price)
+    {
+        var f = new UpgradeFixture();
+        f.Data.CurrentAge = age;
+        f.Data.CurrentTimeline = timeline;
+
+        Assert.Equal(price, f.Ui.GetPriceUnlockCharacter(index));
+    }
+
+    [Fact]
+    public void Prices_take_the_enough_colour_only_where_the_coins_reach_and_follow_the_balance_every_frame()
+    {
+        var f = new UpgradeFixture().Enter();
+        UpgradeUI ui = f.Ui;
+        f.Manager.SetCoin(200f);
+        f.Frames(1);
+
+        Color4 enough = ui._enoughCoinTextColor, short_ = ui._notEnoughCoinTextColor;
+        Assert.Equal(new[] { enough, enough, enough, short_ },
+            new[] { ui._textCoinUpgradeFood.Color, ui._textCoinUpgradeCastle.Color, ui._textCoinUnlockCharacterTwo.Color, ui._textCoinUnlockCharacterThree.Color });
+
+        f.Manager.SetCoin(10f);
+        f.Frames(1);
+        Assert.Equal(new[] { enough, short_, short_, short_ },
+            new[] { ui._textCoinUpgradeFood.Color, ui._textCoinUpgradeCastle.Color, ui._textCoinUnlockCharacterTwo.Color, ui._textCoinUnlockCharacterThree.Color });
+    }
+
+    [Fact]
+    public void Buying_the_food_rate_spends_the_price_raises_the_level_and_saves()
+    {
+        var f = new UpgradeFixture().Enter();
+        f.Manager.SetCoin(20f);
+
+        Assert.True(f.Press(f.Ui._upgradeRateFood));
+
+        Assert.Equal((12f, 1f, 9), (f.Data.Coin, f.Data.CurrentLevelFood, (int)f.Data.CurrentCoinNeedToUpgradeFood));
+        Assert.Equal(Coin + "9", f.Ui._textCoinUpgradeFood.Text);
+        Assert.Equal("0.2/s", f.Ui._textCurrentRateFood.Text);
+        Assert.Equal(new[] { "spend 8 升级食物爆率 0" }, f.Analytics.Sent);
+        Assert.Contains("\"CurrentLevelFood\":1", f.Store.GetString(DataManager.SaveKey));
+    }
+
+    [Fact]
+    public void Buying_castle_health_spends_its_price_and_shows_the_new_health()
+    {
+        var f = new UpgradeFixture().Enter();
+        f.Manager.SetCoin(30f);
+
+        f.Press(f.Ui._upgradeHealthCastle);
+
+        Assert.Equal((0f, 1f, "3"), (f.Data.Coin, f.Data.CurrentLevelHealth, f.Ui._textCurrentCastleHealth.Text));
+        Assert.Equal(new[] { "spend 30 升级基础生命值 0" }, f.Analytics.Sent);
+    }
+
+    [Theory]
+    [InlineData(1, 150, "Unlock unit two")]
+    [InlineData(2, 400, "Unlock unit three")]
+    public void Unlocking_a_unit_spends_its_price_and_shows_the_slot_unlocked(int slot, int price, string placement)
+    {
+        var f = new UpgradeFixture().Enter();
+        f.Manager.SetCoin(price);
+
+        f.Press(slot == 1 ? f.Ui._unlockCharacterTwo : f.Ui._unlockCharacterThree);
+
+        Assert.Equal(0f, f.Data.Coin);
+        Assert.Equal((slot == 1, slot == 2), (f.Data.CharacterTwoHaveUnlock, f.Data.CharacterThreeHaveUnlock));
+        Assert.True(f.Ui._characterUnlocks[slot].IsUnlocked);
+        Assert.False(f.Ui._characterUnlocks[3 - slot].IsUnlocked);
+        Assert.Equal(new[] { $"spend {price} {placement} 0" }, f.Analytics.Sent);
+    }
+
+    public static TheoryData<string> Purchases => new() { "food", "castle", "unit two", "unit three", "evolve" };
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void An_unaffordable_press_opens_the_shop_s_coin_offers_and_takes_nothing(string purchase)
+    {
+        var f = new UpgradeFixture().Enter();
+        f.Manager.SetCoin(5f);
+        UpgradeUI ui = f.Ui;
+        if (purchase == "evolve") ui.SelectTab(UpgradeTab.Evolution);
+        Button button = purchase switch
+        {
+            "food" => ui._upgradeRateFood,
+            "castle" => ui._upgradeHealthCastle,
+            "unit two" => ui._unlockCharacterTwo,
+            "unit three" => ui._unlockCharacterThree,
+            _ => ui._evolveBtn,
+        };
+
+        Assert.True(f.Press(button));
+
+        Assert.Equal(CurrentUI.Shop, f.Bar.CurrentUI);
+        Assert.Equal(new[] { true }, f.ShopScrolls);
+        Assert.Equal((5f, 0f, 0f, 0), (f.Data.Coin, f.Data.CurrentLevelFood, f.Data.CurrentLevelHealth, f.Data.CurrentAge));
+        Assert.False(f.Data.CharacterTwoHaveUnlock || f.Data.CharacterThreeHaveUnlock);
+        Assert.Empty(f.Analytics.Sent);
+    }
+
+    [Fact]
+    public void The_tutorial_food_upgrade_counts_for_the_upgrade_mission_once_and_later_ones_do_not()
+    {
+        var f = new UpgradeFixture(tutorialDone: false);
+        f.Root.Tutorial.ClickBattleDone();
+        f.Root.Tutorial.ClickSpawnUnitDone();
+        f.Enter();
+        f.Manager.SetCoin(100f);
+        Assert.True(f.Root.UIManager.ClickHereAnimation!.ActiveSelf);
+
+        f.Press(f.Ui._upgradeRateFood);
+        f.Press(f.Ui._upgradeRateFood);
+
+        Assert.Equal(1, f.UpgradeEvents);
+        Assert.True(f.Root.Tutorial.ClickUpgradeLevel);
+        Assert.False(f.Root.UIManager.ClickHereAnimation!.ActiveSelf);
+        Assert.Equal(2f, f.Data.CurrentLevelFood);
+        Assert.Equal(new[] { "tutorial 升级食品 4", "spend 8 升级食物爆率 0", "spend 9 升级食物爆率 1" }, f.Analytics.Sent);
+    }
+
+    [Fact]
+    public void The_evolution_tab_stays_shut_while_the_tutorial_waits_for_the_food_upgrade()
+    {
+        var f = new UpgradeFixture(tutorialDone: false).Enter();
+
+        f.Events.Tap(f.Ui._tabEvolution);
+        Assert.Equal(UpgradeTab.Upgrades, f.Ui.CurrentTab);
+
+        f.Root.Tutorial.ClickUpgradeLevelDone();
+        f.Events.Tap(f.Ui._tabEvolution);
+        Assert.Equal(UpgradeTab.Evolution, f.Ui.CurrentTab);
+        f.Events.Tap(f.Ui._tabUpgrades);
+        Assert.Equal(UpgradeTab.Upgrades, f.Ui.CurrentTab);
+    }
+
+    [Fact]
+    public void Refreshing_the_upgrades_tab_every_frame_allocates_nothing()
+    {
+        var f = new UpgradeFixture().Enter();
+        f.Manager.SetCoin(1234f);
+        UpgradeUI ui = f.Ui;
+        ui.UpdateTabUpgradeVisual();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) ui.UpdateTabUpgradeVisual();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
