@@ -33,16 +33,20 @@ internal static class EvolutionTabBuilder
 
         Node reward = UiKit.Box(panel, "Reward", UiKit.BottomCentre, new Vector2(-330f, 40f), new Vector2(420f, 110f));
         UiKit.Panel(reward, ScreenPalette.Counter, 30f, UpgradeUIBuilder.CardEdge).RaycastTarget = false;
-        UpgradeUIBuilder.TextBox(reward, "Caption", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(200f, 90f),
+        UpgradeUIBuilder.TextBox(reward, "Caption", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(140f, 90f),
             "奖励", 44f, ScreenPalette.Title).FontFamily = 1;
-        UpgradeUIBuilder.Icon(reward, "Gem", new Vector2(0f, 0.5f), new Vector2(230f, 0f), new Vector2(64f, 64f), "icon/Gem");
-        ui._rewardUpgradeEvolve = UpgradeUIBuilder.TextBox(reward, "Amount", new Vector2(1f, 0.5f), new Vector2(-70f, 0f),
-            new Vector2(130f, 90f), "", 52f, UpgradeUIBuilder.Gold);
+        UpgradeUIBuilder.Icon(reward, "Gem", new Vector2(0f, 0.5f), new Vector2(176f, 0f), new Vector2(64f, 64f), "icon/Gem");
+        ui._rewardUpgradeEvolve = UpgradeUIBuilder.TextBox(reward, "Amount", new Vector2(0f, 0.5f), new Vector2(254f, 0f),
+            new Vector2(150f, 90f), "", 52f, UpgradeUIBuilder.Gold, HorizontalAlignment.Left);
 
         ui._evolveBtn = UpgradeUIBuilder.PriceButton(panel, "Evolve", UiKit.BottomCentre, new Vector2(260f, 26f),
             new Vector2(420f, 150f), "进化", out ui._amountCoinNeedToUpgradeEvolve);
-        // At the last age only the current age is left to show.
+        // At the last age only the current age is left to show, and the place of the next one says so.
         ui._hideInMaxEvolve = new[] { next, arrow.Node.Parent!, reward };
+        Node maxed = UpgradeUIBuilder.CardPanel(panel, "Maxed", UiKit.TopCentre, new Vector2(430f, -10f), AgeCardSize);
+        UiKit.Text(maxed, "Text", "已满", 120f, color: UpgradeUIBuilder.Gold, bold: true);
+        maxed.SetActive(false);
+        ui._showInMaxEvolve = new[] { maxed };
     }
 
     private static Node AgeCard(Node panel, string name, float x, out Image icon, out Label text)

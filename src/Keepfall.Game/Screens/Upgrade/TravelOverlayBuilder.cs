@@ -9,7 +9,7 @@ internal static class TravelOverlayBuilder
     public static void Build(Node screen, UpgradeUI ui)
     {
         Node overlay = UiKit.Fill(screen, "TravelToNextTimeline");
-        UiKit.Panel(overlay, ScreenPalette.Wipe.WithAlpha(0.94f), 0f);   // nothing below answers mid-journey
+        UiKit.Panel(overlay, ScreenPalette.Wipe, 0f);   // nothing below answers mid-journey
         ui._travelToNextTimelinePlaceholder = overlay;
         ui._textTravelToNextTimeline = UpgradeUIBuilder.TextBox(overlay, "Caption", UiKit.TopCentre, new Vector2(0f, -200f),
             new Vector2(1400f, 140f), "旅行 · 下一个时间线", 92f, ScreenPalette.Title);

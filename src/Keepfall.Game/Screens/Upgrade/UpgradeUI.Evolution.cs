@@ -18,6 +18,9 @@ public sealed partial class UpgradeUI
     public Label _amountCoinNeedToUpgradeEvolve = null!;
     public Button _evolveBtn = null!;
     public Node[] _hideInMaxEvolve = [];
+
+    /// <summary>Objects shown only at the last age, in place of the next age.</summary>
+    public Node[] _showInMaxEvolve = [];
     public string _evolveSound = "victory";
     public Button _travelToNextTimelineBtn = null!;
     public Label _textTravelInButtonTravelTimeline = null!;
@@ -80,6 +83,7 @@ public sealed partial class UpgradeUI
         ShowAge(current, _currentAgeIcon, _currentAgeText);
         bool last = data.CurrentAge >= UpgradeEntry.LastEvolvingAge + 1;
         for (int i = 0; i < _hideInMaxEvolve.Length; i++) _hideInMaxEvolve[i].SetActive(!last);
+        for (int i = 0; i < _showInMaxEvolve.Length; i++) _showInMaxEvolve[i].SetActive(last);
         _rewardUpgradeEvolve.Node.SetActive(!last);
         _evolveBtn.Node.SetActive(!last);
         if (last) return;

@@ -80,8 +80,8 @@ internal static class UpgradesTabBuilder
             unlock = UpgradeUIBuilder.PriceButton(card, "Unlock", UiKit.BottomCentre, new Vector2(0f, 24f),
                 new Vector2(260f, 140f), "解锁", out Label unlockPrice);
             price = unlockPrice;
-            // The lock sits on the portrait but belongs to the button, so it goes away with it.
-            Node badge = UiKit.Box(unlock.Node, "Lock", UiKit.TopCentre, new Vector2(0f, 230f), new Vector2(110f, 110f));
+            // The lock sits on the portrait's corner but belongs to the button, so it goes away with it.
+            Node badge = UiKit.Box(unlock.Node, "Lock", UiKit.TopCentre, new Vector2(100f, 404f), new Vector2(96f, 96f));
             UiKit.Picture(badge, "ui/lock");
             view._unlockBtn = unlock;
         }

@@ -68,6 +68,7 @@ public class EvolutionTests
         Assert.False(ui._evolveBtn.Node.ActiveSelf);
         Assert.False(ui._rewardUpgradeEvolve.Node.ActiveSelf);
         Assert.All(ui._hideInMaxEvolve, n => Assert.False(n.ActiveSelf));
+        Assert.All(ui._showInMaxEvolve, n => Assert.True(n.ActiveSelf));
         Assert.Equal("Singularity", ui._currentAgeText.Text);
 
         ui.UpdateProgressAge();
