@@ -1,6 +1,5 @@
 using Keepfall.Desktop.CommandLine;
-using Keepfall.Desktop.Demo;
-using Keepfall.Desktop.Host;
+using Keepfall.Desktop.Session;
 using Keepfall.Desktop.Logging;
 using Keepfall.Engine.Services;
 
@@ -25,9 +24,7 @@ public static class Program
     {
         try
         {
-            using var host = new DesktopHost(options, DemoSession.Create);
-            host.Run();
-            return host.ScreenshotError == null ? 0 : 1;
+            return GameLaunch.Run(options);
         }
         catch (Exception e)
         {

@@ -30,6 +30,8 @@ public sealed class KeepfallCommandLine
             HelpName = "N",
         };
         Mute = new Option<bool>("--mute") { Description = "Start with sound muted" };
+        SkipTutorial = new Option<bool>("--skip-tutorial") { Description = "Start as a player who has finished the tutorial (for testing)" };
+        Autoplay = new Option<bool>("--autoplay") { Description = "Press the battle button and spawn units automatically", Hidden = true };
         Screenshot = new Option<string>("--screenshot")
         {
             Description = "Render --frames frames at a fixed 1/60 s step, save the last one as a PNG and exit",
@@ -65,6 +67,12 @@ public sealed class KeepfallCommandLine
         Root.Options.Add(Mute);
         Root.Options.Add(Screenshot);
         Root.Options.Add(Frames);
+        Root.Options.Add(SkipTutorial);
+        Root.Options.Add(Autoplay);
+        Root.Subcommands.Add(new SimulateCommand().Command);
+        // With subcommands present the bare command needs an action of its own, or it is refused as incomplete;
+        // Parse recognises this one and opens the window instead of invoking it.
+        Root.SetAction(_ => 0);
     }
 
     public RootCommand Root { get; }
@@ -73,6 +81,8 @@ public sealed class KeepfallCommandLine
     public Option<bool> Mute { get; }
     public Option<string> Screenshot { get; }
     public Option<int> Frames { get; }
+    public Option<bool> SkipTutorial { get; }
+    public Option<bool> Autoplay { get; }
 
     /// <summary>The data folder the options name (not created here).</summary>
     public string ResolveDataDirectory(ParseResult result) =>
@@ -85,12 +95,12 @@ public sealed class KeepfallCommandLine
         {
             for (int i = 0; i < result.Errors.Count; i++) error.WriteLine(result.Errors[i].Message);
             error.WriteLine();
-            WriteUsage(error);
+            WriteUsage(error, result.CommandResult.Command);
             return CommandLineOutcome.Exit(CommandLineOutcome.UsageError);
         }
 
         // Help, version and any subcommand own their action; the bare command is the window.
-        if (result.Action != null)
+        if (result.Action != null && result.Action != Root.Action)
         {
             var invocation = new InvocationConfiguration { Output = output, Error = error };
             return CommandLineOutcome.Exit(result.Invoke(invocation));
@@ -101,12 +111,18 @@ public sealed class KeepfallCommandLine
             result.GetResult(Seed) == null ? null : result.GetValue(Seed),
             result.GetValue(Mute),
             result.GetValue(Screenshot),
-            result.GetValue(Frames)));
+            result.GetValue(Frames))
+        {
+            SkipTutorial = result.GetValue(SkipTutorial),
+            Autoplay = result.GetValue(Autoplay),
+        });
     }
 
-    private void WriteUsage(TextWriter writer)
+    /// <summary>The usage of the command the mistake was made in: a subcommand's options are not the window's.</summary>
+    private void WriteUsage(TextWriter writer, Command command)
     {
         var invocation = new InvocationConfiguration { Output = writer, Error = writer };
-        Root.Parse("--help").Invoke(invocation);
+        string[] help = command == Root ? ["--help"] : [command.Name, "--help"];
+        Root.Parse(help).Invoke(invocation);
     }
 }

@@ -8,6 +8,12 @@ public sealed record LaunchOptions(
     string? ScreenshotPath,
     int Frames)
 {
+    /// <summary>A tester's start: the eight tutorial steps count as done.</summary>
+    public bool SkipTutorial { get; init; }
+
+    /// <summary>A tester's start (hidden option): the game presses the battle button and spawns units itself.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Screenshot mode: render <see cref="Frames"/> fixed steps, save the last one, quit.</summary>
     public bool IsScreenshot => ScreenshotPath != null;
 }

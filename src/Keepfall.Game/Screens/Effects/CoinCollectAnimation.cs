@@ -24,6 +24,15 @@ public sealed class CoinCollectAnimation : Component
 
     public IRandomSource Random = null!;
 
+    private float _pendingCoin;
+    private float _pendingGem;
+
+    /// <summary>Coins of flights still in the air, not yet credited.</summary>
+    public float PendingCoin => _pendingCoin;
+
+    /// <summary>Gems of flights still in the air, not yet credited.</summary>
+    public float PendingGem => _pendingGem;
+
     /// <summary>Coins to the target node; the position is not used (the icons always fly to the target node).</summary>
     public void PlayAnimation(Vector2 targetEndingPosition, float amountCoin)
     {
@@ -38,6 +47,8 @@ public sealed class CoinCollectAnimation : Component
         Node.SetActive(true);
         int count = CoinVisual.Length;
         if (count == 0) return;
+        if (gem) _pendingGem += amount;
+        else _pendingCoin += amount;
         float share = amount / count;
         SceneReferences.Instance.PlayOneShotTargetAudio(_coinSpawnSound);
         Vector2 origin = Node.WorldPosition;
@@ -79,13 +90,53 @@ public sealed class CoinCollectAnimation : Component
     private void Land(Node icon, Image? image, float share, bool gem, bool last)
     {
         DataManager data = SceneReferences.Instance.DataManager;
-        if (gem) data.IncreaseGem(share);
-        else data.IncreaseCoin(share);
+        if (gem)
+        {
+            data.IncreaseGem(share);
+            _pendingGem = MathF.Max(0f, _pendingGem - share);
+        }
+        else
+        {
+            data.IncreaseCoin(share);
+            _pendingCoin = MathF.Max(0f, _pendingCoin - share);
+        }
         SceneReferences.Instance.PlayOneShotTargetAudio(_coinCollectSound);
         icon.LocalPosition = Vector2.Zero;
         icon.LocalScale = Vector2.Zero;
         if (image != null) image.Color = Color4.White.WithAlpha(0f);
         if (!last) return;
+        // Share rounding must not leave a crumb to credit at shutdown.
+        if (gem) _pendingGem = 0f;
+        else _pendingCoin = 0f;
+        Node.SetActive(false);
+        data.SaveData();
+    }
+
+    /// <summary>
+    /// Lands every icon still in the air at once, crediting what they carry, and saves: a game closed during
+    /// a flight keeps the whole payment.
+    /// </summary>
+    public void CreditPending()
+    {
+        if (_pendingCoin <= 0f && _pendingGem <= 0f) return;
+        for (int k = 0; k < CoinVisual.Length; k++)
+        {
+            Node icon = CoinVisual[k];
+            Scene.Tweens.Kill(icon);
+            Image? image = icon.GetComponent<Image>();
+            if (image != null)
+            {
+                Scene.Tweens.Kill(image);
+                image.Color = Color4.White.WithAlpha(0f);
+            }
+            icon.LocalPosition = Vector2.Zero;
+            icon.LocalScale = Vector2.Zero;
+        }
+        DataManager data = SceneReferences.Instance.DataManager;
+        if (_pendingCoin > 0f) data.IncreaseCoin(_pendingCoin);
+        if (_pendingGem > 0f) data.IncreaseGem(_pendingGem);
+        _pendingCoin = 0f;
+        _pendingGem = 0f;
         Node.SetActive(false);
         data.SaveData();
     }

@@ -1,0 +1,18 @@
+using Keepfall.Game.Content;
+
+namespace Keepfall.Game.App;
+
+/// <summary>Everything authored the game is built from: the configurations and the battle's own files.</summary>
+public sealed record AppContent(GameContent Game, BattleContent Battle)
+{
+    /// <summary>
+    /// Loads the content folder (the one holding timelines.json and battle/). Unplayable content throws a
+    /// <see cref="ContentException"/> or a <see cref="BattleContentException"/>, each with a one-line message
+    /// naming the file and the fault.
+    /// </summary>
+    public static AppContent Load(string directory) =>
+        new(ContentLoader.Load(directory), BattleContent.Load(Path.Combine(directory, "battle")));
+
+    /// <summary>Whether <paramref name="e"/> is a content fault, whose message is all the player needs.</summary>
+    public static bool IsContentFault(Exception e) => e is ContentException or BattleContentException;
+}

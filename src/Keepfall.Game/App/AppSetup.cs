@@ -1,0 +1,36 @@
+using Keepfall.Engine.Audio;
+using Keepfall.Engine.Input;
+using Keepfall.Engine.Services;
+
+namespace Keepfall.Game.App;
+
+/// <summary>What one run of the game is made from; everything but the content has a default.</summary>
+public sealed class AppSetup(AppContent content)
+{
+    public AppContent Content { get; } = content;
+
+    /// <summary>The data folder of the save file; without one the run keeps its preferences in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>A store to use instead of the data folder's file (tests); wins over <see cref="DataFolder"/>.</summary>
+    public IPreferenceStore? Preferences { get; init; }
+
+    public int Seed { get; init; }
+
+    public IAudio Audio { get; init; } = new SilentAudio();
+
+    /// <summary>The keyboard for the unit hotkeys; none headless.</summary>
+    public IKeyboard? Keyboard { get; init; }
+
+    public ILocalClock Clock { get; init; } = SystemLocalClock.Instance;
+
+    public SimulatedAdSettings Ads { get; init; } = new();
+
+    /// <summary>A tester's start: the eight tutorial steps count as done.</summary>
+    public bool SkipTutorial { get; init; }
+
+    /// <summary>A tester's start: the game presses the battle button and spawns on its own.</summary>
+    public bool Autoplay { get; init; }
+
+    public IBattleScreenAnalytics Analytics { get; init; } = SilentBattleScreenAnalytics.Shared;
+}

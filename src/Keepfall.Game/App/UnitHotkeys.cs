@@ -1,0 +1,32 @@
+using Keepfall.Engine;
+using Keepfall.Engine.Input;
+using Keepfall.Engine.UI;
+
+namespace Keepfall.Game.App;
+
+/// <summary>Keys 1, 2 and 3 press the toolbar's unit buttons, exactly as a click would (the food is paid the same way).</summary>
+public sealed class UnitHotkeys : Component
+{
+    private static readonly KeyCode[] Keys = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3 };
+
+    public IKeyboard Keyboard = null!;
+    public ToolBarInGame Toolbar = null!;
+
+    protected override void Update()
+    {
+        if (!Toolbar.Node.ActiveInHierarchy) return;
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            if (!Keyboard.WasPressed(Keys[i])) continue;
+            Button card = CardButton(Toolbar, i);
+            if (card.IsActiveAndEnabled && card.Interactable) card.InvokeClick();
+        }
+    }
+
+    public static Button CardButton(ToolBarInGame toolbar, int slot) => slot switch
+    {
+        0 => toolbar._cardOne,
+        1 => toolbar._cardTwo,
+        _ => toolbar._cardThree,
+    };
+}

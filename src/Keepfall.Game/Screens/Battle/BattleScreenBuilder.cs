@@ -1,0 +1,135 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.Services;
+using Keepfall.Engine.UI;
+
+namespace Keepfall.Game.Screens;
+
+/// <summary>
+/// Builds the battle screen on its screen node (landscape, 1920×1080 canvas units): the ladder at home (battle
+/// number, step buttons, battle button, mission panel), the battle's HUD (coin counter, boost, surrender,
+/// toolbar), the result popups, the surrender dialog and the background slide with its wipe.
+/// </summary>
+public static class BattleScreenBuilder
+{
+    public const string WipeMaterial = "EnvironmentWipe";
+
+    /// <summary>Seconds of game time one background change takes is the inverse of this.</summary>
+    public const float TransitionSpeed = 1.25f;
+
+    /// <summary>Top edge of the area below the header.</summary>
+    private const float BelowHeader = -140f;
+
+    public static BattleUI Build(Node screen, BattleScene battle, IPreferenceStore preferences)
+    {
+        Image wipe = BuildWipe(screen);
+        Node mask = BuildMask(battle, out float slideQuarter);
+
+        Node missionPanel = UiKit.Box(screen, "MissionPanel", UiKit.TopLeft, new Vector2(30f, BelowHeader),
+            new Vector2(560f, 170f));
+
+        Node labelBox = UiKit.Box(screen, "BattleIndex", UiKit.TopCentre, new Vector2(0f, BelowHeader), new Vector2(520f, 120f));
+        UiKit.Panel(labelBox, ScreenPalette.Counter, 60f, ScreenPalette.BarEdge).RaycastTarget = false;
+        Label battleIndex = UiKit.Text(labelBox, "Text", BattleUI.BattleLabelPrefix + "1", 76f, color: ScreenPalette.Title, bold: true);
+        battleIndex.FontFamily = 1;
+
+        Button previous = UiKit.PressButton(screen, "PreviousBattle", new Vector2(0f, 0.5f), new Vector2(40f, 60f),
+            new Vector2(150f, 170f), BattlePalette.Step, BattlePalette.StepInner, "<", 110f, null, new Vector2(0f, 0.5f));
+        Button next = UiKit.PressButton(screen, "NextBattle", new Vector2(1f, 0.5f), new Vector2(-40f, 60f),
+            new Vector2(150f, 170f), BattlePalette.Step, BattlePalette.StepInner, ">", 110f, null, new Vector2(1f, 0.5f));
+        Button battleButton = UiKit.PressButton(screen, "BattleButton", UiKit.BottomCentre, new Vector2(0f, 190f),
+            new Vector2(520f, 170f), BattlePalette.Battle, BattlePalette.BattleInner, "战斗", 100f, null);
+
+        // Under the battle number: the mission panel keeps the top-left corner during a battle too.
+        // Pivot in the middle: the coin drops fly to the node's point.
+        Node coinPanel = UiKit.Box(screen, "CoinCollectPlaceHolder", UiKit.TopCentre, new Vector2(0f, BelowHeader - 183f),
+            new Vector2(340f, 96f), UiKit.Centre);
+        UiKit.Panel(coinPanel, ScreenPalette.Counter, 48f, ScreenPalette.BarEdge).RaycastTarget = false;
+        Label coinText = UiKit.Text(coinPanel, "Text", BattleUI.CoinPrefix + "0", 58f, bold: true);
+        coinPanel.SetActive(false);
+
+        Button boost = UiKit.PressButton(screen, "BoostSpeedGame", UiKit.TopRight, new Vector2(-30f, BelowHeader),
+            new Vector2(330f, 110f), BattlePalette.Ad, BattlePalette.AdInner, BattleUI.BoostOffer, 54f, null, UiKit.TopRight);
+        boost.Node.SetActive(false);
+        Button openSurrender = UiKit.PressButton(screen, "OpenSurrender", UiKit.TopRight, new Vector2(-385f, BelowHeader),
+            new Vector2(230f, 110f), BattlePalette.Danger, BattlePalette.DangerInner, "投降", 54f, null, UiKit.TopRight);
+        openSurrender.Node.SetActive(false);
+
+        ToolBarInGame toolbar = ToolbarBuilder.Build(screen);
+        toolbar.Node.SetActive(false);
+
+        ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", "VICTORY",
+            BattlePalette.VictoryEdge, BattlePalette.VictoryTitle);
+        ResultPopupBuilder.Popup defeat = ResultPopupBuilder.Build(screen, "DefeatPopup", "失败", "DEFEAT",
+            BattlePalette.DefeatEdge, BattlePalette.DefeatTitle);
+        SurrenderDialogBuilder.Dialog surrender = SurrenderDialogBuilder.Build(screen);
+
+        return screen.AddComponent(new BattleUI
+        {
+            _battleBtn = battleButton,
+            _toolBar = toolbar,
+            _victoryPopup = victory.Root,
+            _defeatPopup = defeat.Root,
+            _backInVictoryBtn = victory.Back,
+            _backInDefeatBtn = defeat.Back,
+            _collectMoreInVictoryBtn = victory.CollectMore,
+            _collectMoreInDefeatBtn = defeat.CollectMore,
+            _textCoinCollected = coinText,
+            _previousBattle = previous,
+            _nextBattle = next,
+            _textBattleIndex = battleIndex,
+            _textCoinCollectVictory = victory.Coins,
+            _textCoinCollectDefeat = defeat.Coins,
+            _transitionEnvironment = wipe,
+            _maskEnvironment = mask,
+            _configCachePosition = slideQuarter,
+            _timeTransitionEnvironment = TransitionSpeed,
+            _missionPanel = missionPanel,
+            _surrenderBtn = surrender.Surrender,
+            _openSurrenderBtn = openSurrender,
+            _exitSurrenderBtn = surrender.Exit,
+            _surrenderPlaceholder = surrender.Root,
+            _boostSpeedGame = boost,
+            _textBoostSpeedGame = boost.Node.FindChild("Inner")!.FindChild("Caption")!.GetComponent<Label>()!,
+            CoinCollectPlaceHolder = coinPanel,
+            Preferences = preferences,
+        });
+    }
+
+    /// <summary>The wipe is drawn first, under the ladder's buttons; only its band shows.</summary>
+    private static Image BuildWipe(Node screen)
+    {
+        Node node = UiKit.Fill(screen, "TransitionEnvironment");
+        Image wipe = UiKit.Panel(node, Color4.Clear, 0f);
+        wipe.Material = WipeMaterial;
+        wipe.RaycastTarget = false;
+        Node band = UiKit.Box(node, "Band", UiKit.Centre, Vector2.Zero, new Vector2(120f, 1080f));
+        UiKit.Panel(band, BattlePalette.WipeBand, 60f).RaycastTarget = false;
+        Node core = UiKit.Box(band, "Core", UiKit.Centre, Vector2.Zero, new Vector2(24f, 1080f));
+        UiKit.Panel(core, BattlePalette.WipeCore, 12f).RaycastTarget = false;
+        node.AddComponent(new EnvironmentWipe { Source = wipe, Band = band });
+        node.SetActive(false);
+        return wipe;
+    }
+
+    /// <summary>
+    /// The mask that uncovers the new background: a view-sized rectangle waiting just left of the view, which
+    /// slides one view width to the right. It touches only the two backgrounds' drawing orders (0 and 1).
+    /// </summary>
+    private static Node BuildMask(BattleScene battle, out float slideQuarter)
+    {
+        Camera2D camera = battle.Camera;
+        float height = 2f * camera.OrthographicSize;
+        float width = height * camera.Aspect;
+        Node mask = battle.Scene.CreateNode("MaskEnvironment", battle.Game._environmentPlaceHolder);
+        mask.LocalPosition = new Vector2(-width, 0f);
+        SpriteMask area = mask.AddComponent<SpriteMask>();
+        area.Size = new Vector2(width, height * 1.5f);
+        area.BackSortingOrder = -1;
+        area.FrontSortingOrder = 1;
+        mask.SetActive(false);
+        slideQuarter = width / 4f;
+        return mask;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+
+/// <summary>The battle screen from the battle button to the paid result.</summary>
+public sealed partial class BattleUI
+{
+    // ---- starting ----
+
+    /// <summary>The battle button's action, after its press animation.</summary>
+    public void PressBattle()
+    {
+        TutorialManager t = Tutorial;
+        bool b = t.ClickBattle, s = t.ClickSpawnUnit, u = t.ClickUpgrade, l = t.ClickUpgradeLevel;
+        bool r = t.ClickCollectReward, g = t.ClickGacha, m = t.ClickSummon;
+        // The tutorial wants another step first: the mission reward, the upgrade, or the summon.
+        if ((l && !r) || (b && s && !(u && l)) || (r && !(g && m))) return;
+
+        if (!(b && s))
+        {
+            Analytics.Tutorial("Click Battle", 1);
+            t.ClickBattleDone();
+            Screens.SetActiveClickHereAnimation(Vector2.Zero, false);
+        }
+        CountBattleBeginner();
+        Cheating.StartTimer();
+
+        DataGame data = Data;
+        Game.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
+        References.PlayOneShotTargetAudio(_startBattleSound);
+        _battleMusic = BattleMusicOf(data.CurrentBattle);
+        References.PlayBackgroundTargetAudio(_battleMusic, BattleMusicDelay);
+
+        Game.PlayGame(false);
+        PlayGame();
+        // The very first battle has no way out: the player is learning to spawn.
+        _openSurrenderBtn.Node.SetActive(s);
+    }
+
+    private void CountBattleBeginner()
+    {
+        string key = TutorialManager.BattleBeginnerKey;
+        if (!Preferences.HasKey(key))
+        {
+            Preferences.SetInt(key, 1);
+            return;
+        }
+        int count = Preferences.GetInt(key);
+        if (count > TutorialManager.BeginnerBattles - 1) return;
+        Preferences.SetInt(key, count + 1);
+        if (count + 1 == TutorialManager.BeginnerBattles) Missions.InitMission?.Invoke();
+    }
+
+    private static string BattleMusicOf(int battle)
+    {
+        List<EvolveConfig> timelines = References.ScriptTableObjectReference.TimelineEvolveConfig;
+        DataGame data = Data;
+        if ((uint)data.CurrentTimeline >= (uint)timelines.Count) return "";
+        List<AgeConfig> ages = timelines[data.CurrentTimeline].AgeConfigs;
+        return (uint)(battle - 1) < (uint)ages.Count ? ages[battle - 1].SoundBackground : "";
+    }
+
+    /// <summary>Puts the screen into its battle layout.</summary>
+    public void PlayGame()
+    {
+        if (Data.BoostSpeedGame)
+        {
+            _shownBoostSeconds = int.MinValue;
+            ShowBoostCountdown();
+            Cheating.BoostSpeedGame(true);
+        }
+        else
+        {
+            _textBoostSpeedGame.Text = BoostOffer;
+        }
+
+        _toolBar.PlayGame(false);
+        StatCastleAndFood stats = Game.GetStatCastleAndFood();
+        _toolBar.UpdateAddingFoodRate(stats.CurrentFoodRate * stats.FoodProduction);
+
+        Screens.HideNavigationBar();
+        _battleBtn.Node.SetActive(false);
+        _toolBar.Node.SetActive(true);
+        _openSurrenderBtn.Node.SetActive(true);
+        _boostSpeedGame.Node.SetActive(true);
+        CoinCollectPlaceHolder.SetActive(true);
+        _previousBattle.Node.SetActive(false);
+        _nextBattle.Node.SetActive(false);
+    }
+
+    /// <summary>A boost was bought during this battle.</summary>
+    public void BoostSpeedGame()
+    {
+        _shownBoostSeconds = int.MinValue;
+        ShowBoostCountdown();
+        Cheating.BoostSpeedGame(true);
+    }
+
+    // ---- surrender ----
+
+    private void OpenSurrender()
+    {
+        Cheating.PauseGame(true);
+        _surrenderPlaceholder.SetActive(true);
+    }
+
+    private void ExitSurrender()
+    {
+        Cheating.PauseGame(false);
+        _surrenderPlaceholder.SetActive(false);
+    }
+
+    private void Surrender()
+    {
+        Cheating.PauseGame(false);
+        Game.GetCastle(1)?.DestroyCastle();
+        _surrenderPlaceholder.SetActive(false);
+    }
+
+    // ---- the result ----
+
+    /// <summary>The battle loop's report, 2 seconds after a castle fell; <paramref name="typeCastle"/> is the one that fell.</summary>
+    public void DoneGame(TypeCastle typeCastle)
+    {
+        SettleCoinDrops();
+        References.StopBackgroundTargetAudio(_battleMusic);
+        _toolBar.Node.SetActive(false);
+        _openSurrenderBtn.Node.SetActive(false);
+        _boostSpeedGame.Node.SetActive(false);
+        CoinCollectPlaceHolder.SetActive(false);
+
+        float coins = Game.GetCoinCollected();
+        DataGame data = Data;
+        if (typeCastle == TypeCastle.EnemyCastle)
+        {
+            _textCoinCollectVictory.Text = CoinPrefix + Constant.ConvertNumber(coins);
+            References.PlayOneShotTargetAudio(_victorySound);
+            _victoryPopup.SetActive(true);
+            if (data.CurrentBattle == data.BattleUnlocked && data.BattleUnlocked <= LastBattle - 1)
+            {
+                _autoTransitionEnvironment = true;
+                data.BattleUnlocked += 1;
+                data.CurrentBattle = data.BattleUnlocked;
+                Game.UpdateCastleVisual();
+                // Saved now: quitting before the popup is closed must not take the new battle away.
+                DataManager.SaveData();
+            }
+            return;
+        }
+
+        _textCoinCollectDefeat.Text = CoinPrefix + Constant.ConvertNumber(coins);
+        if (coins > 0f) _defeatPopup.SetActive(true);
+        else BackToMain(2, false);
+    }
+
+    private void BackFromVictory()
+    {
+        BackToMain(1, false);
+        if (Preferences.GetInt(RateGame.RatedKey) != 1) RateGame.instance?.OpenPopUp();
+    }
+
+    private void CollectMore(int index, string placement)
+    {
+        if (AdsManager.Instance is not { } ads)
+        {
+            Keepfall.Engine.Services.Log.Info($"No advertising component: \"{placement}\" gives nothing.");
+            return;
+        }
+        ads.ShowRewardVideo(() =>
+        {
+            References.Constant.EventWatchAds?.Invoke();
+            BackToMain(index, true);
+        }, placement);
+    }
+
+    /// <summary>Leaves the result popup (1 victory, 2 defeat) and pays the battle's coins, twice with <paramref name="moreCoin"/>.</summary>
+    public void BackToMain(int index, bool moreCoin)
+    {
+        SettleCoinDrops();
+        DataManager.SaveData();
+        Screens.ShowNavigationBar();
+        Game.RestoreCastle();
+        _battleBtn.Node.SetActive(true);
+        ReloadPreviousAndNextBtn();
+        UpdateBattleLabel();
+        (index == 2 ? _defeatPopup : _victoryPopup).SetActive(false);
+
+        float coins = Game.GetCoinCollected();
+        float amount = moreCoin ? coins * 2f : coins;
+        Analytics.CoinCollected(amount, CoinCollectedPlacement);
+        if (coins > 0f) _coinCollectAnimation.PlayAnimation(_coinInHeader.WorldPosition, amount);
+
+        if (_autoTransitionEnvironment)
+        {
+            _autoTransitionEnvironment = false;
+            StartTransitionEnvironment(+1);
+        }
+
+        TutorialManager t = Tutorial;
+        if (!t.ClickUpgrade)
+        {
+            Bar.Reload();
+            Bar.ForceClickUpgradeTab();
+            t.GetRewardAfterDoneBattleDone();
+        }
+    }
+
+    public void ReloadPreviousAndNextBtn()
+    {
+        DataGame data = Data;
+        _nextBattle.Node.SetActive(!(data.CurrentBattle == LastBattle || data.CurrentBattle == data.BattleUnlocked));
+        _previousBattle.Node.SetActive(data.CurrentBattle != 1);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.Timing;
+
+/// <summary>The battle ladder at home: stepping between battles and sliding their backgrounds.</summary>
+public sealed partial class BattleUI
+{
+    /// <summary>The battle loop built the timeline's backgrounds; only the selected battle's stays shown.</summary>
+    public void UpdateEnvironmentData(Node?[] environment)
+    {
+        _environment = environment;
+        ShowOnlyEnvironment(Data.CurrentBattle - 1);
+    }
+
+    private void ShowOnlyEnvironment(int index)
+    {
+        for (int i = 0; i < _environment.Length; i++) _environment[i]?.SetActive(i == index);
+    }
+
+    private Node? Environment(int index) =>
+        (uint)index < (uint)_environment.Length ? _environment[index] : null;
+
+    public void PreviousBattle()
+    {
+        if (_inTransitionEnvironment) return;
+        DataGame data = Data;
+        if (!_nextBattle.Node.ActiveSelf && data.CurrentBattle < data.BattleUnlocked) _nextBattle.Node.SetActive(true);
+        if (data.CurrentBattle == 1)
+        {
+            _previousBattle.Node.SetActive(false);
+            return;
+        }
+        data.CurrentBattle -= 1;
+        Game.UpdateCastleVisual();
+        StartTransitionEnvironment(-1);
+        UpdateBattleLabel();
+        if (data.CurrentBattle == 1) _previousBattle.Node.SetActive(false);
+        if (!_nextBattle.Node.ActiveSelf && data.CurrentBattle < data.BattleUnlocked) _nextBattle.Node.SetActive(true);
+    }
+
+    public void NextBattle()
+    {
+        if (_inTransitionEnvironment) return;
+        DataGame data = Data;
+        if (data.CurrentBattle == LastBattle || data.CurrentBattle == data.BattleUnlocked)
+        {
+            _nextBattle.Node.SetActive(false);
+            return;
+        }
+        _previousBattle.Node.SetActive(true);
+        data.CurrentBattle += 1;
+        Game.UpdateCastleVisual();
+        StartTransitionEnvironment(+1);
+        UpdateBattleLabel();
+        if (data.CurrentBattle == LastBattle || data.CurrentBattle == data.BattleUnlocked)
+        {
+            _nextBattle.Node.SetActive(false);
+            _previousBattle.Node.SetActive(true);
+        }
+    }
+
+    private void StartTransitionEnvironment(int next)
+    {
+        // Set at once, not at the sequence's first step, so a tap in the same frame is already ignored.
+        _inTransitionEnvironment = true;
+        Scene.Sequences.Start(TransitionEnvironment(next));
+    }
+
+    /// <summary>
+    /// Slides from the old background to the new one: the old one is drawn on top and hidden wherever the mask
+    /// has passed, while the wipe's band runs along the mask's edge.
+    /// </summary>
+    private IEnumerator<Wait> TransitionEnvironment(int next)
+    {
+        _inTransitionEnvironment = true;
+        int current = Data.CurrentBattle;
+        Node? fresh = Environment(current - 1);
+        Node? old = Environment(next > 0 ? current - 2 : current);
+        fresh?.SetActive(true);
+        Layer(old, 1, SpriteMaskInteraction.VisibleOutsideMask);
+        Layer(fresh, 0, SpriteMaskInteraction.None);
+
+        _transitionEnvironment.Node.SetActive(true);
+        _maskEnvironment.SetActive(true);
+        SpriteMask? mask = _maskEnvironment.GetComponent<SpriteMask>();
+        if (mask != null) mask.FrontSortingOrder = 1;
+        float t = 0f;
+        Vector2 start = _maskEnvironment.LocalPosition;
+        float distance = _configCachePosition * 4f;
+        while (t < 1f)
+        {
+            t += Scene.Time.DeltaTime * _timeTransitionEnvironment;
+            _transitionEnvironment.SetFloat(TimeTransitionParameter, 2f * t - 0.5f);
+            _maskEnvironment.LocalPosition = new Vector2(start.X + t * distance, start.Y);
+            yield return Wait.EndOfFrame;
+        }
+
+        _maskEnvironment.SetActive(false);
+        _maskEnvironment.LocalPosition = start;
+        _transitionEnvironment.Node.SetActive(false);
+        old?.SetActive(false);
+        Layer(old, 0, SpriteMaskInteraction.None);
+        _inTransitionEnvironment = false;
+    }
+
+    private static void Layer(Node? background, int order, SpriteMaskInteraction interaction)
+    {
+        SpriteRenderer? picture = background?.GetComponent<SpriteRenderer>();
+        if (picture == null) return;
+        picture.SortingOrder = order;
+        picture.MaskInteraction = interaction;
+    }
+}

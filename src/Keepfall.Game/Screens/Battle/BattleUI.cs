@@ -1,0 +1,257 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Services;
+using Keepfall.Engine.Timing;
+using Keepfall.Engine.UI;
+
+/// <summary>
+/// The home screen and the screen of a normal battle. At home it shows the battle button, the selected battle
+/// and its background with the steps to the neighbouring battles; in a battle the toolbar, the coins collected,
+/// surrender and the speed boost; at the end the result popup that pays the coins. Most of the tutorial is
+/// steered from its entry step and its battle button.
+/// </summary>
+public sealed partial class BattleUI : UIStateBase
+{
+    public const string BattleLabelPrefix = "战斗 ";
+    public const string CoinPrefix = "<sprite name=\"Coin\">";
+    public const string RewindPrefix = "<sprite name=\"Rewind\">";
+    public const string BoostOffer = "<sprite name=\"Ads\"> x1.5";
+    public const string TimeTransitionParameter = "_TimeTransition";
+    public const string BeginnerMissionLabel = "初级任务";
+    public const string DailyMissionLabel = "日常任务 ";
+    public const string VictoryAdPlacement = "Collect x2 Victory";
+    public const string DefeatAdPlacement = "Collect x2 Defeat";
+    public const string CoinCollectedPlacement = "Win Battle";
+
+    /// <summary>The first battle's coins when the battle loop stored none.</summary>
+    public const float TutorialRewardFallback = 12f;
+
+    public const float BoostSpeed = 1.5f;
+    public const float BattleMusicDelay = 5f;
+    public const float DelayCompleteMissionSeconds = 1f;
+    public const int LastBattle = 6;
+
+    public Button _battleBtn = null!;
+    public ToolBarInGame _toolBar = null!;
+    public Node _victoryPopup = null!;
+    public Node _defeatPopup = null!;
+    public Button _backInVictoryBtn = null!;
+    public Button _backInDefeatBtn = null!;
+    public Button _collectMoreInVictoryBtn = null!;
+    public Button _collectMoreInDefeatBtn = null!;
+    public Label _textCoinCollected = null!;
+    public CoinCollectAnimation _coinCollectAnimation = null!;
+    public Node _coinInHeader = null!;
+    public Button _previousBattle = null!;
+    public Button _nextBattle = null!;
+    public Label _textBattleIndex = null!;
+    public Label _textCoinCollectVictory = null!;
+    public Label _textCoinCollectDefeat = null!;
+    public Node?[] _environment = new Node?[LastBattle];
+    public Image _transitionEnvironment = null!;
+    public Node _maskEnvironment = null!;
+    public float _configCachePosition = 1f;
+    public float _timeTransitionEnvironment = 1f;
+
+    /// <summary>The panel the mission manager puts its mission into.</summary>
+    public Node? _missionPanel;
+
+    public Label? _textMissionIndex;
+    public string _victorySound = "victory";
+    public string _startBattleSound = "shoot";
+    public Button _surrenderBtn = null!;
+    public Button _openSurrenderBtn = null!;
+    public Button _exitSurrenderBtn = null!;
+    public Node _surrenderPlaceholder = null!;
+    public Button _boostSpeedGame = null!;
+    public Label _textBoostSpeedGame = null!;
+    public Node CoinCollectPlaceHolder = null!;
+
+    public bool _autoTransitionEnvironment;
+    public bool _inTransitionEnvironment;
+
+    /// <summary>The store of the tutorial's keys, "BattleBeginner" and "Rated".</summary>
+    public IPreferenceStore Preferences = null!;
+
+    public BattleMissions Missions = new();
+    public IBattleScreenAnalytics Analytics = SilentBattleScreenAnalytics.Shared;
+
+    private readonly List<CoinFall> _coinScratch = new();
+    private string _battleMusic = "";
+    private float _shownCoins = float.NaN;
+    private int _shownBoostSeconds = int.MinValue;
+
+    private static SceneReferences References => SceneReferences.Instance;
+    private static DataManager DataManager => References.DataManager;
+    private static DataGame Data => DataManager.Data;
+    private static TutorialManager Tutorial => References.TutorialManager;
+    private static NavigationBar Bar => References.NavigationBar;
+    private static UIManager Screens => References.UIManager;
+
+    /// <summary>The selected battle's number, as the label shows it.</summary>
+    public int SelectedBattle => Data.CurrentBattle;
+
+    protected override void Awake()
+    {
+        BindPressed(_battleBtn, PressBattle);
+        BindPressed(_backInVictoryBtn, BackFromVictory);
+        BindPressed(_backInDefeatBtn, () => BackToMain(2, false));
+        BindPressed(_collectMoreInVictoryBtn, () => CollectMore(1, VictoryAdPlacement));
+        BindPressed(_collectMoreInDefeatBtn, () => CollectMore(2, DefeatAdPlacement));
+        BindPressed(_exitSurrenderBtn, ExitSurrender);
+        BindPressed(_surrenderBtn, Surrender);
+        BindPressed(_boostSpeedGame, () => Game.Instance?.OnBoostSpeedGameClick());
+        _openSurrenderBtn.AddListener(OpenSurrender);
+        _previousBattle.AddListener(PreviousBattle);
+        _nextBattle.AddListener(NextBattle);
+    }
+
+    /// <summary>Buttons with a press animation act once it has played; the others act at once.</summary>
+    private static void BindPressed(Button button, Action action)
+    {
+        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
+        if (press != null) button.AddListener(() => press.PlayAnimation(action));
+        else button.AddListener(action);
+    }
+
+    // ---- entry and frame ----
+
+    public override void EnterState(UIManager stateMachine)
+    {
+        base.EnterState(stateMachine);
+        Missions.AbleGetMissionRestore?.Invoke();
+        _missionPanel?.SetActive(!(Missions.MaxMissionAbleExcute?.Invoke() ?? false));
+
+        TutorialManager t = Tutorial;
+        bool b = t.ClickBattle, s = t.ClickSpawnUnit, u = t.ClickUpgrade, l = t.ClickUpgradeLevel;
+        bool r = t.ClickCollectReward, g = t.ClickGacha, m = t.ClickSummon;
+
+        if (!(b && s)) Screens.SetActiveClickHereAnimation(_battleBtn.Node.WorldPosition, true);
+        if (l && !r)
+        {
+            if (!(Missions.BeginnerMissionIsCurrent?.Invoke() ?? false))
+            {
+                Missions.InitBeginerMission?.Invoke();
+                Scene.Sequences.Start(DelayCompleteMission());
+                Bar.Reload();
+            }
+            if (_missionPanel != null) Screens.SetActiveClickHereAnimation(_missionPanel.WorldPosition, true);
+            Bar.Block(1);
+        }
+        if (r && !(g && m))
+        {
+            Bar.Reload();
+            Bar.ForceClickGachaTab();
+        }
+        if (s && !(l && u))
+        {
+            PayTutorialBattleReward(t);
+            Missions.InitBeginerMission?.Invoke();
+            Bar.Reload();
+            Bar.ForceClickUpgradeTab();
+        }
+
+        _inTransitionEnvironment = false;
+        DataGame data = Data;
+        data.CurrentBattle = data.BattleUnlocked;
+        _previousBattle.Node.SetActive(data.CurrentBattle > 1);
+        _nextBattle.Node.SetActive(false);
+        UpdateBattleLabel();
+        ShowOnlyEnvironment(data.CurrentBattle - 1);
+        stateMachine.UpdateNoticeIcon();
+        if (t.CheckDoneAllTutorial() && !(Missions.HasCurrentMission?.Invoke() ?? false)) Missions.InitMission?.Invoke();
+        Game.UpdateCastleVisual();
+        Game.EnableCastleNormalBattle();
+    }
+
+    /// <summary>A game closed before the first battle's coins were paid pays them here, once.</summary>
+    private void PayTutorialBattleReward(TutorialManager t)
+    {
+        if (t.InitGetRewardAfterDoneBattle()) return;
+        float coins = Preferences.HasKey(Game.RewardDoneBattleTutorialKey)
+            ? Preferences.GetFloat(Game.RewardDoneBattleTutorialKey)
+            : TutorialRewardFallback;
+        DataManager.IncreaseCoin(coins);
+        DataManager.SaveData();
+        t.GetRewardAfterDoneBattleDone();
+    }
+
+    private IEnumerator<Wait> DelayCompleteMission()
+    {
+        yield return Wait.RealSeconds(DelayCompleteMissionSeconds);
+        References.Constant.EventOnPerformAnUpgrade?.Invoke();
+    }
+
+    public override void UpdateState()
+    {
+        base.UpdateState();
+        float coins = Game.GetCoinCollected();
+        if (coins != _shownCoins)
+        {
+            _shownCoins = coins;
+            _textCoinCollected.Text = CoinPrefix + Constant.ConvertNumber(coins);
+        }
+
+        DataGame data = Data;
+        if (!data.BoostSpeedGame || !Game.GetGameBegin()) return;
+        data.BoostSpeedGameTime -= Scene.Time.UnscaledDeltaTime;
+        if (data.BoostSpeedGameTime > 0f)
+        {
+            ShowBoostCountdown();
+            return;
+        }
+        _textBoostSpeedGame.Text = BoostOffer;
+        _shownBoostSeconds = int.MinValue;
+        data.BoostSpeedGame = false;
+        DataManager.SaveData();
+        Cheating.BoostSpeedGame(false);
+    }
+
+    /// <summary>"MM:SS" of the boost left; the text is rebuilt only when the whole second changes.</summary>
+    private void ShowBoostCountdown()
+    {
+        float remaining = MathF.Max(0f, Data.BoostSpeedGameTime);
+        int whole = (int)remaining;
+        if (whole == _shownBoostSeconds) return;
+        _shownBoostSeconds = whole;
+        _textBoostSpeedGame.Text = RewindPrefix + FormatBoostTime(remaining);
+    }
+
+    public static string FormatBoostTime(float seconds)
+    {
+        int whole = (int)MathF.Max(0f, seconds);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", whole / 60, whole % 60);
+    }
+
+    private void UpdateBattleLabel() => _textBattleIndex.Text = BattleLabelPrefix + Data.CurrentBattle;
+
+    // ---- missions ----
+
+    public void UpdateMissionIndex(int index)
+    {
+        if (_textMissionIndex == null) return;
+        _textMissionIndex.Text = Tutorial.ClickCollectReward ? DailyMissionLabel + index + "/5" : BeginnerMissionLabel;
+    }
+
+    public void UpdateTutorialGacha()
+    {
+        TutorialManager t = Tutorial;
+        if (!t.ClickCollectReward || (t.ClickGacha && t.ClickSummon)) return;
+        Bar.Reload();
+        Bar.ForceClickGachaTab();
+    }
+
+    // ---- coin drops ----
+
+    /// <summary>
+    /// Counts every coin drop still on its way: the result shown now (and the coins paid from it) must not
+    /// miss a coin that lands a moment later.
+    /// </summary>
+    private void SettleCoinDrops()
+    {
+        _coinScratch.Clear();
+        Scene.FindObjectsOfType(_coinScratch);
+        for (int i = 0; i < _coinScratch.Count; i++) _coinScratch[i].Count();
+        _coinScratch.Clear();
+    }
+}

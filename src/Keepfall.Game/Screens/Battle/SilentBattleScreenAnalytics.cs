@@ -1,0 +1,5 @@
+/// <summary>Sends nothing; the battle screen's analytics until the tracker exists.</summary>
+public sealed class SilentBattleScreenAnalytics : IBattleScreenAnalytics
+{
+    public static readonly SilentBattleScreenAnalytics Shared = new();
+}

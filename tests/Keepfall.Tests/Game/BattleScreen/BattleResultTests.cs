@@ -1,0 +1,121 @@
+using Keepfall.Tests.Support;
+using Xunit;
+using Controller = global::Game;
+
+namespace Keepfall.Tests.Game.BattleScreen;
+
+public class BattleResultTests
+{
+    [Theory]
+    [InlineData(5, 5, 6, true)]    // a first victory unlocks the next battle and slides to it
+    [InlineData(6, 6, 6, false)]   // the last battle of the timeline unlocks nothing here
+    [InlineData(4, 2, 4, false)]   // a replayed battle unlocks nothing
+    public void A_victory_unlocks_the_next_battle_only_the_first_time(int unlocked, int selected, int unlockedAfter,
+        bool slides)
+    {
+        using var f = new BattleScreenFixture(prepare: s => BattleScreenFixture.StoreRecord(s, r => r.BattleUnlocked = unlocked)).Started();
+        while (f.Data.CurrentBattle > selected)
+        {
+            Assert.True(f.Tap(f.Screen._previousBattle));
+            f.Seconds(1.2f);
+        }
+
+        f.WinBattle(coins: 10f);
+
+        Assert.True(f.Screen._victoryPopup.ActiveSelf);
+        Assert.Equal(unlockedAfter, f.Data.BattleUnlocked);
+        Assert.True(f.Press(f.Screen._backInVictoryBtn));
+        Assert.False(f.Screen._victoryPopup.ActiveSelf);
+        Assert.Equal(slides, f.Screen._inTransitionEnvironment);
+        int expectedBattle = slides ? unlockedAfter : selected;
+        Assert.Equal(expectedBattle, f.Data.CurrentBattle);
+        Assert.Equal("战斗 " + expectedBattle, f.Screen._textBattleIndex.Text);
+        Assert.True(f.Screen._battleBtn.Node.ActiveSelf);
+        Assert.True(f.App.Screens.NavigationBar.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_defeat_without_coins_shows_no_popup_and_returns_at_once()
+    {
+        using var f = new BattleScreenFixture().Started();
+        f.StartBattle();
+
+        Assert.True(f.Tap(f.Screen._openSurrenderBtn));
+        Assert.True(f.Screen._surrenderPlaceholder.ActiveSelf);
+        Assert.True(f.Press(f.Screen._surrenderBtn));
+        f.Seconds(2.3f);
+
+        Assert.False(f.Screen._defeatPopup.ActiveSelf);
+        Assert.True(f.Screen._battleBtn.Node.ActiveSelf);
+        Assert.False(f.App.Toolbar.Node.ActiveSelf);
+        Assert.Contains("coins 0 Win Battle", f.Analytics.Sent);
+        Assert.Equal(0f, f.Data.Coin);
+    }
+
+    [Fact]
+    public void A_defeat_with_coins_waits_in_its_popup_and_pays_on_leaving()
+    {
+        using var f = new BattleScreenFixture().Started();
+        f.StartBattle();
+        Controller.AddCoinToCollect(30f);
+        f.FellCastle(TypeCastle.OwnCastle);
+
+        Assert.True(f.Screen._defeatPopup.ActiveSelf);
+        Assert.Equal(BattleUI.CoinPrefix + "30", f.Screen._textCoinCollectDefeat.Text);
+        Assert.True(f.Press(f.Screen._backInDefeatBtn));
+        f.Seconds(3f);
+
+        Assert.Equal(30f, f.Data.Coin, 3);
+        Assert.Equal(30f, f.StoredRecord().Coin, 3);
+    }
+
+    [Theory]
+    [InlineData(false, 40f)]
+    [InlineData(true, 80f)]
+    public void Collect_x2_doubles_the_paid_coins_after_a_watched_advertisement(bool watch, float paid)
+    {
+        using var f = new BattleScreenFixture().Started();
+        f.AdvertisementLoaded();
+        f.WinBattle(coins: 40f);
+
+        if (watch)
+        {
+            Assert.True(f.Press(f.Screen._collectMoreInVictoryBtn));
+            f.WatchAdvertisement();
+        }
+        else Assert.True(f.Press(f.Screen._backInVictoryBtn));
+        f.Seconds(3f);
+
+        Assert.False(f.Screen._victoryPopup.ActiveSelf);
+        Assert.Equal(paid, f.Data.Coin, 3);
+        Assert.Contains($"coins {paid} Win Battle", f.Analytics.Sent);
+    }
+
+    [Fact]
+    public void An_advertisement_closed_early_leaves_the_popup_open_and_pays_nothing()
+    {
+        using var f = new BattleScreenFixture().Started();
+        f.AdvertisementLoaded();
+        f.WinBattle(coins: 40f);
+
+        Assert.True(f.Press(f.Screen._collectMoreInVictoryBtn));
+        f.App.Scene.StepUntil(() => f.App.AdNetwork.View != null, maxFrames: 120);
+        Assert.True(f.Tap(f.App.AdNetwork.View!.CloseButton));
+        f.Seconds(1f);
+
+        Assert.True(f.Screen._victoryPopup.ActiveSelf);
+        Assert.Equal(0f, f.Data.Coin);
+    }
+
+    [Fact]
+    public void A_victory_without_coins_shows_the_popup_but_flies_nothing()
+    {
+        using var f = new BattleScreenFixture().Started();
+        f.WinBattle();
+
+        Assert.True(f.Screen._victoryPopup.ActiveSelf);
+        Assert.Equal(BattleUI.CoinPrefix + "0", f.Screen._textCoinCollectVictory.Text);
+        Assert.True(f.Press(f.Screen._backInVictoryBtn));
+        Assert.False(f.Screen._coinCollectAnimation.Node.ActiveSelf);
+    }
+}
