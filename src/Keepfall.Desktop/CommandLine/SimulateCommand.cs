@@ -1,0 +1,132 @@
+using System.CommandLine;
+using System.Globalization;
+using Keepfall.Engine.Services;
+using Keepfall.Game.Simulation;
+
+namespace Keepfall.Desktop.CommandLine;
+
+/// <summary>
+/// <c>keepfall simulate</c>: whole normal battles without a window, one JSON line per run, or with
+/// <c>--table</c> the balance table. Bad options stop with a message and the usage (exit 2).
+/// </summary>
+public sealed class SimulateCommand
+{
+    public const string Name = "simulate";
+
+    private readonly Func<BattleSimulator> _simulator;
+
+    /// <param name="simulator">Makes the simulator on first use; by default from the content next to the program.</param>
+    public SimulateCommand(Func<BattleSimulator>? simulator = null)
+    {
+        _simulator = simulator ?? (() => BattleSimulator.FromContent(BattleSimulator.FindContentDirectory()));
+
+        Timeline = Whole("--timeline", "Timeline of the player, 0 to 2", 0);
+        Age = Whole("--age", "Age of the player within the timeline, 0 to 5", 0);
+        Battle = Whole("--battle", "Battle of the ladder, 1 to 6 (fought against age battle - 1)", 1);
+        FoodLevel = Whole("--food-level", "Food-rate upgrade level", 0);
+        CastleLevel = Whole("--castle-level", "Castle-health upgrade level", 0);
+        Units = Whole("--units", "Unit slots unlocked, 1 to 3", 1);
+        Seed = Whole("--seed", "Seed of the first run; further runs take the next seeds", 1);
+        Runs = Whole("--runs", "Number of runs", 1);
+        Policy = new Option<string>("--policy")
+        {
+            Description = "greedy: buy the strongest unlocked unit; none: never send a unit",
+            HelpName = "greedy|none",
+            DefaultValueFactory = _ => "greedy",
+        };
+        Policy.AcceptOnlyFromAmong("greedy", "none");
+        MaxMinutes = new Option<float>("--max-minutes")
+        {
+            Description = "Game minutes before a battle is called a timeout",
+            HelpName = "M",
+            DefaultValueFactory = _ => 10f,
+        };
+        Table = new Option<bool>("--table")
+        {
+            Description = "Print the balance table (battles x upgrade levels) of --timeline and --age instead of JSON lines",
+        };
+
+        Command = new Command(Name, "Run normal battles headless at a fixed 1/60 s step and print one JSON line per run");
+        Option[] all = [Timeline, Age, Battle, FoodLevel, CastleLevel, Units, Policy, Seed, MaxMinutes, Runs, Table];
+        for (int i = 0; i < all.Length; i++) Command.Options.Add(all[i]);
+        Command.SetAction(Run);
+    }
+
+    public Command Command { get; }
+    public Option<int> Timeline { get; }
+    public Option<int> Age { get; }
+    public Option<int> Battle { get; }
+    public Option<int> FoodLevel { get; }
+    public Option<int> CastleLevel { get; }
+    public Option<int> Units { get; }
+    public Option<string> Policy { get; }
+    public Option<int> Seed { get; }
+    public Option<float> MaxMinutes { get; }
+    public Option<int> Runs { get; }
+    public Option<bool> Table { get; }
+
+    private static Option<int> Whole(string name, string description, int fallback) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        DefaultValueFactory = _ => fallback,
+    };
+
+    /// <summary>The first run's options as the command line gives them.</summary>
+    private SimulationOptions Read(Func<Option<int>, int> whole, string policy, float maxMinutes, int seed) => new()
+    {
+        Timeline = whole(Timeline),
+        Age = whole(Age),
+        Battle = whole(Battle),
+        FoodLevel = whole(FoodLevel),
+        CastleLevel = whole(CastleLevel),
+        Units = whole(Units),
+        Policy = policy == "none" ? SimulationPolicy.None : SimulationPolicy.Greedy,
+        Seed = seed,
+        MaxMinutes = maxMinutes,
+    };
+
+    /// <summary>The range rules live with the options themselves; a broken one gets the message and this command's usage.</summary>
+    private static int Refuse(ParseResult result, string problem)
+    {
+        TextWriter error = result.InvocationConfiguration.Error;
+        error.WriteLine(problem);
+        error.WriteLine();
+        var usage = new InvocationConfiguration { Output = error, Error = error };
+        result.RootCommandResult.Command.Parse([Name, "--help"]).Invoke(usage);
+        return CommandLineOutcome.UsageError;
+    }
+
+    private int Run(ParseResult result)
+    {
+        TextWriter output = result.InvocationConfiguration.Output;
+        SimulationOptions first = Read(o => result.GetValue(o), result.GetValue(Policy) ?? "greedy",
+            result.GetValue(MaxMinutes), result.GetValue(Seed));
+        if (first.Problem() is { } problem) return Refuse(result, problem);
+        int runs = result.GetValue(Runs);
+        if (runs < 1) return Refuse(result, $"--runs must be at least 1, not {runs}.");
+
+        // The battle's developer log lines ("Enter", "Victory!") would only bury the results.
+        Action<LogLevel, string> previous = Log.Sink;
+        Log.Sink = (_, _) => { };
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            BattleSimulator simulator = _simulator();
+            if (result.GetValue(Table))
+            {
+                BalanceTable.Write(simulator, first, output);
+                return 0;
+            }
+            for (int i = 0; i < runs; i++)
+                output.WriteLine(simulator.Run(first with { Seed = first.Seed + i }).ToJsonLine());
+            return 0;
+        }
+        finally
+        {
+            Log.Sink = previous;
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+}

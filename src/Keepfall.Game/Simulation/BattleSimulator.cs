@@ -1,0 +1,113 @@
+using Keepfall.Engine;
+using Keepfall.Engine.Audio;
+using Keepfall.Engine.Services;
+using Keepfall.Game.Content;
+using TowerDefense;
+using Controller = global::Game;
+
+namespace Keepfall.Game.Simulation;
+
+/// <summary>
+/// Runs whole normal battles without a window: the battlefield the game builds, its toolbar and scenarios, the
+/// battle screen's start order, a fixed 1/60 s step and an <see cref="AutoPlayer"/> at the buttons. Silent, with a
+/// memory store and a fixed local clock, so a seed and the options decide everything.
+/// </summary>
+public sealed class BattleSimulator
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>After a fall the result popup waits 2 s of real time; coins still in the air land meanwhile.</summary>
+    private const int SettleFrames = 150;
+
+    private static readonly DateTime FixedNow = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+
+    private readonly GameContent _game;
+    private readonly BattleContent _battle;
+
+    public BattleSimulator(GameContent game, BattleContent battle)
+    {
+        _game = game;
+        _battle = battle;
+    }
+
+    /// <summary>Loads the content folder (the one holding timelines.json and battle/).</summary>
+    public static BattleSimulator FromContent(string contentDirectory) =>
+        new(ContentLoader.Load(contentDirectory), BattleContent.Load(Path.Combine(contentDirectory, "battle")));
+
+    /// <summary>The content folder next to the program, or the nearest one above the working directory.</summary>
+    public static string FindContentDirectory() => Path.GetDirectoryName(BattleContent.FindDirectory())!;
+
+    public SimulationResult Run(SimulationOptions options)
+    {
+        if (options.Problem() is { } problem) throw new ArgumentException(problem, nameof(options));
+
+        var prefs = new MemoryPreferenceStore();
+        // The first-spawn tutorial would stop the game until a person taps; the simulated player has done it.
+        prefs.SetInt(TutorialManager.ClickSpawnUnitKey, 1);
+        var scene = new Scene();
+        BattleScene battle = BattlefieldBuilder.Build(scene, new BattleSetup(
+            _game, _battle, prefs, new SeededRandom(options.Seed), new SilentAudio(), new ManualLocalClock(FixedNow)));
+        SceneReferences references = battle.References;
+        references.TutorialManager = references.Node.AddComponent(new TutorialManager(prefs));
+        ToolBarInGame toolbar = ToolbarBuilder.Build(references.CanvasUI);
+
+        var tally = new BattleTally(references.Constant);
+        bool resultShown = false;
+        Controller game = battle.Game;
+        game.Hooks.BattleDone = _ => resultShown = true;
+        PreparePlayer(references.DataManager.Data, options);
+
+        scene.Step(FrameSeconds);   // the controller's start sequence builds the statistics at the end of the first frame
+        StartBattle(options, toolbar);
+        var player = new AutoPlayer(toolbar, options.Policy, options.Units, game.CurrentAgeConfig.FoodProduceEntity);
+
+        double start = scene.Time.Time;
+        double limit = options.MaxMinutes * 60.0;
+        BattleOutcome outcome = BattleOutcome.Timeout;
+        float seconds = (float)limit;
+        while (true)
+        {
+            player.Act(game.OwnEntities.Count, game.EnemyEntities.Count);
+            scene.Step(FrameSeconds);
+            double elapsed = scene.Time.Time - start;
+            if (!Controller.GetGameBegin())
+            {
+                outcome = game.EnemyCastle.IsDead() ? BattleOutcome.Win : BattleOutcome.Loss;
+                seconds = (float)elapsed;
+                break;
+            }
+            if (elapsed >= limit) break;
+        }
+
+        float ownHealth = game.OwnCastle.GetCurrentHealth();
+        float enemyHealth = game.EnemyCastle.GetCurrentHealth();
+        for (int i = 0; i < SettleFrames && outcome != BattleOutcome.Timeout && !resultShown; i++) scene.Step(FrameSeconds);
+
+        return new SimulationResult(options, outcome, seconds, tally.Spawned, tally.Killed,
+            Controller.GetCoinCollected(), ownHealth, enemyHealth);
+    }
+
+    private static void PreparePlayer(DataGame data, SimulationOptions options)
+    {
+        data.CurrentTimeline = options.Timeline;
+        data.CurrentAge = options.Age;
+        data.CurrentBattle = options.Battle;
+        data.BattleUnlocked = options.Battle;
+        data.CurrentLevelFood = options.FoodLevel;
+        data.CurrentLevelHealth = options.CastleLevel;
+        data.CharacterTwoHaveUnlock = options.Units >= 2;
+        data.CharacterThreeHaveUnlock = options.Units >= 3;
+    }
+
+    /// <summary>The battle button's order: clock, scenario, battle loop, then the toolbar at the upgraded food rate.</summary>
+    private static void StartBattle(SimulationOptions options, ToolBarInGame toolbar)
+    {
+        Controller.UpdateCastleVisual();
+        Cheating.StartTimer();
+        Controller.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(options.Battle));
+        Controller.PlayGame(false);
+        toolbar.PlayGame(false);
+        StatCastleAndFood stats = Controller.GetStatCastleAndFood();
+        toolbar.UpdateAddingFoodRate(stats.CurrentFoodRate * stats.FoodProduction);
+    }
+}

@@ -1,0 +1,16 @@
+using TowerDefense;
+
+namespace Keepfall.Game.Simulation;
+
+/// <summary>Counts, from the game's own events, the units the player sent and the enemies that died.</summary>
+internal sealed class BattleTally
+{
+    public readonly int[] Spawned = new int[SimulationOptions.UnitSlots];
+    public int Killed;
+
+    public BattleTally(Constant events)
+    {
+        events.EventOnSpawnUnit += slot => Spawned[(int)slot]++;
+        events.EventOnKillUnit += _ => Killed++;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Keepfall.Game.Simulation;
+
+/// <summary>What one simulated battle came to, with the options it ran on.</summary>
+public sealed record SimulationResult(
+    SimulationOptions Options,
+    BattleOutcome Outcome,
+    float GameSeconds,
+    int[] SpawnedPerSlot,
+    int EnemiesKilled,
+    float CoinsCollected,
+    float OwnCastleHealth,
+    float EnemyCastleHealth)
+{
+    public string OutcomeText => Outcome switch
+    {
+        BattleOutcome.Win => "win",
+        BattleOutcome.Loss => "loss",
+        _ => "timeout",
+    };
+
+    /// <summary>One line of JSON, keys in a fixed order and numbers in invariant form, so equal runs print equal lines.</summary>
+    public string ToJsonLine()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("result", OutcomeText);
+            json.WriteNumber("gameSeconds", Round(GameSeconds));
+            json.WriteStartArray("spawned");
+            for (int i = 0; i < SpawnedPerSlot.Length; i++) json.WriteNumberValue(SpawnedPerSlot[i]);
+            json.WriteEndArray();
+            json.WriteNumber("killed", EnemiesKilled);
+            json.WriteNumber("coins", Round(CoinsCollected));
+            json.WriteNumber("ownCastleHealth", Round(OwnCastleHealth));
+            json.WriteNumber("enemyCastleHealth", Round(EnemyCastleHealth));
+            json.WriteNumber("timeline", Options.Timeline);
+            json.WriteNumber("age", Options.Age);
+            json.WriteNumber("battle", Options.Battle);
+            json.WriteNumber("foodLevel", Options.FoodLevel);
+            json.WriteNumber("castleLevel", Options.CastleLevel);
+            json.WriteNumber("units", Options.Units);
+            json.WriteString("policy", Options.Policy == SimulationPolicy.Greedy ? "greedy" : "none");
+            json.WriteNumber("seed", Options.Seed);
+            json.WriteNumber("maxMinutes", Round(Options.MaxMinutes));
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static double Round(float value) => Math.Round((double)value, 2);
+}
