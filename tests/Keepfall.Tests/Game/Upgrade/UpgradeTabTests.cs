@@ -1,5 +1,7 @@
+using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens;
 
 namespace Keepfall.Tests.Game.Upgrade;
 
@@ -164,6 +166,26 @@ public class UpgradeTabTests
         Assert.Equal(UpgradeTab.Evolution, f.Ui.CurrentTab);
         f.Events.Tap(f.Ui._tabUpgrades);
         Assert.Equal(UpgradeTab.Upgrades, f.Ui.CurrentTab);
+    }
+
+    [Fact]
+    public void Entering_clears_the_upgrade_tab_marker_and_leaving_recomputes_the_markers_on_the_two_tab_buttons()
+    {
+        var f = new UpgradeFixture();
+        Node?[] notices = f.Root.UIManager.NoticeIcons;
+        UpgradeUIBuilder.AttachNotices(f.Ui, notices[UIManager.NoticeUpgradeItems], notices[UIManager.NoticeEvolution]);
+        Assert.True(notices[UIManager.NoticeUpgradeItems]!.IsDescendantOf(f.Ui._tabUpgrades.Node));
+        Assert.True(notices[UIManager.NoticeEvolution]!.IsDescendantOf(f.Ui._tabEvolution.Node));
+        f.Manager.SetCoin(200f);
+        Assert.True(notices[UIManager.NoticeUpgradeTab]!.ActiveSelf);
+
+        f.Enter();
+        Assert.False(notices[UIManager.NoticeUpgradeTab]!.ActiveSelf);
+        f.Root.UIManager.ChangeState(f.Root.States.Battle);
+
+        Assert.True(notices[UIManager.NoticeUpgradeTab]!.ActiveSelf);
+        Assert.True(notices[UIManager.NoticeUpgradeItems]!.ActiveSelf);
+        Assert.False(notices[UIManager.NoticeEvolution]!.ActiveSelf);
     }
 
     [Fact]
