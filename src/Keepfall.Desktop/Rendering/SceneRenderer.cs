@@ -11,8 +11,8 @@ namespace Keepfall.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of a scene into the letterboxed picture: bars, the camera's background, the world
-/// (sprites, particles, then world-space canvases), then the screen-space interface on top.
-/// Premultiplied alpha throughout.
+/// (sprites and particles with the world-space canvases merged in by sort order), then the screen-space
+/// interface on top. Premultiplied alpha throughout; nothing is allocated per frame once the buffers have grown.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -25,8 +25,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextRenderer _text;
     private readonly RenderList _world = new();
     private readonly UiDrawList _ui = new();
+    private readonly BatchState _state;
+    private readonly MaterialDrawer _materials;
+    private readonly TriangleDrawer _triangles;
     private readonly WorldPass _worldPass;
     private readonly UiPass _uiPass;
+    private readonly List<WorldDrawStep> _steps = new();
+    private readonly List<int> _worldCanvases = new();
+    private WorldSortKey[] _spriteKeys = new WorldSortKey[256];
+    private WorldSortKey[] _canvasKeys = new WorldSortKey[64];
 
     public SceneRenderer(GraphicsDevice device)
     {
@@ -35,8 +42,11 @@ public sealed class SceneRenderer : IDisposable
         _shapes = new ShapeDrawer(device);
         _textures = new TextureCache(device, ArtLibrary.Render);
         _text = new TextRenderer();
-        _worldPass = new WorldPass(device, _batch, _textures, _shapes);
-        _uiPass = new UiPass(device, _batch, _textures, _shapes, _text);
+        _state = new BatchState(device, _batch);
+        _materials = new MaterialDrawer(device, _shapes);
+        _triangles = new TriangleDrawer(device);
+        _worldPass = new WorldPass(device, _state, _textures, _shapes);
+        _uiPass = new UiPass(_state, _textures, _shapes, _text, _materials, _triangles);
     }
 
     public void Draw(Scene scene, Letterbox box)
@@ -54,11 +64,34 @@ public sealed class SceneRenderer : IDisposable
         if (camera != null)
         {
             var view = new WorldView(camera.Position, camera.OrthographicSize, box);
-            _device.ScissorRectangle = new Rectangle(box.X, box.Y, box.Width, box.Height);
-            _worldPass.Draw(_world, view);
-            _uiPass.DrawWorldCanvases(_ui, view);
+            DrawWorld(view);
         }
         _uiPass.DrawScreen(_ui, box);
+    }
+
+    private void DrawWorld(in WorldView view)
+    {
+        IReadOnlyList<RenderItem> items = _world.Items;
+        if (_spriteKeys.Length < items.Count) _spriteKeys = new WorldSortKey[Math.Max(items.Count, _spriteKeys.Length * 2)];
+        for (int i = 0; i < items.Count; i++) _spriteKeys[i] = new WorldSortKey(items[i].Layer, items[i].Order);
+
+        // Only world canvases with something to draw take part (a hidden health bar is an empty span).
+        _worldCanvases.Clear();
+        ReadOnlySpan<UiCanvasSpan> canvases = _ui.Canvases;
+        for (int c = 0; c < canvases.Length; c++)
+            if (!canvases[c].Canvas.IsScreenSpace && canvases[c].Count > 0) _worldCanvases.Add(c);
+        if (_canvasKeys.Length < _worldCanvases.Count) _canvasKeys = new WorldSortKey[Math.Max(_worldCanvases.Count, _canvasKeys.Length * 2)];
+        for (int c = 0; c < _worldCanvases.Count; c++)
+            _canvasKeys[c] = new WorldSortKey(WorldDrawOrder.CanvasLayer, canvases[_worldCanvases[c]].Canvas.SortOrder);
+
+        WorldDrawOrder.Merge(_spriteKeys.AsSpan(0, items.Count), _canvasKeys.AsSpan(0, _worldCanvases.Count), _steps);
+        for (int i = 0; i < _steps.Count; i++)
+        {
+            WorldDrawStep step = _steps[i];
+            if (step.IsCanvas) _uiPass.DrawWorldCanvas(_ui, _worldCanvases[step.Index], view);
+            else _worldPass.DrawItem(_world, step.Index, view);
+        }
+        _state.Close();
     }
 
     /// <summary>Shows an offscreen frame in the window (screenshot mode renders offscreen).</summary>
@@ -76,6 +109,8 @@ public sealed class SceneRenderer : IDisposable
     {
         _textures.Dispose();
         _text.Dispose();
+        _triangles.Dispose();
+        _materials.Dispose();
         _shapes.Dispose();
         _batch.Dispose();
     }

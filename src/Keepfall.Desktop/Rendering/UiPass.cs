@@ -10,35 +10,37 @@ using XVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Keepfall.Desktop.Rendering;
 
 /// <summary>
-/// Interface graphics: images (sprites, rounded panels with outline, linear fills) and rich-text labels,
-/// clipped by scroll views through the scissor rectangle. Screen canvases map onto the letterboxed
-/// picture; world canvases go through the camera.
+/// Interface graphics: images (sprites, rounded panels with an outline ring, linear and radial fills, named
+/// effects) and rich-text labels, clipped by scroll views through the scissor rectangle. Screen canvases map
+/// onto the letterboxed picture; world canvases go through the camera, one at a time between world sprites.
 /// </summary>
 public sealed class UiPass
 {
-    private static readonly RasterizerState Scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
-
-    private readonly GraphicsDevice _device;
-    private readonly SpriteBatch _batch;
+    private readonly BatchState _state;
     private readonly TextureCache _textures;
     private readonly ShapeDrawer _shapes;
     private readonly TextRenderer _text;
+    private readonly MaterialDrawer _materials;
+    private readonly TriangleDrawer _triangles;
     private readonly FontMeasurer _measure;
     private readonly Dictionary<Label, LabelLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> _stale = new();
+    private readonly Vector2[] _fan = new Vector2[RadialFill.MaxPoints];
     private long _frame;
-    private XRectangle _scissor;
-    private bool _open;
 
-    public UiPass(GraphicsDevice device, SpriteBatch batch, TextureCache textures, ShapeDrawer shapes, TextRenderer text)
+    public UiPass(BatchState state, TextureCache textures, ShapeDrawer shapes, TextRenderer text, MaterialDrawer materials,
+                  TriangleDrawer triangles)
     {
-        _device = device;
-        _batch = batch;
+        _state = state;
         _textures = textures;
         _shapes = shapes;
         _text = text;
+        _materials = materials;
+        _triangles = triangles;
         _measure = new FontMeasurer(text, textures);
     }
+
+    private SpriteBatch Batch => _state.Batch;
 
     public void DrawScreen(UiDrawList list, in Letterbox box)
     {
@@ -55,61 +57,50 @@ public sealed class UiPass
                 UiDrawItem item = items[i];
                 XRectangle clip = item.Clipped ? Intersect(picture, ToWindow(item.Clip, canvasToWindow)) : picture;
                 if (clip.Width <= 0 || clip.Height <= 0) continue;
-                Use(clip);
+                _state.Use(clip);
                 DrawItem(item, item.BoxToCanvas * canvasToWindow);
             }
         }
-        Close();
+        _state.Close();
         PruneLayouts();
     }
 
-    public void DrawWorldCanvases(UiDrawList list, in WorldView view)
+    /// <summary>One world-space canvas, into whatever batch the world pass has open.</summary>
+    public void DrawWorldCanvas(UiDrawList list, int canvasIndex, in WorldView view)
     {
         Matrix3x2 worldToWindow = new(view.PixelsPerUnit, 0f, 0f, -view.PixelsPerUnit,
             view.Box.X + view.Box.Width * 0.5f - view.Center.X * view.PixelsPerUnit,
             view.Box.Y + view.Box.Height * 0.5f + view.Center.Y * view.PixelsPerUnit);
         var picture = new XRectangle(view.Box.X, view.Box.Y, view.Box.Width, view.Box.Height);
-        ReadOnlySpan<UiCanvasSpan> canvases = list.Canvases;
+        UiCanvasSpan span = list.Canvases[canvasIndex];
         ReadOnlySpan<UiDrawItem> items = list.Items;
-        for (int c = 0; c < canvases.Length; c++)
+        Matrix3x2 canvasToWindow = span.Canvas.CanvasToWorld * worldToWindow;
+        for (int i = span.Start; i < span.Start + span.Count; i++)
         {
-            Canvas canvas = canvases[c].Canvas;
-            if (canvas.IsScreenSpace) continue;
-            Matrix3x2 canvasToWindow = canvas.CanvasToWorld * worldToWindow;
-            Use(picture);
-            for (int i = canvases[c].Start; i < canvases[c].Start + canvases[c].Count; i++)
-                DrawItem(items[i], items[i].BoxToCanvas * canvasToWindow);
+            _state.Use(picture);
+            DrawItem(items[i], items[i].BoxToCanvas * canvasToWindow);
         }
-        Close();
-    }
-
-    private void Use(XRectangle scissor)
-    {
-        if (_open && scissor == _scissor) return;
-        Close();
-        _scissor = scissor;
-        _device.ScissorRectangle = scissor;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
-        _open = true;
-    }
-
-    private void Close()
-    {
-        if (!_open) return;
-        _batch.End();
-        _open = false;
     }
 
     private void DrawItem(in UiDrawItem item, Matrix3x2 boxToWindow)
     {
+        if (item.Graphic is Image image && MaterialDrawer.Draws(image.Material))
+        {
+            // Effects read their parameters, not the plain look; the slide's sheen is drawn on a clear image.
+            Vector2 topLeft = Vector2.Transform(Vector2.Zero, boxToWindow);
+            Axes(boxToWindow, out float sx, out float sy, out _);
+            _materials.Draw(Batch, image, new RectangleF(topLeft.X, topLeft.Y, item.Size.X * sx, item.Size.Y * sy));
+            return;
+        }
         if (item.Graphic.Color.A <= 0f) return;
-        if (item.Graphic is Image image) DrawImage(image, item.Size, boxToWindow);
+        if (item.Graphic is Image plain) DrawImage(plain, item.Size, boxToWindow);
         else if (item.Graphic is Label label) DrawLabel(label, item.Size, boxToWindow);
     }
 
     private void DrawImage(Image image, Vector2 size, Matrix3x2 m)
     {
-        if (image.FillAmount <= 0f) return;
+        if (image.FillAmount <= 0f || size.X <= 0f || size.Y <= 0f) return;
+        if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f) { DrawRadial(image, size, m); return; }
         UiRect fill = image.FillBox(size);
         XColor color = Premultiplied.From(image.Color);
         Axes(m, out float sx, out float sy, out float rotation);
@@ -121,9 +112,8 @@ public sealed class UiPass
             var part = new XRectangle(
                 src.X + (int)MathF.Round(fill.X / size.X * src.Width), src.Y + (int)MathF.Round(fill.Y / size.Y * src.Height),
                 Math.Max(1, (int)MathF.Round(fill.Width / size.X * src.Width)), Math.Max(1, (int)MathF.Round(fill.Height / size.Y * src.Height)));
-            if (size.X <= 0f || size.Y <= 0f) return;
             Vector2 at = Vector2.Transform(fill.Position, m);
-            _batch.Draw(t.Texture, new XVector2(at.X, at.Y), part, color, rotation, XVector2.Zero,
+            Batch.Draw(t.Texture, new XVector2(at.X, at.Y), part, color, rotation, XVector2.Zero,
                 new XVector2(fill.Width * sx / part.Width, fill.Height * sy / part.Height), SpriteEffects.None, 0f);
             return;
         }
@@ -132,7 +122,7 @@ public sealed class UiPass
         var rect = new RectangleF(topLeft.X, topLeft.Y, fill.Width * sx, fill.Height * sy);
         if (MathF.Abs(rotation) > 1e-3f)
         {
-            _batch.Draw(_shapes.White, new XVector2(rect.X, rect.Y), null, color, rotation, XVector2.Zero,
+            Batch.Draw(_shapes.White, new XVector2(rect.X, rect.Y), null, color, rotation, XVector2.Zero,
                 new XVector2(rect.Width, rect.Height), SpriteEffects.None, 0f);
             return;
         }
@@ -140,11 +130,29 @@ public sealed class UiPass
         float outline = image.OutlineWidth * sx;
         if (outline > 0f && image.OutlineColor.A > 0f)
         {
-            _shapes.RoundedRect(_batch, rect, radius, Premultiplied.From(image.OutlineColor, image.Color.A));
+            _shapes.RoundedRing(Batch, rect, radius, outline, Premultiplied.From(image.OutlineColor, image.Color.A));
             rect = rect.Inset(outline);
             radius = Math.Max(0f, radius - outline);
         }
-        _shapes.RoundedRect(_batch, rect, radius, color);
+        _shapes.RoundedRect(Batch, rect, radius, color);
+    }
+
+    /// <summary>A pie of triangles; this leaves the batch, so it is kept to images actually part-filled.</summary>
+    private void DrawRadial(Image image, Vector2 size, in Matrix3x2 m)
+    {
+        int count = RadialFill.Fan(image.FillAmount, image.RadialStartDegrees, image.FillClockwise, _fan);
+        if (count < 3) return;
+        Texture2D texture = _shapes.White;
+        XRectangle source = texture.Bounds;
+        if (image.Sprite != null)
+        {
+            SpriteTexture t = _textures.Get(image.Sprite);
+            texture = t.Texture;
+            source = t.Source;
+        }
+        XRectangle scissor = _state.Scissor;   // the item's clip, set before it was drawn
+        _state.Close();
+        _triangles.Fan(_fan.AsSpan(0, count), size, m, texture, source, Premultiplied.From(image.Color), scissor);
     }
 
     private void DrawLabel(Label label, Vector2 size, Matrix3x2 m)
@@ -175,13 +183,13 @@ public sealed class UiPass
                 SpriteTexture t = _textures.Get(p.Run.Sprite!);
                 float h = lines.LineHeight * 0.9f;
                 float w = p.Width * 0.9f;
-                _batch.Draw(t.Texture, new XVector2(x + (p.Width - w) * 0.5f, y + (lines.LineHeight - h) * 0.5f), t.Source,
+                Batch.Draw(t.Texture, new XVector2(x + (p.Width - w) * 0.5f, y + (lines.LineHeight - h) * 0.5f), t.Source,
                     Premultiplied.From(Engine.Rendering.Color4.White, label.Color.A), 0f, XVector2.Zero,
                     new XVector2(w / t.Source.Width, h / t.Source.Height), SpriteEffects.None, 0f);
                 continue;
             }
             Engine.Rendering.Color4 colour = p.Run.Color is { } own ? own.WithAlpha(own.A * label.Color.A) : label.Color;
-            _text.Draw(_batch, p.Text, new XVector2(MathF.Round(x), MathF.Round(y)), px, Premultiplied.From(colour));
+            _text.Draw(Batch, p.Text, new XVector2(MathF.Round(x), MathF.Round(y)), px, Premultiplied.From(colour));
         }
     }
 
@@ -233,12 +241,13 @@ public sealed class UiPass
     {
         private string? _text;
         private float _px = -1f, _width = -1f;
-        private bool _wrap;
+        private bool _wrap, _rich;
         public readonly RichTextLayout Lines = new();
         public long LastFrame;
 
         public bool Matches(Label label, float px, float width) =>
-            ReferenceEquals(_text, label.Text) && _px == px && _wrap == label.Wrap && (!_wrap || _width == width);
+            ReferenceEquals(_text, label.Text) && _px == px && _wrap == label.Wrap && _rich == label.RichTextEnabled
+            && (!_wrap || _width == width);
 
         public void Remember(Label label, float px, float width)
         {
@@ -246,6 +255,7 @@ public sealed class UiPass
             _px = px;
             _width = width;
             _wrap = label.Wrap;
+            _rich = label.RichTextEnabled;
         }
     }
 }

@@ -7,7 +7,8 @@ using NVector2 = System.Numerics.Vector2;
 namespace Keepfall.Desktop.Rendering;
 
 /// <summary>
-/// Sprites and particles in sorting order through the camera. Masked sprites go through the stencil:
+/// Sprites and particles through the camera, one render item at a time in the order the scene renderer
+/// gives (world-space canvases go between them). Masked sprites go through the stencil:
 /// the masks that cover the sprite's order are stamped first, then the sprite is drawn inside or outside them.
 /// </summary>
 public sealed class WorldPass
@@ -28,50 +29,46 @@ public sealed class WorldPass
     private static readonly BlendState NoColour = new() { ColorWriteChannels = ColorWriteChannels.None };
 
     private readonly GraphicsDevice _device;
-    private readonly SpriteBatch _batch;
+    private readonly BatchState _state;
     private readonly TextureCache _textures;
     private readonly ShapeDrawer _shapes;
 
-    public WorldPass(GraphicsDevice device, SpriteBatch batch, TextureCache textures, ShapeDrawer shapes)
+    public WorldPass(GraphicsDevice device, BatchState state, TextureCache textures, ShapeDrawer shapes)
     {
         _device = device;
-        _batch = batch;
+        _state = state;
         _textures = textures;
         _shapes = shapes;
     }
 
-    public void Draw(RenderList list, in WorldView view)
+    private SpriteBatch Batch => _state.Batch;
+
+    /// <summary>Draws item <paramref name="index"/> of the list, clipped to the picture.</summary>
+    public void DrawItem(RenderList list, int index, in WorldView view)
     {
-        Begin(DepthStencilState.None);
-        IReadOnlyList<RenderItem> items = list.Items;
-        for (int i = 0; i < items.Count; i++)
+        RenderItem item = list.Items[index];
+        var picture = new Rectangle(view.Box.X, view.Box.Y, view.Box.Width, view.Box.Height);
+        SpriteRenderer? r = item.Sprite;
+        if (item.Particles == null && r != null && r.MaskInteraction != SpriteMaskInteraction.None)
         {
-            RenderItem item = items[i];
-            if (item.Particles != null) { DrawParticles(item.Particles, view); continue; }
-            SpriteRenderer? r = item.Sprite;
-            if (r == null) continue;
-            if (r.MaskInteraction == SpriteMaskInteraction.None) { DrawSprite(r, view); continue; }
-            DrawMasked(list, item, r, view);
+            DrawMasked(list, item, r, view, picture);
+            return;
         }
-        _batch.End();
+        _state.Use(picture);
+        if (item.Particles != null) DrawParticles(item.Particles, view);
+        else if (r != null) DrawSprite(r, view);
     }
 
-    private void Begin(DepthStencilState stencil, BlendState? blend = null) =>
-        _batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, SamplerState.LinearClamp, stencil, RasterizerState.CullNone);
-
-    private void DrawMasked(RenderList list, in RenderItem item, SpriteRenderer r, in WorldView view)
+    private void DrawMasked(RenderList list, in RenderItem item, SpriteRenderer r, in WorldView view, Rectangle picture)
     {
-        _batch.End();
+        _state.Close();
         _device.Clear(ClearOptions.Stencil, Color.Transparent, 0f, 0);
-        Begin(StampMask, NoColour);
+        _state.Use(picture, NoColour, StampMask);
         IReadOnlyList<SpriteMask> masks = list.Masks;
         for (int m = 0; m < masks.Count; m++)
             if (masks[m].Affects(item.Order)) StampArea(masks[m], view);
-        _batch.End();
-        Begin(r.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask ? InsideMask : OutsideMask);
+        _state.Use(picture, BlendState.AlphaBlend, r.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask ? InsideMask : OutsideMask);
         DrawSprite(r, view);
-        _batch.End();
-        Begin(DepthStencilState.None);
     }
 
     private void StampArea(SpriteMask mask, in WorldView view)
@@ -79,7 +76,7 @@ public sealed class WorldPass
         Node node = mask.Node;
         NVector2 size = mask.AreaSize * Abs(node.LossyScale) * view.PixelsPerUnit;
         NVector2 centre = view.ToWindow(node.WorldPosition);
-        _batch.Draw(_shapes.White, ToXna(centre), null, Color.White, -Radians(node.WorldRotation), new Vector2(0.5f, 0.5f),
+        Batch.Draw(_shapes.White, ToXna(centre), null, Color.White, -Radians(node.WorldRotation), new Vector2(0.5f, 0.5f),
             ToXna(size), SpriteEffects.None, 0f);
     }
 
@@ -99,7 +96,7 @@ public sealed class WorldPass
         if (lossy.X < 0f) { effects |= SpriteEffects.FlipHorizontally; origin.X = t.Source.Width - origin.X; }
         if (lossy.Y < 0f) { effects |= SpriteEffects.FlipVertically; origin.Y = t.Source.Height - origin.Y; }
 
-        _batch.Draw(t.Texture, ToXna(view.ToWindow(node.WorldPosition)), t.Source, Premultiplied.From(r.Color),
+        Batch.Draw(t.Texture, ToXna(view.ToWindow(node.WorldPosition)), t.Source, Premultiplied.From(r.Color),
             -Radians(node.WorldRotation), origin, new Vector2(sx, sy), effects, 0f);
     }
 
@@ -121,7 +118,7 @@ public sealed class WorldPass
             ref readonly Particle p = ref particles[i];
             float px = p.Size * view.PixelsPerUnit;
             if (px <= 0f || p.Color.A <= 0f) continue;
-            _batch.Draw(texture, ToXna(view.ToWindow(p.Position)), source, Premultiplied.From(p.Color), 0f, origin,
+            Batch.Draw(texture, ToXna(view.ToWindow(p.Position)), source, Premultiplied.From(p.Color), 0f, origin,
                 new Vector2(px / source.Width, px / source.Height), SpriteEffects.None, 0f);
         }
     }

@@ -1,0 +1,96 @@
+using Keepfall.Engine.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Keepfall.Desktop.Rendering;
+
+/// <summary>
+/// The interface's named effects, drawn from an image's float parameters with plain quads and one generated
+/// gradient: the screen wipe ("_TransitionTime") and the background slide's sheen ("_TimeTransition").
+/// </summary>
+public sealed class MaterialDrawer : IDisposable
+{
+    public const string ScreenWipe = "ScreenWipe";
+    public const string TransitionTimeParameter = "_TransitionTime";
+    public const string EnvironmentWipe = "EnvironmentWipe";
+    public const string EnvironmentSlide = "EnvironmentSlide";
+    public const string TimeTransitionParameter = "_TimeTransition";
+
+    private const int GradientSize = 128;
+
+    private readonly ShapeDrawer _shapes;
+    private readonly Texture2D _ramp;
+
+    public MaterialDrawer(GraphicsDevice device, ShapeDrawer shapes)
+    {
+        _shapes = shapes;
+        // Opaque at the left, clear at the right, eased so the soft edges never show a crease.
+        var pixels = new Color[GradientSize];
+        for (int x = 0; x < GradientSize; x++)
+        {
+            float a = SoftRamp.At(1f - (x + 0.5f) / GradientSize);
+            pixels[x] = new Color(a, a, a, a);
+        }
+        _ramp = new Texture2D(device, GradientSize, 1);
+        _ramp.SetData(pixels);
+    }
+
+    /// <summary>Whether <paramref name="material"/> is one of ours; other names draw as plain images.</summary>
+    public static bool Draws(string? material) =>
+        material is ScreenWipe or EnvironmentWipe or EnvironmentSlide;
+
+    public void Draw(SpriteBatch batch, Image image, RectangleF area)
+    {
+        if (area.Width <= 0f || area.Height <= 0f) return;
+        if (image.Material == ScreenWipe) DrawScreenWipe(batch, image, area);
+        else DrawSheen(batch, image.GetFloat(TimeTransitionParameter), area);
+    }
+
+    private void DrawScreenWipe(SpriteBatch batch, Image image, RectangleF area)
+    {
+        float t = image.GetFloat(TransitionTimeParameter);
+        if (t <= -1f || t >= 1f || image.Color.A <= 0f) return;
+        Color color = Premultiplied.From(image.Color);
+
+        // The edge is a slanted line: across Slant widths over the full height, the top leaning forward.
+        float rotation = MathF.Atan(ScreenWipeShape.Slant * area.Width / area.Height);
+        float featherAcross = ScreenWipeShape.Feather * area.Width * MathF.Cos(rotation);
+        float reach = 2f * (area.Width + area.Height);
+        float edge = area.X + ScreenWipeShape.EdgeCentre(t) * area.Width;
+        float feather = ScreenWipeShape.Feather * area.Width;
+        float middle = area.Y + area.Height * 0.5f;
+
+        if (ScreenWipeShape.IsEntering(t))
+        {
+            var solidEnd = new Vector2(edge - feather, middle);
+            batch.Draw(_shapes.White, solidEnd, null, color, rotation, new Vector2(1f, 0.5f), new Vector2(reach, reach), SpriteEffects.None, 0f);
+            batch.Draw(_ramp, solidEnd, null, color, rotation, new Vector2(0f, 0.5f),
+                new Vector2(featherAcross / GradientSize, reach), SpriteEffects.None, 0f);
+        }
+        else
+        {
+            var solidStart = new Vector2(edge + feather, middle);
+            batch.Draw(_shapes.White, solidStart, null, color, rotation, new Vector2(0f, 0.5f), new Vector2(reach, reach), SpriteEffects.None, 0f);
+            batch.Draw(_ramp, new Vector2(edge, middle), null, color, rotation, new Vector2(0f, 0.5f),
+                new Vector2(featherAcross / GradientSize, reach), SpriteEffects.FlipHorizontally, 0f);
+        }
+    }
+
+    /// <summary>
+    /// Light added over the background (premultiplied with no alpha, so the usual blend adds it): two eased
+    /// ramps back to back, brightest on the slide's edge.
+    /// </summary>
+    private void DrawSheen(SpriteBatch batch, float timeTransition, RectangleF area)
+    {
+        float strength = EnvironmentSheenShape.Peak * EnvironmentSheenShape.Strength(timeTransition);
+        if (strength <= 0f) return;
+        var light = new Color(strength, strength, strength * 0.9f, 0f);
+        float centre = area.X + EnvironmentSheenShape.Centre(timeTransition) * area.Width;
+        float half = EnvironmentSheenShape.Width * 0.5f * area.Width;
+        var scale = new Vector2(half / GradientSize, area.Height);
+        batch.Draw(_ramp, new Vector2(centre, area.Y), null, light, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        batch.Draw(_ramp, new Vector2(centre - half, area.Y), null, light, 0f, Vector2.Zero, scale, SpriteEffects.FlipHorizontally, 0f);
+    }
+
+    public void Dispose() => _ramp.Dispose();
+}

@@ -1,0 +1,9 @@
+namespace Keepfall.Desktop.Rendering;
+
+public enum RingCorner
+{
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+}
