@@ -1,19 +1,21 @@
 using Keepfall.Engine;
-using Keepfall.Engine.UI;
+using Keepfall.Game.Simulation;
 using Controller = global::Game;
 
 namespace Keepfall.Game.App;
 
 /// <summary>
 /// A tester's stand-in for the player: once the interface takes taps it presses the battle button, then in
-/// the battle it taps the dearest unit the food buys. Result popups are left alone.
+/// the battle it spends the food as the simulator's greedy player does. Result popups are left alone.
 /// </summary>
 public sealed class GreedyPlayer : Component
 {
     public KeepfallApp App = null!;
 
-    /// <summary>Whether the battle button was taken; the player starts one battle only.</summary>
+    /// <summary>Whether the battle button was taken; the stand-in starts one battle only.</summary>
     public bool BattleStarted;
+
+    private AutoPlayer? _player;
 
     protected override void Update()
     {
@@ -23,22 +25,17 @@ public sealed class GreedyPlayer : Component
             if (screen.IsActiveAndEnabled && screen._battleBtn.IsActiveAndEnabled) BattleStarted = App.Ui.Tap(screen._battleBtn);
             return;
         }
-        TrySpawn(App);
+        if (!Controller.GetGameBegin()) return;
+        _player ??= For(App);
+        _player.Act(Controller.GetOwnEntity().Count, Controller.GetnemyEntity().Count);
     }
 
-    /// <summary>Taps the dearest affordable unlocked unit; true when a button took the tap.</summary>
-    public static bool TrySpawn(KeepfallApp app)
+    /// <summary>The simulator's greedy player on the app's toolbar, for the units the save record has unlocked.</summary>
+    public static AutoPlayer For(KeepfallApp app)
     {
-        if (!Controller.GetGameBegin() || Controller.Instance is not { } game) return false;
-        ToolBarInGame toolbar = app.Toolbar;
-        if (!toolbar.Node.ActiveInHierarchy) return false;
-        float[] prices = game.CurrentAgeConfig.FoodProduceEntity;
-        for (int slot = prices.Length - 1; slot >= 0; slot--)
-        {
-            Button card = UnitHotkeys.CardButton(toolbar, slot);
-            if (!card.IsActiveAndEnabled || toolbar.AmountFood < prices[slot]) continue;
-            return app.Ui.Tap(card);
-        }
-        return false;
+        DataGame data = app.Data.Data;
+        int slots = 1 + (data.CharacterTwoHaveUnlock ? 1 : 0) + (data.CharacterThreeHaveUnlock ? 1 : 0);
+        float[] prices = Controller.Instance?.CurrentAgeConfig.FoodProduceEntity ?? [0f, 0f, 0f];
+        return new AutoPlayer(app.Toolbar, SimulationPolicy.Greedy, slots, prices);
     }
 }

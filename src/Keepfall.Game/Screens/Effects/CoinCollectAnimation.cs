@@ -49,7 +49,6 @@ public sealed class CoinCollectAnimation : Component
         if (count == 0) return;
         if (gem) _pendingGem += amount;
         else _pendingCoin += amount;
-        float share = amount / count;
         SceneReferences.Instance.PlayOneShotTargetAudio(_coinSpawnSound);
         Vector2 origin = Node.WorldPosition;
         for (int k = 0; k < count; k++)
@@ -65,8 +64,18 @@ public sealed class CoinCollectAnimation : Component
             int x = Random.Range(-100 - 10 * k, 100 + 10 * k);
             int y = Random.Range(100, -250 + 30 * k);
             Scene.Tweens.Move(icon, origin + new Vector2(x, y), 0.5f).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
-            Fly(icon, image, delay + FlightDelay, share, gem, last: k == count - 1);
+            Fly(icon, image, delay + FlightDelay, Share(amount, count, k), gem, last: k == count - 1);
         }
+    }
+
+    /// <summary>
+    /// Icon <paramref name="k"/>'s part of <paramref name="amount"/>: whole numbers that add up to the amount
+    /// exactly (716 in ten icons is 71, 72, 71, ...), where equal float shares would credit 715.99994.
+    /// </summary>
+    public static float Share(float amount, int count, int k)
+    {
+        float Upto(int n) => n >= count ? amount : MathF.Floor(amount * n / count);
+        return Upto(k + 1) - Upto(k);
     }
 
     private void Fly(Node icon, Image? image, float delay, float share, bool gem, bool last)

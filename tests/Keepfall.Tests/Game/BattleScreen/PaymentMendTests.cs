@@ -96,4 +96,21 @@ public class PaymentMendTests
         using var third = new BattleScreenFixture(skipTutorial: false, store: store).Started();
         Assert.Equal(9f, third.Data.Coin, 3);
     }
+
+    [Theory]
+    [InlineData(716f, 10)]
+    [InlineData(7f, 10)]
+    [InlineData(1.5f, 10)]
+    [InlineData(99999f, 10)]
+    public void The_flight_splits_a_payment_into_parts_that_add_up_to_it_exactly(float amount, int icons)
+    {
+        float total = 0f;
+        for (int k = 0; k < icons; k++)
+        {
+            float share = CoinCollectAnimation.Share(amount, icons, k);
+            Assert.True(share >= 0f);
+            total += share;
+        }
+        Assert.Equal(amount, total);
+    }
 }
