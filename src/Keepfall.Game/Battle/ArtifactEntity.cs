@@ -2,11 +2,14 @@ using System.Numerics;
 using TowerDefense;
 
 /// <summary>
-/// A ranged unit's shot. For now it lands the moment it is released (damage and hit effect at once) and
-/// leaves the collection at its first step; flight along its <see cref="MoveType"/> replaces that later.
+/// A ranged unit's shot. It flies by its <see cref="MoveType"/> towards the unit it was aimed at, hits once it
+/// is within <see cref="HitDistance"/> of that unit's root, and vanishes without effect when the unit is gone.
 /// </summary>
 public sealed class ArtifactEntity : WarEntity
 {
+    public const float HitDistance = 0.1f;
+    private const float ZeroLength = 1e-5f;
+
     public MoveType MoveType = MoveType.Linear;
     public float _rotateTime = 1f;
     public float _curvature = -1.2f;
@@ -16,7 +19,14 @@ public sealed class ArtifactEntity : WarEntity
     public TargetPoint? _targetPoint;
     public Entity? _source;
     public float _damage;
+    public float _launchX, _targetX, _dist, _nextX, _baseY, _height;
+
+    /// <summary><see cref="_speed"/> × the projectile's age in game seconds.</summary>
+    public float _timeMove;
+
     public int _effectHitIndex = -1;
+
+    private float _spinAge;
 
     public void Initialize(Vector2 launchPoint, Vector2 targetPoint, float damage, int effectHitIndex, TargetPoint? target, Entity source)
     {
@@ -27,17 +37,93 @@ public sealed class ArtifactEntity : WarEntity
         _effectHitIndex = effectHitIndex;
         _targetPoint = target;
         _source = source;
-        Hit();
+        _timeMove = 0f;
+        _spinAge = 0f;
     }
 
-    public override bool GameUpdate() => false;
-
-    private void Hit()
+    public override bool GameUpdate()
     {
-        if (_targetPoint == null || _targetPoint.IsGone || _source == null) return;
+        float dt = Scene.Time.DeltaTime;
+        _timeMove += _speed * dt;
+        if (_targetPoint == null || _targetPoint.IsGone) return false;
+
         Entity target = _targetPoint.Entity!;
-        Vector2 at = target.Node.WorldPosition;
+        Vector2 aim = target.Node.WorldPosition;
+        switch (MoveType)
+        {
+            case MoveType.Curve: MoveCurve(aim); break;
+            case MoveType.Linear: MoveLinear(aim, dt, turn: true); break;
+            case MoveType.Cut: MoveCut(aim); break;
+            case MoveType.LinearRotate:
+                MoveLinear(aim, dt, turn: false);
+                Spin(dt);
+                break;
+        }
+
+        if (Vector2.Distance(Node.WorldPosition, aim) >= HitDistance) return true;
+        Hit(target, aim);
+        return false;
+    }
+
+    /// <summary>
+    /// An arc that follows the target sideways. Each frame it advances by <see cref="_timeMove"/> itself, so a
+    /// shot speeds up with age (and covers more ground per second at a higher frame rate).
+    /// </summary>
+    private void MoveCurve(Vector2 aim)
+    {
+        Vector2 position = Node.WorldPosition;
+        _launchX = _launchPoint.X;
+        _targetX = aim.X;
+        _dist = _targetX - _launchX;
+        float x = position.X;
+        _nextX = MathF.Abs(_targetX - x) > _timeMove ? x + MathF.Sign(_targetX - x) * _timeMove : _targetX;
+
+        // A target straight above or below the muzzle leaves no arc to draw: the shot drops straight onto the line.
+        bool flat = _dist == 0f || _curvature == 0f;
+        float t = flat ? 1f : Math.Clamp((_nextX - _launchX) / _dist, 0f, 1f);
+        _baseY = _launchPoint.Y + (_targetPointPosition.Y - _launchPoint.Y) * t;
+        _height = flat ? 0f : 2f * (_nextX - _launchX) * (_nextX - _targetX) / (_curvature * _dist * _dist);
+
+        var next = new Vector2(_nextX, _baseY + _height);
+        Face(next - position);
+        Node.WorldPosition = next;
+    }
+
+    private void MoveLinear(Vector2 aim, float dt, bool turn)
+    {
+        Vector2 position = Node.WorldPosition;
+        Vector2 towards = aim - position;
+        float remaining = towards.Length();
+        Vector2 direction = remaining > ZeroLength ? towards / remaining : Vector2.Zero;
+        Vector2 step = direction * (_speed * dt);
+        if (turn) Face(step);
+        Node.WorldPosition = remaining < step.Length() ? aim : position + step;
+    }
+
+    private void MoveCut(Vector2 aim)
+    {
+        if (_timeMove >= 1f) Node.WorldPosition = aim;
+    }
+
+    /// <summary>One full clockwise turn every <see cref="_rotateTime"/> game seconds, restarting each turn.</summary>
+    private void Spin(float dt)
+    {
+        if (!(_rotateTime > 0f)) return;
+        _spinAge = (_spinAge + dt) % _rotateTime;
+        Node.WorldRotation = -360f * (_spinAge / _rotateTime);
+    }
+
+    // A shot with nowhere to go (paused, or resting on its mark) keeps the heading it had.
+    private void Face(Vector2 direction)
+    {
+        if (direction.LengthSquared() <= ZeroLength * ZeroLength) return;
+        Node.WorldRotation = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+    }
+
+    /// <summary>The hit effect always shows; a shooter that has died meanwhile deals nothing (the target checks).</summary>
+    private void Hit(Entity target, Vector2 at)
+    {
         if (_effectHitIndex != -1) Game.SpawnEffect(_effectHitIndex)?.Initialize(at, _launchPoint.X > at.X ? -1 : 1);
-        target.ApplyDamage(_damage, _source);
+        if (_source != null) target.ApplyDamage(_damage, _source);
     }
 }

@@ -291,7 +291,9 @@ public class Entity : GameBehavior
         _canMove = false;
         Vector2 at = _model.WorldPosition;
         Game.SpawnEffectDie()?.Initialize(at, 1);
-        Game.SpawnDie()?.Initialize(at);
+        InstanceVisualEntity? remains = Game.SpawnDie();
+        remains?.Initialize(at);
+        remains?.TakeLookOf(this);
 
         if (_typeEntity != TypeEntity.Enemy) return;
         SceneReferences.Instance.Constant.EventOnKillUnit?.Invoke(UnitType);

@@ -1,24 +1,126 @@
 using System.Numerics;
 using Keepfall.Engine.Rendering;
+using TowerDefense;
 
-/// <summary>What a dead unit leaves behind for a moment: it fades a quarter into its time and goes at the end.</summary>
+/// <summary>
+/// What a dead unit leaves behind for a moment: its fall, played once, then gone. Fades to nothing start at a
+/// quarter, half and three quarters of <see cref="_disapearTime"/> (the first one does the work) and a last one at
+/// the end, after which the visual removes itself. Without a sprite it simply goes at the end. Game time.
+/// </summary>
 public sealed class InstanceVisualEntity : WarEntity
 {
     public const float FadeSeconds = 0.2f;
+    public const int FadeCount = 4;
 
-    public float _disapearTime = 1.2f;
+    /// <summary>T: when the last fade starts.</summary>
+    public float _disapearTime = 2f;
+
     public SpriteRenderer? _visual;
-    private float _age;
 
-    public void Initialize(Vector2 position) => Node.WorldPosition = position;
+    /// <summary>The team-colour layer drawn over <see cref="_visual"/>; fades with it.</summary>
+    public SpriteRenderer? _team;
+
+    public SortingGroup? _sortingGroup;
+
+    /// <summary>The fall's frames (natural colours and team mask), played over <see cref="_frameTime"/>.</summary>
+    public Sprite[] _frames = [];
+    public Sprite[] _teamFrames = [];
+    public float _frameTime = 0.5f;
+
+    private float _age;
+    private int _fadesStarted;
+    private float _fadeStartAge;
+    private float _fadeFrom;
+    private bool _recycled;
+
+    public void Initialize(Vector2 position)
+    {
+        Node.WorldPosition = position;
+        if (_sortingGroup != null) _sortingGroup.SortingOrder = Entity.SortingOrderFor(position.Y);
+        ShowFrame();
+    }
+
+    /// <summary>
+    /// Dresses the visual as <paramref name="unit"/>'s fall: the frames of its "die" clip, its team colour and
+    /// its facing. A unit whose picture is not a clip frame leaves the visual as the template made it.
+    /// </summary>
+    public void TakeLookOf(Entity unit)
+    {
+        if (unit._visual.Length == 0 || unit._visual[0].Sprite is not { } shown) return;
+        string? stem = UnitStem(shown.Name);
+        if (stem == null) return;
+        _frames = new Sprite[UnitTemplate.FramesPerClip];
+        _teamFrames = new Sprite[UnitTemplate.FramesPerClip];
+        for (int i = 0; i < _frames.Length; i++)
+        {
+            _frames[i] = Sprite.Get($"{stem}/die/{i}/base");
+            _teamFrames[i] = Sprite.Get($"{stem}/die/{i}/team");
+        }
+        if (_team != null && unit._visualColorChange.Length > 0) _team.Color = unit._visualColorChange[0].Color;
+        Node.LocalScale = unit._visual[0].Node.LossyScale;
+        ShowFrame();
+    }
+
+    /// <summary>"unit/t/a/s" from a clip frame's name "unit/t/a/s/clip/frame/layer".</summary>
+    public static string? UnitStem(string spriteName)
+    {
+        int cut = spriteName.Length;
+        for (int parts = 0; parts < 3; parts++)
+        {
+            cut = spriteName.LastIndexOf('/', cut - 1);
+            if (cut <= 0) return null;
+        }
+        return spriteName[..cut];
+    }
+
+    /// <summary>The sprite's opacity: 1 untouched, 0 faded out.</summary>
+    public float Opacity => _visual?.Alpha ?? 0f;
 
     public override bool GameUpdate()
     {
+        if (_recycled) return false;
         _age += Scene.Time.DeltaTime;
-        if (_visual == null) return _age < _disapearTime;
 
-        float fadeStart = _disapearTime / 4f;
-        _visual.Alpha = Math.Clamp(1f - (_age - fadeStart) / FadeSeconds, 0f, 1f);
-        return _age < _disapearTime + FadeSeconds;
+        if (_visual == null)
+        {
+            if (_age >= _disapearTime) Recycle();
+            return !_recycled;
+        }
+
+        // Each fade starts from wherever the last one left the sprite, so the later ones change nothing.
+        while (_fadesStarted < FadeCount && _age >= _disapearTime * (_fadesStarted + 1) / FadeCount)
+        {
+            _fadeStartAge = _disapearTime * (_fadesStarted + 1) / FadeCount;
+            _fadeFrom = _visual.Alpha;
+            _fadesStarted++;
+        }
+        ShowFrame();
+        if (_fadesStarted > 0)
+        {
+            float t = Math.Clamp((_age - _fadeStartAge) / FadeSeconds, 0f, 1f);
+            SetAlpha(_fadeFrom * (1f - t));
+        }
+        if (_fadesStarted == FadeCount && _age >= _fadeStartAge + FadeSeconds) Recycle();
+        return !_recycled;
+    }
+
+    public override void Recycle()
+    {
+        _recycled = true;
+        base.Recycle();
+    }
+
+    private void ShowFrame()
+    {
+        if (_visual == null || _frames.Length == 0) return;
+        int frame = _frameTime > 0f ? Math.Min(_frames.Length - 1, (int)(_age / _frameTime * _frames.Length)) : _frames.Length - 1;
+        _visual.Sprite = _frames[frame];
+        if (_team != null && frame < _teamFrames.Length) _team.Sprite = _teamFrames[frame];
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        _visual!.Alpha = alpha;
+        if (_team != null) _team.Alpha = alpha;
     }
 }

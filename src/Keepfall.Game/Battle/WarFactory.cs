@@ -1,4 +1,5 @@
 using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
 using TowerDefense;
 
 /// <summary>Makes projectiles, hit and death effects, coin drops and death visuals from their templates; nothing is pooled.</summary>
@@ -11,6 +12,15 @@ public sealed class WarFactory : SceneObjectFactory
     public ISceneTemplate? effectDieTemplate;
     public ISceneTemplate? coinFallTemplate;
     public ISceneTemplate? instanceVisualEntity;
+
+    /// <summary>The battlefield camera: coin drops, drawn on the interface, find their world point through it.</summary>
+    public Camera2D? Camera;
+
+    /// <summary>
+    /// Where coin drops fly when their arc is done: a node of a screen canvas. The battlefield brings a plain
+    /// counter of its own; the battle screen points this at its coin counter.
+    /// </summary>
+    public Node? CoinCounter;
 
     public ArtifactEntity ArtifactEntity(int index) => Make<ArtifactEntity>(artifactEntityTemplates[index]);
 
