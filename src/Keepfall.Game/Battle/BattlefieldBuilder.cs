@@ -31,8 +31,6 @@ public static class BattlefieldBuilder
         cameraNode.LocalPosition = BattleContent.V(field.camera.position);
         Camera2D camera = cameraNode.AddComponent<Camera2D>();
         camera.Aspect = field.camera.aspect;
-        // The visible width is the distance between the castles.
-        camera.OrthographicSize = MathF.Abs(own.X - enemy.X) / (2f * camera.Aspect);
         camera.BackgroundColor = new Color4(0.45f, 0.68f, 0.86f);
 
         var templates = new BattleTemplates(setup.Battle);
@@ -69,7 +67,16 @@ public static class BattlefieldBuilder
 
         game._ownEntityFactory = MakeEntityFactory(scene, "OwnEntityFactory", TypeEntity.Own, field.factories.own, setup);
         game._enemyEntityFactory = MakeEntityFactory(scene, "EnemyEntityFactory", TypeEntity.Enemy, field.factories.enemy, setup);
-        game._warFactory = WarFactoryBuilder.Build(scene, field, templates);
+        game._warFactory = WarFactoryBuilder.Build(scene, field, templates, camera);
+        references.CoinFallParent = WarFactoryBuilder.BuildCoinLayer(scene, game._warFactory);
+        scene.CreateNode("CanvasWorldSpace").AddComponent<CanvasWorldSpace>();
+
+        // The visible width is the distance between the castles.
+        SetupCamera framing = cameraNode.AddComponent<SetupCamera>();
+        framing._mainCamera = camera;
+        framing._ownCastle = game.OwnCastle.Node;
+        framing._enemyCastle = game.EnemyCastle.Node;
+        framing.UpdateOrthographicSize();
 
         gameNode.SetActive(true);
         return new BattleScene(scene, game, cheating, references, camera, physics);
@@ -92,7 +99,6 @@ public static class BattlefieldBuilder
         Node canvas = scene.CreateNode("CanvasUI");
         canvas.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpace;
         references.CanvasUI = canvas;
-        references.CoinFallParent = scene.CreateNode("CoinFallParent");
         node.SetActive(true);
         return references;
     }
