@@ -80,8 +80,10 @@ public sealed class KeepfallApp : IDisposable
         battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Canvas.Node, "CoinCollectAnimation", UiKit.Centre,
             new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random);
 
-        // The battle's coin drops fly to this screen's counter.
-        battle.Game._warFactory.CoinCounter = battleUI.CoinCollectPlaceHolder;
+        // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
+        WarFactory factory = battle.Game._warFactory;
+        factory.CoinCounter?.SetActive(false);
+        factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
         (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random);
         WireHooks(battle.Game.Hooks, battleUI, screens.Tutorial);
 

@@ -19,9 +19,15 @@ public sealed class BattleTemplates
     private readonly float _linearDamping;
     private readonly CastleVisualData _defaultCastle;
 
+    /// <summary>Where a scenery picture's bottom-left pivot goes, from the view's centre: the view's bottom-left corner.</summary>
+    private readonly Vector2 _mapOrigin;
+
     public BattleTemplates(BattleContent content)
     {
         _linearDamping = content.Field.physics.linearDamping;
+        // The camera shows the ground between the castles; the scenery is drawn to exactly that view.
+        float halfWidth = MathF.Abs(content.Field.castles.own[0] - content.Field.castles.enemy[0]) * 0.5f;
+        _mapOrigin = new Vector2(-halfWidth, -halfWidth / content.Field.camera.aspect);
         foreach ((string key, UnitLook look) in content.Units)
         {
             int artifactIndex = -1;
@@ -67,11 +73,11 @@ public sealed class BattleTemplates
         };
     }
 
-    /// <summary>An age's scenery: one background picture centred on the view.</summary>
+    /// <summary>An age's scenery: one background picture (pivot at its bottom-left corner) filling the view.</summary>
     public Node Map(string key, Scene scene, Node parent)
     {
         Node node = scene.CreateNode(key, parent);
-        node.LocalPosition = Vector2.Zero;
+        node.LocalPosition = _mapOrigin;
         SpriteRenderer picture = node.AddComponent<SpriteRenderer>();
         picture.Sprite = key.Length > 0 ? Sprite.Get(key) : null;
         picture.SortingLayer = BackgroundLayer;

@@ -21,6 +21,4 @@ public static class BattlePalette
     public static readonly Color4 DefeatEdge = new(0.7f, 0.32f, 0.3f);
     public static readonly Color4 DefeatTitle = new(0.95f, 0.45f, 0.4f);
     public static readonly Color4 CoinRow = new(0.05f, 0.06f, 0.1f, 0.85f);
-    public static readonly Color4 WipeBand = new(1f, 0.96f, 0.8f, 0.35f);
-    public static readonly Color4 WipeCore = new(1f, 1f, 0.95f, 0.8f);
 }

@@ -97,18 +97,16 @@ public static class BattleScreenBuilder
         });
     }
 
-    /// <summary>The wipe is drawn first, under the ladder's buttons; only its band shows.</summary>
+    /// <summary>
+    /// The wipe is drawn first, under the ladder's buttons; the host draws its "_TimeTransition" as a band of
+    /// light riding the slide's edge.
+    /// </summary>
     private static Image BuildWipe(Node screen)
     {
         Node node = UiKit.Fill(screen, "TransitionEnvironment");
-        Image wipe = UiKit.Panel(node, Color4.Clear, 0f);
+        Image wipe = node.AddComponent<Image>();
         wipe.Material = WipeMaterial;
         wipe.RaycastTarget = false;
-        Node band = UiKit.Box(node, "Band", UiKit.Centre, Vector2.Zero, new Vector2(120f, 1080f));
-        UiKit.Panel(band, BattlePalette.WipeBand, 60f).RaycastTarget = false;
-        Node core = UiKit.Box(band, "Core", UiKit.Centre, Vector2.Zero, new Vector2(24f, 1080f));
-        UiKit.Panel(core, BattlePalette.WipeCore, 12f).RaycastTarget = false;
-        node.AddComponent(new EnvironmentWipe { Source = wipe, Band = band });
         node.SetActive(false);
         return wipe;
     }
