@@ -22,7 +22,7 @@ internal sealed class BattleScreenFixture : IDisposable
 
     /// <param name="prepare">Writes an earlier run's stored state before anything is created.</param>
     public BattleScreenFixture(bool skipTutorial = true, Action<MemoryPreferenceStore>? prepare = null,
-        MemoryPreferenceStore? store = null)
+        MemoryPreferenceStore? store = null, Keepfall.Engine.Input.IKeyboard? keyboard = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         prepare?.Invoke(Store);
@@ -32,6 +32,7 @@ internal sealed class BattleScreenFixture : IDisposable
             Seed = 11,
             SkipTutorial = skipTutorial,
             Analytics = Analytics,
+            Keyboard = keyboard,
             Clock = new ManualLocalClock(new DateTime(2026, 5, 4, 12, 0, 0)),
             Ads = SimulatedAdSettings.For(SimulatedAdMode.AlwaysFill) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = 1f },
         });
