@@ -9,8 +9,12 @@ public static class EnvironmentSheenShape
     /// <summary>Width of the whole sheen, in screen widths.</summary>
     public const float Width = 0.24f;
 
-    /// <summary>Peak brightness added at the sheen's centre line.</summary>
-    public const float Peak = 0.32f;
+    /// <summary>Brightness the broad glow adds at its centre line.</summary>
+    public const float Peak = 0.22f;
+
+    /// <summary>A narrow bright core marks the slide's edge itself.</summary>
+    public const float CoreWidth = 0.025f;
+    public const float CorePeak = 0.3f;
 
     /// <summary>Share of the run over which the sheen fades in at the start and out at the end.</summary>
     private const float FadeShare = 0.08f;
@@ -25,10 +29,12 @@ public static class EnvironmentSheenShape
         return Math.Clamp(Math.Min(x, 1f - x) / FadeShare, 0f, 1f);
     }
 
-    /// <summary>Brightness across the sheen at <paramref name="u"/> screen widths from the left.</summary>
+    /// <summary>Brightness across the sheen at <paramref name="u"/> screen widths from the left: glow plus core.</summary>
     public static float Brightness(float timeTransition, float u)
     {
-        float d = Math.Abs(u - Centre(timeTransition)) / (Width * 0.5f);
-        return d >= 1f ? 0f : Peak * Strength(timeTransition) * SoftRamp.At(1f - d);
+        float offset = Math.Abs(u - Centre(timeTransition));
+        float glow = Peak * SoftRamp.At(1f - offset / (Width * 0.5f));
+        float core = CorePeak * SoftRamp.At(1f - offset / (CoreWidth * 0.5f));
+        return (glow + core) * Strength(timeTransition);
     }
 }

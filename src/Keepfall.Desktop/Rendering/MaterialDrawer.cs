@@ -43,7 +43,7 @@ public sealed class MaterialDrawer : IDisposable
     {
         if (area.Width <= 0f || area.Height <= 0f) return;
         if (image.Material == ScreenWipe) DrawScreenWipe(batch, image, area);
-        else DrawSheen(batch, image.GetFloat(TimeTransitionParameter), area);
+        else DrawSheen(batch, image, area);
     }
 
     private void DrawScreenWipe(SpriteBatch batch, Image image, RectangleF area)
@@ -77,16 +77,24 @@ public sealed class MaterialDrawer : IDisposable
     }
 
     /// <summary>
-    /// Light added over the background (premultiplied with no alpha, so the usual blend adds it): two eased
-    /// ramps back to back, brightest on the slide's edge.
+    /// Light added over the background, tinted by the image's colour (premultiplied with no alpha, so the
+    /// usual blend adds it): a broad glow and a narrow core, each two eased ramps back to back.
     /// </summary>
-    private void DrawSheen(SpriteBatch batch, float timeTransition, RectangleF area)
+    private void DrawSheen(SpriteBatch batch, Image image, RectangleF area)
     {
-        float strength = EnvironmentSheenShape.Peak * EnvironmentSheenShape.Strength(timeTransition);
+        float time = image.GetFloat(TimeTransitionParameter);
+        float strength = EnvironmentSheenShape.Strength(time) * Math.Clamp(image.Color.A, 0f, 1f);
         if (strength <= 0f) return;
-        var light = new Color(strength, strength, strength * 0.9f, 0f);
-        float centre = area.X + EnvironmentSheenShape.Centre(timeTransition) * area.Width;
-        float half = EnvironmentSheenShape.Width * 0.5f * area.Width;
+        float centre = area.X + EnvironmentSheenShape.Centre(time) * area.Width;
+        Ramps(batch, image, area, centre, EnvironmentSheenShape.Width, EnvironmentSheenShape.Peak * strength);
+        Ramps(batch, image, area, centre, EnvironmentSheenShape.CoreWidth, EnvironmentSheenShape.CorePeak * strength);
+    }
+
+    private void Ramps(SpriteBatch batch, Image image, RectangleF area, float centre, float width, float brightness)
+    {
+        var light = new Color(Math.Clamp(image.Color.R, 0f, 1f) * brightness, Math.Clamp(image.Color.G, 0f, 1f) * brightness,
+            Math.Clamp(image.Color.B, 0f, 1f) * brightness, 0f);
+        float half = width * 0.5f * area.Width;
         var scale = new Vector2(half / GradientSize, area.Height);
         batch.Draw(_ramp, new Vector2(centre, area.Y), null, light, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
         batch.Draw(_ramp, new Vector2(centre - half, area.Y), null, light, 0f, Vector2.Zero, scale, SpriteEffects.FlipHorizontally, 0f);

@@ -86,7 +86,7 @@ public sealed class UiPass
     {
         if (item.Graphic is Image image && MaterialDrawer.Draws(image.Material))
         {
-            // Effects read their parameters, not the plain look; the slide's sheen is drawn on a clear image.
+            // Effects read their parameters; the plain panel look does not apply to them.
             Vector2 topLeft = Vector2.Transform(Vector2.Zero, boxToWindow);
             Axes(boxToWindow, out float sx, out float sy, out _);
             _materials.Draw(Batch, image, new RectangleF(topLeft.X, topLeft.Y, item.Size.X * sx, item.Size.Y * sy));

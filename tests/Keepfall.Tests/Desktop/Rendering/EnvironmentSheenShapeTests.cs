@@ -18,8 +18,9 @@ public class EnvironmentSheenShapeTests
     [Fact]
     public void Brightness_PeaksOnTheEdgeAndFadesToNothing()
     {
-        Assert.Equal(EnvironmentSheenShape.Peak, EnvironmentSheenShape.Brightness(0.5f, 0.5f), 4);
-        Assert.True(EnvironmentSheenShape.Brightness(0.5f, 0.55f) < EnvironmentSheenShape.Peak);
+        Assert.Equal(EnvironmentSheenShape.Peak + EnvironmentSheenShape.CorePeak, EnvironmentSheenShape.Brightness(0.5f, 0.5f), 4);
+        float beside = EnvironmentSheenShape.Brightness(0.5f, 0.5f + EnvironmentSheenShape.CoreWidth);   // past the core
+        Assert.InRange(beside, 0.01f, EnvironmentSheenShape.Peak);
         Assert.Equal(0f, EnvironmentSheenShape.Brightness(0.5f, 0.5f + EnvironmentSheenShape.Width * 0.5f));
         Assert.Equal(0f, EnvironmentSheenShape.Brightness(0.5f, 0.9f));
     }
