@@ -6,22 +6,39 @@ namespace Keepfall.Game.App;
 
 /// <summary>
 /// A tester's stand-in for the player: once the interface takes taps it presses the battle button, then in
-/// the battle it spends the food as the simulator's greedy player does. Result popups are left alone.
+/// the battle it spends the food as the simulator's greedy player does. A victory popup is left standing for
+/// a few seconds, then its coins are doubled through the advertisement, which it watches to the end.
 /// </summary>
 public sealed class GreedyPlayer : Component
 {
+    /// <summary>Real seconds the result stays on screen before the stand-in takes the doubled coins.</summary>
+    public const float ResultSeconds = 3f;
+
     public KeepfallApp App = null!;
 
     /// <summary>Whether the battle button was taken; the stand-in starts one battle only.</summary>
     public bool BattleStarted;
 
     private AutoPlayer? _player;
+    private float _resultShown;
+    private bool _collected;
 
     protected override void Update()
     {
+        if (App.AdNetwork.View is { Completed: true } view)
+        {
+            App.Ui.Tap(view.CloseButton);
+            return;
+        }
+        BattleUI screen = App.BattleUI;
+        if (screen._victoryPopup.ActiveInHierarchy && !_collected)
+        {
+            _resultShown += Scene.Time.UnscaledDeltaTime;
+            if (_resultShown >= ResultSeconds) _collected = App.Ui.Tap(screen._collectMoreInVictoryBtn);
+            return;
+        }
         if (!BattleStarted)
         {
-            BattleUI screen = App.BattleUI;
             if (screen.IsActiveAndEnabled && screen._battleBtn.IsActiveAndEnabled) BattleStarted = App.Ui.Tap(screen._battleBtn);
             return;
         }

@@ -75,7 +75,8 @@ public sealed class KeepfallApp : IDisposable
         if (battleUI == null) throw new InvalidOperationException("The interface was built without the battle screen.");
         battleUI.Analytics = setup.Analytics;
 
-        Node headerCoins = screens.Header.Node.FindChild("CoinCounter") ?? screens.Header.Node;
+        // The amount's label, whose point is the middle of the counter (the pill's own point is its corner).
+        Node headerCoins = screens.Header._textCoin.Node;
         battleUI._coinInHeader = headerCoins;
         battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Canvas.Node, "CoinCollectAnimation", UiKit.Centre,
             new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random);

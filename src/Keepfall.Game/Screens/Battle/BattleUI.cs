@@ -251,7 +251,13 @@ public sealed partial class BattleUI : UIStateBase
     {
         _coinScratch.Clear();
         Scene.FindObjectsOfType(_coinScratch);
-        for (int i = 0; i < _coinScratch.Count; i++) _coinScratch[i].Count();
+        for (int i = 0; i < _coinScratch.Count; i++)
+        {
+            CoinFall coin = _coinScratch[i];
+            coin.Count();
+            // Already in the result's total: it finishes its way unseen instead of crossing the popup.
+            if (coin.GetComponent<Image>() is { } picture) picture.Alpha = 0f;
+        }
         _coinScratch.Clear();
     }
 }

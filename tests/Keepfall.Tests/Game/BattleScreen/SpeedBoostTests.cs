@@ -1,4 +1,5 @@
 using Xunit;
+using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.BattleScreen;
 
@@ -27,8 +28,9 @@ public class SpeedBoostTests
         Assert.Equal(1.5f, Cheating.GetTimeScale());
 
         float afterPurchase = f.Data.BoostSpeedGameTime;
-        f.Seconds(10f);
-        Assert.Equal(afterPurchase - 10f, f.Data.BoostSpeedGameTime, 1);
+        f.Seconds(3f);
+        Assert.True(Controller.GetGameBegin());
+        Assert.Equal(afterPurchase - 3f, f.Data.BoostSpeedGameTime, 1);
         f.FellCastle(TypeCastle.EnemyCastle);   // the controller's end puts the speed back to 1 for the result
         Assert.Equal(1f, Cheating.GetTimeScale());
         Assert.True(f.Press(f.Screen._backInVictoryBtn));
