@@ -107,6 +107,7 @@ public class Entity : GameBehavior
     public override bool GameUpdate()
     {
         AdjustLayer();
+        PruneRemovedFriends();
         CanPush = _amountEntityPush.Count > 0;
         _launchProgress += entityStats.GetAttackSpeed() * Scene.Time.DeltaTime;
         AcquireTargetEntity(out _target, _typeEntity == TypeEntity.Own ? TypeEntity.Enemy : TypeEntity.Own);
@@ -220,8 +221,10 @@ public class Entity : GameBehavior
     private void SteerTowards(Vector2 point, float gameSpeed)
     {
         Vector2 position = _model.WorldPosition;
-        _model.LocalScale = new Vector2(point.X > position.X ? 0.25f : -0.25f, 0.25f);
-        _cacheScale = _model.LocalScale;
+        var facing = new Vector2(point.X > position.X ? 0.25f : -0.25f, 0.25f);
+        // Rescaling dirties the whole model subtree, so only a real turn touches it.
+        if (_model.LocalScale != facing) _model.LocalScale = facing;
+        _cacheScale = facing;
         Vector2 direction = point - position;
         float length = direction.Length();
         if (length <= 1e-5f) return;
@@ -350,6 +353,13 @@ public class Entity : GameBehavior
         int last = _amountEntityPush.Count - 1;
         _amountEntityPush[i] = _amountEntityPush[last];
         _amountEntityPush.RemoveAt(last);
+    }
+
+    // A friend removed from the field touches nobody, whether or not its contact end was heard.
+    private void PruneRemovedFriends()
+    {
+        for (int i = _amountEntityPush.Count - 1; i >= 0; i--)
+            if (_amountEntityPush[i].IsDestroyed) RemovePushEntity(_amountEntityPush[i]);
     }
 
     /// <summary>A trigger zone overlaps the body this frame (from the body's relay); archers care about castle zones.</summary>

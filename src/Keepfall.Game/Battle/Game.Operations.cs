@@ -113,6 +113,7 @@ public sealed partial class Game
             BattleFormulas.OwnAttackDuration(u.AttackDuration, age.BuffOwnEntity),
             u.AttackRange, age.PlayerUnitColor, TypeEntity.Own, u.UnitType, type);
         OwnEntities.Add(unit);
+        SideChanged(OwnEntities);
         _entitiesOwn.Add(unit);
         Constants.EventOnSpawnUnit?.Invoke(type);
     }
@@ -156,6 +157,7 @@ public sealed partial class Game
                 u.AttackDuration, u.AttackRange, EnemyAgeConfig.EnemyUnitColor, TypeEntity.Enemy, u.UnitType, type);
         }
         EnemyEntities.Add(unit);
+        SideChanged(EnemyEntities);
         _entitiesEnemy.Add(unit);
     }
 

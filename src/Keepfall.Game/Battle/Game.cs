@@ -53,6 +53,8 @@ public sealed partial class Game : Component, IEnemySpawner
 
     public IAudio Audio = new SilentAudio();
 
+    private readonly SidePositions _ownPositions;
+    private readonly SidePositions _enemyPositions;
     private readonly GameBehaviorCollection _entitiesOwn = new();
     private readonly GameBehaviorCollection _entitiesEnemy = new();
     private readonly GameBehaviorCollection _nonEntity = new();
@@ -65,6 +67,12 @@ public sealed partial class Game : Component, IEnemySpawner
     private int _indexScenario;
     private SequenceHandle _playGameIE;
     private SequenceHandle _loopResetIE;
+
+    public Game()
+    {
+        _ownPositions = new SidePositions(OwnEntities);
+        _enemyPositions = new SidePositions(EnemyEntities);
+    }
 
     public static Game? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
@@ -317,7 +325,14 @@ public sealed partial class Game : Component, IEnemySpawner
         int last = list.Count - 1;
         list[i] = list[last];
         list.RemoveAt(last);
+        SideChanged(list);
     }
+
+    private void SideChanged(List<Entity> list) => (list == OwnEntities ? _ownPositions : _enemyPositions).Version++;
+
+    /// <summary>This frame's positions of the units of <paramref name="side"/>, in list order.</summary>
+    internal SidePositions PositionsOf(TypeEntity side) =>
+        (side == TypeEntity.Enemy ? _enemyPositions : _ownPositions).Refresh(Scene.Time.FrameCount);
 
     private sealed class NoSpawner : IEnemySpawner
     {

@@ -27,6 +27,8 @@ public sealed class NoCollisionByFriend : Component, ICollisionHandler, ITrigger
 
     private void AddIfFriend(Collider2D collider)
     {
+        // Friends share the side's layer; anything else (opponents, castles, walls) is passed over cheaply.
+        if (_myEntity._colliderBody != null && collider.Layer != _myEntity._colliderBody.Layer) return;
         Entity? other = collider.Node.GetComponentInParent<Entity>();
         if (other != null && other != _myEntity && other._typeEntity == _myEntity._typeEntity) _myEntity.AddingPushEntity(other);
     }

@@ -22,19 +22,9 @@ public sealed class TargetPoint : Component
     /// </summary>
     public static TargetPoint? GetBuffered(Vector2 position, TypeEntity side)
     {
-        List<Entity> units = side == TypeEntity.Enemy ? Game.GetnemyEntity() : Game.GetOwnEntity();
-        TargetPoint? best = null;
-        float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < units.Count; i++)
-        {
-            Entity unit = units[i];
-            float d = Vector2.DistanceSquared(position, unit.Node.WorldPosition);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = unit.OwnTargetPoint;
-            }
-        }
-        return best;
+        if (Game.Instance is not { } game) return null;
+        SidePositions snapshot = game.PositionsOf(side);
+        int nearest = snapshot.Nearest(position);
+        return nearest < 0 ? null : snapshot.Units[nearest].OwnTargetPoint;
     }
 }

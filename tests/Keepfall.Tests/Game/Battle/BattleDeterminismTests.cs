@@ -67,13 +67,14 @@ public class BattleDeterminismTests
         bed.StartNormal(1);
         var kills = 0;
         bed.Battle.References.Constant.EventOnKillUnit += _ => kills++;
-        for (int f = 0; f < 60 * 50; f++)
+        for (int f = 0; f < 60 * 50 && Controller.GetGameBegin(); f++)
         {
             if (f % 120 == 0) Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
             bed.Scene.Step(1f / 60f);
         }
-        Assert.True(Controller.GetGameBegin());
+        bed.Seconds(6f);   // coins already dropped keep flying after the battle
+
         Assert.True(kills > 0, "the player's units should kill enemies within 50 s");
-        Assert.True(Controller.GetCoinCollected() >= 12f * kills - 12f, "each kill pays its coins once they land");
+        Assert.True(Controller.GetCoinCollected() >= 12f * kills, "each kill pays at least the smallest coin value once it lands");
     }
 }

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Audio;
+using Keepfall.Engine.Services;
+using Keepfall.Game.Content;
+using TowerDefense;
+using Controller = global::Game;
+
+namespace Keepfall.Bench;
+
+/// <summary>
+/// A running battle with a crowd of the first age's units, half of each side, standing shoulder to shoulder
+/// in two blocks whose fronts touch at the middle line, with no more spawns. The units cannot die, so every
+/// frame is alike. A thousand bodies do not fit between the lane's walls, so the walls are taken away and
+/// the blocks grow upwards and downwards instead.
+/// </summary>
+public static class BattleBenchField
+{
+    public const float Frame = 1f / 60f;
+
+    /// <param name="fighting">False keeps every unit from striking, so a frame creates no hit effects or flashes.</param>
+    public static BattleScene Build(int units, bool fighting = true, int seed = 11)
+    {
+        string battleDir = BattleContent.FindDirectory();
+        var setup = new BattleSetup(
+            ContentLoader.Load(Path.GetDirectoryName(battleDir)!),
+            BattleContent.Load(battleDir),
+            new MemoryPreferenceStore(),
+            new SeededRandom(seed),
+            new SilentAudio(),
+            new ManualLocalClock(new DateTime(2026, 1, 1)));
+
+        var scene = new Scene();
+        BattleScene battle = BattlefieldBuilder.Build(scene, setup);
+        scene.Step(Frame);
+
+        var quiet = new GameScenario { SpawnTime = float.MaxValue };
+        battle.Game._scenario = new[] { quiet, quiet, quiet };
+        Controller.SetupIndexScenario(0);
+        Controller.PlayGame(false);
+        battle.Game._boundBattleBasic.SetActive(false);
+
+        int perSide = units / 2;
+        for (int i = 0; i < perSide; i++)
+        {
+            Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
+            Place(battle.Game.OwnEntities[^1], i, perSide, -1f, fighting);
+            Controller.SpawnEnemy(null, EnemyType.Small, TypeEntity.Enemy);
+            Place(battle.Game.EnemyEntities[^1], i, perSide, 1f, fighting);
+        }
+        return battle;
+    }
+
+    /// <summary>Bodies of radius 0.3 one diameter apart, so each touches its neighbours.</summary>
+    public const float Spacing = 0.6f;
+    public const int Columns = 10;
+
+    /// <summary>Positions of one side's block, column by column from the middle line outwards.</summary>
+    public static Vector2 Slot(int index, int perSide, float side)
+    {
+        int rows = (perSide + Columns - 1) / Columns;
+        int column = index % Columns;
+        int row = index / Columns;
+        return new Vector2(side * (0.3f + column * Spacing), -0.6f + (row - (rows - 1) * 0.5f) * Spacing);
+    }
+
+    private static void Place(Entity unit, int index, int perSide, float side, bool fighting)
+    {
+        unit.SpawnOn(Slot(index, perSide, side));
+        unit._health = unit.maxHealth = 1e12f;
+        if (!fighting) unit.entityStats.attackSpeed = 0f;
+    }
+}

@@ -1,0 +1,91 @@
+using Keepfall.Engine;
+using Keepfall.Engine.Input;
+using Keepfall.Engine.Services;
+using Keepfall.Engine.Timing;
+using TowerDefense;
+
+/// <summary>
+/// Until the battle screen exists: opens straight into a normal battle of the saved age, lets keys 1, 2 and 3
+/// send the player's units (free of food), logs each result and starts the next battle a few seconds later
+/// (the next one after a victory, the same one after a defeat).
+/// </summary>
+public sealed class DebugBattleDriver : Component
+{
+    public IKeyboard? Keyboard;
+    public float NextBattleDelay = 3f;
+
+    private Node?[] _maps = [];
+
+    private static DataGame Data => SceneReferences.Instance.DataManager.Data;
+
+    /// <summary>Builds a battle scene with a driver on it.</summary>
+    public static BattleScene Build(Scene scene, BattleSetup setup, IKeyboard keyboard)
+    {
+        BattleScene battle = BattlefieldBuilder.Build(scene, setup);
+        Node node = scene.CreateNode("DebugBattleDriver");
+        node.SetActive(false);
+        DebugBattleDriver driver = node.AddComponent<DebugBattleDriver>();
+        driver.Keyboard = keyboard;
+        battle.Game.Hooks.EnvironmentDataUpdated = driver.KeepMaps;
+        battle.Game.Hooks.BattleDone = driver.OnBattleDone;
+        node.SetActive(true);
+        return battle;
+    }
+
+    protected override void Start() => Scene.Sequences.Start(FirstBattle());
+
+    private IEnumerator<Wait> FirstBattle()
+    {
+        yield return Wait.NextFrame;   // the battle controller sets itself up at the end of the first frame
+        BeginBattle();
+    }
+
+    protected override void Update()
+    {
+        if (Keyboard == null || !Game.GetGameBegin()) return;
+        if (Keyboard.WasPressed(KeyCode.Alpha1)) Game.SpawnOwn(EnemyType.Small, TypeEntity.Own);
+        if (Keyboard.WasPressed(KeyCode.Alpha2)) Game.SpawnOwn(EnemyType.Medium, TypeEntity.Own);
+        if (Keyboard.WasPressed(KeyCode.Alpha3)) Game.SpawnOwn(EnemyType.Large, TypeEntity.Own);
+    }
+
+    private void KeepMaps(Node?[] maps)
+    {
+        _maps = maps;
+        ShowBattleScenery();
+    }
+
+    private void BeginBattle()
+    {
+        DataGame data = Data;
+        data.CurrentBattle = Math.Clamp(data.CurrentBattle, 1, 6);
+        Game.UpdateCastleVisual();
+        Game.EnableCastleNormalBattle();
+        ShowBattleScenery();
+        Game.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
+        Cheating.StartTimer();
+        Game.PlayGame(false);
+    }
+
+    /// <summary>Only the scenery of the age being fought shows.</summary>
+    private void ShowBattleScenery()
+    {
+        int shown = Data.CurrentBattle - 1;
+        for (int i = 0; i < _maps.Length; i++) _maps[i]?.SetActive(i == shown);
+    }
+
+    private void OnBattleDone(TypeCastle fallen)
+    {
+        DataGame data = Data;
+        bool victory = fallen == TypeCastle.EnemyCastle;
+        Log.Info($"Battle {data.CurrentBattle}: {(victory ? "victory" : "defeat")} in {Cheating.DurationTimer()}, {Game.GetCoinCollected()} coins");
+        if (victory) data.CurrentBattle = data.CurrentBattle % 6 + 1;
+        Scene.Sequences.Start(NextBattle());
+    }
+
+    private IEnumerator<Wait> NextBattle()
+    {
+        yield return Wait.RealSeconds(NextBattleDelay);
+        Game.RestoreCastle();
+        BeginBattle();
+    }
+}
