@@ -126,7 +126,7 @@ public sealed partial class BattleUI : UIStateBase
         bool b = t.ClickBattle, s = t.ClickSpawnUnit, u = t.ClickUpgrade, l = t.ClickUpgradeLevel;
         bool r = t.ClickCollectReward, g = t.ClickGacha, m = t.ClickSummon;
 
-        if (!(b && s)) Screens.SetActiveClickHereAnimation(_battleBtn.Node.WorldPosition, true);
+        if (!(b && s)) Screens.SetActiveClickHereAnimation(Middle(_battleBtn.Node), true);
         if (l && !r)
         {
             if (!(Missions.BeginnerMissionIsCurrent?.Invoke() ?? false))
@@ -135,7 +135,7 @@ public sealed partial class BattleUI : UIStateBase
                 Scene.Sequences.Start(DelayCompleteMission());
                 Bar.Reload();
             }
-            if (_missionPanel != null) Screens.SetActiveClickHereAnimation(_missionPanel.WorldPosition, true);
+            if (_missionPanel != null) Screens.SetActiveClickHereAnimation(Middle(_missionPanel), true);
             Bar.Block(1);
         }
         if (r && !(g && m))
@@ -162,6 +162,13 @@ public sealed partial class BattleUI : UIStateBase
         if (t.CheckDoneAllTutorial() && !(Missions.HasCurrentMission?.Invoke() ?? false)) Missions.InitMission?.Invoke();
         Game.UpdateCastleVisual();
         Game.EnableCastleNormalBattle();
+    }
+
+    /// <summary>The middle of an element's rect, where the pointing hand aims (its own point may be a corner).</summary>
+    private static Vector2 Middle(Node element)
+    {
+        RectTransform rect = RectTransform.Of(element);
+        return element.WorldPosition + (new Vector2(0.5f, 0.5f) - rect.Pivot) * rect.Size * element.LossyScale;
     }
 
     /// <summary>A game closed before the first battle's coins were paid pays them here, once.</summary>
