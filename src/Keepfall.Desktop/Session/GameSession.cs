@@ -1,4 +1,5 @@
 using Keepfall.Desktop.Host;
+using Keepfall.Desktop.Platform;
 using Keepfall.Game.App;
 
 namespace Keepfall.Desktop.Session;
@@ -25,6 +26,7 @@ public sealed class GameSession
             Keyboard = services.Keyboard,
             SkipTutorial = services.Options.SkipTutorial,
             Autoplay = services.Options.Autoplay,
+            UrlOpener = new XdgUrlOpener(),
         });
         return new GameSession(app);
     }

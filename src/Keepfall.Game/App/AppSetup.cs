@@ -1,6 +1,7 @@
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Screens;
 
 namespace Keepfall.Game.App;
 
@@ -33,4 +34,7 @@ public sealed class AppSetup(AppContent content)
     public bool Autoplay { get; init; }
 
     public IBattleScreenAnalytics Analytics { get; init; } = SilentBattleScreenAnalytics.Shared;
+
+    /// <summary>Opens the store page from the rating prompt; the window passes the desktop's opener.</summary>
+    public IUrlOpener UrlOpener { get; init; } = LoggingUrlOpener.Shared;
 }

@@ -67,12 +67,18 @@ public sealed class KeepfallApp : IDisposable
         BattleScene battle = BattlefieldBuilder.Build(scene,
             new BattleSetup(setup.Content.Game, setup.Content.Battle, store, random, setup.Audio, setup.Clock));
         BattleUI? battleUI = null;
+        UpgradeUI? upgradeUI = null;
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
         {
             Audio = setup.Audio,
+            UrlOpener = setup.UrlOpener,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
+            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store),
         });
-        if (battleUI == null) throw new InvalidOperationException("The interface was built without the battle screen.");
+        if (battleUI == null || upgradeUI == null)
+            throw new InvalidOperationException("The interface was built without the battle or the upgrade screen.");
+        // The upgrade screen lays out its own items, so its two markers sit on its tab buttons.
+        UpgradeUIBuilder.AttachNotices(upgradeUI, screens.UIManager.NoticeIcons[1], screens.UIManager.NoticeIcons[2]);
         battleUI.Analytics = setup.Analytics;
 
         // The amount's label, whose point is the middle of the counter (the pill's own point is its corner).
