@@ -6,31 +6,100 @@ using Vector2 = System.Numerics.Vector2;
 namespace Keepfall.Engine.Physics;
 
 /// <summary>
-/// Turns the world's touching contacts after a step into enter, stay and exit per collider pair. The physics
-/// itself only knows begin and end, and a collider made of several pieces may touch through several contacts,
-/// so pairs are kept here and compared step to step. A collider that was disabled or destroyed simply stops
-/// appearing among the contacts, which ends its pairs on the next step.
+/// Turns the world's contacts into enter, stay and exit per collider pair. The physics reports when a contact
+/// starts and stops touching (also when it is destroyed with a removed fixture or body); pairs are counted from
+/// those reports, so a step only looks at the contacts that touch rather than at every near pair. A collider
+/// made of several pieces may touch another through several contacts: they count towards one pair.
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, int> _pairIndex = new();
+    private readonly List<Contact> _touching = new();
+    private readonly List<ContactPair> _touchingPairs = new();   // parallel to _touching
+    private readonly Dictionary<Contact, int> _touchingSlot = new();
+    private readonly Dictionary<long, ContactPair> _pairByKey = new();
     private readonly List<ContactPair> _pairs = new();
+    private readonly List<ContactPair> _released = new();
+    private readonly Stack<ContactPair> _pool = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<ICollisionHandler> _collisionHandlers = new();
     private readonly List<ITriggerHandler> _triggerHandlers = new();
     private long _stamp;
 
+    public ContactTracker(ContactManager contacts)
+    {
+        contacts.BeginContact = OnBegin;
+        contacts.EndContact = OnEnd;
+    }
+
     public int PairCount => _pairs.Count;
 
-    public void Collect(World world)
+    private bool OnBegin(Contact contact)
     {
-        _stamp++;
-        ContactListHead head = world.ContactList;
-        for (Contact? c = head.Next; c != null && c != head; c = c.Next)
+        if (!PairOf(contact, out Collider2D a, out Collider2D b, out long key)) return true;
+        if (!_pairByKey.TryGetValue(key, out ContactPair? pair))
         {
-            if (!c.IsTouching) continue;   // trigger contacts touch while disabled for solving
-            if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b || a == b) continue;
+            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            pair.Key = key;
+            pair.A = a;
+            pair.B = b;
+            pair.IsTrigger = a.IsTrigger || b.IsTrigger;
+            pair.IsNew = true;
+            pair.Touches = 0;
+            pair.LastSampled = 0;
+            pair.Normal = Vector2.Zero;
+            pair.Point = Vector2.Zero;
+            pair.Slot = _pairs.Count;
+            _pairs.Add(pair);
+            _pairByKey.Add(key, pair);
+        }
+        pair.Touches++;
+        _touchingSlot.Add(contact, _touching.Count);
+        _touching.Add(contact);
+        _touchingPairs.Add(pair);
+        return true;
+    }
 
+    private void OnEnd(Contact contact)
+    {
+        if (!_touchingSlot.Remove(contact, out int slot)) return;
+        _touchingPairs[slot].Touches--;
+        int last = _touching.Count - 1;
+        if (slot != last)
+        {
+            Contact moved = _touching[last];
+            _touching[slot] = moved;
+            _touchingPairs[slot] = _touchingPairs[last];
+            _touchingSlot[moved] = slot;
+        }
+        _touching.RemoveAt(last);
+        _touchingPairs.RemoveAt(last);
+    }
+
+    private static bool PairOf(Contact contact, out Collider2D a, out Collider2D b, out long key)
+    {
+        a = null!;
+        b = null!;
+        key = 0;
+        if (contact.FixtureA.Tag is not Collider2D first || contact.FixtureB.Tag is not Collider2D second || first == second) return false;
+        // Keep each pair in one order so every contact between the two lands on the same entry.
+        (a, b) = first.Id < second.Id ? (first, second) : (second, first);
+        key = ((long)a.Id << 32) | (uint)b.Id;
+        return true;
+    }
+
+    /// <summary>Samples each touching pair's normal and point and lines up this step's events.</summary>
+    public void Collect()
+    {
+        for (int i = 0; i < _released.Count; i++) _pool.Push(_released[i]);
+        _released.Clear();
+
+        _stamp++;
+        for (int i = 0; i < _touching.Count; i++)
+        {
+            ContactPair pair = _touchingPairs[i];
+            if (pair.LastSampled == _stamp) continue;
+            pair.LastSampled = _stamp;
+            Contact c = _touching[i];
             Vector2 normal = Vector2.Zero, point = Vector2.Zero;
             if (c.Manifold.PointCount > 0)
             {
@@ -38,55 +107,41 @@ internal sealed class ContactTracker
                 normal = n.ToNumerics();
                 point = points[0].ToNumerics();
             }
-            // Keep each pair in one order so both fixtures' contacts land on the same entry.
-            if (a.Id > b.Id)
-            {
-                (a, b) = (b, a);
-                normal = -normal;
-            }
-            long key = ((long)a.Id << 32) | (uint)b.Id;
-            if (_pairIndex.TryGetValue(key, out int index))
-            {
-                ContactPair pair = _pairs[index];
-                if (pair.LastSeen != _stamp)
-                {
-                    pair.LastSeen = _stamp;
-                    pair.Normal = normal;
-                    pair.Point = point;
-                    _pairs[index] = pair;
-                }
-            }
-            else
-            {
-                _pairIndex.Add(key, _pairs.Count);
-                _pairs.Add(new ContactPair(key, a, b, a.IsTrigger || b.IsTrigger, _stamp, normal, point));
-            }
+            // The world's normal points from its fixture A to B; the pair's from its own A.
+            if (c.FixtureA.Tag != pair.A) normal = -normal;
+            pair.Normal = normal;
+            pair.Point = point;
         }
 
         for (int i = 0; i < _pairs.Count;)
         {
             ContactPair pair = _pairs[i];
-            if (pair.LastSeen == _stamp)
+            if (pair.Touches > 0)
             {
                 _events.Add(new ContactEvent(pair.IsNew ? ContactPhase.Enter : ContactPhase.Stay, pair));
-                if (pair.IsNew)
-                {
-                    pair.IsNew = false;
-                    _pairs[i] = pair;
-                }
+                pair.IsNew = false;
                 i++;
                 continue;
             }
-            _events.Add(new ContactEvent(ContactPhase.Exit, pair));
-            int last = _pairs.Count - 1;
-            _pairIndex.Remove(pair.Key);
-            if (i != last)
-            {
-                _pairs[i] = _pairs[last];
-                _pairIndex[_pairs[i].Key] = i;
-            }
-            _pairs.RemoveAt(last);
+            // Met and parted within one step: nobody heard of it, so nobody hears it end.
+            if (!pair.IsNew) _events.Add(new ContactEvent(ContactPhase.Exit, pair));
+            RemovePair(i);
         }
+    }
+
+    private void RemovePair(int index)
+    {
+        ContactPair pair = _pairs[index];
+        _pairByKey.Remove(pair.Key);
+        int last = _pairs.Count - 1;
+        if (index != last)
+        {
+            _pairs[index] = _pairs[last];
+            _pairs[index].Slot = index;
+        }
+        _pairs.RemoveAt(last);
+        // Its exit is still to be dispatched: the record goes back to the pool at the next collection.
+        _released.Add(pair);
     }
 
     /// <summary>Calls the handlers; runs outside the world's step so they may change the world freely.</summary>
@@ -149,27 +204,4 @@ internal sealed class ContactTracker
     private enum ContactPhase { Enter, Stay, Exit }
 
     private readonly record struct ContactEvent(ContactPhase Phase, ContactPair Pair);
-
-    private struct ContactPair
-    {
-        public ContactPair(long key, Collider2D a, Collider2D b, bool isTrigger, long lastSeen, Vector2 normal, Vector2 point)
-        {
-            Key = key;
-            A = a;
-            B = b;
-            IsTrigger = isTrigger;
-            LastSeen = lastSeen;
-            Normal = normal;
-            Point = point;
-            IsNew = true;
-        }
-
-        public readonly long Key;
-        public readonly Collider2D A, B;
-        public readonly bool IsTrigger;
-        public long LastSeen;
-        public bool IsNew;
-        public Vector2 Normal;   // from A towards B
-        public Vector2 Point;
-    }
 }

@@ -17,8 +17,15 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<RigidBody2D> _bodies = new();
     private readonly List<Collider2D> _standalone = new();
     private readonly Stack<List<Collider2D>> _colliderLists = new();
-    private readonly ContactTracker _contacts = new();
+    private readonly ContactTracker _contacts;
     private readonly PhysicsQueries _queries;
+    private SolverIterations _iterations = new()
+    {
+        VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations,
+        PositionIterations = nkast.Aether.Physics2D.Settings.PositionIterations,
+        TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+        TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+    };
 
     public PhysicsWorld()
     {
@@ -32,6 +39,7 @@ public sealed class PhysicsWorld : IFrameSystem
         // sensors allocate on every overlap test, and hundreds of units stand in trigger zones each frame.
         contacts.PreSolve = DisableTriggerResponse;
         _queries = new PhysicsQueries(_world);
+        _contacts = new ContactTracker(contacts);
     }
 
     /// <summary>The scene's world, created and registered on first use.</summary>
@@ -58,6 +66,20 @@ public sealed class PhysicsWorld : IFrameSystem
 
     /// <summary>A frame never runs more sub-steps than this: after a long stall the physics falls behind rather than spiralling.</summary>
     public int MaxSubSteps { get; set; } = 8;
+
+    /// <summary>Velocity solver passes per sub-step.</summary>
+    public int VelocityIterations
+    {
+        get => _iterations.VelocityIterations;
+        set => _iterations.VelocityIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Position correction passes per sub-step.</summary>
+    public int PositionIterations
+    {
+        get => _iterations.PositionIterations;
+        set => _iterations.PositionIterations = Math.Max(1, value);
+    }
 
     public int BodyCount => _bodies.Count;
 
@@ -92,15 +114,20 @@ public sealed class PhysicsWorld : IFrameSystem
         FollowNodes();
         for (int s = 0; s < steps; s++)
         {
+            bool pushed = false;
             for (int i = 0; i < _bodies.Count; i++)
             {
                 RigidBody2D rb = _bodies[i];
-                if (rb.PendingForce != Vector2.Zero) rb.Body!.ApplyForce(rb.PendingForce.ToAether());
+                if (rb.PendingForce == Vector2.Zero) continue;
+                rb.Body!.ApplyForce(rb.PendingForce.ToAether());
+                pushed = true;
             }
-            _world.Step(h);
+            // Stepping with chosen iterations leaves the forces on the bodies: they must not carry into the next sub-step.
+            _world.Step(h, ref _iterations);
+            if (pushed) _world.ClearForces();
         }
         WriteBackNodes();
-        _contacts.Collect(_world);
+        _contacts.Collect();
         _contacts.Dispatch();
     }
 
@@ -124,6 +151,9 @@ public sealed class PhysicsWorld : IFrameSystem
                 body.SetTransform(position.ToAether(), rotation * AetherConvert.DegreesToRadians);
                 rb.LastPosition = position;
                 rb.LastRotation = rotation;
+                // The node already holds this pose: the write-back compares against it.
+                rb.WrittenPosition = body.Position;
+                rb.WrittenRadians = body.Rotation;
             }
         }
         for (int i = 0; i < _standalone.Count; i++)
@@ -141,15 +171,21 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < _bodies.Count; i++)
         {
             RigidBody2D rb = _bodies[i];
+            rb.PendingForce = Vector2.Zero;
             if (rb.BodyType != RigidBodyType2D.Dynamic) continue;
             Body body = rb.Body!;
+            // A body standing still leaves its node (and the node's subtree) untouched.
+            nkast.Aether.Physics2D.Common.Vector2 at = body.Position;
+            float radians = body.Rotation;
+            if (at == rb.WrittenPosition && (rb.FixedRotation || radians == rb.WrittenRadians)) continue;
+            rb.WrittenPosition = at;
+            rb.WrittenRadians = radians;
             Node node = rb.Node;
-            node.WorldPosition = body.Position.ToNumerics();
-            if (!rb.FixedRotation) node.WorldRotation = body.Rotation * AetherConvert.RadiansToDegrees;
+            node.WorldPosition = at.ToNumerics();
+            if (!rb.FixedRotation) node.WorldRotation = radians * AetherConvert.RadiansToDegrees;
             // Read back what the node holds so float round-off under a parent is not mistaken for a teleport.
             rb.LastPosition = node.WorldPosition;
             rb.LastRotation = node.WorldRotation;
-            rb.PendingForce = Vector2.Zero;
         }
     }
 

@@ -24,6 +24,8 @@ public sealed class RigidBody2D : Component
     internal Vector2? PendingMove;
     internal Vector2 LastPosition;
     internal float LastRotation;
+    internal nkast.Aether.Physics2D.Common.Vector2 WrittenPosition;   // the body's pose last copied to the node
+    internal float WrittenRadians;
 
     public RigidBodyType2D BodyType
     {
@@ -93,6 +95,8 @@ public sealed class RigidBody2D : Component
         Body.LinearVelocity = _velocity.ToAether();
         LastPosition = Node.WorldPosition;
         LastRotation = Node.WorldRotation;
+        WrittenPosition = Body.Position;
+        WrittenRadians = Body.Rotation;
         ApplyMass();
 
         // Colliders enabled before this body stood on their own; bring the ones that belong here.

@@ -21,6 +21,7 @@ public abstract class Component
     internal bool ActiveState;       // true while OnEnable has run without a matching OnDisable
     internal bool DestroyPending;
     internal int SceneIndex = -1;    // slot in the scene's component list, so removal needs no search
+    internal FrameCallbacks Callbacks;
 
     public bool Enabled
     {

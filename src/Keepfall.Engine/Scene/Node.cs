@@ -121,19 +121,34 @@ public sealed class Node
     public Vector2 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public float LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; MarkDirty(); }
+        set
+        {
+            if (_localRotation == value) return;
+            _localRotation = value;
+            MarkDirty();
+        }
     }
 
     public Vector2 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Matrix3x2 LocalMatrix =>
@@ -211,21 +226,15 @@ public sealed class Node
         return Vector2.Transform(world, inverse);
     }
 
+    /// <summary>
+    /// A node is only ever clean when its parent is (the world matrix is computed parent first), so a dirty node
+    /// has a dirty subtree and the marking can stop there.
+    /// </summary>
     private void MarkDirty()
     {
-        if (_worldDirty) { MarkChildrenDirty(); return; }
+        if (_worldDirty) return;
         _worldDirty = true;
-        MarkChildrenDirty();
-    }
-
-    private void MarkChildrenDirty()
-    {
-        for (int i = 0; i < _children.Count; i++)
-        {
-            Node c = _children[i];
-            c._worldDirty = true;
-            c.MarkChildrenDirty();
-        }
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     // ---- components ----

@@ -11,6 +11,12 @@ public sealed class Scene
 {
     private readonly List<Node> _roots = new();
     private readonly List<Component?> _components = new();
+    // Registration order throughout: components start, update and late-update in the order they were added.
+    private readonly List<Component> _awaitingStart = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private int _destroyedUpdaters;
+    private int _destroyedLateUpdaters;
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<Node> _destroyQueue = new();
     private readonly List<Component> _destroyComponentQueue = new();
@@ -68,38 +74,56 @@ public sealed class Scene
         InFrame = true;
         Time.Advance(realStep);
 
-        int count = _components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component? c = _components[i];
-            if (c != null && c.ActiveState && !c.Started)
-            {
-                c.Started = true;
-                c.Start();
-            }
-        }
-
+        StartPending();
         RunSystems(FramePhase.Physics);
 
-        for (int i = 0; i < _components.Count; i++)
+        // Components added during the walk are not started yet, so they are passed over until the next frame.
+        for (int i = 0; i < _updaters.Count; i++)
         {
-            Component? c = _components[i];
-            if (c != null && c.ActiveState && c.Started) c.Update();
+            Component c = _updaters[i];
+            if (c.ActiveState && c.Started) c.Update();
         }
 
         RunSystems(FramePhase.AfterUpdate);
 
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _lateUpdaters.Count; i++)
         {
-            Component? c = _components[i];
-            if (c != null && c.ActiveState && c.Started) c.LateUpdate();
+            Component c = _lateUpdaters[i];
+            if (c.ActiveState && c.Started) c.LateUpdate();
         }
 
         RunSystems(FramePhase.EndOfFrame);
         FrameEnded?.Invoke();
         FlushDestroyed();
         InFrame = false;
-        if (_nullSlots > 0) Compact();
+        CompactIfSparse();
+    }
+
+    /// <summary>
+    /// Starts the active components that have not started, in the order they were added; those added by a
+    /// start wait for the next frame, and inactive ones keep waiting until they are activated.
+    /// </summary>
+    private void StartPending()
+    {
+        int count = _awaitingStart.Count;
+        if (count == 0) return;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _awaitingStart[i];
+            if (c.IsDestroyed || c.Started) continue;
+            if (c.ActiveState)
+            {
+                c.Started = true;
+                c.Start();
+                continue;
+            }
+            _awaitingStart[kept++] = c;
+        }
+        // Whatever the starts added sits past the walked part: move it down behind the ones still waiting.
+        int added = _awaitingStart.Count - count;
+        for (int i = 0; i < added; i++) _awaitingStart[kept + i] = _awaitingStart[count + i];
+        _awaitingStart.RemoveRange(kept + added, count - kept);
     }
 
     /// <summary>Raised at the very end of each frame, before destruction is applied.</summary>
@@ -166,8 +190,8 @@ public sealed class Scene
         {
             _flushing = false;
         }
-        // During a frame the component list is being walked; it is compacted once the frame is over.
-        if (!InFrame && _nullSlots > 0 && _nullSlots * 2 >= _components.Count) Compact();
+        // During a frame the component lists are being walked; they are compacted once the frame is over.
+        if (!InFrame) CompactIfSparse();
     }
 
     private static void MarkSubtreeDestroyed(Node n)
@@ -199,6 +223,8 @@ public sealed class Scene
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
+        if ((c.Callbacks & FrameCallbacks.Update) != 0) _destroyedUpdaters++;
+        if ((c.Callbacks & FrameCallbacks.LateUpdate) != 0) _destroyedLateUpdaters++;
         c.OnDestroy();
         int index = c.SceneIndex;
         if (index >= 0 && index < _components.Count && ReferenceEquals(_components[index], c))
@@ -207,6 +233,33 @@ public sealed class Scene
             _nullSlots++;
         }
         c.SceneIndex = -1;
+    }
+
+    /// <summary>Drops destroyed entries once they make up a good part of a list, so the cost stays spread over frames.</summary>
+    private void CompactIfSparse()
+    {
+        if (_nullSlots > 0 && _nullSlots * 4 >= _components.Count) Compact();
+        if (_destroyedUpdaters > 0 && _destroyedUpdaters * 4 >= _updaters.Count)
+        {
+            RemoveDestroyed(_updaters);
+            _destroyedUpdaters = 0;
+        }
+        if (_destroyedLateUpdaters > 0 && _destroyedLateUpdaters * 4 >= _lateUpdaters.Count)
+        {
+            RemoveDestroyed(_lateUpdaters);
+            _destroyedLateUpdaters = 0;
+        }
+    }
+
+    private static void RemoveDestroyed(List<Component> list)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            Component c = list[r];
+            if (!c.IsDestroyed) list[w++] = c;
+        }
+        list.RemoveRange(w, list.Count - w);
     }
 
     private void Compact()
@@ -257,6 +310,10 @@ public sealed class Scene
     {
         c.SceneIndex = _components.Count;
         _components.Add(c);
+        c.Callbacks = FrameCallbackCache.Of(c.GetType());
+        _awaitingStart.Add(c);
+        if ((c.Callbacks & FrameCallbacks.Update) != 0) _updaters.Add(c);
+        if ((c.Callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdaters.Add(c);
         if (c.Node.ActiveInHierarchy) AwakeIfNeeded(c);
         RefreshActivation(c);
     }

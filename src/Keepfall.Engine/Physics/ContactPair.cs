@@ -1,0 +1,17 @@
+using Vector2 = System.Numerics.Vector2;
+
+namespace Keepfall.Engine.Physics;
+
+/// <summary>Two colliders in touch, kept from the step they met until the step after they parted.</summary>
+internal sealed class ContactPair
+{
+    public long Key;
+    public Collider2D A = null!, B = null!;   // A has the lower id
+    public bool IsTrigger;
+    public bool IsNew;
+    public int Touches;      // the world's touching contacts between the two right now
+    public int Slot;         // index in the tracker's pair list
+    public long LastSampled;
+    public Vector2 Normal;   // from A towards B
+    public Vector2 Point;
+}
