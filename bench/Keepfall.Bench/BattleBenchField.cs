@@ -39,6 +39,9 @@ public static class BattleBenchField
         Controller.SetupIndexScenario(0);
         Controller.PlayGame(false);
         battle.Game._boundBattleBasic.SetActive(false);
+        // Neither castle may fall either, or the battle would end and later frames would measure an idle field.
+        battle.Game.OwnCastle._health = battle.Game.OwnCastle.maxHealth = 1e12f;
+        battle.Game.EnemyCastle._health = battle.Game.EnemyCastle.maxHealth = 1e12f;
 
         int perSide = units / 2;
         for (int i = 0; i < perSide; i++)
@@ -49,6 +52,14 @@ public static class BattleBenchField
             Place(battle.Game.EnemyEntities[^1], i, perSide, 1f, fighting);
         }
         return battle;
+    }
+
+    /// <summary>Fails loudly when the battle stopped, so a benchmark never reports an idle field.</summary>
+    public static void EnsureRunning(BattleScene battle, int units)
+    {
+        int alive = battle.Game.OwnEntities.Count + battle.Game.EnemyEntities.Count;
+        if (!Controller.GetGameBegin() || alive != units)
+            throw new InvalidOperationException($"The bench battle stopped or lost units ({alive} of {units} alive).");
     }
 
     /// <summary>Bodies of radius 0.3 one diameter apart, so each touches its neighbours.</summary>

@@ -24,6 +24,7 @@ public class BattleStepBenchmark
     public bool Fighting;
 
     private Scene _scene = null!;
+    private BattleScene _battle = null!;
     private World _bare = null!;
     private readonly List<Body> _bodies = new();
     private readonly List<float> _heading = new();
@@ -31,9 +32,10 @@ public class BattleStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        BattleScene battle = BattleBenchField.Build(Units, Fighting);
-        _scene = battle.Scene;
+        _battle = BattleBenchField.Build(Units, Fighting);
+        _scene = _battle.Scene;
         for (int i = 0; i < 120; i++) _scene.Step(BattleBenchField.Frame);   // settle the crowd
+        BattleBenchField.EnsureRunning(_battle, Units);
 
         _bare = new World(AVector2.Zero);
         int perSide = Units / 2;
@@ -68,6 +70,9 @@ public class BattleStepBenchmark
         }
         _bare.Step(BattleBenchField.Frame);
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => BattleBenchField.EnsureRunning(_battle, Units);
 
     [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerOp)]
     public void BareAetherStep()
