@@ -145,6 +145,25 @@ public class TransformTests
     }
 
     [Fact]
+    public void Grandchildren_follow_every_move_whichever_part_of_the_chain_was_read_last()
+    {
+        Node root = Make("r", Vector2.Zero, 0, Vector2.One);
+        Node child = Make("c", new Vector2(1, 0), 0, Vector2.One, root);
+        Node grandchild = Make("g", new Vector2(1, 0), 0, Vector2.One, child);
+        _ = grandchild.WorldPosition;
+
+        child.LocalPosition = new Vector2(2, 0);   // the grandchild goes stale ...
+        root.LocalPosition = new Vector2(0, 3);    // ... and stays so while its parent is marked again
+        AssertNear(new Vector2(3, 3), grandchild.WorldPosition);
+
+        root.LocalPosition = new Vector2(0, 5);
+        _ = child.WorldPosition;                   // only the middle of the chain is brought up to date
+        root.LocalRotation = 90;
+        child.LocalPosition = child.LocalPosition; // an unchanged value must not hide the rotation
+        AssertNear(new Vector2(0, 8), grandchild.WorldPosition);
+    }
+
+    [Fact]
     public void A_node_cannot_be_parented_under_itself_or_its_descendant()
     {
         Node a = _scene.CreateNode("a");

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Keepfall.Tests.Engine.Physics;
+
+/// <summary>Pairs are counted from the world's begin and end reports and heard once per frame.</summary>
+public class ContactPairTests
+{
+    [Fact]
+    public void A_touch_that_begins_and_ends_inside_one_frame_is_never_heard()
+    {
+        var f = new PhysicsFixture();
+        // A 0.1 s frame runs three sub-steps, each testing contacts where the one before left the ball:
+        // in the zone after the first, past it after the second.
+        var zone = f.Box("zone", new Vector2(-2f / 3f, 0f), new Vector2(0.2f, 1f), trigger: true);
+        var ball = f.Ball("ball", new Vector2(-1f, 0f), radius: 0.05f);
+        ball.body.Velocity = new Vector2(10f, 0f);
+
+        f.Run(1, 0.1f);
+        f.Run(3, 0.1f);
+
+        Assert.Empty(zone.log.Log);
+        Assert.Empty(ball.log.Log);
+        Assert.True(ball.node.WorldPosition.X > 2f);
+    }
+
+    [Fact]
+    public void Rebuilding_a_touching_collider_keeps_the_contact_without_a_new_enter()
+    {
+        var f = new PhysicsFixture();
+        var zone = f.Box("zone", Vector2.Zero, new Vector2(2f, 2f), trigger: true);
+        var ball = f.Ball("ball", Vector2.Zero, radius: 0.25f);
+        f.Run(2);
+
+        ball.collider.Radius = 0.3f;   // the shape is made anew while it overlaps
+        f.Run(2);
+        ball.node.LocalPosition = new Vector2(5f, 0f);
+        f.Run(2);
+
+        Assert.Equal(new[] { "TriggerEnter ball", "TriggerStay ball", "TriggerStay ball", "TriggerStay ball", "TriggerExit ball" }, zone.log.Log);
+    }
+}

@@ -1,0 +1,102 @@
+using Keepfall.Engine;
+using Keepfall.Tests.Support;
+
+namespace Keepfall.Tests.Engine.SceneGraph;
+
+/// <summary>The frame walks only components with per-frame work, yet keeps the order they were added in.</summary>
+public class FrameOrderTests
+{
+    private readonly Scene _scene = new();
+    private readonly List<string> _log = new();
+
+    private class Updating : Component
+    {
+        public List<string> Log = null!;
+        public string Name = "";
+        public Action? OnStart;
+
+        protected internal override void Start()
+        {
+            Log.Add(Name + ".Start");
+            OnStart?.Invoke();
+        }
+
+        protected internal override void Update() => Log.Add(Name + ".Update");
+    }
+
+    /// <summary>Overrides nothing itself: its update comes from the base class.</summary>
+    private sealed class InheritsUpdate : Updating
+    {
+    }
+
+    private sealed class LateOnly : Component
+    {
+        public List<string> Log = null!;
+        public string Name = "";
+        protected internal override void LateUpdate() => Log.Add(Name + ".Late");
+    }
+
+    private sealed class Idle : Component
+    {
+        public bool HasStarted;
+        protected internal override void Start() => HasStarted = true;
+    }
+
+    private T Add<T>(T component, Node? node = null) where T : Component =>
+        (node ?? _scene.CreateNode("n")).AddComponent(component);
+
+    [Fact]
+    public void Updates_keep_the_order_of_addition_across_types_and_destroys()
+    {
+        var removed = new List<Component>();
+        Add(new Updating { Log = _log, Name = "a" });
+        Add(new Idle());
+        Add(new LateOnly { Log = _log, Name = "b" });
+        Add(new InheritsUpdate { Log = _log, Name = "c" });
+        // Enough destroyed neighbours that the lists are compacted in between.
+        for (int i = 0; i < 12; i++) removed.Add(Add(new Updating { Log = _log, Name = "x" + i }));
+        Add(new Updating { Log = _log, Name = "d" });
+        Idle idle = Add(new Idle());
+        _scene.StepFrames(1);
+        for (int i = 0; i < removed.Count; i++) _scene.Destroy(removed[i]);
+        Add(new LateOnly { Log = _log, Name = "e" });
+        Add(new InheritsUpdate { Log = _log, Name = "f" });
+        _log.Clear();
+
+        _scene.StepFrames(2);
+
+        string[] startingFrame = { "f.Start", "a.Update", "c.Update", "d.Update", "f.Update", "b.Late", "e.Late" };
+        string[] steady = { "a.Update", "c.Update", "d.Update", "f.Update", "b.Late", "e.Late" };
+        Assert.Equal(startingFrame.Concat(steady), _log);
+        Assert.True(idle.HasStarted);
+        Assert.Equal(0, removed.Count(c => !c.IsDestroyed));
+    }
+
+    [Fact]
+    public void Added_by_a_start_waits_a_frame_and_an_inactive_one_waits_for_activation()
+    {
+        Node sleeping = _scene.CreateNode("sleeping");
+        sleeping.SetActive(false);
+        Add(new Updating { Log = _log, Name = "asleep" }, sleeping);
+        Add(new Updating
+        {
+            Log = _log,
+            Name = "a",
+            OnStart = () => Add(new Updating { Log = _log, Name = "late" }),
+        });
+
+        _scene.StepFrames(1);
+        _log.Add("|");
+        _scene.StepFrames(1);
+        _log.Add("|");
+        sleeping.SetActive(true);
+        _scene.StepFrames(1);
+
+        Assert.Equal(new[]
+        {
+            "a.Start", "a.Update", "|",
+            "late.Start", "a.Update", "late.Update", "|",
+            "asleep.Start", "asleep.Update", "a.Update", "late.Update",
+        }, _log);
+    }
+}
