@@ -72,9 +72,10 @@ public class BattleDeterminismTests
             if (f % 120 == 0) Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
             bed.Scene.Step(1f / 60f);
         }
-        bed.Seconds(6f);   // coins already dropped keep flying after the battle
+        int killed = kills;
+        bed.Seconds(4f);   // the coins of those kills land (the battle may go on and kill more meanwhile)
 
-        Assert.True(kills > 0, "the player's units should kill enemies within 50 s");
-        Assert.True(Controller.GetCoinCollected() >= 12f * kills, "each kill pays at least the smallest coin value once it lands");
+        Assert.True(killed > 0, "the player's units should kill enemies within 50 s");
+        Assert.True(Controller.GetCoinCollected() >= 12f * killed, "each kill pays at least the smallest coin value once it lands");
     }
 }
