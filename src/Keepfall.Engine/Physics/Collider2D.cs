@@ -60,6 +60,9 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>Made on the first contact the collider hears.</summary>
+    internal ContactListeners? Listeners;
+
     internal bool IsAttached => _body != null;
     internal Body? Body => _body;
     internal int FixtureCount => _fixtures.Count;

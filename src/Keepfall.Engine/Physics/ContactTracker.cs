@@ -21,8 +21,6 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> _released = new();
     private readonly Stack<ContactPair> _pool = new();
     private readonly List<ContactEvent> _events = new();
-    private readonly List<ICollisionHandler> _collisionHandlers = new();
-    private readonly List<ITriggerHandler> _triggerHandlers = new();
     private long _stamp;
 
     public ContactTracker(ContactManager contacts)
@@ -165,14 +163,15 @@ internal sealed class ContactTracker
         _events.Clear();
     }
 
-    private void SendTrigger(ContactPhase phase, Collider2D self, Collider2D other)
+    private static void SendTrigger(ContactPhase phase, Collider2D self, Collider2D other)
     {
-        if (self.Node.IsDestroyed) return;
-        _triggerHandlers.Clear();
-        self.Node.GetComponents(_triggerHandlers);
-        for (int i = 0; i < _triggerHandlers.Count; i++)
+        ContactListeners? listeners = ListenersOf(self);
+        if (listeners == null) return;
+        for (int i = 0; i < listeners.Count; i++)
         {
-            ITriggerHandler h = _triggerHandlers[i];
+            // A listener destroyed by an earlier call is already gone for the rest of the frame.
+            Component c = listeners[i];
+            if (c.IsDestroyed || c is not ITriggerHandler h) continue;
             switch (phase)
             {
                 case ContactPhase.Enter: h.OnTriggerEnter2D(other); break;
@@ -180,17 +179,16 @@ internal sealed class ContactTracker
                 default: h.OnTriggerExit2D(other); break;
             }
         }
-        _triggerHandlers.Clear();
     }
 
-    private void SendCollision(ContactPhase phase, Collider2D self, in Collision2D info)
+    private static void SendCollision(ContactPhase phase, Collider2D self, in Collision2D info)
     {
-        if (self.Node.IsDestroyed) return;
-        _collisionHandlers.Clear();
-        self.Node.GetComponents(_collisionHandlers);
-        for (int i = 0; i < _collisionHandlers.Count; i++)
+        ContactListeners? listeners = ListenersOf(self);
+        if (listeners == null) return;
+        for (int i = 0; i < listeners.Count; i++)
         {
-            ICollisionHandler h = _collisionHandlers[i];
+            Component c = listeners[i];
+            if (c.IsDestroyed || c is not ICollisionHandler h) continue;
             switch (phase)
             {
                 case ContactPhase.Enter: h.OnCollisionEnter2D(info); break;
@@ -198,7 +196,15 @@ internal sealed class ContactTracker
                 default: h.OnCollisionExit2D(info); break;
             }
         }
-        _collisionHandlers.Clear();
+    }
+
+    private static ContactListeners? ListenersOf(Collider2D self)
+    {
+        Node node = self.Node;
+        if (node.IsDestroyed) return null;
+        ContactListeners listeners = self.Listeners ??= new ContactListeners();
+        listeners.Refresh(node);
+        return listeners;
     }
 
     private enum ContactPhase { Enter, Stay, Exit }

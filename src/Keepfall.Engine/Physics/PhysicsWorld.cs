@@ -19,10 +19,11 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly Stack<List<Collider2D>> _colliderLists = new();
     private readonly ContactTracker _contacts;
     private readonly PhysicsQueries _queries;
+    // Units are round and pushed gently; half the library's passes keep a jammed crowd apart just as well.
     private SolverIterations _iterations = new()
     {
-        VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations,
-        PositionIterations = nkast.Aether.Physics2D.Settings.PositionIterations,
+        VelocityIterations = 4,
+        PositionIterations = 2,
         TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
         TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
     };

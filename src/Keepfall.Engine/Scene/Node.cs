@@ -151,10 +151,25 @@ public sealed class Node
         }
     }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale) *
-        Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f)) *
-        Matrix3x2.CreateTranslation(_localPosition);
+    /// <summary>Scale, then rotation, then translation, written out: the same numbers as multiplying the three matrices.</summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            float cos = 1f, sin = 0f;
+            if (_localRotation != 0f)
+            {
+                // The library's rotation snaps angles within a hair of a right angle; keep its numbers.
+                Matrix3x2 rotation = Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f));
+                cos = rotation.M11;
+                sin = rotation.M12;
+            }
+            return new Matrix3x2(
+                _localScale.X * cos, _localScale.X * sin,
+                -(_localScale.Y * sin), _localScale.Y * cos,
+                _localPosition.X, _localPosition.Y);
+        }
+    }
 
     public Matrix3x2 WorldMatrix
     {
@@ -247,11 +262,18 @@ public sealed class Node
         if (IsDestroyed) throw new InvalidOperationException($"Node '{Name}' is destroyed.");
         component.Node = this;
         _components.Add(component);
+        ComponentsVersion++;
         Scene.OnComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        if (_components.Remove(c)) ComponentsVersion++;
+    }
+
+    /// <summary>Changes whenever a component joins or leaves, so lookups cached per node know when to redo.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     public T? GetComponent<T>() where T : class
     {

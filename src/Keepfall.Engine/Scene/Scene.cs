@@ -15,6 +15,7 @@ public sealed class Scene
     private readonly List<Component> _awaitingStart = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
+    private bool _startsDue;   // a component was added or activated since the last walk of the waiting list
     private int _destroyedUpdaters;
     private int _destroyedLateUpdaters;
     private readonly List<IFrameSystem> _systems = new();
@@ -105,8 +106,9 @@ public sealed class Scene
     /// </summary>
     private void StartPending()
     {
+        if (!_startsDue) return;
+        _startsDue = false;
         int count = _awaitingStart.Count;
-        if (count == 0) return;
         int kept = 0;
         for (int i = 0; i < count; i++)
         {
@@ -118,9 +120,12 @@ public sealed class Scene
                 c.Start();
                 continue;
             }
-            _awaitingStart[kept++] = c;
+            // Most waiting components sit on inactive nodes frame after frame: leave the list untouched for them.
+            if (kept != i) _awaitingStart[kept] = c;
+            kept++;
         }
         // Whatever the starts added sits past the walked part: move it down behind the ones still waiting.
+        if (kept == count) return;
         int added = _awaitingStart.Count - count;
         for (int i = 0; i < added; i++) _awaitingStart[kept + i] = _awaitingStart[count + i];
         _awaitingStart.RemoveRange(kept + added, count - kept);
@@ -312,6 +317,7 @@ public sealed class Scene
         _components.Add(c);
         c.Callbacks = FrameCallbackCache.Of(c.GetType());
         _awaitingStart.Add(c);
+        _startsDue = true;
         if ((c.Callbacks & FrameCallbacks.Update) != 0) _updaters.Add(c);
         if ((c.Callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdaters.Add(c);
         if (c.Node.ActiveInHierarchy) AwakeIfNeeded(c);
@@ -334,6 +340,7 @@ public sealed class Scene
         {
             AwakeIfNeeded(c);
             c.ActiveState = true;
+            if (!c.Started) _startsDue = true;
             c.OnEnable();
         }
         else
