@@ -38,4 +38,21 @@ public class ContactPairTests
 
         Assert.Equal(new[] { "TriggerEnter ball", "TriggerStay ball", "TriggerStay ball", "TriggerStay ball", "TriggerExit ball" }, zone.log.Log);
     }
+
+    [Fact]
+    public void Listeners_joining_or_destroyed_while_touching_are_heard_from_the_next_frame()
+    {
+        var f = new PhysicsFixture();
+        f.Box("zone", Vector2.Zero, new Vector2(2f, 2f), trigger: true);
+        var ball = f.Ball("ball", Vector2.Zero, radius: 0.25f);
+        f.Run(2);
+
+        var joined = ball.node.AddComponent<ContactRecorder>();
+        f.Run(1);
+        f.Scene.Destroy(ball.log);
+        f.Run(2);
+
+        Assert.Equal(new[] { "TriggerStay zone", "TriggerStay zone", "TriggerStay zone" }, joined.Log);
+        Assert.Equal(new[] { "TriggerEnter zone", "TriggerStay zone", "TriggerStay zone" }, ball.log.Log);
+    }
 }

@@ -78,11 +78,18 @@ public class FrameOrderTests
         Node sleeping = _scene.CreateNode("sleeping");
         sleeping.SetActive(false);
         Add(new Updating { Log = _log, Name = "asleep" }, sleeping);
+        Node dozing = _scene.CreateNode("dozing");
+        dozing.SetActive(false);
+        Add(new Updating { Log = _log, Name = "woken" }, dozing);
         Add(new Updating
         {
             Log = _log,
             Name = "a",
-            OnStart = () => Add(new Updating { Log = _log, Name = "late" }),
+            OnStart = () =>
+            {
+                Add(new Updating { Log = _log, Name = "late" });
+                dozing.SetActive(true);   // earlier in the waiting list than the start that wakes it
+            },
         });
 
         _scene.StepFrames(1);
@@ -95,8 +102,8 @@ public class FrameOrderTests
         Assert.Equal(new[]
         {
             "a.Start", "a.Update", "|",
-            "late.Start", "a.Update", "late.Update", "|",
-            "asleep.Start", "asleep.Update", "a.Update", "late.Update",
+            "woken.Start", "late.Start", "woken.Update", "a.Update", "late.Update", "|",
+            "asleep.Start", "asleep.Update", "woken.Update", "a.Update", "late.Update",
         }, _log);
     }
 }
