@@ -70,6 +70,7 @@ public sealed class KeepfallCommandLine
         Root.Options.Add(SkipTutorial);
         Root.Options.Add(Autoplay);
         Root.Subcommands.Add(new SimulateCommand().Command);
+        Root.Subcommands.Add(new Tour.TourCommand().Command);
         // With subcommands present the bare command needs an action of its own, or it is refused as incomplete;
         // Parse recognises this one and opens the window instead of invoking it.
         Root.SetAction(_ => 0);

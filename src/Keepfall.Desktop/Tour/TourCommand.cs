@@ -1,0 +1,50 @@
+using System.CommandLine;
+using Keepfall.Engine.Services;
+using Keepfall.Game.App;
+using Keepfall.Game.Content;
+
+namespace Keepfall.Desktop.Tour;
+
+/// <summary>
+/// <c>keepfall tour DIR</c> (hidden, for testers): plays the scripted way through every screen in a window
+/// and saves a numbered picture of each into DIR, with the legs' data folders under DIR/data.
+/// Exit 0 when every picture was taken, 1 when the tour went astray or the content is broken.
+/// </summary>
+public sealed class TourCommand
+{
+    public const string Name = "tour";
+
+    public TourCommand()
+    {
+        Folder = new Argument<string>("DIR") { Description = "Folder for the pictures (created when missing)" };
+        Seed = new Option<int>("--seed") { Description = "Seed of the random source", HelpName = "N", DefaultValueFactory = _ => 1 };
+        Command = new Command(Name, "Play the tester's tour of every screen and save a picture of each") { Hidden = true };
+        Command.Arguments.Add(Folder);
+        Command.Options.Add(Seed);
+        Command.SetAction(result => Run(result.GetValue(Folder)!, result.GetValue(Seed)));
+    }
+
+    public Command Command { get; }
+    public Argument<string> Folder { get; }
+    public Option<int> Seed { get; }
+
+    private static int Run(string folder, int seed)
+    {
+        AppContent content;
+        try
+        {
+            content = AppContent.Load(ContentLoader.DefaultDirectory);
+        }
+        catch (Exception e) when (AppContent.IsContentFault(e))
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        Directory.CreateDirectory(folder);
+        var runner = new TourRunner(content, Path.Combine(folder, "data"), new TourScript().Legs(), seed);
+        using var host = new TourHost(runner, folder);
+        host.Run();
+        Log.Info($"Tour: {host.PicturesSaved} pictures in {folder}.");
+        return host.Failure == null ? 0 : 1;
+    }
+}

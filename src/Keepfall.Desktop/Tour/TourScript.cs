@@ -1,0 +1,204 @@
+using Keepfall.Engine.UI;
+using Keepfall.Game.App;
+using Keepfall.Game.Simulation;
+using Controller = global::Game;
+
+namespace Keepfall.Desktop.Tour;
+
+/// <summary>
+/// The tester's way through every screen: a new player's start, the home ladder, a battle lost by
+/// surrender and one won, the advertisement and the speed boost, the upgrade screen's tabs and evolve,
+/// the travel to the next timeline, the placeholder tabs, the rating prompt and battles of later ages.
+/// Pictures are numbered in the order they are taken.
+/// </summary>
+public sealed class TourScript
+{
+    private const int Second = 60;
+
+    private AutoPlayer? _player;
+    private int _played;
+
+    public IReadOnlyList<TourLeg> Legs() =>
+    [
+        new TourLeg("new-player",
+        [
+            TourStep.Frames(20),
+            TourStep.Picture("01-loading"),
+            LoadingDone(),
+            TourStep.Frames(Second),
+            TourStep.Picture("02-home-tutorial"),
+        ]),
+        new TourLeg("home",
+        [
+            LoadingDone(),
+            TourStep.Frames(Second / 2),
+            TourStep.Picture("03-home"),
+            TourStep.Picture("03-home-1280x720", 1280, 720),
+            TourStep.Tap("previous battle", static app => app.BattleUI._previousBattle),
+            TourStep.Frames(Second / 2),
+            TourStep.Picture("04-background-slide"),
+            TourStep.WaitUntil("the slide ends", static app => !app.BattleUI._inTransitionEnvironment),
+            TourStep.Tap("next battle", static app => app.BattleUI._nextBattle),
+            TourStep.WaitUntil("the slide ends", static app => !app.BattleUI._inTransitionEnvironment),
+            .. StartBattle(),
+            Play("units meet and coins drop", 25, static _ => Controller.GetCoinCollected() > 0f),
+            TourStep.Picture("05-battle"),
+            TourStep.Picture("05-battle-1280x720", 1280, 720),
+            TourStep.Tap("surrender button", static app => app.BattleUI._openSurrenderBtn),
+            TourStep.Frames(Second / 4),
+            TourStep.Picture("06-surrender"),
+            TourStep.Tap("surrender", static app => app.BattleUI._surrenderBtn),
+            TourStep.WaitUntil("the defeat popup", static app => app.BattleUI._defeatPopup.ActiveInHierarchy),
+            TourStep.Frames(Second),
+            TourStep.Picture("07-defeat"),
+            TourStep.Tap("collect", static app => app.BattleUI._backInDefeatBtn),
+            TourStep.Frames(Second),
+        ])
+        {
+            SkipTutorial = true,
+            Prepare = TourSaves.Player(timeline: 0, age: 0, coin: 250f, battlesOpen: 2, upgradeLevel: 8),
+        },
+        new TourLeg("victory",
+        [
+            LoadingDone(),
+            .. StartBattle(),
+            Play("the enemy castle falls", 0, static app => app.BattleUI._victoryPopup.ActiveInHierarchy),
+            TourStep.Frames(Second),
+            TourStep.Picture("08-victory"),
+            TourStep.Tap("collect twice", static app => app.BattleUI._collectMoreInVictoryBtn),
+            TourStep.WaitUntil("the advertisement", static app => app.AdNetwork.View != null),
+            TourStep.Frames(Second * 2),
+            TourStep.Picture("09-advertisement"),
+            TourStep.WaitUntil("the advertisement ends", static app => app.AdNetwork.View!.Completed),
+            TourStep.Picture("10-advertisement-done"),
+            TourStep.Tap("close the advertisement", static app => app.AdNetwork.View!.CloseButton),
+            TourStep.Frames(Second / 2),
+            TourStep.Picture("11-coins-flying"),
+            TourStep.WaitUntil("the slide ends", static app => !app.BattleUI._inTransitionEnvironment),
+            TourStep.WaitUntil("the coins land", static app => app.BattleUI._coinCollectAnimation.PendingCoin == 0f),
+            TourStep.Frames(Second),
+            .. StartBattle(),
+            TourStep.WaitUntil("an advertisement is ready", static app => app.Ads.IsRewardedReady),
+            TourStep.Tap("speed boost", static app => app.BattleUI._boostSpeedGame),
+            TourStep.WaitUntil("the advertisement", static app => app.AdNetwork.View is { Completed: true }),
+            TourStep.Tap("close the advertisement", static app => app.AdNetwork.View!.CloseButton),
+            Play("the boost counts down", 3, static _ => true),
+            TourStep.Picture("12-speed-boost"),
+        ])
+        {
+            SkipTutorial = true,
+            Prepare = TourSaves.Player(timeline: 0, age: 0, coin: 40f, upgradeLevel: 25),
+        },
+        new TourLeg("upgrade",
+        [
+            LoadingDone(),
+            .. OpenTab("upgrade tab", static app => app.Screens.NavigationBar._upgradeBtn),
+            TourStep.Picture("13-upgrades"),
+            TourStep.Picture("13-upgrades-1280x720", 1280, 720),
+            TourStep.Tap("evolution tab", static app => Upgrade(app)._tabEvolution),
+            TourStep.Frames(Second / 4),
+            TourStep.Picture("14-evolution"),
+            TourStep.Tap("age detail", static app => Upgrade(app)._openAgeTimeline),
+            TourStep.Frames(Second / 2),
+            TourStep.Picture("15-age-detail"),
+            TourStep.Tap("close the age detail", static app => Upgrade(app)._exitDetailAge),
+            TourStep.WaitUntil("the rating prompt", static app => app.Screens.Rating.main.ActiveInHierarchy, maxFrames: Second * 2),
+            TourStep.Frames(Second / 2),
+            TourStep.Picture("16-rating"),
+            .. DismissRating(),
+            TourStep.Tap("evolve", static app => Upgrade(app)._evolveBtn),
+            TourStep.WaitUntil("the evolve sequence", static app => Upgrade(app)._updatingAge, maxFrames: Second * 2),
+            TourStep.Frames(Second / 2),
+            TourStep.Picture("17-evolving"),
+            TourStep.WaitUntil("the new age opens", static app => !Upgrade(app)._updatingAge, maxFrames: Second * 3),
+            TourStep.Frames(Second),
+            TourStep.Picture("18-evolved"),
+            TourStep.Tap("close the age detail", static app => Upgrade(app)._exitDetailAge),
+            .. DismissRating(),
+            .. OpenTab("gacha tab", static app => app.Screens.NavigationBar._gachaBtn),
+            TourStep.Picture("19-gacha"),
+            .. OpenTab("shop tab", static app => app.Screens.NavigationBar._shopBtn),
+            TourStep.Picture("20-shop"),
+            .. OpenTab("dungeon tab", static app => app.Screens.NavigationBar._dungeonBtn),
+            TourStep.Picture("21-dungeon"),
+        ])
+        {
+            SkipTutorial = true,
+            Prepare = TourSaves.Player(timeline: 0, age: 0, coin: 250_000f),
+        },
+        new TourLeg("travel",
+        [
+            LoadingDone(),
+            .. OpenTab("upgrade tab", static app => app.Screens.NavigationBar._upgradeBtn),
+            TourStep.Tap("evolution tab", static app => Upgrade(app)._tabEvolution),
+            TourStep.Frames(Second / 4),
+            TourStep.Picture("22-travel-panel"),
+            TourStep.Tap("travel", static app => Upgrade(app)._travelToNextTimelineBtn),
+            TourStep.Frames(Second * 3 / 4),
+            TourStep.Picture("23-travelling"),
+            TourStep.WaitUntil("the travel ends", static app => !Upgrade(app).IsTravelling, maxFrames: Second * 6),
+            TourStep.Frames(Second),
+            TourStep.Picture("24-new-timeline"),
+        ])
+        {
+            SkipTutorial = true,
+            Prepare = TourSaves.Player(timeline: 0, age: 5, coin: 1_000f, battlesOpen: 6, more: TourSaves.TravelOpen),
+        },
+        LaterBattle("timeline1-age3", "25-battle-timeline1-age3", timeline: 1, age: 3),
+        LaterBattle("timeline2-age5", "26-battle-timeline2-age5", timeline: 2, age: 5),
+    ];
+
+    private TourLeg LaterBattle(string name, string picture, int timeline, int age) => new(name,
+    [
+        LoadingDone(),
+        TourStep.Frames(Second / 2),
+        TourStep.Picture(picture + "-home"),
+        .. StartBattle(),
+        Play("units meet", 25, static _ => Controller.GetOwnEntity().Count > 0 && Controller.GetnemyEntity().Count > 0),
+        TourStep.Picture(picture),
+    ])
+    {
+        SkipTutorial = true,
+        Prepare = TourSaves.Player(timeline, age, coin: 500f, upgradeLevel: 5),
+    };
+
+    private static UpgradeUI Upgrade(KeepfallApp app) => (UpgradeUI)app.Screens.States.Upgrade;
+
+    private static TourStep LoadingDone() => TourStep.WaitUntil("the loading overlay goes",
+        static app => !app.Screens.LoadingCanvas.Node.ActiveInHierarchy, maxFrames: 60 * Second);
+
+    /// <summary>Closing the age detail asks a player who has not rated to rate; the prompt takes every tap until closed.</summary>
+    private static TourStep[] DismissRating() =>
+    [
+        TourStep.WaitUntil("the rating prompt", static app => app.Screens.Rating.main.ActiveInHierarchy, maxFrames: Second * 2),
+        TourStep.Tap("not now", static app => app.Screens.Rating._OkBackBtn),
+        TourStep.WaitUntil("the prompt closes", static app => !app.Screens.Rating.main.ActiveInHierarchy, maxFrames: Second * 2),
+    ];
+
+    private static TourStep[] OpenTab(string label, Func<KeepfallApp, Button> tab) =>
+    [
+        TourStep.Tap(label, tab),
+        TourStep.WaitUntil("the wipe ends", static app => !app.Screens.UIManager.InTransition, maxFrames: 5 * Second),
+        TourStep.Frames(Second / 2),
+    ];
+
+    private TourStep[] StartBattle() =>
+    [
+        TourStep.Do("a new player for the battle", _ =>
+        {
+            _player = null;
+            _played = 0;
+        }),
+        TourStep.Tap("battle", static app => app.BattleUI._battleBtn),
+        TourStep.WaitUntil("the battle begins", static _ => Controller.GetGameBegin(), maxFrames: 5 * Second),
+    ];
+
+    /// <summary>Spends food greedily for at least <paramref name="seconds"/> and until <paramref name="until"/> holds.</summary>
+    private TourStep Play(string label, int seconds, Func<KeepfallApp, bool> until) =>
+        TourStep.WaitUntil(label, app => _played >= seconds * Second && until(app), app =>
+        {
+            _player ??= GreedyPlayer.For(app);
+            _player.Act(Controller.GetOwnEntity().Count, Controller.GetnemyEntity().Count);
+            _played++;
+        });
+}
