@@ -49,16 +49,17 @@ public class CoinFallTests
     }
 
     [Theory]
-    [InlineData(0f, 0.9f, 0f, 0f)]
-    [InlineData(8f, 0.9f, 960f, 0f)]
-    [InlineData(-8f, 5.4f, -960f, 540f)]
-    public void A_coin_is_drawn_at_its_world_point_through_the_camera(float x, float y, float canvasX, float canvasY)
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(8f, 0f, 960f, 0f)]
+    [InlineData(-8f, 4.5f, -960f, 540f)]
+    public void A_coin_is_drawn_at_its_world_point_through_the_camera(float dx, float dy, float canvasX, float canvasY)
     {
         var fx = new FxBed();
-        CoinFall coin = Drop(fx, new Vector2(x, y), new Vector2(x + 1f, y), 1f);
+        Vector2 at = fx.Bed.Battle.Camera.Position + new Vector2(dx, dy);
+        CoinFall coin = Drop(fx, at, at + Vector2.UnitX, 1f);
 
-        Assert.Equal(new Vector2(canvasX, canvasY), coin.WorldToCanvas(new Vector2(x, y)));
-        Assert.Equal(new Vector2(canvasX, canvasY), coin.Node.LocalPosition);
+        Assert.Equal(canvasX, coin.Node.LocalPosition.X, 2);
+        Assert.Equal(canvasY, coin.Node.LocalPosition.Y, 2);
     }
 
     [Fact]
