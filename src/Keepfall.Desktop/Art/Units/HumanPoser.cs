@@ -19,25 +19,25 @@ public static class HumanPoser
 
     public static HumanPose Pose(HumanDesign d, Clip clip, int frame)
     {
-        var spec = WeaponSpec.For(d.Weapon);
+        var grip = WeaponSpec.For(d.Weapon);
         var p = new HumanPose();
         switch (clip)
         {
             case Clip.Walk:
                 Walk(p, d, frame * MathF.Tau / 6f);
-                Carry(p, spec, frame * MathF.Tau / 6f);
+                Carry(p, grip, frame * MathF.Tau / 6f);
                 break;
             case Clip.Idle:
                 Stand(p, d, 0f);
-                Carry(p, spec, 0f);
+                Carry(p, grip, 0f);
                 break;
             case Clip.Attack:
                 Stand(p, d, frame * MathF.Tau / 6f);
-                Attack(p, spec, frame);
+                Attack(p, grip, frame);
                 break;
             default:
                 Stand(p, d, 0f);
-                Carry(p, spec, 0f);
+                Carry(p, grip, 0f);
                 p.FreeX = -0.12f; p.FreeY = -0.04f - frame * 0.02f;
                 p.FootFx = 0.06f + frame * 0.03f;
                 p.Fall = FallAngles[frame];
@@ -89,12 +89,12 @@ public static class HumanPoser
         p.FreeX = 0.02f; p.FreeY = -0.28f;
     }
 
-    private static void Carry(HumanPose p, WeaponSpec spec, float phase)
+    private static void Carry(HumanPose p, WeaponSpec grip, float phase)
     {
         float sway = 0.015f * MathF.Sin(phase);
-        switch (spec.Style)
+        switch (grip.Style)
         {
-            case AttackStyle.Swing: Set(p, spec.FrontGrip ? 0.10f : 0.07f, -0.24f + sway, spec.FrontGrip ? 68 : 58); break;
+            case AttackStyle.Swing: Set(p, grip.FrontGrip ? 0.10f : 0.07f, -0.24f + sway, grip.FrontGrip ? 68 : 58); break;
             case AttackStyle.Thrust: Set(p, 0.04f, -0.22f + sway, 28); break;
             case AttackStyle.Shoot: Set(p, 0.04f, -0.20f + sway, 32); break;
             case AttackStyle.Draw: Set(p, 0.14f, -0.22f + sway, -35); break;
@@ -104,9 +104,9 @@ public static class HumanPoser
         }
     }
 
-    private static void Attack(HumanPose p, WeaponSpec spec, int f)
+    private static void Attack(HumanPose p, WeaponSpec grip, int f)
     {
-        float[] t = spec.Style switch
+        float[] t = grip.Style switch
         {
             AttackStyle.Swing => SwingTable,
             AttackStyle.Thrust => ThrustTable,
@@ -120,17 +120,17 @@ public static class HumanPoser
         Set(p, t[i], t[i + 1], t[i + 2]);
         p.Lean = t[i + 3];
         bool lunge = f is 3 or 4;
-        if (lunge && spec.Style is AttackStyle.Swing or AttackStyle.Thrust or AttackStyle.Punch)
+        if (lunge && grip.Style is AttackStyle.Swing or AttackStyle.Thrust or AttackStyle.Punch)
         {
             p.HipX = 0.04f;
             p.FootFx = 0.18f;
             p.HipY -= 0.02f;
         }
         if (f == 3) p.Flash = 1f;
-        else if (f == 4 && spec.Style == AttackStyle.Shoot) p.Flash = 0.35f;
-        p.Trail = f == 3 && spec.Style is AttackStyle.Swing or AttackStyle.Thrust or AttackStyle.Punch;
-        p.Released = f >= 3 && spec.Style is AttackStyle.Draw or AttackStyle.Throw or AttackStyle.Cast;
-        switch (spec.Style)
+        else if (f == 4 && grip.Style == AttackStyle.Shoot) p.Flash = 0.35f;
+        p.Trail = f == 3 && grip.Style is AttackStyle.Swing or AttackStyle.Thrust or AttackStyle.Punch;
+        p.Released = f >= 3 && grip.Style is AttackStyle.Draw or AttackStyle.Throw or AttackStyle.Cast;
+        switch (grip.Style)
         {
             case AttackStyle.Draw: p.Charge = f switch { 0 => 0.15f, 1 => 0.6f, 2 => 1f, _ => 0f }; break;
             case AttackStyle.Cast: p.Charge = Charges[f]; p.FreeX = p.GripX - 0.04f; p.FreeY = p.GripY - 0.05f; break;

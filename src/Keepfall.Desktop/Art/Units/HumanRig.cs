@@ -13,7 +13,7 @@ public static class HumanRig
 
     public static void Draw(Painter p, HumanDesign d, HumanPose pose, RigMarks marks)
     {
-        var spec = WeaponSpec.For(d.Weapon);
+        var grip = WeaponSpec.For(d.Weapon);
         float oldOpacity = p.Opacity;
         p.Opacity = oldOpacity * pose.Opacity;
         p.Push();
@@ -24,7 +24,7 @@ public static class HumanRig
             p.Rotate(pose.Fall);
             p.Translate(0.06f, 0f);
         }
-        var j = new Joints(d, pose, spec);
+        var j = new Joints(d, pose, grip);
         if (d.Cape) DrawCape(p, d, j);
         if (d.Backpack) DrawBackpack(p, d, j);
         DrawArm(p, d, j.BackShoulderX, j.BackShoulderY, j.BackHandX, j.BackHandY, 0.2f);
@@ -35,14 +35,14 @@ public static class HumanRig
         TorsoArt.Draw(p, d, j.HipX, j.HipY, pose.Lean);
         if (!longSkirt) DrawLeg(p, d, j.HipX + 0.02f, j.HipY, pose.FootFx, pose.FootFy, 0f);
         DrawHead(p, d, j);
-        if (pose.Trail) DrawTrail(p, d, j, spec);
+        if (pose.Trail) DrawTrail(p, d, j, grip);
         p.Push();
         p.Translate(j.GripX, j.GripY);
         p.Rotate(pose.WeaponAngle);
         WeaponArt.Draw(p, d, pose);
-        marks.SetMuzzle(p, spec.MuzzleX, spec.MuzzleY);
+        marks.SetMuzzle(p, grip.MuzzleX, grip.MuzzleY);
         p.Pop();
-        if (spec.Style == AttackStyle.Draw) DrawBowString(p, d, j, pose);
+        if (grip.Style == AttackStyle.Draw) DrawBowString(p, d, j, pose);
         DrawArm(p, d, j.FrontShoulderX, j.FrontShoulderY, j.FrontHandX, j.FrontHandY, 0f);
         if (d.Pads) p.Part(p.Ellipse(j.FrontShoulderX - 0.005f, j.FrontShoulderY + 0.005f, 0.075f * d.Bulk, 0.055f), d.Garment, team: true);
         if (d.Shield != ShieldKind.None) ShieldArt.Draw(p, d, j.FrontHandX + 0.03f, j.FrontHandY + 0.02f, pose.Trail);
@@ -95,11 +95,11 @@ public static class HumanRig
         if (!pose.Released && pose.Charge > 0.05f) ProjectileArt.ArrowInHand(p, d, hx, hy, pose.WeaponAngle);
     }
 
-    private static void DrawTrail(Painter p, HumanDesign d, Joints j, WeaponSpec spec)
+    private static void DrawTrail(Painter p, HumanDesign d, Joints j, WeaponSpec grip)
     {
         ArtColor tint = d.Glow.Lighten(0.5f);
-        float r = MathF.Sqrt((j.GripX - j.ShoulderX) * (j.GripX - j.ShoulderX) + (j.GripY - j.ShoulderY) * (j.GripY - j.ShoulderY)) + spec.MuzzleX * 0.85f;
-        if (spec.Style == AttackStyle.Swing)
+        float r = MathF.Sqrt((j.GripX - j.ShoulderX) * (j.GripX - j.ShoulderX) + (j.GripY - j.ShoulderY) * (j.GripY - j.ShoulderY)) + grip.MuzzleX * 0.85f;
+        if (grip.Style == AttackStyle.Swing)
         {
             var band = p.Arc(j.ShoulderX, j.ShoulderY, r * 0.55f, r, -0.5f, 1.9f);
             p.Glow(band, Paint.Radial(p.ToPixels(j.ShoulderX, j.ShoulderY).X, p.ToPixels(j.ShoulderX, j.ShoulderY).Y, r * p.Transform.MeanScale,
@@ -108,8 +108,8 @@ public static class HumanRig
         else
         {
             float y = j.GripY;
-            p.Glow(p.Poly(j.GripX - 0.30f, y + 0.02f, j.GripX + spec.MuzzleX, y + 0.03f, j.GripX + spec.MuzzleX, y - 0.01f, j.GripX - 0.30f, y - 0.02f),
-                Paint.Linear(p.ToPixels(j.GripX - 0.3f, y).X, 0, p.ToPixels(j.GripX + spec.MuzzleX, y).X, 0, tint.WithAlpha(0f), tint.WithAlpha(0.5f)));
+            p.Glow(p.Poly(j.GripX - 0.30f, y + 0.02f, j.GripX + grip.MuzzleX, y + 0.03f, j.GripX + grip.MuzzleX, y - 0.01f, j.GripX - 0.30f, y - 0.02f),
+                Paint.Linear(p.ToPixels(j.GripX - 0.3f, y).X, 0, p.ToPixels(j.GripX + grip.MuzzleX, y).X, 0, tint.WithAlpha(0f), tint.WithAlpha(0.5f)));
         }
     }
 
@@ -141,7 +141,7 @@ public static class HumanRig
         public readonly float FrontShoulderX, FrontShoulderY, BackShoulderX, BackShoulderY;
         public readonly float FrontHandX, FrontHandY, BackHandX, BackHandY, GripX, GripY;
 
-        public Joints(HumanDesign d, HumanPose pose, WeaponSpec spec)
+        public Joints(HumanDesign d, HumanPose pose, WeaponSpec grip)
         {
             HipX = pose.HipX;
             HipY = pose.HipY;
@@ -155,29 +155,29 @@ public static class HumanRig
             FrontShoulderX = ShoulderX + 0.01f; FrontShoulderY = ShoulderY - 0.03f;
             BackShoulderX = ShoulderX - 0.02f; BackShoulderY = ShoulderY - 0.02f;
             float reach = UpperArm + ForeArm;
-            float gsx = spec.FrontGrip ? FrontShoulderX : BackShoulderX, gsy = spec.FrontGrip ? FrontShoulderY : BackShoulderY;
+            float gsx = grip.FrontGrip ? FrontShoulderX : BackShoulderX, gsy = grip.FrontGrip ? FrontShoulderY : BackShoulderY;
             (GripX, GripY) = Limb.Reachable(gsx, gsy, ShoulderX + pose.GripX, ShoulderY + pose.GripY, reach);
             float c = MathF.Cos(pose.WeaponAngle), s = MathF.Sin(pose.WeaponAngle);
             float ox, oy;
-            if (spec.Style == AttackStyle.Draw)
+            if (grip.Style == AttackStyle.Draw)
             {
                 float pull = 0.06f + 0.24f * pose.Charge;
                 ox = GripX - c * pull; oy = GripY - s * pull;
                 if (pose.Charge <= 0.05f && pose.Released) { ox = BackShoulderX + 0.02f; oy = BackShoulderY - 0.26f; }
             }
-            else if (spec.Support > 0f)
+            else if (grip.Support > 0f)
             {
-                ox = GripX + c * spec.Support; oy = GripY + s * spec.Support;
+                ox = GripX + c * grip.Support; oy = GripY + s * grip.Support;
             }
             else
             {
                 ox = ShoulderX + pose.FreeX; oy = ShoulderY + pose.FreeY;
             }
-            float fsx = spec.FrontGrip ? BackShoulderX : FrontShoulderX, fsy = spec.FrontGrip ? BackShoulderY : FrontShoulderY;
+            float fsx = grip.FrontGrip ? BackShoulderX : FrontShoulderX, fsy = grip.FrontGrip ? BackShoulderY : FrontShoulderY;
             var (otx, oty) = Limb.Reachable(fsx, fsy, ox, oy, reach);
-            if (spec.FrontGrip) { FrontHandX = GripX; FrontHandY = GripY; BackHandX = otx; BackHandY = oty; }
+            if (grip.FrontGrip) { FrontHandX = GripX; FrontHandY = GripY; BackHandX = otx; BackHandY = oty; }
             else { BackHandX = GripX; BackHandY = GripY; FrontHandX = otx; FrontHandY = oty; }
-            if (d.Shield != ShieldKind.None && spec.Support <= 0f && !spec.FrontGrip)
+            if (d.Shield != ShieldKind.None && grip.Support <= 0f && !grip.FrontGrip)
             {
                 // the shield arm holds its shield up in front of the chest
                 (FrontHandX, FrontHandY) = (ShoulderX + 0.13f + pose.Lean * 0.1f, ShoulderY - 0.17f);

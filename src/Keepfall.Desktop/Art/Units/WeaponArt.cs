@@ -12,7 +12,7 @@ public static class WeaponArt
 
     public static void Draw(Painter p, HumanDesign d, HumanPose pose)
     {
-        var spec = WeaponSpec.For(d.Weapon);
+        var grip = WeaponSpec.For(d.Weapon);
         switch (d.Weapon)
         {
             case Weapon.Club:
@@ -93,7 +93,7 @@ public static class WeaponArt
                 p.Glow(p.Circle(0.28f, 0.08f, 0.018f), Paint.Solid(d.Glow));
                 break;
             case Weapon.LaserRifle or Weapon.PulseRifle or Weapon.PlasmaGun or Weapon.RailGun or Weapon.IonLance or Weapon.IonCannon:
-                EnergyGun(p, d, spec.MuzzleX);
+                EnergyGun(p, d, grip.MuzzleX);
                 break;
             case Weapon.Baton:
                 p.Part(p.RoundRect(-0.05f, -0.022f, 0.34f, 0.044f, 0.02f), Dark);
@@ -135,14 +135,14 @@ public static class WeaponArt
                 p.Glow(p.Rect(0.05f, -0.04f, 0.012f, 0.08f), Paint.Solid(d.Glow));
                 break;
         }
-        if (pose.Flash > 0f && spec.Style == AttackStyle.Shoot)
+        if (pose.Flash > 0f && grip.Style == AttackStyle.Shoot)
         {
             ArtColor flash = d.Weapon is Weapon.Musket or Weapon.Rifle or Weapon.SniperRifle or Weapon.Crossbow ? ArtColor.Rgb(0xffc040) : d.Glow;
             if (d.Weapon == Weapon.Crossbow) flash = ArtColor.White;
-            Light.Flash(p, spec.MuzzleX + 0.05f * pose.Flash, spec.MuzzleY, 0.14f * pose.Flash, flash, 6);
+            Light.Flash(p, grip.MuzzleX + 0.05f * pose.Flash, grip.MuzzleY, 0.14f * pose.Flash, flash, 6);
             if (d.Weapon == Weapon.Musket)
                 for (int i = 0; i < 3; i++)
-                    p.Fill(p.Circle(spec.MuzzleX + 0.08f + i * 0.07f, spec.MuzzleY + 0.02f + i * 0.03f, 0.05f + i * 0.015f), ArtColor.Rgb(0xd8d4cc, 0.55f * pose.Flash));
+                    p.Fill(p.Circle(grip.MuzzleX + 0.08f + i * 0.07f, grip.MuzzleY + 0.02f + i * 0.03f, 0.05f + i * 0.015f), ArtColor.Rgb(0xd8d4cc, 0.55f * pose.Flash));
         }
     }
 
