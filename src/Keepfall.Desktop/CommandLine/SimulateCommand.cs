@@ -45,9 +45,14 @@ public sealed class SimulateCommand
         {
             Description = "Print the balance table (battles x upgrade levels) of --timeline and --age instead of JSON lines",
         };
+        Walk = new Option<bool>("--walk")
+        {
+            Description = "Play the way up of each age of --timeline (only --age when given) from no coins to evolving, or to winning battle 6 in the last age; --runs seeds per age",
+        };
+        MaxBattles = Whole("--max-battles", "Battles after which a --walk gives up", 80);
 
         Command = new Command(Name, "Run normal battles headless at a fixed 1/60 s step and print one JSON line per run");
-        Option[] all = [Timeline, Age, Battle, FoodLevel, CastleLevel, Units, Policy, Seed, MaxMinutes, Runs, Table];
+        Option[] all = [Timeline, Age, Battle, FoodLevel, CastleLevel, Units, Policy, Seed, MaxMinutes, Runs, Table, Walk, MaxBattles];
         for (int i = 0; i < all.Length; i++) Command.Options.Add(all[i]);
         Command.SetAction(Run);
     }
@@ -64,6 +69,8 @@ public sealed class SimulateCommand
     public Option<float> MaxMinutes { get; }
     public Option<int> Runs { get; }
     public Option<bool> Table { get; }
+    public Option<bool> Walk { get; }
+    public Option<int> MaxBattles { get; }
 
     private static Option<int> Whole(string name, string description, int fallback) => new(name)
     {
@@ -105,6 +112,8 @@ public sealed class SimulateCommand
         if (first.Problem() is { } problem) return Refuse(result, problem);
         int runs = result.GetValue(Runs);
         if (runs < 1) return Refuse(result, $"--runs must be at least 1, not {runs}.");
+        int maxBattles = result.GetValue(MaxBattles);
+        if (maxBattles < 1) return Refuse(result, $"--max-battles must be at least 1, not {maxBattles}.");
 
         // The battle's developer log lines ("Enter", "Victory!") would only bury the results.
         Action<LogLevel, string> previous = Log.Sink;
@@ -114,6 +123,14 @@ public sealed class SimulateCommand
         try
         {
             BattleSimulator simulator = _simulator();
+            if (result.GetValue(Walk))
+            {
+                bool oneAge = result.GetResult(Age) is { Implicit: false };
+                WalkTable.Write(simulator, first.Timeline, oneAge ? first.Age : 0,
+                    oneAge ? first.Age : SimulationOptions.AgesPerTimeline - 1, first.Seed, runs,
+                    result.GetValue(MaxBattles), first.MaxMinutes, output);
+                return 0;
+            }
             if (result.GetValue(Table))
             {
                 BalanceTable.Write(simulator, first, output);

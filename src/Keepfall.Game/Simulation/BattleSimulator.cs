@@ -30,6 +30,9 @@ public sealed class BattleSimulator
         _battle = battle;
     }
 
+    /// <summary>The timelines, ages and prices the battles are played with.</summary>
+    public GameContent Content => _game;
+
     /// <summary>Loads the content folder (the one holding timelines.json and battle/).</summary>
     public static BattleSimulator FromContent(string contentDirectory) =>
         new(ContentLoader.Load(contentDirectory), BattleContent.Load(Path.Combine(contentDirectory, "battle")));

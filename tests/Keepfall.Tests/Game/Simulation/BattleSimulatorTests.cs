@@ -22,6 +22,16 @@ public class BattleSimulatorTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    public void Every_later_timeline_opens_with_a_first_battle_won_without_upgrades(int timeline)
+    {
+        SimulationResult r = ShippedSimulator.Instance.Run(FirstBattle with { Timeline = timeline, MaxMinutes = 8f });
+
+        Assert.Equal(BattleOutcome.Win, r.Outcome);
+    }
+
+    [Theory]
+    [InlineData(1)]
     [InlineData(3)]
     [InlineData(6)]
     public void A_player_who_sends_nobody_loses(int battle)

@@ -65,6 +65,7 @@ public class SimulateCommandTests
     [InlineData("--castle-level must not be negative, not -1.", "--castle-level", "-1")]
     [InlineData("--runs must be at least 1, not 0.", "--runs", "0")]
     [InlineData("--max-minutes must be a number above 0, not 0.", "--max-minutes", "0")]
+    [InlineData("--max-battles must be at least 1, not 0.", "--max-battles", "0")]
     [InlineData("Argument 'smart' not recognized. Must be one of:", "--policy", "smart")]
     [InlineData("Cannot parse argument 'abc' for option '--seed'", "--seed", "abc")]
     [InlineData("Unrecognized command or argument '--speed'.", "--speed", "2")]
@@ -77,5 +78,18 @@ public class SimulateCommandTests
         Assert.Equal("", output);
         Assert.Contains(reason, err);
         Assert.Contains("--max-minutes", err);   // the simulator's own usage follows
+    }
+
+    [Fact]
+    public void A_walk_of_one_age_prints_a_row_per_seed_under_the_table_head()
+    {
+        var (outcome, output, err) = Run("simulate", "--walk", "--age", "2", "--runs", "2", "--max-battles", "1");
+
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Equal("", err);
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, lines.Length);
+        Assert.StartsWith("| age | goal | reached |", lines[0]);
+        Assert.All(lines[2..], row => Assert.StartsWith("| 2 | evolve | no | 1/1 |", row));
     }
 }
