@@ -93,6 +93,9 @@ public sealed class TourScript
         [
             LoadingDone(),
             .. OpenTab("upgrade tab", static app => app.Screens.NavigationBar._upgradeBtn),
+            // With an evolution affordable the screen opens on its tab.
+            TourStep.Tap("upgrades tab", static app => Upgrade(app)._tabUpgrades),
+            TourStep.Frames(Second / 4),
             TourStep.Picture("13-upgrades"),
             TourStep.Picture("13-upgrades-1280x720", 1280, 720),
             TourStep.Tap("evolution tab", static app => Upgrade(app)._tabEvolution),
@@ -136,7 +139,8 @@ public sealed class TourScript
             TourStep.Tap("travel", static app => Upgrade(app)._travelToNextTimelineBtn),
             TourStep.Frames(Second * 3 / 4),
             TourStep.Picture("23-travelling"),
-            TourStep.WaitUntil("the travel ends", static app => !Upgrade(app).IsTravelling, maxFrames: Second * 6),
+            TourStep.WaitUntil("the travel ends", static app => !Upgrade(app)._travelToNextTimelinePlaceholder.ActiveSelf,
+                maxFrames: Second * 6),
             TourStep.Frames(Second),
             TourStep.Picture("24-new-timeline"),
         ])

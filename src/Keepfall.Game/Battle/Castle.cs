@@ -19,6 +19,7 @@ public sealed class Castle : Entity
     public Node _healthPlaceholder = null!;
     public Image _sliderHealth = null!;
     public Image _sliderHealthSlow = null!;
+    public Label? _textHealth;
     public float _speedHealthDown = 0.25f;
     public Node _maskInCastle = null!;
     public Node _visualTransform = null!;
@@ -60,13 +61,7 @@ public sealed class Castle : Entity
 
     public override bool GameUpdate()
     {
-        float shown = MathF.Floor(_health);
-        // The text only changes when the whole number does, so a standing castle builds no string per frame.
-        if (shown != _shownHealth)
-        {
-            _shownHealth = shown;
-            HealthText = Constant.ConvertNumber(shown);
-        }
+        ShowHealth();
 
         if (_sliderHealthSlow.FillAmount > _sliderHealth.FillAmount)
             _sliderHealthSlow.FillAmount = MathF.Max(_sliderHealth.FillAmount, _sliderHealthSlow.FillAmount - _speedHealthDown * Scene.Time.DeltaTime);
@@ -95,6 +90,16 @@ public sealed class Castle : Entity
         Game.DropCoin(at, end, value);
     }
 
+    private void ShowHealth()
+    {
+        float shown = MathF.Floor(_health);
+        // The text only changes when the whole number does, so a standing castle builds no string per frame.
+        if (shown == _shownHealth) return;
+        _shownHealth = shown;
+        HealthText = Constant.ConvertNumber(shown);
+        if (_textHealth != null) _textHealth.Text = HealthText;
+    }
+
     private void EndGreyFlash()
     {
         _model.LocalScale = _cacheScale;
@@ -114,6 +119,8 @@ public sealed class Castle : Entity
         _health = maxHealth = health;
         _sliderHealth.FillAmount = 1f;
         _sliderHealthSlow.FillAmount = 1f;
+        // Between battles the castle is not stepped, and its number stands on the home screen too.
+        ShowHealth();
     }
 
     private static int CurrentTimeline() => SceneReferences.Instance.DataManager.Data.CurrentTimeline;

@@ -3,6 +3,7 @@ using Keepfall.Engine;
 using Keepfall.Engine.Physics;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens;
 using TowerDefense;
 
 /// <summary>
@@ -41,6 +42,10 @@ public static class CastleBuilder
 
         castle._maskInCastle = scene.CreateNode("MaskInCastle", root);
         castle._spriteInCastleMask = castle._maskInCastle.AddComponent<SpriteMask>();
+        // Only the castle's own pictures: a mask over every order would also cut the scenery behind it
+        // while the background slides.
+        castle._spriteInCastleMask.FrontSortingOrder = castle._sortingLayer.SortingOrder;
+        castle._spriteInCastleMask.BackSortingOrder = castle._sortingLayer.SortingOrder - 1;
 
         castle._targetPointNode = scene.CreateNode("TargetPoint", root);
         castle.OwnTargetPoint = castle._targetPointNode.AddComponent<TargetPoint>();
@@ -108,5 +113,9 @@ public static class CastleBuilder
         castle._sliderHealthSlow = HealthBar.AddFill(scene, holder, "Slow", HealthBar.SlowColor);
         castle._sliderHealth = HealthBar.AddFill(scene, holder, "Fast",
             type == TypeCastle.OwnCastle ? new Color4(0.35f, 0.85f, 0.35f) : new Color4(0.92f, 0.3f, 0.25f));
+        Node number = UiKit.Box(holder, "HealthNumber", UiKit.TopCentre, new Vector2(0f, 4f), new Vector2(200f, 40f), UiKit.BottomCentre);
+        castle._textHealth = UiKit.Text(number, "Text", "", 32f, bold: true);
+        // Shown by the first battle's reset: a bar with no number at home would read as a broken one.
+        holder.SetActive(false);
     }
 }

@@ -11,10 +11,10 @@ using Keepfall.Game.Screens;
 /// </summary>
 public static class ToolbarBuilder
 {
-    public const float StripHeight = 250f;
+    public const float StripHeight = 180f;
 
-    private static readonly Vector2 CardSize = new(250f, 226f);
-    private const float CardSpacing = 280f;
+    private static readonly Vector2 CardSize = new(220f, 164f);
+    private const float CardSpacing = 250f;
 
     private static readonly Color4 Strip = new(0.08f, 0.1f, 0.15f, 0.9f);
     private static readonly Color4 StripEdge = new(0.33f, 0.38f, 0.5f);
@@ -30,7 +30,7 @@ public static class ToolbarBuilder
     /// <param name="canvas">A screen-space canvas (or a node filling one).</param>
     /// <param name="battle">The battle it serves; the live battle controller when omitted.</param>
     /// <param name="bottomMargin">Room left below the strip, for a tab bar that stays on screen.</param>
-    public static ToolBarInGame Build(Node canvas, IToolbarBattle? battle = null, float bottomMargin = 12f)
+    public static ToolBarInGame Build(Node canvas, IToolbarBattle? battle = null, float bottomMargin = 8f)
     {
         Node strip = UiKit.Box(canvas, "ToolBarInGame", UiKit.BottomCentre, new Vector2(0f, bottomMargin),
             new Vector2(0f, StripHeight));
@@ -56,17 +56,17 @@ public static class ToolbarBuilder
 
     private static void BuildFoodCounter(Node strip, ToolBarInGame toolbar)
     {
-        Node counter = UiKit.Box(strip, "Food", new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(400f, 206f));
+        Node counter = UiKit.Box(strip, "Food", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(380f, 152f));
         UiKit.Panel(counter, Track, 26f);
-        Node title = UiKit.Box(counter, "Title", UiKit.TopCentre, new Vector2(0f, -14f), new Vector2(360f, 40f));
-        UiKit.Text(title, "Text", "FOOD", 30f, color: Caption, bold: true);
+        Node title = UiKit.Box(counter, "Title", UiKit.TopCentre, new Vector2(0f, -8f), new Vector2(360f, 36f));
+        UiKit.Text(title, "Text", "食物", 30f, color: Caption, bold: true);
 
-        Node amount = UiKit.Box(counter, "Amount", UiKit.Centre, new Vector2(0f, 8f), new Vector2(360f, 90f));
-        toolbar._textAmountFood = UiKit.Text(amount, "Text", ToolBarInGame.MeatIcon + "0", 76f, bold: true);
+        Node amount = UiKit.Box(counter, "Amount", UiKit.Centre, new Vector2(0f, 4f), new Vector2(360f, 70f));
+        toolbar._textAmountFood = UiKit.Text(amount, "Text", ToolBarInGame.MeatIcon + "0", 62f, bold: true);
 
-        Node bar = UiKit.Box(counter, "Progress", UiKit.BottomCentre, new Vector2(0f, 26f), new Vector2(340f, 30f));
-        UiKit.Panel(bar, new Color4(0.16f, 0.18f, 0.24f), 15f);
-        Image fill = UiKit.Panel(UiKit.Fill(bar, "Fill", 4f), FoodFill, 11f);
+        Node bar = UiKit.Box(counter, "Progress", UiKit.BottomCentre, new Vector2(0f, 14f), new Vector2(330f, 24f));
+        UiKit.Panel(bar, new Color4(0.16f, 0.18f, 0.24f), 12f);
+        Image fill = UiKit.Panel(UiKit.Fill(bar, "Fill", 4f), FoodFill, 8f);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
@@ -86,15 +86,15 @@ public static class ToolbarBuilder
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
         Node plate = press._rect;
 
-        Node icon = UiKit.Box(plate, "Icon", UiKit.TopCentre, new Vector2(0f, -10f), new Vector2(150f, 150f));
+        Node icon = UiKit.Box(plate, "Icon", UiKit.TopCentre, new Vector2(0f, -6f), new Vector2(110f, 110f));
         toolbar._iconCards[slot] = UiKit.Picture(icon, "icon/unit/0/0/" + slot);
         // Dims the picture, not the price: the red price is what tells the player why.
         Image fade = UiKit.Panel(UiKit.Fill(plate, "Fade"), Dimmer, CardSize.Y * 0.25f);
         fade.RaycastTarget = false;
         press._fadeIcon = fade;
 
-        Node price = UiKit.Box(plate, "Price", UiKit.BottomCentre, new Vector2(0f, 8f), new Vector2(230f, 56f));
-        toolbar._textFoodProduceEntities[slot] = UiKit.Text(price, "Text", ToolBarInGame.MeatIcon, 44f, bold: true);
+        Node price = UiKit.Box(plate, "Price", UiKit.BottomCentre, new Vector2(0f, 4f), new Vector2(210f, 46f));
+        toolbar._textFoodProduceEntities[slot] = UiKit.Text(price, "Text", ToolBarInGame.MeatIcon, 40f, bold: true);
 
         toolbar._cardBtnAnimations[slot] = press;
     }
@@ -105,29 +105,29 @@ public static class ToolbarBuilder
         Node plate = UiKit.Box(strip, $"Locked {slot}", UiKit.Centre, position, CardSize);
         UiKit.Panel(plate, LockPlate, CardSize.Y * 0.3f, StripEdge);
 
-        Node shackle = UiKit.Box(plate, "Shackle", UiKit.Centre, new Vector2(0f, 50f), new Vector2(70f, 84f));
-        UiKit.Panel(shackle, LockMetal, 35f);
-        Node opening = UiKit.Box(shackle, "Opening", UiKit.Centre, new Vector2(0f, -6f), new Vector2(42f, 60f));
-        UiKit.Panel(opening, LockPlate, 21f);
-        Node body = UiKit.Box(plate, "Body", UiKit.Centre, new Vector2(0f, 6f), new Vector2(104f, 78f));
-        UiKit.Panel(body, LockMetal, 14f);
-        Node hole = UiKit.Box(body, "Keyhole", UiKit.Centre, Vector2.Zero, new Vector2(16f, 34f));
-        UiKit.Panel(hole, LockPlate, 8f);
+        Node shackle = UiKit.Box(plate, "Shackle", UiKit.Centre, new Vector2(0f, 38f), new Vector2(52f, 62f));
+        UiKit.Panel(shackle, LockMetal, 26f);
+        Node opening = UiKit.Box(shackle, "Opening", UiKit.Centre, new Vector2(0f, -4f), new Vector2(30f, 44f));
+        UiKit.Panel(opening, LockPlate, 15f);
+        Node body = UiKit.Box(plate, "Body", UiKit.Centre, new Vector2(0f, 6f), new Vector2(78f, 58f));
+        UiKit.Panel(body, LockMetal, 10f);
+        Node hole = UiKit.Box(body, "Keyhole", UiKit.Centre, Vector2.Zero, new Vector2(12f, 26f));
+        UiKit.Panel(hole, LockPlate, 6f);
 
-        Node caption = UiKit.Box(plate, "Caption", UiKit.BottomCentre, new Vector2(0f, 16f), new Vector2(230f, 50f));
-        UiKit.Text(caption, "Text", "LOCKED", 34f, color: Caption, bold: true);
+        Node caption = UiKit.Box(plate, "Caption", UiKit.BottomCentre, new Vector2(0f, 8f), new Vector2(210f, 42f));
+        UiKit.Text(caption, "Text", "未解锁", 30f, color: Caption, bold: true);
     }
 
     private static void BuildAdButton(Node strip, ToolBarInGame toolbar)
     {
-        Button button = UiKit.PressButton(strip, "WatchAdsAddFood", new Vector2(1f, 0.5f), new Vector2(-28f, 0f),
-            new Vector2(320f, 206f), AdOuter, AdInner, caption: null, fontSize: 0f, action: null);
+        Button button = UiKit.PressButton(strip, "WatchAdsAddFood", new Vector2(1f, 0.5f), new Vector2(-24f, 0f),
+            new Vector2(300f, 152f), AdOuter, AdInner, caption: null, fontSize: 0f, action: null);
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
         Node plate = press._rect;
-        Node title = UiKit.Box(plate, "Title", UiKit.TopCentre, new Vector2(0f, -16f), new Vector2(280f, 44f));
-        UiKit.Text(title, "Text", "FREE FOOD", 32f, bold: true);
-        Node amount = UiKit.Box(plate, "Amount", UiKit.Centre, new Vector2(0f, -18f), new Vector2(290f, 90f));
-        toolbar._textFoodGetByAdsReward = UiKit.Text(amount, "Text", ToolBarInGame.AdsMeatIcons, 60f, bold: true);
+        Node title = UiKit.Box(plate, "Title", UiKit.TopCentre, new Vector2(0f, -8f), new Vector2(280f, 40f));
+        UiKit.Text(title, "Text", "免费食物", 32f, bold: true);
+        Node amount = UiKit.Box(plate, "Amount", UiKit.Centre, new Vector2(0f, -16f), new Vector2(290f, 70f));
+        toolbar._textFoodGetByAdsReward = UiKit.Text(amount, "Text", ToolBarInGame.AdsMeatIcons, 54f, bold: true);
         toolbar._watchAdsAddFood = button;
         toolbar._watchAdsAnimation = press;
     }

@@ -120,8 +120,10 @@ public static class BattleScreenBuilder
         Camera2D camera = battle.Camera;
         float height = 2f * camera.OrthographicSize;
         float width = height * camera.Aspect;
-        Node mask = battle.Scene.CreateNode("MaskEnvironment", battle.Game._environmentPlaceHolder);
-        mask.LocalPosition = new Vector2(-width, 0f);
+        // Beside the scenery holder, not in it: the holder's pictures are destroyed and rebuilt with each
+        // timeline, and the mask would go with them.
+        Node mask = battle.Scene.CreateNode("MaskEnvironment");
+        mask.LocalPosition = battle.Game._environmentPlaceHolder.WorldPosition + new Vector2(-width, 0f);
         SpriteMask area = mask.AddComponent<SpriteMask>();
         area.Size = new Vector2(width, height * 1.5f);
         area.BackSortingOrder = -1;

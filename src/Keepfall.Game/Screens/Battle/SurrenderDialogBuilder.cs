@@ -19,7 +19,7 @@ internal static class SurrenderDialogBuilder
         Node titleBox = UiKit.Box(panel, "Title", UiKit.TopCentre, new Vector2(0f, -36f), new Vector2(760f, 110f));
         UiKit.Text(titleBox, "Text", "投降？", 96f, color: BattlePalette.DefeatTitle, bold: true);
         Node bodyBox = UiKit.Box(panel, "Body", UiKit.Centre, new Vector2(0f, 10f), new Vector2(720f, 80f));
-        UiKit.Text(bodyBox, "Text", "Give up this battle? The coins collected so far are kept.", 38f,
+        UiKit.Text(bodyBox, "Text", "确定投降？已收集的金币全部领取。", 40f,
             color: ScreenPalette.Muted).Wrap = true;
 
         Button surrender = UiKit.PressButton(panel, "Surrender", UiKit.BottomCentre, new Vector2(-190f, 44f),

@@ -43,9 +43,9 @@ public static class ScreensBuilder
             "Home: the battle button, the battle ladder and the missions come here.");
         states.Upgrade = Screen(area, "Upgrade", setup.UpgradeScreen, "升级",
             "Upgrades: food rate, castle health, unit unlocks and evolution come here.");
-        states.Gacha = Screen(area, "Gacha", setup.GachaScreen, "卡", "Cards: summoning and the card collection come here.");
-        states.Shop = Screen(area, "Shop", setup.ShopScreen, "商店", "Shop: coin and gem offers come here.");
-        states.Dungeon = Screen(area, "Dungeon", setup.DungeonScreen, "地牢", "Dungeon: the zombie rush levels come here.");
+        states.Gacha = Screen(area, "Gacha", setup.GachaScreen, "卡", "召唤卡 · 准备中");
+        states.Shop = Screen(area, "Shop", setup.ShopScreen, "商店", "金币 · 宝石 · 准备中");
+        states.Dungeon = Screen(area, "Dungeon", setup.DungeonScreen, "地牢", "准备中");
         // The scene starts on the home screen; the others wake when first shown.
         states.Upgrade.Node.SetActive(false);
         states.Gacha.Node.SetActive(false);

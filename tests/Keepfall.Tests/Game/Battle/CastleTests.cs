@@ -30,6 +30,34 @@ public class CastleTests
         Assert.Equal(5f, bed.Game.OwnCastle.GetCurrentHealth());
     }
 
+    [Fact]
+    public void The_health_number_is_shown_from_the_reset_and_follows_the_hits()
+    {
+        var bed = new BattleTestBed();
+        Castle castle = bed.Game.EnemyCastle;
+        Assert.False(castle._healthPlaceholder.ActiveSelf);   // no bar without its number before a battle
+        bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
+        bed.StartNormal(3);
+        Assert.True(castle._healthPlaceholder.ActiveSelf);
+        Assert.Equal(Constant.ConvertNumber(castle.maxHealth), castle._textHealth!.Text);
+
+        Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
+        castle.ApplyDamage(castle.maxHealth / 2f + 0.5f, bed.Game.OwnEntities[0]);
+        bed.Seconds(0.1f);
+        Assert.Equal(Constant.ConvertNumber(MathF.Floor(castle.GetCurrentHealth())), castle._textHealth.Text);
+    }
+
+    [Theory]
+    [InlineData(0, false)]   // the scenery's two drawing orders
+    [InlineData(1, false)]
+    [InlineData(null, true)] // the castle's own
+    public void A_castles_mask_cuts_only_its_own_pictures(int? order, bool affected)
+    {
+        var bed = new BattleTestBed();
+        foreach (Castle castle in new[] { bed.Game.OwnCastle, bed.Game.EnemyCastle })
+            Assert.Equal(affected, castle._spriteInCastleMask.Affects(order ?? castle._sortingLayer!.SortingOrder));
+    }
+
     [Theory]
     [InlineData(40f, 160f)]
     [InlineData(1000f, 2000f)]

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Game.Screens;
 using Xunit;
 using Controller = global::Game;
 
@@ -112,6 +116,34 @@ public class BattleButtonTests
         Assert.True(f.Tap(f.Screen._nextBattle));
         Assert.Equal(4, f.Data.CurrentBattle);
         Assert.False(f.Screen._nextBattle.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Half_way_through_a_background_change_the_old_picture_is_gone_left_of_the_edge_only()
+    {
+        using var f = new BattleScreenFixture(prepare: s => BattleScreenFixture.StoreRecord(s, r =>
+        {
+            r.BattleUnlocked = 2;
+            r.CurrentBattle = 2;
+        })).Started();
+        Node old = f.Screen._environment[1]!;
+
+        Assert.True(f.Tap(f.Screen._previousBattle));
+        f.Seconds(0.5f / BattleScreenBuilder.TransitionSpeed);
+
+        var list = new RenderList();
+        list.Collect(f.App.Scene);
+        RenderItem picture = FindItem(list, old);
+        Vector2 centre = f.App.Battle.Camera.Node.WorldPosition;
+        Assert.False(list.IsVisibleAt(picture, centre + new Vector2(-4f, 0f)));
+        Assert.True(list.IsVisibleAt(picture, centre + new Vector2(4f, 0f)));
+    }
+
+    private static RenderItem FindItem(RenderList list, Node node)
+    {
+        for (int i = 0; i < list.Items.Count; i++)
+            if (list.Items[i].Sprite?.Node == node) return list.Items[i];
+        throw new InvalidOperationException(node.Name + " is not drawn");
     }
 
     internal static void SetFlags(Keepfall.Engine.Services.IPreferenceStore store, string flags)
