@@ -82,7 +82,7 @@ public sealed class TourScript
             TourStep.Tap("speed boost", static app => app.BattleUI._boostSpeedGame),
             TourStep.WaitUntil("the advertisement", static app => app.AdNetwork.View is { Completed: true }),
             TourStep.Tap("close the advertisement", static app => app.AdNetwork.View!.CloseButton),
-            Play("the boost counts down", 3, static _ => true),
+            Play("the boost counts down", 15, static _ => Controller.GetOwnEntity().Count > 0),
             TourStep.Picture("12-speed-boost"),
         ])
         {

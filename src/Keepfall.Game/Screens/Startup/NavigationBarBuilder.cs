@@ -65,8 +65,9 @@ internal static class NavigationBarBuilder
         Node lockBox = UiKit.Box(node, "Lock", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(120f, 130f));
         Image lockImage = UiKit.Picture(lockBox, "ui/lock");
         lockBox.SetActive(false);
-        Node captionBox = UiKit.Box(node, "Caption", UiKit.BottomCentre, new Vector2(0f, 14f), new Vector2(TabWidth, 70f));
-        UiKit.Text(captionBox, "Text", Captions[index], 52f, color: new Color4(0.1f, 0.1f, 0.14f), bold: true);
+        Node captionBox = UiKit.Box(node, "Caption", UiKit.BottomCentre, new Vector2(0f, 10f), new Vector2(TabWidth, 70f));
+        // Legible in a 1280×720 window too, where the bar's scale makes it small.
+        UiKit.Text(captionBox, "Text", Captions[index], 60f, color: new Color4(0.1f, 0.1f, 0.14f), bold: true);
         return new Tab(button, highlight, icon, lockImage);
     }
 
