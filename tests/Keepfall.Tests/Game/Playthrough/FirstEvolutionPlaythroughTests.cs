@@ -1,0 +1,149 @@
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.Services;
+using Keepfall.Engine.UI;
+using Keepfall.Game.App;
+using Keepfall.Game.Simulation;
+using Keepfall.Tests.Game.BattleScreen;
+using Keepfall.Tests.Support;
+using Xunit;
+using Controller = global::Game;
+
+namespace Keepfall.Tests.Game.Playthrough;
+
+/// <summary>
+/// A new player's climb out of the first age from a fresh data folder, through the real screens: battles won,
+/// upgrades bought, the second unit unlocked, one evolution, and the next battle fought with the new age's units.
+/// </summary>
+public sealed class FirstEvolutionPlaythroughTests : IDisposable
+{
+    private const float Step = 1f / 30f;
+    private const int Second = 30;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "keepfall-evolution-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Coins_of_won_battles_buy_upgrades_and_an_evolution_that_the_next_battle_and_the_save_file_show()
+    {
+        KeepfallApp app = Launch();
+        try
+        {
+            // The rating prompt would cover the screens after a victory; this player has rated.
+            app.Preferences.SetInt(RateGame.RatedKey, 1);
+            app.Scene.StepUntil(() => !app.Screens.LoadingCanvas.Node.ActiveInHierarchy, maxFrames: 20 * Second, Step);
+
+            Assert.True(FightAndCollect(app), "battle 1 is won without upgrades");
+            OpenTab(app, CurrentUI.Upgrade);
+            UpgradeUI upgrade = (UpgradeUI)app.Screens.States.Upgrade;
+            Tap(app, upgrade._tabUpgrades);
+            Tap(app, upgrade._unlockCharacterTwo);
+            Assert.True(app.Data.Data.CharacterTwoHaveUnlock);
+            while (app.Data.Data.Coin >= app.Data.Data.CurrentCoinNeedToUpgradeFood && app.Data.Data.CurrentLevelFood < 10)
+                Tap(app, upgrade._upgradeRateFood);
+            Assert.True(app.Data.Data.CurrentLevelFood > 0f);
+
+            float evolveCost = app.Battle.References.ScriptTableObjectReference.TimelineEvolveConfig[0].EvolveCostAndRewards[0].Cost;
+            for (int battle = 0; app.Data.Data.Coin < evolveCost; battle++)
+            {
+                Assert.True(battle < 12, $"the evolve price {evolveCost} should be earned in a few battles, not {battle}");
+                OpenTab(app, CurrentUI.Battle);
+                FightAndCollect(app);
+            }
+
+            OpenTab(app, CurrentUI.Upgrade);
+            Tap(app, upgrade._tabEvolution);
+            Tap(app, upgrade._evolveBtn);
+            app.Scene.StepUntil(() => !upgrade._updatingAge, maxFrames: 10 * Second, Step);
+            Assert.Equal(1, app.Data.Data.CurrentAge);
+            Assert.Equal(0f, app.Data.Data.Coin);
+            Assert.Equal(1, app.Data.Data.BattleUnlocked);
+            Assert.False(app.Data.Data.CharacterTwoHaveUnlock);
+            if (upgrade._exitDetailAge.Node.ActiveInHierarchy) Tap(app, upgrade._exitDetailAge);
+
+            OpenTab(app, CurrentUI.Battle);
+            Assert.Equal("战斗 1", app.BattleUI._textBattleIndex.Text);
+            Assert.True(app.Ui.Tap(app.BattleUI._battleBtn));
+            app.Scene.StepUntil(Controller.GetGameBegin, maxFrames: 5 * Second, Step);
+            AutoPlayer player = GreedyPlayer.For(app);
+            app.Scene.StepUntil(() =>
+            {
+                player.Act(Controller.GetOwnEntity().Count, Controller.GetnemyEntity().Count);
+                return Controller.GetOwnEntity().Count > 0;
+            }, maxFrames: 60 * Second, Step);
+            Assert.StartsWith("unit/0/1/0/", SpriteOf(Controller.GetOwnEntity()[0].Node));
+        }
+        finally
+        {
+            app.Close();
+        }
+
+        // A restart reads all of it back from the save file.
+        KeepfallApp again = Launch();
+        try
+        {
+            again.Scene.StepFrames(2, Step);
+            DataGame data = again.Data.Data;
+            Assert.Equal(1, data.CurrentAge);
+            Assert.Equal(0f, data.CurrentLevelFood);
+            Assert.False(data.CharacterTwoHaveUnlock);
+        }
+        finally
+        {
+            again.Close();
+        }
+    }
+
+    private KeepfallApp Launch() => KeepfallApp.Build(new AppSetup(BattleScreenFixture.Content)
+    {
+        DataFolder = _folder,
+        Seed = 77,
+        SkipTutorial = true,
+        Ads = SimulatedAdSettings.For(SimulatedAdMode.NeverFill),
+    });
+
+    /// <summary>Fights the selected battle with greedy presses and takes the coins; true on a victory.</summary>
+    private static bool FightAndCollect(KeepfallApp app)
+    {
+        Assert.True(app.Ui.Tap(app.BattleUI._battleBtn));
+        app.Scene.StepUntil(Controller.GetGameBegin, maxFrames: 5 * Second, Step);
+        AutoPlayer player = GreedyPlayer.For(app);
+        app.Scene.StepUntil(() =>
+        {
+            player.Act(Controller.GetOwnEntity().Count, Controller.GetnemyEntity().Count);
+            return app.BattleUI._victoryPopup.ActiveSelf || app.BattleUI._defeatPopup.ActiveSelf
+                || (!Controller.GetGameBegin() && app.BattleUI._battleBtn.Node.ActiveInHierarchy);
+        }, maxFrames: 12 * 60 * Second, Step);
+
+        bool won = app.BattleUI._victoryPopup.ActiveSelf;
+        if (won) Tap(app, app.BattleUI._backInVictoryBtn);
+        else if (app.BattleUI._defeatPopup.ActiveSelf) Tap(app, app.BattleUI._backInDefeatBtn);
+        app.Scene.StepUntil(() => app.BattleUI._coinCollectAnimation.PendingCoin == 0f
+            && !app.BattleUI._inTransitionEnvironment, maxFrames: 10 * Second, Step);
+        return won;
+    }
+
+    private static void OpenTab(KeepfallApp app, CurrentUI tab)
+    {
+        Assert.True(app.Ui.Tap(app.Screens.NavigationBar.ButtonOf(tab)));
+        app.Scene.StepUntil(() => !app.Screens.UIManager.InTransition, maxFrames: 10 * Second, Step);
+    }
+
+    /// <summary>Taps and waits out the press animation that runs before a button acts.</summary>
+    private static void Tap(KeepfallApp app, Button button)
+    {
+        Assert.True(app.Ui.Tap(button), $"{button.Node.Name} takes the tap");
+        app.Scene.StepFrames(Second / 2, Step);
+    }
+
+    private static string SpriteOf(Node unit)
+    {
+        var renderers = new List<SpriteRenderer>();
+        unit.GetComponentsInChildren(renderers);
+        return renderers.Count > 0 && renderers[0].Sprite != null ? renderers[0].Sprite!.Name : "";
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}
