@@ -29,6 +29,11 @@ public sealed class NoCollisionByFriend : Component, ICollisionHandler, ITrigger
     {
         // Friends share the side's layer; anything else (opponents, castles, walls) is passed over cheaply.
         if (_myEntity._colliderBody != null && collider.Layer != _myEntity._colliderBody.Layer) return;
+        // A crowd hears every touching friend again each frame: one already listed by its body is found
+        // among the few listed friends instead of by a walk up the other's nodes.
+        List<Entity> listed = _myEntity._amountEntityPush;
+        for (int i = 0; i < listed.Count; i++)
+            if (listed[i]._colliderBody == collider) return;
         Entity? other = collider.Node.GetComponentInParent<Entity>();
         if (other != null && other != _myEntity && other._typeEntity == _myEntity._typeEntity) _myEntity.AddingPushEntity(other);
     }
