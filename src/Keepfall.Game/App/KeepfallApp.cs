@@ -112,6 +112,7 @@ public sealed class KeepfallApp : IDisposable
             else Log.Info($"No advertising component: \"{placement}\" gives nothing.");
         };
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
+        hooks.FoodGranted = battleUI._toolBar.AddFood;
     }
 
     private static (AdsManager, SimulatedAdNetwork) BuildAds(Scene scene, AppSetup setup, SeededRandom random)

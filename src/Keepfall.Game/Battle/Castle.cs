@@ -80,6 +80,7 @@ public sealed class Castle : Entity
 
         _health -= damage;
         _sliderHealth.FillAmount = _health / maxHealth;
+        source.StealLife(damage);
 
         if (_typeCastle != TypeCastle.EnemyCastle) return;
         float value = BattleFormulas.CastleHitCoinValue(Game.CurrentBattleNumber(), damage, maxHealth);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Keepfall.Engine;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Cards;
 using TowerDefense;
 
 /// <summary>The battle controller's queries, spawns and visual set-up.</summary>
@@ -42,11 +44,12 @@ public sealed partial class Game
         UpdateStatFoodAndCastle();
     }
 
-    /// <summary>The card multipliers: all 1 until the cards aggregate their bonuses here.</summary>
-    public static void UpdateStatFoodAndCastleByCard() => CardStatsChanged?.Invoke(GetStatCastleAndFood());
-
-    /// <summary>Filled by the cards, which write their bonuses into the record they are given.</summary>
-    public static Action<StatCastleAndFood>? CardStatsChanged;
+    /// <summary>The fourteen card multipliers, aggregated afresh from the owned cards.</summary>
+    public static void UpdateStatFoodAndCastleByCard()
+    {
+        if (Instance is not { } g) return;
+        CardStatistics.UpdateStats(g.Data.DataCards, SceneReferences.Instance.ScriptTableObjectReference.Cards, g._statCastleAndFood);
+    }
 
     public void SetupNoFood() => NoFood = !NoFood;
 
@@ -110,12 +113,24 @@ public sealed partial class Game
         unit.InitStat(
             BattleFormulas.OwnHealth(u.Hp, data.CurrentTimeline, data.CurrentAge, (int)type, s.UnitHealthMultiplier, dungeon),
             BattleFormulas.OwnDamage(u.Damage, data.CurrentAge, s.UnitDamageMultiplier, dungeon),
-            BattleFormulas.OwnAttackDuration(u.AttackDuration, age.BuffOwnEntity),
+            BattleFormulas.OwnAttackDuration(u.AttackDuration, age.BuffOwnEntity) / s.AttackSpeed,
             u.AttackRange, age.PlayerUnitColor, TypeEntity.Own, u.UnitType, type);
+        unit.CardEffects = UnitCardEffects.From(s);
         OwnEntities.Add(unit);
         SideChanged(OwnEntities);
         _entitiesOwn.Add(unit);
         Constants.EventOnSpawnUnit?.Invoke(type);
+    }
+
+    /// <summary>One of the player's units fell: a card may send its price back to the toolbar as food.</summary>
+    public static void OwnUnitFell(EnemyType slot) => Instance?.GrantFoodOnDeath(slot);
+
+    private void GrantFoodOnDeath(EnemyType slot)
+    {
+        float chance = BattleFormulas.Chance(_statCastleAndFood.FoodOnDeathChance);
+        if (chance <= 0f || !_beginGame || Random.Range(0f, 1f) >= chance) return;
+        AgeConfig age = _dungeonBattle ? ChosenZombieRush.PlayerAge : CurrentAgeConfig;
+        Hooks.FoodGranted?.Invoke(BattleFormulas.FoodOnDeath(age.FoodProduceEntity[(int)slot]));
     }
 
     void IEnemySpawner.SpawnEnemy(EntityFactory? factory, EnemyType type, TypeEntity typeEntity) =>

@@ -11,6 +11,8 @@ public sealed class GameToolbarBattle : IToolbarBattle
 
     public float CurrentFoodRate => Game.GetStatCastleAndFood().CurrentFoodRate;
 
+    public float AdBoost => Game.GetStatCastleAndFood().AdBoostMultiplier;
+
     /// <summary>The player's current age in a normal battle, the chosen bracket's player age in a dungeon.</summary>
     public AgeConfig? BattleAge(bool isDungeon)
     {
