@@ -41,6 +41,9 @@ public sealed class AdsManager : Component, IRewardedAdListener
     /// <summary>Real seconds a full-screen advertisement keeps the next one away (remote "ads_interval").</summary>
     public float AdsInterval = 20f;
 
+    /// <summary>Network placements that count as bidding; the remote configuration fills it.</summary>
+    public readonly List<string> IdsAdmobBidding = new();
+
     public bool doneAdsInterval = true;
     public int rewardedRetryAttempt;
 
