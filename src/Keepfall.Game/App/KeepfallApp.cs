@@ -2,7 +2,16 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Startup;
+using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Screens.Upgrade;
+using Keepfall.Game.Services.Ads;
 
 namespace Keepfall.Game.App;
 
@@ -42,7 +51,7 @@ public sealed class KeepfallApp : IDisposable
     public AdsManager Ads { get; }
     public SimulatedAdNetwork AdNetwork { get; }
     public DataManager Data => Battle.References.DataManager;
-    public ToolBarInGame Toolbar => BattleUI._toolBar;
+    public BattleToolbar Toolbar => BattleUI._toolBar;
 
     public static KeepfallApp Build(AppSetup setup)
     {
@@ -88,11 +97,11 @@ public sealed class KeepfallApp : IDisposable
             new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random);
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
-        WarFactory factory = battle.Game._warFactory;
+        WarFactory factory = battle.Controller._warFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
         (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random);
-        WireHooks(battle.Game.Hooks, battleUI, screens.Tutorial);
+        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial);
 
         if (setup.Keyboard != null)
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });
