@@ -1,7 +1,9 @@
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
 using Keepfall.Game.Services.RemoteConfig;
 

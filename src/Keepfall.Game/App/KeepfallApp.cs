@@ -2,7 +2,16 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Startup;
+using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Screens.Upgrade;
+using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
 using Keepfall.Game.Services.RemoteConfig;
 
@@ -49,7 +58,7 @@ public sealed class KeepfallApp : IDisposable
     public TrackingEvent Tracking { get; }
     public RemoteConfigControl RemoteConfig { get; }
     public DataManager Data => Battle.References.DataManager;
-    public ToolBarInGame Toolbar => BattleUI._toolBar;
+    public BattleToolbar Toolbar => BattleUI._toolBar;
 
     public static KeepfallApp Build(AppSetup setup)
     {
@@ -75,7 +84,7 @@ public sealed class KeepfallApp : IDisposable
             new BattleSetup(setup.Content.Game, setup.Content.Battle, store, random, setup.Audio, setup.Clock));
         DataManager data = battle.References.DataManager;
         TrackingEvent tracking = BuildTracking(setup, store, data);
-        battle.Game.Hooks.Analytics = tracking;
+        battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
         UpgradeUI? upgradeUI = null;
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
@@ -99,13 +108,13 @@ public sealed class KeepfallApp : IDisposable
             new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random);
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
-        WarFactory factory = battle.Game._warFactory;
+        WarFactory factory = battle.Controller._warFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
         (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random);
         ads.StatusReported += report => tracking.AdStatus(report.ActionName, report.Position, report.Result, report.Internet);
         RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
-        WireHooks(battle.Game.Hooks, battleUI, screens.Tutorial);
+        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial);
 
         if (setup.Keyboard != null)
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });

@@ -2,6 +2,9 @@ using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Services.Ads;
 
 /// <summary>
 /// The game's one advertising component. It keeps a rewarded advertisement loaded (retrying with back-off),

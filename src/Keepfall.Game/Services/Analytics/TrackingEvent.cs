@@ -1,5 +1,10 @@
 using System.Globalization;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Upgrade;
 
 namespace Keepfall.Game.Services.Analytics;
 

@@ -1,5 +1,6 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Services.Analytics;
 using Keepfall.Game.Services.RemoteConfig;
 using Keepfall.Tests.Support;
