@@ -9,7 +9,7 @@ public readonly record struct UnitCardEffects(float CriticalChance, float Critic
 {
     public static readonly UnitCardEffects None = new(0f, 1f, 0f, 0f, 1f);
 
-    public static UnitCardEffects From(StatCastleAndFood stats) => new(
+    public static UnitCardEffects From(BattleStats stats) => new(
         BattleFormulas.Chance(stats.CriticalChance),
         BattleFormulas.CriticalFactor(stats.CriticalDamage),
         BattleFormulas.Chance(stats.BlockChance),

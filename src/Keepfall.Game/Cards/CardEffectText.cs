@@ -1,3 +1,4 @@
+using Keepfall.Game.Progression;
 using System.Globalization;
 using System.Text;
 

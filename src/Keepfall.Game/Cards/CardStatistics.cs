@@ -1,3 +1,6 @@
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Cards;
 
 /// <summary>
@@ -31,7 +34,7 @@ public static class CardStatistics
     }
 
     /// <summary>Writes the sums into the battle statistics record's fourteen multipliers.</summary>
-    public static void ApplyTo(CardStatSums sums, StatCastleAndFood stats)
+    public static void ApplyTo(CardStatSums sums, BattleStats stats)
     {
         stats.UnitDamageMultiplier = sums[StatType.UnitDamageMultiplier];
         stats.UnitHealthMultiplier = sums[StatType.UnitHealthMultiplier];
@@ -50,7 +53,7 @@ public static class CardStatistics
     }
 
     /// <summary>Aggregates straight into the battle statistics record.</summary>
-    public static void UpdateStats(IReadOnlyList<DataCard> owned, CardCatalog catalog, StatCastleAndFood stats)
+    public static void UpdateStats(IReadOnlyList<DataCard> owned, CardCatalog catalog, BattleStats stats)
     {
         var sums = new CardStatSums();
         Aggregate(owned, catalog, sums);

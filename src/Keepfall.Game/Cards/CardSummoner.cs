@@ -1,4 +1,5 @@
 using Keepfall.Engine.Services;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Cards;
 

@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Cards;
 
 /// <summary>The upgrade button's rule: one press climbs as many levels as the pieces pay for.</summary>

@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Cards;
 
 /// <summary>The rarity a roll in [0, 1] picks from one summon level's drop rates.</summary>

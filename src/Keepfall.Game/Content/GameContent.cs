@@ -1,4 +1,5 @@
 using Keepfall.Game.Cards;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Content;
 

@@ -2,6 +2,8 @@ using Keepfall.Engine;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Content;
 
+namespace Keepfall.Game.Progression;
+
 /// <summary>
 /// The scene's one holder of the authored configurations. They are read-only at run time.
 /// </summary>

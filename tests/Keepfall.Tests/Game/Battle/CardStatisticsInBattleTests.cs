@@ -1,34 +1,35 @@
 using System.Numerics;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Feedback;
+using Keepfall.Game.Progression;
 using Keepfall.Tests.Game.BattleScreen;
-using TowerDefense;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.Battle;
 
 /// <summary>The card statistics beyond damage and health, each set on the battle statistics and seen acting.</summary>
 public class CardStatisticsInBattleTests
 {
-    private static BattleTestBed Running(Action<StatCastleAndFood>? cards = null)
+    private static BattleTestBed Running(Action<BattleStats>? cards = null)
     {
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 60f, loopCooldown: 1f, new EntitySpawnSequence { amount = 0 });
-        cards?.Invoke(Controller.GetStatCastleAndFood());
+        cards?.Invoke(BattleController.GetBattleStats());
         bed.StartNormal();
         return bed;
     }
 
     private static Entity Own(BattleTestBed bed, Vector2 at)
     {
-        Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
-        Entity unit = bed.Game.OwnEntities[^1];
+        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        Entity unit = bed.Controller.OwnUnits[^1];
         unit.SpawnOn(at);
         return unit;
     }
 
     private static Entity Enemy(BattleTestBed bed, Vector2 at)
     {
-        Controller.SpawnEnemy(null, EnemyType.Small, TypeEntity.Enemy);
-        Entity unit = bed.Game.EnemyEntities[^1];
+        BattleController.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
+        Entity unit = bed.Controller.EnemyUnits[^1];
         unit.SpawnOn(at);
         return unit;
     }
@@ -112,7 +113,7 @@ public class CardStatisticsInBattleTests
                 return own.entityStats.GetAttackSpeed();
             case "movement speed":
             {
-                Controller.GetnemyEntity().Remove(enemy);
+                BattleController.GetEnemyUnits().Remove(enemy);
                 enemy.Node.SetActive(false);
                 Vector2 start = own.GetModelPosition();
                 bed.Seconds(1f);
@@ -129,7 +130,7 @@ public class CardStatisticsInBattleTests
             default:
             {
                 var granted = new List<int>();
-                bed.Game.Hooks.FoodGranted = granted.Add;
+                bed.Controller.Hooks.FoodGranted = granted.Add;
                 own._health = 0f;
                 bed.Frames(1);
                 float price = BattleTestBed.GameContent.TimelineEvolveConfig[0].AgeConfigs[0].FoodProduceEntity[0];
@@ -142,7 +143,7 @@ public class CardStatisticsInBattleTests
     public void Ad_boost_raises_the_advertised_battle_reward()
     {
         using var f = new BattleScreenFixture().Started();
-        Controller.GetStatCastleAndFood().AdBoostMultiplier = 1.5f;
+        BattleController.GetBattleStats().AdBoostMultiplier = 1.5f;
         f.AdvertisementLoaded();
         f.WinBattle(coins: 40f);
 

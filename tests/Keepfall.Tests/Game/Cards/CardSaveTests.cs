@@ -1,3 +1,4 @@
+using Keepfall.Game.Progression;
 using Keepfall.Tests.Engine.Timing;
 using Keepfall.Tests.Game.Progression;
 

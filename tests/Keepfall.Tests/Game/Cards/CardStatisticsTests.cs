@@ -1,17 +1,19 @@
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Cards;
 
 namespace Keepfall.Tests.Game.Cards;
 
 public class CardStatisticsTests
 {
-    private static StatCastleAndFood Aggregate(CardCatalog catalog, params DataCard[] owned)
+    private static BattleStats Aggregate(CardCatalog catalog, params DataCard[] owned)
     {
-        var stats = new StatCastleAndFood { UnitDamageMultiplier = 7f, LifeSteal = 7f };
+        var stats = new BattleStats { UnitDamageMultiplier = 7f, LifeSteal = 7f };
         CardStatistics.UpdateStats(owned, catalog, stats);
         return stats;
     }
 
-    private static float[] All(StatCastleAndFood s) =>
+    private static float[] All(BattleStats s) =>
     [
         s.UnitDamageMultiplier, s.UnitHealthMultiplier, s.StrongholdHealth, s.FoodProduction, s.GoldGainedMultiplier,
         s.CriticalChance, s.CriticalDamage, s.BlockChance, s.ExtraGoldChance, s.FoodOnDeathChance, s.AdBoostMultiplier,
@@ -21,7 +23,7 @@ public class CardStatisticsTests
     [Fact]
     public void Without_cards_all_fourteen_are_exactly_1_and_the_summary_is_empty()
     {
-        StatCastleAndFood stats = Aggregate(CardTables.Catalog());
+        BattleStats stats = Aggregate(CardTables.Catalog());
 
         Assert.All(All(stats), v => Assert.Equal(1f, v));
         Assert.Equal("", TotalBoostsText.Build(new CardStatSums()));
@@ -35,7 +37,7 @@ public class CardStatisticsTests
         CardCatalog catalog = CardTables.Catalog();
         CardTables.SetRows(catalog, 40, 1.1, 1.2, 1.3, 1.4, 1.5, 1.6, 1.7);
 
-        StatCastleAndFood stats = Aggregate(catalog, new DataCard(2) { Level = level });
+        BattleStats stats = Aggregate(catalog, new DataCard(2) { Level = level });
 
         Assert.Equal(expected, stats.UnitDamageMultiplier, 5);
         Assert.Equal(1f, stats.UnitHealthMultiplier);
@@ -50,7 +52,7 @@ public class CardStatisticsTests
         CardTables.SetRows(catalog, 200, 1.01, 1.03);
         CardTables.SetRows(catalog, 300, 1.05, 1.07);
 
-        StatCastleAndFood stats = Aggregate(catalog, new DataCard(4) { Level = 1 });
+        BattleStats stats = Aggregate(catalog, new DataCard(4) { Level = 1 });
 
         Assert.Equal((1.25f, 1.03f, 1.07f), (stats.StrongholdHealth, stats.LifeSteal, stats.CriticalChance));
         Assert.Equal(1f, stats.UnitHealthMultiplier);   // base health is not unit health
@@ -80,7 +82,7 @@ public class CardStatisticsTests
         CardTables.SetRows(catalog, 20, 1.5);
         CardTables.SetRows(catalog, 40, 1.1);
 
-        StatCastleAndFood stats = Aggregate(catalog, new DataCard(0));
+        BattleStats stats = Aggregate(catalog, new DataCard(0));
 
         Assert.Equal(1.1f, stats.MovementSpeed);
         Assert.Equal(13, All(stats).Count(v => v == 1f));

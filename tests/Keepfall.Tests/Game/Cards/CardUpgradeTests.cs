@@ -1,3 +1,4 @@
+using Keepfall.Game.Progression;
 using Keepfall.Game.Cards;
 using Keepfall.Tests.Game.Progression;
 

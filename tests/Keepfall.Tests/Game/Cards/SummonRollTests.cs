@@ -1,3 +1,4 @@
+using Keepfall.Game.Progression;
 using Keepfall.Game.Cards;
 
 namespace Keepfall.Tests.Game.Cards;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Keepfall.Engine;
-using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Content;
 using Keepfall.Game.Cards;
-using TowerDefense;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>The battle controller's queries, spawns and visual set-up.</summary>
-public sealed partial class Game
+public sealed partial class BattleController
 {
     public static void SetupIndexScenario(int index)
     {
@@ -26,21 +28,21 @@ public sealed partial class Game
 
     public static float GetCoinCollected() => Instance?._coinCollected ?? 0f;
 
-    public static StatCastleAndFood GetStatCastleAndFood() => Instance?._statCastleAndFood ?? new StatCastleAndFood();
+    public static BattleStats GetBattleStats() => Instance?._battleStats ?? new BattleStats();
 
     public static void UpdateStatFoodAndCastle()
     {
         if (Instance is not { } g) return;
         DataGame data = g.Data;
-        g._statCastleAndFood.UpdateFromLevels(data.CurrentLevelFood, data.CurrentLevelHealth);
+        g._battleStats.UpdateFromLevels(data.CurrentLevelFood, data.CurrentLevelHealth);
     }
 
     public static void ResetStatFoodAndCastle()
     {
         if (Instance is not { } g) return;
         AgeConfig age = g.CurrentAgeConfig;
-        g._statCastleAndFood.BaseFoodRate = age.BaseRateAddingFood;
-        g._statCastleAndFood.BaseHealth = age.BaseHealthCastle;
+        g._battleStats.BaseFoodRate = age.BaseRateAddingFood;
+        g._battleStats.BaseHealth = age.BaseHealthCastle;
         UpdateStatFoodAndCastle();
     }
 
@@ -48,7 +50,7 @@ public sealed partial class Game
     public static void UpdateStatFoodAndCastleByCard()
     {
         if (Instance is not { } g) return;
-        CardStatistics.UpdateStats(g.Data.DataCards, SceneReferences.Instance.ScriptTableObjectReference.Cards, g._statCastleAndFood);
+        CardStatistics.UpdateStats(g.Data.DataCards, SceneReferences.Instance.ScriptTableObjectReference.Cards, g._battleStats);
     }
 
     public void SetupNoFood() => NoFood = !NoFood;
@@ -69,17 +71,9 @@ public sealed partial class Game
         g.EnemyCastle.RestoreCastle();
     }
 
-    /// <summary>1: the player's castle, 2: the enemy castle, anything else: none.</summary>
-    public static Castle? GetCastle(int which) => which switch
-    {
-        1 => Instance?.OwnCastle,
-        2 => Instance?.EnemyCastle,
-        _ => null,
-    };
+    public static List<Entity> GetOwnUnits() => Instance?.OwnUnits ?? EmptyEntities;
 
-    public static List<Entity> GetOwnEntity() => Instance?.OwnEntities ?? EmptyEntities;
-
-    public static List<Entity> GetnemyEntity() => Instance?.EnemyEntities ?? EmptyEntities;
+    public static List<Entity> GetEnemyUnits() => Instance?.EnemyUnits ?? EmptyEntities;
 
     private static readonly List<Entity> EmptyEntities = new();
 
@@ -96,52 +90,52 @@ public sealed partial class Game
 
     // ---- spawning ----
 
-    public static void SpawnOwn(EnemyType type, TypeEntity typeEntity) => Instance?.SpawnOwnUnit(type, typeEntity);
+    public static void SpawnOwn(UnitSlot type, Side typeEntity) => Instance?.SpawnOwnUnit(type, typeEntity);
 
-    private void SpawnOwnUnit(EnemyType type, TypeEntity typeEntity)
+    private void SpawnOwnUnit(UnitSlot type, Side typeEntity)
     {
-        if (!_beginGame || typeEntity != TypeEntity.Own) return;
+        if (!_beginGame || typeEntity != Side.Own) return;
 
         bool dungeon = _dungeonBattle;
         AgeConfig age = dungeon ? ChosenZombieRush.PlayerAge : CurrentAgeConfig;
         UnitConfig u = age.Units[(int)type];
         DataGame data = Data;
-        StatCastleAndFood s = _statCastleAndFood;
+        BattleStats s = _battleStats;
 
-        Entity unit = _ownEntityFactory.GetByTemplate(_templates.Unit(u.UnitTemplate), EnemyType.Small);
+        Entity unit = _ownEntityFactory.GetByTemplate(_templates.Unit(u.UnitTemplate), UnitSlot.Small);
         unit.SpawnOn(OwnCastle.InstantiateTransform.WorldPosition + new Vector2(0f, Random.Range(-0.2f, 0.2f)));
         unit.InitStat(
             BattleFormulas.OwnHealth(u.Hp, data.CurrentTimeline, data.CurrentAge, (int)type, s.UnitHealthMultiplier, dungeon),
             BattleFormulas.OwnDamage(u.Damage, data.CurrentAge, s.UnitDamageMultiplier, dungeon),
             BattleFormulas.OwnAttackDuration(u.AttackDuration, age.BuffOwnEntity) / s.AttackSpeed,
-            u.AttackRange, age.PlayerUnitColor, TypeEntity.Own, u.UnitType, type);
+            u.AttackRange, age.PlayerUnitColor, Side.Own, u.UnitType, type);
         unit.CardEffects = UnitCardEffects.From(s);
-        OwnEntities.Add(unit);
-        SideChanged(OwnEntities);
+        OwnUnits.Add(unit);
+        SideChanged(OwnUnits);
         _entitiesOwn.Add(unit);
         Constants.EventOnSpawnUnit?.Invoke(type);
     }
 
     /// <summary>One of the player's units fell: a card may send its price back to the toolbar as food.</summary>
-    public static void OwnUnitFell(EnemyType slot) => Instance?.GrantFoodOnDeath(slot);
+    public static void OwnUnitFell(UnitSlot slot) => Instance?.GrantFoodOnDeath(slot);
 
-    private void GrantFoodOnDeath(EnemyType slot)
+    private void GrantFoodOnDeath(UnitSlot slot)
     {
-        float chance = BattleFormulas.Chance(_statCastleAndFood.FoodOnDeathChance);
+        float chance = BattleFormulas.Chance(_battleStats.FoodOnDeathChance);
         if (chance <= 0f || !_beginGame || Random.Range(0f, 1f) >= chance) return;
         AgeConfig age = _dungeonBattle ? ChosenZombieRush.PlayerAge : CurrentAgeConfig;
         Hooks.FoodGranted?.Invoke(BattleFormulas.FoodOnDeath(age.FoodProduceEntity[(int)slot]));
     }
 
-    void IEnemySpawner.SpawnEnemy(EntityFactory? factory, EnemyType type, TypeEntity typeEntity) =>
+    void IEnemySpawner.SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) =>
         SpawnEnemyUnit(factory, type, typeEntity);
 
-    public static void SpawnEnemy(EntityFactory? factory, EnemyType type, TypeEntity typeEntity) =>
+    public static void SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) =>
         Instance?.SpawnEnemyUnit(factory, type, typeEntity);
 
-    private void SpawnEnemyUnit(EntityFactory? factory, EnemyType type, TypeEntity typeEntity)
+    private void SpawnEnemyUnit(EntityFactory? factory, UnitSlot type, Side typeEntity)
     {
-        if (!_beginGame || typeEntity != TypeEntity.Enemy) return;
+        if (!_beginGame || typeEntity != Side.Enemy) return;
 
         Vector2 point;
         UnitConfig u;
@@ -156,12 +150,12 @@ public sealed partial class Game
             u = EnemyAgeConfig.Units[(int)type];
         }
 
-        Entity unit = (factory ?? _enemyEntityFactory).GetByTemplate(_templates.Unit(u.UnitTemplate), EnemyType.Small);
+        Entity unit = (factory ?? _enemyEntityFactory).GetByTemplate(_templates.Unit(u.UnitTemplate), UnitSlot.Small);
         unit.SpawnOn(point);
         if (_dungeonBattle)
         {
             unit.InitStat(u.Hp, u.Damage, u.AttackDuration, u.AttackRange, Keepfall.Engine.Rendering.Color4.White,
-                TypeEntity.Enemy, u.UnitType, type);
+                Side.Enemy, u.UnitType, type);
         }
         else
         {
@@ -169,10 +163,10 @@ public sealed partial class Game
             unit.InitStat(
                 BattleFormulas.EnemyHealth(u.Hp, data.CurrentTimeline, data.CurrentAge),
                 BattleFormulas.EnemyDamage(u.Damage, data.CurrentTimeline, data.CurrentBattle, type),
-                u.AttackDuration, u.AttackRange, EnemyAgeConfig.EnemyUnitColor, TypeEntity.Enemy, u.UnitType, type);
+                u.AttackDuration, u.AttackRange, EnemyAgeConfig.EnemyUnitColor, Side.Enemy, u.UnitType, type);
         }
-        EnemyEntities.Add(unit);
-        SideChanged(EnemyEntities);
+        EnemyUnits.Add(unit);
+        SideChanged(EnemyUnits);
         _entitiesEnemy.Add(unit);
     }
 
@@ -217,7 +211,7 @@ public sealed partial class Game
 
     // ---- scenery ----
 
-    public static void UpdateEnvironmenVisual()
+    public static void UpdateEnvironmentVisual()
     {
         if (Instance is not { } g) return;
         Node holder = g._environmentPlaceHolder;
