@@ -9,6 +9,7 @@ using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Startup;
+using Keepfall.Game.Screens.Summon;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Services.Ads;
@@ -87,6 +88,14 @@ public sealed class KeepfallApp : IDisposable
         battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
         UpgradeUI? upgradeUI = null;
+        GachaUI? gachaUI = null;
+        var summon = new SummonSetup(data, battle.References.ScriptTableObjectReference.Cards,
+            battle.References.ScriptTableObjectReference.GachaRating, random, battle.References.Constant)
+        {
+            Audio = setup.Audio,
+            Analytics = tracking,
+            RecomputeCardStatistics = BattleController.UpdateStatFoodAndCastleByCard,
+        };
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
         {
             Audio = setup.Audio,
@@ -94,9 +103,11 @@ public sealed class KeepfallApp : IDisposable
             Analytics = tracking,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
             UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, tracking),
+            GachaScreen = node => gachaUI = GachaUIBuilder.Build(node, summon),
         });
-        if (battleUI == null || upgradeUI == null)
-            throw new InvalidOperationException("The interface was built without the battle or the upgrade screen.");
+        if (battleUI == null || upgradeUI == null || gachaUI == null)
+            throw new InvalidOperationException("The interface was built without the battle, upgrade or summon screen.");
+        gachaUI.Connect(screens.Tutorial, screens.NavigationBar, screens.Header, screens.UIManager);
         // The upgrade screen lays out its own items, so its two markers sit on its tab buttons.
         UpgradeUIBuilder.AttachNotices(upgradeUI, screens.UIManager.NoticeIcons[1], screens.UIManager.NoticeIcons[2]);
         battleUI.Analytics = setup.Analytics ?? tracking;
