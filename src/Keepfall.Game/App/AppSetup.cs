@@ -2,6 +2,7 @@ using Keepfall.Engine.Audio;
 using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Screens;
+using Keepfall.Game.Screens.Missions;
 
 namespace Keepfall.Game.App;
 
@@ -34,6 +35,8 @@ public sealed class AppSetup(AppContent content)
     public bool Autoplay { get; init; }
 
     public IBattleScreenAnalytics Analytics { get; init; } = SilentBattleScreenAnalytics.Shared;
+
+    public IMissionAnalytics MissionAnalytics { get; init; } = SilentMissionAnalytics.Shared;
 
     /// <summary>Opens the store page from the rating prompt; the window passes the desktop's opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = LoggingUrlOpener.Shared;

@@ -3,6 +3,7 @@ using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Screens;
+using Keepfall.Game.Screens.Missions;
 
 namespace Keepfall.Game.App;
 
@@ -15,13 +16,15 @@ public sealed class KeepfallApp : IDisposable
 {
     public const string CoinIcon = "icon/Coin";
     public const int CoinFlightIcons = 10;
+    public const string GemIcon = "icon/Gem";
 
     private readonly FilePreferenceStore? _file;
     private bool _closed;
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
-        ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork)
+        ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, MissionManager missions)
     {
+        Missions = missions;
         Scene = scene;
         Preferences = preferences;
         _file = file;
@@ -41,6 +44,8 @@ public sealed class KeepfallApp : IDisposable
     public BattleUI BattleUI { get; }
     public AdsManager Ads { get; }
     public SimulatedAdNetwork AdNetwork { get; }
+    public MissionManager Missions { get; }
+    public MissionUI MissionPanel => Missions.Panel;
     public DataManager Data => Battle.References.DataManager;
     public ToolBarInGame Toolbar => BattleUI._toolBar;
 
@@ -93,10 +98,11 @@ public sealed class KeepfallApp : IDisposable
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
         (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random);
         WireHooks(battle.Game.Hooks, battleUI, screens.Tutorial);
+        MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random);
 
         if (setup.Keyboard != null)
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });
-        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network);
+        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, missions);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }
@@ -112,6 +118,49 @@ public sealed class KeepfallApp : IDisposable
             else Log.Info($"No advertising component: \"{placement}\" gives nothing.");
         };
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
+    }
+
+    /// <summary>
+    /// The missions on the battle screen's panel, their gem flight to the header, and the hooks through which
+    /// the battle screen and the tutorial ask about them.
+    /// </summary>
+    private static MissionManager BuildMissions(Scene scene, AppSetup setup, IPreferenceStore store, BattleScene battle,
+        ScreensRoot screens, BattleUI battleUI, SeededRandom random)
+    {
+        MissionFactory factory = setup.Content.Game.Missions
+            ?? throw new InvalidOperationException("The content has no missions.");
+        UIManager manager = screens.UIManager;
+        var services = new MissionServices
+        {
+            Events = battle.References.Constant,
+            Data = battle.References.DataManager,
+            Preferences = store,
+            Clock = setup.Clock,
+            Tutorial = screens.Tutorial,
+            Timelines = battle.References.ScriptTableObjectReference.TimelineEvolveConfig,
+            Analytics = setup.MissionAnalytics,
+            UpdateMissionIndex = battleUI.UpdateMissionIndex,
+            UpdateTutorialGacha = battleUI.UpdateTutorialGacha,
+            HideHand = () => manager.SetActiveClickHereAnimation(Vector2.Zero, false),
+        };
+        Node headerGems = screens.Header._textGem.Node;
+        CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Canvas.Node, "GemCollectAnimation", UiKit.Centre,
+            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random);
+        Node panel = battleUI._missionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
+        MissionUI missionUI = MissionPanelBuilder.Build(panel, services, gemFlight, out Label counter);
+        battleUI._textMissionIndex = counter;
+        MissionManager missions = scene.CreateNode("MissionManager").AddComponent(new MissionManager(services, factory, missionUI));
+
+        BattleMissions hooks = battleUI.Missions;
+        hooks.AbleGetMissionRestore = missions.AbleGetMissionRestore;
+        hooks.MaxMissionAbleExcute = missions.MaxMissionAbleExcute;
+        hooks.HasCurrentMission = missions.HasCurrentMission;
+        hooks.BeginnerMissionIsCurrent = missions.CurrentMissionIsBeginner;
+        hooks.InitBeginerMission = missions.InitBeginerMission;
+        hooks.InitMission = missions.InitMission;
+        screens.Tutorial.HasCurrentMission = missions.HasCurrentMission;
+        screens.Tutorial.InitMission = missions.InitMission;
+        return missions;
     }
 
     private static (AdsManager, SimulatedAdNetwork) BuildAds(Scene scene, AppSetup setup, SeededRandom random)
@@ -149,6 +198,7 @@ public sealed class KeepfallApp : IDisposable
         _closed = true;
         Scene.Current = Scene;
         BattleUI._coinCollectAnimation.CreditPending();
+        MissionPanel._gemCollectionAnimation.CreditPending();
         Data.SaveData();
         Preferences.Save();
         _file?.Dispose();

@@ -1,3 +1,5 @@
+using Keepfall.Game.Screens.Missions;
+
 namespace Keepfall.Game.Content;
 
 /// <summary>Everything the content files define, validated and ready to hand to the scene.</summary>
@@ -7,4 +9,7 @@ public sealed class GameContent
     public ZombieRushConfig ZombieRushConfig = new();
     public PurchaseConfig PurchaseConfig = new();
     public GachaRating GachaRating = new();
+
+    /// <summary>The beginner and daily missions; none until missions.json is read.</summary>
+    public MissionFactory? Missions;
 }

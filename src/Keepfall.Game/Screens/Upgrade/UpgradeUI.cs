@@ -3,6 +3,7 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Tutorial;
 
 /// <summary>
 /// The upgrade screen, where coins are spent between battles. The Upgrades tab raises the food rate and the
@@ -119,8 +120,12 @@ public sealed partial class UpgradeUI : UIStateBase
         UpdateTimelineAgeVisual();
         UpdateAgeVisual();
         stateMachine.DisableNoticeIconNavigationUpgrade();
-        if (!Refs.InitClickUpgradeLevel())
-            stateMachine.SetActiveClickHereAnimation(_upgradeRateFood.Node.WorldPosition, true);
+        if (InUpgradeLesson)
+        {
+            // The lesson's button is on the Upgrades tab, whatever the coins would choose.
+            SelectTab(UpgradeTab.Upgrades);
+            stateMachine.SetActiveClickHereAnimation(HandPoint.Middle(_upgradeRateFood.Node), true);
+        }
     }
 
     public override void UpdateState()
@@ -184,7 +189,7 @@ public sealed partial class UpgradeUI : UIStateBase
         SetUnlocked(_characterUnlocks[2], data.CharacterThreeHaveUnlock);
 
         float coin = data.Coin;
-        ShowPrice(_foodPriceText, _upgradeRateFood, data.CurrentCoinNeedToUpgradeFood, coin);
+        ShowPrice(_foodPriceText, _upgradeRateFood, FoodUpgradePrice, coin);
         ShowPrice(_castlePriceText, _upgradeHealthCastle, data.CurrentCoinNeedToUpgradeHealthCastle, coin);
         ShowPrice(_unitTwoPriceText, _unlockCharacterTwo, GetPriceUnlockCharacter(1), coin);
         ShowPrice(_unitThreePriceText, _unlockCharacterThree, GetPriceUnlockCharacter(2), coin);
