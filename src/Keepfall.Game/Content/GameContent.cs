@@ -1,3 +1,4 @@
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Missions;
 
 namespace Keepfall.Game.Content;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Missions;
 
 namespace Keepfall.Game.Content;

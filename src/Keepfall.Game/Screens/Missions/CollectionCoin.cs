@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>Collect coins in battles; the target grows eightfold with each age (96 coins in the first).</summary>

@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>
@@ -10,7 +12,7 @@ public interface IMissionAnalytics
     void Tutorial(string name, int step) { }
 
     /// <summary>Gems received and where from ("Done Mission " and the mission's shown name).</summary>
-    void CollectGem(float amount, string placement) { }
+    void CollectGem(string amount, string placement) { }
 
     /// <summary>A mission claimed: its shown name and its gem reward, as text.</summary>
     void TaskComplete(string taskIndex, string amount) { }

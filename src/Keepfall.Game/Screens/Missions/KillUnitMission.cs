@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>Kill enemy units, of every type or of one; three more per age above five.</summary>

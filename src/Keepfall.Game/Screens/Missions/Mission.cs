@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>What a mission counts; each kind listens to one of the game's events.</summary>

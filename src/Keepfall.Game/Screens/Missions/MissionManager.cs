@@ -2,6 +2,8 @@ using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
 
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>

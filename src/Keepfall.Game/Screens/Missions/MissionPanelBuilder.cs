@@ -3,6 +3,10 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
 
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Startup;
+
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>

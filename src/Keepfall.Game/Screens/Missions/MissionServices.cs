@@ -1,5 +1,9 @@
 using Keepfall.Engine.Services;
 
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Tutorial;
+
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>What the missions, their manager and their panel work with, handed over by the composition root.</summary>
@@ -34,7 +38,7 @@ public sealed class MissionServices
 
     /// <summary>Food per second from the save record's food level: the same figure as the battle statistics,
     /// available before the battle controller has made its record.</summary>
-    public float CurrentFoodRate => StatCastleAndFood.FoodRateForLevel(Data.Data.CurrentLevelFood);
+    public float CurrentFoodRate => BattleStats.FoodRateForLevel(Data.Data.CurrentLevelFood);
 
     /// <summary>The name of the player's unit in a slot of the current age, or "" when there is none.</summary>
     public string UnitName(int slot)

@@ -5,6 +5,10 @@ using Keepfall.Engine.Timing;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
 
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Tutorial;
+
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>
@@ -161,7 +165,8 @@ public sealed class MissionUI : Component
 
         string name = GetMissionName();
         Node.SetActive(false);
-        _services.Analytics.CollectGem(mission.GemReward, DoneMissionPlacement + name);
+        _services.Analytics.CollectGem(mission.GemReward.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            DoneMissionPlacement + name);
         _gemCollectionAnimation.PlayAnimation(mission.GemReward, gem: true);
         mission.OnCompleteMission();
         if (_mission == null) _face.Color = _services.Events.NotDoneMissionColor;

@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>Produce food in battles: a hundred seconds' worth at the current food rate.</summary>

@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>Sends nothing; the missions' analytics until the tracker exists.</summary>

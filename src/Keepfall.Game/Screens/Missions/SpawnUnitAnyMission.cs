@@ -1,11 +1,13 @@
-using TowerDefense;
+using Keepfall.Game.Battle;
+
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>Send units into battle, of any slot.</summary>
 public sealed class SpawnUnitAnyMission : Mission
 {
-    private readonly Action<EnemyType> _onSpawnUnit;
+    private readonly Action<UnitSlot> _onSpawnUnit;
 
     public SpawnUnitAnyMission(MissionDefinition definition, MissionServices services, MissionManager manager)
         : base(definition, services, manager) => _onSpawnUnit = _ => Count(1f);

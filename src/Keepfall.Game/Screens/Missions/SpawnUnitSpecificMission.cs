@@ -1,11 +1,13 @@
-using TowerDefense;
+using Keepfall.Game.Battle;
+
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>Send units of one toolbar slot; the panel names the unit, which changes when the player evolves.</summary>
 public sealed class SpawnUnitSpecificMission : Mission
 {
-    private readonly Action<EnemyType> _onSpawnUnit;
+    private readonly Action<UnitSlot> _onSpawnUnit;
     private string? _shownUnit;
 
     public SpawnUnitSpecificMission(MissionDefinition definition, MissionServices services, MissionManager manager)
@@ -33,7 +35,7 @@ public sealed class SpawnUnitSpecificMission : Mission
         _missionUI.Rename(DisplayName());
     }
 
-    private void OnSpawnUnit(EnemyType slot)
+    private void OnSpawnUnit(UnitSlot slot)
     {
         if ((int)slot == UnitType) Count(1f);
     }
