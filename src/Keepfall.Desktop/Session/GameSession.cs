@@ -27,6 +27,7 @@ public sealed class GameSession
             SkipTutorial = services.Options.SkipTutorial,
             Autoplay = services.Options.Autoplay,
             UrlOpener = new XdgUrlOpener(),
+            Version = ProductVersion.Text,
         });
         return new GameSession(app);
     }

@@ -72,6 +72,7 @@ public sealed class KeepfallApp : IDisposable
         {
             Audio = setup.Audio,
             UrlOpener = setup.UrlOpener,
+            Version = setup.Version,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
             UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store),
         });
