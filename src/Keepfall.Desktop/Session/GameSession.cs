@@ -28,6 +28,7 @@ public sealed class GameSession
             Autoplay = services.Options.Autoplay,
             UrlOpener = new XdgUrlOpener(),
             Version = ProductVersion.Text,
+            DeviceId = DeviceIdentity.Read(),
         });
         return new GameSession(app);
     }

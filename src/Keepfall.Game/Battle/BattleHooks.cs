@@ -1,5 +1,7 @@
 using Keepfall.Engine;
 
+namespace Keepfall.Game.Battle;
+
 /// <summary>
 /// Where the battle hands over to the screens, tutorial, advertising and analytics that sit around it.
 /// Each system fills the members it answers for; an empty member means "not in play" and is skipped.
@@ -7,7 +9,7 @@ using Keepfall.Engine;
 public sealed class BattleHooks
 {
     /// <summary>The result popup of a normal battle, given the castle that fell.</summary>
-    public Action<TypeCastle>? BattleDone;
+    public Action<CastleSide>? BattleDone;
 
     /// <summary>The result popup of a dungeon battle, given whether it was won.</summary>
     public Action<bool>? DungeonDone;

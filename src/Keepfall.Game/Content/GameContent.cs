@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Content;
 
 /// <summary>Everything the content files define, validated and ready to hand to the scene.</summary>

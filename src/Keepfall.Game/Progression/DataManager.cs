@@ -1,5 +1,8 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+
+namespace Keepfall.Game.Progression;
 
 /// <summary>
 /// Owns the save record for the whole run: loads it when created, saves it when asked, and keeps the

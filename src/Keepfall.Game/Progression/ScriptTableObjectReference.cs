@@ -1,6 +1,8 @@
 using Keepfall.Engine;
 using Keepfall.Game.Content;
 
+namespace Keepfall.Game.Progression;
+
 /// <summary>
 /// The scene's one holder of the authored configurations. They are read-only at run time.
 /// The card records (collection, upgrade counts, card data, card factors) join this holder with the card screen.

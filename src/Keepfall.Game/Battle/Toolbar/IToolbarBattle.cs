@@ -1,4 +1,6 @@
-using TowerDefense;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Battle.Toolbar;
 
 /// <summary>The battle as the toolbar sees it; the game's own is <see cref="GameToolbarBattle"/>.</summary>
 public interface IToolbarBattle
@@ -15,7 +17,7 @@ public interface IToolbarBattle
     /// <summary>The age whose units and prices the toolbar offers; null when no battle controller exists.</summary>
     AgeConfig? BattleAge(bool isDungeon);
 
-    void SpawnOwn(EnemyType slot);
+    void SpawnOwn(UnitSlot slot);
 
     void ReportTutorial(string step, int value);
 }

@@ -3,7 +3,7 @@ using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>The full-screen loading overlay on a canvas of its own, drawn over everything and taking every touch.</summary>
 internal static class LoadingBuilder

@@ -1,8 +1,10 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Rating;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>
 /// What the interface is built with: the run's services and, per screen, the builder of the real screen

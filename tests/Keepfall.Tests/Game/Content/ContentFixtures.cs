@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Content;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Keepfall.Game.Content;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Content;
 

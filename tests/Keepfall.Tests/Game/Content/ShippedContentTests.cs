@@ -1,4 +1,6 @@
+using Keepfall.Game.Battle;
 using Keepfall.Game.Content;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Content;
 

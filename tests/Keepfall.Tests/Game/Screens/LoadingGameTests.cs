@@ -1,4 +1,6 @@
-using Keepfall.Game.Screens;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Screens.Startup;
 using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Screens;

@@ -1,8 +1,10 @@
+namespace Keepfall.Game.Battle;
+
 /// <summary>
 /// The battle statistics record: the upgrade-driven food rate and castle health level, and the card
 /// multipliers (all 1 until cards raise them).
 /// </summary>
-public sealed class StatCastleAndFood
+public sealed class BattleStats
 {
     public float BaseFoodRate;
     public float BaseHealth;

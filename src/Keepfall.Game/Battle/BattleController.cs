@@ -3,23 +3,26 @@ using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
-using TowerDefense;
+using Keepfall.Game.Battle.Content;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// The battle controller: owns both castles, the living units of each side, the three behaviour
 /// collections it steps every frame, the running enemy scenario, and the start and end of a battle.
 /// Reached everywhere through its class-wide instance; every class-wide operation does nothing without one.
 /// </summary>
-public sealed partial class Game : Component, IEnemySpawner
+public sealed partial class BattleController : Component, IEnemySpawner
 {
     public const string AbleUpgradeTimelineKey = "AbleUpgradeTimeline";
     public const string RewardDoneBattleTutorialKey = "GetRewardDoneBattleTutorial";
     public const string BoostSpeedPlacement = "Boost Game Speed";
 
-    private static Game? _instance;
+    private static BattleController? _instance;
 
-    public readonly List<Entity> OwnEntities = new();
-    public readonly List<Entity> EnemyEntities = new();
+    public readonly List<Entity> OwnUnits = new();
+    public readonly List<Entity> EnemyUnits = new();
     public Castle OwnCastle = null!;
     public Castle EnemyCastle = null!;
 
@@ -58,7 +61,7 @@ public sealed partial class Game : Component, IEnemySpawner
     private readonly GameBehaviorCollection _entitiesOwn = new();
     private readonly GameBehaviorCollection _entitiesEnemy = new();
     private readonly GameBehaviorCollection _nonEntity = new();
-    private StatCastleAndFood _statCastleAndFood = new();
+    private BattleStats _battleStats = new();
     private GameScenario.State _activeScenario;
     private bool _dungeonBattle;
     private bool _beginGame;
@@ -68,13 +71,13 @@ public sealed partial class Game : Component, IEnemySpawner
     private SequenceHandle _playGameIE;
     private SequenceHandle _loopResetIE;
 
-    public Game()
+    public BattleController()
     {
-        _ownPositions = new SidePositions(OwnEntities);
-        _enemyPositions = new SidePositions(EnemyEntities);
+        _ownPositions = new SidePositions(OwnUnits);
+        _enemyPositions = new SidePositions(EnemyUnits);
     }
 
-    public static Game? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    public static BattleController? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     /// <summary>The scenario's view of the battle: spawns go to the live controller, if any.</summary>
     public static IEnemySpawner Spawner => (IEnemySpawner?)Instance ?? NoSpawner.Shared;
@@ -114,10 +117,10 @@ public sealed partial class Game : Component, IEnemySpawner
     private IEnumerator<Wait> SceneStart()
     {
         yield return Wait.EndOfFrame;
-        _statCastleAndFood = new StatCastleAndFood();
+        _battleStats = new BattleStats();
         ResetStatFoodAndCastle();
         UpdateStatFoodAndCastleByCard();
-        UpdateEnvironmenVisual();
+        UpdateEnvironmentVisual();
         UpdateCastleVisual();
     }
 
@@ -128,7 +131,7 @@ public sealed partial class Game : Component, IEnemySpawner
     {
         if (_beginGame)
         {
-            if (_beginScenario && !_activeScenario.Progress(Scene.Time.DeltaTime, this) && EnemyEntities.Count == 0)
+            if (_beginScenario && !_activeScenario.Progress(Scene.Time.DeltaTime, this) && EnemyUnits.Count == 0)
             {
                 Log.Info("Victory!");
                 _beginScenario = false;
@@ -212,8 +215,8 @@ public sealed partial class Game : Component, IEnemySpawner
         if (!_beginGame) return false;
 
         Audio.PlayOneShot(castle._castleDestroySound);
-        Cheating.EndTimer();
-        string duration = Cheating.DurationTimer();
+        GameSpeed.EndTimer();
+        string duration = GameSpeed.DurationTimer();
         IBattleAnalytics analytics = Hooks.Analytics;
 
         if (_dungeonBattle)
@@ -233,7 +236,7 @@ public sealed partial class Game : Component, IEnemySpawner
         string ownHealth = OwnCastle.GetCurrentHealth().ToString();
         string enemyHealth = EnemyCastle.GetCurrentHealth().ToString();
         int foodReward = Hooks.FoodRewardInBattle?.Invoke() == true ? 1 : 2;
-        bool win = castle._typeCastle == TypeCastle.EnemyCastle;
+        bool win = castle._typeCastle == CastleSide.Enemy;
         if (castle._isSurrender)
             analytics.BattleNormalInfoInSurrender(duration, battle, ownHealth, enemyHealth, foodReward);
         UpdateStreak(dungeon: false, win);
@@ -245,8 +248,8 @@ public sealed partial class Game : Component, IEnemySpawner
     private void WinDungeon()
     {
         UpdateStreak(dungeon: true, win: true);
-        Cheating.EndTimer();
-        Hooks.Analytics.BattleDungeonInfo(1, Cheating.DurationTimer(), Data.CurrentBattle.ToString(),
+        GameSpeed.EndTimer();
+        Hooks.Analytics.BattleDungeonInfo(1, GameSpeed.DurationTimer(), Data.CurrentBattle.ToString(),
             OwnCastle.GetCurrentHealth().ToString(), "0", DungeonProgressText());
         DoneGameDungeon(true);
     }
@@ -257,15 +260,15 @@ public sealed partial class Game : Component, IEnemySpawner
         BattleStreak.Update(Preferences, dungeon, win, (lose, won) => Hooks.Analytics.ChangeStreak(dungeon, lose, won));
 
     /// <summary>Ends a normal battle; <paramref name="typeCastle"/> names the castle that fell.</summary>
-    public static void DoneGame(TypeCastle typeCastle) => Instance?.EndNormalBattle(typeCastle);
+    public static void DoneGame(CastleSide typeCastle) => Instance?.EndNormalBattle(typeCastle);
 
-    private void EndNormalBattle(TypeCastle typeCastle)
+    private void EndNormalBattle(CastleSide typeCastle)
     {
         StopBattle();
         OwnCastle.DoneGame();
         EnemyCastle.DoneGame();
 
-        bool victory = typeCastle == TypeCastle.EnemyCastle;
+        bool victory = typeCastle == CastleSide.Enemy;
         if (victory)
         {
             if (Data.CurrentBattle == 6) Preferences.SetInt(AbleUpgradeTimelineKey, 1);
@@ -297,7 +300,7 @@ public sealed partial class Game : Component, IEnemySpawner
 
     private void StopBattle()
     {
-        Cheating.PauseGame(false);
+        GameSpeed.PauseGame(false);
         _beginGame = false;
         _beginScenario = false;
         // A loop reset still waiting would otherwise start this battle's scenario inside the next one.
@@ -314,9 +317,9 @@ public sealed partial class Game : Component, IEnemySpawner
 
     // ---- side lists ----
 
-    public static void RecycleEntityOwn(Entity unit) => Instance?.RemoveFrom(Instance.OwnEntities, unit);
+    public static void RecycleEntityOwn(Entity unit) => Instance?.RemoveFrom(Instance.OwnUnits, unit);
 
-    public static void RecycleEntityEnemy(Entity unit) => Instance?.RemoveFrom(Instance.EnemyEntities, unit);
+    public static void RecycleEntityEnemy(Entity unit) => Instance?.RemoveFrom(Instance.EnemyUnits, unit);
 
     private void RemoveFrom(List<Entity> list, Entity unit)
     {
@@ -328,15 +331,15 @@ public sealed partial class Game : Component, IEnemySpawner
         SideChanged(list);
     }
 
-    private void SideChanged(List<Entity> list) => (list == OwnEntities ? _ownPositions : _enemyPositions).Version++;
+    private void SideChanged(List<Entity> list) => (list == OwnUnits ? _ownPositions : _enemyPositions).Version++;
 
     /// <summary>This frame's positions of the units of <paramref name="side"/>, in list order.</summary>
-    internal SidePositions PositionsOf(TypeEntity side) =>
-        (side == TypeEntity.Enemy ? _enemyPositions : _ownPositions).Refresh(Scene.Time.FrameCount);
+    internal SidePositions PositionsOf(Side side) =>
+        (side == Side.Enemy ? _enemyPositions : _ownPositions).Refresh(Scene.Time.FrameCount);
 
     private sealed class NoSpawner : IEnemySpawner
     {
         public static readonly NoSpawner Shared = new();
-        public void SpawnEnemy(EntityFactory? factory, EnemyType type, TypeEntity typeEntity) { }
+        public void SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) { }
     }
 }

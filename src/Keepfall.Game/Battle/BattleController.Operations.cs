@@ -1,9 +1,12 @@
 using System.Numerics;
 using Keepfall.Engine;
-using TowerDefense;
+using Keepfall.Game.Battle.Content;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>The battle controller's queries, spawns and visual set-up.</summary>
-public sealed partial class Game
+public sealed partial class BattleController
 {
     public static void SetupIndexScenario(int index)
     {
@@ -24,29 +27,29 @@ public sealed partial class Game
 
     public static float GetCoinCollected() => Instance?._coinCollected ?? 0f;
 
-    public static StatCastleAndFood GetStatCastleAndFood() => Instance?._statCastleAndFood ?? new StatCastleAndFood();
+    public static BattleStats GetBattleStats() => Instance?._battleStats ?? new BattleStats();
 
     public static void UpdateStatFoodAndCastle()
     {
         if (Instance is not { } g) return;
         DataGame data = g.Data;
-        g._statCastleAndFood.UpdateFromLevels(data.CurrentLevelFood, data.CurrentLevelHealth);
+        g._battleStats.UpdateFromLevels(data.CurrentLevelFood, data.CurrentLevelHealth);
     }
 
     public static void ResetStatFoodAndCastle()
     {
         if (Instance is not { } g) return;
         AgeConfig age = g.CurrentAgeConfig;
-        g._statCastleAndFood.BaseFoodRate = age.BaseRateAddingFood;
-        g._statCastleAndFood.BaseHealth = age.BaseHealthCastle;
+        g._battleStats.BaseFoodRate = age.BaseRateAddingFood;
+        g._battleStats.BaseHealth = age.BaseHealthCastle;
         UpdateStatFoodAndCastle();
     }
 
     /// <summary>The card multipliers: all 1 until the cards aggregate their bonuses here.</summary>
-    public static void UpdateStatFoodAndCastleByCard() => CardStatsChanged?.Invoke(GetStatCastleAndFood());
+    public static void UpdateStatFoodAndCastleByCard() => CardStatsChanged?.Invoke(GetBattleStats());
 
     /// <summary>Filled by the cards, which write their bonuses into the record they are given.</summary>
-    public static Action<StatCastleAndFood>? CardStatsChanged;
+    public static Action<BattleStats>? CardStatsChanged;
 
     public void SetupNoFood() => NoFood = !NoFood;
 
@@ -66,17 +69,9 @@ public sealed partial class Game
         g.EnemyCastle.RestoreCastle();
     }
 
-    /// <summary>1: the player's castle, 2: the enemy castle, anything else: none.</summary>
-    public static Castle? GetCastle(int which) => which switch
-    {
-        1 => Instance?.OwnCastle,
-        2 => Instance?.EnemyCastle,
-        _ => null,
-    };
+    public static List<Entity> GetOwnUnits() => Instance?.OwnUnits ?? EmptyEntities;
 
-    public static List<Entity> GetOwnEntity() => Instance?.OwnEntities ?? EmptyEntities;
-
-    public static List<Entity> GetnemyEntity() => Instance?.EnemyEntities ?? EmptyEntities;
+    public static List<Entity> GetEnemyUnits() => Instance?.EnemyUnits ?? EmptyEntities;
 
     private static readonly List<Entity> EmptyEntities = new();
 
@@ -93,40 +88,40 @@ public sealed partial class Game
 
     // ---- spawning ----
 
-    public static void SpawnOwn(EnemyType type, TypeEntity typeEntity) => Instance?.SpawnOwnUnit(type, typeEntity);
+    public static void SpawnOwn(UnitSlot type, Side typeEntity) => Instance?.SpawnOwnUnit(type, typeEntity);
 
-    private void SpawnOwnUnit(EnemyType type, TypeEntity typeEntity)
+    private void SpawnOwnUnit(UnitSlot type, Side typeEntity)
     {
-        if (!_beginGame || typeEntity != TypeEntity.Own) return;
+        if (!_beginGame || typeEntity != Side.Own) return;
 
         bool dungeon = _dungeonBattle;
         AgeConfig age = dungeon ? ChosenZombieRush.PlayerAge : CurrentAgeConfig;
         UnitConfig u = age.Units[(int)type];
         DataGame data = Data;
-        StatCastleAndFood s = _statCastleAndFood;
+        BattleStats s = _battleStats;
 
-        Entity unit = _ownEntityFactory.GetByTemplate(_templates.Unit(u.UnitTemplate), EnemyType.Small);
+        Entity unit = _ownEntityFactory.GetByTemplate(_templates.Unit(u.UnitTemplate), UnitSlot.Small);
         unit.SpawnOn(OwnCastle.InstantiateTransform.WorldPosition + new Vector2(0f, Random.Range(-0.2f, 0.2f)));
         unit.InitStat(
             BattleFormulas.OwnHealth(u.Hp, data.CurrentTimeline, data.CurrentAge, (int)type, s.UnitHealthMultiplier, dungeon),
             BattleFormulas.OwnDamage(u.Damage, data.CurrentAge, s.UnitDamageMultiplier, dungeon),
             BattleFormulas.OwnAttackDuration(u.AttackDuration, age.BuffOwnEntity),
-            u.AttackRange, age.PlayerUnitColor, TypeEntity.Own, u.UnitType, type);
-        OwnEntities.Add(unit);
-        SideChanged(OwnEntities);
+            u.AttackRange, age.PlayerUnitColor, Side.Own, u.UnitType, type);
+        OwnUnits.Add(unit);
+        SideChanged(OwnUnits);
         _entitiesOwn.Add(unit);
         Constants.EventOnSpawnUnit?.Invoke(type);
     }
 
-    void IEnemySpawner.SpawnEnemy(EntityFactory? factory, EnemyType type, TypeEntity typeEntity) =>
+    void IEnemySpawner.SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) =>
         SpawnEnemyUnit(factory, type, typeEntity);
 
-    public static void SpawnEnemy(EntityFactory? factory, EnemyType type, TypeEntity typeEntity) =>
+    public static void SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) =>
         Instance?.SpawnEnemyUnit(factory, type, typeEntity);
 
-    private void SpawnEnemyUnit(EntityFactory? factory, EnemyType type, TypeEntity typeEntity)
+    private void SpawnEnemyUnit(EntityFactory? factory, UnitSlot type, Side typeEntity)
     {
-        if (!_beginGame || typeEntity != TypeEntity.Enemy) return;
+        if (!_beginGame || typeEntity != Side.Enemy) return;
 
         Vector2 point;
         UnitConfig u;
@@ -141,12 +136,12 @@ public sealed partial class Game
             u = EnemyAgeConfig.Units[(int)type];
         }
 
-        Entity unit = (factory ?? _enemyEntityFactory).GetByTemplate(_templates.Unit(u.UnitTemplate), EnemyType.Small);
+        Entity unit = (factory ?? _enemyEntityFactory).GetByTemplate(_templates.Unit(u.UnitTemplate), UnitSlot.Small);
         unit.SpawnOn(point);
         if (_dungeonBattle)
         {
             unit.InitStat(u.Hp, u.Damage, u.AttackDuration, u.AttackRange, Keepfall.Engine.Rendering.Color4.White,
-                TypeEntity.Enemy, u.UnitType, type);
+                Side.Enemy, u.UnitType, type);
         }
         else
         {
@@ -154,10 +149,10 @@ public sealed partial class Game
             unit.InitStat(
                 BattleFormulas.EnemyHealth(u.Hp, data.CurrentTimeline, data.CurrentAge),
                 BattleFormulas.EnemyDamage(u.Damage, data.CurrentTimeline, data.CurrentBattle, type),
-                u.AttackDuration, u.AttackRange, EnemyAgeConfig.EnemyUnitColor, TypeEntity.Enemy, u.UnitType, type);
+                u.AttackDuration, u.AttackRange, EnemyAgeConfig.EnemyUnitColor, Side.Enemy, u.UnitType, type);
         }
-        EnemyEntities.Add(unit);
-        SideChanged(EnemyEntities);
+        EnemyUnits.Add(unit);
+        SideChanged(EnemyUnits);
         _entitiesEnemy.Add(unit);
     }
 
@@ -202,7 +197,7 @@ public sealed partial class Game
 
     // ---- scenery ----
 
-    public static void UpdateEnvironmenVisual()
+    public static void UpdateEnvironmentVisual()
     {
         if (Instance is not { } g) return;
         Node holder = g._environmentPlaceHolder;

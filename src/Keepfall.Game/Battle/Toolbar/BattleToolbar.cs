@@ -2,14 +2,20 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
-using TowerDefense;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Services.Ads;
+
+namespace Keepfall.Game.Battle.Toolbar;
 
 /// <summary>
 /// The strip at the bottom of a battle: it makes food in game time, shows the stock and the way to the next
 /// unit of food, sells the age's three units for food, offers one rewarded advertisement of extra food per
 /// battle, and carries the tutorial's first spawn (the game stops until the player buys a unit).
 /// </summary>
-public sealed class ToolBarInGame : Component
+public sealed class BattleToolbar : Component
 {
     public const string FoodAdPlacement = "Get more food";
     public const string MeatIcon = "<sprite name=\"Meat\">";
@@ -37,7 +43,7 @@ public sealed class ToolBarInGame : Component
     public ButtonAnimation? _watchAdsAnimation;
     public Label _textFoodGetByAdsReward = null!;
 
-    public IToolbarBattle Battle = GameToolbarBattle.Shared;
+    public IToolbarBattle Battle = LiveToolbarBattle.Shared;
 
     /// <summary>Food came from an advertisement in this battle (reported with the result).</summary>
     public bool GetFoodRewardInBattle;
@@ -66,9 +72,9 @@ public sealed class ToolBarInGame : Component
     protected override void Awake()
     {
         _onFoodRewarded = OnFoodRewarded;
-        BindSpawn(_cardOne, 0, () => SpawnOwn(EnemyType.Small, TypeEntity.Own));
-        BindSpawn(_cardTwo, 1, () => SpawnOwn(EnemyType.Medium, TypeEntity.Own));
-        BindSpawn(_cardThree, 2, () => SpawnOwn(EnemyType.Large, TypeEntity.Own));
+        BindSpawn(_cardOne, 0, () => SpawnOwn(UnitSlot.Small, Side.Own));
+        BindSpawn(_cardTwo, 1, () => SpawnOwn(UnitSlot.Medium, Side.Own));
+        BindSpawn(_cardThree, 2, () => SpawnOwn(UnitSlot.Large, Side.Own));
         Action watch = WatchAdsAddFood;
         _watchAdsAddFood.AddListener(() => Press(_watchAdsAnimation, watch));
     }
@@ -154,7 +160,7 @@ public sealed class ToolBarInGame : Component
         if (!_tutSpawnUnit && _amountFood > TutorialPauseFood && _amountFood >= _foodProduceEntities[0])
         {
             References.UIManager?.SetActiveClickHereAnimation(_cardOne.Node.WorldPosition, true);
-            Cheating.PauseGame(true);
+            GameSpeed.PauseGame(true);
         }
     }
 
@@ -178,7 +184,7 @@ public sealed class ToolBarInGame : Component
     }
 
     /// <summary>Pays the slot's price and sends the unit; a price above the stock buys nothing, whatever the look.</summary>
-    public void SpawnOwn(EnemyType slot, TypeEntity typeEntity)
+    public void SpawnOwn(UnitSlot slot, Side typeEntity)
     {
         if (!Battle.NoFood)
         {
@@ -193,7 +199,7 @@ public sealed class ToolBarInGame : Component
 
         if (!_tutSpawnUnit)
         {
-            Cheating.PauseGame(false);
+            GameSpeed.PauseGame(false);
             References.UIManager?.ClickHereAnimation?.SetActive(false);
             References.TutorialManager?.ClickSpawnUnitDone();
             Battle.ReportTutorial("Spawn Unit", 2);

@@ -1,7 +1,7 @@
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>A unit's fighting numbers. Only damage and attack speed take part in battle today.</summary>
-public sealed class EntityStatsss
+public sealed class UnitStats
 {
     public int healthPoints;
     /// <summary>Attacks per second.</summary>

@@ -1,10 +1,11 @@
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
-using TowerDefense;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Screens.Tutorial;
 
 namespace Keepfall.Tests.Game.Toolbar;
 
-public class ToolBarInGameTests
+public class BattleToolbarTests
 {
     [Theory]
     [InlineData(10f, 7, "<sprite name=\"Meat\">10")]
@@ -61,7 +62,7 @@ public class ToolBarInGameTests
         using var f = new ToolbarFixture();
         f.Play(rate: 2f);
         if (why == "no battle") f.Battle.GameBegin = false;
-        else Cheating.PauseGame(true);
+        else GameSpeed.PauseGame(true);
 
         f.Step(1);   // the new speed reaches the clock during this frame
         f.Step(60, 0.25f);
@@ -81,7 +82,7 @@ public class ToolBarInGameTests
 
         f.Press(f.Card(1));
 
-        Assert.Equal(spawned, f.Battle.Spawns.Contains(EnemyType.Medium));
+        Assert.Equal(spawned, f.Battle.Spawns.Contains(UnitSlot.Medium));
         Assert.Equal(left, f.Toolbar.AmountFood);
     }
 
@@ -96,7 +97,7 @@ public class ToolBarInGameTests
         f.Press(f.Card(2));
         f.Press(f.Card(2));
 
-        Assert.Equal(new[] { EnemyType.Large, EnemyType.Large }, f.Battle.Spawns);
+        Assert.Equal(new[] { UnitSlot.Large, UnitSlot.Large }, f.Battle.Spawns);
         Assert.Equal(7, f.Toolbar.AmountFood);
     }
 
@@ -167,15 +168,15 @@ public class ToolBarInGameTests
         Assert.False(f.AdButtonShown);
 
         f.Step(seconds * 4, 0.25f);
-        Assert.Equal(0f, Cheating.GetTimeScale());
+        Assert.Equal(0f, GameSpeed.GetTimeScale());
         Assert.True(f.Pointer.ActiveSelf);
         Assert.Equal(f.Card(0).Node.WorldPosition, f.Pointer.WorldPosition);
         Assert.Equal(Math.Max(3, (int)p0), f.Toolbar.AmountFood);   // stopped, production included
 
         f.Press(f.Card(0));   // the press plays in real time, so it works while stopped
 
-        Assert.Equal(new[] { EnemyType.Small }, f.Battle.Spawns);
-        Assert.Equal(1f, Cheating.GetTimeScale());
+        Assert.Equal(new[] { UnitSlot.Small }, f.Battle.Spawns);
+        Assert.Equal(1f, GameSpeed.GetTimeScale());
         Assert.False(f.Pointer.ActiveSelf);
         Assert.Equal(1, f.Store.GetInt(TutorialManager.ClickSpawnUnitKey));
         Assert.Equal(new[] { ("Spawn Unit", 2) }, f.Battle.TutorialReports);
@@ -190,7 +191,7 @@ public class ToolBarInGameTests
         f.Step(8, 0.25f);
         f.Press(f.Card(0));
 
-        Assert.Equal(1f, Cheating.GetTimeScale());
+        Assert.Equal(1f, GameSpeed.GetTimeScale());
         Assert.False(f.Pointer.ActiveSelf);
         Assert.Empty(f.Battle.TutorialReports);
     }

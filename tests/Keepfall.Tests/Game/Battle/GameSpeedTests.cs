@@ -1,9 +1,10 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
 
 namespace Keepfall.Tests.Game.Battle;
 
-public class CheatingTests
+public class GameSpeedTests
 {
     [Theory]
     [InlineData(59.9, "00:59")]
@@ -14,14 +15,14 @@ public class CheatingTests
     {
         var scene = new Scene();
         var clock = new ManualLocalClock(new DateTime(2026, 3, 1, 10, 0, 0));
-        Cheating cheating = scene.CreateNode("Cheating").AddComponent<Cheating>();
-        cheating.LocalClock = clock;
+        GameSpeed gameSpeed = scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
+        gameSpeed.LocalClock = clock;
 
-        Cheating.StartTimer();
+        GameSpeed.StartTimer();
         clock.Advance(TimeSpan.FromSeconds(seconds));
-        Cheating.EndTimer();
+        GameSpeed.EndTimer();
 
-        Assert.Equal(expected, Cheating.DurationTimer());
+        Assert.Equal(expected, GameSpeed.DurationTimer());
     }
 
     [Theory]
@@ -30,32 +31,32 @@ public class CheatingTests
     public void Either_switch_turned_off_returns_to_normal(string on, string off)
     {
         var scene = new Scene();
-        scene.CreateNode("Cheating").AddComponent<Cheating>();
-        if (on == "boost") Cheating.BoostSpeedGame(true);
-        else Cheating.PauseGame(true);
-        Assert.NotEqual(1f, Cheating.GetTimeScale());
+        scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
+        if (on == "boost") GameSpeed.BoostSpeedGame(true);
+        else GameSpeed.PauseGame(true);
+        Assert.NotEqual(1f, GameSpeed.GetTimeScale());
 
-        if (off == "unpause") Cheating.PauseGame(false);
-        else Cheating.BoostSpeedGame(false);
+        if (off == "unpause") GameSpeed.PauseGame(false);
+        else GameSpeed.BoostSpeedGame(false);
 
-        Assert.Equal(1f, Cheating.GetTimeScale());
+        Assert.Equal(1f, GameSpeed.GetTimeScale());
     }
 
     [Fact]
     public void The_speed_reaches_the_engine_from_the_next_frame()
     {
         var scene = new Scene();
-        scene.CreateNode("Cheating").AddComponent<Cheating>();
+        scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
         scene.Step(0.1f);
 
-        Cheating.BoostSpeedGame(true);
+        GameSpeed.BoostSpeedGame(true);
         Assert.Equal(1f, scene.Time.TimeScale);
         scene.Step(0.1f);            // applied during this frame's update
         Assert.Equal(0.1f, scene.Time.DeltaTime, 5);
         scene.Step(0.1f);
         Assert.Equal(0.15f, scene.Time.DeltaTime, 5);
 
-        Cheating.PauseGame(true);
+        GameSpeed.PauseGame(true);
         scene.Step(0.1f);
         scene.Step(0.1f);
         Assert.Equal(0f, scene.Time.DeltaTime);

@@ -2,14 +2,16 @@ using System.Globalization;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 
+namespace Keepfall.Game.Battle;
+
 /// <summary>
 /// Holds the game speed (1 normal, 1.5 boosted, 0 paused) and pushes it into the engine every frame, and
 /// keeps the battle clock whose duration goes to analytics. Every operation acts on the enabled instance;
 /// with none in the scene they do nothing.
 /// </summary>
-public sealed class Cheating : Component
+public sealed class GameSpeed : Component
 {
-    private static Cheating? _instance;
+    private static GameSpeed? _instance;
 
     public float _timeScale = 1f;
     public DateTime _startTimer;
@@ -19,7 +21,7 @@ public sealed class Cheating : Component
     /// <summary>The local clock of the battle timer; the host leaves the system clock, tests inject their own.</summary>
     public ILocalClock LocalClock = SystemLocalClock.Instance;
 
-    public static Cheating? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    public static GameSpeed? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     protected override void OnEnable() => _instance = this;
 
