@@ -135,6 +135,7 @@ public sealed class KeepfallApp : IDisposable
             else Log.Info($"No advertising component: \"{placement}\" gives nothing.");
         };
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
+        hooks.FoodGranted = battleUI._toolBar.AddFood;
     }
 
     /// <summary>
