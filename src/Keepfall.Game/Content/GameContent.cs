@@ -1,3 +1,4 @@
+using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Missions;
 
@@ -10,6 +11,7 @@ public sealed class GameContent
     public ZombieRushConfig ZombieRushConfig = new();
     public PurchaseConfig PurchaseConfig = new();
     public GachaRating GachaRating = new();
+    public CardCatalog Cards = new();
 
     /// <summary>The beginner and daily missions; none until missions.json is read.</summary>
     public MissionFactory? Missions;
