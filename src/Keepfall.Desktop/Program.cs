@@ -1,5 +1,6 @@
 using Keepfall.Desktop.CommandLine;
 using Keepfall.Desktop.Session;
+using Keepfall.Desktop.Host;
 using Keepfall.Desktop.Logging;
 using Keepfall.Engine.Services;
 
@@ -25,6 +26,7 @@ public static class Program
         LaunchOptions options = outcome.Launch with { DataDirectory = folder };
         using LogFile log = LogFile.Open(options.DataDirectory, error);
         log.Install();
+        Log.Info(ProductVersion.LogHeader());
         return RunWindow(options);
     }
 

@@ -1,5 +1,8 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+
+namespace Keepfall.Game.Progression;
 
 /// <summary>
 /// Owns the save record for the whole run: loads it when created, saves it when asked, and keeps the
@@ -57,6 +60,7 @@ public sealed partial class DataManager : Component
         var loader = new SaveRecordLoader(_store, _limits);
         Data = loader.Load();
         _heldBackup = loader.HeldBackup;
+        DropUnplayableCards(Data.DataCards);
     }
 
     protected override void Start()
@@ -96,6 +100,23 @@ public sealed partial class DataManager : Component
 
     /// <summary>The live owned-card list, not a copy.</summary>
     public List<DataCard> GetAllDataCard() => Data.DataCards;
+
+    /// <summary>
+    /// An empty entry or an identity no card has would break every card operation later; such entries are
+    /// dropped here, once, and the rest of the collection is kept in its order.
+    /// </summary>
+    private static void DropUnplayableCards(List<DataCard> cards)
+    {
+        for (int i = cards.Count - 1; i >= 0; i--)
+        {
+            DataCard? card = cards[i];
+            if (card != null && Keepfall.Game.Cards.CardCatalog.IsCardId(card.ID)) continue;
+            Log.Warning(card == null
+                ? $"The saved card list holds an empty entry at position {i}; it is dropped."
+                : $"The saved card list holds card {card.ID}, which does not exist; it is dropped.");
+            cards.RemoveAt(i);
+        }
+    }
 
     // ---- currencies ----
 

@@ -1,5 +1,7 @@
 using Keepfall.Game.Content;
 
+namespace Keepfall.Game.Progression;
+
 /// <summary>
 /// What a save record may hold, from the content it indexes: the ages of each timeline (battle b is fought
 /// against age b − 1, so a timeline has as many battles as ages), the summon levels and the zombie-rush brackets.

@@ -1,5 +1,7 @@
 using Keepfall.Engine.Services;
 
+namespace Keepfall.Game.Progression;
+
 /// <summary>
 /// Loading the save record without ever losing what the player had. The record is read field by field and
 /// repaired (<see cref="SaveRecordRepair"/>); a record that cannot be read as a whole is kept under a key of

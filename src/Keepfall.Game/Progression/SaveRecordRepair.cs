@@ -1,5 +1,7 @@
 using Keepfall.Engine.Services;
 
+namespace Keepfall.Game.Progression;
+
 /// <summary>
 /// Brings every field of a loaded save record into the range the game can use, so no stored number ever
 /// indexes content unchecked. A value out of range moves to the nearest end of it; a value that is no number

@@ -1,4 +1,5 @@
 using Keepfall.Engine.Services;
+using Keepfall.Game.Progression;
 using Keepfall.Tests.Engine.Timing;
 
 namespace Keepfall.Tests.Game.Progression;

@@ -1,5 +1,6 @@
-using Keepfall.Engine;
 using Keepfall.Engine.Services;
+using Keepfall.Engine;
+using Keepfall.Game.Progression;
 using Keepfall.Tests.Engine.Services;
 using Keepfall.Tests.Engine.Timing;
 
