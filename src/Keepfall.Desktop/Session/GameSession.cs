@@ -30,6 +30,7 @@ public sealed class GameSession
             SkipTutorial = services.Options.SkipTutorial,
             Autoplay = services.Options.Autoplay,
             UrlOpener = new XdgUrlOpener(),
+            Version = ProductVersion.Text,
             DeviceId = DeviceIdentity.Read(),
             Ads = SimulatedAdSettings.For(services.Options.Ads),
             // The account key never lives in the code; a real network would read it from here.

@@ -61,4 +61,7 @@ public sealed class AppSetup(AppContent content)
 
     /// <summary>Opens the store page from the rating prompt; the window passes the desktop's opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = LoggingUrlOpener.Shared;
+
+    /// <summary>The build's version, shown small on the loading screen; none in tests and tools.</summary>
+    public string? Version { get; init; }
 }

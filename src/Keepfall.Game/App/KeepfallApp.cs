@@ -92,6 +92,7 @@ public sealed class KeepfallApp : IDisposable
         {
             Audio = setup.Audio,
             UrlOpener = setup.UrlOpener,
+            Version = setup.Version,
             Analytics = tracking,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
             UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, tracking),
@@ -136,6 +137,7 @@ public sealed class KeepfallApp : IDisposable
             else Log.Info($"No advertising component: \"{placement}\" gives nothing.");
         };
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
+        hooks.FoodGranted = battleUI._toolBar.AddFood;
     }
 
     /// <summary>

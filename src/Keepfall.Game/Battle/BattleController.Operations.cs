@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Game.Battle.Content;
+using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Battle;
@@ -45,11 +46,12 @@ public sealed partial class BattleController
         UpdateStatFoodAndCastle();
     }
 
-    /// <summary>The card multipliers: all 1 until the cards aggregate their bonuses here.</summary>
-    public static void UpdateStatFoodAndCastleByCard() => CardStatsChanged?.Invoke(GetBattleStats());
-
-    /// <summary>Filled by the cards, which write their bonuses into the record they are given.</summary>
-    public static Action<BattleStats>? CardStatsChanged;
+    /// <summary>The fourteen card multipliers, aggregated afresh from the owned cards.</summary>
+    public static void UpdateStatFoodAndCastleByCard()
+    {
+        if (Instance is not { } g) return;
+        CardStatistics.UpdateStats(g.Data.DataCards, SceneReferences.Instance.ScriptTableObjectReference.Cards, g._battleStats);
+    }
 
     public void SetupNoFood() => NoFood = !NoFood;
 
@@ -105,12 +107,24 @@ public sealed partial class BattleController
         unit.InitStat(
             BattleFormulas.OwnHealth(u.Hp, data.CurrentTimeline, data.CurrentAge, (int)type, s.UnitHealthMultiplier, dungeon),
             BattleFormulas.OwnDamage(u.Damage, data.CurrentAge, s.UnitDamageMultiplier, dungeon),
-            BattleFormulas.OwnAttackDuration(u.AttackDuration, age.BuffOwnEntity),
+            BattleFormulas.OwnAttackDuration(u.AttackDuration, age.BuffOwnEntity) / s.AttackSpeed,
             u.AttackRange, age.PlayerUnitColor, Side.Own, u.UnitType, type);
+        unit.CardEffects = UnitCardEffects.From(s);
         OwnUnits.Add(unit);
         SideChanged(OwnUnits);
         _entitiesOwn.Add(unit);
         Constants.EventOnSpawnUnit?.Invoke(type);
+    }
+
+    /// <summary>One of the player's units fell: a card may send its price back to the toolbar as food.</summary>
+    public static void OwnUnitFell(UnitSlot slot) => Instance?.GrantFoodOnDeath(slot);
+
+    private void GrantFoodOnDeath(UnitSlot slot)
+    {
+        float chance = BattleFormulas.Chance(_battleStats.FoodOnDeathChance);
+        if (chance <= 0f || !_beginGame || Random.Range(0f, 1f) >= chance) return;
+        AgeConfig age = _dungeonBattle ? ChosenZombieRush.PlayerAge : CurrentAgeConfig;
+        Hooks.FoodGranted?.Invoke(BattleFormulas.FoodOnDeath(age.FoodProduceEntity[(int)slot]));
     }
 
     void IEnemySpawner.SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) =>

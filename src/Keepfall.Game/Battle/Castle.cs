@@ -82,6 +82,7 @@ public sealed class Castle : Entity
 
         _health -= damage;
         _sliderHealth.FillAmount = _health / maxHealth;
+        source.StealLife(damage);
 
         if (_typeCastle != CastleSide.Enemy) return;
         float value = BattleFormulas.CastleHitCoinValue(BattleController.CurrentBattleNumber(), damage, maxHealth);

@@ -52,6 +52,9 @@ public class Entity : GameBehavior
     public Vector2 _cacheScale = Vector2.One;
     public Color4[] _colorVisualCache = [];
 
+    /// <summary>What the player's cards add to this unit's blows and steps; nothing for the enemy's units.</summary>
+    public UnitCardEffects CardEffects = UnitCardEffects.None;
+
     /// <summary>The target point on this unit's own root, that others aim at.</summary>
     public TargetPoint? OwnTargetPoint;
 
@@ -88,6 +91,7 @@ public class Entity : GameBehavior
         _targetingRange = targetingRange * 0.25f;
         _typeEntity = typeEntity;
         UnitType = unitType;
+        CardEffects = UnitCardEffects.None;
 
         if (_colliderBody != null) _colliderBody.Layer = UnitLayers.Of(typeEntity);
         _model.LocalScale = typeEntity == Side.Own ? new Vector2(0.25f, 0.25f) : new Vector2(-0.25f, 0.25f);
@@ -229,12 +233,12 @@ public class Entity : GameBehavior
         Vector2 direction = point - position;
         float length = direction.Length();
         if (length <= 1e-5f) return;
-        _rigidbody!.AddForce(direction / length * (speed * gameSpeed));
+        _rigidbody!.AddForce(direction / length * (speed * gameSpeed * CardEffects.MovementFactor));
     }
 
     private void LimitSpeed(float gameSpeed)
     {
-        float limit = 0.25f * gameSpeed;
+        float limit = 0.25f * gameSpeed * CardEffects.MovementFactor;
         Vector2 v = _rigidbody!.Velocity;
         float s = v.Length();
         if (s > limit && s > 0f) _rigidbody.Velocity = v * (limit / s);
@@ -255,7 +259,25 @@ public class Entity : GameBehavior
         Entity target = _target!.Entity!;
         Vector2 at = target.Node.WorldPosition;
         BattleController.SpawnEffect(_effectHitIndex)?.Initialize(at, _model.WorldPosition.X > at.X ? -1 : 1);
-        target.ApplyDamage(entityStats.GetAttackDamage(), this);
+        target.ApplyDamage(StrikeDamage(), this);
+    }
+
+    /// <summary>This blow's damage: a critical one, now and then, when the cards give the chance.</summary>
+    protected float StrikeDamage()
+    {
+        float damage = entityStats.GetAttackDamage();
+        UnitCardEffects cards = CardEffects;
+        // No draw without a chance, so battles without such cards replay exactly as before.
+        if (cards.CriticalChance > 0f && Random(0f, 1f) < cards.CriticalChance) damage *= cards.CriticalFactor;
+        return damage;
+    }
+
+    /// <summary>Cards may let a striker drink back a share of the damage it deals.</summary>
+    public void StealLife(float damage)
+    {
+        if (CardEffects.LifeSteal <= 0f || _health <= 0f) return;
+        _health = MathF.Min(maxHealth, _health + damage * CardEffects.LifeSteal);
+        healthBar?.SetValue(_health / maxHealth);
     }
 
     protected bool TargetUnchangedSinceAttack() =>
@@ -267,9 +289,12 @@ public class Entity : GameBehavior
     public virtual void ApplyDamage(float damage, Entity source)
     {
         if (SourceIsDead(source)) return;
+        // A blocked blow leaves no mark at all.
+        if (CardEffects.BlockChance > 0f && Random(0f, 1f) < CardEffects.BlockChance) return;
         Flash(SceneReferences.Instance.Constant.RedColor, 1.1f);
         _health -= damage;
         healthBar?.SetValue(_health / maxHealth);
+        source.StealLife(damage);
     }
 
     /// <summary>Tints every sprite and swells the model briefly, then returns both to how they were.</summary>
@@ -299,15 +324,19 @@ public class Entity : GameBehavior
         remains?.Initialize(at);
         remains?.TakeLookOf(this);
 
+        if (_typeEntity == Side.Own) BattleController.OwnUnitFell(_enemyType);
         if (_typeEntity != Side.Enemy) return;
         SceneReferences.Instance.Constant.EventOnKillUnit?.Invoke(UnitType);
         if (BattleController.InDungeonBattle()) return;
 
-        float value = BattleFormulas.KillCoinValue(BattleController.CurrentBattleNumber(), _enemyType, BattleController.GetBattleStats().GoldGainedMultiplier);
+        BattleStats stats = BattleController.GetBattleStats();
+        float value = BattleFormulas.KillCoinValue(BattleController.CurrentBattleNumber(), _enemyType, stats.GoldGainedMultiplier);
         Vector2 end = new(
             at.X + (at.X > 0f ? -1f : 1f) + Random(-0.1f, 0.1f),
             (at.Y > 0f ? 1.1f : -1.1f) + Random(-0.05f, 0.05f));
         BattleController.DropCoin(at, end, value);
+        float extraGold = BattleFormulas.Chance(stats.ExtraGoldChance);
+        if (extraGold > 0f && Random(0f, 1f) < extraGold) BattleController.DropCoin(at, end + new Vector2(0.18f, 0.06f), value);
     }
 
     public bool IsDead() => _health <= 0f;

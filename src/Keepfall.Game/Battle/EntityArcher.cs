@@ -26,7 +26,7 @@ public sealed class EntityArcher : Entity
         Entity target = _target!.Entity!;
         Vector2 start = _attackPoint?.WorldPosition ?? _model.WorldPosition;
         Vector2 end = target.Node.WorldPosition;
-        float damage = entityStats.attackDamage * (1f + entityStats.percentBuffATK);
+        float damage = StrikeDamage();
         ArtifactEntity? shot = BattleController.SpawnArtifact(_artifactIndex);
         if (shot != null) shot.Initialize(start, end, damage, _effectHitIndex, _target, this);
     }

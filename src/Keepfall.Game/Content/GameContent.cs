@@ -1,3 +1,4 @@
+using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Content;
@@ -9,4 +10,5 @@ public sealed class GameContent
     public ZombieRushConfig ZombieRushConfig = new();
     public PurchaseConfig PurchaseConfig = new();
     public GachaRating GachaRating = new();
+    public CardCatalog Cards = new();
 }

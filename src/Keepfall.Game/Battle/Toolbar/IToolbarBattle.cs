@@ -14,6 +14,9 @@ public interface IToolbarBattle
     /// <summary>The upgraded food rate of the battle statistics, which sizes the advertised food.</summary>
     float CurrentFoodRate { get; }
 
+    /// <summary>The cards' raise of advertisement rewards (1 without such cards).</summary>
+    float AdBoost => 1f;
+
     /// <summary>The age whose units and prices the toolbar offers; null when no battle controller exists.</summary>
     AgeConfig? BattleAge(bool isDungeon);
 

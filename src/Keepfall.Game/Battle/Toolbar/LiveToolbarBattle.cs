@@ -13,6 +13,8 @@ public sealed class LiveToolbarBattle : IToolbarBattle
 
     public float CurrentFoodRate => BattleController.GetBattleStats().CurrentFoodRate;
 
+    public float AdBoost => BattleController.GetBattleStats().AdBoostMultiplier;
+
     /// <summary>The player's current age in a normal battle, the chosen bracket's player age in a dungeon.</summary>
     public AgeConfig? BattleAge(bool isDungeon)
     {

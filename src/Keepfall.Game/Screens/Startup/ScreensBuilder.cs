@@ -96,7 +96,7 @@ public static class ScreensBuilder
         });
         refs.UIManager = manager;
 
-        LoadingGame loading = LoadingBuilder.Build(scene, setup.Preferences, out Canvas loadingCanvas);
+        LoadingGame loading = LoadingBuilder.Build(scene, setup.Preferences, setup.Version, out Canvas loadingCanvas);
         return new ScreensRoot
         {
             Canvas = canvas,
