@@ -6,6 +6,7 @@ using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Rating;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
+using Keepfall.Game.Services.Attribution;
 using Keepfall.Game.Services.RemoteConfig;
 
 namespace Keepfall.Game.App;
@@ -43,6 +44,12 @@ public sealed class AppSetup(AppContent content)
 
     /// <summary>Where analytics goes instead of the data folder's analytics.jsonl (tests).</summary>
     public IAnalyticsService? AnalyticsService { get; init; }
+
+    /// <summary>Where advertising revenue records go instead of the data folder's attribution.jsonl (tests).</summary>
+    public IAttributionService? AttributionService { get; init; }
+
+    /// <summary>The advertising account's service key; the simulated network needs none.</summary>
+    public string AdServiceKey { get; init; } = "";
 
     /// <summary>A remote-configuration server instead of the data folder's remote-config.json (tests).</summary>
     public IRemoteConfigService? RemoteConfigService { get; init; }

@@ -14,6 +14,7 @@ using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
+using Keepfall.Game.Services.Attribution;
 using Keepfall.Game.Services.RemoteConfig;
 
 namespace Keepfall.Game.App;
@@ -117,9 +118,10 @@ public sealed class KeepfallApp : IDisposable
         WarFactory factory = battle.Controller._warFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
-        (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random);
-        ads.StatusReported += report => tracking.AdStatus(report.ActionName, report.Position, report.Result, report.Internet);
+        AdsManager ads = AdsSetup.Build(scene, random, setup.Ads, setup.Audio);
+        var network = (SimulatedAdNetwork)ads.Network!;
         RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
+        WireAds(ads, setup, store, battle, tracking, remoteConfig);
         WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial);
         MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
@@ -210,16 +212,20 @@ public sealed class KeepfallApp : IDisposable
         return missions;
     }
 
-    private static (AdsManager, SimulatedAdNetwork) BuildAds(Scene scene, AppSetup setup, SeededRandom random)
+    /// <summary>Revenue goes beside the analytics file to the attribution file; the key comes from the set-up.</summary>
+    private static void WireAds(AdsManager ads, AppSetup setup, IPreferenceStore store, BattleScene battle,
+        TrackingEvent tracking, RemoteConfigControl remoteConfig)
     {
-        SimulatedAdNetwork network = scene.CreateNode("AdNetwork").AddComponent(new SimulatedAdNetwork(random, setup.Ads));
-        Node node = scene.CreateNode("AdsManager");
-        node.SetActive(false);
-        AdsManager ads = node.AddComponent<AdsManager>();
-        ads.Network = network;
-        ads.Audio = setup.Audio;
-        node.SetActive(true);
-        return (ads, network);
+        IAttributionService attribution = setup.AttributionService
+            ?? (setup.DataFolder != null ? new JsonLinesAttributionService(setup.DataFolder, setup.Clock) : new SilentAttributionService());
+        ads.ServiceKey = setup.AdServiceKey;
+        ads.RemoteConfig = remoteConfig;
+        ads.NoAds = battle.References.NoAds;
+        ads.Pause = new FullScreenAdPause(battle.GameSpeed);
+        ads.Tracking = tracking;
+        ads.Data = battle.References.DataManager;
+        ads.Revenue = new AdRevenueReporter(store, tracking.Tracker.Service, attribution,
+            () => remoteConfig.TaichiThreshold, ads.IdsAdmobBidding);
     }
 
     /// <summary>The eight tutorial flags, as a player who finished the tutorial has them.</summary>
