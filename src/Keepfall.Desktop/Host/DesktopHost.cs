@@ -24,6 +24,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly Func<HostServices, HostSession> _sessionFactory;
     private readonly EngineKeyboard _keyboard = new();
     private readonly MouseTouch _touch = new();
+    private readonly PointerButtonQueue _buttons = new();
+    private SdlButtonWatch? _buttonWatch;
     private readonly HostAudio _audio;
     private HostSession? _session;
     private SceneRenderer? _renderer;
@@ -61,6 +63,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        _buttonWatch = new SdlButtonWatch(_buttons);
         int seed = _options.Seed ?? Environment.TickCount;
         Log.Info($"Keepfall starting: data folder {_options.DataDirectory}, seed {seed}.");
         _session = _sessionFactory(new HostServices(_options, _keyboard, _audio, seed));
@@ -89,6 +92,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             if (_wasActive) _touch.Cancel(_session?.Input);
             _wasActive = false;
+            _buttons.Clear();
             _keyboard.BeginFrame();   // nothing held while another window has the keyboard
             return;
         }
@@ -102,7 +106,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         MouseState mouse = Mouse.GetState();
         _touch.Update(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed,
-            WindowLetterbox(), _session?.Input);
+            WindowLetterbox(), _session?.Input, _buttons);
         _session?.Input?.Forward(_keyboard);
     }
 
@@ -186,6 +190,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _buttonWatch?.Dispose();
         _screenshotTarget?.Dispose();
         _renderer?.Dispose();
         _audio.Dispose();
