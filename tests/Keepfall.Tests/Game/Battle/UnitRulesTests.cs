@@ -187,6 +187,37 @@ public class UnitRulesTests
         Assert.Equal(before - 5f, unit.GetCurrentHealth());
     }
 
+    [Theory]
+    [InlineData(TypeEntity.Own)]
+    [InlineData(TypeEntity.Enemy)]
+    public void A_hit_lights_a_unit_up_in_its_own_colours_and_ends(TypeEntity side)
+    {
+        BattleTestBed bed = Running();
+        Entity unit = side == TypeEntity.Own ? Own(bed, EnemyType.Small, Vector2.Zero) : Enemy(bed, EnemyType.Small, Vector2.Zero);
+        Entity attacker = side == TypeEntity.Own ? Enemy(bed, EnemyType.Small, new Vector2(3f, 0f)) : Own(bed, EnemyType.Small, new Vector2(-3f, 0f));
+        var before = unit._visual.Select(v => v.Color).ToArray();
+
+        unit.ApplyDamage(1f, attacker);
+
+        // No tint takes the unit's colours during the flash: its side stays readable.
+        Assert.Equal(before, unit._visual.Select(v => v.Color).ToArray());
+        Assert.All(unit._visual, v => Assert.True(v.Glow > 0f));
+        bed.Seconds(0.3f);
+        Assert.All(unit._visual, v => Assert.Equal(0f, v.Glow));
+        Assert.Equal(before, unit._visual.Select(v => v.Color).ToArray());
+    }
+
+    [Fact]
+    public void A_castle_hit_still_flashes_grey()
+    {
+        BattleTestBed bed = Running();
+        Entity attacker = Own(bed, EnemyType.Small, Vector2.Zero);
+
+        bed.Game.EnemyCastle.ApplyDamage(1f, attacker);
+
+        Assert.All(bed.Game.EnemyCastle._visual, v => Assert.Equal(bed.Battle.References.Constant.GreyColor, v.Color));
+    }
+
     [Fact]
     public void Drawing_order_follows_height()
     {
