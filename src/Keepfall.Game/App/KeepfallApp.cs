@@ -84,7 +84,7 @@ public sealed class KeepfallApp : IDisposable
         // The amount's label, whose point is the middle of the counter (the pill's own point is its corner).
         Node headerCoins = screens.Header._textCoin.Node;
         battleUI._coinInHeader = headerCoins;
-        battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Canvas.Node, "CoinCollectAnimation", UiKit.Centre,
+        battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
             new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random);
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
