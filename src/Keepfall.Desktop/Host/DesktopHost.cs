@@ -102,7 +102,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         KeyMap.Poll(keys, _keyboard);
         if (_keyboard.WasPressed(Engine.Input.KeyCode.F11)) ToggleFullScreen();
         bool typing = _session?.Ui?.Focused != null;
-        if (_keyboard.WasPressed(Engine.Input.KeyCode.M) && !typing) _audio.Muted = !_audio.Muted;
+        if (_keyboard.WasPressed(Engine.Input.KeyCode.M) && !typing)
+        {
+            if (_session?.ToggleMute is { } toggle) toggle();
+            else _audio.Muted = !_audio.Muted;
+        }
 
         MouseState mouse = Mouse.GetState();
         _touch.Update(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed,

@@ -20,6 +20,9 @@ public sealed class AppSetup(AppContent content)
 
     public IAudio Audio { get; init; } = new SilentAudio();
 
+    /// <summary>This run starts silent whatever the player's kept choice (the command line's mute).</summary>
+    public bool SilentLaunch { get; init; }
+
     /// <summary>The keyboard for the unit hotkeys; none headless.</summary>
     public IKeyboard? Keyboard { get; init; }
 

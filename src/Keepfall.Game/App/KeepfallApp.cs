@@ -3,6 +3,7 @@ using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Screens;
+using Keepfall.Game.Screens.Audio;
 
 namespace Keepfall.Game.App;
 
@@ -20,8 +21,9 @@ public sealed class KeepfallApp : IDisposable
     private bool _closed;
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
-        ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork)
+        ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, MuteSetting mute)
     {
+        Mute = mute;
         Scene = scene;
         Preferences = preferences;
         _file = file;
@@ -41,6 +43,9 @@ public sealed class KeepfallApp : IDisposable
     public BattleUI BattleUI { get; }
     public AdsManager Ads { get; }
     public SimulatedAdNetwork AdNetwork { get; }
+
+    /// <summary>Sound on or off, remembered across launches; the window's M key toggles it.</summary>
+    public MuteSetting Mute { get; }
     public DataManager Data => Battle.References.DataManager;
     public ToolBarInGame Toolbar => BattleUI._toolBar;
 
@@ -91,12 +96,14 @@ public sealed class KeepfallApp : IDisposable
         WarFactory factory = battle.Game._warFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
+        MuteSetting mute = scene.CreateNode("MuteSetting")
+            .AddComponent(new MuteSetting(store, setup.Audio, setup.SilentLaunch) { Marker = screens.Header.MutedMarker });
         (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random);
         WireHooks(battle.Game.Hooks, battleUI, screens.Tutorial);
 
         if (setup.Keyboard != null)
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });
-        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network);
+        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, mute);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }
