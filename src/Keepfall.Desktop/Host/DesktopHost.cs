@@ -27,6 +27,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly PointerButtonQueue _buttons = new();
     private SdlButtonWatch? _buttonWatch;
     private readonly HostAudio _audio;
+    private readonly AlsaErrorSilencer _alsaQuiet = new();   // before the audio device is probed
     private HostSession? _session;
     private SceneRenderer? _renderer;
     private RenderTarget2D? _screenshotTarget;
@@ -198,6 +199,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _screenshotTarget?.Dispose();
         _renderer?.Dispose();
         _audio.Dispose();
+        _alsaQuiet.Dispose();
         base.UnloadContent();
     }
 }
