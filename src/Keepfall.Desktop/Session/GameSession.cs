@@ -28,6 +28,7 @@ public sealed class GameSession
             SkipTutorial = services.Options.SkipTutorial,
             Autoplay = services.Options.Autoplay,
             UrlOpener = new XdgUrlOpener(),
+            HasStore = false,
         });
         return new GameSession(app);
     }

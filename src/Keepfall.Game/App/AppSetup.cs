@@ -40,4 +40,7 @@ public sealed class AppSetup(AppContent content)
 
     /// <summary>Opens the store page from the rating prompt; the window passes the desktop's opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = LoggingUrlOpener.Shared;
+
+    /// <summary>Whether the platform has an application store for the rating prompt; the desktop has none.</summary>
+    public bool HasStore { get; init; } = true;
 }

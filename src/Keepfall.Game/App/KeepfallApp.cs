@@ -77,6 +77,8 @@ public sealed class KeepfallApp : IDisposable
         {
             Audio = setup.Audio,
             UrlOpener = setup.UrlOpener,
+            HasStore = setup.HasStore,
+            RatingWebPage = setup.Content.Game.RatingWebPage,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
             UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store),
         });

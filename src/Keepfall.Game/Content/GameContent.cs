@@ -7,4 +7,7 @@ public sealed class GameContent
     public ZombieRushConfig ZombieRushConfig = new();
     public PurchaseConfig PurchaseConfig = new();
     public GachaRating GachaRating = new();
+
+    /// <summary>Where four or five stars send the player when there is no store; none: a thank-you only.</summary>
+    public string? RatingWebPage;
 }
