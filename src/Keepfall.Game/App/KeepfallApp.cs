@@ -4,6 +4,7 @@ using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Screens;
 using Keepfall.Game.Screens.Audio;
+using Keepfall.Game.Screens.Battle;
 
 namespace Keepfall.Game.App;
 
@@ -98,6 +99,12 @@ public sealed class KeepfallApp : IDisposable
         WarFactory factory = battle.Game._warFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
+        scene.CreateNode("HomeCastleFraming").AddComponent(new HomeCastleFraming
+        {
+            InBattle = global::Game.GetGameBegin,
+            OwnFraming = battle.Game.OwnCastle.Framing,
+            EnemyFraming = battle.Game.EnemyCastle.Framing,
+        });
         MuteSetting mute = scene.CreateNode("MuteSetting")
             .AddComponent(new MuteSetting(store, setup.Audio, setup.SilentLaunch) { Marker = screens.Header.MutedMarker });
         (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random);
