@@ -38,6 +38,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private Point _windowedPosition;
     private int _positionChecks;
     private bool _resizing;
+    private bool _stopping;
 
     public DesktopHost(LaunchOptions options, Func<HostServices, HostSession> sessionFactory)
     {
@@ -62,6 +63,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _audio = new HostAudio(() => new MonoGameSoundDevice(), SoundClips.Wav) { Muted = options.Mute };
     }
 
+    /// <summary>Asked every frame: the name of a stop request from outside (a signal), which closes the window.</summary>
+    public Func<string?>? StopRequest { get; init; }
+
     /// <summary>Set when the screenshot could not be written; the process then exits non-zero.</summary>
     public string? ScreenshotError { get; private set; }
 
@@ -69,6 +73,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         _buttonWatch = new SdlButtonWatch(_buttons);
+        WindowIcon.Apply(Window.Handle, Art.AppIcon.AppIconArt.Render(Art.AppIcon.AppIconArt.WindowSize));
         int seed = _options.Seed ?? Environment.TickCount;
         Log.Info($"Keepfall starting: data folder {_options.DataDirectory}, seed {seed}.");
         _session = _sessionFactory(new HostServices(_options, _keyboard, _audio, seed));
@@ -85,7 +90,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_session == null) return;
+        if (!_stopping && StopRequest?.Invoke() is { } request)
+        {
+            // The same way out as closing the window: the launcher saves once the loop has ended.
+            _stopping = true;
+            Log.Info($"Keepfall: {request} received; saving and closing.");
+            Exit();
+            return;
+        }
+        if (_session == null || _stopping) return;
         KeepRestoredPosition();
         PollInput();
         _session.Scene.Step(FrameStep.For(gameTime.ElapsedGameTime.TotalSeconds, _options.IsScreenshot));

@@ -29,6 +29,8 @@ public sealed class GameSession
             Autoplay = services.Options.Autoplay,
             UrlOpener = new XdgUrlOpener(),
             HasStore = false,
+            Version = ProductVersion.Text,
+            DeviceId = DeviceIdentity.Read(),
         });
         return new GameSession(app);
     }

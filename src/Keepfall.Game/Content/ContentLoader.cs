@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Content;
 
 /// <summary>
@@ -17,6 +19,7 @@ public static class ContentLoader
         content.PurchaseConfig = ShopContent.Read(ReadFile(directory, ShopContent.FileName, out file), file);
         content.GachaRating = GachaContent.Read(ReadFile(directory, GachaContent.FileName, out file), file);
         content.RatingWebPage = RatingContent.Read(ReadFile(directory, RatingContent.FileName, out file), file);
+        content.Cards = CardContent.Read(ReadFile(directory, CardContent.FileName, out file), file);
         return content;
     }
 

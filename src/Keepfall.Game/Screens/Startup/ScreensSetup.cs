@@ -1,8 +1,10 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Rating;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>
 /// What the interface is built with: the run's services and, per screen, the builder of the real screen
@@ -30,6 +32,9 @@ public sealed class ScreensSetup(IPreferenceStore preferences, IRandomSource ran
     public bool HasStore { get; init; } = true;
 
     public string? RatingWebPage { get; init; }
+
+    /// <summary>The build's version for the loading screen's corner; null shows none.</summary>
+    public string? Version { get; init; }
 
     public IScreenAnalytics Analytics { get; init; } = SilentScreenAnalytics.Shared;
 

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Screens.Upgrade;
+
 /// <summary>
 /// Where the age track of the detail view stands for an age: the view shows three ages, the player's in the
 /// middle with one on each side, except at the ends of the timeline, where the first or last three show (a

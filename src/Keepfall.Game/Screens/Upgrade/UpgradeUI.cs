@@ -3,6 +3,12 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
+
+namespace Keepfall.Game.Screens.Upgrade;
 
 /// <summary>
 /// The upgrade screen, where coins are spent between battles. The Upgrades tab raises the food rate and the
@@ -113,7 +119,7 @@ public sealed partial class UpgradeUI : UIStateBase
     {
         base.EnterState(stateMachine);
         Refs.HeaderUI?.UpdateTextHeader(HeaderTitle);
-        Game.UpdateStatFoodAndCastle();
+        BattleController.UpdateStatFoodAndCastle();
         UpdateTabUpgradeVisual();
         ApplyEntry(ChooseEntry());
         UpdateTimelineAgeVisual();
@@ -174,8 +180,8 @@ public sealed partial class UpgradeUI : UIStateBase
         if (_iconCastle != null) _iconCastle.Sprite = Sprite.Get(CurrentAgeConfig.BaseTemplate);
 
         // The statistics record holds the same values once refreshed; the levels are their source.
-        _foodRateText.Show(StatCastleAndFood.FoodRateForLevel(data.CurrentLevelFood));
-        _castleHealthText.Show(StatCastleAndFood.HealthForLevel(data.CurrentLevelHealth));
+        _foodRateText.Show(BattleStats.FoodRateForLevel(data.CurrentLevelFood));
+        _castleHealthText.Show(BattleStats.HealthForLevel(data.CurrentLevelHealth));
 
         ShowEvolveAffordability();
 

@@ -1,3 +1,5 @@
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Core;
 using Keepfall.Tests.Support;
 using Xunit;
 

@@ -1,4 +1,5 @@
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Effects;
 using Xunit;
 
 namespace Keepfall.Tests.Game.BattleScreen;

@@ -1,8 +1,7 @@
 using Keepfall.Engine.UI;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Tests.Game.BattleScreen;
-using TowerDefense;
-using Controller = global::Game;
+using Keepfall.Game.Battle;
 
 namespace Keepfall.Tests.Game.Look;
 
@@ -12,7 +11,7 @@ public class BattlefieldLookTests
     public void Castles_stand_inward_at_home_and_go_back_to_the_edges_for_the_battle()
     {
         using var fixture = new BattleScreenFixture().Started();
-        Controller game = fixture.App.Battle.Game;
+        BattleController game = fixture.App.Battle.Controller;
         Assert.Equal(HomeCastleFraming.HomeInset, game.OwnCastle.Framing!.LocalPosition.X, 3);
         Assert.Equal(-HomeCastleFraming.HomeInset, game.EnemyCastle.Framing!.LocalPosition.X, 3);
         float spawnX = game.OwnCastle.InstantiateTransform.WorldPosition.X;
@@ -20,7 +19,7 @@ public class BattlefieldLookTests
         Assert.True(fixture.App.Ui.Tap(fixture.Screen._battleBtn));
         fixture.Seconds(1.5f);
 
-        Assert.True(Controller.GetGameBegin());
+        Assert.True(BattleController.GetGameBegin());
         Assert.Equal(0f, game.OwnCastle.Framing.LocalPosition.X, 3);
         Assert.Equal(0f, game.EnemyCastle.Framing.LocalPosition.X, 3);
         // Only the pictures moved: where units come out was never touched.
@@ -33,8 +32,8 @@ public class BattlefieldLookTests
         using var fixture = new BattleScreenFixture().Started();
         Assert.True(fixture.App.Ui.Tap(fixture.Screen._battleBtn));
         fixture.Seconds(1f);
-        Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
-        Entity unit = Controller.GetOwnEntity()[0];
+        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        Entity unit = BattleController.GetOwnUnits()[0];
 
         Canvas bar = unit.healthBar!.GetComponent<Canvas>()!;
         float pixelsPerUnit = 720f / (2f * fixture.App.Battle.Camera.OrthographicSize);

@@ -1,3 +1,7 @@
+using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+
 namespace Keepfall.Tests.Game.Screens;
 
 public class NoticeMarkerTests
