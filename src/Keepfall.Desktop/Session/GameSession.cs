@@ -1,12 +1,15 @@
 using Keepfall.Desktop.Host;
 using Keepfall.Desktop.Platform;
 using Keepfall.Game.App;
+using Keepfall.Game.Services.Ads;
 
 namespace Keepfall.Desktop.Session;
 
 /// <summary>The game as the window runs it: the whole app scene, its interface events, and its orderly close.</summary>
 public sealed class GameSession
 {
+    public const string AdServiceKeyVariable = "KEEPFALL_AD_SERVICE_KEY";
+
     private GameSession(KeepfallApp app)
     {
         App = app;
@@ -31,6 +34,9 @@ public sealed class GameSession
             HasStore = false,
             Version = ProductVersion.Text,
             DeviceId = DeviceIdentity.Read(),
+            Ads = SimulatedAdSettings.For(services.Options.Ads),
+            // The account key never lives in the code; a real network would read it from here.
+            AdServiceKey = Environment.GetEnvironmentVariable(AdServiceKeyVariable) ?? "",
         });
         return new GameSession(app);
     }

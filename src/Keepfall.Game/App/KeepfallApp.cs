@@ -2,18 +2,20 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Startup;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
+using Keepfall.Game.Services.Attribution;
 using Keepfall.Game.Services.RemoteConfig;
 
 namespace Keepfall.Game.App;
@@ -27,16 +29,18 @@ public sealed class KeepfallApp : IDisposable
 {
     public const string CoinIcon = "icon/Coin";
     public const int CoinFlightIcons = 10;
+    public const string GemIcon = "icon/Gem";
 
     private readonly FilePreferenceStore? _file;
     private bool _closed;
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
         ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, TrackingEvent tracking,
-        RemoteConfigControl remoteConfig, MuteSetting mute)
+        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute)
     {
         Tracking = tracking;
         RemoteConfig = remoteConfig;
+        Missions = missions;
         Mute = mute;
         Scene = scene;
         Preferences = preferences;
@@ -59,6 +63,8 @@ public sealed class KeepfallApp : IDisposable
     public SimulatedAdNetwork AdNetwork { get; }
     public TrackingEvent Tracking { get; }
     public RemoteConfigControl RemoteConfig { get; }
+    public MissionManager Missions { get; }
+    public MissionUI MissionPanel => Missions.Panel;
 
     /// <summary>Sound on or off, remembered across launches; the window's M key toggles it.</summary>
     public MuteSetting Mute { get; }
@@ -127,14 +133,16 @@ public sealed class KeepfallApp : IDisposable
         });
         MuteSetting mute = scene.CreateNode("MuteSetting")
             .AddComponent(new MuteSetting(store, setup.Audio, setup.SilentLaunch) { Marker = screens.Header.MutedMarker });
-        (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random);
-        ads.StatusReported += report => tracking.AdStatus(report.ActionName, report.Position, report.Result, report.Internet);
+        AdsManager ads = AdsSetup.Build(scene, random, setup.Ads, setup.Audio);
+        var network = (SimulatedAdNetwork)ads.Network!;
         RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
+        WireAds(ads, setup, store, battle, tracking, remoteConfig);
         WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial);
+        MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
         if (setup.Keyboard != null)
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });
-        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, mute);
+        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }
@@ -176,16 +184,63 @@ public sealed class KeepfallApp : IDisposable
         return scene.CreateNode("RemoteConfigControl").AddComponent(new RemoteConfigControl(store, service, data, tracker, biddingIds));
     }
 
-    private static (AdsManager, SimulatedAdNetwork) BuildAds(Scene scene, AppSetup setup, SeededRandom random)
+    /// <summary>
+    /// The missions on the battle screen's panel, their gem flight to the header, and the hooks through which
+    /// the battle screen and the tutorial ask about them.
+    /// </summary>
+    private static MissionManager BuildMissions(Scene scene, AppSetup setup, IPreferenceStore store, BattleScene battle,
+        ScreensRoot screens, BattleUI battleUI, SeededRandom random, TrackingEvent tracking)
     {
-        SimulatedAdNetwork network = scene.CreateNode("AdNetwork").AddComponent(new SimulatedAdNetwork(random, setup.Ads));
-        Node node = scene.CreateNode("AdsManager");
-        node.SetActive(false);
-        AdsManager ads = node.AddComponent<AdsManager>();
-        ads.Network = network;
-        ads.Audio = setup.Audio;
-        node.SetActive(true);
-        return (ads, network);
+        MissionFactory factory = setup.Content.Game.Missions
+            ?? throw new InvalidOperationException("The content has no missions.");
+        UIManager manager = screens.UIManager;
+        var services = new MissionServices
+        {
+            Events = battle.References.Constant,
+            Data = battle.References.DataManager,
+            Preferences = store,
+            Clock = setup.Clock,
+            Tutorial = screens.Tutorial,
+            Timelines = battle.References.ScriptTableObjectReference.TimelineEvolveConfig,
+            Analytics = setup.MissionAnalytics ?? tracking,
+            UpdateMissionIndex = battleUI.UpdateMissionIndex,
+            UpdateTutorialGacha = battleUI.UpdateTutorialGacha,
+            HideHand = () => manager.SetActiveClickHereAnimation(Vector2.Zero, false),
+        };
+        Node headerGems = screens.Header._textGem.Node;
+        CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", UiKit.Centre,
+            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random);
+        Node panel = battleUI._missionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
+        MissionUI missionUI = MissionPanelBuilder.Build(panel, services, gemFlight, out Label counter);
+        battleUI._textMissionIndex = counter;
+        MissionManager missions = scene.CreateNode("MissionManager").AddComponent(new MissionManager(services, factory, missionUI));
+
+        BattleMissions hooks = battleUI.Missions;
+        hooks.AbleGetMissionRestore = missions.AbleGetMissionRestore;
+        hooks.MaxMissionAbleExcute = missions.MaxMissionAbleExcute;
+        hooks.HasCurrentMission = missions.HasCurrentMission;
+        hooks.BeginnerMissionIsCurrent = missions.CurrentMissionIsBeginner;
+        hooks.InitBeginerMission = missions.InitBeginerMission;
+        hooks.InitMission = missions.InitMission;
+        screens.Tutorial.HasCurrentMission = missions.HasCurrentMission;
+        screens.Tutorial.InitMission = missions.InitMission;
+        return missions;
+    }
+
+    /// <summary>Revenue goes beside the analytics file to the attribution file; the key comes from the set-up.</summary>
+    private static void WireAds(AdsManager ads, AppSetup setup, IPreferenceStore store, BattleScene battle,
+        TrackingEvent tracking, RemoteConfigControl remoteConfig)
+    {
+        IAttributionService attribution = setup.AttributionService
+            ?? (setup.DataFolder != null ? new JsonLinesAttributionService(setup.DataFolder, setup.Clock) : new SilentAttributionService());
+        ads.ServiceKey = setup.AdServiceKey;
+        ads.RemoteConfig = remoteConfig;
+        ads.NoAds = battle.References.NoAds;
+        ads.Pause = new FullScreenAdPause(battle.GameSpeed);
+        ads.Tracking = tracking;
+        ads.Data = battle.References.DataManager;
+        ads.Revenue = new AdRevenueReporter(store, tracking.Tracker.Service, attribution,
+            () => remoteConfig.TaichiThreshold, ads.IdsAdmobBidding);
     }
 
     /// <summary>The eight tutorial flags, as a player who finished the tutorial has them.</summary>
@@ -211,6 +266,7 @@ public sealed class KeepfallApp : IDisposable
         _closed = true;
         Scene.Current = Scene;
         BattleUI._coinCollectAnimation.CreditPending();
+        MissionPanel._gemCollectionAnimation.CreditPending();
         Data.SaveData();
         Preferences.Save();
         _file?.Dispose();

@@ -73,7 +73,12 @@ public sealed class NavigationBar : Component
     public void OpenBattleUI()
     {
         if (!MayOpen(CurrentUI.Battle, _ableClickBattle)) return;
-        if (!Tutorial.ClickCollectReward && Tutorial.ClickUpgradeLevel) Analytics.Tutorial("To Home", 6);
+        if (!Tutorial.ClickCollectReward && Tutorial.ClickUpgradeLevel)
+        {
+            Analytics.Tutorial("To Home", 6);
+            // The hand that showed the way home; the home screen points it at the mission next.
+            Screens.SetActiveClickHereAnimation(Vector2.Zero, false);
+        }
         Select(CurrentUI.Battle);
     }
 
@@ -222,6 +227,13 @@ public sealed class NavigationBar : Component
     {
         _ableClickBattle = false;
         Screens.SetActiveClickHereAnimation(CentreOf(_upgradeBtn), true);
+    }
+
+    /// <summary>The way home after the tutorial's upgrade: the battle tab usable, the hand on it.</summary>
+    public void PointAtBattleTab()
+    {
+        _ableClickBattle = true;
+        Screens.SetActiveClickHereAnimation(CentreOf(_battleUIBtn), true);
     }
 
     public void ForceClickGachaTab()
