@@ -2,6 +2,7 @@ using Keepfall.Engine.Audio;
 using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Rating;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
@@ -24,6 +25,9 @@ public sealed class AppSetup(AppContent content)
     public int Seed { get; init; }
 
     public IAudio Audio { get; init; } = new SilentAudio();
+
+    /// <summary>This run starts silent whatever the player's kept choice (the command line's mute).</summary>
+    public bool SilentLaunch { get; init; }
 
     /// <summary>The keyboard for the unit hotkeys; none headless.</summary>
     public IKeyboard? Keyboard { get; init; }
@@ -59,8 +63,14 @@ public sealed class AppSetup(AppContent content)
     /// <summary>The device's identifier, the analytics user id.</summary>
     public string DeviceId { get; init; } = "";
 
+    /// <summary>The missions' reports go here instead of the tracker (tests).</summary>
+    public IMissionAnalytics? MissionAnalytics { get; init; }
+
     /// <summary>Opens the store page from the rating prompt; the window passes the desktop's opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = LoggingUrlOpener.Shared;
+
+    /// <summary>Whether the platform has an application store for the rating prompt; the desktop has none.</summary>
+    public bool HasStore { get; init; } = true;
 
     /// <summary>The build's version, shown small on the loading screen; none in tests and tools.</summary>
     public string? Version { get; init; }

@@ -4,6 +4,7 @@ using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Shop;
 using Keepfall.Game.Screens.Upgrade;
 
@@ -15,7 +16,7 @@ namespace Keepfall.Game.Services.Analytics;
 /// the battle reach it through their own small analytics interfaces.
 /// </summary>
 public sealed class TrackingEvent : IBattleAnalytics, IScreenAnalytics, IBattleScreenAnalytics, IUpgradeAnalytics,
-    IShopAnalytics
+    IMissionAnalytics, IShopAnalytics
 {
     public const string CountFullAdsKey = "CPA count full ads";
     public const string ForceAdMilestonePrefix = "fs_force_ad_success_";
