@@ -13,7 +13,7 @@ public sealed class GameSession
     private GameSession(KeepfallApp app)
     {
         App = app;
-        Host = new HostSession(app.Scene, app.Ui);
+        Host = new HostSession(app.Scene, app.Ui) { ToggleMute = app.Mute.Toggle };
     }
 
     public KeepfallApp App { get; }
@@ -26,10 +26,12 @@ public sealed class GameSession
             DataFolder = services.Options.DataDirectory,
             Seed = services.Seed,
             Audio = new AgeMusicAudio(services.Audio),
+            SilentLaunch = services.Options.Mute,
             Keyboard = services.Keyboard,
             SkipTutorial = services.Options.SkipTutorial,
             Autoplay = services.Options.Autoplay,
             UrlOpener = new XdgUrlOpener(),
+            HasStore = false,
             Version = ProductVersion.Text,
             DeviceId = DeviceIdentity.Read(),
             Ads = SimulatedAdSettings.For(services.Options.Ads),

@@ -26,6 +26,9 @@ public sealed class AppSetup(AppContent content)
 
     public IAudio Audio { get; init; } = new SilentAudio();
 
+    /// <summary>This run starts silent whatever the player's kept choice (the command line's mute).</summary>
+    public bool SilentLaunch { get; init; }
+
     /// <summary>The keyboard for the unit hotkeys; none headless.</summary>
     public IKeyboard? Keyboard { get; init; }
 
@@ -65,6 +68,9 @@ public sealed class AppSetup(AppContent content)
 
     /// <summary>Opens the store page from the rating prompt; the window passes the desktop's opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = LoggingUrlOpener.Shared;
+
+    /// <summary>Whether the platform has an application store for the rating prompt; the desktop has none.</summary>
+    public bool HasStore { get; init; } = true;
 
     /// <summary>The build's version, shown small on the loading screen; none in tests and tools.</summary>
     public string? Version { get; init; }

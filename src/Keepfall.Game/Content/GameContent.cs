@@ -15,4 +15,7 @@ public sealed class GameContent
 
     /// <summary>The beginner and daily missions; none until missions.json is read.</summary>
     public MissionFactory? Missions;
+
+    /// <summary>Where four or five stars send the player when there is no store; none: a thank-you only.</summary>
+    public string? RatingWebPage;
 }

@@ -21,6 +21,7 @@ namespace Keepfall.Game.Screens.Battle;
 public sealed partial class BattleUI : UIStateBase
 {
     public const string BattleLabelPrefix = "战斗 ";
+    public const string HomeTitle = "";
     public const string CoinPrefix = "<sprite name=\"Coin\">";
     public const string RewindPrefix = "<sprite name=\"Rewind\">";
     public const string BoostOffer = "<sprite name=\"Ads\"> x1.5";
@@ -130,6 +131,8 @@ public sealed partial class BattleUI : UIStateBase
     public override void EnterState(UIManager stateMachine)
     {
         base.EnterState(stateMachine);
+        // Home has no title of its own; the screen left behind must not keep its name up there.
+        SceneReferences.Instance.HeaderUI?.UpdateTextHeader(HomeTitle);
         Missions.AbleGetMissionRestore?.Invoke();
         // An empty panel is not shown: the mission that starts pops it in.
         _missionPanel?.SetActive(!(Missions.MaxMissionAbleExcute?.Invoke() ?? false)
