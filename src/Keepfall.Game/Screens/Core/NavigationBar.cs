@@ -209,14 +209,14 @@ public sealed class NavigationBar : Component
     public void ForceClickUpgradeTab()
     {
         _ableClickBattle = false;
-        Screens.SetActiveClickHereAnimation(CentreOf(_upgradeBtn), true);
+        Screens.PointClickHereAnimationAt(_upgradeBtn);
     }
 
     public void ForceClickGachaTab()
     {
         _ableClickBattle = false;
         _ableClickUpgrade = false;
-        Screens.SetActiveClickHereAnimation(CentreOf(_gachaBtn), true);
+        Screens.PointClickHereAnimationAt(_gachaBtn);
     }
 
     /// <summary>The middle of a tab in world coordinates, where the hand points.</summary>
