@@ -49,6 +49,16 @@ public sealed class TourScript
             Play("units meet and coins drop", 25, static _ => BattleController.GetCoinCollected() > 0f),
             TourStep.Picture("05-battle"),
             TourStep.Picture("05-battle-1280x720", 1280, 720),
+            TourStep.Do("a heavy blow on the enemy castle", static app =>
+            {
+                Castle castle = app.Battle.Controller.EnemyCastle;
+                if (app.Battle.Controller.OwnUnits.Count > 0)
+                    castle.ApplyDamage(castle.GetCurrentHealth() * 0.75f, app.Battle.Controller.OwnUnits[0]);
+            }),
+            TourStep.Frames(2),
+            TourStep.Picture("05-battle-shake-1280x720", 1280, 720),
+            TourStep.Frames(Second / 2),
+            TourStep.Picture("05-battle-castle-damaged-1280x720", 1280, 720),
             TourStep.Tap("surrender button", static app => app.BattleUI._openSurrenderBtn),
             TourStep.Frames(Second / 4),
             TourStep.Picture("06-surrender"),
