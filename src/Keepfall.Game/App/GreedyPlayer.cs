@@ -44,9 +44,9 @@ public sealed class GreedyPlayer : Component
             if (screen.IsActiveAndEnabled && screen._battleBtn.IsActiveAndEnabled) BattleStarted = App.Ui.Tap(screen._battleBtn);
             return;
         }
-        if (!BattleController.GetGameBegin()) return;
+        if (!App.Battle.Controller.GetGameBegin()) return;
         _player ??= For(App);
-        _player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
+        _player.Act(App.Battle.Controller.OwnUnits.Count, App.Battle.Controller.EnemyUnits.Count);
     }
 
     /// <summary>The simulator's greedy player on the app's toolbar, for the units the save record has unlocked.</summary>
@@ -54,7 +54,7 @@ public sealed class GreedyPlayer : Component
     {
         DataGame data = app.Data.Data;
         int slots = 1 + (data.CharacterTwoHaveUnlock ? 1 : 0) + (data.CharacterThreeHaveUnlock ? 1 : 0);
-        float[] prices = BattleController.Instance?.CurrentAgeConfig.FoodProduceEntity ?? [0f, 0f, 0f];
+        float[] prices = app.Battle.Controller.CurrentAgeConfig.FoodProduceEntity;
         return new AutoPlayer(app.Toolbar, SimulationPolicy.Greedy, slots, prices);
     }
 }

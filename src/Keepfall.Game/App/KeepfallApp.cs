@@ -57,7 +57,6 @@ public sealed class KeepfallApp : IDisposable
     {
         ArgumentNullException.ThrowIfNull(setup);
         var scene = new Scene();
-        Scene.Current = scene;
 
         FilePreferenceStore? file = null;
         IPreferenceStore store;
@@ -79,10 +78,12 @@ public sealed class KeepfallApp : IDisposable
         UpgradeUI? upgradeUI = null;
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
         {
+            References = battle.References,
+            IsBattleRunning = battle.Controller.GetGameBegin,
             Audio = setup.Audio,
             UrlOpener = setup.UrlOpener,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
-            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store),
+            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, battle.References, battle.Controller),
         });
         if (battleUI == null || upgradeUI == null)
             throw new InvalidOperationException("The interface was built without the battle or the upgrade screen.");
@@ -94,14 +95,15 @@ public sealed class KeepfallApp : IDisposable
         Node headerCoins = screens.Header._textCoin.Node;
         battleUI._coinInHeader = headerCoins;
         battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Canvas.Node, "CoinCollectAnimation", UiKit.Centre,
-            new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random);
+            new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random, battle.References);
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
         WarFactory factory = battle.Controller._warFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
-        (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random);
-        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial);
+        (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random, battle.References.DataManager);
+        battleUI.Ads = ads;
+        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial, ads);
 
         if (setup.Keyboard != null)
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });
@@ -110,20 +112,16 @@ public sealed class KeepfallApp : IDisposable
         return app;
     }
 
-    private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial)
+    private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial, AdsManager ads)
     {
         hooks.BattleDone = battleUI.DoneGame;
         hooks.EnvironmentDataUpdated = battleUI.UpdateEnvironmentData;
         hooks.BoostSpeedNormal = battleUI.BoostSpeedGame;
-        hooks.ShowRewardVideo = static (action, placement) =>
-        {
-            if (AdsManager.Instance is { } ads) ads.ShowRewardVideo(action, placement);
-            else Log.Info($"No advertising component: \"{placement}\" gives nothing.");
-        };
+        hooks.ShowRewardVideo = ads.ShowRewardVideo;
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
     }
 
-    private static (AdsManager, SimulatedAdNetwork) BuildAds(Scene scene, AppSetup setup, SeededRandom random)
+    private static (AdsManager, SimulatedAdNetwork) BuildAds(Scene scene, AppSetup setup, SeededRandom random, DataManager data)
     {
         SimulatedAdNetwork network = scene.CreateNode("AdNetwork").AddComponent(new SimulatedAdNetwork(random, setup.Ads));
         Node node = scene.CreateNode("AdsManager");
@@ -131,6 +129,7 @@ public sealed class KeepfallApp : IDisposable
         AdsManager ads = node.AddComponent<AdsManager>();
         ads.Network = network;
         ads.Audio = setup.Audio;
+        ads.Data = data;
         node.SetActive(true);
         return (ads, network);
     }
@@ -156,7 +155,6 @@ public sealed class KeepfallApp : IDisposable
     {
         if (_closed) return;
         _closed = true;
-        Scene.Current = Scene;
         BattleUI._coinCollectAnimation.CreditPending();
         Data.SaveData();
         Preferences.Save();

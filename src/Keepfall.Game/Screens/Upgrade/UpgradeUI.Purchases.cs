@@ -44,13 +44,13 @@ public sealed partial class UpgradeUI
         Analytics.SpendCoin(AnalyticsText(price), food ? FoodPlacement : CastlePlacement, levelBefore);
         if (food) manager.UpdateLevelFood();
         else manager.UpdateLevelCastle();
-        BattleController.UpdateStatFoodAndCastle();
+        Battle?.UpdateStatFoodAndCastle();
         UpdateTabUpgradeVisual();
         manager.SaveData();
     }
 
     /// <summary>The tutorial's upgrade step is the one upgrade that counts for the upgrade mission.</summary>
-    private static void FinishTutorialUpgrade()
+    private void FinishTutorialUpgrade()
     {
         Refs.TutorialManager.ClickUpgradeLevelDone();
         Refs.Constant.EventOnPerformAnUpgrade?.Invoke();

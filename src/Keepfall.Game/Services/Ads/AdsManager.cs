@@ -7,7 +7,7 @@ using Keepfall.Game.Progression;
 namespace Keepfall.Game.Services.Ads;
 
 /// <summary>
-/// The game's one advertising component. It keeps a rewarded advertisement loaded (retrying with back-off),
+/// The game's advertising component. It keeps a rewarded advertisement loaded (retrying with back-off),
 /// shows it when a screen asks and runs the screen's action only after the service reports the reward earned.
 /// The reward itself, and raising <see cref="Constant.EventWatchAds"/>, are always the caller's business.
 /// Interstitials, banners and revenue reporting hang off the same service when their flows arrive.
@@ -24,13 +24,14 @@ public sealed class AdsManager : Component, IRewardedAdListener
 
     private const string RewardAction = "_ads_reward";
 
-    private static AdsManager? _instance;
-
     /// <summary>The reward action of the rewarded advertisement being shown; kept until it runs or is replaced.</summary>
-    public static Action? actionRewarded;
+    public Action? actionRewarded;
 
     /// <summary>Placement text of the last rewarded request.</summary>
-    public static string rewardAdsPosition = "";
+    public string rewardAdsPosition = "";
+
+    /// <summary>The save owner, through which parameterless analytics events go; none: they are dropped.</summary>
+    public DataManager? Data;
 
     /// <summary>The mediation service; set by the scene set-up before the first frame.</summary>
     public IAdNetwork? Network;
@@ -49,10 +50,6 @@ public sealed class AdsManager : Component, IRewardedAdListener
 
     private Action? _loadRewarded;
 
-    /// <summary>The live instance of the running scene; one left over from an earlier scene counts as none.</summary>
-    public static AdsManager? Instance =>
-        _instance is { IsDestroyed: false } live && (Scene.Current == null || live.Scene == Scene.Current) ? live : null;
-
     /// <summary>The outcome of each request, for the analytics tracker.</summary>
     public event Action<AdStatusReport>? StatusReported;
 
@@ -66,23 +63,7 @@ public sealed class AdsManager : Component, IRewardedAdListener
     /// <summary>Back-off before reload number <paramref name="attempt"/>: 2, 4, 8, 16, 32, then 64 seconds.</summary>
     public static float RetryDelay(int attempt) => MathF.Pow(2f, Math.Clamp(attempt, 0, 6));
 
-    protected override void Awake()
-    {
-        if (_instance is { IsDestroyed: false } existing && existing != this && existing.Scene == Scene)
-        {
-            Scene.Destroy(Node);
-            return;
-        }
-        _instance = this;
-        actionRewarded = null;
-        rewardAdsPosition = "";
-        _loadRewarded = LoadRewardedAd;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+    protected override void Awake() => _loadRewarded = LoadRewardedAd;
 
     protected override void Start()
     {
@@ -216,9 +197,5 @@ public sealed class AdsManager : Component, IRewardedAdListener
     }
 
     /// <summary>Parameterless analytics events go through the save owner, which drops them until analytics is ready.</summary>
-    private void SendEvent(string name)
-    {
-        SceneReferences? references = Scene.FindObjectOfType<SceneReferences>(includeInactive: true);
-        references?.DataManager?.LogEventAnalytics(name);
-    }
+    private void SendEvent(string name) => Data?.LogEventAnalytics(name);
 }

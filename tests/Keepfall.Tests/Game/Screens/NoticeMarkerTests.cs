@@ -15,7 +15,7 @@ public class NoticeMarkerTests
         data.CurrentGemGetByRewardAds = gemAds;
         var timeline = new EvolveConfig();
         timeline.EvolveCostAndRewards.Add(new EvolveCostAndReward { Cost = evolveCost });
-        SceneReferences.Instance.ScriptTableObjectReference.TimelineEvolveConfig.Add(timeline);
+        f.Root.References.ScriptTableObjectReference.TimelineEvolveConfig.Add(timeline);
         f.Data.SetCoin(coin);   // a coin change refreshes the markers by itself
         return f;
     }
