@@ -19,4 +19,7 @@ public sealed class HostSession
     public Scene Scene { get; }
     public UiEventSystem? Ui { get; }
     public UiInputBridge? Input { get; }
+
+    /// <summary>What the M key does; without it the window toggles its own audio (the game keeps no choice).</summary>
+    public Action? ToggleMute { get; init; }
 }

@@ -2,8 +2,12 @@ using Keepfall.Engine.Audio;
 using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Rating;
 using Keepfall.Game.Services.Ads;
+using Keepfall.Game.Services.Analytics;
+using Keepfall.Game.Services.Attribution;
+using Keepfall.Game.Services.RemoteConfig;
 
 namespace Keepfall.Game.App;
 
@@ -22,6 +26,9 @@ public sealed class AppSetup(AppContent content)
 
     public IAudio Audio { get; init; } = new SilentAudio();
 
+    /// <summary>This run starts silent whatever the player's kept choice (the command line's mute).</summary>
+    public bool SilentLaunch { get; init; }
+
     /// <summary>The keyboard for the unit hotkeys; none headless.</summary>
     public IKeyboard? Keyboard { get; init; }
 
@@ -35,8 +42,36 @@ public sealed class AppSetup(AppContent content)
     /// <summary>A tester's start: the game presses the battle button and spawns on its own.</summary>
     public bool Autoplay { get; init; }
 
-    public IBattleScreenAnalytics Analytics { get; init; } = SilentBattleScreenAnalytics.Shared;
+    /// <summary>The battle screen's reports go here instead of the tracker (tests).</summary>
+    public IBattleScreenAnalytics? Analytics { get; init; }
+
+    /// <summary>Where analytics goes instead of the data folder's analytics.jsonl (tests).</summary>
+    public IAnalyticsService? AnalyticsService { get; init; }
+
+    /// <summary>Where advertising revenue records go instead of the data folder's attribution.jsonl (tests).</summary>
+    public IAttributionService? AttributionService { get; init; }
+
+    /// <summary>The advertising account's service key; the simulated network needs none.</summary>
+    public string AdServiceKey { get; init; } = "";
+
+    /// <summary>A remote-configuration server instead of the data folder's remote-config.json (tests).</summary>
+    public IRemoteConfigService? RemoteConfigService { get; init; }
+
+    /// <summary>Real seconds the data folder's remote configuration takes to arrive.</summary>
+    public float RemoteConfigFetchDelay { get; init; } = 1f;
+
+    /// <summary>The device's identifier, the analytics user id.</summary>
+    public string DeviceId { get; init; } = "";
+
+    /// <summary>The missions' reports go here instead of the tracker (tests).</summary>
+    public IMissionAnalytics? MissionAnalytics { get; init; }
 
     /// <summary>Opens the store page from the rating prompt; the window passes the desktop's opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = LoggingUrlOpener.Shared;
+
+    /// <summary>Whether the platform has an application store for the rating prompt; the desktop has none.</summary>
+    public bool HasStore { get; init; } = true;
+
+    /// <summary>The build's version, shown small on the loading screen; none in tests and tools.</summary>
+    public string? Version { get; init; }
 }

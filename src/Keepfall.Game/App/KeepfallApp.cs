@@ -2,16 +2,21 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Startup;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Services.Ads;
+using Keepfall.Game.Services.Analytics;
+using Keepfall.Game.Services.Attribution;
+using Keepfall.Game.Services.RemoteConfig;
 
 namespace Keepfall.Game.App;
 
@@ -24,13 +29,19 @@ public sealed class KeepfallApp : IDisposable
 {
     public const string CoinIcon = "icon/Coin";
     public const int CoinFlightIcons = 10;
+    public const string GemIcon = "icon/Gem";
 
     private readonly FilePreferenceStore? _file;
     private bool _closed;
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
-        ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork)
+        ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, TrackingEvent tracking,
+        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute)
     {
+        Tracking = tracking;
+        RemoteConfig = remoteConfig;
+        Missions = missions;
+        Mute = mute;
         Scene = scene;
         Preferences = preferences;
         _file = file;
@@ -50,6 +61,13 @@ public sealed class KeepfallApp : IDisposable
     public BattleUI BattleUI { get; }
     public AdsManager Ads { get; }
     public SimulatedAdNetwork AdNetwork { get; }
+    public TrackingEvent Tracking { get; }
+    public RemoteConfigControl RemoteConfig { get; }
+    public MissionManager Missions { get; }
+    public MissionUI MissionPanel => Missions.Panel;
+
+    /// <summary>Sound on or off, remembered across launches; the window's M key toggles it.</summary>
+    public MuteSetting Mute { get; }
     public DataManager Data => Battle.References.DataManager;
     public BattleToolbar Toolbar => BattleUI._toolBar;
 
@@ -74,6 +92,9 @@ public sealed class KeepfallApp : IDisposable
         var random = new SeededRandom(setup.Seed);
         BattleScene battle = BattlefieldBuilder.Build(scene,
             new BattleSetup(setup.Content.Game, setup.Content.Battle, store, random, setup.Audio, setup.Clock));
+        DataManager data = battle.References.DataManager;
+        TrackingEvent tracking = BuildTracking(setup, store, data);
+        battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
         UpgradeUI? upgradeUI = null;
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
@@ -82,32 +103,48 @@ public sealed class KeepfallApp : IDisposable
             IsBattleRunning = battle.Controller.GetGameBegin,
             Audio = setup.Audio,
             UrlOpener = setup.UrlOpener,
+            HasStore = setup.HasStore,
+            RatingWebPage = setup.Content.Game.RatingWebPage,
+            Version = setup.Version,
+            Analytics = tracking,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
-            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, battle.References, battle.Controller),
+            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, battle.References, battle.Controller, tracking),
         });
         if (battleUI == null || upgradeUI == null)
             throw new InvalidOperationException("The interface was built without the battle or the upgrade screen.");
         // The upgrade screen lays out its own items, so its two markers sit on its tab buttons.
         UpgradeUIBuilder.AttachNotices(upgradeUI, screens.UIManager.NoticeIcons[1], screens.UIManager.NoticeIcons[2]);
-        battleUI.Analytics = setup.Analytics;
+        battleUI.Analytics = setup.Analytics ?? tracking;
 
         // The amount's label, whose point is the middle of the counter (the pill's own point is its corner).
         Node headerCoins = screens.Header._textCoin.Node;
         battleUI._coinInHeader = headerCoins;
-        battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Canvas.Node, "CoinCollectAnimation", UiKit.Centre,
+        battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
             new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random, battle.References);
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
         WarFactory factory = battle.Controller._warFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
-        (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random, battle.References.DataManager);
+        scene.CreateNode("HomeCastleFraming").AddComponent(new HomeCastleFraming
+        {
+            InBattle = battle.Controller.GetGameBegin,
+            OwnFraming = battle.Controller.OwnCastle.Framing,
+            EnemyFraming = battle.Controller.EnemyCastle.Framing,
+        });
+        MuteSetting mute = scene.CreateNode("MuteSetting")
+            .AddComponent(new MuteSetting(store, setup.Audio, setup.SilentLaunch) { Marker = screens.Header.MutedMarker });
+        AdsManager ads = AdsSetup.Build(scene, random, setup.Ads, setup.Audio);
+        var network = (SimulatedAdNetwork)ads.Network!;
+        RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
+        WireAds(ads, setup, store, battle, tracking, remoteConfig);
         battleUI.Ads = ads;
         WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial, ads);
+        MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
         if (setup.Keyboard != null)
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });
-        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network);
+        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }
@@ -119,19 +156,89 @@ public sealed class KeepfallApp : IDisposable
         hooks.BoostSpeedNormal = battleUI.BoostSpeedGame;
         hooks.ShowRewardVideo = ads.ShowRewardVideo;
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
+        hooks.FoodGranted = battleUI._toolBar.AddFood;
     }
 
-    private static (AdsManager, SimulatedAdNetwork) BuildAds(Scene scene, AppSetup setup, SeededRandom random, DataManager data)
+    /// <summary>
+    /// The tracker writes next to the save file; its own readiness check runs now, while the parameterless
+    /// events wait for the remote configuration's check.
+    /// </summary>
+    private static TrackingEvent BuildTracking(AppSetup setup, IPreferenceStore store, DataManager data)
     {
-        SimulatedAdNetwork network = scene.CreateNode("AdNetwork").AddComponent(new SimulatedAdNetwork(random, setup.Ads));
-        Node node = scene.CreateNode("AdsManager");
-        node.SetActive(false);
-        AdsManager ads = node.AddComponent<AdsManager>();
-        ads.Network = network;
-        ads.Audio = setup.Audio;
-        ads.Data = data;
-        node.SetActive(true);
-        return (ads, network);
+        IAnalyticsService service = setup.AnalyticsService
+            ?? (setup.DataFolder != null ? new JsonLinesAnalyticsService(setup.DataFolder, setup.Clock) : new SilentAnalyticsService());
+        var tracker = new TrackerController(service, setup.DeviceId);
+        data.AnalyticsEventLogged += tracker.LogEvent;
+        tracker.Start();
+        return new TrackingEvent(tracker, data, store);
+    }
+
+    private static RemoteConfigControl BuildRemoteConfig(Scene scene, AppSetup setup, IPreferenceStore store, DataManager data,
+        TrackerController tracker, List<string> biddingIds)
+    {
+        IRemoteConfigService service = setup.RemoteConfigService
+            ?? scene.CreateNode("RemoteConfigService").AddComponent(
+                new FileRemoteConfigService(setup.DataFolder, setup.Clock) { FetchDelay = setup.RemoteConfigFetchDelay });
+        return scene.CreateNode("RemoteConfigControl").AddComponent(new RemoteConfigControl(store, service, data, tracker, biddingIds));
+    }
+
+    /// <summary>
+    /// The missions on the battle screen's panel, their gem flight to the header, and the hooks through which
+    /// the battle screen and the tutorial ask about them.
+    /// </summary>
+    private static MissionManager BuildMissions(Scene scene, AppSetup setup, IPreferenceStore store, BattleScene battle,
+        ScreensRoot screens, BattleUI battleUI, SeededRandom random, TrackingEvent tracking)
+    {
+        MissionFactory factory = setup.Content.Game.Missions
+            ?? throw new InvalidOperationException("The content has no missions.");
+        UIManager manager = screens.UIManager;
+        var services = new MissionServices
+        {
+            Events = battle.References.Constant,
+            Data = battle.References.DataManager,
+            Preferences = store,
+            Clock = setup.Clock,
+            Tutorial = screens.Tutorial,
+            Timelines = battle.References.ScriptTableObjectReference.TimelineEvolveConfig,
+            Analytics = setup.MissionAnalytics ?? tracking,
+            UpdateMissionIndex = battleUI.UpdateMissionIndex,
+            UpdateTutorialGacha = battleUI.UpdateTutorialGacha,
+            HideHand = () => manager.SetActiveClickHereAnimation(Vector2.Zero, false),
+        };
+        Node headerGems = screens.Header._textGem.Node;
+        CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", UiKit.Centre,
+            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random, battle.References);
+        Node panel = battleUI._missionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
+        MissionUI missionUI = MissionPanelBuilder.Build(panel, services, gemFlight, out Label counter);
+        battleUI._textMissionIndex = counter;
+        MissionManager missions = scene.CreateNode("MissionManager").AddComponent(new MissionManager(services, factory, missionUI));
+
+        BattleMissions hooks = battleUI.Missions;
+        hooks.AbleGetMissionRestore = missions.AbleGetMissionRestore;
+        hooks.MaxMissionAbleExcute = missions.MaxMissionAbleExcute;
+        hooks.HasCurrentMission = missions.HasCurrentMission;
+        hooks.BeginnerMissionIsCurrent = missions.CurrentMissionIsBeginner;
+        hooks.InitBeginerMission = missions.InitBeginerMission;
+        hooks.InitMission = missions.InitMission;
+        screens.Tutorial.HasCurrentMission = missions.HasCurrentMission;
+        screens.Tutorial.InitMission = missions.InitMission;
+        return missions;
+    }
+
+    /// <summary>Revenue goes beside the analytics file to the attribution file; the key comes from the set-up.</summary>
+    private static void WireAds(AdsManager ads, AppSetup setup, IPreferenceStore store, BattleScene battle,
+        TrackingEvent tracking, RemoteConfigControl remoteConfig)
+    {
+        IAttributionService attribution = setup.AttributionService
+            ?? (setup.DataFolder != null ? new JsonLinesAttributionService(setup.DataFolder, setup.Clock) : new SilentAttributionService());
+        ads.ServiceKey = setup.AdServiceKey;
+        ads.RemoteConfig = remoteConfig;
+        ads.NoAds = battle.References.NoAds;
+        ads.Pause = new FullScreenAdPause(battle.GameSpeed);
+        ads.Tracking = tracking;
+        ads.Data = battle.References.DataManager;
+        ads.Revenue = new AdRevenueReporter(store, tracking.Tracker.Service, attribution,
+            () => remoteConfig.TaichiThreshold, ads.IdsAdmobBidding);
     }
 
     /// <summary>The eight tutorial flags, as a player who finished the tutorial has them.</summary>
@@ -156,6 +263,7 @@ public sealed class KeepfallApp : IDisposable
         if (_closed) return;
         _closed = true;
         BattleUI._coinCollectAnimation.CreditPending();
+        MissionPanel._gemCollectionAnimation.CreditPending();
         Data.SaveData();
         Preferences.Save();
         _file?.Dispose();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Game.Battle.Content;
+using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Battle;
@@ -37,11 +38,9 @@ public sealed partial class BattleController
         UpdateStatFoodAndCastle();
     }
 
-    /// <summary>The card multipliers: all 1 until the cards aggregate their bonuses here.</summary>
-    public void UpdateStatFoodAndCastleByCard() => CardStatsChanged?.Invoke(GetBattleStats());
-
-    /// <summary>Filled by the cards, which write their bonuses into the record they are given.</summary>
-    public Action<BattleStats>? CardStatsChanged;
+    /// <summary>The fourteen card multipliers, aggregated afresh from the owned cards.</summary>
+    public void UpdateStatFoodAndCastleByCard() =>
+        CardStatistics.UpdateStats(Data.DataCards, References.ScriptTableObjectReference.Cards, _battleStats);
 
     public void SetupNoFood() => NoFood = !NoFood;
 
@@ -90,12 +89,22 @@ public sealed partial class BattleController
         unit.InitStat(
             BattleFormulas.OwnHealth(u.Hp, data.CurrentTimeline, data.CurrentAge, (int)type, s.UnitHealthMultiplier, dungeon),
             BattleFormulas.OwnDamage(u.Damage, data.CurrentAge, s.UnitDamageMultiplier, dungeon),
-            BattleFormulas.OwnAttackDuration(u.AttackDuration, age.BuffOwnEntity),
+            BattleFormulas.OwnAttackDuration(u.AttackDuration, age.BuffOwnEntity) / s.AttackSpeed,
             u.AttackRange, age.PlayerUnitColor, Side.Own, u.UnitType, type);
+        unit.CardEffects = UnitCardEffects.From(s);
         OwnUnits.Add(unit);
         SideChanged(OwnUnits);
         _entitiesOwn.Add(unit);
         Constants.EventOnSpawnUnit?.Invoke(type);
+    }
+
+    /// <summary>One of the player's units fell: a card may send its price back to the toolbar as food.</summary>
+    public void OwnUnitFell(UnitSlot slot)
+    {
+        float chance = BattleFormulas.Chance(_battleStats.FoodOnDeathChance);
+        if (chance <= 0f || !_beginGame || Random.Range(0f, 1f) >= chance) return;
+        AgeConfig age = _dungeonBattle ? ChosenZombieRush.PlayerAge : CurrentAgeConfig;
+        Hooks.FoodGranted?.Invoke(BattleFormulas.FoodOnDeath(age.FoodProduceEntity[(int)slot]));
     }
 
     public void SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) =>

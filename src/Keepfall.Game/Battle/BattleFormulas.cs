@@ -52,6 +52,21 @@ public static class BattleFormulas
     public static float OwnCastleHealth(BattleStats stats, bool dungeon) =>
         dungeon ? stats.StrongholdHealth : stats.CurrentHealth * stats.StrongholdHealth;
 
+    /// <summary>A card chance statistic (1 plus the bonuses) as a probability: its excess over 1, never below 0.</summary>
+    public static float Chance(float statistic) => MathF.Max(0f, statistic - 1f);
+
+    /// <summary>
+    /// A critical blow deals double damage before cards; each critical-damage bonus adds to that factor, so
+    /// critical chance alone already pays.
+    /// </summary>
+    public static float CriticalFactor(float criticalDamage) => 1f + criticalDamage;
+
+    /// <summary>A fallen unit's food, when a card sends it back, is its price.</summary>
+    public static int FoodOnDeath(float unitPrice) => (int)unitPrice;
+
+    /// <summary>The result popup's advertisement doubles the coins, and the cards' ad boost raises that further.</summary>
+    public static float AdvertisedCoins(float coins, float adBoost) => coins * 2f * adBoost;
+
     /// <summary>The scenario of normal battle b: the three scenarios repeat over the six battles.</summary>
     public static int ScenarioIndexForBattle(int battle) => (battle - 1) % 3;
 }

@@ -39,6 +39,9 @@ public sealed class BattleHooks
     /// <summary>The toolbar received food from an advertisement in this battle.</summary>
     public Func<bool>? FoodRewardInBattle;
 
+    /// <summary>Food handed to the toolbar outside its own production (a fallen unit's price, from a card).</summary>
+    public Action<int>? FoodGranted;
+
     /// <summary>The dungeon screen's chosen bracket, level inside it, and kill progress.</summary>
     public Func<int>? CurrentZombieRush;
     public Func<int>? CurrentLevelZombieRush;

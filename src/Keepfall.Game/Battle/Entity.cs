@@ -52,6 +52,9 @@ public class Entity : GameBehavior
     public Vector2 _cacheScale = Vector2.One;
     public Color4[] _colorVisualCache = [];
 
+    /// <summary>What the player's cards add to this unit's blows and steps; nothing for the enemy's units.</summary>
+    public UnitCardEffects CardEffects = UnitCardEffects.None;
+
     /// <summary>The target point on this unit's own root, that others aim at.</summary>
     public TargetPoint? OwnTargetPoint;
 
@@ -91,6 +94,7 @@ public class Entity : GameBehavior
         _targetingRange = targetingRange * 0.25f;
         _typeEntity = typeEntity;
         UnitType = unitType;
+        CardEffects = UnitCardEffects.None;
 
         if (_colliderBody != null) _colliderBody.Layer = UnitLayers.Of(typeEntity);
         _model.LocalScale = typeEntity == Side.Own ? new Vector2(0.25f, 0.25f) : new Vector2(-0.25f, 0.25f);
@@ -232,12 +236,12 @@ public class Entity : GameBehavior
         Vector2 direction = point - position;
         float length = direction.Length();
         if (length <= 1e-5f) return;
-        _rigidbody!.AddForce(direction / length * (speed * gameSpeed));
+        _rigidbody!.AddForce(direction / length * (speed * gameSpeed * CardEffects.MovementFactor));
     }
 
     private void LimitSpeed(float gameSpeed)
     {
-        float limit = 0.25f * gameSpeed;
+        float limit = 0.25f * gameSpeed * CardEffects.MovementFactor;
         Vector2 v = _rigidbody!.Velocity;
         float s = v.Length();
         if (s > limit && s > 0f) _rigidbody.Velocity = v * (limit / s);
@@ -258,7 +262,25 @@ public class Entity : GameBehavior
         Entity target = _target!.Entity!;
         Vector2 at = target.Node.WorldPosition;
         Battle.SpawnEffect(_effectHitIndex).Initialize(at, _model.WorldPosition.X > at.X ? -1 : 1);
-        target.ApplyDamage(entityStats.GetAttackDamage(), this);
+        target.ApplyDamage(StrikeDamage(), this);
+    }
+
+    /// <summary>This blow's damage: a critical one, now and then, when the cards give the chance.</summary>
+    protected float StrikeDamage()
+    {
+        float damage = entityStats.GetAttackDamage();
+        UnitCardEffects cards = CardEffects;
+        // No draw without a chance, so battles without such cards replay exactly as before.
+        if (cards.CriticalChance > 0f && Random(0f, 1f) < cards.CriticalChance) damage *= cards.CriticalFactor;
+        return damage;
+    }
+
+    /// <summary>Cards may let a striker drink back a share of the damage it deals.</summary>
+    public void StealLife(float damage)
+    {
+        if (CardEffects.LifeSteal <= 0f || _health <= 0f) return;
+        _health = MathF.Min(maxHealth, _health + damage * CardEffects.LifeSteal);
+        healthBar?.SetValue(_health / maxHealth);
     }
 
     protected bool TargetUnchangedSinceAttack() =>
@@ -270,15 +292,21 @@ public class Entity : GameBehavior
     public virtual void ApplyDamage(float damage, Entity source)
     {
         if (SourceIsDead(source)) return;
-        Flash(Battle.Constants.RedColor, 1.1f);
+        // A blocked blow leaves no mark at all.
+        if (CardEffects.BlockChance > 0f && Random(0f, 1f) < CardEffects.BlockChance) return;
+        Flash(Battle.Constants.HitGlow, 1.1f);
         _health -= damage;
         healthBar?.SetValue(_health / maxHealth);
+        source.StealLife(damage);
     }
 
-    /// <summary>Tints every sprite and swells the model briefly, then returns both to how they were.</summary>
-    protected void Flash(Color4 color, float swell)
+    /// <summary>
+    /// Lights every sprite up in its own colours and swells the model briefly, then returns both to how they
+    /// were. A tint would paint the player's units in some other side's colour for the moment of the hit.
+    /// </summary>
+    protected void Flash(float glow, float swell)
     {
-        for (int i = 0; i < _visual.Length; i++) _visual[i].Color = color;
+        for (int i = 0; i < _visual.Length; i++) _visual[i].Glow = glow;
         _endHitFlash ??= EndHitFlash;
         Scene.Tweens.Scale(_model, _cacheScale * swell, 0.1f).SetEase(Ease.InOutSine).OnComplete(_endHitFlash);
     }
@@ -287,7 +315,7 @@ public class Entity : GameBehavior
     {
         if (_model.IsDestroyed) return;
         _model.LocalScale = _cacheScale;
-        for (int i = 0; i < _visual.Length && i < _colorVisualCache.Length; i++) _visual[i].Color = _colorVisualCache[i];
+        for (int i = 0; i < _visual.Length; i++) _visual[i].Glow = 0f;
     }
 
     private void Die()
@@ -302,15 +330,19 @@ public class Entity : GameBehavior
         remains.Initialize(at);
         remains.TakeLookOf(this);
 
+        if (_typeEntity == Side.Own) Battle.OwnUnitFell(_enemyType);
         if (_typeEntity != Side.Enemy) return;
         Battle.Constants.EventOnKillUnit?.Invoke(UnitType);
         if (Battle.InDungeonBattle()) return;
 
-        float value = BattleFormulas.KillCoinValue(Battle.CurrentBattleNumber(), _enemyType, Battle.GetBattleStats().GoldGainedMultiplier);
+        BattleStats stats = Battle.GetBattleStats();
+        float value = BattleFormulas.KillCoinValue(Battle.CurrentBattleNumber(), _enemyType, stats.GoldGainedMultiplier);
         Vector2 end = new(
             at.X + (at.X > 0f ? -1f : 1f) + Random(-0.1f, 0.1f),
             (at.Y > 0f ? 1.1f : -1.1f) + Random(-0.05f, 0.05f));
         Battle.DropCoin(at, end, value);
+        float extraGold = BattleFormulas.Chance(stats.ExtraGoldChance);
+        if (extraGold > 0f && Random(0f, 1f) < extraGold) Battle.DropCoin(at, end + new Vector2(0.18f, 0.06f), value);
     }
 
     public bool IsDead() => _health <= 0f;

@@ -26,9 +26,9 @@ public sealed class EntityArcher : Entity
         Entity target = _target!.Entity!;
         Vector2 start = _attackPoint?.WorldPosition ?? _model.WorldPosition;
         Vector2 end = target.Node.WorldPosition;
-        float damage = entityStats.attackDamage * (1f + entityStats.percentBuffATK);
+        float damage = StrikeDamage();
         ArtifactEntity shot = Battle.SpawnArtifact(_artifactIndex);
-        if (shot != null) shot.Initialize(start, end, damage, _effectHitIndex, _target, this);
+        shot.Initialize(start, end, damage, _effectHitIndex, _target, this);
     }
 
     // Inside a castle's zone a ranged unit fights the castle, not the units around it.

@@ -61,6 +61,7 @@ public sealed class BattleSimulator
         bool resultShown = false;
         BattleController game = battle.Controller;
         game.Hooks.BattleDone = _ => resultShown = true;
+        game.Hooks.FoodGranted = toolbar.AddFood;
         PreparePlayer(references.DataManager.Data, options);
 
         scene.Step(FrameSeconds);   // the controller's start sequence builds the statistics at the end of the first frame
@@ -103,6 +104,7 @@ public sealed class BattleSimulator
         data.CurrentLevelHealth = options.CastleLevel;
         data.CharacterTwoHaveUnlock = options.Units >= 2;
         data.CharacterThreeHaveUnlock = options.Units >= 3;
+        for (int i = 0; i < options.Cards.Count; i++) data.DataCards.Add(new DataCard(options.Cards[i]));
     }
 
     /// <summary>The battle button's order: clock, scenario, battle loop, then the toolbar at the upgraded food rate.</summary>

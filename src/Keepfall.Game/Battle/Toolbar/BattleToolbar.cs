@@ -230,7 +230,14 @@ public sealed class BattleToolbar : Component
     }
 
     /// <summary>In single precision on purpose: 50 × 0.2 must come to 10, not 10.0000001 rounded up to 11.</summary>
-    private int FoodForAdvertisement() => (int)MathF.Ceiling(50f * Battle.CurrentFoodRate);
+    private int FoodForAdvertisement() => (int)MathF.Ceiling(50f * Battle.CurrentFoodRate * Battle.AdBoost);
+
+    /// <summary>Food from outside the toolbar's production: a fallen unit's price sent back by a card.</summary>
+    public void AddFood(int amount)
+    {
+        _amountFood += amount;
+        RefreshFood();
+    }
 
     private void RefreshFood() => _textAmountFood.Text = MeatIcon + NumberCulture.Format(_amountFood);
 }

@@ -18,6 +18,9 @@ public interface IToolbarBattle
     /// <summary>The upgraded food rate of the battle statistics, which sizes the advertised food.</summary>
     float CurrentFoodRate { get; }
 
+    /// <summary>The cards' raise of advertisement rewards (1 without such cards).</summary>
+    float AdBoost => 1f;
+
     /// <summary>The save owner: unit unlocks and the daily food advertisements.</summary>
     DataManager Data { get; }
 

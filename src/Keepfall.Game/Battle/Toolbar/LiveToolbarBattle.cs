@@ -21,6 +21,8 @@ public sealed class LiveToolbarBattle : IToolbarBattle
 
     public Constant Constants => _battle.Constants;
 
+    public float AdBoost => _battle.GetBattleStats().AdBoostMultiplier;
+
     /// <summary>The player's current age in a normal battle, the chosen bracket's player age in a dungeon.</summary>
     public AgeConfig? BattleAge(bool isDungeon) => isDungeon ? _battle.ChosenZombieRush.PlayerAge : _battle.CurrentAgeConfig;
 

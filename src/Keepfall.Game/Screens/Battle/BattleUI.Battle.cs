@@ -191,7 +191,7 @@ public sealed partial class BattleUI
         (index == 2 ? _defeatPopup : _victoryPopup).SetActive(false);
 
         float coins = Controller.GetCoinCollected();
-        float amount = moreCoin ? coins * 2f : coins;
+        float amount = moreCoin ? BattleFormulas.AdvertisedCoins(coins, Controller.GetBattleStats().AdBoostMultiplier) : coins;
         Analytics.CoinCollected(amount, CoinCollectedPlacement);
         if (coins > 0f) _coinCollectAnimation.PlayAnimation(_coinInHeader.WorldPosition, amount);
 

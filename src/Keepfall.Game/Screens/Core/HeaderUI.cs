@@ -23,6 +23,9 @@ public sealed class HeaderUI : Component
     /// <summary>The scene's managers and records, handed over by the builder.</summary>
     public SceneReferences References = null!;
 
+    /// <summary>The small muted-sound marker at the header's right end.</summary>
+    public Node? MutedMarker;
+
     /// <summary>Whether a battle runs now; the battle controller answers (none: never).</summary>
     public Func<bool> IsBattleRunning = static () => false;
 

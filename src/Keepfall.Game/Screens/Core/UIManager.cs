@@ -171,7 +171,8 @@ public sealed class UIManager : Component, IFrameSystem
         SetNotice(NoticeUpgradeTab, upgrade || evolution);
         SetNotice(NoticeUpgradeItems, upgrade);
         SetNotice(NoticeEvolution, evolution);
-        SetNotice(NoticeShopTab, data.CurrentGemGetByRewardAds < 2);
+        bool shopLocked = References.NavigationBar?.IsLocked(CurrentUI.Shop) ?? false;
+        SetNotice(NoticeShopTab, data.CurrentGemGetByRewardAds < 2 && !shopLocked);
     }
 
     public void DisableNoticeIconNavigationUpgrade() => SetNotice(NoticeUpgradeTab, false);

@@ -10,6 +10,7 @@ namespace Keepfall.Game.Screens.Startup;
 internal static class HeaderBuilder
 {
     public const float Height = 120f;
+    public const string MutedSprite = "ui/muted";
 
     public static HeaderUI Build(Node canvas, Func<bool>? isBattleRunning, SceneReferences references)
     {
@@ -22,6 +23,11 @@ internal static class HeaderBuilder
         Label title = UiKit.Text(titleBox, "Text", "", 60f, color: ScreenPalette.Title, bold: true);
         title.FontFamily = 1;
 
+        // Hidden until the sound is off; the setting shows and hides it.
+        Node muted = UiKit.Box(header, "Muted", UiKit.TopRight, new Vector2(-40f, -24f), new Vector2(72f, 72f));
+        UiKit.Picture(muted, MutedSprite);
+        muted.SetActive(false);
+
         var ui = new HeaderUI
         {
             References = references,
@@ -30,6 +36,7 @@ internal static class HeaderBuilder
             _textHeader = title,
             _enterShopCoin = enterShopCoin,
             _enterShopGem = enterShopGem,
+            MutedMarker = muted,
         };
         if (isBattleRunning != null) ui.IsBattleRunning = isBattleRunning;
         return header.AddComponent(ui);

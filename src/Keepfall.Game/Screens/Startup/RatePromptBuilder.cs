@@ -24,7 +24,12 @@ internal static class RatePromptBuilder
 
         Node rate = Window(main, "PopupRate", "评价");
         var stars = new Image[5];
-        var prompt = new RateGame(setup.Preferences, setup.UrlOpener, setup.ApplicationId) { References = references };
+        var prompt = new RateGame(setup.Preferences, setup.UrlOpener, setup.ApplicationId)
+        {
+            HasStore = setup.HasStore,
+            WebPage = setup.RatingWebPage,
+            References = references,
+        };
         for (int i = 0; i < stars.Length; i++)
         {
             int index = i;

@@ -67,6 +67,10 @@ public static class ScreensBuilder
         bar.Analytics = setup.Analytics;
         refs.NavigationBar = bar;
 
+        // Currency flights cross the screens into the header's counters, but every popup opened over them
+        // (the rating prompt after a victory, say) covers them like the rest of the screen.
+        Node flights = UiKit.Fill(canvas.Node, "Flights");
+
         Node hand = UiKit.Box(canvas.Node, "ClickHere", UiKit.Centre, Vector2.Zero, new Vector2(10f, 10f));
         // The fingertip is the picture's top-left corner: it rests on the point and nudges towards it.
         var handRest = new Vector2(50f, -50f);
@@ -98,7 +102,7 @@ public static class ScreensBuilder
         });
         refs.UIManager = manager;
 
-        LoadingGame loading = LoadingBuilder.Build(scene, setup.Preferences, out Canvas loadingCanvas);
+        LoadingGame loading = LoadingBuilder.Build(scene, setup.Preferences, setup.Version, out Canvas loadingCanvas);
         loading.Rating = rating;
         return new ScreensRoot
         {
@@ -114,6 +118,7 @@ public static class ScreensBuilder
             Loading = loading,
             References = refs,
             ScreensArea = area,
+            Flights = flights,
         };
     }
 

@@ -23,6 +23,7 @@ public static class AdsSetup
         ads.Network = network;
         ads.Audio = audio;
         ads.Data = data;
+        ads.NetworkReachable = () => network.IsReachable;
         node.SetActive(true);
         return ads;
     }

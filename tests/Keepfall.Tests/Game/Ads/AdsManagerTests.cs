@@ -136,7 +136,7 @@ public class AdsManagerTests
         second.Seconds(1f);
 
         Assert.Equal((1, 0), (firstRewards, secondRewards));
-        Assert.Equal(("Boost Game Speed", ""), (first.Ads.rewardAdsPosition, second.Ads.rewardAdsPosition));
+        Assert.Equal(("Boost Game Speed", ""), (first.Ads.RewardAdsPosition, second.Ads.RewardAdsPosition));
         Assert.Null(second.Network.View);
         Assert.Contains("RewardedVideoAdRewardedEvent_Boost Game Speed", first.Events);
         Assert.DoesNotContain("RewardedVideoAdRewardedEvent_Boost Game Speed", second.Events);

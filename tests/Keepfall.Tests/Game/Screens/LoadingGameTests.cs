@@ -130,4 +130,19 @@ public class LoadingGameTests
         var f = new ScreensFixture();
         Assert.Equal(expected, f.Root.Loading.PercentText(fraction));
     }
+
+    [Theory]
+    [InlineData("1.2.3", "v1.2.3")]
+    [InlineData(null, null)]
+    public void TheLoadingScreen_ShowsTheBuildsVersionInItsCorner(string? version, string? shown)
+    {
+        var scene = new Keepfall.Engine.Scene();
+        ScreensRoot root = ScreensBuilder.Build(scene, new ScreensSetup(new RecordingStore(), new Keepfall.Engine.Services.SeededRandom(1))
+        {
+            Version = version,
+        });
+
+        Keepfall.Engine.UI.Label? label = root.Loading.Node.FindChild("Version")?.FindChild("Text")?.GetComponent<Keepfall.Engine.UI.Label>();
+        Assert.Equal(shown, label?.Text);
+    }
 }
