@@ -10,6 +10,7 @@ using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Missions;
+using Keepfall.Game.Screens.Shop;
 using Keepfall.Game.Screens.Startup;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Screens.Upgrade;
@@ -36,8 +37,9 @@ public sealed class KeepfallApp : IDisposable
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
         ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, TrackingEvent tracking,
-        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute)
+        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop)
     {
+        Shop = shop;
         Tracking = tracking;
         RemoteConfig = remoteConfig;
         Missions = missions;
@@ -68,6 +70,7 @@ public sealed class KeepfallApp : IDisposable
 
     /// <summary>Sound on or off, remembered across launches; the window's M key toggles it.</summary>
     public MuteSetting Mute { get; }
+    public ShopUI Shop { get; }
     public DataManager Data => Battle.References.DataManager;
     public BattleToolbar Toolbar => BattleUI._toolBar;
 
@@ -97,6 +100,13 @@ public sealed class KeepfallApp : IDisposable
         battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
         UpgradeUI? upgradeUI = null;
+        ShopUI? shopUI = null;
+        AdsManager? lateAds = null;
+        ScreensRoot? lateScreens = null;
+        // The advertising component and the state machine come later in the build; the shop asks them at a tap.
+        var shopServices = new ShopServices(data, battle.References.ScriptTableObjectReference, battle.References.Constant,
+            (action, placement) => lateAds?.ShowRewardVideo(action, placement),
+            () => lateScreens?.UIManager.UpdateNoticeIcon(), tracking);
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
         {
             References = battle.References,
@@ -109,9 +119,11 @@ public sealed class KeepfallApp : IDisposable
             Analytics = tracking,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
             UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, battle.References, battle.Controller, tracking),
+            ShopScreen = node => shopUI = ShopUIBuilder.Build(node, shopServices),
         });
-        if (battleUI == null || upgradeUI == null)
-            throw new InvalidOperationException("The interface was built without the battle or the upgrade screen.");
+        if (battleUI == null || upgradeUI == null || shopUI == null)
+            throw new InvalidOperationException("The interface was built without the battle, upgrade or shop screen.");
+        lateScreens = screens;
         // The upgrade screen lays out its own items, so its two markers sit on its tab buttons.
         UpgradeUIBuilder.AttachNotices(upgradeUI, screens.UIManager.NoticeIcons[1], screens.UIManager.NoticeIcons[2]);
         battleUI.Analytics = setup.Analytics ?? tracking;
@@ -121,6 +133,8 @@ public sealed class KeepfallApp : IDisposable
         battleUI._coinInHeader = headerCoins;
         battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
             new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random, battle.References);
+
+        WireShop(shopUI, screens, random);
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
         WarFactory factory = battle.Controller._warFactory;
@@ -135,6 +149,7 @@ public sealed class KeepfallApp : IDisposable
         MuteSetting mute = scene.CreateNode("MuteSetting")
             .AddComponent(new MuteSetting(store, setup.Audio, setup.SilentLaunch) { Marker = screens.Header.MutedMarker });
         AdsManager ads = AdsSetup.Build(scene, random, setup.Ads, setup.Audio);
+        lateAds = ads;
         var network = (SimulatedAdNetwork)ads.Network!;
         RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
         WireAds(ads, setup, store, battle, tracking, remoteConfig);
@@ -144,9 +159,21 @@ public sealed class KeepfallApp : IDisposable
 
         if (setup.Keyboard != null)
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });
-        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute);
+        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute,
+            shopUI);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
+    }
+
+    /// <summary>The shop's flights land on the header's counters; every way into the shop can pick its offers.</summary>
+    private static void WireShop(ShopUI shop, ScreensRoot screens, SeededRandom random)
+    {
+        shop.Header = screens.Header;
+        shop.CoinCollectAnimationCoin = CoinFlightBuilder.Build(screens.Flights, "ShopCoinFlight", UiKit.Centre,
+            Vector2.Zero, screens.Header._textCoin.Node, CoinIcon, CoinFlightIcons, random, screens.References);
+        shop.CoinCollectAnimationGem = CoinFlightBuilder.Build(screens.Flights, "ShopGemFlight", UiKit.Centre,
+            Vector2.Zero, screens.Header._textGem.Node, GemIcon, CoinFlightIcons, random, screens.References);
+        screens.NavigationBar.ScrollToCoin = shop.ScrollToCoin;
     }
 
     private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial, AdsManager ads)
@@ -264,6 +291,8 @@ public sealed class KeepfallApp : IDisposable
         _closed = true;
         BattleUI._coinCollectAnimation.CreditPending();
         MissionPanel._gemCollectionAnimation.CreditPending();
+        Shop.CoinCollectAnimationCoin?.CreditPending();
+        Shop.CoinCollectAnimationGem?.CreditPending();
         Data.SaveData();
         Preferences.Save();
         _file?.Dispose();

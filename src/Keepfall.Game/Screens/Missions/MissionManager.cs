@@ -41,6 +41,9 @@ public sealed class MissionManager : Component
 
     public MissionFactory Factory => _missionFactory;
 
+    /// <summary>What the missions work with.</summary>
+    public MissionServices Services => _services;
+
     /// <summary>The battle screen's panel the missions are shown on.</summary>
     public MissionUI Panel => _missionUI;
 
