@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
@@ -291,6 +292,11 @@ public sealed class KeepfallApp : IDisposable
         store.SetInt(TutorialManager.ClickSummonKey, 1);
         store.SetInt(TutorialManager.GetRewardAfterDoneBattleKey, 1);
     }
+
+    /// <summary>The application was paused or resumed (which, does not matter): the streaks go to analytics.</summary>
+    public void ReportApplicationPause() => Tracking.StringBattleNormal(AnalyticsValues.EndSession,
+        Preferences.GetInt(BattleStreak.LoseStreak).ToString(CultureInfo.InvariantCulture),
+        Preferences.GetInt(BattleStreak.WinStreak).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// The end of the run: coins of a flight still in the air are credited, the record is saved and the
