@@ -46,7 +46,7 @@ public sealed class TourScript
             TourStep.Tap("next battle", static app => app.BattleUI._nextBattle),
             TourStep.WaitUntil("the slide ends", static app => !app.BattleUI._inTransitionEnvironment),
             .. StartBattle(),
-            Play("units meet and coins drop", 25, static _ => BattleController.GetCoinCollected() > 0f),
+            Play("units meet and coins drop", 25, static app => app.Battle.Controller.GetCoinCollected() > 0f),
             TourStep.Picture("05-battle"),
             TourStep.Picture("05-battle-1280x720", 1280, 720),
             TourStep.Do("a heavy blow on the enemy castle", static app =>
@@ -100,7 +100,7 @@ public sealed class TourScript
             TourStep.Picture("12-advertisement-over-paused-battle"),
             TourStep.WaitUntil("the advertisement ends", static app => app.AdNetwork.View is { Completed: true }),
             TourStep.Tap("close the advertisement", static app => app.AdNetwork.View!.CloseButton),
-            Play("the boost counts down", 15, static _ => BattleController.GetOwnUnits().Count > 0),
+            Play("the boost counts down", 15, static app => app.Battle.Controller.OwnUnits.Count > 0),
             TourStep.Picture("12-speed-boost"),
         ])
         {
@@ -221,6 +221,20 @@ public sealed class TourScript
             SkipTutorial = true,
             Prepare = TourSaves.Player(timeline: 0, age: 0, coin: 500f, more: TourSaves.CardCollector),
         },
+        new TourLeg("first-summon",
+        [
+            LoadingDone(),
+            TourStep.Frames(Second / 2),
+            .. OpenTab("gacha tab", static app => app.Screens.NavigationBar._gachaBtn),
+            TourStep.Picture("35-tutorial-summon"),
+            TourStep.Tap("the first summon", static app => Gacha(app)._gachaOneTime),
+            TourStep.WaitUntil("the rating prompt", static app => app.Screens.Rating.main.ActiveInHierarchy, maxFrames: Second * 2),
+            TourStep.Frames(Second * 3),
+            TourStep.Picture("36-first-summon-rating"),
+        ])
+        {
+            Prepare = TourSaves.Player(timeline: 0, age: 0, coin: 0f, more: TourSaves.AtTheSummonLesson),
+        },
     ];
 
     private TourLeg LaterBattle(string name, string picture, int timeline, int age) => new(name,
@@ -229,7 +243,7 @@ public sealed class TourScript
         TourStep.Frames(Second / 2),
         TourStep.Picture(picture + "-home"),
         .. StartBattle(),
-        Play("units meet", 25, static _ => BattleController.GetOwnUnits().Count > 0 && BattleController.GetEnemyUnits().Count > 0),
+        Play("units meet", 25, static app => app.Battle.Controller.OwnUnits.Count > 0 && app.Battle.Controller.EnemyUnits.Count > 0),
         TourStep.Picture(picture),
     ])
     {
@@ -267,7 +281,7 @@ public sealed class TourScript
             _played = 0;
         }),
         TourStep.Tap("battle", static app => app.BattleUI._battleBtn),
-        TourStep.WaitUntil("the battle begins", static _ => BattleController.GetGameBegin(), maxFrames: 5 * Second),
+        TourStep.WaitUntil("the battle begins", static app => app.Battle.Controller.GetGameBegin(), maxFrames: 5 * Second),
     ];
 
     /// <summary>Spends food greedily for at least <paramref name="seconds"/> and until <paramref name="until"/> holds.</summary>
@@ -275,7 +289,7 @@ public sealed class TourScript
         TourStep.WaitUntil(label, app => _played >= seconds * Second && until(app), app =>
         {
             _player ??= GreedyPlayer.For(app);
-            _player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
+            _player.Act(app.Battle.Controller.OwnUnits.Count, app.Battle.Controller.EnemyUnits.Count);
             _played++;
         });
 }

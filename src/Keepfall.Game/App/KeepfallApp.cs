@@ -80,7 +80,6 @@ public sealed class KeepfallApp : IDisposable
     {
         ArgumentNullException.ThrowIfNull(setup);
         var scene = new Scene();
-        Scene.Current = scene;
 
         FilePreferenceStore? file = null;
         IPreferenceStore store;
@@ -109,7 +108,7 @@ public sealed class KeepfallApp : IDisposable
         {
             Audio = setup.Audio,
             Analytics = tracking,
-            RecomputeCardStatistics = BattleController.UpdateStatFoodAndCastleByCard,
+            RecomputeCardStatistics = battle.Controller.UpdateStatFoodAndCastleByCard,
         };
         ShopUI? shopUI = null;
         AdsManager? lateAds = null;
@@ -120,6 +119,8 @@ public sealed class KeepfallApp : IDisposable
             () => lateScreens?.UIManager.UpdateNoticeIcon(), tracking);
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
         {
+            References = battle.References,
+            IsBattleRunning = battle.Controller.GetGameBegin,
             Audio = setup.Audio,
             UrlOpener = setup.UrlOpener,
             HasStore = setup.HasStore,
@@ -127,7 +128,7 @@ public sealed class KeepfallApp : IDisposable
             Version = setup.Version,
             Analytics = tracking,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
-            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, tracking),
+            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, battle.References, battle.Controller, tracking),
             GachaScreen = node => gachaUI = GachaUIBuilder.Build(node, summon),
             ShopScreen = node => shopUI = ShopUIBuilder.Build(node, shopServices),
         });
@@ -143,7 +144,7 @@ public sealed class KeepfallApp : IDisposable
         Node headerCoins = screens.Header._textCoin.Node;
         battleUI._coinInHeader = headerCoins;
         battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
-            new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random);
+            new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random, battle.References);
 
         WireShop(shopUI, screens, random);
 
@@ -153,7 +154,7 @@ public sealed class KeepfallApp : IDisposable
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
         scene.CreateNode("HomeCastleFraming").AddComponent(new HomeCastleFraming
         {
-            InBattle = BattleController.GetGameBegin,
+            InBattle = battle.Controller.GetGameBegin,
             OwnFraming = battle.Controller.OwnCastle.Framing,
             EnemyFraming = battle.Controller.EnemyCastle.Framing,
         });
@@ -164,7 +165,8 @@ public sealed class KeepfallApp : IDisposable
         var network = (SimulatedAdNetwork)ads.Network!;
         RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
         WireAds(ads, setup, store, battle, tracking, remoteConfig);
-        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial);
+        battleUI.Ads = ads;
+        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial, ads);
         MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
         if (setup.Keyboard != null)
@@ -180,22 +182,18 @@ public sealed class KeepfallApp : IDisposable
     {
         shop.Header = screens.Header;
         shop.CoinCollectAnimationCoin = CoinFlightBuilder.Build(screens.Flights, "ShopCoinFlight", UiKit.Centre,
-            Vector2.Zero, screens.Header._textCoin.Node, CoinIcon, CoinFlightIcons, random);
+            Vector2.Zero, screens.Header._textCoin.Node, CoinIcon, CoinFlightIcons, random, screens.References);
         shop.CoinCollectAnimationGem = CoinFlightBuilder.Build(screens.Flights, "ShopGemFlight", UiKit.Centre,
-            Vector2.Zero, screens.Header._textGem.Node, GemIcon, CoinFlightIcons, random);
+            Vector2.Zero, screens.Header._textGem.Node, GemIcon, CoinFlightIcons, random, screens.References);
         screens.NavigationBar.ScrollToCoin = shop.ScrollToCoin;
     }
 
-    private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial)
+    private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial, AdsManager ads)
     {
         hooks.BattleDone = battleUI.DoneGame;
         hooks.EnvironmentDataUpdated = battleUI.UpdateEnvironmentData;
         hooks.BoostSpeedNormal = battleUI.BoostSpeedGame;
-        hooks.ShowRewardVideo = static (action, placement) =>
-        {
-            if (AdsManager.Instance is { } ads) ads.ShowRewardVideo(action, placement);
-            else Log.Info($"No advertising component: \"{placement}\" gives nothing.");
-        };
+        hooks.ShowRewardVideo = ads.ShowRewardVideo;
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
         hooks.FoodGranted = battleUI._toolBar.AddFood;
     }
@@ -248,7 +246,7 @@ public sealed class KeepfallApp : IDisposable
         };
         Node headerGems = screens.Header._textGem.Node;
         CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", UiKit.Centre,
-            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random);
+            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random, battle.References);
         Node panel = battleUI._missionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
         MissionUI missionUI = MissionPanelBuilder.Build(panel, services, gemFlight, out Label counter);
         battleUI._textMissionIndex = counter;
@@ -308,7 +306,6 @@ public sealed class KeepfallApp : IDisposable
     {
         if (_closed) return;
         _closed = true;
-        Scene.Current = Scene;
         BattleUI._coinCollectAnimation.CreditPending();
         MissionPanel._gemCollectionAnimation.CreditPending();
         Shop.CoinCollectAnimationCoin?.CreditPending();

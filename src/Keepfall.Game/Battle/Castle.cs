@@ -76,6 +76,8 @@ public sealed class Castle : Entity
     // A castle picks no waypoint and has no animator.
     protected override void Awake() { }
 
+    protected override void OnJoinedBattle() { }
+
     protected override void Start()
     {
         _cacheScale = _model.LocalScale;
@@ -93,14 +95,14 @@ public sealed class Castle : Entity
             _sliderHealthSlow.FillAmount = MathF.Max(_sliderHealth.FillAmount, _sliderHealthSlow.FillAmount - _speedHealthDown * Scene.Time.DeltaTime);
 
         if (_health > 0f) return true;
-        if (BattleController.Instance is { } game && game.ReportCastleFall(this)) PlayFall();
+        if (Battle.ReportCastleFall(this)) PlayFall();
         return true;
     }
 
     public override void ApplyDamage(float damage, Entity source)
     {
         if (SourceIsDead(source)) return;
-        for (int i = 0; i < _visual.Length; i++) _visual[i].Color = SceneReferences.Instance.Constant.GreyColor;
+        for (int i = 0; i < _visual.Length; i++) _visual[i].Color = Battle.Constants.GreyColor;
         _endGreyFlash ??= EndGreyFlash;
         Scene.Tweens.Scale(_model, _cacheScale * 1.02f, 0.1f).SetEase(Ease.InOutSine).OnComplete(_endGreyFlash);
 
@@ -112,12 +114,12 @@ public sealed class Castle : Entity
         source.StealLife(damage);
 
         if (_typeCastle != CastleSide.Enemy) return;
-        float value = BattleFormulas.CastleHitCoinValue(BattleController.CurrentBattleNumber(), damage, maxHealth);
+        float value = BattleFormulas.CastleHitCoinValue(Battle.CurrentBattleNumber(), damage, maxHealth);
         Vector2 at = _model.WorldPosition;
         Vector2 end = new(
             at.X + (at.X > 0f ? -1f : 1f) + Random(-1f, 1f),
             (Random(0f, 1f) > 0.5f ? 1.1f : -1.1f) + Random(-0.2f, 0.2f));
-        BattleController.DropCoin(at, end, value);
+        Battle.DropCoin(at, end, value);
     }
 
     private void ShowHealth()
@@ -165,8 +167,8 @@ public sealed class Castle : Entity
         _isSurrender = false;
         _healthPlaceholder.SetActive(active);
         float health = _typeCastle == CastleSide.Enemy
-            ? BattleFormulas.EnemyCastleHealth(BattleController.CurrentBattleNumber(), CurrentTimeline())
-            : BattleFormulas.OwnCastleHealth(BattleController.GetBattleStats(), BattleController.InDungeonBattle());
+            ? BattleFormulas.EnemyCastleHealth(Battle.CurrentBattleNumber(), CurrentTimeline())
+            : BattleFormulas.OwnCastleHealth(Battle.GetBattleStats(), Battle.InDungeonBattle());
         _health = maxHealth = health;
         _sliderHealth.FillAmount = 1f;
         _sliderHealthSlow.FillAmount = 1f;
@@ -175,14 +177,14 @@ public sealed class Castle : Entity
         ShowHealth();
     }
 
-    private static int CurrentTimeline() => SceneReferences.Instance.DataManager.Data.CurrentTimeline;
+    private int CurrentTimeline() => Battle.References.DataManager.Data.CurrentTimeline;
 
     private void PlayFall()
     {
         if (_dustDestroy != null)
         {
             _dustDestroy.Node.SetActive(true);
-            _dustDestroy.Play(BattleController.Instance?.Random);
+            _dustDestroy.Play(Battle.Random);
         }
         _cacheLocalPositonVisual = _visualTransform.LocalPosition;
         _backgroundVisual.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;

@@ -18,15 +18,17 @@ public static class CastleBuilder
     public const int CrackStages = 2;
     public const string CrackSprite = "fx/crack/";
 
-    public static Castle Build(Scene scene, BattlefieldData field, CastleSide type, Vector2 position)
+    public static Castle Build(Scene scene, BattlefieldData field, CastleSide type, Vector2 position, BattleController battle)
     {
         BattlefieldData.CastlePlacement placement = field.castles;
         float facing = type == CastleSide.Enemy ? -1f : 1f;
 
-        Node root = scene.CreateNode(type.ToString());
+        // The node keeps the name the castles have always had.
+        Node root = scene.CreateNode(type == CastleSide.Own ? "OwnCastle" : "EnemyCastle");
         root.LocalPosition = position;
         root.SetActive(false);
         Castle castle = root.AddComponent<Castle>();
+        castle.JoinBattle(battle);
         castle._typeCastle = type;
         castle._typeEntity = Side.Castle;
         castle._speedHealthDown = placement.speedHealthDown;

@@ -18,7 +18,7 @@ public class CastleTests
         var bed = new BattleTestBed();
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(3);
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Castle castle = bed.Controller.EnemyCastle;
         float full = castle.maxHealth;
 
@@ -44,7 +44,7 @@ public class CastleTests
         var bed = new BattleTestBed();
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(3);
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Castle castle = bed.Controller.EnemyCastle;
         var camera = bed.Battle.Camera.Node;
         Vector2 rest = camera.LocalPosition;
@@ -92,7 +92,7 @@ public class CastleTests
         Assert.True(castle._healthPlaceholder.ActiveSelf);
         Assert.Equal(Constant.ConvertNumber(castle.maxHealth), castle._textHealth!.Text);
 
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         castle.ApplyDamage(castle.maxHealth / 2f + 0.5f, bed.Controller.OwnUnits[0]);
         bed.Seconds(0.1f);
         Assert.Equal(Constant.ConvertNumber(MathF.Floor(castle.GetCurrentHealth())), castle._textHealth.Text);
@@ -118,13 +118,13 @@ public class CastleTests
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(3);
         bed.Controller.EnemyCastle._health = bed.Controller.EnemyCastle.maxHealth = 500f;
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Entity attacker = bed.Controller.OwnUnits[0];
 
         bed.Controller.EnemyCastle.ApplyDamage(blow, attacker);
         bed.Seconds(3f);
 
-        Assert.Equal(coins, BattleController.GetCoinCollected());
+        Assert.Equal(coins, bed.Controller.GetCoinCollected());
     }
 
     [Fact]
@@ -139,10 +139,10 @@ public class CastleTests
 
         bed.Seconds(1f);
         Assert.Equal(0.75f, castle._sliderHealthSlow.FillAmount, 2);
-        GameSpeed.PauseGame(true);
+        bed.Controller.GameSpeed.PauseGame(true);
         bed.Seconds(1f);
         Assert.InRange(castle._sliderHealthSlow.FillAmount, 0.74f, 0.75f);
-        GameSpeed.PauseGame(false);
+        bed.Controller.GameSpeed.PauseGame(false);
         bed.Seconds(3f);
         Assert.Equal(0.5f, castle._sliderHealthSlow.FillAmount, 4);
     }
@@ -162,7 +162,7 @@ public class CastleTests
         Assert.False(castle._maskInCastle.ActiveSelf);
         Assert.Null(castle.GetTargetPoint());
 
-        BattleController.RestoreCastle();
+        bed.Controller.RestoreCastle();
         Assert.Equal(standing, castle._visualTransform.LocalPosition);
         Assert.True(castle._maskInCastle.ActiveSelf);
     }

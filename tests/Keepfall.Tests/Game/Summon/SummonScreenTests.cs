@@ -103,7 +103,7 @@ public class SummonScreenTests
     {
         using BattleScreenFixture f = Opened(0f, d => d.DataCards.Add(new DataCard((int)CardType.Caveman) { Level = 0, Piece = 3 }));
         GachaUI ui = Screen(f);
-        float before = BattleController.GetBattleStats().UnitDamageMultiplier;
+        float before = f.Controller.GetBattleStats().UnitDamageMultiplier;
 
         Assert.True(f.Press(ui._cards[0]._openUpdateCardPopup));
         Assert.True(ui._updateCardPopup._ableUpgradeCard);
@@ -112,11 +112,11 @@ public class SummonScreenTests
         Assert.False(ui._updateCardPopup.Node.ActiveSelf);
         Assert.Equal((2, 0), (f.Data.DataCards[0].Level, f.Data.DataCards[0].Piece));
         Assert.Equal(2, f.StoredRecord().DataCards[0].Level);
-        Assert.Equal(before, BattleController.GetBattleStats().UnitDamageMultiplier);
+        Assert.Equal(before, f.Controller.GetBattleStats().UnitDamageMultiplier);
 
         Assert.True(f.Press(f.App.Screens.NavigationBar._battleUIBtn));
         f.Seconds(1.5f);
-        Assert.Equal(1.09f, BattleController.GetBattleStats().UnitDamageMultiplier, 4);
+        Assert.Equal(1.09f, f.Controller.GetBattleStats().UnitDamageMultiplier, 4);
         Assert.Equal(1.05f, before, 4);
     }
 

@@ -15,7 +15,7 @@ public class PurchaseFeedbackTests
     {
         var f = new UpgradeFixture();
         var audio = new RecordingAudio();
-        SceneReferences.Instance.SoundManager._audioSourceGameplay = audio;
+        f.Root.References.SoundManager._audioSourceGameplay = audio;
         f.Manager.SetCoin(1000f);
         f.Enter();
         UpgradeUI ui = f.Ui;
@@ -40,7 +40,7 @@ public class PurchaseFeedbackTests
     {
         var f = new UpgradeFixture();
         var audio = new RecordingAudio();
-        SceneReferences.Instance.SoundManager._audioSourceGameplay = audio;
+        f.Root.References.SoundManager._audioSourceGameplay = audio;
         f.Manager.SetCoin(0f);
         f.Enter();
 
