@@ -64,7 +64,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         WindowIcon.Apply(Window.Handle, Art.AppIcon.AppIconArt.Render(Art.AppIcon.AppIconArt.WindowSize));
         int seed = _options.Seed ?? Environment.TickCount;
         Log.Info($"Keepfall starting: data folder {_options.DataDirectory}, seed {seed}.");
-        _session = _sessionFactory(new HostServices(_options, _keyboard, _audio, seed));
+        var window = new WindowModeSwitch(() => _graphics.IsFullScreen, SetFullScreen);
+        _session = _sessionFactory(new HostServices(_options, _keyboard, _audio, seed, window, Exit));
     }
 
     protected override void LoadContent()
@@ -88,7 +89,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         if (!IsActive)
         {
-            if (_wasActive) _touch.Cancel(_session?.Input);
+            if (_wasActive)
+            {
+                _touch.Cancel(_session?.Input);
+                // Scripted runs (screenshots, autoplay) go on whatever window has the keyboard.
+                if (!_options.IsScreenshot && !_options.Autoplay) _session?.FocusLost?.Invoke();
+            }
             _wasActive = false;
             _keyboard.BeginFrame();   // nothing held while another window has the keyboard
             return;
@@ -97,9 +103,17 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         XnaKeyboard keys = Keyboard.GetState();
         KeyMap.Poll(keys, _keyboard);
-        if (_keyboard.WasPressed(Engine.Input.KeyCode.F11)) ToggleFullScreen();
+        if (_keyboard.WasPressed(Engine.Input.KeyCode.F11))
+        {
+            if (_session?.ToggleFullscreen is { } toggle) toggle();
+            else SetFullScreen(!_graphics.IsFullScreen);
+        }
         bool typing = _session?.Ui?.Focused != null;
-        if (_keyboard.WasPressed(Engine.Input.KeyCode.M) && !typing) _audio.Muted = !_audio.Muted;
+        if (_keyboard.WasPressed(Engine.Input.KeyCode.M) && !typing)
+        {
+            if (_session?.ToggleMute is { } toggle) toggle();
+            else _audio.Muted = !_audio.Muted;
+        }
 
         MouseState mouse = Mouse.GetState();
         _touch.Update(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed,
@@ -126,9 +140,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _resizing = false;
     }
 
-    private void ToggleFullScreen()
+    private void SetFullScreen(bool on)
     {
-        if (!_graphics.IsFullScreen)
+        if (on == _graphics.IsFullScreen) return;
+        if (on)
         {
             _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
             DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;

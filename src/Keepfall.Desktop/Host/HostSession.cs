@@ -19,4 +19,13 @@ public sealed class HostSession
     public Scene Scene { get; }
     public UiEventSystem? Ui { get; }
     public UiInputBridge? Input { get; }
+
+    /// <summary>What the M key does; without it the window toggles its own audio (the game keeps no choice).</summary>
+    public Action? ToggleMute { get; init; }
+
+    /// <summary>What F11 does; without it the window switches by itself (the game keeps no choice).</summary>
+    public Action? ToggleFullscreen { get; init; }
+
+    /// <summary>Told when another window takes the keyboard, so a running battle can pause.</summary>
+    public Action? FocusLost { get; init; }
 }

@@ -10,7 +10,12 @@ public sealed class GameSession
     private GameSession(KeepfallApp app)
     {
         App = app;
-        Host = new HostSession(app.Scene, app.Ui);
+        Host = new HostSession(app.Scene, app.Ui)
+        {
+            ToggleMute = app.Pause.Settings.ToggleMute,
+            ToggleFullscreen = app.Pause.Settings.ToggleFullscreen,
+            FocusLost = app.Pause.Pause.OnFocusLost,
+        };
     }
 
     public KeepfallApp App { get; }
@@ -28,6 +33,9 @@ public sealed class GameSession
             Autoplay = services.Options.Autoplay,
             UrlOpener = new XdgUrlOpener(),
             Version = ProductVersion.Text,
+            Window = services.Window,
+            QuitToDesktop = services.Quit,
+            SilentLaunch = services.Options.Mute,
             DeviceId = DeviceIdentity.Read(),
         });
         return new GameSession(app);

@@ -55,6 +55,15 @@ public sealed class AppSetup(AppContent content)
     /// <summary>Opens the store page from the rating prompt; the window passes the desktop's opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = LoggingUrlOpener.Shared;
 
+    /// <summary>The window's full-screen switch, which the settings drive; headless runs only remember it.</summary>
+    public IWindowMode Window { get; init; } = new RememberedWindowMode();
+
+    /// <summary>The command line's mute: this run is silent without changing the player's kept choice.</summary>
+    public bool SilentLaunch { get; init; }
+
+    /// <summary>The pause panel's quit: ends the run as closing the window does. None headless (the button hides).</summary>
+    public Action? QuitToDesktop { get; init; }
+
     /// <summary>The build's version, shown small on the loading screen; none in tests and tools.</summary>
     public string? Version { get; init; }
 }

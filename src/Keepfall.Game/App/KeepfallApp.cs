@@ -32,7 +32,7 @@ public sealed class KeepfallApp : IDisposable
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
         ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, TrackingEvent tracking,
-        RemoteConfigControl remoteConfig)
+        RemoteConfigControl remoteConfig, PauseMenu pause)
     {
         Tracking = tracking;
         RemoteConfig = remoteConfig;
@@ -44,6 +44,7 @@ public sealed class KeepfallApp : IDisposable
         BattleUI = battleUI;
         Ads = ads;
         AdNetwork = adNetwork;
+        Pause = pause;
         Ui = new UiEventSystem(scene);
     }
 
@@ -57,6 +58,9 @@ public sealed class KeepfallApp : IDisposable
     public SimulatedAdNetwork AdNetwork { get; }
     public TrackingEvent Tracking { get; }
     public RemoteConfigControl RemoteConfig { get; }
+    /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
+    public PauseMenu Pause { get; }
+
     public DataManager Data => Battle.References.DataManager;
     public BattleToolbar Toolbar => BattleUI._toolBar;
 
@@ -117,9 +121,15 @@ public sealed class KeepfallApp : IDisposable
         RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
         WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial);
 
+        PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, network);
         if (setup.Keyboard != null)
-            scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });
-        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig);
+            scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
+            {
+                Keyboard = setup.Keyboard,
+                Toolbar = battleUI._toolBar,
+                Paused = () => pause.Pause.IsOpen,
+            });
+        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, pause);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }

@@ -18,6 +18,10 @@ public sealed class GameSpeed : Component
     public DateTime _endTimer;
     public bool _usingTestingScene;
 
+    private bool _held;
+    private float _speedBeforeHold = 1f;
+    private DateTime _heldSince;
+
     /// <summary>The local clock of the battle timer; the host leaves the system clock, tests inject their own.</summary>
     public ILocalClock LocalClock = SystemLocalClock.Instance;
 
@@ -35,6 +39,31 @@ public sealed class GameSpeed : Component
     public static void PauseGame(bool isPause) => SetSpeed(isPause ? 0f : 1f);
 
     public static void BoostSpeedGame(bool isBoost) => SetSpeed(isBoost ? 1.5f : 1f);
+
+    /// <summary>
+    /// The player's pause: game time stops, and so does the battle clock (the battle's measured duration leaves
+    /// the paused span out). <see cref="ReleaseHold"/> brings back the speed it had, a running boost included,
+    /// which the tutorial's <see cref="PauseGame"/> would reset to 1.
+    /// </summary>
+    public static void Hold()
+    {
+        if (Instance is not { } c || c._held) return;
+        c._held = true;
+        c._speedBeforeHold = c._timeScale;
+        c._heldSince = c.LocalClock.Now;
+        c._timeScale = 0f;
+    }
+
+    public static void ReleaseHold()
+    {
+        if (Instance is not { } c || !c._held) return;
+        c._held = false;
+        c._timeScale = c._speedBeforeHold;
+        c._startTimer += c.LocalClock.Now - c._heldSince;
+    }
+
+    /// <summary>Whether the player's pause holds the game now.</summary>
+    public static bool IsHeld() => Instance?._held ?? false;
 
     /// <summary>The speed the engine will run the next frame at.</summary>
     public static float GetTimeScale() => Instance?._timeScale ?? 1f;
@@ -61,8 +90,11 @@ public sealed class GameSpeed : Component
 
     public static bool UsingTestingScene() => Instance?._usingTestingScene ?? false;
 
+    /// <summary>Under the player's pause a new speed waits for the pause to end instead of starting the game.</summary>
     private static void SetSpeed(float speed)
     {
-        if (Instance is { } c) c._timeScale = speed;
+        if (Instance is not { } c) return;
+        if (c._held) c._speedBeforeHold = speed;
+        else c._timeScale = speed;
     }
 }

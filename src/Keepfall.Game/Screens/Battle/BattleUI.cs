@@ -208,7 +208,8 @@ public sealed partial class BattleUI : UIStateBase
         }
 
         DataGame data = Data;
-        if (!data.BoostSpeedGame || !BattleController.GetGameBegin()) return;
+        // The boost's minutes are counted while the battle runs, not while the player's pause holds it.
+        if (!data.BoostSpeedGame || !BattleController.GetGameBegin() || GameSpeed.IsHeld()) return;
         data.BoostSpeedGameTime -= Scene.Time.UnscaledDeltaTime;
         if (data.BoostSpeedGameTime > 0f)
         {

@@ -35,6 +35,14 @@ public sealed class ButtonAnimation : Component
 
     private static Constant Colors => SceneReferences.Instance.Constant;
 
+    /// <summary>Makes <paramref name="button"/> act after its press animation, or at once when it has none.</summary>
+    public static void Bind(Button button, Action action)
+    {
+        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
+        if (press != null) button.AddListener(() => press.PlayAnimation(action));
+        else button.AddListener(action);
+    }
+
     protected override void Awake()
     {
         _rect ??= Node;
