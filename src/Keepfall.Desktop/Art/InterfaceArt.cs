@@ -19,6 +19,7 @@ public static class InterfaceArt
         yield return "ui/lock";
         yield return "ui/hand";
         yield return "ui/gear";
+        yield return "ui/muted";
     }
 
     public static ArtImage? Render(SpriteName n)
@@ -43,6 +44,7 @@ public static class InterfaceArt
             }),
             "hand" => Sprites.Icon(96, Hand),
             "gear" => Sprites.Icon(96, Gear),
+            "muted" => Sprites.Icon(64, Muted),
             _ => null,
         };
     }
@@ -56,6 +58,15 @@ public static class InterfaceArt
         p.Fill(p.RoundRect(6f, 6f, w - 12f, h - 12f, radius - 4f), Paint.Linear(0f, 6f, 0f, h - 6f, fill.Lighten(0.15f), fill, fill.Darken(0.15f)));
         p.Glow(p.RoundRect(10f, h * 0.55f, w - 20f, h * 0.3f, radius - 8f), Paint.Solid(ArtColor.White.WithAlpha(0.12f)));
         return new ArtImage(w, h, canvas.ToBytes(), w * 0.5f, h * 0.5f, ArtLibrary.PixelsPerUnit);
+    }
+
+    /// <summary>A speaker with a red bar across it: the sound is off.</summary>
+    private static void Muted(Painter p)
+    {
+        p.Part(p.RoundRect(-0.4f, -0.14f, 0.2f, 0.28f, 0.04f), Steel);
+        p.Part(p.Poly(-0.22f, -0.14f, 0.06f, -0.36f, 0.06f, 0.36f, -0.22f, 0.14f), Steel);
+        p.Part(p.Line(0.09f, 0.14f, -0.22f, 0.4f, 0.22f), ArtColor.Rgb(0xf04a40));
+        p.Part(p.Line(0.09f, 0.14f, 0.22f, 0.4f, -0.22f), ArtColor.Rgb(0xf04a40));
     }
 
     private static void Tab(Painter p, string tab)

@@ -21,15 +21,20 @@ public sealed class TourCommand
         Command = new Command(Name, "Play the tester's tour of every screen and save a picture of each") { Hidden = true };
         Command.Arguments.Add(Folder);
         Command.Options.Add(Seed);
-        Command.SetAction(result => Run(result.GetValue(Folder)!, result.GetValue(Seed)));
+        Command.SetAction(result => Run(result.GetValue(Folder)!, result.GetValue(Seed), result.InvocationConfiguration.Error));
     }
 
     public Command Command { get; }
     public Argument<string> Folder { get; }
     public Option<int> Seed { get; }
 
-    private static int Run(string folder, int seed)
+    private static int Run(string folder, int seed, TextWriter error)
     {
+        if (!CommandLine.DataDirectory.TryEnsure(folder, "tour's picture folder", out _, out string problem))
+        {
+            error.WriteLine(problem);
+            return 1;
+        }
         AppContent content;
         try
         {
@@ -40,7 +45,6 @@ public sealed class TourCommand
             Log.Error(e.Message);
             return 1;
         }
-        Directory.CreateDirectory(folder);
         var runner = new TourRunner(content, Path.Combine(folder, "data"), new TourScript().Legs(), seed);
         using var host = new TourHost(runner, folder);
         host.Run();

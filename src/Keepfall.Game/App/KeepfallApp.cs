@@ -2,17 +2,21 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Missions;
+using Keepfall.Game.Screens.Shop;
 using Keepfall.Game.Screens.Startup;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
+using Keepfall.Game.Services.Attribution;
 using Keepfall.Game.Services.RemoteConfig;
 
 namespace Keepfall.Game.App;
@@ -26,16 +30,21 @@ public sealed class KeepfallApp : IDisposable
 {
     public const string CoinIcon = "icon/Coin";
     public const int CoinFlightIcons = 10;
+    public const string GemIcon = "icon/Gem";
 
     private readonly FilePreferenceStore? _file;
     private bool _closed;
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
         ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, TrackingEvent tracking,
-        RemoteConfigControl remoteConfig, PauseMenu pause)
+        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop, PauseMenu pause)
     {
+        Shop = shop;
         Tracking = tracking;
         RemoteConfig = remoteConfig;
+        Missions = missions;
+        Mute = mute;
+        Pause = pause;
         Scene = scene;
         Preferences = preferences;
         _file = file;
@@ -44,7 +53,6 @@ public sealed class KeepfallApp : IDisposable
         BattleUI = battleUI;
         Ads = ads;
         AdNetwork = adNetwork;
-        Pause = pause;
         Ui = new UiEventSystem(scene);
     }
 
@@ -58,9 +66,15 @@ public sealed class KeepfallApp : IDisposable
     public SimulatedAdNetwork AdNetwork { get; }
     public TrackingEvent Tracking { get; }
     public RemoteConfigControl RemoteConfig { get; }
+    public MissionManager Missions { get; }
+    public MissionUI MissionPanel => Missions.Panel;
+
+    /// <summary>Sound on or off, remembered across launches; the window's M key toggles it.</summary>
+    public MuteSetting Mute { get; }
+    public ShopUI Shop { get; }
+
     /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
     public PauseMenu Pause { get; }
-
     public DataManager Data => Battle.References.DataManager;
     public BattleToolbar Toolbar => BattleUI._toolBar;
 
@@ -91,17 +105,28 @@ public sealed class KeepfallApp : IDisposable
         battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
         UpgradeUI? upgradeUI = null;
+        ShopUI? shopUI = null;
+        AdsManager? lateAds = null;
+        ScreensRoot? lateScreens = null;
+        // The advertising component and the state machine come later in the build; the shop asks them at a tap.
+        var shopServices = new ShopServices(data, battle.References.ScriptTableObjectReference, battle.References.Constant,
+            (action, placement) => lateAds?.ShowRewardVideo(action, placement),
+            () => lateScreens?.UIManager.UpdateNoticeIcon(), tracking);
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
         {
             Audio = setup.Audio,
             UrlOpener = setup.UrlOpener,
+            HasStore = setup.HasStore,
+            RatingWebPage = setup.Content.Game.RatingWebPage,
             Version = setup.Version,
             Analytics = tracking,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
             UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, tracking),
+            ShopScreen = node => shopUI = ShopUIBuilder.Build(node, shopServices),
         });
-        if (battleUI == null || upgradeUI == null)
-            throw new InvalidOperationException("The interface was built without the battle or the upgrade screen.");
+        if (battleUI == null || upgradeUI == null || shopUI == null)
+            throw new InvalidOperationException("The interface was built without the battle, upgrade or shop screen.");
+        lateScreens = screens;
         // The upgrade screen lays out its own items, so its two markers sit on its tab buttons.
         UpgradeUIBuilder.AttachNotices(upgradeUI, screens.UIManager.NoticeIcons[1], screens.UIManager.NoticeIcons[2]);
         battleUI.Analytics = setup.Analytics ?? tracking;
@@ -109,19 +134,32 @@ public sealed class KeepfallApp : IDisposable
         // The amount's label, whose point is the middle of the counter (the pill's own point is its corner).
         Node headerCoins = screens.Header._textCoin.Node;
         battleUI._coinInHeader = headerCoins;
-        battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Canvas.Node, "CoinCollectAnimation", UiKit.Centre,
+        battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
             new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random);
+
+        WireShop(shopUI, screens, random);
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
         WarFactory factory = battle.Controller._warFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
-        (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random);
-        ads.StatusReported += report => tracking.AdStatus(report.ActionName, report.Position, report.Result, report.Internet);
+        scene.CreateNode("HomeCastleFraming").AddComponent(new HomeCastleFraming
+        {
+            InBattle = BattleController.GetGameBegin,
+            OwnFraming = battle.Controller.OwnCastle.Framing,
+            EnemyFraming = battle.Controller.EnemyCastle.Framing,
+        });
+        MuteSetting mute = scene.CreateNode("MuteSetting")
+            .AddComponent(new MuteSetting(store, setup.Audio, setup.SilentLaunch) { Marker = screens.Header.MutedMarker });
+        AdsManager ads = AdsSetup.Build(scene, random, setup.Ads, setup.Audio);
+        lateAds = ads;
+        var network = (SimulatedAdNetwork)ads.Network!;
         RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
+        WireAds(ads, setup, store, battle, tracking, remoteConfig);
         WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial);
+        MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
-        PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, network);
+        PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, network, mute);
         if (setup.Keyboard != null)
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
             {
@@ -129,9 +167,21 @@ public sealed class KeepfallApp : IDisposable
                 Toolbar = battleUI._toolBar,
                 Paused = () => pause.Pause.IsOpen,
             });
-        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, pause);
+        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute,
+            shopUI, pause);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
+    }
+
+    /// <summary>The shop's flights land on the header's counters; every way into the shop can pick its offers.</summary>
+    private static void WireShop(ShopUI shop, ScreensRoot screens, SeededRandom random)
+    {
+        shop.Header = screens.Header;
+        shop.CoinCollectAnimationCoin = CoinFlightBuilder.Build(screens.Flights, "ShopCoinFlight", UiKit.Centre,
+            Vector2.Zero, screens.Header._textCoin.Node, CoinIcon, CoinFlightIcons, random);
+        shop.CoinCollectAnimationGem = CoinFlightBuilder.Build(screens.Flights, "ShopGemFlight", UiKit.Centre,
+            Vector2.Zero, screens.Header._textGem.Node, GemIcon, CoinFlightIcons, random);
+        screens.NavigationBar.ScrollToCoin = shop.ScrollToCoin;
     }
 
     private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial)
@@ -171,16 +221,63 @@ public sealed class KeepfallApp : IDisposable
         return scene.CreateNode("RemoteConfigControl").AddComponent(new RemoteConfigControl(store, service, data, tracker, biddingIds));
     }
 
-    private static (AdsManager, SimulatedAdNetwork) BuildAds(Scene scene, AppSetup setup, SeededRandom random)
+    /// <summary>
+    /// The missions on the battle screen's panel, their gem flight to the header, and the hooks through which
+    /// the battle screen and the tutorial ask about them.
+    /// </summary>
+    private static MissionManager BuildMissions(Scene scene, AppSetup setup, IPreferenceStore store, BattleScene battle,
+        ScreensRoot screens, BattleUI battleUI, SeededRandom random, TrackingEvent tracking)
     {
-        SimulatedAdNetwork network = scene.CreateNode("AdNetwork").AddComponent(new SimulatedAdNetwork(random, setup.Ads));
-        Node node = scene.CreateNode("AdsManager");
-        node.SetActive(false);
-        AdsManager ads = node.AddComponent<AdsManager>();
-        ads.Network = network;
-        ads.Audio = setup.Audio;
-        node.SetActive(true);
-        return (ads, network);
+        MissionFactory factory = setup.Content.Game.Missions
+            ?? throw new InvalidOperationException("The content has no missions.");
+        UIManager manager = screens.UIManager;
+        var services = new MissionServices
+        {
+            Events = battle.References.Constant,
+            Data = battle.References.DataManager,
+            Preferences = store,
+            Clock = setup.Clock,
+            Tutorial = screens.Tutorial,
+            Timelines = battle.References.ScriptTableObjectReference.TimelineEvolveConfig,
+            Analytics = setup.MissionAnalytics ?? tracking,
+            UpdateMissionIndex = battleUI.UpdateMissionIndex,
+            UpdateTutorialGacha = battleUI.UpdateTutorialGacha,
+            HideHand = () => manager.SetActiveClickHereAnimation(Vector2.Zero, false),
+        };
+        Node headerGems = screens.Header._textGem.Node;
+        CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", UiKit.Centre,
+            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random);
+        Node panel = battleUI._missionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
+        MissionUI missionUI = MissionPanelBuilder.Build(panel, services, gemFlight, out Label counter);
+        battleUI._textMissionIndex = counter;
+        MissionManager missions = scene.CreateNode("MissionManager").AddComponent(new MissionManager(services, factory, missionUI));
+
+        BattleMissions hooks = battleUI.Missions;
+        hooks.AbleGetMissionRestore = missions.AbleGetMissionRestore;
+        hooks.MaxMissionAbleExcute = missions.MaxMissionAbleExcute;
+        hooks.HasCurrentMission = missions.HasCurrentMission;
+        hooks.BeginnerMissionIsCurrent = missions.CurrentMissionIsBeginner;
+        hooks.InitBeginerMission = missions.InitBeginerMission;
+        hooks.InitMission = missions.InitMission;
+        screens.Tutorial.HasCurrentMission = missions.HasCurrentMission;
+        screens.Tutorial.InitMission = missions.InitMission;
+        return missions;
+    }
+
+    /// <summary>Revenue goes beside the analytics file to the attribution file; the key comes from the set-up.</summary>
+    private static void WireAds(AdsManager ads, AppSetup setup, IPreferenceStore store, BattleScene battle,
+        TrackingEvent tracking, RemoteConfigControl remoteConfig)
+    {
+        IAttributionService attribution = setup.AttributionService
+            ?? (setup.DataFolder != null ? new JsonLinesAttributionService(setup.DataFolder, setup.Clock) : new SilentAttributionService());
+        ads.ServiceKey = setup.AdServiceKey;
+        ads.RemoteConfig = remoteConfig;
+        ads.NoAds = battle.References.NoAds;
+        ads.Pause = new FullScreenAdPause(battle.GameSpeed);
+        ads.Tracking = tracking;
+        ads.Data = battle.References.DataManager;
+        ads.Revenue = new AdRevenueReporter(store, tracking.Tracker.Service, attribution,
+            () => remoteConfig.TaichiThreshold, ads.IdsAdmobBidding);
     }
 
     /// <summary>The eight tutorial flags, as a player who finished the tutorial has them.</summary>
@@ -206,6 +303,9 @@ public sealed class KeepfallApp : IDisposable
         _closed = true;
         Scene.Current = Scene;
         BattleUI._coinCollectAnimation.CreditPending();
+        MissionPanel._gemCollectionAnimation.CreditPending();
+        Shop.CoinCollectAnimationCoin?.CreditPending();
+        Shop.CoinCollectAnimationGem?.CreditPending();
         Data.SaveData();
         Preferences.Save();
         _file?.Dispose();

@@ -4,6 +4,7 @@ using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Battle;
+using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Pause;
 using Keepfall.Game.Screens.Settings;
@@ -22,9 +23,9 @@ internal static class PauseMenuBuilder
     public const string GearSprite = "ui/gear";
 
     public static PauseMenu Build(Scene scene, AppSetup setup, IPreferenceStore store, ScreensRoot screens,
-        BattleUI battleUI, UpgradeUI upgradeUI, SimulatedAdNetwork adNetwork)
+        BattleUI battleUI, UpgradeUI upgradeUI, SimulatedAdNetwork adNetwork, MuteSetting mute)
     {
-        var settings = new GameSettings(store, setup.Audio, setup.Window, setup.SilentLaunch);
+        var settings = new GameSettings(store, setup.Audio, setup.Window, mute);
         Node canvas = screens.Canvas.Node;
         PausePanel pause = PausePanelBuilder.Build(canvas, SettingsPanelBuilder.Build(canvas, settings));
         // The settings draw over the pause panel: move them after it.

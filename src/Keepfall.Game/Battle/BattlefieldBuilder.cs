@@ -94,7 +94,7 @@ public static class BattlefieldBuilder
         Node node = scene.CreateNode("SceneReferences");
         node.SetActive(false);
         SceneReferences references = node.AddComponent<SceneReferences>();
-        references.DataManager = node.AddComponent(new DataManager(setup.Preferences));
+        references.DataManager = node.AddComponent(new DataManager(setup.Preferences, setup.Clock, limits: SaveRecordLimits.From(setup.Game)));
         references.Constant = node.AddComponent<Constant>();
         ScriptTableObjectReference configs = node.AddComponent<ScriptTableObjectReference>();
         configs.Use(setup.Game);

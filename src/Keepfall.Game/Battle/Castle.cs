@@ -24,6 +24,9 @@ public sealed class Castle : Entity
     public Label? _textHealth;
     public float _speedHealthDown = 0.25f;
     public Node _maskInCastle = null!;
+
+    /// <summary>Holder of the castle's pictures and their mask, moved as one (see the home screen's framing).</summary>
+    public Node? Framing;
     public Node _visualTransform = null!;
     public SpriteRenderer _backgroundVisual = null!;
     public ParticleBurst? _smokeDestroy;

@@ -29,7 +29,11 @@ public static class CastleBuilder
         castle._speedHealthDown = placement.speedHealthDown;
         castle._collider = root.AddComponent<PolygonCollider2D>();
 
-        Node model = scene.CreateNode("Model", root);
+        // The pictures and their mask share a holder that the home screen can slide inward, away from the
+        // screen's edge, while the castle's colliders, target and spawn points stay where the battle wants them.
+        Node framing = scene.CreateNode("Framing", root);
+        castle.Framing = framing;
+        Node model = scene.CreateNode("Model", framing);
         model.LocalScale = new Vector2(facing, 1f);
         castle._model = model;
         Node visual = scene.CreateNode("Visual", model);
@@ -42,7 +46,7 @@ public static class CastleBuilder
         castle._sortingLayer = model.AddComponent<SortingGroup>();
         castle._sortingLayer.SortingOrder = Entity.SortingOrderFor(position.Y + 1.3f);
 
-        castle._maskInCastle = scene.CreateNode("MaskInCastle", root);
+        castle._maskInCastle = scene.CreateNode("MaskInCastle", framing);
         castle._spriteInCastleMask = castle._maskInCastle.AddComponent<SpriteMask>();
         // Only the castle's own pictures: a mask over every order would also cut the scenery behind it
         // while the background slides.

@@ -291,16 +291,19 @@ public class Entity : GameBehavior
         if (SourceIsDead(source)) return;
         // A blocked blow leaves no mark at all.
         if (CardEffects.BlockChance > 0f && Random(0f, 1f) < CardEffects.BlockChance) return;
-        Flash(SceneReferences.Instance.Constant.RedColor, 1.1f);
+        Flash(SceneReferences.Instance.Constant.HitGlow, 1.1f);
         _health -= damage;
         healthBar?.SetValue(_health / maxHealth);
         source.StealLife(damage);
     }
 
-    /// <summary>Tints every sprite and swells the model briefly, then returns both to how they were.</summary>
-    protected void Flash(Color4 color, float swell)
+    /// <summary>
+    /// Lights every sprite up in its own colours and swells the model briefly, then returns both to how they
+    /// were. A tint would paint the player's units in some other side's colour for the moment of the hit.
+    /// </summary>
+    protected void Flash(float glow, float swell)
     {
-        for (int i = 0; i < _visual.Length; i++) _visual[i].Color = color;
+        for (int i = 0; i < _visual.Length; i++) _visual[i].Glow = glow;
         _endHitFlash ??= EndHitFlash;
         Scene.Tweens.Scale(_model, _cacheScale * swell, 0.1f).SetEase(Ease.InOutSine).OnComplete(_endHitFlash);
     }
@@ -309,7 +312,7 @@ public class Entity : GameBehavior
     {
         if (_model.IsDestroyed) return;
         _model.LocalScale = _cacheScale;
-        for (int i = 0; i < _visual.Length && i < _colorVisualCache.Length; i++) _visual[i].Color = _colorVisualCache[i];
+        for (int i = 0; i < _visual.Length; i++) _visual[i].Glow = 0f;
     }
 
     private void Die()

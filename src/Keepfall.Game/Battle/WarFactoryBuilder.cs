@@ -22,6 +22,7 @@ public static class WarFactoryBuilder
     public const int CoinCanvasOrder = 20;
 
     public static readonly Vector2 CoinSize = new(46f, 46f);
+    public const float ProjectileScale = 1.8f;
 
     public static WarFactory Build(Scene scene, BattlefieldData field, BattleTemplates templates, Camera2D? camera = null)
     {
@@ -93,6 +94,8 @@ public static class WarFactoryBuilder
         Sprite sprite = Sprite.Get("proj" + look.key["unit".Length..]);
         return new WarTemplate<ArtifactEntity>("Artifact", sprite, BattleTemplates.EffectLayer, (a, _) =>
         {
+            // Drawn larger than the art's own scale: at 1280×720 a shot the size of the hand that threw it is lost.
+            a.Node.LocalScale = new Vector2(ProjectileScale, ProjectileScale);
             a.MoveType = look.moveType;
             a._speed = look.projectileSpeed;
             a._curvature = look.curvature;

@@ -3,8 +3,8 @@ using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
@@ -21,6 +21,7 @@ namespace Keepfall.Game.Screens.Battle;
 public sealed partial class BattleUI : UIStateBase
 {
     public const string BattleLabelPrefix = "战斗 ";
+    public const string HomeTitle = "";
     public const string CoinPrefix = "<sprite name=\"Coin\">";
     public const string RewindPrefix = "<sprite name=\"Rewind\">";
     public const string BoostOffer = "<sprite name=\"Ads\"> x1.5";
@@ -96,6 +97,9 @@ public sealed partial class BattleUI : UIStateBase
     private static NavigationBar Bar => References.NavigationBar;
     private static UIManager Screens => References.UIManager;
 
+    /// <summary>The price of the single summon the tutorial ends with.</summary>
+    public const float TutorialSummonGems = 100f;
+
     /// <summary>The selected battle's number, as the label shows it.</summary>
     public int SelectedBattle => Data.CurrentBattle;
 
@@ -127,27 +131,31 @@ public sealed partial class BattleUI : UIStateBase
     public override void EnterState(UIManager stateMachine)
     {
         base.EnterState(stateMachine);
+        // Home has no title of its own; the screen left behind must not keep its name up there.
+        SceneReferences.Instance.HeaderUI?.UpdateTextHeader(HomeTitle);
         Missions.AbleGetMissionRestore?.Invoke();
-        _missionPanel?.SetActive(!(Missions.MaxMissionAbleExcute?.Invoke() ?? false));
+        // An empty panel is not shown: the mission that starts pops it in.
+        _missionPanel?.SetActive(!(Missions.MaxMissionAbleExcute?.Invoke() ?? false)
+            && (Missions.HasCurrentMission?.Invoke() ?? true));
 
         TutorialManager t = Tutorial;
         bool b = t.ClickBattle, s = t.ClickSpawnUnit, u = t.ClickUpgrade, l = t.ClickUpgradeLevel;
         bool r = t.ClickCollectReward, g = t.ClickGacha, m = t.ClickSummon;
 
-        if (!(b && s)) Screens.SetActiveClickHereAnimation(Middle(_battleBtn.Node), true);
+        if (!(b && s)) Screens.SetActiveClickHereAnimation(HandPoint.Middle(_battleBtn.Node), true);
         if (l && !r)
         {
-            if (!(Missions.BeginnerMissionIsCurrent?.Invoke() ?? false))
-            {
-                Missions.InitBeginerMission?.Invoke();
-                Scene.Sequences.Start(DelayCompleteMission());
-                Bar.Reload();
-            }
-            if (_missionPanel != null) Screens.SetActiveClickHereAnimation(Middle(_missionPanel), true);
+            if (!(Missions.BeginnerMissionIsCurrent?.Invoke() ?? false)) Missions.InitBeginerMission?.Invoke();
+            // The upgrade was bought already: this completes a beginner mission that missed it (one started
+            // after the purchase, or restored from nothing at a launch). A finished one no longer listens.
+            Scene.Sequences.Start(DelayCompleteMission());
+            Bar.Reload();
+            if (_missionPanel != null) Screens.SetActiveClickHereAnimation(HandPoint.Middle(_missionPanel), true);
             Bar.Block(1);
         }
         if (r && !(g && m))
         {
+            KeepTutorialSummonAffordable();
             Bar.Reload();
             Bar.ForceClickGachaTab();
         }
@@ -172,11 +180,17 @@ public sealed partial class BattleUI : UIStateBase
         BattleController.EnableCastleNormalBattle();
     }
 
-    /// <summary>The middle of an element's rect, where the pointing hand aims (its own point may be a corner).</summary>
-    private static Vector2 Middle(Node element)
+    /// <summary>
+    /// The tutorial's summon must be affordable: the beginner reward pays for it, but a game stopped while its
+    /// gems were still flying (the process killed, not closed) never received them.
+    /// </summary>
+    private void KeepTutorialSummonAffordable()
     {
-        RectTransform rect = RectTransform.Of(element);
-        return element.WorldPosition + (new Vector2(0.5f, 0.5f) - rect.Pivot) * rect.Size * element.LossyScale;
+        if (Tutorial.ClickSummon) return;
+        float missing = TutorialSummonGems - Data.Gem;
+        if (missing <= 0f) return;
+        DataManager.IncreaseGem(missing);
+        DataManager.SaveData();
     }
 
     /// <summary>A game closed before the first battle's coins were paid pays them here, once.</summary>

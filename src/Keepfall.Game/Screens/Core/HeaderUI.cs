@@ -20,6 +20,9 @@ public sealed class HeaderUI : Component
     public Button _enterShopGem = null!;
     public Button _enterShopCoin = null!;
 
+    /// <summary>The small muted-sound marker at the header's right end.</summary>
+    public Node? MutedMarker;
+
     /// <summary>Whether a battle runs now; the battle controller answers.</summary>
     public Func<bool> IsBattleRunning = BattleController.GetGameBegin;
 

@@ -47,6 +47,9 @@ public sealed class CoinCollectAnimation : Component
 
     private void Play(float amount, bool gem)
     {
+        // A flight still in the air is taken over by this one: its icons are recalled below, so what they carry
+        // is credited now instead of being lost with them.
+        SettleInFlight();
         Node.SetActive(true);
         int count = CoinVisual.Length;
         if (count == 0) return;
@@ -130,7 +133,15 @@ public sealed class CoinCollectAnimation : Component
     /// </summary>
     public void CreditPending()
     {
-        if (_pendingCoin <= 0f && _pendingGem <= 0f) return;
+        if (!SettleInFlight()) return;
+        Node.SetActive(false);
+        SceneReferences.Instance.DataManager.SaveData();
+    }
+
+    /// <summary>Credits what the icons in the air carry and puts them away; false when nothing was in flight.</summary>
+    private bool SettleInFlight()
+    {
+        if (_pendingCoin <= 0f && _pendingGem <= 0f) return false;
         for (int k = 0; k < CoinVisual.Length; k++)
         {
             Node icon = CoinVisual[k];
@@ -149,7 +160,6 @@ public sealed class CoinCollectAnimation : Component
         if (_pendingGem > 0f) data.IncreaseGem(_pendingGem);
         _pendingCoin = 0f;
         _pendingGem = 0f;
-        Node.SetActive(false);
-        data.SaveData();
+        return true;
     }
 }

@@ -49,6 +49,12 @@ public sealed class RateGame : Component
         ApplicationId = applicationId;
     }
 
+    /// <summary>False where there is no application store (the desktop): see <see cref="WebPage"/>.</summary>
+    public bool HasStore = true;
+
+    /// <summary>The https page opened instead of the store where there is none; null: thanks only.</summary>
+    public string? WebPage;
+
     public string StorePageUrl => StorePagePrefix + ApplicationId;
 
     protected override void Awake()
@@ -95,8 +101,15 @@ public sealed class RateGame : Component
         yield return Wait.RealSeconds(StarAnswerSeconds);
         if (index >= 3)
         {
-            _urlOpener.Open(StorePageUrl);
             _store.SetInt(RatedKey, 1);
+            if (HasStore) _urlOpener.Open(StorePageUrl);
+            else if (WebPage != null) _urlOpener.Open(WebPage);
+            else
+            {
+                // No store and no page to send the player to: the rating is kept and the player thanked.
+                ChangePopup(ThankPanel, true);
+                yield break;
+            }
             main.SetActive(false);
         }
         else

@@ -1,18 +1,20 @@
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Screens.Audio;
 
 namespace Keepfall.Game.Screens.Settings;
 
 /// <summary>
 /// The player's settings: music and effects levels, sound off, full screen. Each is read from the preferences
 /// at start and applied, and each change applies at once and is written straight away, so a crash or a kill
-/// right after a change still finds it at the next launch.
+/// right after a change still finds it at the next launch. Sound off is the mute setting's (with its marker
+/// and the command line's silent launch); the panel and the M key reach it through here.
 /// </summary>
 public sealed class GameSettings
 {
     public const string MusicVolumeKey = "Settings.MusicVolume";
     public const string EffectsVolumeKey = "Settings.EffectsVolume";
-    public const string MutedKey = "Settings.Muted";
+    public const string MutedKey = MuteSetting.MutedKey;
     public const string FullscreenKey = "Settings.Fullscreen";
 
     /// <summary>One press of a level's minus or plus.</summary>
@@ -21,24 +23,22 @@ public sealed class GameSettings
     private readonly IPreferenceStore _store;
     private readonly IAudio _audio;
     private readonly IWindowMode _window;
+    private readonly MuteSetting _mute;
     private float _musicVolume;
     private float _effectsVolume;
-    private bool _muted;
     private bool _fullscreen;
 
-    /// <param name="silentLaunch">The command line's mute: this run is silent, the kept choice stays as it was.</param>
-    public GameSettings(IPreferenceStore store, IAudio audio, IWindowMode window, bool silentLaunch = false)
+    public GameSettings(IPreferenceStore store, IAudio audio, IWindowMode window, MuteSetting mute)
     {
         _store = store;
         _audio = audio;
         _window = window;
+        _mute = mute;
         _musicVolume = ReadLevel(MusicVolumeKey);
         _effectsVolume = ReadLevel(EffectsVolumeKey);
-        _muted = store.GetInt(MutedKey) == 1;
         _fullscreen = store.GetInt(FullscreenKey) == 1;
         _audio.MusicVolume = _musicVolume;
         _audio.EffectsVolume = _effectsVolume;
-        _audio.Muted = _muted || silentLaunch;
         if (_fullscreen) _window.Fullscreen = true;
     }
 
@@ -71,13 +71,11 @@ public sealed class GameSettings
 
     public bool Muted
     {
-        get => _muted;
+        get => _mute.Muted;
         set
         {
-            _muted = value;
-            _audio.Muted = value;
-            _store.SetInt(MutedKey, value ? 1 : 0);
-            Store();
+            _mute.Muted = value;
+            Changed?.Invoke();
         }
     }
 
@@ -93,7 +91,7 @@ public sealed class GameSettings
         }
     }
 
-    public void ToggleMute() => Muted = !_muted;
+    public void ToggleMute() => Muted = !_mute.Muted;
 
     public void ToggleFullscreen() => Fullscreen = !_fullscreen;
 

@@ -9,6 +9,7 @@ namespace Keepfall.Game.Screens.Startup;
 internal static class HeaderBuilder
 {
     public const float Height = 120f;
+    public const string MutedSprite = "ui/muted";
 
     public static HeaderUI Build(Node canvas, Func<bool>? isBattleRunning)
     {
@@ -21,6 +22,12 @@ internal static class HeaderBuilder
         Label title = UiKit.Text(titleBox, "Text", "", 60f, color: ScreenPalette.Title, bold: true);
         title.FontFamily = 1;
 
+        // Hidden until the sound is off; the setting shows and hides it.
+        // Left of the settings cog, which takes the corner.
+        Node muted = UiKit.Box(header, "Muted", UiKit.TopRight, new Vector2(-134f, -24f), new Vector2(72f, 72f));
+        UiKit.Picture(muted, MutedSprite);
+        muted.SetActive(false);
+
         var ui = new HeaderUI
         {
             _textCoin = coin,
@@ -28,6 +35,7 @@ internal static class HeaderBuilder
             _textHeader = title,
             _enterShopCoin = enterShopCoin,
             _enterShopGem = enterShopGem,
+            MutedMarker = muted,
         };
         if (isBattleRunning != null) ui.IsBattleRunning = isBattleRunning;
         return header.AddComponent(ui);

@@ -23,7 +23,11 @@ internal static class RatePromptBuilder
 
         Node rate = Window(main, "PopupRate", "评价");
         var stars = new Image[5];
-        var prompt = new RateGame(setup.Preferences, setup.UrlOpener, setup.ApplicationId);
+        var prompt = new RateGame(setup.Preferences, setup.UrlOpener, setup.ApplicationId)
+        {
+            HasStore = setup.HasStore,
+            WebPage = setup.RatingWebPage,
+        };
         for (int i = 0; i < stars.Length; i++)
         {
             int index = i;

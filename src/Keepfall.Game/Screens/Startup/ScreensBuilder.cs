@@ -68,6 +68,10 @@ public static class ScreensBuilder
         bar.Analytics = setup.Analytics;
         refs.NavigationBar = bar;
 
+        // Currency flights cross the screens into the header's counters, but every popup opened over them
+        // (the rating prompt after a victory, say) covers them like the rest of the screen.
+        Node flights = UiKit.Fill(canvas.Node, "Flights");
+
         Node hand = UiKit.Box(canvas.Node, "ClickHere", UiKit.Centre, Vector2.Zero, new Vector2(10f, 10f));
         // The fingertip is the picture's top-left corner: it rests on the point and nudges towards it.
         var handRest = new Vector2(50f, -50f);
@@ -110,6 +114,7 @@ public static class ScreensBuilder
             Rating = rating,
             Loading = loading,
             ScreensArea = area,
+            Flights = flights,
         };
     }
 

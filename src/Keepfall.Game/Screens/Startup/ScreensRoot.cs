@@ -23,4 +23,7 @@ public sealed class ScreensRoot
 
     /// <summary>Parent of the screens' own content (under the header and tab bar).</summary>
     public required Node ScreensArea { get; init; }
+
+    /// <summary>Parent of the currency flights: above the screens, header and tab bar, below every popup.</summary>
+    public required Node Flights { get; init; }
 }

@@ -25,6 +25,14 @@ public sealed class ScreensSetup(IPreferenceStore preferences, IRandomSource ran
     /// <summary>The application's identifier in the store, for the rating prompt's store link.</summary>
     public string ApplicationId { get; init; } = DefaultApplicationId;
 
+    /// <summary>
+    /// Whether the platform has an application store to send a satisfied player to. Without one (the desktop)
+    /// the rating prompt opens <see cref="RatingWebPage"/>, or only thanks the player when there is none.
+    /// </summary>
+    public bool HasStore { get; init; } = true;
+
+    public string? RatingWebPage { get; init; }
+
     /// <summary>The build's version for the loading screen's corner; null shows none.</summary>
     public string? Version { get; init; }
 

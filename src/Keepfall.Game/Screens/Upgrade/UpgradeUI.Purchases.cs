@@ -26,18 +26,35 @@ public sealed partial class UpgradeUI
 
     public void UpgradeHealthCastle() => BuyLevel(food: false);
 
+    /// <summary>
+    /// The food upgrade's price now. During the tutorial's lesson it is never more than the coins the player has:
+    /// the first battle may have paid less than the price (a quick defeat pays nothing), and the shop that would
+    /// sell coins is still locked.
+    /// </summary>
+    public float FoodUpgradePrice
+    {
+        get
+        {
+            DataGame data = Data;
+            float price = data.CurrentCoinNeedToUpgradeFood;
+            return InUpgradeLesson ? MathF.Max(0f, MathF.Min(price, data.Coin)) : price;
+        }
+    }
+
+    /// <summary>The tutorial waits for the player's first purchase here.</summary>
+    private static bool InUpgradeLesson => !Refs.InitClickUpgradeLevel();
+
     private void BuyLevel(bool food)
     {
         DataManager manager = Manager;
         DataGame data = manager.Data;
-        float price = food ? data.CurrentCoinNeedToUpgradeFood : data.CurrentCoinNeedToUpgradeHealthCastle;
+        float price = food ? FoodUpgradePrice : data.CurrentCoinNeedToUpgradeHealthCastle;
         if (!CanPay(price)) return;
-        if (!Refs.InitClickUpgradeLevel())
+        if (InUpgradeLesson)
         {
             // The tutorial asks for the food upgrade: only that one reports the step.
             if (food) Analytics.Tutorial(FoodTutorialStep, FoodTutorialStepNumber);
             FinishTutorialUpgrade();
-            if (!food) Refs.NavigationBar.Reload();
         }
         string levelBefore = AnalyticsText(food ? data.CurrentLevelFood : data.CurrentLevelHealth);
         manager.DecreaseCoin(price);
@@ -49,12 +66,19 @@ public sealed partial class UpgradeUI
         manager.SaveData();
     }
 
-    /// <summary>The tutorial's upgrade step is the one upgrade that counts for the upgrade mission.</summary>
+    /// <summary>
+    /// The lesson's purchase, whichever the player made: it is the one upgrade that counts for the beginner
+    /// mission. The tab bar is reloaded into the next stage and the hand shows the way home, where the mission
+    /// reward waits; the battle tab must work there, whatever the reload's stage says of it.
+    /// </summary>
     private static void FinishTutorialUpgrade()
     {
         Refs.TutorialManager.ClickUpgradeLevelDone();
         Refs.Constant.EventOnPerformAnUpgrade?.Invoke();
         HideTutorialHand();
+        NavigationBar bar = Refs.NavigationBar;
+        bar.Reload();
+        bar.PointAtBattleTab();
     }
 
     public void UnlockCharacterTwo() => UnlockCharacter(1);
@@ -66,6 +90,7 @@ public sealed partial class UpgradeUI
         DataManager manager = Manager;
         int price = GetPriceUnlockCharacter(index);
         if (!CanPay(price)) return;
+        if (InUpgradeLesson) FinishTutorialUpgrade();
         Refs.PlayOneShotTargetAudio(_unlockCharacterSound);
         Analytics.SpendCoin(AnalyticsText(price), index == 1 ? UnitTwoPlacement : UnitThreePlacement, "0");
         manager.DecreaseCoin(price);

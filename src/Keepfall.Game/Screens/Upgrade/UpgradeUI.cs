@@ -7,6 +7,7 @@ using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Tutorial;
 
 namespace Keepfall.Game.Screens.Upgrade;
 
@@ -125,8 +126,12 @@ public sealed partial class UpgradeUI : UIStateBase
         UpdateTimelineAgeVisual();
         UpdateAgeVisual();
         stateMachine.DisableNoticeIconNavigationUpgrade();
-        if (!Refs.InitClickUpgradeLevel())
-            stateMachine.SetActiveClickHereAnimation(_upgradeRateFood.Node.WorldPosition, true);
+        if (InUpgradeLesson)
+        {
+            // The lesson's button is on the Upgrades tab, whatever the coins would choose.
+            SelectTab(UpgradeTab.Upgrades);
+            stateMachine.SetActiveClickHereAnimation(HandPoint.Middle(_upgradeRateFood.Node), true);
+        }
     }
 
     public override void UpdateState()
@@ -190,7 +195,7 @@ public sealed partial class UpgradeUI : UIStateBase
         SetUnlocked(_characterUnlocks[2], data.CharacterThreeHaveUnlock);
 
         float coin = data.Coin;
-        ShowPrice(_foodPriceText, _upgradeRateFood, data.CurrentCoinNeedToUpgradeFood, coin);
+        ShowPrice(_foodPriceText, _upgradeRateFood, FoodUpgradePrice, coin);
         ShowPrice(_castlePriceText, _upgradeHealthCastle, data.CurrentCoinNeedToUpgradeHealthCastle, coin);
         ShowPrice(_unitTwoPriceText, _unlockCharacterTwo, GetPriceUnlockCharacter(1), coin);
         ShowPrice(_unitThreePriceText, _unlockCharacterThree, GetPriceUnlockCharacter(2), coin);

@@ -19,6 +19,7 @@ public static class AdsSetup
         AdsManager ads = node.AddComponent<AdsManager>();
         ads.Network = network;
         ads.Audio = audio;
+        ads.NetworkReachable = () => network.IsReachable;
         node.SetActive(true);
         return ads;
     }

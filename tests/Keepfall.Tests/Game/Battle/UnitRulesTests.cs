@@ -188,6 +188,37 @@ public class UnitRulesTests
         Assert.Equal(before - 5f, unit.GetCurrentHealth());
     }
 
+    [Theory]
+    [InlineData(Side.Own)]
+    [InlineData(Side.Enemy)]
+    public void A_hit_lights_a_unit_up_in_its_own_colours_and_ends(Side side)
+    {
+        BattleTestBed bed = Running();
+        Entity unit = side == Side.Own ? Own(bed, UnitSlot.Small, Vector2.Zero) : Enemy(bed, UnitSlot.Small, Vector2.Zero);
+        Entity attacker = side == Side.Own ? Enemy(bed, UnitSlot.Small, new Vector2(3f, 0f)) : Own(bed, UnitSlot.Small, new Vector2(-3f, 0f));
+        var before = unit._visual.Select(v => v.Color).ToArray();
+
+        unit.ApplyDamage(1f, attacker);
+
+        // No tint takes the unit's colours during the flash: its side stays readable.
+        Assert.Equal(before, unit._visual.Select(v => v.Color).ToArray());
+        Assert.All(unit._visual, v => Assert.True(v.Glow > 0f));
+        bed.Seconds(0.3f);
+        Assert.All(unit._visual, v => Assert.Equal(0f, v.Glow));
+        Assert.Equal(before, unit._visual.Select(v => v.Color).ToArray());
+    }
+
+    [Fact]
+    public void A_castle_hit_still_flashes_grey()
+    {
+        BattleTestBed bed = Running();
+        Entity attacker = Own(bed, UnitSlot.Small, Vector2.Zero);
+
+        bed.Controller.EnemyCastle.ApplyDamage(1f, attacker);
+
+        Assert.All(bed.Controller.EnemyCastle._visual, v => Assert.Equal(bed.Battle.References.Constant.GreyColor, v.Color));
+    }
+
     [Fact]
     public void Drawing_order_follows_height()
     {

@@ -1,5 +1,6 @@
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Settings;
 
 namespace Keepfall.Tests.Game.Pause;
@@ -60,7 +61,7 @@ public sealed class SettingsTests : IDisposable
     {
         _f.Restart(silentLaunch: true);
         Assert.True(_f.Audio.Muted);
-        Assert.False(_f.Menu.Settings.Muted);
+        Assert.Equal(0, _f.App.Preferences.GetInt(GameSettings.MutedKey));
 
         _f.Restart();
         Assert.False(_f.Audio.Muted);
@@ -77,7 +78,7 @@ public sealed class SettingsTests : IDisposable
         store.SetFloat(GameSettings.MusicVolumeKey, stored);
         var audio = new SilentAudio();
 
-        var settings = new GameSettings(store, audio, new RememberedWindowMode());
+        var settings = new GameSettings(store, audio, new RememberedWindowMode(), new MuteSetting(store, audio, false));
 
         Assert.Equal(applied, settings.MusicVolume, 4);
         Assert.Equal(applied, audio.MusicVolume, 4);
@@ -86,7 +87,9 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Levels_StopAtNothingAndFull()
     {
-        var settings = new GameSettings(new MemoryPreferenceStore(), new SilentAudio(), new RememberedWindowMode());
+        var store = new MemoryPreferenceStore();
+        var audio = new SilentAudio();
+        var settings = new GameSettings(store, audio, new RememberedWindowMode(), new MuteSetting(store, audio, false));
         for (int i = 0; i < 14; i++) settings.EffectsVolume -= GameSettings.VolumeStep;
         Assert.Equal(0f, settings.EffectsVolume);
         Assert.Equal("0%", GameSettings.Percent(settings.EffectsVolume));

@@ -107,7 +107,9 @@ public class DataManagerRecordTests
     [InlineData("{not json")]
     [InlineData("[1, 2]")]
     [InlineData("42")]
-    [InlineData("""{"CurrentBattle": "three"}""")]
+    [InlineData("null")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("""{"Coin": 1340""")]
     public void An_unreadable_record_is_kept_aside_and_a_new_game_starts(string stored)
     {
         var logged = new List<string>();

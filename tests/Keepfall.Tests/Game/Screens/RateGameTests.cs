@@ -57,6 +57,24 @@ public class RateGameTests
     }
 
     [Theory]
+    [InlineData("https://keepfall.example/rate", true)]
+    [InlineData(null, false)]   // no page given: the player is thanked and the rating still kept
+    public void WithoutAStore_HappyPlayersGetTheWebPageOrAThankYou(string? page, bool opened)
+    {
+        var (f, prompt) = Opened();
+        prompt.HasStore = false;
+        prompt.WebPage = page;
+
+        Assert.True(f.Tap(StarButton(prompt, 4)));
+        f.Seconds(RateGame.StarAnswerSeconds + 0.05f);
+
+        Assert.Equal(opened ? new[] { page! } : Array.Empty<string>(), f.Services.Opened);
+        Assert.Equal(1, f.Store.GetInt(RateGame.RatedKey));
+        Assert.Equal(!opened, prompt.main.ActiveSelf);
+        Assert.Equal(!opened, prompt.PopupThank.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(RateGame.RatePanel)]
     [InlineData(RateGame.ThankPanel)]
     public void TheOkButtons_CloseThePromptAfterTheirPress(int panel)
