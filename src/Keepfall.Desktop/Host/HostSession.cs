@@ -28,4 +28,7 @@ public sealed class HostSession
 
     /// <summary>Told when another window takes the keyboard, so a running battle can pause.</summary>
     public Action? FocusLost { get; init; }
+
+    /// <summary>The window lost or got back the focus: the desktop's application pause and resume.</summary>
+    public Action? ApplicationPaused { get; init; }
 }

@@ -18,6 +18,7 @@ public sealed class GameSession
             ToggleMute = app.Pause.Settings.ToggleMute,   // the panel shows what M did
             ToggleFullscreen = app.Pause.Settings.ToggleFullscreen,
             FocusLost = app.Pause.Pause.OnFocusLost,
+            ApplicationPaused = app.ReportApplicationPause,
         };
     }
 

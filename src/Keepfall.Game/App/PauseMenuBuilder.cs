@@ -30,6 +30,9 @@ internal static class PauseMenuBuilder
         PausePanel pause = PausePanelBuilder.Build(canvas, SettingsPanelBuilder.Build(canvas, settings));
         // The settings draw over the pause panel: move them after it.
         pause.Settings.Node.SetSiblingIndex(int.MaxValue);
+        BattleController controller = battleUI.Controller;
+        pause.Speed = controller.GameSpeed;
+        pause.IsBattleRunning = controller.GetGameBegin;
         pause.CanSurrender = () => battleUI._openSurrenderBtn.Node.ActiveSelf;
         pause.AskSurrender = battleUI._openSurrenderBtn.InvokeClick;
         pause.QuitToDesktop = setup.QuitToDesktop;

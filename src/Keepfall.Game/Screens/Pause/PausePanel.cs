@@ -23,8 +23,11 @@ public sealed class PausePanel : Component
     public Button Resume = null!, OpenSettings = null!, Surrender = null!, Quit = null!;
     public SettingsPanel Settings = null!;
 
+    /// <summary>The game speed the pause holds.</summary>
+    public GameSpeed Speed = null!;
+
     /// <summary>Whether a battle runs now; the battle controller answers.</summary>
-    public Func<bool> IsBattleRunning = BattleController.GetGameBegin;
+    public Func<bool> IsBattleRunning = static () => false;
 
     /// <summary>Whether this battle may be surrendered now (the first battle of the tutorial may not).</summary>
     public Func<bool> CanSurrender = static () => false;
@@ -57,7 +60,7 @@ public sealed class PausePanel : Component
     {
         if (IsOpen) return;
         _holdsBattle = IsBattleRunning();
-        if (_holdsBattle) GameSpeed.Hold();
+        if (_holdsBattle) Speed.Hold();
         Surrender.Node.SetActive(_holdsBattle && CanSurrender());
         Quit.Node.SetActive(QuitToDesktop != null);
         LayOut();
@@ -73,7 +76,7 @@ public sealed class PausePanel : Component
         Node.SetActive(false);
         if (!_holdsBattle) return;
         _holdsBattle = false;
-        GameSpeed.ReleaseHold();
+        Speed.ReleaseHold();
     }
 
     /// <summary>Another window took the keyboard: a running battle must not go on without the player.</summary>

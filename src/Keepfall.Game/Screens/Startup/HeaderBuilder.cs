@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 
 namespace Keepfall.Game.Screens.Startup;
@@ -11,7 +12,7 @@ internal static class HeaderBuilder
     public const float Height = 120f;
     public const string MutedSprite = "ui/muted";
 
-    public static HeaderUI Build(Node canvas, Func<bool>? isBattleRunning)
+    public static HeaderUI Build(Node canvas, Func<bool>? isBattleRunning, SceneReferences references)
     {
         Node header = UiKit.Box(canvas, "Header", UiKit.TopCentre, Vector2.Zero, new Vector2(1920f, Height));
         UiKit.Panel(header, ScreenPalette.Bar, 0f).RaycastTarget = false;
@@ -30,6 +31,7 @@ internal static class HeaderBuilder
 
         var ui = new HeaderUI
         {
+            References = references,
             _textCoin = coin,
             _textGem = gem,
             _textHeader = title,

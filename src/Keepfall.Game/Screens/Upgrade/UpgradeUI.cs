@@ -70,9 +70,14 @@ public sealed partial class UpgradeUI : UIStateBase
     /// <param name="store">Holds the travel flag, the battle streaks and whether the game was rated.</param>
     public UpgradeUI(IPreferenceStore store) => _store = store;
 
-    private static SceneReferences Refs => SceneReferences.Instance;
-    private static DataManager Manager => Refs.DataManager;
-    private static DataGame Data => Refs.DataManager.Data;
+    /// <summary>The scene's managers: save owner, tutorial, tab bar, header, sound.</summary>
+    public SceneReferences Refs = null!;
+
+    /// <summary>The battle whose statistics, castles and scenery follow the upgrades; none when the screen runs alone.</summary>
+    public BattleController? Battle;
+
+    private DataManager Manager => Refs.DataManager;
+    private DataGame Data => Refs.DataManager.Data;
 
     /// <summary>The tab shown now.</summary>
     public UpgradeTab CurrentTab => _tabEvolutionPlaceholder.ActiveSelf ? UpgradeTab.Evolution : UpgradeTab.Upgrades;
@@ -120,7 +125,7 @@ public sealed partial class UpgradeUI : UIStateBase
     {
         base.EnterState(stateMachine);
         Refs.HeaderUI?.UpdateTextHeader(HeaderTitle);
-        BattleController.UpdateStatFoodAndCastle();
+        Battle?.UpdateStatFoodAndCastle();
         UpdateTabUpgradeVisual();
         ApplyEntry(ChooseEntry());
         UpdateTimelineAgeVisual();
@@ -224,7 +229,7 @@ public sealed partial class UpgradeUI : UIStateBase
     }
 
     /// <summary>Whether the coins cover <paramref name="price"/>; when they do not, the shop's coin offers open instead.</summary>
-    private static bool CanPay(float price)
+    private bool CanPay(float price)
     {
         if (Data.Coin >= price) return true;
         NavigationBar bar = Refs.NavigationBar;
@@ -233,6 +238,6 @@ public sealed partial class UpgradeUI : UIStateBase
         return false;
     }
 
-    private static void HideTutorialHand() =>
+    private void HideTutorialHand() =>
         Refs.UIManager?.SetActiveClickHereAnimation(System.Numerics.Vector2.Zero, false);
 }

@@ -62,7 +62,7 @@ public sealed class EscapeTests : IDisposable
         _f.Press(KeyCode.Escape);
         _f.Frames(15);
         Assert.False(_f.App.BattleUI._surrenderPlaceholder.ActiveSelf);
-        Assert.True(BattleController.GetGameBegin());
+        Assert.True(_f.App.Battle.Controller.GetGameBegin());
         Assert.False(_f.Menu.Pause.IsOpen);
 
         _f.Press(KeyCode.Escape);
@@ -74,10 +74,10 @@ public sealed class EscapeTests : IDisposable
         _f.Press(KeyCode.Escape);
         Assert.False(_f.Menu.SettingsPanel.IsOpen);
         Assert.True(_f.Menu.Pause.Panel.ActiveSelf);
-        Assert.Equal(0f, GameSpeed.GetTimeScale());
+        Assert.Equal(0f, _f.App.Battle.Controller.GameSpeed.GetTimeScale());
         _f.Press(KeyCode.Escape);
         Assert.False(_f.Menu.Pause.IsOpen);
-        Assert.Equal(1f, GameSpeed.GetTimeScale());
+        Assert.Equal(1f, _f.App.Battle.Controller.GameSpeed.GetTimeScale());
     }
 
     [Fact]

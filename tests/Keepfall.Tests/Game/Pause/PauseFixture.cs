@@ -71,7 +71,7 @@ internal sealed class PauseFixture : IDisposable
     {
         PastLoading();
         Assert.True(App.Ui.Tap(App.BattleUI._battleBtn));
-        App.Scene.StepUntil(BattleController.GetGameBegin, maxFrames: 60);
+        App.Scene.StepUntil(App.Battle.Controller.GetGameBegin, maxFrames: 60);
         Frames(60);
     }
 

@@ -37,17 +37,17 @@ public sealed class PausePanelTests : IDisposable
         Assert.Equal(gameTime, _f.App.Scene.Time.Time);
         Assert.Equal(food, _f.App.Toolbar.AmountFood);
         Assert.Equal(boostLeft, data.BoostSpeedGameTime);
-        Assert.True(BattleController.GetGameBegin());
+        Assert.True(_f.App.Battle.Controller.GetGameBegin());
 
         _f.Press(KeyCode.Escape);
         Assert.False(_f.Menu.Pause.IsOpen);
-        Assert.Equal(speed, GameSpeed.GetTimeScale());
+        Assert.Equal(speed, _f.App.Battle.Controller.GameSpeed.GetTimeScale());
         _f.Frames(60);
         Assert.True(_f.App.Scene.Time.Time > gameTime);
 
         // 1 s before the pause, 10 s held, 1 s after (plus the frames of the presses): the clock counts 2 s.
-        GameSpeed.EndTimer();
-        Assert.Equal("00:02", GameSpeed.DurationTimer());
+        _f.App.Battle.Controller.GameSpeed.EndTimer();
+        Assert.Equal("00:02", _f.App.Battle.Controller.GameSpeed.DurationTimer());
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class PausePanelTests : IDisposable
         _f.Menu.Pause.OnFocusLost();   // a second loss while paused changes nothing
         _f.Tap(_f.Menu.Pause.Resume);
         Assert.False(_f.Menu.Pause.IsOpen);
-        Assert.Equal(1f, GameSpeed.GetTimeScale());
+        Assert.Equal(1f, _f.App.Battle.Controller.GameSpeed.GetTimeScale());
     }
 
     [Fact]
@@ -75,12 +75,12 @@ public sealed class PausePanelTests : IDisposable
         _f.StartBattle();
         _f.App.Toolbar.AddFood(100);
         _f.Press(KeyCode.Escape);
-        int units = BattleController.GetOwnUnits().Count;
+        int units = _f.App.Battle.Controller.OwnUnits.Count;
         int food = _f.App.Toolbar.AmountFood;
 
         _f.Press(KeyCode.Alpha1);
 
-        Assert.Equal(units, BattleController.GetOwnUnits().Count);
+        Assert.Equal(units, _f.App.Battle.Controller.OwnUnits.Count);
         Assert.Equal(food, _f.App.Toolbar.AmountFood);
     }
 
@@ -95,9 +95,9 @@ public sealed class PausePanelTests : IDisposable
 
         Assert.False(_f.Menu.Pause.IsOpen);
         Assert.True(_f.App.BattleUI._surrenderPlaceholder.ActiveSelf);
-        Assert.Equal(0f, GameSpeed.GetTimeScale());
+        Assert.Equal(0f, _f.App.Battle.Controller.GameSpeed.GetTimeScale());
         _f.Tap(_f.App.BattleUI._surrenderBtn);
-        _f.App.Scene.StepUntil(() => !BattleController.GetGameBegin(), maxFrames: 600);
+        _f.App.Scene.StepUntil(() => !_f.App.Battle.Controller.GetGameBegin(), maxFrames: 600);
     }
 
     [Fact]

@@ -101,7 +101,7 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             var d = new TutorialDriver(app);
             d.Started();
             d.TapHand(app.BattleUI._battleBtn, "the first battle");
-            d.Until(BattleController.GetGameBegin, 5, "the first battle starting");
+            d.Until(app.Battle.Controller.GetGameBegin, 5, "the first battle starting");
             d.Until(() => d.HandShown, 60, "the hand on the first unit card");
             d.TapHand(app.Toolbar._cardOne, "the first unit");
             Assert.True(d.PlayBattle(), "battle 1 is won without upgrades");
@@ -145,12 +145,12 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             d.Tap(d.TabButton(CurrentUI.Battle), "the battle tab");
             d.Settle();
             d.Tap(app.BattleUI._battleBtn, "the battle button");
-            d.Until(BattleController.GetGameBegin, 5, "the battle starting");
+            d.Until(app.Battle.Controller.GetGameBegin, 5, "the battle starting");
             WatchFor(d, app.Toolbar._watchAdsAddFood, "the food advertisement");
             WatchFor(d, app.BattleUI._boostSpeedGame, "the speed advertisement");
             d.Tap(app.BattleUI._openSurrenderBtn, "the surrender button");
             d.Tap(app.BattleUI._surrenderBtn, "surrender");
-            d.Until(() => !BattleController.GetGameBegin(), 5, "the battle ending");
+            d.Until(() => !app.Battle.Controller.GetGameBegin(), 5, "the battle ending");
             d.Frames(3 * TutorialDriver.Second);
         }
         finally
