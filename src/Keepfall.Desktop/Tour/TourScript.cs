@@ -236,6 +236,20 @@ public sealed class TourScript
             SkipTutorial = true,
             Prepare = TourSaves.Player(timeline: 0, age: 0, coin: 500f, more: TourSaves.CardCollector),
         },
+        new TourLeg("first-summon",
+        [
+            LoadingDone(),
+            TourStep.Frames(Second / 2),
+            .. OpenTab("gacha tab", static app => app.Screens.NavigationBar._gachaBtn),
+            TourStep.Picture("35-tutorial-summon"),
+            TourStep.Tap("the first summon", static app => Gacha(app)._gachaOneTime),
+            TourStep.WaitUntil("the rating prompt", static app => app.Screens.Rating.main.ActiveInHierarchy, maxFrames: Second * 2),
+            TourStep.Frames(Second * 3),
+            TourStep.Picture("36-first-summon-rating"),
+        ])
+        {
+            Prepare = TourSaves.Player(timeline: 0, age: 0, coin: 0f, more: TourSaves.AtTheSummonLesson),
+        },
     ];
 
     private TourLeg LaterBattle(string name, string picture, int timeline, int age) => new(name,

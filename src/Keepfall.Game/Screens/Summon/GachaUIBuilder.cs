@@ -84,9 +84,13 @@ public static class GachaUIBuilder
         ui._contentCardHolder = content;
         ui._cardTemplate = (holder, index) => CardTileBuilder.Build(holder, index, ui);
 
+        // A new player's collection is empty: say so rather than show a bare well.
+        Node empty = SummonKit.TextBox(well, "None", UiKit.Centre, Vector2.Zero, new Vector2(700f, 90f), "未获得卡", 48f,
+            ScreenPalette.Muted).Node.Parent!;
         float viewportHeight = FrameHeight - 68f;
         ui.CollectionLaidOut = tiles =>
         {
+            empty.SetActive(tiles == 0);
             int rows = (tiles + CardTileBuilder.Columns - 1) / CardTileBuilder.Columns;
             RectTransform rect = RectTransform.Of(content);
             rect.SizeDelta = new Vector2(rect.SizeDelta.X, MathF.Max(viewportHeight, 12f + rows * CardTileBuilder.RowPitch));

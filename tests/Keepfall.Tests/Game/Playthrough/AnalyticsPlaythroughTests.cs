@@ -4,6 +4,7 @@ using Keepfall.Game.Battle;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Shop;
+using Keepfall.Game.Screens.Summon;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
@@ -16,6 +17,7 @@ namespace Keepfall.Tests.Game.Playthrough;
 /// <summary>
 /// A new player's first session and a second launch through the real screens, with advertisements that
 /// fill; afterwards the data folder's analytics file holds every event the play should have reported.
+/// (The dungeon is not in the game yet, so its events are not looked for.)
 /// </summary>
 public sealed class AnalyticsPlaythroughTests : IDisposable
 {
@@ -37,8 +39,8 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         "level",
         // currency
         "coin", "gem",
-        // tutorial and missions
-        "tutorial", "daily_reward",
+        // tutorial, missions and cards
+        "tutorial", "daily_reward", "upgrade_card",
         // screens
         "shop",
         // advertisements
@@ -50,7 +52,7 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
     ];
 
     [Fact]
-    public void The_analytics_file_holds_every_battle_currency_tutorial_mission_and_advertisement_event_of_the_play()
+    public void The_analytics_file_holds_every_battle_currency_tutorial_mission_card_and_advertisement_event_of_the_play()
     {
         FirstSession();
         SecondLaunch();
@@ -86,9 +88,10 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         Assert.True(Has("gem", ("action_type", "_in"), ("placement", "Shop Ads")));
         Assert.True(Has("gem", ("action_type", "_in")) && events.Exists(e => e.Name == "gem"
             && e.Texts.GetValueOrDefault("placement", "").StartsWith("Done Mission ", StringComparison.Ordinal)));
+        Assert.True(Has("gem", ("action_type", "_out"), ("value", "100"), ("placement", "Gacha one time")));
         Assert.True(Has("shop", ("from", "_shop_tab")));
         Assert.True(Has("ad_status", ("status_Ad_position", "Get Gem Reward"), ("status_result", "_succeed")));
-        foreach (string step in new[] { "Click Battle", "Spawn Unit", "Click Upgrade", "升级食品", "To Home", "Claim", "Open Gacha" })
+        foreach (string step in new[] { "Click Battle", "Spawn Unit", "Click Upgrade", "升级食品", "To Home", "Claim", "Open Gacha", "Summon" })
             Assert.True(Has("tutorial", ("tutorial_name", step)), $"no tutorial step \"{step}\"");
     }
 
@@ -121,6 +124,12 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             d.Until(() => panel._gemCollectionAnimation.PendingGem == 0f, 5, "the gems landing");
             d.TapHand(d.TabButton(CurrentUI.Gacha), "the gacha tab");
             d.Settle();
+            var gacha = (GachaUI)app.Screens.States.Gacha;
+            d.Until(() => d.HandShown, 5, "the hand on the single summon");
+            d.TapHand(gacha._gachaOneTime, "the first summon");
+            d.Until(() => !gacha._openingGachaReward, 5, "the card's reveal");
+            d.CloseRatingIfOpen();   // the end of the tutorial asks for a rating
+            d.Tap(gacha._exitGetRewardGacha, "the reward's close");
         }
         finally
         {
@@ -141,6 +150,14 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             d.Settle();
             CardPurchaseShop gem = Array.Find(app.Shop._cardPurchaseShops, c => c._purchaseRewardType == PurchaseRewardType.Gem)!;
             WatchFor(d, gem._purchaseBtn, "a shop gem offer");
+
+            // Duplicates are a matter of luck; the first card is given the pieces of its next level.
+            app.Data.Data.DataCards[0].Piece = 99;
+            d.Tap(d.TabButton(CurrentUI.Gacha), "the gacha tab");
+            d.Settle();
+            var gacha = (GachaUI)app.Screens.States.Gacha;
+            d.Tap(gacha._cards[0]._openUpdateCardPopup, "the first card");
+            d.Tap(gacha._updateCardPopup._upgradeCardBtn, "the card's upgrade");
 
             d.Tap(d.TabButton(CurrentUI.Battle), "the battle tab");
             d.Settle();
