@@ -12,8 +12,9 @@ namespace Keepfall.Desktop.Tour;
 /// <summary>
 /// The tester's way through every screen: a new player's start, the home ladder, a battle lost by
 /// surrender and one won, the advertisement and the speed boost, the upgrade screen's tabs and evolve,
-/// the travel to the next timeline, the placeholder tabs, the rating prompt, battles of later ages, and the cards:
-/// collection, upgrade popup, total boosts, drop rates and the reveals of a ten-summon and a single one.
+/// the travel to the next timeline, the placeholder tabs, the rating prompt, the pause and settings panels,
+/// battles of later ages, and the cards: collection, upgrade popup, total boosts, drop rates and the reveals of
+/// a ten-summon and a single one.
 /// Pictures are numbered in the order they are taken.
 /// </summary>
 public sealed class TourScript
@@ -39,6 +40,11 @@ public sealed class TourScript
             TourStep.Frames(Second / 2),
             TourStep.Picture("03-home"),
             TourStep.Picture("03-home-1280x720", 1280, 720),
+            TourStep.Tap("header settings", static app => app.Pause.HeaderSettings),
+            TourStep.Frames(Second / 2),
+            TourStep.Picture("03-home-settings"),
+            TourStep.Tap("back from the settings", static app => app.Pause.SettingsPanel.Back),
+            TourStep.Frames(Second / 2),
             TourStep.Tap("previous battle", static app => app.BattleUI.PreviousBattleButton),
             TourStep.Frames(Second / 2),
             TourStep.Picture("04-background-slide"),
@@ -49,6 +55,15 @@ public sealed class TourScript
             Play("units meet and coins drop", 25, static app => app.Battle.Controller.GetCoinCollected() > 0f),
             TourStep.Picture("05-battle"),
             TourStep.Picture("05-battle-1280x720", 1280, 720),
+            TourStep.Do("Esc", static app => app.Pause.Escape.Press()),
+            TourStep.Frames(Second / 4),
+            TourStep.Picture("05-battle-pause"),
+            TourStep.Tap("pause settings", static app => app.Pause.Pause.OpenSettings),
+            TourStep.Frames(Second / 2),
+            TourStep.Picture("05-battle-settings"),
+            TourStep.Do("Esc closes the settings", static app => app.Pause.Escape.Press()),
+            TourStep.Do("Esc resumes", static app => app.Pause.Escape.Press()),
+            TourStep.Frames(Second / 4),
             TourStep.Do("a heavy blow on the enemy castle", static app =>
             {
                 Castle castle = app.Battle.Controller.EnemyCastle;

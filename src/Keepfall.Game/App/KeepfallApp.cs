@@ -39,13 +39,14 @@ public sealed class KeepfallApp : IDisposable
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
         ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, TrackingEvent tracking,
-        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop)
+        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop, PauseMenu pause)
     {
         Shop = shop;
         Tracking = tracking;
         RemoteConfig = remoteConfig;
         Missions = missions;
         Mute = mute;
+        Pause = pause;
         Scene = scene;
         Preferences = preferences;
         _file = file;
@@ -73,6 +74,9 @@ public sealed class KeepfallApp : IDisposable
     /// <summary>Sound on or off, remembered across launches; the window's M key toggles it.</summary>
     public MuteSetting Mute { get; }
     public ShopUI Shop { get; }
+
+    /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
+    public PauseMenu Pause { get; }
     public DataManager Data => Battle.References.DataManager;
     public BattleToolbar Toolbar => BattleUI.ToolBar;
 
@@ -169,10 +173,16 @@ public sealed class KeepfallApp : IDisposable
         WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial, ads);
         MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
+        PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, network, mute);
         if (setup.Keyboard != null)
-            scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI.ToolBar });
+            scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
+            {
+                Keyboard = setup.Keyboard,
+                Toolbar = battleUI.ToolBar,
+                Paused = () => pause.Pause.IsOpen,
+            });
         var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute,
-            shopUI);
+            shopUI, pause);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }

@@ -15,14 +15,50 @@ public sealed class GameSpeed : Component
     public DateTime EndedAt;
     public bool IsTestingScene;
 
+    private bool _held;
+    private float _speedBeforeHold = 1f;
+    private DateTime _heldSince;
+
     /// <summary>The local clock of the battle timer; the host leaves the system clock, tests inject their own.</summary>
     public ILocalClock LocalClock = SystemLocalClock.Instance;
 
     protected override void Update() => Scene.Time.TimeScale = TimeScale;
 
-    public void PauseGame(bool isPause) => TimeScale = isPause ? 0f : 1f;
+    public void PauseGame(bool isPause) => SetSpeed(isPause ? 0f : 1f);
 
-    public void BoostSpeedGame(bool isBoost) => TimeScale = isBoost ? 1.5f : 1f;
+    public void BoostSpeedGame(bool isBoost) => SetSpeed(isBoost ? 1.5f : 1f);
+
+    /// <summary>
+    /// The player's pause: game time stops, and so does the battle clock (the battle's measured duration leaves
+    /// the paused span out). <see cref="ReleaseHold"/> brings back the speed it had, a running boost included,
+    /// which the tutorial's <see cref="PauseGame"/> would reset to 1.
+    /// </summary>
+    public void Hold()
+    {
+        if (_held) return;
+        _held = true;
+        _speedBeforeHold = TimeScale;
+        _heldSince = LocalClock.Now;
+        TimeScale = 0f;
+    }
+
+    public void ReleaseHold()
+    {
+        if (!_held) return;
+        _held = false;
+        TimeScale = _speedBeforeHold;
+        StartedAt += LocalClock.Now - _heldSince;
+    }
+
+    /// <summary>Whether the player's pause holds the game now.</summary>
+    public bool IsHeld => _held;
+
+    /// <summary>Under the player's pause a new speed waits for the pause to end instead of starting the game.</summary>
+    private void SetSpeed(float speed)
+    {
+        if (_held) _speedBeforeHold = speed;
+        else TimeScale = speed;
+    }
 
     /// <summary>The speed the engine will run the next frame at.</summary>
     public float GetTimeScale() => TimeScale;

@@ -231,7 +231,8 @@ public sealed partial class BattleUI : UIStateBase
         }
 
         DataGame data = Data;
-        if (!data.BoostSpeedGame || !Controller.GetGameBegin()) return;
+        // The boost's minutes are counted while the battle runs, not while the player's pause holds it.
+        if (!data.BoostSpeedGame || !Controller.GetGameBegin() || Controller.GameSpeed.IsHeld) return;
         data.BoostSpeedGameTime -= Scene.Time.UnscaledDeltaTime;
         if (data.BoostSpeedGameTime > 0f)
         {

@@ -43,6 +43,14 @@ public sealed class ButtonAnimation : Component
 
     private Constant Colors => Refs!.Constant;
 
+    /// <summary>Makes <paramref name="button"/> act after its press animation, or at once when it has none.</summary>
+    public static void Bind(Button button, Action action)
+    {
+        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
+        if (press != null) button.AddListener(() => press.PlayAnimation(action));
+        else button.AddListener(action);
+    }
+
     protected override void Awake()
     {
         Rect ??= Node;
