@@ -115,7 +115,7 @@ public sealed class Castle : Entity
         _healthPlaceholder.SetActive(active);
         float health = _typeCastle == TypeCastle.EnemyCastle
             ? BattleFormulas.EnemyCastleHealth(Game.CurrentBattleNumber(), CurrentTimeline())
-            : BattleFormulas.OwnCastleHealth(Game.GetStatCastleAndFood(), Game.InDungeonBattle());
+            : Game.OwnCastleStartHealth();
         _health = maxHealth = health;
         _sliderHealth.FillAmount = 1f;
         _sliderHealthSlow.FillAmount = 1f;

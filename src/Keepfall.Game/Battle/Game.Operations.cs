@@ -42,6 +42,24 @@ public sealed partial class Game
         UpdateStatFoodAndCastle();
     }
 
+    /// <summary>The health the player's castle starts the coming battle with (the dungeon's bracket in a dungeon battle).</summary>
+    public static float OwnCastleStartHealth()
+    {
+        if (Instance is not { } g) return 0f;
+        return g._dungeonBattle
+            ? BattleFormulas.DungeonCastleHealth(g.ChosenZombieRush.PlayerAge.BaseHealthCastle, g._statCastleAndFood.StrongholdHealth)
+            : NormalCastleStartHealth();
+    }
+
+    /// <summary>The player's castle at the start of the selected normal battle, from the upgrade level as it stands.</summary>
+    public static float NormalCastleStartHealth()
+    {
+        if (Instance is not { } g) return 0f;
+        DataGame data = g.Data;
+        return BattleFormulas.OwnCastleHealth(g.CurrentAgeConfig.BaseHealthCastle, data.CurrentTimeline, data.CurrentBattle,
+            StatCastleAndFood.HealthForLevel(data.CurrentLevelHealth), g._statCastleAndFood.StrongholdHealth);
+    }
+
     /// <summary>The card multipliers: all 1 until the cards aggregate their bonuses here.</summary>
     public static void UpdateStatFoodAndCastleByCard() => CardStatsChanged?.Invoke(GetStatCastleAndFood());
 

@@ -58,7 +58,8 @@ public sealed partial class UpgradeUI : UIStateBase
     private readonly NumberText _unitTwoPriceText = new(PriceFormat);
     private readonly NumberText _unitThreePriceText = new(PriceFormat);
     private readonly NumberText _foodRateText = new(static v => NumberCulture.Format(v) + "/s");
-    private readonly NumberText _castleHealthText = new(static v => NumberCulture.Format((int)v));
+    // The castle card reads like the number over the castle's bar in the coming battle.
+    private readonly NumberText _castleHealthText = new(static v => Constant.ConvertNumber(MathF.Floor(v)));
 
     /// <param name="store">Holds the travel flag, the battle streaks and whether the game was rated.</param>
     public UpgradeUI(IPreferenceStore store) => _store = store;
@@ -175,7 +176,7 @@ public sealed partial class UpgradeUI : UIStateBase
 
         // The statistics record holds the same values once refreshed; the levels are their source.
         _foodRateText.Show(StatCastleAndFood.FoodRateForLevel(data.CurrentLevelFood));
-        _castleHealthText.Show(StatCastleAndFood.HealthForLevel(data.CurrentLevelHealth));
+        _castleHealthText.Show(NextBattleCastleHealth(data));
 
         ShowEvolveAffordability();
 
@@ -188,6 +189,14 @@ public sealed partial class UpgradeUI : UIStateBase
         ShowPrice(_castlePriceText, _upgradeHealthCastle, data.CurrentCoinNeedToUpgradeHealthCastle, coin);
         ShowPrice(_unitTwoPriceText, _unlockCharacterTwo, GetPriceUnlockCharacter(1), coin);
         ShowPrice(_unitThreePriceText, _unlockCharacterThree, GetPriceUnlockCharacter(2), coin);
+    }
+
+    /// <summary>The castle the selected battle starts with: what the number over the castle's bar will read.</summary>
+    private static float NextBattleCastleHealth(DataGame data)
+    {
+        float stronghold = Game.Instance != null ? Game.GetStatCastleAndFood().StrongholdHealth : 1f;
+        return BattleFormulas.OwnCastleHealth(CurrentAgeConfig.BaseHealthCastle, data.CurrentTimeline, data.CurrentBattle,
+            StatCastleAndFood.HealthForLevel(data.CurrentLevelHealth), stronghold);
     }
 
     private static void ShowUnit(UnitConfig[] units, int slot, Label name, Image icon)

@@ -22,7 +22,9 @@ public class DungeonBattleTests
     public void The_frame_the_scenario_runs_out_with_nobody_left_is_a_victory()
     {
         var (bed, results) = StartDungeon(new EntitySpawnSequence { amount = 0 });
-        Assert.Equal(bed.Game.OwnCastle.GetCurrentHealth(), Controller.GetStatCastleAndFood().StrongholdHealth);
+        // The bracket's age castle at the level-0 factor, whatever the castle upgrade of the ladder.
+        Assert.Equal(bed.Game.ChosenZombieRush.PlayerAge.BaseHealthCastle * 2f * Controller.GetStatCastleAndFood().StrongholdHealth,
+            bed.Game.OwnCastle.GetCurrentHealth(), 1);
         Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
 
         bed.Frames(3);

@@ -76,6 +76,20 @@ public class UpgradeTabTests
         Assert.Contains("\"CurrentLevelFood\":1", f.Store.GetString(DataManager.SaveKey));
     }
 
+    [Theory]
+    [InlineData(3, "0.24/s")]     // was 0.24000001/s
+    [InlineData(12, "0.42/s")]    // was 0.42000002/s
+    [InlineData(18, "0.54/s")]    // was 0.53999996/s
+    [InlineData(41, "1/s")]
+    [InlineData(100, "2.18/s")]
+    public void The_food_rate_reads_as_the_decimal_number_it_stands_for(int level, string expected)
+    {
+        var f = new UpgradeFixture();
+        f.Data.CurrentLevelFood = level;
+        f.Enter();
+        Assert.Equal(expected, f.Ui._textCurrentRateFood.Text);
+    }
+
     [Fact]
     public void Buying_castle_health_spends_its_price_and_shows_the_new_health()
     {
