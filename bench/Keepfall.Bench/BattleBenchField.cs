@@ -2,9 +2,9 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Content;
 using Keepfall.Game.Content;
-using TowerDefense;
-using Controller = global::Game;
 
 namespace Keepfall.Bench;
 
@@ -35,21 +35,21 @@ public static class BattleBenchField
         scene.Step(Frame);
 
         var quiet = new GameScenario { SpawnTime = float.MaxValue };
-        battle.Game._scenario = new[] { quiet, quiet, quiet };
-        Controller.SetupIndexScenario(0);
-        Controller.PlayGame(false);
-        battle.Game._boundBattleBasic.SetActive(false);
+        battle.Controller._scenario = new[] { quiet, quiet, quiet };
+        BattleController.SetupIndexScenario(0);
+        BattleController.PlayGame(false);
+        battle.Controller._boundBattleBasic.SetActive(false);
         // Neither castle may fall either, or the battle would end and later frames would measure an idle field.
-        battle.Game.OwnCastle._health = battle.Game.OwnCastle.maxHealth = 1e12f;
-        battle.Game.EnemyCastle._health = battle.Game.EnemyCastle.maxHealth = 1e12f;
+        battle.Controller.OwnCastle._health = battle.Controller.OwnCastle.maxHealth = 1e12f;
+        battle.Controller.EnemyCastle._health = battle.Controller.EnemyCastle.maxHealth = 1e12f;
 
         int perSide = units / 2;
         for (int i = 0; i < perSide; i++)
         {
-            Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
-            Place(battle.Game.OwnEntities[^1], i, perSide, -1f, fighting);
-            Controller.SpawnEnemy(null, EnemyType.Small, TypeEntity.Enemy);
-            Place(battle.Game.EnemyEntities[^1], i, perSide, 1f, fighting);
+            BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+            Place(battle.Controller.OwnUnits[^1], i, perSide, -1f, fighting);
+            BattleController.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
+            Place(battle.Controller.EnemyUnits[^1], i, perSide, 1f, fighting);
         }
         return battle;
     }
@@ -57,8 +57,8 @@ public static class BattleBenchField
     /// <summary>Fails loudly when the battle stopped, so a benchmark never reports an idle field.</summary>
     public static void EnsureRunning(BattleScene battle, int units)
     {
-        int alive = battle.Game.OwnEntities.Count + battle.Game.EnemyEntities.Count;
-        if (!Controller.GetGameBegin() || alive != units)
+        int alive = battle.Controller.OwnUnits.Count + battle.Controller.EnemyUnits.Count;
+        if (!BattleController.GetGameBegin() || alive != units)
             throw new InvalidOperationException($"The bench battle stopped or lost units ({alive} of {units} alive).");
     }
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Keepfall.Engine;
+using Keepfall.Game.Battle;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 

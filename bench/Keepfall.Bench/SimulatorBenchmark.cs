@@ -2,6 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Simulation;
 
+namespace Keepfall.Bench;
+
 /// <summary>
 /// Whole headless battles through the simulator. Divide the game seconds the run reports by the mean time
 /// to get the simulation speed (game seconds per wall second).

@@ -1,5 +1,6 @@
 using Keepfall.Desktop.CommandLine;
 using Keepfall.Desktop.Session;
+using Keepfall.Desktop.Host;
 using Keepfall.Desktop.Logging;
 using Keepfall.Engine.Services;
 
@@ -17,6 +18,7 @@ public static class Program
         LaunchOptions options = outcome.Launch with { DataDirectory = DataDirectory.Ensure(outcome.Launch.DataDirectory) };
         using LogFile log = LogFile.Open(options.DataDirectory, Console.Error);
         log.Install();
+        Log.Info(ProductVersion.LogHeader());
         return RunWindow(options);
     }
 

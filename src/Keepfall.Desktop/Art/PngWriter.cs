@@ -55,6 +55,22 @@ public static class PngWriter
         return packed.ToArray();
     }
 
+    /// <summary>The picture's bytes with straight alpha, for consumers that take RGBA as PNG does.</summary>
+    public static byte[] StraightRgba(ArtImage image)
+    {
+        byte[] src = image.Rgba;
+        var straight = new byte[src.Length];
+        for (int i = 0; i < src.Length; i += 4)
+        {
+            byte a = src[i + 3];
+            straight[i] = Unpremultiply(src[i], a);
+            straight[i + 1] = Unpremultiply(src[i + 1], a);
+            straight[i + 2] = Unpremultiply(src[i + 2], a);
+            straight[i + 3] = a;
+        }
+        return straight;
+    }
+
     private static byte Unpremultiply(byte c, byte a) => a == 0 ? (byte)0 : (byte)Math.Min(255, (c * 255 + a / 2) / a);
 
     private static void WriteChunk(Stream s, string type, byte[] data)

@@ -71,6 +71,9 @@ public sealed class KeepfallCommandLine
         Root.Options.Add(Autoplay);
         Root.Subcommands.Add(new SimulateCommand().Command);
         Root.Subcommands.Add(new Tour.TourCommand().Command);
+        Root.Subcommands.Add(new Art.AppIcon.IconsCommand().Command);
+        for (int i = 0; i < Root.Options.Count; i++)
+            if (Root.Options[i] is VersionOption version) version.Action = new PrintVersionAction();
         // With subcommands present the bare command needs an action of its own, or it is refused as incomplete;
         // Parse recognises this one and opens the window instead of invoking it.
         Root.SetAction(_ => 0);

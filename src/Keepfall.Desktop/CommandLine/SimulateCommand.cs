@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
 using Keepfall.Game.Simulation;
 
 namespace Keepfall.Desktop.CommandLine;

@@ -61,6 +61,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        WindowIcon.Apply(Window.Handle, Art.AppIcon.AppIconArt.Render(Art.AppIcon.AppIconArt.WindowSize));
         int seed = _options.Seed ?? Environment.TickCount;
         Log.Info($"Keepfall starting: data folder {_options.DataDirectory}, seed {seed}.");
         _session = _sessionFactory(new HostServices(_options, _keyboard, _audio, seed));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Screens.Rating;
 
 namespace Keepfall.Desktop.Platform;
 

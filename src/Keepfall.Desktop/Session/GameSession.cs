@@ -27,6 +27,8 @@ public sealed class GameSession
             SkipTutorial = services.Options.SkipTutorial,
             Autoplay = services.Options.Autoplay,
             UrlOpener = new XdgUrlOpener(),
+            Version = ProductVersion.Text,
+            DeviceId = DeviceIdentity.Read(),
         });
         return new GameSession(app);
     }

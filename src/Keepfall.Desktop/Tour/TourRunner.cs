@@ -1,6 +1,7 @@
 using Keepfall.Desktop.Host;
 using Keepfall.Engine.Services;
 using Keepfall.Game.App;
+using Keepfall.Game.Services.Ads;
 
 namespace Keepfall.Desktop.Tour;
 

@@ -1,4 +1,6 @@
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Desktop.Tour;
 
@@ -28,5 +30,5 @@ public static class TourSaves
     };
 
     /// <summary>Battle 6 of the timeline was won: the travel to the next one is offered.</summary>
-    public static void TravelOpen(IPreferenceStore store) => store.SetInt(global::Game.AbleUpgradeTimelineKey, 1);
+    public static void TravelOpen(IPreferenceStore store) => store.SetInt(BattleController.AbleUpgradeTimelineKey, 1);
 }

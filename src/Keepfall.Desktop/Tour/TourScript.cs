@@ -1,7 +1,10 @@
 using Keepfall.Engine.UI;
 using Keepfall.Game.App;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Simulation;
-using Controller = global::Game;
 
 namespace Keepfall.Desktop.Tour;
 
@@ -41,7 +44,7 @@ public sealed class TourScript
             TourStep.Tap("next battle", static app => app.BattleUI._nextBattle),
             TourStep.WaitUntil("the slide ends", static app => !app.BattleUI._inTransitionEnvironment),
             .. StartBattle(),
-            Play("units meet and coins drop", 25, static _ => Controller.GetCoinCollected() > 0f),
+            Play("units meet and coins drop", 25, static _ => BattleController.GetCoinCollected() > 0f),
             TourStep.Picture("05-battle"),
             TourStep.Picture("05-battle-1280x720", 1280, 720),
             TourStep.Tap("surrender button", static app => app.BattleUI._openSurrenderBtn),
@@ -82,7 +85,7 @@ public sealed class TourScript
             TourStep.Tap("speed boost", static app => app.BattleUI._boostSpeedGame),
             TourStep.WaitUntil("the advertisement", static app => app.AdNetwork.View is { Completed: true }),
             TourStep.Tap("close the advertisement", static app => app.AdNetwork.View!.CloseButton),
-            Play("the boost counts down", 15, static _ => Controller.GetOwnEntity().Count > 0),
+            Play("the boost counts down", 15, static _ => BattleController.GetOwnUnits().Count > 0),
             TourStep.Picture("12-speed-boost"),
         ])
         {
@@ -158,7 +161,7 @@ public sealed class TourScript
         TourStep.Frames(Second / 2),
         TourStep.Picture(picture + "-home"),
         .. StartBattle(),
-        Play("units meet", 25, static _ => Controller.GetOwnEntity().Count > 0 && Controller.GetnemyEntity().Count > 0),
+        Play("units meet", 25, static _ => BattleController.GetOwnUnits().Count > 0 && BattleController.GetEnemyUnits().Count > 0),
         TourStep.Picture(picture),
     ])
     {
@@ -194,7 +197,7 @@ public sealed class TourScript
             _played = 0;
         }),
         TourStep.Tap("battle", static app => app.BattleUI._battleBtn),
-        TourStep.WaitUntil("the battle begins", static _ => Controller.GetGameBegin(), maxFrames: 5 * Second),
+        TourStep.WaitUntil("the battle begins", static _ => BattleController.GetGameBegin(), maxFrames: 5 * Second),
     ];
 
     /// <summary>Spends food greedily for at least <paramref name="seconds"/> and until <paramref name="until"/> holds.</summary>
@@ -202,7 +205,7 @@ public sealed class TourScript
         TourStep.WaitUntil(label, app => _played >= seconds * Second && until(app), app =>
         {
             _player ??= GreedyPlayer.For(app);
-            _player.Act(Controller.GetOwnEntity().Count, Controller.GetnemyEntity().Count);
+            _player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
             _played++;
         });
 }

@@ -1,3 +1,4 @@
+using Keepfall.Game.Battle.Content;
 using Keepfall.Game.Content;
 
 namespace Keepfall.Game.App;

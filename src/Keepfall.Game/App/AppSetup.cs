@@ -1,7 +1,11 @@
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Services.Ads;
+using Keepfall.Game.Services.Analytics;
+using Keepfall.Game.Services.RemoteConfig;
 
 namespace Keepfall.Game.App;
 
@@ -33,8 +37,24 @@ public sealed class AppSetup(AppContent content)
     /// <summary>A tester's start: the game presses the battle button and spawns on its own.</summary>
     public bool Autoplay { get; init; }
 
-    public IBattleScreenAnalytics Analytics { get; init; } = SilentBattleScreenAnalytics.Shared;
+    /// <summary>The battle screen's reports go here instead of the tracker (tests).</summary>
+    public IBattleScreenAnalytics? Analytics { get; init; }
+
+    /// <summary>Where analytics goes instead of the data folder's analytics.jsonl (tests).</summary>
+    public IAnalyticsService? AnalyticsService { get; init; }
+
+    /// <summary>A remote-configuration server instead of the data folder's remote-config.json (tests).</summary>
+    public IRemoteConfigService? RemoteConfigService { get; init; }
+
+    /// <summary>Real seconds the data folder's remote configuration takes to arrive.</summary>
+    public float RemoteConfigFetchDelay { get; init; } = 1f;
+
+    /// <summary>The device's identifier, the analytics user id.</summary>
+    public string DeviceId { get; init; } = "";
 
     /// <summary>Opens the store page from the rating prompt; the window passes the desktop's opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = LoggingUrlOpener.Shared;
+
+    /// <summary>The build's version, shown small on the loading screen; none in tests and tools.</summary>
+    public string? Version { get; init; }
 }

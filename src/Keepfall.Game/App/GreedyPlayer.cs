@@ -1,6 +1,8 @@
 using Keepfall.Engine;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Simulation;
-using Controller = global::Game;
 
 namespace Keepfall.Game.App;
 
@@ -42,9 +44,9 @@ public sealed class GreedyPlayer : Component
             if (screen.IsActiveAndEnabled && screen._battleBtn.IsActiveAndEnabled) BattleStarted = App.Ui.Tap(screen._battleBtn);
             return;
         }
-        if (!Controller.GetGameBegin()) return;
+        if (!BattleController.GetGameBegin()) return;
         _player ??= For(App);
-        _player.Act(Controller.GetOwnEntity().Count, Controller.GetnemyEntity().Count);
+        _player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
     }
 
     /// <summary>The simulator's greedy player on the app's toolbar, for the units the save record has unlocked.</summary>
@@ -52,7 +54,7 @@ public sealed class GreedyPlayer : Component
     {
         DataGame data = app.Data.Data;
         int slots = 1 + (data.CharacterTwoHaveUnlock ? 1 : 0) + (data.CharacterThreeHaveUnlock ? 1 : 0);
-        float[] prices = Controller.Instance?.CurrentAgeConfig.FoodProduceEntity ?? [0f, 0f, 0f];
+        float[] prices = BattleController.Instance?.CurrentAgeConfig.FoodProduceEntity ?? [0f, 0f, 0f];
         return new AutoPlayer(app.Toolbar, SimulationPolicy.Greedy, slots, prices);
     }
 }

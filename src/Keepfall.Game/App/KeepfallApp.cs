@@ -2,7 +2,18 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Startup;
+using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Screens.Upgrade;
+using Keepfall.Game.Services.Ads;
+using Keepfall.Game.Services.Analytics;
+using Keepfall.Game.Services.RemoteConfig;
 
 namespace Keepfall.Game.App;
 
@@ -20,8 +31,11 @@ public sealed class KeepfallApp : IDisposable
     private bool _closed;
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
-        ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork)
+        ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, TrackingEvent tracking,
+        RemoteConfigControl remoteConfig)
     {
+        Tracking = tracking;
+        RemoteConfig = remoteConfig;
         Scene = scene;
         Preferences = preferences;
         _file = file;
@@ -41,8 +55,10 @@ public sealed class KeepfallApp : IDisposable
     public BattleUI BattleUI { get; }
     public AdsManager Ads { get; }
     public SimulatedAdNetwork AdNetwork { get; }
+    public TrackingEvent Tracking { get; }
+    public RemoteConfigControl RemoteConfig { get; }
     public DataManager Data => Battle.References.DataManager;
-    public ToolBarInGame Toolbar => BattleUI._toolBar;
+    public BattleToolbar Toolbar => BattleUI._toolBar;
 
     public static KeepfallApp Build(AppSetup setup)
     {
@@ -66,20 +82,25 @@ public sealed class KeepfallApp : IDisposable
         var random = new SeededRandom(setup.Seed);
         BattleScene battle = BattlefieldBuilder.Build(scene,
             new BattleSetup(setup.Content.Game, setup.Content.Battle, store, random, setup.Audio, setup.Clock));
+        DataManager data = battle.References.DataManager;
+        TrackingEvent tracking = BuildTracking(setup, store, data);
+        battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
         UpgradeUI? upgradeUI = null;
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
         {
             Audio = setup.Audio,
             UrlOpener = setup.UrlOpener,
+            Version = setup.Version,
+            Analytics = tracking,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
-            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store),
+            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, tracking),
         });
         if (battleUI == null || upgradeUI == null)
             throw new InvalidOperationException("The interface was built without the battle or the upgrade screen.");
         // The upgrade screen lays out its own items, so its two markers sit on its tab buttons.
         UpgradeUIBuilder.AttachNotices(upgradeUI, screens.UIManager.NoticeIcons[1], screens.UIManager.NoticeIcons[2]);
-        battleUI.Analytics = setup.Analytics;
+        battleUI.Analytics = setup.Analytics ?? tracking;
 
         // The amount's label, whose point is the middle of the counter (the pill's own point is its corner).
         Node headerCoins = screens.Header._textCoin.Node;
@@ -88,15 +109,17 @@ public sealed class KeepfallApp : IDisposable
             new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random);
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
-        WarFactory factory = battle.Game._warFactory;
+        WarFactory factory = battle.Controller._warFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
         (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random);
-        WireHooks(battle.Game.Hooks, battleUI, screens.Tutorial);
+        ads.StatusReported += report => tracking.AdStatus(report.ActionName, report.Position, report.Result, report.Internet);
+        RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
+        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial);
 
         if (setup.Keyboard != null)
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });
-        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network);
+        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }
@@ -112,6 +135,30 @@ public sealed class KeepfallApp : IDisposable
             else Log.Info($"No advertising component: \"{placement}\" gives nothing.");
         };
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
+        hooks.FoodGranted = battleUI._toolBar.AddFood;
+    }
+
+    /// <summary>
+    /// The tracker writes next to the save file; its own readiness check runs now, while the parameterless
+    /// events wait for the remote configuration's check.
+    /// </summary>
+    private static TrackingEvent BuildTracking(AppSetup setup, IPreferenceStore store, DataManager data)
+    {
+        IAnalyticsService service = setup.AnalyticsService
+            ?? (setup.DataFolder != null ? new JsonLinesAnalyticsService(setup.DataFolder, setup.Clock) : new SilentAnalyticsService());
+        var tracker = new TrackerController(service, setup.DeviceId);
+        data.AnalyticsEventLogged += tracker.LogEvent;
+        tracker.Start();
+        return new TrackingEvent(tracker, data, store);
+    }
+
+    private static RemoteConfigControl BuildRemoteConfig(Scene scene, AppSetup setup, IPreferenceStore store, DataManager data,
+        TrackerController tracker, List<string> biddingIds)
+    {
+        IRemoteConfigService service = setup.RemoteConfigService
+            ?? scene.CreateNode("RemoteConfigService").AddComponent(
+                new FileRemoteConfigService(setup.DataFolder, setup.Clock) { FetchDelay = setup.RemoteConfigFetchDelay });
+        return scene.CreateNode("RemoteConfigControl").AddComponent(new RemoteConfigControl(store, service, data, tracker, biddingIds));
     }
 
     private static (AdsManager, SimulatedAdNetwork) BuildAds(Scene scene, AppSetup setup, SeededRandom random)

@@ -1,6 +1,7 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Input;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle.Toolbar;
 
 namespace Keepfall.Game.App;
 
@@ -10,7 +11,7 @@ public sealed class UnitHotkeys : Component
     private static readonly KeyCode[] Keys = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3 };
 
     public IKeyboard Keyboard = null!;
-    public ToolBarInGame Toolbar = null!;
+    public BattleToolbar Toolbar = null!;
 
     protected override void Update()
     {
@@ -23,7 +24,7 @@ public sealed class UnitHotkeys : Component
         }
     }
 
-    public static Button CardButton(ToolBarInGame toolbar, int slot) => slot switch
+    public static Button CardButton(BattleToolbar toolbar, int slot) => slot switch
     {
         0 => toolbar._cardOne,
         1 => toolbar._cardTwo,

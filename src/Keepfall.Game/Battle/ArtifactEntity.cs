@@ -1,5 +1,6 @@
 using System.Numerics;
-using TowerDefense;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// A ranged unit's shot. It flies by its <see cref="MoveType"/> towards the unit it was aimed at, hits once it
@@ -123,7 +124,7 @@ public sealed class ArtifactEntity : WarEntity
     /// <summary>The hit effect always shows; a shooter that has died meanwhile deals nothing (the target checks).</summary>
     private void Hit(Entity target, Vector2 at)
     {
-        if (_effectHitIndex != -1) Game.SpawnEffect(_effectHitIndex)?.Initialize(at, _launchPoint.X > at.X ? -1 : 1);
+        if (_effectHitIndex != -1) BattleController.SpawnEffect(_effectHitIndex)?.Initialize(at, _launchPoint.X > at.X ? -1 : 1);
         if (_source != null) target.ApplyDamage(_damage, _source);
     }
 }

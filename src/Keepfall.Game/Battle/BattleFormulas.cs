@@ -1,4 +1,4 @@
-using TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// The battle's number rules in one place: unit stats at spawn, coin values and castle health.
@@ -22,21 +22,21 @@ public static class BattleFormulas
         timeline != 0 ? hp * (MathF.Pow(1.2f, timeline) * MathF.Pow(3f, age)) : hp;
 
     /// <summary>Slot 1 keeps a flat 1.1 instead of growing with the battle number.</summary>
-    public static float EnemyDamage(float damage, int timeline, int battle, EnemyType slot)
+    public static float EnemyDamage(float damage, int timeline, int battle, UnitSlot slot)
     {
         float timelineFactor = timeline != 0 ? MathF.Pow(1.2f, timeline) : 1f;
-        float battleFactor = slot == EnemyType.Medium ? 1.1f : MathF.Pow(3f, battle - 1);
+        float battleFactor = slot == UnitSlot.Medium ? 1.1f : MathF.Pow(3f, battle - 1);
         return damage * timelineFactor * battleFactor;
     }
 
-    public static float KillCoinBase(EnemyType slot) => slot switch
+    public static float KillCoinBase(UnitSlot slot) => slot switch
     {
-        EnemyType.Small => 12f,
-        EnemyType.Medium => 16f,
+        UnitSlot.Small => 12f,
+        UnitSlot.Medium => 16f,
         _ => 20f,
     };
 
-    public static float KillCoinValue(int battle, EnemyType slot, float goldMultiplier) =>
+    public static float KillCoinValue(int battle, UnitSlot slot, float goldMultiplier) =>
         MathF.Pow(2f, 3 * (battle - 1)) * KillCoinBase(slot) * goldMultiplier;
 
     /// <summary>A hit on the enemy castle pays for the health it took, never more than the castle holds.</summary>
@@ -71,7 +71,22 @@ public static class BattleFormulas
     /// the dungeon's units fight on; castle upgrades belong to the ladder and do not count here.
     /// </summary>
     public static float DungeonCastleHealth(float bracketBaseHealth, float strongholdHealth) =>
-        bracketBaseHealth * StatCastleAndFood.HealthForLevel(0f) * strongholdHealth;
+        bracketBaseHealth * BattleStats.HealthForLevel(0f) * strongholdHealth;
+
+    /// <summary>A card chance statistic (1 plus the bonuses) as a probability: its excess over 1, never below 0.</summary>
+    public static float Chance(float statistic) => MathF.Max(0f, statistic - 1f);
+
+    /// <summary>
+    /// A critical blow deals double damage before cards; each critical-damage bonus adds to that factor, so
+    /// critical chance alone already pays.
+    /// </summary>
+    public static float CriticalFactor(float criticalDamage) => 1f + criticalDamage;
+
+    /// <summary>A fallen unit's food, when a card sends it back, is its price.</summary>
+    public static int FoodOnDeath(float unitPrice) => (int)unitPrice;
+
+    /// <summary>The result popup's advertisement doubles the coins, and the cards' ad boost raises that further.</summary>
+    public static float AdvertisedCoins(float coins, float adBoost) => coins * 2f * adBoost;
 
     /// <summary>The scenario of normal battle b: the three scenarios repeat over the six battles.</summary>
     public static int ScenarioIndexForBattle(int battle) => (battle - 1) % 3;

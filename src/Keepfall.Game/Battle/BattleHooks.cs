@@ -1,5 +1,7 @@
 using Keepfall.Engine;
 
+namespace Keepfall.Game.Battle;
+
 /// <summary>
 /// Where the battle hands over to the screens, tutorial, advertising and analytics that sit around it.
 /// Each system fills the members it answers for; an empty member means "not in play" and is skipped.
@@ -7,7 +9,7 @@ using Keepfall.Engine;
 public sealed class BattleHooks
 {
     /// <summary>The result popup of a normal battle, given the castle that fell.</summary>
-    public Action<TypeCastle>? BattleDone;
+    public Action<CastleSide>? BattleDone;
 
     /// <summary>The result popup of a dungeon battle, given whether it was won.</summary>
     public Action<bool>? DungeonDone;
@@ -27,6 +29,9 @@ public sealed class BattleHooks
 
     /// <summary>The toolbar received food from an advertisement in this battle.</summary>
     public Func<bool>? FoodRewardInBattle;
+
+    /// <summary>Food handed to the toolbar outside its own production (a fallen unit's price, from a card).</summary>
+    public Action<int>? FoodGranted;
 
     /// <summary>The dungeon screen's chosen bracket, level inside it, and kill progress.</summary>
     public Func<int>? CurrentZombieRush;

@@ -1,6 +1,9 @@
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle.Content;
 using Keepfall.Game.Content;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>What a battle scene is built from: the content and the services it runs on.</summary>
 public sealed record BattleSetup(

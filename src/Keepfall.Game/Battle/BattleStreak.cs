@@ -1,5 +1,7 @@
 using Keepfall.Engine.Services;
 
+namespace Keepfall.Game.Battle;
+
 /// <summary>
 /// Win and loss streaks in the preference store. Breaking a streak of one kind reports it before the
 /// counters restart, so analytics can see how long the run was.

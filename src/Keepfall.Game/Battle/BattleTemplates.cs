@@ -1,6 +1,9 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
+using Keepfall.Game.Battle.Content;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// The battle's templates by the keys the age and unit records name: unit bodies ("unit/t/a/s"), castle looks

@@ -3,7 +3,11 @@ using Keepfall.Engine;
 using Keepfall.Engine.Physics;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
-using TowerDefense;
+using Keepfall.Game.Battle.Content;
+using Keepfall.Game.Battle.Feedback;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// Builds the whole battle into a scene from the content: scene holder, game speed, camera, scenery, bounds,
@@ -22,8 +26,8 @@ public static class BattlefieldBuilder
 
         SceneReferences references = BuildReferences(scene, setup);
 
-        Cheating cheating = scene.CreateNode("Cheating").AddComponent<Cheating>();
-        cheating.LocalClock = setup.Clock;
+        GameSpeed gameSpeed = scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
+        gameSpeed.LocalClock = setup.Clock;
 
         Vector2 own = BattleContent.V(field.castles.own);
         Vector2 enemy = BattleContent.V(field.castles.enemy);
@@ -34,9 +38,9 @@ public static class BattlefieldBuilder
         camera.BackgroundColor = new Color4(0.45f, 0.68f, 0.86f);
 
         var templates = new BattleTemplates(setup.Battle);
-        Node gameNode = scene.CreateNode("Game");
+        Node gameNode = scene.CreateNode("BattleController");
         gameNode.SetActive(false);
-        Game game = gameNode.AddComponent<Game>();
+        BattleController game = gameNode.AddComponent<BattleController>();
         game.Random = setup.Random;
         game.Preferences = setup.Preferences;
         game.Audio = setup.Audio;
@@ -62,11 +66,11 @@ public static class BattlefieldBuilder
         game._randomInitPositionEnemy = BuildPoints(scene, "WaypointsEnemy", field.waypointsEnemy);
         game._randomInstantiatePositionEnemy = BuildPoints(scene, "DungeonSpawns", field.dungeonSpawns);
 
-        game.OwnCastle = CastleBuilder.Build(scene, field, TypeCastle.OwnCastle, own);
-        game.EnemyCastle = CastleBuilder.Build(scene, field, TypeCastle.EnemyCastle, enemy);
+        game.OwnCastle = CastleBuilder.Build(scene, field, CastleSide.Own, own);
+        game.EnemyCastle = CastleBuilder.Build(scene, field, CastleSide.Enemy, enemy);
 
-        game._ownEntityFactory = MakeEntityFactory(scene, "OwnEntityFactory", TypeEntity.Own, field.factories.own, setup);
-        game._enemyEntityFactory = MakeEntityFactory(scene, "EnemyEntityFactory", TypeEntity.Enemy, field.factories.enemy, setup);
+        game._ownEntityFactory = MakeEntityFactory(scene, "OwnEntityFactory", Side.Own, field.factories.own, setup);
+        game._enemyEntityFactory = MakeEntityFactory(scene, "EnemyEntityFactory", Side.Enemy, field.factories.enemy, setup);
         game._warFactory = WarFactoryBuilder.Build(scene, field, templates, camera);
         references.CoinFallParent = WarFactoryBuilder.BuildCoinLayer(scene, game._warFactory);
         scene.CreateNode("CanvasWorldSpace").AddComponent<CanvasWorldSpace>();
@@ -79,7 +83,7 @@ public static class BattlefieldBuilder
         framing.UpdateOrthographicSize();
 
         gameNode.SetActive(true);
-        return new BattleScene(scene, game, cheating, references, camera, physics);
+        return new BattleScene(scene, game, gameSpeed, references, camera, physics);
     }
 
     private static SceneReferences BuildReferences(Scene scene, BattleSetup setup)
@@ -103,7 +107,7 @@ public static class BattlefieldBuilder
         return references;
     }
 
-    private static EntityFactory MakeEntityFactory(Scene scene, string name, TypeEntity side, BattlefieldData.SpeedData speed, BattleSetup setup)
+    private static EntityFactory MakeEntityFactory(Scene scene, string name, Side side, BattlefieldData.SpeedData speed, BattleSetup setup)
     {
         var factory = new EntityFactory(scene, name, side, setup.Random);
         var range = new FloatRange(speed.speed[0], speed.speed[^1]);

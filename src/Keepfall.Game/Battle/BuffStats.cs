@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Battle;
+
 /// <summary>A set of buff fractions that can be added to or taken from a unit's stats.</summary>
 public struct BuffStats
 {

@@ -4,7 +4,9 @@ using Keepfall.Engine.Physics;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
-using TowerDefense;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// A base at one end of the field: a target with a health number and a two-speed bar. Hits on the enemy castle
@@ -15,7 +17,7 @@ public sealed class Castle : Entity
     public const float SinkDepth = 7f;
     public const float SinkSeconds = 2f;
 
-    public TypeCastle _typeCastle;
+    public CastleSide _typeCastle;
     public Node _healthPlaceholder = null!;
     public Image _sliderHealth = null!;
     public Image _sliderHealthSlow = null!;
@@ -47,7 +49,7 @@ public sealed class Castle : Entity
     private Action? _endGreyFlash;
 
     /// <summary>The enemy castle faces left: its look is authored facing right and mirrored here.</summary>
-    private float Facing => _typeCastle == TypeCastle.EnemyCastle ? -1f : 1f;
+    private float Facing => _typeCastle == CastleSide.Enemy ? -1f : 1f;
 
     // A castle picks no waypoint and has no animator.
     protected override void Awake() { }
@@ -67,7 +69,7 @@ public sealed class Castle : Entity
             _sliderHealthSlow.FillAmount = MathF.Max(_sliderHealth.FillAmount, _sliderHealthSlow.FillAmount - _speedHealthDown * Scene.Time.DeltaTime);
 
         if (_health > 0f) return true;
-        if (Game.Instance is { } game && game.ReportCastleFall(this)) PlayFall();
+        if (BattleController.Instance is { } game && game.ReportCastleFall(this)) PlayFall();
         return true;
     }
 
@@ -80,14 +82,15 @@ public sealed class Castle : Entity
 
         _health -= damage;
         _sliderHealth.FillAmount = _health / maxHealth;
+        source.StealLife(damage);
 
-        if (_typeCastle != TypeCastle.EnemyCastle) return;
-        float value = BattleFormulas.CastleHitCoinValue(Game.CurrentBattleNumber(), damage, maxHealth);
+        if (_typeCastle != CastleSide.Enemy) return;
+        float value = BattleFormulas.CastleHitCoinValue(BattleController.CurrentBattleNumber(), damage, maxHealth);
         Vector2 at = _model.WorldPosition;
         Vector2 end = new(
             at.X + (at.X > 0f ? -1f : 1f) + Random(-1f, 1f),
             (Random(0f, 1f) > 0.5f ? 1.1f : -1.1f) + Random(-0.2f, 0.2f));
-        Game.DropCoin(at, end, value);
+        BattleController.DropCoin(at, end, value);
     }
 
     private void ShowHealth()
@@ -113,9 +116,9 @@ public sealed class Castle : Entity
     {
         _isSurrender = false;
         _healthPlaceholder.SetActive(active);
-        float health = _typeCastle == TypeCastle.EnemyCastle
-            ? BattleFormulas.EnemyCastleHealth(Game.CurrentBattleNumber(), CurrentTimeline())
-            : Game.OwnCastleStartHealth();
+        float health = _typeCastle == CastleSide.Enemy
+            ? BattleFormulas.EnemyCastleHealth(BattleController.CurrentBattleNumber(), CurrentTimeline())
+            : BattleController.OwnCastleStartHealth();
         _health = maxHealth = health;
         _sliderHealth.FillAmount = 1f;
         _sliderHealthSlow.FillAmount = 1f;
@@ -130,7 +133,7 @@ public sealed class Castle : Entity
         if (_dustDestroy != null)
         {
             _dustDestroy.Node.SetActive(true);
-            _dustDestroy.Play(Game.Instance?.Random);
+            _dustDestroy.Play(BattleController.Instance?.Random);
         }
         _cacheLocalPositonVisual = _visualTransform.LocalPosition;
         _backgroundVisual.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;

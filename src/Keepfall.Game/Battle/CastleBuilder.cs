@@ -3,8 +3,10 @@ using Keepfall.Engine;
 using Keepfall.Engine.Physics;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Screens;
-using TowerDefense;
+using Keepfall.Game.Battle.Content;
+using Keepfall.Game.Screens.Startup;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// Builds a castle: its outline body, the picture that sinks when it falls (inside a mask), the target point,
@@ -13,17 +15,17 @@ using TowerDefense;
 /// </summary>
 public static class CastleBuilder
 {
-    public static Castle Build(Scene scene, BattlefieldData field, TypeCastle type, Vector2 position)
+    public static Castle Build(Scene scene, BattlefieldData field, CastleSide type, Vector2 position)
     {
         BattlefieldData.CastlePlacement placement = field.castles;
-        float facing = type == TypeCastle.EnemyCastle ? -1f : 1f;
+        float facing = type == CastleSide.Enemy ? -1f : 1f;
 
         Node root = scene.CreateNode(type.ToString());
         root.LocalPosition = position;
         root.SetActive(false);
         Castle castle = root.AddComponent<Castle>();
         castle._typeCastle = type;
-        castle._typeEntity = TypeEntity.Castle;
+        castle._typeEntity = Side.Castle;
         castle._speedHealthDown = placement.speedHealthDown;
         castle._collider = root.AddComponent<PolygonCollider2D>();
 
@@ -100,7 +102,7 @@ public static class CastleBuilder
         return box;
     }
 
-    private static void BuildHealthBar(Scene scene, Node root, Castle castle, TypeCastle type)
+    private static void BuildHealthBar(Scene scene, Node root, Castle castle, CastleSide type)
     {
         Node holder = scene.CreateNode("HealthBar", root);
         Canvas canvas = holder.AddComponent<Canvas>();
@@ -112,7 +114,7 @@ public static class CastleBuilder
         HealthBar.AddFill(scene, holder, "Back", HealthBar.BackColor);
         castle._sliderHealthSlow = HealthBar.AddFill(scene, holder, "Slow", HealthBar.SlowColor);
         castle._sliderHealth = HealthBar.AddFill(scene, holder, "Fast",
-            type == TypeCastle.OwnCastle ? new Color4(0.35f, 0.85f, 0.35f) : new Color4(0.92f, 0.3f, 0.25f));
+            type == CastleSide.Own ? new Color4(0.35f, 0.85f, 0.35f) : new Color4(0.92f, 0.3f, 0.25f));
         Node number = UiKit.Box(holder, "HealthNumber", UiKit.TopCentre, new Vector2(0f, 4f), new Vector2(200f, 40f), UiKit.BottomCentre);
         castle._textHealth = UiKit.Text(number, "Text", "", 32f, bold: true);
         // Shown by the first battle's reset: a bar with no number at home would read as a broken one.

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Keepfall.Engine.Rendering;
+using Keepfall.Game.Battle.Content;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// The castle look of an age, in the castle's local units for a castle facing right (the enemy castle

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Battle;
+
 /// <summary>Which buff of a unit's stats a change applies to.</summary>
 public enum ChangeStatsType
 {

@@ -3,6 +3,9 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// A coin dropped by a kill or a castle hit, drawn on the interface over the battlefield. It arcs in game time
@@ -62,7 +65,7 @@ public sealed class CoinFall : WarEntity
         Node.LocalPosition = WorldToCanvas(launchPoint);
         _launchPoint = launchPoint;
         _targetPointPosition = targetPoint;
-        Game.PlaySound(_coinCollectInit);
+        BattleController.PlaySound(_coinCollectInit);
     }
 
     public override bool GameUpdate()
@@ -78,7 +81,7 @@ public sealed class CoinFall : WarEntity
         }
         if (!_done) return true;
 
-        Game.PlaySound(_coinCollectedSound);
+        BattleController.PlaySound(_coinCollectedSound);
         Count();
         return false;
     }
@@ -91,7 +94,7 @@ public sealed class CoinFall : WarEntity
     {
         if (_counted) return;
         _counted = true;
-        Game.AddCoinToCollect(_coinAdding);
+        BattleController.AddCoinToCollect(_coinAdding);
         SceneReferences.Instance.Constant.EventOnEarnCoin?.Invoke(_coinAdding);
     }
 

@@ -2,7 +2,9 @@ using Keepfall.Engine;
 using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
-using TowerDefense;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// Until the battle screen exists: opens straight into a normal battle of the saved age, lets keys 1, 2 and 3
@@ -26,8 +28,8 @@ public sealed class DebugBattleDriver : Component
         node.SetActive(false);
         DebugBattleDriver driver = node.AddComponent<DebugBattleDriver>();
         driver.Keyboard = keyboard;
-        battle.Game.Hooks.EnvironmentDataUpdated = driver.KeepMaps;
-        battle.Game.Hooks.BattleDone = driver.OnBattleDone;
+        battle.Controller.Hooks.EnvironmentDataUpdated = driver.KeepMaps;
+        battle.Controller.Hooks.BattleDone = driver.OnBattleDone;
         node.SetActive(true);
         return battle;
     }
@@ -42,10 +44,10 @@ public sealed class DebugBattleDriver : Component
 
     protected override void Update()
     {
-        if (Keyboard == null || !Game.GetGameBegin()) return;
-        if (Keyboard.WasPressed(KeyCode.Alpha1)) Game.SpawnOwn(EnemyType.Small, TypeEntity.Own);
-        if (Keyboard.WasPressed(KeyCode.Alpha2)) Game.SpawnOwn(EnemyType.Medium, TypeEntity.Own);
-        if (Keyboard.WasPressed(KeyCode.Alpha3)) Game.SpawnOwn(EnemyType.Large, TypeEntity.Own);
+        if (Keyboard == null || !BattleController.GetGameBegin()) return;
+        if (Keyboard.WasPressed(KeyCode.Alpha1)) BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        if (Keyboard.WasPressed(KeyCode.Alpha2)) BattleController.SpawnOwn(UnitSlot.Medium, Side.Own);
+        if (Keyboard.WasPressed(KeyCode.Alpha3)) BattleController.SpawnOwn(UnitSlot.Large, Side.Own);
     }
 
     private void KeepMaps(Node?[] maps)
@@ -58,12 +60,12 @@ public sealed class DebugBattleDriver : Component
     {
         DataGame data = Data;
         data.CurrentBattle = Math.Clamp(data.CurrentBattle, 1, 6);
-        Game.UpdateCastleVisual();
-        Game.EnableCastleNormalBattle();
+        BattleController.UpdateCastleVisual();
+        BattleController.EnableCastleNormalBattle();
         ShowBattleScenery();
-        Game.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
-        Cheating.StartTimer();
-        Game.PlayGame(false);
+        BattleController.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
+        GameSpeed.StartTimer();
+        BattleController.PlayGame(false);
     }
 
     /// <summary>Only the scenery of the age being fought shows.</summary>
@@ -73,11 +75,11 @@ public sealed class DebugBattleDriver : Component
         for (int i = 0; i < _maps.Length; i++) _maps[i]?.SetActive(i == shown);
     }
 
-    private void OnBattleDone(TypeCastle fallen)
+    private void OnBattleDone(CastleSide fallen)
     {
         DataGame data = Data;
-        bool victory = fallen == TypeCastle.EnemyCastle;
-        Log.Info($"Battle {data.CurrentBattle}: {(victory ? "victory" : "defeat")} in {Cheating.DurationTimer()}, {Game.GetCoinCollected()} coins");
+        bool victory = fallen == CastleSide.Enemy;
+        Log.Info($"Battle {data.CurrentBattle}: {(victory ? "victory" : "defeat")} in {GameSpeed.DurationTimer()}, {BattleController.GetCoinCollected()} coins");
         if (victory) data.CurrentBattle = data.CurrentBattle % 6 + 1;
         Scene.Sequences.Start(NextBattle());
     }
@@ -85,7 +87,7 @@ public sealed class DebugBattleDriver : Component
     private IEnumerator<Wait> NextBattle()
     {
         yield return Wait.RealSeconds(NextBattleDelay);
-        Game.RestoreCastle();
+        BattleController.RestoreCastle();
         BeginBattle();
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepfall.Engine.Rendering;
 
+namespace Keepfall.Game.Battle;
+
 /// <summary>
 /// A hit or death effect: a spray of particles (<see cref="_dieVFX"/>) with a short flipbook over it, played once
 /// where it was put. It stays in the battle's collection until its particles have ended, then removes itself.

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Battle;
+
 public enum EnemyState
 {
     Moving = 0,

@@ -3,8 +3,9 @@ using Keepfall.Engine;
 using Keepfall.Engine.Physics;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Tweening;
+using Keepfall.Game.Progression;
 
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// A fighter on the field. Each frame it picks the nearest opponent (or the opposing castle), walks to it by
@@ -19,7 +20,7 @@ public class Entity : GameBehavior
     private static readonly string[] ReachTexts = { "False, False", "False, True", "True, False", "True, True" };
 
     public Animator? animator;
-    public EntityStatsss entityStats = new();
+    public UnitStats entityStats = new();
     public HealthBar? healthBar;
     public TargetPoint? _target;
     public float _targetingRange = 1.5f;
@@ -30,7 +31,7 @@ public class Entity : GameBehavior
     public bool CanPush;
     public UnitType UnitType;
     public Node _model = null!;
-    public TypeEntity _typeEntity;
+    public Side _typeEntity;
     public SpriteRenderer[] _visual = [];
     public SpriteRenderer[] _visualColorChange = [];
     public string _attackSound = "hit";
@@ -43,13 +44,16 @@ public class Entity : GameBehavior
     public int _effectHitIndex;
     public readonly List<Entity> _amountEntityPush = new();
     public CircleCollider2D? _colliderBody;
-    public EnemyType _enemyType;
+    public UnitSlot _enemyType;
     public Vector2 _targetPointMoveTo;
     public float speed;
     public float maxHealth;
     public EnemyState enemyState;
     public Vector2 _cacheScale = Vector2.One;
     public Color4[] _colorVisualCache = [];
+
+    /// <summary>What the player's cards add to this unit's blows and steps; nothing for the enemy's units.</summary>
+    public UnitCardEffects CardEffects = UnitCardEffects.None;
 
     /// <summary>The target point on this unit's own root, that others aim at.</summary>
     public TargetPoint? OwnTargetPoint;
@@ -64,7 +68,7 @@ public class Entity : GameBehavior
         PassRandomPoint = false;
         if (_useArtifactTesting) return;
         // The template's side decides the waypoint: the stats (and the real side) only come later.
-        Node? point = _typeEntity != TypeEntity.Own ? Game.GetRandomPointEnemy() : Game.GetRandomPointOwn();
+        Node? point = _typeEntity != Side.Own ? BattleController.GetRandomPointEnemy() : BattleController.GetRandomPointOwn();
         if (point == null) return;
         _targetPointMoveTo = point.WorldPosition + new Vector2(0f, Random(-0.1f, 0.1f));
     }
@@ -78,7 +82,7 @@ public class Entity : GameBehavior
 
     /// <param name="attackSpeed">The attack duration in seconds.</param>
     public void InitStat(float health, float damage, float attackSpeed, float targetingRange, Color4 colorEntity,
-        TypeEntity typeEntity, UnitType unitType, EnemyType enemyType)
+        Side typeEntity, UnitType unitType, UnitSlot enemyType)
     {
         _health = maxHealth = health;
         _enemyType = enemyType;
@@ -87,12 +91,13 @@ public class Entity : GameBehavior
         _targetingRange = targetingRange * 0.25f;
         _typeEntity = typeEntity;
         UnitType = unitType;
+        CardEffects = UnitCardEffects.None;
 
-        if (_colliderBody != null) _colliderBody.Layer = typeEntity == TypeEntity.Own ? 8 : 9;
-        _model.LocalScale = typeEntity == TypeEntity.Own ? new Vector2(0.25f, 0.25f) : new Vector2(-0.25f, 0.25f);
+        if (_colliderBody != null) _colliderBody.Layer = UnitLayers.Of(typeEntity);
+        _model.LocalScale = typeEntity == Side.Own ? new Vector2(0.25f, 0.25f) : new Vector2(-0.25f, 0.25f);
         _cacheScale = _model.LocalScale;
 
-        if (!Game.InDungeonBattle() || typeEntity == TypeEntity.Own) ChangeColorVisual(colorEntity);
+        if (!BattleController.InDungeonBattle() || typeEntity == Side.Own) ChangeColorVisual(colorEntity);
         _colorVisualCache = new Color4[_visual.Length];
         for (int i = 0; i < _visual.Length; i++) _colorVisualCache[i] = _visual[i].Color;
         healthBar?.DisableVisual();
@@ -110,7 +115,7 @@ public class Entity : GameBehavior
         PruneRemovedFriends();
         CanPush = _amountEntityPush.Count > 0;
         _launchProgress += entityStats.GetAttackSpeed() * Scene.Time.DeltaTime;
-        AcquireTargetEntity(out _target, _typeEntity == TypeEntity.Own ? TypeEntity.Enemy : TypeEntity.Own);
+        AcquireTargetEntity(out _target, _typeEntity == Side.Own ? Side.Enemy : Side.Own);
 
         if (_launchProgress >= 1f)
         {
@@ -130,7 +135,7 @@ public class Entity : GameBehavior
     }
 
     /// <summary>Chooses what to aim at: the nearest opponent, or the opposing castle when only that is in reach.</summary>
-    public bool AcquireTargetEntity(out TargetPoint? target, TypeEntity wanted)
+    public bool AcquireTargetEntity(out TargetPoint? target, Side wanted)
     {
         target = null;
         if (IsDestroyed || Node.IsDestroyed) return false;
@@ -159,9 +164,9 @@ public class Entity : GameBehavior
     /// <summary>The castle this unit fights: the enemy castle for the player's units (none in a dungeon), else the player's.</summary>
     private TargetPoint? OpposingCastlePoint()
     {
-        if (_typeEntity == TypeEntity.Own)
-            return Game.InDungeonBattle() ? null : Game.GetCastle(2)?.GetTargetPoint();
-        return Game.GetCastle(1)?.GetTargetPoint();
+        if (_typeEntity == Side.Own)
+            return BattleController.InDungeonBattle() ? null : BattleController.Instance?.EnemyCastle.GetTargetPoint();
+        return BattleController.Instance?.OwnCastle.GetTargetPoint();
     }
 
     /// <summary>Whether <paramref name="target"/> is in reach; also decides whether the unit walks on.</summary>
@@ -172,7 +177,7 @@ public class Entity : GameBehavior
 
         float r = _targetingRange + 0.25f * BodySize();
         Vector2 d = target.Position - _model.WorldPosition;
-        bool castle = other._typeEntity == TypeEntity.Castle;
+        bool castle = other._typeEntity == Side.Castle;
         // Castles are wide walls: only the horizontal gap counts, whatever the height on the field.
         if (castle && MathF.Abs(d.X) < r + 0.2f)
         {
@@ -195,7 +200,7 @@ public class Entity : GameBehavior
         if (_rigidbody == null) return true;
         float g = Scene.Time.TimeScale;
 
-        if (Game.InDungeonBattle() && _typeEntity == TypeEntity.Own && _stillInCastle && _target == null)
+        if (BattleController.InDungeonBattle() && _typeEntity == Side.Own && _stillInCastle && _target == null)
         {
             SteerTowards(Vector2.Zero, g);
             LimitSpeed(g);
@@ -228,12 +233,12 @@ public class Entity : GameBehavior
         Vector2 direction = point - position;
         float length = direction.Length();
         if (length <= 1e-5f) return;
-        _rigidbody!.AddForce(direction / length * (speed * gameSpeed));
+        _rigidbody!.AddForce(direction / length * (speed * gameSpeed * CardEffects.MovementFactor));
     }
 
     private void LimitSpeed(float gameSpeed)
     {
-        float limit = 0.25f * gameSpeed;
+        float limit = 0.25f * gameSpeed * CardEffects.MovementFactor;
         Vector2 v = _rigidbody!.Velocity;
         float s = v.Length();
         if (s > limit && s > 0f) _rigidbody.Velocity = v * (limit / s);
@@ -249,12 +254,30 @@ public class Entity : GameBehavior
     /// <summary>The blow lands: called by the attack animation at its moment of impact.</summary>
     public virtual void LaunchAttack()
     {
-        if (!Cheating.UsingTestingScene()) Game.PlaySound(_attackSound);
+        if (!GameSpeed.UsingTestingScene()) BattleController.PlaySound(_attackSound);
         if (!TargetUnchangedSinceAttack()) return;
         Entity target = _target!.Entity!;
         Vector2 at = target.Node.WorldPosition;
-        Game.SpawnEffect(_effectHitIndex)?.Initialize(at, _model.WorldPosition.X > at.X ? -1 : 1);
-        target.ApplyDamage(entityStats.GetAttackDamage(), this);
+        BattleController.SpawnEffect(_effectHitIndex)?.Initialize(at, _model.WorldPosition.X > at.X ? -1 : 1);
+        target.ApplyDamage(StrikeDamage(), this);
+    }
+
+    /// <summary>This blow's damage: a critical one, now and then, when the cards give the chance.</summary>
+    protected float StrikeDamage()
+    {
+        float damage = entityStats.GetAttackDamage();
+        UnitCardEffects cards = CardEffects;
+        // No draw without a chance, so battles without such cards replay exactly as before.
+        if (cards.CriticalChance > 0f && Random(0f, 1f) < cards.CriticalChance) damage *= cards.CriticalFactor;
+        return damage;
+    }
+
+    /// <summary>Cards may let a striker drink back a share of the damage it deals.</summary>
+    public void StealLife(float damage)
+    {
+        if (CardEffects.LifeSteal <= 0f || _health <= 0f) return;
+        _health = MathF.Min(maxHealth, _health + damage * CardEffects.LifeSteal);
+        healthBar?.SetValue(_health / maxHealth);
     }
 
     protected bool TargetUnchangedSinceAttack() =>
@@ -266,9 +289,12 @@ public class Entity : GameBehavior
     public virtual void ApplyDamage(float damage, Entity source)
     {
         if (SourceIsDead(source)) return;
+        // A blocked blow leaves no mark at all.
+        if (CardEffects.BlockChance > 0f && Random(0f, 1f) < CardEffects.BlockChance) return;
         Flash(SceneReferences.Instance.Constant.RedColor, 1.1f);
         _health -= damage;
         healthBar?.SetValue(_health / maxHealth);
+        source.StealLife(damage);
     }
 
     /// <summary>Tints every sprite and swells the model briefly, then returns both to how they were.</summary>
@@ -293,25 +319,29 @@ public class Entity : GameBehavior
         Scene.Tweens.Kill(_model);
         _canMove = false;
         Vector2 at = _model.WorldPosition;
-        Game.SpawnEffectDie()?.Initialize(at, 1);
-        InstanceVisualEntity? remains = Game.SpawnDie();
+        BattleController.SpawnEffectDie()?.Initialize(at, 1);
+        InstanceVisualEntity? remains = BattleController.SpawnDie();
         remains?.Initialize(at);
         remains?.TakeLookOf(this);
 
-        if (_typeEntity != TypeEntity.Enemy) return;
+        if (_typeEntity == Side.Own) BattleController.OwnUnitFell(_enemyType);
+        if (_typeEntity != Side.Enemy) return;
         SceneReferences.Instance.Constant.EventOnKillUnit?.Invoke(UnitType);
-        if (Game.InDungeonBattle()) return;
+        if (BattleController.InDungeonBattle()) return;
 
-        float value = BattleFormulas.KillCoinValue(Game.CurrentBattleNumber(), _enemyType, Game.GetStatCastleAndFood().GoldGainedMultiplier);
+        BattleStats stats = BattleController.GetBattleStats();
+        float value = BattleFormulas.KillCoinValue(BattleController.CurrentBattleNumber(), _enemyType, stats.GoldGainedMultiplier);
         Vector2 end = new(
             at.X + (at.X > 0f ? -1f : 1f) + Random(-0.1f, 0.1f),
             (at.Y > 0f ? 1.1f : -1.1f) + Random(-0.05f, 0.05f));
-        Game.DropCoin(at, end, value);
+        BattleController.DropCoin(at, end, value);
+        float extraGold = BattleFormulas.Chance(stats.ExtraGoldChance);
+        if (extraGold > 0f && Random(0f, 1f) < extraGold) BattleController.DropCoin(at, end + new Vector2(0.18f, 0.06f), value);
     }
 
     public bool IsDead() => _health <= 0f;
     public float GetCurrentHealth() => _health;
-    public TypeEntity GetTypeEntity() => _typeEntity;
+    public Side GetTypeEntity() => _typeEntity;
     public Vector2 GetModelPosition() => _model.WorldPosition;
     public float BodySize() => _colliderBody?.Radius ?? 0f;
 
@@ -369,12 +399,12 @@ public class Entity : GameBehavior
 
     public override void Recycle()
     {
-        if (_typeEntity == TypeEntity.Enemy) Game.RecycleEntityEnemy(this);
-        else Game.RecycleEntityOwn(this);
+        if (_typeEntity == Side.Enemy) BattleController.RecycleEntityEnemy(this);
+        else BattleController.RecycleEntityOwn(this);
         if (healthBar != null) Scene.Destroy(healthBar.Node);
         if (OriginFactory != null) OriginFactory.Reclaim(this);
         else Scene.Destroy(Node);
     }
 
-    protected static float Random(float min, float max) => Game.RandomRange(min, max);
+    protected static float Random(float min, float max) => BattleController.RandomRange(min, max);
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Physics;
+using Keepfall.Game.Progression;
 
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>A ranged unit: it stops to shoot, and launches a projectile from its muzzle instead of striking.</summary>
 public sealed class EntityArcher : Entity
@@ -20,13 +21,13 @@ public sealed class EntityArcher : Entity
     public override void LaunchAttack()
     {
         if (!TargetUnchangedSinceAttack()) return;
-        if (!Cheating.UsingTestingScene()) Game.PlaySound(_attackSound);
+        if (!GameSpeed.UsingTestingScene()) BattleController.PlaySound(_attackSound);
 
         Entity target = _target!.Entity!;
         Vector2 start = _attackPoint?.WorldPosition ?? _model.WorldPosition;
         Vector2 end = target.Node.WorldPosition;
-        float damage = entityStats.attackDamage * (1f + entityStats.percentBuffATK);
-        ArtifactEntity? shot = Game.SpawnArtifact(_artifactIndex);
+        float damage = StrikeDamage();
+        ArtifactEntity? shot = BattleController.SpawnArtifact(_artifactIndex);
         if (shot != null) shot.Initialize(start, end, damage, _effectHitIndex, _target, this);
     }
 

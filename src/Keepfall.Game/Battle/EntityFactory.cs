@@ -1,7 +1,7 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// Makes the units of one side. Each of the three speed classes has its own template and ranges; the battle
@@ -11,33 +11,33 @@ public sealed class EntityFactory : SceneObjectFactory
 {
     private readonly IRandomSource _random;
 
-    public EntityFactory(Scene scene, string name, TypeEntity side, IRandomSource random) : base(scene, name)
+    public EntityFactory(Scene scene, string name, Side side, IRandomSource random) : base(scene, name)
     {
         this.side = side;
         _random = random;
     }
 
     /// <summary>The side the templates are built for, so a fresh unit picks its waypoint on the right side.</summary>
-    public readonly TypeEntity side;
+    public readonly Side side;
 
     public EnemyConfig small = new();
     public EnemyConfig medium = new();
     public EnemyConfig large = new();
 
-    public EnemyConfig GetConfig(EnemyType type) => type switch
+    public EnemyConfig GetConfig(UnitSlot type) => type switch
     {
-        EnemyType.Small => small,
-        EnemyType.Medium => medium,
+        UnitSlot.Small => small,
+        UnitSlot.Medium => medium,
         _ => large,
     };
 
-    public Entity? Get(EnemyType type)
+    public Entity? Get(UnitSlot type)
     {
         UnitTemplate? template = GetConfig(type).unitTemplate;
         return template == null ? null : GetByTemplate(template, type);
     }
 
-    public Entity GetByTemplate(UnitTemplate template, EnemyType type)
+    public Entity GetByTemplate(UnitTemplate template, UnitSlot type)
     {
         Entity unit = template.Instantiate(scene, Group, side);
         unit.OriginFactory = this;

@@ -1,4 +1,4 @@
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>So many units of one slot, one every <see cref="cooldown"/> seconds of scenario time.</summary>
 public sealed class EntitySpawnSequence
@@ -6,7 +6,7 @@ public sealed class EntitySpawnSequence
     /// <summary>Resolved from <see cref="factoryName"/> when the battlefield is built; null means the enemy default.</summary>
     public EntityFactory? factory;
     public string factoryName = "";
-    public EnemyType type = EnemyType.Medium;
+    public UnitSlot type = UnitSlot.Medium;
     public int amount = 1;
     public float cooldown = 1f;
 
@@ -31,7 +31,7 @@ public sealed class EntitySpawnSequence
                 cooldown -= sequence.cooldown;
                 if (count >= sequence.amount) return cooldown;
                 count += 1;
-                spawner.SpawnEnemy(sequence.factory, sequence.type, TypeEntity.Enemy);
+                spawner.SpawnEnemy(sequence.factory, sequence.type, Side.Enemy);
             }
             return -1f;
         }

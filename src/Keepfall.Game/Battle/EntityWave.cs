@@ -1,4 +1,4 @@
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>Spawn sequences played one after the other.</summary>
 public sealed class EntityWave

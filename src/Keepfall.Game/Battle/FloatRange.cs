@@ -1,6 +1,6 @@
 using Keepfall.Engine.Services;
 
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>A closed interval of floats drawn uniformly; a reversed pair is lifted to an empty-width range.</summary>
 public readonly struct FloatRange

@@ -1,6 +1,6 @@
 using Keepfall.Engine;
 
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// A battle object stepped by a <see cref="GameBehaviorCollection"/> rather than by the scene, so the

@@ -1,4 +1,4 @@
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// Steps its members in index order. Removal writes the last member into the gap (constant time, order

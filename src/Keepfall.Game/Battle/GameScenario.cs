@@ -1,4 +1,4 @@
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>The enemy's script for one battle: waves played through a number of ever faster cycles.</summary>
 public sealed class GameScenario
@@ -40,7 +40,7 @@ public sealed class GameScenario
         public readonly bool IsExhausted => scenario.cycles > 0 && cycle >= scenario.cycles;
 
         /// <summary>Advances the scenario by one frame of the battle; false once it is exhausted.</summary>
-        public bool Progress() => Progress(Game.FrameDeltaTime, Game.Spawner);
+        public bool Progress() => Progress(BattleController.FrameDeltaTime, BattleController.Spawner);
 
         public bool Progress(float deltaTime, IEnemySpawner spawner)
         {

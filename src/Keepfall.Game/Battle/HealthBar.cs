@@ -3,6 +3,8 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
 
+namespace Keepfall.Game.Battle;
+
 /// <summary>
 /// A unit's floating health bar: the fast fill jumps on each hit, the slow one drains after it, and the bar
 /// shows for two seconds of real time after the last hit.

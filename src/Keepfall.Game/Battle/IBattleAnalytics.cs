@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Battle;
+
 /// <summary>
 /// The battle's analytics reports. Every member does nothing by default, so a battle runs before the
 /// analytics sender exists and a tracker overrides only what it sends.

@@ -1,7 +1,7 @@
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>Where a running scenario sends the units that fall due; the battle controller in play.</summary>
 public interface IEnemySpawner
 {
-    void SpawnEnemy(EntityFactory? factory, EnemyType type, TypeEntity typeEntity);
+    void SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity);
 }

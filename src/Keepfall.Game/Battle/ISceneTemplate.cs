@@ -1,6 +1,6 @@
 using Keepfall.Engine;
 
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>A C# builder that makes a fresh node tree each time it is instantiated.</summary>
 public interface ISceneTemplate

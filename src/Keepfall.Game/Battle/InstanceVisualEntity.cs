@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepfall.Engine.Rendering;
-using TowerDefense;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// What a dead unit leaves behind for a moment: its fall, played once, then gone. Fades to nothing start at a

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Battle;
+
 /// <summary>How a projectile flies.</summary>
 public enum MoveType
 {

@@ -1,7 +1,7 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Physics;
 
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// Sits on a unit's body collider: keeps the unit's list of touching friends (who may push it while it stands)

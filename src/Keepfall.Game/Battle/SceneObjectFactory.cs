@@ -1,6 +1,6 @@
 using Keepfall.Engine;
 
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// Base of the factories: everything a factory makes goes into one group node named after the factory,

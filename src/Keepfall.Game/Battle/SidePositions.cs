@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using TowerDefense;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// The root positions of one side's units in list order, taken once and reused by every unit's nearest-target

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepfall.Engine;
 
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>The point of a unit or castle that others aim at.</summary>
 public sealed class TargetPoint : Component
@@ -20,9 +20,9 @@ public sealed class TargetPoint : Component
     /// The nearest living unit of <paramref name="side"/> to <paramref name="position"/>, by the units' root
     /// positions; ties go to the unit earlier in the side list. None when that side has no unit.
     /// </summary>
-    public static TargetPoint? GetBuffered(Vector2 position, TypeEntity side)
+    public static TargetPoint? GetBuffered(Vector2 position, Side side)
     {
-        if (Game.Instance is not { } game) return null;
+        if (BattleController.Instance is not { } game) return null;
         SidePositions snapshot = game.PositionsOf(side);
         int nearest = snapshot.Nearest(position);
         return nearest < 0 ? null : snapshot.Units[nearest].OwnTargetPoint;

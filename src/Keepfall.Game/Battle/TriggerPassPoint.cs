@@ -1,7 +1,7 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Physics;
 
-namespace TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>A line across the field: a unit that crosses it stops heading for its waypoint and goes straight for its target.</summary>
 public sealed class TriggerPassPoint : Component, ITriggerHandler

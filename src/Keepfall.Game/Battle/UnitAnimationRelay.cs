@@ -1,6 +1,7 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
-using TowerDefense;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>Sits beside a unit's animator and turns the attack clip's impact moment into the unit's blow.</summary>
 public sealed class UnitAnimationRelay : Component, IAnimationEventHandler

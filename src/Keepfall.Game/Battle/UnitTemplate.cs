@@ -2,7 +2,9 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Physics;
 using Keepfall.Engine.Rendering;
-using TowerDefense;
+using Keepfall.Game.Battle.Content;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// Builds one unit type: root (body, unit, target point) → model (quarter scale: facing and the body circle,
@@ -48,7 +50,7 @@ public sealed class UnitTemplate
     }
 
     /// <param name="side">The side the unit is made for; a fresh unit chooses its waypoint by it.</param>
-    public Entity Instantiate(Scene scene, Node parent, TypeEntity side)
+    public Entity Instantiate(Scene scene, Node parent, Side side)
     {
         Node root = scene.CreateNode(_key, parent);
         // Everything is wired while inactive, so the unit's creation step sees a complete unit.
@@ -71,7 +73,7 @@ public sealed class UnitTemplate
         unit._model = model;
         CircleCollider2D collider = model.AddComponent<CircleCollider2D>();
         collider.Radius = _look.bodyRadius;
-        collider.Layer = side == TypeEntity.Own ? 8 : 9;
+        collider.Layer = UnitLayers.Of(side);
         unit._colliderBody = collider;
         model.AddComponent<NoCollisionByFriend>()._myEntity = unit;
         unit._sortingLayer = model.AddComponent<SortingGroup>();
@@ -104,7 +106,7 @@ public sealed class UnitTemplate
 
         float top = _look.bodyRadius >= 2f ? 1.95f : 1.25f;
         unit.healthBar = HealthBar.Build(scene, root, new Vector2(0f, top), 0.6f,
-            side == TypeEntity.Own ? new Color4(0.35f, 0.85f, 0.35f) : new Color4(0.92f, 0.3f, 0.25f));
+            side == Side.Own ? new Color4(0.35f, 0.85f, 0.35f) : new Color4(0.92f, 0.3f, 0.25f));
 
         root.SetActive(true);
         return unit;

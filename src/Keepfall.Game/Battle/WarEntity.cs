@@ -1,4 +1,4 @@
-using TowerDefense;
+namespace Keepfall.Game.Battle;
 
 /// <summary>A battle object other than a unit (projectile, effect, coin, death visual), handed back to its factory when done.</summary>
 public abstract class WarEntity : GameBehavior

@@ -1,6 +1,7 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
-using TowerDefense;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>Makes projectiles, hit and death effects, coin drops and death visuals from their templates; nothing is pooled.</summary>
 public sealed class WarFactory : SceneObjectFactory

@@ -2,7 +2,9 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
-using TowerDefense;
+using Keepfall.Game.Battle.Content;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// Fills the war factory with the battle's object templates: one projectile per ranged unit, the six hit effects

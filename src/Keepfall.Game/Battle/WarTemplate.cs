@@ -1,6 +1,7 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
-using TowerDefense;
+
+namespace Keepfall.Game.Battle;
 
 /// <summary>Builds a battle object of kind <typeparamref name="T"/>: a node with the object and, if drawn, one sprite.</summary>
 public sealed class WarTemplate<T> : ISceneTemplate where T : WarEntity, new()

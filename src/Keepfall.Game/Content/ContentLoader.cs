@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Content;
 
 /// <summary>
@@ -16,6 +18,7 @@ public static class ContentLoader
         content.ZombieRushConfig = ZombieRushContent.Read(ReadFile(directory, ZombieRushContent.FileName, out file), timelines, file);
         content.PurchaseConfig = ShopContent.Read(ReadFile(directory, ShopContent.FileName, out file), file);
         content.GachaRating = GachaContent.Read(ReadFile(directory, GachaContent.FileName, out file), file);
+        content.Cards = CardContent.Read(ReadFile(directory, CardContent.FileName, out file), file);
         return content;
     }
 

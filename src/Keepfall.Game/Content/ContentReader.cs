@@ -121,12 +121,18 @@ internal sealed class ContentReader
         return colour;
     }
 
-    public TEnum Choice<TEnum>(JsonElement obj, string path, string key) where TEnum : struct, Enum
+    public TEnum Choice<TEnum>(JsonElement obj, string path, string key) where TEnum : struct, Enum =>
+        ChoiceOf<TEnum>(Text(obj, path, key), Join(path, key));
+
+    /// <summary>A list entry naming one value of <typeparamref name="TEnum"/>.</summary>
+    public TEnum Choice<TEnum>(JsonElement value, string path) where TEnum : struct, Enum =>
+        ChoiceOf<TEnum>(value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "", path);
+
+    private TEnum ChoiceOf<TEnum>(string text, string path) where TEnum : struct, Enum
     {
-        string text = Text(obj, path, key);
         // Names only: a number would silently pick whatever kind happens to have that value.
-        if (!char.IsLetter(text[0]) || !Enum.TryParse(text, ignoreCase: false, out TEnum value) || !Enum.IsDefined(value))
-            throw Fail(Join(path, key), $"\"{text}\" is not one of {string.Join(", ", Enum.GetNames<TEnum>())}");
+        if (text.Length == 0 || !char.IsLetter(text[0]) || !Enum.TryParse(text, ignoreCase: false, out TEnum value) || !Enum.IsDefined(value))
+            throw Fail(path, $"\"{text}\" is not one of {string.Join(", ", Enum.GetNames<TEnum>())}");
         return value;
     }
 }

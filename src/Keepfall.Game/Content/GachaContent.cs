@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Content;
 

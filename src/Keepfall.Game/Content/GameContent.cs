@@ -1,3 +1,6 @@
+using Keepfall.Game.Cards;
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Content;
 
 /// <summary>Everything the content files define, validated and ready to hand to the scene.</summary>
@@ -7,4 +10,5 @@ public sealed class GameContent
     public ZombieRushConfig ZombieRushConfig = new();
     public PurchaseConfig PurchaseConfig = new();
     public GachaRating GachaRating = new();
+    public CardCatalog Cards = new();
 }

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Content;
 

@@ -1,5 +1,7 @@
 using Keepfall.Engine.Rendering;
 
+namespace Keepfall.Game.Progression;
+
 /// <summary>One age of a timeline: its three units, their food costs, tints, scenery and music.</summary>
 public sealed class AgeConfig
 {

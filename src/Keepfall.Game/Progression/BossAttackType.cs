@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Progression;
+
 /// <summary>The attacks a dungeon boss is authored with.</summary>
 public enum BossAttackType
 {

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Progression;
+
 /// <summary>The coins each shop coin item grants while the player is in one age.</summary>
 public sealed class CoinPurchaseInAge
 {

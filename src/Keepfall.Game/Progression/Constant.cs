@@ -1,7 +1,9 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
-using TowerDefense;
+using Keepfall.Game.Battle;
+
+namespace Keepfall.Game.Progression;
 
 /// <summary>Display colours, the game's event hooks, the short number format and shared preference keys.</summary>
 public sealed class Constant : Component
@@ -61,7 +63,7 @@ public sealed class Constant : Component
     public Action? EventOnPerformAnUpgrade;
 
     /// <summary>The slot of a unit the player spawned.</summary>
-    public Action<EnemyType>? EventOnSpawnUnit;
+    public Action<UnitSlot>? EventOnSpawnUnit;
 
     /// <summary>A rewarded advertisement paid out.</summary>
     public Action? EventWatchAds;

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Progression;
+
 /// <summary>One owned card of the save record.</summary>
 public sealed class DataCard
 {

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Progression;
+
 /// <summary>
 /// The save record. Its JSON keys are these field names in this order, so fields are never reordered or renamed.
 /// The defaults are what a new player starts with.

@@ -1,5 +1,7 @@
 using Keepfall.Engine.Services;
 
+namespace Keepfall.Game.Progression;
+
 /// <summary>Owned cards and the summon-level counter.</summary>
 public sealed partial class DataManager
 {

@@ -1,5 +1,7 @@
 using Keepfall.Engine.Services;
 
+namespace Keepfall.Game.Progression;
+
 /// <summary>
 /// The rewarded-advertisement counters. They reset lazily, when a screen asks: gems and coins after a rolling
 /// period, food and dungeon keys on a new local calendar day.

@@ -1,5 +1,8 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+
+namespace Keepfall.Game.Progression;
 
 /// <summary>
 /// Owns the save record for the whole run: loads it when created, saves it when asked, and keeps the
@@ -88,11 +91,29 @@ public sealed partial class DataManager : Component
         if (JsonRecord.TryFromJson(text, out DataGame? data, out string? error))
         {
             data!.DataCards ??= new List<DataCard>();
+            DropUnplayableCards(data.DataCards);
             return data;
         }
         string keptUnder = KeepUnreadableRecord(text);
         Log.Warning($"The saved game could not be read ({error}); it is kept under \"{keptUnder}\" and a new game starts.");
         return null;
+    }
+
+    /// <summary>
+    /// An empty entry or an identity no card has would break every card operation later; such entries are
+    /// dropped here, once, and the rest of the collection is kept in its order.
+    /// </summary>
+    private static void DropUnplayableCards(List<DataCard> cards)
+    {
+        for (int i = cards.Count - 1; i >= 0; i--)
+        {
+            DataCard? card = cards[i];
+            if (card != null && Keepfall.Game.Cards.CardCatalog.IsCardId(card.ID)) continue;
+            Log.Warning(card == null
+                ? $"The saved card list holds an empty entry at position {i}; it is dropped."
+                : $"The saved card list holds card {card.ID}, which does not exist; it is dropped.");
+            cards.RemoveAt(i);
+        }
     }
 
     private string KeepUnreadableRecord(string text)

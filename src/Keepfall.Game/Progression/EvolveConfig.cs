@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Progression;
+
 /// <summary>One timeline: its six ages in order and the price of each evolution.</summary>
 public sealed class EvolveConfig
 {

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Progression;
+
 /// <summary>Coin amounts of the shop's coin items, per age.</summary>
 public sealed class PurchaseConfig
 {

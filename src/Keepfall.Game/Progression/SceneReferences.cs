@@ -1,4 +1,9 @@
 using Keepfall.Engine;
+using Keepfall.Game.Screens.Audio;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Tutorial;
+
+namespace Keepfall.Game.Progression;
 
 /// <summary>
 /// The scene-wide holder through which every part of the game reaches the managers and records.

@@ -1,9 +1,11 @@
 using Keepfall.Engine;
+using Keepfall.Game.Cards;
 using Keepfall.Game.Content;
+
+namespace Keepfall.Game.Progression;
 
 /// <summary>
 /// The scene's one holder of the authored configurations. They are read-only at run time.
-/// The card records (collection, upgrade counts, card data, card factors) join this holder with the card screen.
 /// </summary>
 public sealed class ScriptTableObjectReference : Component
 {
@@ -15,6 +17,9 @@ public sealed class ScriptTableObjectReference : Component
     public ZombieRushConfig ZombieRushConfig = new();
     public PurchaseConfig PurchaseConfig = new();
 
+    /// <summary>The card collection, card rules, piece counts and factor table.</summary>
+    public CardCatalog Cards = new();
+
     /// <summary>Takes the configurations loaded from the content files.</summary>
     public void Use(GameContent content)
     {
@@ -22,5 +27,6 @@ public sealed class ScriptTableObjectReference : Component
         TimelineEvolveConfig = content.TimelineEvolveConfig;
         ZombieRushConfig = content.ZombieRushConfig;
         PurchaseConfig = content.PurchaseConfig;
+        Cards = content.Cards;
     }
 }

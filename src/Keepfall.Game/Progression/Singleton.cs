@@ -1,5 +1,7 @@
 using Keepfall.Engine;
 
+namespace Keepfall.Game.Progression;
+
 /// <summary>
 /// A component of which the scene holds one. <see cref="Instance"/> finds it lazily, or makes a node for it;
 /// a second copy removes its own node when created.

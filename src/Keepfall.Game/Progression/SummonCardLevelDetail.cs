@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Progression;
+
 /// <summary>One summon level: how many draws lead to the next level and the rarity odds in percent.</summary>
 public sealed class SummonCardLevelDetail
 {

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Progression;
+
 /// <summary>What a mission counts. The values are stored, so they never change.</summary>
 public enum TaskType
 {

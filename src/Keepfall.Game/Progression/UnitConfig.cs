@@ -1,3 +1,7 @@
+using Keepfall.Game.Battle;
+
+namespace Keepfall.Game.Progression;
+
 /// <summary>
 /// One unit type as authored. Loaded once and never changed: a spawned unit copies what it needs
 /// and scales it by age, timeline and cards.

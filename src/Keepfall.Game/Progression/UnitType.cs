@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Progression;
+
 /// <summary>How a unit fights. The values are stored and index arrays, so they never change.</summary>
 public enum UnitType
 {

@@ -1,3 +1,7 @@
+using Keepfall.Game.Battle;
+
+namespace Keepfall.Game.Progression;
+
 /// <summary>
 /// Upgrade prices, computed in single precision and truncated to whole coins. Past the 32-bit range a price
 /// stays at int.MaxValue instead of wrapping to a negative number.

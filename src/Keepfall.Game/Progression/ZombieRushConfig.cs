@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Progression;
+
 /// <summary>The zombie-rush dungeon: one bracket per ten difficulty levels.</summary>
 public sealed class ZombieRushConfig
 {

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Progression;
+
 /// <summary>One zombie-rush bracket: the age the player fights with and the enemies of that bracket.</summary>
 public sealed class ZombieRushContainer
 {

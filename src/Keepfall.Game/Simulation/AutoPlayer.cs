@@ -1,4 +1,5 @@
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle.Toolbar;
 
 namespace Keepfall.Game.Simulation;
 
@@ -14,13 +15,13 @@ namespace Keepfall.Game.Simulation;
 /// </remarks>
 public sealed class AutoPlayer
 {
-    private readonly ToolBarInGame _toolbar;
+    private readonly BattleToolbar _toolbar;
     private readonly SimulationPolicy _policy;
     private readonly int _unlockedSlots;
     private readonly Button[] _buttons;
     private readonly float[] _prices;
 
-    public AutoPlayer(ToolBarInGame toolbar, SimulationPolicy policy, int unlockedSlots, float[] prices)
+    public AutoPlayer(BattleToolbar toolbar, SimulationPolicy policy, int unlockedSlots, float[] prices)
     {
         _toolbar = toolbar;
         _policy = policy;

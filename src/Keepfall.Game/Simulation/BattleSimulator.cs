@@ -1,9 +1,12 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Content;
+using Keepfall.Game.Battle.Toolbar;
 using Keepfall.Game.Content;
-using TowerDefense;
-using Controller = global::Game;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Tutorial;
 
 namespace Keepfall.Game.Simulation;
 
@@ -52,12 +55,13 @@ public sealed class BattleSimulator
             _game, _battle, prefs, new SeededRandom(options.Seed), new SilentAudio(), new ManualLocalClock(FixedNow)));
         SceneReferences references = battle.References;
         references.TutorialManager = references.Node.AddComponent(new TutorialManager(prefs));
-        ToolBarInGame toolbar = ToolbarBuilder.Build(references.CanvasUI);
+        BattleToolbar toolbar = ToolbarBuilder.Build(references.CanvasUI);
 
         var tally = new BattleTally(references.Constant);
         bool resultShown = false;
-        Controller game = battle.Game;
+        BattleController game = battle.Controller;
         game.Hooks.BattleDone = _ => resultShown = true;
+        game.Hooks.FoodGranted = toolbar.AddFood;
         PreparePlayer(references.DataManager.Data, options);
 
         scene.Step(FrameSeconds);   // the controller's start sequence builds the statistics at the end of the first frame
@@ -72,11 +76,11 @@ public sealed class BattleSimulator
         Castle enemyCastle = game.EnemyCastle;
         while (true)
         {
-            player.Act(game.OwnEntities.Count, game.EnemyEntities.Count);
+            player.Act(game.OwnUnits.Count, game.EnemyUnits.Count);
             scene.Step(FrameSeconds);
             double elapsed = scene.Time.Time - start;
             if (firstHit < 0f && enemyCastle.GetCurrentHealth() < enemyCastle.maxHealth) firstHit = (float)elapsed;
-            if (!Controller.GetGameBegin())
+            if (!BattleController.GetGameBegin())
             {
                 outcome = game.EnemyCastle.IsDead() ? BattleOutcome.Win : BattleOutcome.Loss;
                 seconds = (float)elapsed;
@@ -90,7 +94,7 @@ public sealed class BattleSimulator
         for (int i = 0; i < SettleFrames && outcome != BattleOutcome.Timeout && !resultShown; i++) scene.Step(FrameSeconds);
 
         return new SimulationResult(options, outcome, seconds, tally.Spawned, tally.Killed,
-            Controller.GetCoinCollected(), ownHealth, enemyHealth, game.OwnCastle.maxHealth, firstHit);
+            BattleController.GetCoinCollected(), ownHealth, enemyHealth, game.OwnCastle.maxHealth, firstHit);
     }
 
     private static void PreparePlayer(DataGame data, SimulationOptions options)
@@ -103,17 +107,18 @@ public sealed class BattleSimulator
         data.CurrentLevelHealth = options.CastleLevel;
         data.CharacterTwoHaveUnlock = options.Units >= 2;
         data.CharacterThreeHaveUnlock = options.Units >= 3;
+        for (int i = 0; i < options.Cards.Count; i++) data.DataCards.Add(new DataCard(options.Cards[i]));
     }
 
     /// <summary>The battle button's order: clock, scenario, battle loop, then the toolbar at the upgraded food rate.</summary>
-    private static void StartBattle(SimulationOptions options, ToolBarInGame toolbar)
+    private static void StartBattle(SimulationOptions options, BattleToolbar toolbar)
     {
-        Controller.UpdateCastleVisual();
-        Cheating.StartTimer();
-        Controller.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(options.Battle));
-        Controller.PlayGame(false);
+        BattleController.UpdateCastleVisual();
+        GameSpeed.StartTimer();
+        BattleController.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(options.Battle));
+        BattleController.PlayGame(false);
         toolbar.PlayGame(false);
-        StatCastleAndFood stats = Controller.GetStatCastleAndFood();
+        BattleStats stats = BattleController.GetBattleStats();
         toolbar.UpdateAddingFoodRate(stats.CurrentFoodRate * stats.FoodProduction);
     }
 }

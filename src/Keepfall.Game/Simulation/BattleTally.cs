@@ -1,4 +1,4 @@
-using TowerDefense;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Simulation;
 

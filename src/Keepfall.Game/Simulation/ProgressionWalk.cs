@@ -1,4 +1,5 @@
-using Keepfall.Game.Content;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
 
 namespace Keepfall.Game.Simulation;
 

@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Game.Simulation;
 
 /// <summary>
@@ -22,6 +24,9 @@ public sealed record SimulationOptions
 
     /// <summary>How many unit slots are unlocked, 1 to 3 (slot 0 is always there).</summary>
     public int Units { get; init; } = 1;
+
+    /// <summary>Cards the player owns (identity, level); their statistics act in the battle.</summary>
+    public IReadOnlyList<DataCard> Cards { get; init; } = [];
 
     public SimulationPolicy Policy { get; init; } = SimulationPolicy.Greedy;
     public int Seed { get; init; }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using TowerDefense;
+
+namespace Keepfall.Game.Battle.Content;
 
 /// <summary>
 /// The battle's authored data from content/battle: scenarios, unit and castle looks, and the battlefield.

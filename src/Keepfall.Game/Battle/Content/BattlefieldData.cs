@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Battle.Content;
+
 /// <summary>The fixed layout of the battle: camera, castles, waypoints, pass lines, bounds and physics.</summary>
 public sealed class BattlefieldData
 {
@@ -41,8 +43,8 @@ public sealed class BattlefieldData
 
     public sealed class PhysicsData
     {
-        public int ownLayer = 8;
-        public int enemyLayer = 9;
+        public int ownLayer = UnitLayers.Own;
+        public int enemyLayer = UnitLayers.Enemy;
         public int[][] collide = [];
         public float linearDamping = 4f;
     }

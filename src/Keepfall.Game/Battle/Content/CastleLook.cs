@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Battle.Content;
+
 /// <summary>The authored look of one age's castle, in the castle's local units, facing right.</summary>
 public sealed class CastleLook
 {

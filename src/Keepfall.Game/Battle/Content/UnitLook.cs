@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Battle.Content;
+
 /// <summary>
 /// How one unit type is built on the field: body size, weight, muzzle and projectile. Positions and the
 /// body radius are in the model's local units (the model is drawn at a quarter scale, so 1.2 is 0.3 world units).

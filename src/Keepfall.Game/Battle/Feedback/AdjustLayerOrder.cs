@@ -1,7 +1,8 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
-using TowerDefense;
+
+namespace Keepfall.Game.Battle.Feedback;
 
 /// <summary>
 /// Gives a piece of scenery the drawing order a unit standing at its foot would get, once when it starts, so units

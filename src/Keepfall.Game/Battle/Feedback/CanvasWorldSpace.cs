@@ -1,5 +1,8 @@
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Battle.Feedback;
 
 /// <summary>
 /// The scene's one world-space canvas: interface pieces that live on the battlefield (castle health bars and

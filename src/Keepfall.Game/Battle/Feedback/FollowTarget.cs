@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepfall.Engine;
 
+namespace Keepfall.Game.Battle.Feedback;
+
 /// <summary>Keeps its node at <see cref="Target"/>'s position plus <see cref="Offset"/>, every frame.</summary>
 public sealed class FollowTarget : Component
 {

@@ -1,6 +1,8 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 
+namespace Keepfall.Game.Battle.Feedback;
+
 /// <summary>Frames the battlefield so that the visible width is exactly the distance between the two castles.</summary>
 public sealed class SetupCamera : Component
 {

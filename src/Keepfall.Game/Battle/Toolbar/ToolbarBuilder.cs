@@ -2,7 +2,11 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Startup;
+
+namespace Keepfall.Game.Battle.Toolbar;
 
 /// <summary>
 /// Builds the in-battle toolbar on a screen canvas: a strip along the bottom with the food counter and its
@@ -30,9 +34,9 @@ public static class ToolbarBuilder
     /// <param name="canvas">A screen-space canvas (or a node filling one).</param>
     /// <param name="battle">The battle it serves; the live battle controller when omitted.</param>
     /// <param name="bottomMargin">Room left below the strip, for a tab bar that stays on screen.</param>
-    public static ToolBarInGame Build(Node canvas, IToolbarBattle? battle = null, float bottomMargin = 8f)
+    public static BattleToolbar Build(Node canvas, IToolbarBattle? battle = null, float bottomMargin = 8f)
     {
-        Node strip = UiKit.Box(canvas, "ToolBarInGame", UiKit.BottomCentre, new Vector2(0f, bottomMargin),
+        Node strip = UiKit.Box(canvas, "BattleToolbar", UiKit.BottomCentre, new Vector2(0f, bottomMargin),
             new Vector2(0f, StripHeight));
         RectTransform stripRect = RectTransform.Of(strip);
         stripRect.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
@@ -40,7 +44,7 @@ public static class ToolbarBuilder
         strip.SetActive(false);
         UiKit.Panel(strip, Strip, 32f, StripEdge);
 
-        ToolBarInGame toolbar = strip.AddComponent<ToolBarInGame>();
+        BattleToolbar toolbar = strip.AddComponent<BattleToolbar>();
         if (battle != null) toolbar.Battle = battle;
         BuildFoodCounter(strip, toolbar);
         for (int i = 0; i < 3; i++) BuildCard(strip, toolbar, i);
@@ -50,11 +54,11 @@ public static class ToolbarBuilder
         BuildAdButton(strip, toolbar);
 
         strip.SetActive(true);
-        if (Game.Instance is { } game) game.Hooks.FoodRewardInBattle = () => toolbar.GetFoodRewardInBattle;
+        if (BattleController.Instance is { } game) game.Hooks.FoodRewardInBattle = () => toolbar.GetFoodRewardInBattle;
         return toolbar;
     }
 
-    private static void BuildFoodCounter(Node strip, ToolBarInGame toolbar)
+    private static void BuildFoodCounter(Node strip, BattleToolbar toolbar)
     {
         Node counter = UiKit.Box(strip, "Food", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(380f, 152f));
         UiKit.Panel(counter, Track, 26f);
@@ -62,7 +66,7 @@ public static class ToolbarBuilder
         UiKit.Text(title, "Text", "食物", 30f, color: Caption, bold: true);
 
         Node amount = UiKit.Box(counter, "Amount", UiKit.Centre, new Vector2(0f, 4f), new Vector2(360f, 70f));
-        toolbar._textAmountFood = UiKit.Text(amount, "Text", ToolBarInGame.MeatIcon + "0", 62f, bold: true);
+        toolbar._textAmountFood = UiKit.Text(amount, "Text", BattleToolbar.MeatIcon + "0", 62f, bold: true);
 
         Node bar = UiKit.Box(counter, "Progress", UiKit.BottomCentre, new Vector2(0f, 14f), new Vector2(330f, 24f));
         UiKit.Panel(bar, new Color4(0.16f, 0.18f, 0.24f), 12f);
@@ -73,7 +77,7 @@ public static class ToolbarBuilder
         toolbar._loading = fill;
     }
 
-    private static void BuildCard(Node strip, ToolBarInGame toolbar, int slot)
+    private static void BuildCard(Node strip, BattleToolbar toolbar, int slot)
     {
         Vector2 position = new((slot - 1) * CardSpacing, 0f);
         BuildLockedPlate(strip, slot, position);
@@ -94,7 +98,7 @@ public static class ToolbarBuilder
         press._fadeIcon = fade;
 
         Node price = UiKit.Box(plate, "Price", UiKit.BottomCentre, new Vector2(0f, 4f), new Vector2(210f, 46f));
-        toolbar._textFoodProduceEntities[slot] = UiKit.Text(price, "Text", ToolBarInGame.MeatIcon, 40f, bold: true);
+        toolbar._textFoodProduceEntities[slot] = UiKit.Text(price, "Text", BattleToolbar.MeatIcon, 40f, bold: true);
 
         toolbar._cardBtnAnimations[slot] = press;
     }
@@ -118,7 +122,7 @@ public static class ToolbarBuilder
         UiKit.Text(caption, "Text", "未解锁", 30f, color: Caption, bold: true);
     }
 
-    private static void BuildAdButton(Node strip, ToolBarInGame toolbar)
+    private static void BuildAdButton(Node strip, BattleToolbar toolbar)
     {
         Button button = UiKit.PressButton(strip, "WatchAdsAddFood", new Vector2(1f, 0.5f), new Vector2(-24f, 0f),
             new Vector2(300f, 152f), AdOuter, AdInner, caption: null, fontSize: 0f, action: null);
@@ -127,7 +131,7 @@ public static class ToolbarBuilder
         Node title = UiKit.Box(plate, "Title", UiKit.TopCentre, new Vector2(0f, -8f), new Vector2(280f, 40f));
         UiKit.Text(title, "Text", "免费食物", 32f, bold: true);
         Node amount = UiKit.Box(plate, "Amount", UiKit.Centre, new Vector2(0f, -16f), new Vector2(290f, 70f));
-        toolbar._textFoodGetByAdsReward = UiKit.Text(amount, "Text", ToolBarInGame.AdsMeatIcons, 54f, bold: true);
+        toolbar._textFoodGetByAdsReward = UiKit.Text(amount, "Text", BattleToolbar.AdsMeatIcons, 54f, bold: true);
         toolbar._watchAdsAddFood = button;
         toolbar._watchAdsAnimation = press;
     }

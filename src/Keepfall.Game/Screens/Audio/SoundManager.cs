@@ -2,6 +2,8 @@ using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Timing;
 
+namespace Keepfall.Game.Screens.Audio;
+
 /// <summary>
 /// Gameplay one-shots and the looping battle music on one source, click sounds on the other. The music may
 /// start after a delay in real time, which stopping the music cancels.

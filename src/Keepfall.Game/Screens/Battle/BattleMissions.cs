@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Screens.Battle;
+
 /// <summary>
 /// What the battle screen asks of the missions: the mission manager fills these members, and until it does
 /// each one is skipped (no mission is current and the daily list is never finished).

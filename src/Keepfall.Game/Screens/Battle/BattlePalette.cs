@@ -1,6 +1,6 @@
 using Keepfall.Engine.Rendering;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Battle;
 
 /// <summary>The battle screen's own colours.</summary>
 public static class BattlePalette

@@ -3,8 +3,11 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Screens.Startup;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Battle;
 
 /// <summary>
 /// Builds the battle screen on its screen node (landscape, 1920×1080 canvas units): the ladder at home (battle
@@ -56,7 +59,7 @@ public static class BattleScreenBuilder
             new Vector2(230f, 110f), BattlePalette.Danger, BattlePalette.DangerInner, "投降", 54f, null, UiKit.TopRight);
         openSurrender.Node.SetActive(false);
 
-        ToolBarInGame toolbar = ToolbarBuilder.Build(screen);
+        BattleToolbar toolbar = ToolbarBuilder.Build(screen);
         toolbar.Node.SetActive(false);
 
         ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", "VICTORY",
@@ -123,7 +126,7 @@ public static class BattleScreenBuilder
         // Beside the scenery holder, not in it: the holder's pictures are destroyed and rebuilt with each
         // timeline, and the mask would go with them.
         Node mask = battle.Scene.CreateNode("MaskEnvironment");
-        mask.LocalPosition = battle.Game._environmentPlaceHolder.WorldPosition + new Vector2(-width, 0f);
+        mask.LocalPosition = battle.Controller._environmentPlaceHolder.WorldPosition + new Vector2(-width, 0f);
         SpriteMask area = mask.AddComponent<SpriteMask>();
         area.Size = new Vector2(width, height * 1.5f);
         area.BackSortingOrder = -1;

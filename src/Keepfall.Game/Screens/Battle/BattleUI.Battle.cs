@@ -1,4 +1,11 @@
 using System.Numerics;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Services.Ads;
+
+namespace Keepfall.Game.Screens.Battle;
 
 /// <summary>The battle screen from the battle button to the paid result.</summary>
 public sealed partial class BattleUI
@@ -21,15 +28,15 @@ public sealed partial class BattleUI
             Screens.SetActiveClickHereAnimation(Vector2.Zero, false);
         }
         CountBattleBeginner();
-        Cheating.StartTimer();
+        GameSpeed.StartTimer();
 
         DataGame data = Data;
-        Game.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
+        BattleController.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
         References.PlayOneShotTargetAudio(_startBattleSound);
         _battleMusic = BattleMusicOf(data.CurrentBattle);
         References.PlayBackgroundTargetAudio(_battleMusic, BattleMusicDelay);
 
-        Game.PlayGame(false);
+        BattleController.PlayGame(false);
         PlayGame();
         // The very first battle has no way out: the player is learning to spawn.
         _openSurrenderBtn.Node.SetActive(s);
@@ -65,7 +72,7 @@ public sealed partial class BattleUI
         {
             _shownBoostSeconds = int.MinValue;
             ShowBoostCountdown();
-            Cheating.BoostSpeedGame(true);
+            GameSpeed.BoostSpeedGame(true);
         }
         else
         {
@@ -73,7 +80,7 @@ public sealed partial class BattleUI
         }
 
         _toolBar.PlayGame(false);
-        StatCastleAndFood stats = Game.GetStatCastleAndFood();
+        BattleStats stats = BattleController.GetBattleStats();
         _toolBar.UpdateAddingFoodRate(stats.CurrentFoodRate * stats.FoodProduction);
 
         Screens.HideNavigationBar();
@@ -91,34 +98,34 @@ public sealed partial class BattleUI
     {
         _shownBoostSeconds = int.MinValue;
         ShowBoostCountdown();
-        Cheating.BoostSpeedGame(true);
+        GameSpeed.BoostSpeedGame(true);
     }
 
     // ---- surrender ----
 
     private void OpenSurrender()
     {
-        Cheating.PauseGame(true);
+        GameSpeed.PauseGame(true);
         _surrenderPlaceholder.SetActive(true);
     }
 
     private void ExitSurrender()
     {
-        Cheating.PauseGame(false);
+        GameSpeed.PauseGame(false);
         _surrenderPlaceholder.SetActive(false);
     }
 
     private void Surrender()
     {
-        Cheating.PauseGame(false);
-        Game.GetCastle(1)?.DestroyCastle();
+        GameSpeed.PauseGame(false);
+        BattleController.Instance?.OwnCastle.DestroyCastle();
         _surrenderPlaceholder.SetActive(false);
     }
 
     // ---- the result ----
 
     /// <summary>The battle loop's report, 2 seconds after a castle fell; <paramref name="typeCastle"/> is the one that fell.</summary>
-    public void DoneGame(TypeCastle typeCastle)
+    public void DoneGame(CastleSide typeCastle)
     {
         SettleCoinDrops();
         References.StopBackgroundTargetAudio(_battleMusic);
@@ -127,9 +134,9 @@ public sealed partial class BattleUI
         _boostSpeedGame.Node.SetActive(false);
         CoinCollectPlaceHolder.SetActive(false);
 
-        float coins = Game.GetCoinCollected();
+        float coins = BattleController.GetCoinCollected();
         DataGame data = Data;
-        if (typeCastle == TypeCastle.EnemyCastle)
+        if (typeCastle == CastleSide.Enemy)
         {
             _textCoinCollectVictory.Text = CoinPrefix + Constant.ConvertNumber(coins);
             References.PlayOneShotTargetAudio(_victorySound);
@@ -139,7 +146,7 @@ public sealed partial class BattleUI
                 _autoTransitionEnvironment = true;
                 data.BattleUnlocked += 1;
                 data.CurrentBattle = data.BattleUnlocked;
-                Game.UpdateCastleVisual();
+                BattleController.UpdateCastleVisual();
                 // Saved now: quitting before the popup is closed must not take the new battle away.
                 DataManager.SaveData();
             }
@@ -177,14 +184,14 @@ public sealed partial class BattleUI
         SettleCoinDrops();
         DataManager.SaveData();
         Screens.ShowNavigationBar();
-        Game.RestoreCastle();
+        BattleController.RestoreCastle();
         _battleBtn.Node.SetActive(true);
         ReloadPreviousAndNextBtn();
         UpdateBattleLabel();
         (index == 2 ? _defeatPopup : _victoryPopup).SetActive(false);
 
-        float coins = Game.GetCoinCollected();
-        float amount = moreCoin ? coins * 2f : coins;
+        float coins = BattleController.GetCoinCollected();
+        float amount = moreCoin ? BattleFormulas.AdvertisedCoins(coins, BattleController.GetBattleStats().AdBoostMultiplier) : coins;
         Analytics.CoinCollected(amount, CoinCollectedPlacement);
         if (coins > 0f) _coinCollectAnimation.PlayAnimation(_coinInHeader.WorldPosition, amount);
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Timing;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Screens.Battle;
 
 /// <summary>The battle ladder at home: stepping between battles and sliding their backgrounds.</summary>
 public sealed partial class BattleUI
@@ -32,7 +36,7 @@ public sealed partial class BattleUI
             return;
         }
         data.CurrentBattle -= 1;
-        Game.UpdateCastleVisual();
+        BattleController.UpdateCastleVisual();
         StartTransitionEnvironment(-1);
         UpdateBattleLabel();
         if (data.CurrentBattle == 1) _previousBattle.Node.SetActive(false);
@@ -50,7 +54,7 @@ public sealed partial class BattleUI
         }
         _previousBattle.Node.SetActive(true);
         data.CurrentBattle += 1;
-        Game.UpdateCastleVisual();
+        BattleController.UpdateCastleVisual();
         StartTransitionEnvironment(+1);
         UpdateBattleLabel();
         if (data.CurrentBattle == LastBattle || data.CurrentBattle == data.BattleUnlocked)

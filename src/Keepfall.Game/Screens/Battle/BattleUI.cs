@@ -3,6 +3,14 @@ using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Tutorial;
+
+namespace Keepfall.Game.Screens.Battle;
 
 /// <summary>
 /// The home screen and the screen of a normal battle. At home it shows the battle button, the selected battle
@@ -32,7 +40,7 @@ public sealed partial class BattleUI : UIStateBase
     public const int LastBattle = 6;
 
     public Button _battleBtn = null!;
-    public ToolBarInGame _toolBar = null!;
+    public BattleToolbar _toolBar = null!;
     public Node _victoryPopup = null!;
     public Node _defeatPopup = null!;
     public Button _backInVictoryBtn = null!;
@@ -100,7 +108,7 @@ public sealed partial class BattleUI : UIStateBase
         BindPressed(_collectMoreInDefeatBtn, () => CollectMore(2, DefeatAdPlacement));
         BindPressed(_exitSurrenderBtn, ExitSurrender);
         BindPressed(_surrenderBtn, Surrender);
-        BindPressed(_boostSpeedGame, () => Game.Instance?.OnBoostSpeedGameClick());
+        BindPressed(_boostSpeedGame, () => BattleController.Instance?.OnBoostSpeedGameClick());
         _openSurrenderBtn.AddListener(OpenSurrender);
         _previousBattle.AddListener(PreviousBattle);
         _nextBattle.AddListener(NextBattle);
@@ -160,8 +168,8 @@ public sealed partial class BattleUI : UIStateBase
         ShowOnlyEnvironment(data.CurrentBattle - 1);
         stateMachine.UpdateNoticeIcon();
         if (t.CheckDoneAllTutorial() && !(Missions.HasCurrentMission?.Invoke() ?? false)) Missions.InitMission?.Invoke();
-        Game.UpdateCastleVisual();
-        Game.EnableCastleNormalBattle();
+        BattleController.UpdateCastleVisual();
+        BattleController.EnableCastleNormalBattle();
     }
 
     /// <summary>The middle of an element's rect, where the pointing hand aims (its own point may be a corner).</summary>
@@ -175,8 +183,8 @@ public sealed partial class BattleUI : UIStateBase
     private void PayTutorialBattleReward(TutorialManager t)
     {
         if (t.InitGetRewardAfterDoneBattle()) return;
-        float coins = Preferences.HasKey(Game.RewardDoneBattleTutorialKey)
-            ? Preferences.GetFloat(Game.RewardDoneBattleTutorialKey)
+        float coins = Preferences.HasKey(BattleController.RewardDoneBattleTutorialKey)
+            ? Preferences.GetFloat(BattleController.RewardDoneBattleTutorialKey)
             : TutorialRewardFallback;
         DataManager.IncreaseCoin(coins);
         DataManager.SaveData();
@@ -192,7 +200,7 @@ public sealed partial class BattleUI : UIStateBase
     public override void UpdateState()
     {
         base.UpdateState();
-        float coins = Game.GetCoinCollected();
+        float coins = BattleController.GetCoinCollected();
         if (coins != _shownCoins)
         {
             _shownCoins = coins;
@@ -200,7 +208,7 @@ public sealed partial class BattleUI : UIStateBase
         }
 
         DataGame data = Data;
-        if (!data.BoostSpeedGame || !Game.GetGameBegin()) return;
+        if (!data.BoostSpeedGame || !BattleController.GetGameBegin()) return;
         data.BoostSpeedGameTime -= Scene.Time.UnscaledDeltaTime;
         if (data.BoostSpeedGameTime > 0f)
         {
@@ -211,7 +219,7 @@ public sealed partial class BattleUI : UIStateBase
         _shownBoostSeconds = int.MinValue;
         data.BoostSpeedGame = false;
         DataManager.SaveData();
-        Cheating.BoostSpeedGame(false);
+        GameSpeed.BoostSpeedGame(false);
     }
 
     /// <summary>"MM:SS" of the boost left; the text is rebuilt only when the whole second changes.</summary>

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Screens.Battle;
+
 /// <summary>The analytics events the battle screen sends; the tracker implements it once it exists.</summary>
 public interface IBattleScreenAnalytics
 {

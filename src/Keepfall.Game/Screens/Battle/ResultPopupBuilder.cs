@@ -2,8 +2,9 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Startup;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Battle;
 
 /// <summary>
 /// A result popup: a dimmed screen that takes every tap, a framed panel with the title in both languages,

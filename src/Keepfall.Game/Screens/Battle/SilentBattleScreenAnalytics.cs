@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Screens.Battle;
+
 /// <summary>Sends nothing; the battle screen's analytics until the tracker exists.</summary>
 public sealed class SilentBattleScreenAnalytics : IBattleScreenAnalytics
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Startup;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Battle;
 
 /// <summary>The surrender question: the battle is paused behind a dimmed screen until the player answers.</summary>
 internal static class SurrenderDialogBuilder

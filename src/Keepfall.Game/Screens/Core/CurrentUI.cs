@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Screens.Core;
+
 /// <summary>The tab the navigation bar holds as selected. Nothing assigns <see cref="Transition"/>; taps are ignored while it is set.</summary>
 public enum CurrentUI
 {

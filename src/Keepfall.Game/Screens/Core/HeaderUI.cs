@@ -1,5 +1,9 @@
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Screens.Core;
 
 /// <summary>
 /// The top header: coin and gem balances, the current screen's title and two shortcuts into the shop,
@@ -17,7 +21,7 @@ public sealed class HeaderUI : Component
     public Button _enterShopCoin = null!;
 
     /// <summary>Whether a battle runs now; the battle controller answers.</summary>
-    public Func<bool> IsBattleRunning = Game.GetGameBegin;
+    public Func<bool> IsBattleRunning = BattleController.GetGameBegin;
 
     private readonly Action<float> _onCoinChanged;
     private readonly Action<float> _onGemChanged;

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Screens.Core;
+
 /// <summary>The analytics events the screens send; the tracker implements it once it exists.</summary>
 public interface IScreenAnalytics
 {

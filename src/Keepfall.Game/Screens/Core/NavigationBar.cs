@@ -3,6 +3,10 @@ using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Tutorial;
+
+namespace Keepfall.Game.Screens.Core;
 
 /// <summary>
 /// The bottom tab bar: one tab per screen, the selected one taller and highlighted. Which tabs respond

@@ -1,3 +1,7 @@
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Screens.Core;
+
 /// <summary>
 /// A screen whose real content comes later: it sets its header title on entering (none for the home screen)
 /// and shows a panel saying what will be there.

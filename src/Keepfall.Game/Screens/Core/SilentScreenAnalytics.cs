@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Screens.Core;
+
 /// <summary>Sends nothing: the screens' analytics until the tracker is wired in.</summary>
 public sealed class SilentScreenAnalytics : IScreenAnalytics
 {

@@ -1,5 +1,7 @@
 using Keepfall.Engine;
 
+namespace Keepfall.Game.Screens.Core;
+
 /// <summary>The five screens the state machine switches between; screens reach each other through it.</summary>
 public sealed class StateUIReferences : Component
 {

@@ -3,6 +3,9 @@ using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Screens.Core;
 
 /// <summary>
 /// The screen state machine: owns the current screen, forwards the frame steps to it, switches screens behind

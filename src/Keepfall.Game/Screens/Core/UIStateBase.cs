@@ -1,5 +1,7 @@
 using Keepfall.Engine;
 
+namespace Keepfall.Game.Screens.Core;
+
 /// <summary>
 /// A screen of the state machine. Only the current screen's node is active and only it receives the
 /// forwarded frame steps. Overrides run the base operation first.

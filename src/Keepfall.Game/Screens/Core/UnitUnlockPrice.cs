@@ -1,3 +1,7 @@
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Screens.Core;
+
 /// <summary>
 /// Coin price of unlocking the second and third unit of an age: eight times dearer each age, two percent
 /// dearer each timeline, in single precision and truncated like every price.

@@ -3,6 +3,9 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Screens.Effects;
 
 /// <summary>
 /// The press every button plays before its action: the inner plate dips and springs back in real time, so it

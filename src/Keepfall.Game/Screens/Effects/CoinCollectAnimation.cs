@@ -4,6 +4,9 @@ using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Screens.Effects;
 
 /// <summary>
 /// A currency flight: the icons burst out, fly one after another to the counter and each credits its equal

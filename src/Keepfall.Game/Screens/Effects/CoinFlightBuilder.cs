@@ -2,8 +2,9 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Screens.Startup;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Effects;
 
 /// <summary>Makes a currency flight: a hidden node with its icons, all at the centre, invisible and scaled to nothing.</summary>
 public static class CoinFlightBuilder

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Screens.Rating;
+
 /// <summary>Opens a link outside the game (the store page); the desktop host provides one.</summary>
 public interface IUrlOpener
 {

@@ -1,5 +1,7 @@
 using Keepfall.Engine.Services;
 
+namespace Keepfall.Game.Screens.Rating;
+
 /// <summary>Where nothing can open links (tests, headless runs) the request is only logged.</summary>
 public sealed class LoggingUrlOpener : IUrlOpener
 {

@@ -3,6 +3,10 @@ using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Effects;
+
+namespace Keepfall.Game.Screens.Rating;
 
 /// <summary>
 /// The rating prompt: five stars; four or five send the player to the store page and are remembered

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Core;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>The band across the top: coin and gem counters with their shop "+" buttons, the title in the middle.</summary>
 internal static class HeaderBuilder

@@ -3,14 +3,15 @@ using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>The full-screen loading overlay on a canvas of its own, drawn over everything and taking every touch.</summary>
 internal static class LoadingBuilder
 {
     public const int SortOrder = 100;
+    public const string VersionPrefix = "v";
 
-    public static LoadingGame Build(Scene scene, IPreferenceStore preferences, out Canvas canvas)
+    public static LoadingGame Build(Scene scene, IPreferenceStore preferences, string? version, out Canvas canvas)
     {
         Node root = scene.CreateNode("Loading");
         canvas = root.AddComponent(new Canvas { SortOrder = SortOrder });
@@ -33,6 +34,13 @@ internal static class LoadingBuilder
         Label percent = UiKit.Text(percentBox, "Text", "0%", 48f, color: ScreenPalette.Muted);
         Node dotsBox = UiKit.Box(root, "Dots", UiKit.Centre, new Vector2(0f, -230f), new Vector2(600f, 90f));
         Label dots = UiKit.Text(dotsBox, "Text", LoadingGame.LoadingText(0f, 0f, 0f), 56f);
+
+        if (version != null)
+        {
+            var corner = new Vector2(1f, 0f);
+            Node versionBox = UiKit.Box(root, "Version", corner, new Vector2(-36f, 28f), new Vector2(500f, 50f));
+            UiKit.Text(versionBox, "Text", VersionPrefix + version, 32f, HorizontalAlignment.Right, ScreenPalette.Muted);
+        }
 
         return root.AddComponent(new LoadingGame(preferences)
         {

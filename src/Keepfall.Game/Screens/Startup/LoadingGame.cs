@@ -5,6 +5,9 @@ using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Rating;
+
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>
 /// The overlay shown at launch. It waits for nothing: the bar fills in six seconds of real time while the

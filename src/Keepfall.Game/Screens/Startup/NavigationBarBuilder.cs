@@ -2,8 +2,10 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>
 /// The tab bar along the bottom. Tabs are laid out at the sizes the bar animates (250 high, 300 selected)

@@ -2,8 +2,9 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Rating;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>The rating prompt: a dimmed screen, the five-star panel and the thank-you panel.</summary>
 internal static class RatePromptBuilder

@@ -1,6 +1,6 @@
 using Keepfall.Engine.Rendering;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>The interface's own colours (the game's shared ones live in <see cref="Constant"/>).</summary>
 public static class ScreenPalette

@@ -2,8 +2,13 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Audio;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Screens.Tutorial;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>
 /// Builds the whole interface into a scene: the five screens (placeholders where no builder is given), the
@@ -91,7 +96,7 @@ public static class ScreensBuilder
         });
         refs.UIManager = manager;
 
-        LoadingGame loading = LoadingBuilder.Build(scene, setup.Preferences, out Canvas loadingCanvas);
+        LoadingGame loading = LoadingBuilder.Build(scene, setup.Preferences, setup.Version, out Canvas loadingCanvas);
         return new ScreensRoot
         {
             Canvas = canvas,

@@ -1,7 +1,11 @@
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Audio;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Screens.Tutorial;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>The interface <see cref="ScreensBuilder.Build"/> made, for the host and tests to reach into.</summary>
 public sealed class ScreensRoot

@@ -1,8 +1,10 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Rating;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>
 /// What the interface is built with: the run's services and, per screen, the builder of the real screen
@@ -22,6 +24,9 @@ public sealed class ScreensSetup(IPreferenceStore preferences, IRandomSource ran
 
     /// <summary>The application's identifier in the store, for the rating prompt's store link.</summary>
     public string ApplicationId { get; init; } = DefaultApplicationId;
+
+    /// <summary>The build's version for the loading screen's corner; null shows none.</summary>
+    public string? Version { get; init; }
 
     public IScreenAnalytics Analytics { get; init; } = SilentScreenAnalytics.Shared;
 

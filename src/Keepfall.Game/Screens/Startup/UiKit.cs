@@ -2,8 +2,9 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Effects;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Startup;
 
 /// <summary>
 /// Small builders for the interface's node trees: boxes placed on an anchor, rounded panels, labels, and

@@ -1,6 +1,9 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
+using Keepfall.Game.Screens.Rating;
+
+namespace Keepfall.Game.Screens.Tutorial;
 
 /// <summary>
 /// The eight tutorial flags. Each is kept under a preference key of its own name and only ever goes from

@@ -2,8 +2,9 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Startup;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Upgrade;
 
 /// <summary>
 /// The detail view: a window over the upgrade screen with the six age cards on a horizontal track. The track is

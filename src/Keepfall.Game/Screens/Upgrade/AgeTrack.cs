@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Screens.Upgrade;
+
 /// <summary>
 /// Where the age track of the detail view stands for an age: the six ages sit one fifth of the scroll
 /// apart, and the progress fill reaches the marker of the age the player is in.

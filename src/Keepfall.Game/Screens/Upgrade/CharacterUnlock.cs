@@ -1,6 +1,8 @@
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
 
+namespace Keepfall.Game.Screens.Upgrade;
+
 /// <summary>One unit slot of the Upgrades tab: the unlock button while locked, the unit's view once unlocked.</summary>
 public sealed class CharacterUnlock : Component
 {

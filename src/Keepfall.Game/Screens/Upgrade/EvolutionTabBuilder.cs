@@ -1,8 +1,9 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Startup;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Upgrade;
 
 /// <summary>
 /// The Evolution tab: this age and the next side by side with the gem reward and the evolve button, or, once

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Screens.Upgrade;
+
 /// <summary>
 /// The analytics events the upgrade screen sends. Every member does nothing by default, so the screen runs
 /// before the tracker exists and the tracker overrides what it sends.

@@ -1,5 +1,7 @@
 using Keepfall.Engine.UI;
 
+namespace Keepfall.Game.Screens.Upgrade;
+
 /// <summary>
 /// A label showing one number through a fixed format. The text is only rebuilt when the number changes, so
 /// screens may refresh it every frame without making a new string each time.

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Keepfall.Engine;
+using Keepfall.Game.Screens.Startup;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Upgrade;
 
 /// <summary>The full-screen travel overlay: the new timeline's emblem spins in under the caption and flies off.</summary>
 internal static class TravelOverlayBuilder

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Screens.Upgrade;
+
 /// <summary>
 /// What the upgrade screen shows when it opens: the tab, and in the Evolution tab whether the evolve panel
 /// or the travel panel is up and whether travelling can be pressed.

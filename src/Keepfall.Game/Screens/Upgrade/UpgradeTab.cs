@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Screens.Upgrade;
+
 /// <summary>The two tabs of the upgrade screen.</summary>
 public enum UpgradeTab
 {

@@ -4,6 +4,10 @@ using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Timing;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Rating;
+
+namespace Keepfall.Game.Screens.Upgrade;
 
 /// <summary>
 /// The upgrade screen's detail view: the six ages of the timeline on a scrolling track with a progress bar,

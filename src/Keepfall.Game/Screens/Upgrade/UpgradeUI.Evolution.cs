@@ -2,6 +2,12 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
+
+namespace Keepfall.Game.Screens.Upgrade;
 
 /// <summary>The upgrade screen's Evolution tab: evolving to the next age and travelling to the next timeline.</summary>
 public sealed partial class UpgradeUI
@@ -38,7 +44,7 @@ public sealed partial class UpgradeUI
     private static EvolveCostAndReward CurrentEvolve => CurrentTimelineConfig.EvolveCostAndRewards[Data.CurrentAge];
 
     /// <summary>Battle 6 of the timeline has been won (the battle loop writes the flag).</summary>
-    public bool AbleUpgradeTimeline => _store.HasKey(Game.AbleUpgradeTimelineKey) && _store.GetInt(Game.AbleUpgradeTimelineKey) == 1;
+    public bool AbleUpgradeTimeline => _store.HasKey(BattleController.AbleUpgradeTimelineKey) && _store.GetInt(BattleController.AbleUpgradeTimelineKey) == 1;
 
     /// <summary>The tab and panel the screen opens on with the save record as it stands.</summary>
     public UpgradeEntry ChooseEntry()
@@ -116,11 +122,11 @@ public sealed partial class UpgradeUI
         manager.SetCurrentAge(data.CurrentAge + 1);
         StartAgeOver(manager);
 
-        Game.UpdateCastleVisual();
+        BattleController.UpdateCastleVisual();
         _detailAgePlaceholder.SetActive(true);
         Scene.Sequences.Start(PlayAnimationUpdateAge());
-        Game.ResetStatFoodAndCastle();
-        Game.UpdateCastleVisual();
+        BattleController.ResetStatFoodAndCastle();
+        BattleController.UpdateCastleVisual();
 
         manager.SetCoin(0f);
         manager.SaveData();
@@ -139,16 +145,16 @@ public sealed partial class UpgradeUI
         manager.SetCurrentAge(0);
         StartAgeOver(manager);
 
-        Game.UpdateCastleVisual();
+        BattleController.UpdateCastleVisual();
         _travelToNextTimelinePlaceholder.SetActive(true);
         _timelineSequence = Scene.Sequences.Start(PlayAnimationUpdateTimeline());
-        Game.ResetStatFoodAndCastle();
-        Game.UpdateEnvironmenVisual();
-        Game.UpdateCastleVisual();
+        BattleController.ResetStatFoodAndCastle();
+        BattleController.UpdateEnvironmentVisual();
+        BattleController.UpdateCastleVisual();
         Refs.NavigationBar.UnlockDungeon();
 
         manager.SetCoin(0f);
-        _store.SetInt(Game.AbleUpgradeTimelineKey, 0);
+        _store.SetInt(BattleController.AbleUpgradeTimelineKey, 0);
         manager.SaveData();
     }
 

@@ -1,3 +1,10 @@
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Tutorial;
+
+namespace Keepfall.Game.Screens.Upgrade;
+
 /// <summary>The upgrade screen's purchases: food rate, castle health and the two unit unlocks.</summary>
 public sealed partial class UpgradeUI
 {
@@ -37,7 +44,7 @@ public sealed partial class UpgradeUI
         Analytics.SpendCoin(AnalyticsText(price), food ? FoodPlacement : CastlePlacement, levelBefore);
         if (food) manager.UpdateLevelFood();
         else manager.UpdateLevelCastle();
-        Game.UpdateStatFoodAndCastle();
+        BattleController.UpdateStatFoodAndCastle();
         UpdateTabUpgradeVisual();
         manager.SaveData();
     }

@@ -3,6 +3,12 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
+
+namespace Keepfall.Game.Screens.Upgrade;
 
 /// <summary>
 /// The upgrade screen, where coins are spent between battles. The Upgrades tab raises the food rate and the
@@ -114,7 +120,7 @@ public sealed partial class UpgradeUI : UIStateBase
     {
         base.EnterState(stateMachine);
         Refs.HeaderUI?.UpdateTextHeader(HeaderTitle);
-        Game.UpdateStatFoodAndCastle();
+        BattleController.UpdateStatFoodAndCastle();
         UpdateTabUpgradeVisual();
         ApplyEntry(ChooseEntry());
         UpdateTimelineAgeVisual();
@@ -175,7 +181,7 @@ public sealed partial class UpgradeUI : UIStateBase
         if (_iconCastle != null) _iconCastle.Sprite = Sprite.Get(CurrentAgeConfig.BaseTemplate);
 
         // The statistics record holds the same values once refreshed; the levels are their source.
-        _foodRateText.Show(StatCastleAndFood.FoodRateForLevel(data.CurrentLevelFood));
+        _foodRateText.Show(BattleStats.FoodRateForLevel(data.CurrentLevelFood));
         _castleHealthText.Show(NextBattleCastleHealth(data));
 
         ShowEvolveAffordability();
@@ -194,9 +200,9 @@ public sealed partial class UpgradeUI : UIStateBase
     /// <summary>The castle the selected battle starts with: what the number over the castle's bar will read.</summary>
     private static float NextBattleCastleHealth(DataGame data)
     {
-        float stronghold = Game.Instance != null ? Game.GetStatCastleAndFood().StrongholdHealth : 1f;
+        float stronghold = BattleController.Instance != null ? BattleController.GetBattleStats().StrongholdHealth : 1f;
         return BattleFormulas.OwnCastleHealth(CurrentAgeConfig.BaseHealthCastle, data.CurrentTimeline, data.CurrentBattle,
-            StatCastleAndFood.HealthForLevel(data.CurrentLevelHealth), stronghold);
+            BattleStats.HealthForLevel(data.CurrentLevelHealth), stronghold);
     }
 
     private static void ShowUnit(UnitConfig[] units, int slot, Label name, Image icon)

@@ -3,8 +3,9 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Startup;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Upgrade;
 
 /// <summary>
 /// Builds the upgrade screen into the node it is given (a node filling the 1920×1080 canvas): one framed panel

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Startup;
 
-namespace Keepfall.Game.Screens;
+namespace Keepfall.Game.Screens.Upgrade;
 
 /// <summary>The Upgrades tab: food rate and castle health cards on the left, the age's three units on the right.</summary>
 internal static class UpgradesTabBuilder

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Services.Ads;
+
 /// <summary>
 /// The outcome of one advertising request, as the analytics tracker records it: the request kind
 /// ("_ads_reward"), the placement text, "_succeed" or "_fail", and "_yes" / "_no" for the network when known.

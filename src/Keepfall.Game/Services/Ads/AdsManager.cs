@@ -2,6 +2,9 @@ using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Services.Ads;
 
 /// <summary>
 /// The game's one advertising component. It keeps a rewarded advertisement loaded (retrying with back-off),
@@ -40,6 +43,9 @@ public sealed class AdsManager : Component, IRewardedAdListener
 
     /// <summary>Real seconds a full-screen advertisement keeps the next one away (remote "ads_interval").</summary>
     public float AdsInterval = 20f;
+
+    /// <summary>Network placements that count as bidding; the remote configuration fills it.</summary>
+    public readonly List<string> IdsAdmobBidding = new();
 
     public bool doneAdsInterval = true;
     public int rewardedRetryAttempt;

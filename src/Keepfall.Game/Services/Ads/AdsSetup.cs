@@ -1,6 +1,9 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+
+namespace Keepfall.Game.Services.Ads;
 
 /// <summary>Puts the advertising component and the simulated network it runs on into a scene.</summary>
 public static class AdsSetup

@@ -2,7 +2,9 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Screens.Startup;
+
+namespace Keepfall.Game.Services.Ads;
 
 /// <summary>
 /// The simulated network's full-screen advertisement: a blocker over everything, a panel with a countdown in

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Services.Ads;
+
 /// <summary>
 /// The advertising mediation service as the game calls it. Only the rewarded unit is reached for now;
 /// interstitial and banner units join here when a flow asks for them. Every callback must arrive on the

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Services.Ads;
+
 /// <summary>The rewarded unit's callbacks, in the order a full view delivers them: loaded, displayed,
 /// revenue paid, reward received, hidden.</summary>
 public interface IRewardedAdListener

@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Services.Ads;
+
 /// <summary>Ready-made behaviours of the simulated ad network, for play, tests and the command line.</summary>
 public enum SimulatedAdMode
 {

@@ -2,6 +2,8 @@ using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
 
+namespace Keepfall.Game.Services.Ads;
+
 /// <summary>
 /// A local stand-in for the advertising mediation service: it starts and loads after real-time delays, fills
 /// with the configured chance (drawn from the game's one random source), shows a full-screen advertisement

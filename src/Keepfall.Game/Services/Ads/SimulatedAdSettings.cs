@@ -1,3 +1,5 @@
+namespace Keepfall.Game.Services.Ads;
+
 /// <summary>How the simulated ad network behaves. All durations are real seconds: ads ignore the game speed.</summary>
 public sealed record SimulatedAdSettings
 {

@@ -1,4 +1,5 @@
 using Keepfall.Desktop.Tour;
+using Keepfall.Game.Screens.Core;
 using Keepfall.Tests.Game.BattleScreen;
 using Xunit;
 

@@ -2,6 +2,8 @@ using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Ads;

@@ -1,5 +1,6 @@
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Engine.Timing;
 using Keepfall.Tests.Support;
 

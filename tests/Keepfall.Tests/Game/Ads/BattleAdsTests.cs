@@ -1,5 +1,6 @@
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Game.Battle;
 using Keepfall.Tests.Support;
 
@@ -13,11 +14,11 @@ public class BattleAdsTests
         var bed = new BattleTestBed();
         AdsManager ads = AdsSetup.Build(bed.Scene, new SeededRandom(5),
             SimulatedAdSettings.For(SimulatedAdMode.AlwaysFill) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = 1f });
-        AdsSetup.ServeBattle(ads, bed.Game.Hooks);
+        AdsSetup.ServeBattle(ads, bed.Controller.Hooks);
         var ui = new UiEventSystem(bed.Scene);
         bed.Scene.StepUntil(() => ads.IsRewardedReady, maxFrames: 200);
 
-        bed.Game.OnBoostSpeedGameClick();
+        bed.Controller.OnBoostSpeedGameClick();
         Assert.Equal("Boost Game Speed", AdsManager.rewardAdsPosition);
         Assert.False(bed.Data.BoostSpeedGame);
         AdvertisementView view = ((SimulatedAdNetwork)ads.Network!).View!;

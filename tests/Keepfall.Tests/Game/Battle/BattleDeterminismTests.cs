@@ -1,5 +1,5 @@
-using TowerDefense;
-using Controller = global::Game;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Battle;
 
@@ -13,14 +13,14 @@ public class BattleDeterminismTests
         bed.StartNormal(2);
         for (int f = 0; f < frames; f++)
         {
-            if (f % 60 == 0) Controller.SpawnOwn((EnemyType)(f / 60 % 2), TypeEntity.Own);
+            if (f % 60 == 0) BattleController.SpawnOwn((UnitSlot)(f / 60 % 2), Side.Own);
             bed.Scene.Step(1f / 60f);
         }
-        return (StateHash(bed.Game), bed.Game.OwnEntities.Count + bed.Game.EnemyEntities.Count,
-            bed.Game.OwnCastle.GetCurrentHealth(), bed.Game.EnemyCastle.GetCurrentHealth());
+        return (StateHash(bed.Controller), bed.Controller.OwnUnits.Count + bed.Controller.EnemyUnits.Count,
+            bed.Controller.OwnCastle.GetCurrentHealth(), bed.Controller.EnemyCastle.GetCurrentHealth());
     }
 
-    private static ulong StateHash(Controller game)
+    private static ulong StateHash(BattleController game)
     {
         ulong h = 14695981039346656037UL;
         void Mix(float v)
@@ -28,7 +28,7 @@ public class BattleDeterminismTests
             h ^= (uint)BitConverter.SingleToInt32Bits(v);
             h *= 1099511628211UL;
         }
-        foreach (List<Entity> side in new[] { game.OwnEntities, game.EnemyEntities })
+        foreach (List<Entity> side in new[] { game.OwnUnits, game.EnemyUnits })
         {
             Mix(side.Count);
             foreach (Entity unit in side)
@@ -40,7 +40,7 @@ public class BattleDeterminismTests
         }
         Mix(game.OwnCastle.GetCurrentHealth());
         Mix(game.EnemyCastle.GetCurrentHealth());
-        Mix(Controller.GetCoinCollected());
+        Mix(BattleController.GetCoinCollected());
         return h;
     }
 
@@ -67,15 +67,15 @@ public class BattleDeterminismTests
         bed.StartNormal(1);
         var kills = 0;
         bed.Battle.References.Constant.EventOnKillUnit += _ => kills++;
-        for (int f = 0; f < 60 * 50 && Controller.GetGameBegin(); f++)
+        for (int f = 0; f < 60 * 50 && BattleController.GetGameBegin(); f++)
         {
-            if (f % 120 == 0) Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
+            if (f % 120 == 0) BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
             bed.Scene.Step(1f / 60f);
         }
         int killed = kills;
         bed.Seconds(4f);   // the coins of those kills land (the battle may go on and kill more meanwhile)
 
         Assert.True(killed > 0, "the player's units should kill enemies within 50 s");
-        Assert.True(Controller.GetCoinCollected() >= 12f * killed, "each kill pays at least the smallest coin value once it lands");
+        Assert.True(BattleController.GetCoinCollected() >= 12f * killed, "each kill pays at least the smallest coin value once it lands");
     }
 }

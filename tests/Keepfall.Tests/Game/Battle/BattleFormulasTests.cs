@@ -1,4 +1,4 @@
-using TowerDefense;
+using Keepfall.Game.Battle;
 
 namespace Keepfall.Tests.Game.Battle;
 
@@ -32,20 +32,20 @@ public class BattleFormulasTests
         Assert.Equal(expected, BattleFormulas.EnemyHealth(100f, timeline, age), 3);
 
     [Theory]
-    [InlineData(0, 3, EnemyType.Small, 90f)]
-    [InlineData(0, 3, EnemyType.Medium, 11f)]   // slot 1 stays at 1.1 whatever the battle
-    [InlineData(0, 3, EnemyType.Large, 90f)]
-    [InlineData(1, 1, EnemyType.Small, 12f)]
-    [InlineData(2, 2, EnemyType.Medium, 10f * 1.44f * 1.1f)]
-    public void Enemy_damage(int timeline, int battle, EnemyType slot, float expected) =>
+    [InlineData(0, 3, UnitSlot.Small, 90f)]
+    [InlineData(0, 3, UnitSlot.Medium, 11f)]   // slot 1 stays at 1.1 whatever the battle
+    [InlineData(0, 3, UnitSlot.Large, 90f)]
+    [InlineData(1, 1, UnitSlot.Small, 12f)]
+    [InlineData(2, 2, UnitSlot.Medium, 10f * 1.44f * 1.1f)]
+    public void Enemy_damage(int timeline, int battle, UnitSlot slot, float expected) =>
         Assert.Equal(expected, BattleFormulas.EnemyDamage(10f, timeline, battle, slot), 3);
 
     [Theory]
-    [InlineData(1, EnemyType.Small, 1f, 12f)]
-    [InlineData(1, EnemyType.Medium, 1f, 16f)]
-    [InlineData(3, EnemyType.Large, 1f, 1280f)]
-    [InlineData(2, EnemyType.Small, 1.5f, 144f)]
-    public void Kill_coin_value(int battle, EnemyType slot, float gold, float expected) =>
+    [InlineData(1, UnitSlot.Small, 1f, 12f)]
+    [InlineData(1, UnitSlot.Medium, 1f, 16f)]
+    [InlineData(3, UnitSlot.Large, 1f, 1280f)]
+    [InlineData(2, UnitSlot.Small, 1.5f, 144f)]
+    public void Kill_coin_value(int battle, UnitSlot slot, float gold, float expected) =>
         Assert.Equal(expected, BattleFormulas.KillCoinValue(battle, slot, gold), 3);
 
     [Theory]
@@ -72,18 +72,18 @@ public class BattleFormulasTests
     [InlineData(600f, 2, 1, 0, 1.5f, 600f * 1.44f * 2f * 1.5f)]    // times the cards' castle-health multiplier
     public void Own_castle_health_by_age_battle_and_level(float ageBase, int timeline, int battle, int level, float stronghold, float expected)
     {
-        float health = BattleFormulas.OwnCastleHealth(ageBase, timeline, battle, StatCastleAndFood.HealthForLevel(level), stronghold);
+        float health = BattleFormulas.OwnCastleHealth(ageBase, timeline, battle, BattleStats.HealthForLevel(level), stronghold);
         Assert.Equal(expected, health, expected * 1e-6f);
     }
 
     [Theory]
-    [InlineData(1, EnemyType.Small)]
-    [InlineData(4, EnemyType.Large)]
-    public void A_castle_level_takes_as_many_enemy_blows_in_every_battle(int battle, EnemyType slot)
+    [InlineData(1, UnitSlot.Small)]
+    [InlineData(4, UnitSlot.Large)]
+    public void A_castle_level_takes_as_many_enemy_blows_in_every_battle(int battle, UnitSlot slot)
     {
         const int timeline = 2;
         float blow = BattleFormulas.EnemyDamage(10f, timeline, battle, slot);
-        float castle = BattleFormulas.OwnCastleHealth(100f, timeline, battle, StatCastleAndFood.HealthForLevel(0f), 1f);
+        float castle = BattleFormulas.OwnCastleHealth(100f, timeline, battle, BattleStats.HealthForLevel(0f), 1f);
         Assert.Equal(20f, castle / blow, 3);
     }
 
@@ -102,7 +102,7 @@ public class BattleFormulasTests
     [Fact]
     public void Levels_give_food_rate_and_castle_level()
     {
-        var stats = new StatCastleAndFood();
+        var stats = new BattleStats();
         stats.UpdateFromLevels(levelFood: 5f, levelHealth: 3f);
         Assert.Equal(0.28f, stats.CurrentFoodRate, 5);
         Assert.Equal(5f, stats.CurrentHealth);

@@ -1,4 +1,5 @@
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
 
 namespace Keepfall.Tests.Game.Battle;
 

@@ -1,10 +1,11 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Content;
 using Keepfall.Game.Content;
+using Keepfall.Game.Progression;
 using Keepfall.Tests.Support;
-using TowerDefense;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.Battle;
 
@@ -18,14 +19,14 @@ internal sealed class BattleTestBed
     public readonly MemoryPreferenceStore Prefs = new();
     public readonly ManualLocalClock Clock = new(new DateTime(2026, 5, 4, 12, 0, 0));
     public readonly RecordingAnalytics Analytics = new();
-    public readonly List<TypeCastle> Results = new();
+    public readonly List<CastleSide> Results = new();
     public readonly BattleScene Battle;
 
     public BattleTestBed(int seed = 7)
     {
         Battle = BattlefieldBuilder.Build(Scene, new BattleSetup(GameContent, BattleContent, Prefs, new SeededRandom(seed), new SilentAudio(), Clock));
-        Game.Hooks.Analytics = Analytics;
-        Game.Hooks.BattleDone = Results.Add;
+        Controller.Hooks.Analytics = Analytics;
+        Controller.Hooks.BattleDone = Results.Add;
         Scene.Step(SceneRunner.Frame);   // the controller's start sequence runs at the end of the first frame
     }
 
@@ -33,16 +34,16 @@ internal sealed class BattleTestBed
 
     public static BattleContent BattleContent => _battleContent ??= BattleContent.Load(BattleContent.FindDirectory());
 
-    public Controller Game => Battle.Game;
+    public BattleController Controller => Battle.Controller;
     public DataGame Data => Battle.References.DataManager.Data;
 
     public void StartNormal(int battle = 1)
     {
         Data.CurrentBattle = battle;
-        Controller.UpdateCastleVisual();
-        Controller.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(battle));
-        Cheating.StartTimer();
-        Controller.PlayGame(false);
+        BattleController.UpdateCastleVisual();
+        BattleController.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(battle));
+        GameSpeed.StartTimer();
+        BattleController.PlayGame(false);
     }
 
     /// <summary>Replaces the normal scenarios with one that spawns <paramref name="sequences"/> in a single wave.</summary>
@@ -54,7 +55,7 @@ internal sealed class BattleTestBed
             LoopCooldownTime = loopCooldown,
             waves = new[] { new EntityWave { spawnSequences = sequences } },
         };
-        Game._scenario = new[] { scenario, scenario, scenario };
+        Controller._scenario = new[] { scenario, scenario, scenario };
         return scenario;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using TowerDefense;
-using Controller = global::Game;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Battle;
 
@@ -16,8 +16,8 @@ public class CastleTests
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(battle);
 
-        Assert.Equal(expected, bed.Game.EnemyCastle.GetCurrentHealth(), 1);
-        Assert.Equal(expected, bed.Game.EnemyCastle.maxHealth, 1);
+        Assert.Equal(expected, bed.Controller.EnemyCastle.GetCurrentHealth(), 1);
+        Assert.Equal(expected, bed.Controller.EnemyCastle.maxHealth, 1);
     }
 
     [Theory]
@@ -34,25 +34,25 @@ public class CastleTests
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(battle);
 
-        float expected = bed.Game.CurrentAgeConfig.BaseHealthCastle * factor;
-        Assert.Equal(expected, bed.Game.OwnCastle.GetCurrentHealth(), expected * 1e-6f);
-        Assert.Equal(expected, Controller.NormalCastleStartHealth(), expected * 1e-6f);
-        Assert.Equal(Constant.ConvertNumber(MathF.Floor(expected)), bed.Game.OwnCastle.HealthText);
+        float expected = bed.Controller.CurrentAgeConfig.BaseHealthCastle * factor;
+        Assert.Equal(expected, bed.Controller.OwnCastle.GetCurrentHealth(), expected * 1e-6f);
+        Assert.Equal(expected, BattleController.NormalCastleStartHealth(), expected * 1e-6f);
+        Assert.Equal(Constant.ConvertNumber(MathF.Floor(expected)), bed.Controller.OwnCastle.HealthText);
     }
 
     [Fact]
     public void The_health_number_is_shown_from_the_reset_and_follows_the_hits()
     {
         var bed = new BattleTestBed();
-        Castle castle = bed.Game.EnemyCastle;
+        Castle castle = bed.Controller.EnemyCastle;
         Assert.False(castle._healthPlaceholder.ActiveSelf);   // no bar without its number before a battle
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(3);
         Assert.True(castle._healthPlaceholder.ActiveSelf);
         Assert.Equal(Constant.ConvertNumber(castle.maxHealth), castle._textHealth!.Text);
 
-        Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
-        castle.ApplyDamage(castle.maxHealth / 2f + 0.5f, bed.Game.OwnEntities[0]);
+        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        castle.ApplyDamage(castle.maxHealth / 2f + 0.5f, bed.Controller.OwnUnits[0]);
         bed.Seconds(0.1f);
         Assert.Equal(Constant.ConvertNumber(MathF.Floor(castle.GetCurrentHealth())), castle._textHealth.Text);
     }
@@ -64,7 +64,7 @@ public class CastleTests
     public void A_castles_mask_cuts_only_its_own_pictures(int? order, bool affected)
     {
         var bed = new BattleTestBed();
-        foreach (Castle castle in new[] { bed.Game.OwnCastle, bed.Game.EnemyCastle })
+        foreach (Castle castle in new[] { bed.Controller.OwnCastle, bed.Controller.EnemyCastle })
             Assert.Equal(affected, castle._spriteInCastleMask.Affects(order ?? castle._sortingLayer!.SortingOrder));
     }
 
@@ -76,14 +76,14 @@ public class CastleTests
         var bed = new BattleTestBed();
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(3);
-        bed.Game.EnemyCastle._health = bed.Game.EnemyCastle.maxHealth = 500f;
-        Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
-        Entity attacker = bed.Game.OwnEntities[0];
+        bed.Controller.EnemyCastle._health = bed.Controller.EnemyCastle.maxHealth = 500f;
+        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        Entity attacker = bed.Controller.OwnUnits[0];
 
-        bed.Game.EnemyCastle.ApplyDamage(blow, attacker);
+        bed.Controller.EnemyCastle.ApplyDamage(blow, attacker);
         bed.Seconds(3f);
 
-        Assert.Equal(coins, Controller.GetCoinCollected());
+        Assert.Equal(coins, BattleController.GetCoinCollected());
     }
 
     [Fact]
@@ -92,16 +92,16 @@ public class CastleTests
         var bed = new BattleTestBed();
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal();
-        Castle castle = bed.Game.EnemyCastle;
+        Castle castle = bed.Controller.EnemyCastle;
         castle._speedHealthDown = 0.25f;
         castle.SetValue(0.5f);
 
         bed.Seconds(1f);
         Assert.Equal(0.75f, castle._sliderHealthSlow.FillAmount, 2);
-        Cheating.PauseGame(true);
+        GameSpeed.PauseGame(true);
         bed.Seconds(1f);
         Assert.InRange(castle._sliderHealthSlow.FillAmount, 0.74f, 0.75f);
-        Cheating.PauseGame(false);
+        GameSpeed.PauseGame(false);
         bed.Seconds(3f);
         Assert.Equal(0.5f, castle._sliderHealthSlow.FillAmount, 4);
     }
@@ -112,7 +112,7 @@ public class CastleTests
         var bed = new BattleTestBed();
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal();
-        Castle castle = bed.Game.EnemyCastle;
+        Castle castle = bed.Controller.EnemyCastle;
         Vector2 standing = castle._visualTransform.LocalPosition;
 
         castle._health = 0f;
@@ -121,7 +121,7 @@ public class CastleTests
         Assert.False(castle._maskInCastle.ActiveSelf);
         Assert.Null(castle.GetTargetPoint());
 
-        Controller.RestoreCastle();
+        BattleController.RestoreCastle();
         Assert.Equal(standing, castle._visualTransform.LocalPosition);
         Assert.True(castle._maskInCastle.ActiveSelf);
     }
@@ -132,10 +132,10 @@ public class CastleTests
         var bed = new BattleTestBed();
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(2);
-        bed.Game.OwnCastle.DestroyCastle();
+        bed.Controller.OwnCastle.DestroyCastle();
         bed.Seconds(2.2f);
 
-        Assert.Equal(new[] { TypeCastle.OwnCastle }, bed.Results);
+        Assert.Equal(new[] { CastleSide.Own }, bed.Results);
         Assert.Equal("surrender 2", bed.Analytics.Sent[0]);
         Assert.Equal("normal 2 2 0", bed.Analytics.Sent[^1]);
     }

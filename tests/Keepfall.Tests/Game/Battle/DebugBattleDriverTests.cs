@@ -2,8 +2,11 @@ using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Content;
+using Keepfall.Game.Content;
+using Keepfall.Game.Progression;
 using Keepfall.Tests.Support;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.Battle;
 
@@ -17,7 +20,7 @@ public class DebugBattleDriverTests
         BattleScene battle = DebugBattleDriver.Build(scene, new BattleSetup(BattleTestBed.GameContent, BattleTestBed.BattleContent,
             new MemoryPreferenceStore(), new SeededRandom(5), new SilentAudio(), new ManualLocalClock(new DateTime(2026, 1, 1))), keys);
         scene.StepFrames(3);
-        Assert.True(Controller.GetGameBegin());
+        Assert.True(BattleController.GetGameBegin());
 
         keys.SetHeld(KeyCode.Alpha1);
         keys.BeginFrame();
@@ -26,13 +29,13 @@ public class DebugBattleDriverTests
         keys.SetHeld(KeyCode.Alpha3);
         keys.BeginFrame();
         scene.Step(SceneRunner.Frame);
-        Assert.Equal(2, battle.Game.OwnEntities.Count);   // a held key spawns once
+        Assert.Equal(2, battle.Controller.OwnUnits.Count);   // a held key spawns once
 
-        battle.Game.EnemyCastle._health = 0f;
+        battle.Controller.EnemyCastle._health = 0f;
         scene.StepFrames(2);
-        Assert.False(Controller.GetGameBegin());
+        Assert.False(BattleController.GetGameBegin());
         scene.StepFrames(60 * 6);
-        Assert.True(Controller.GetGameBegin());
+        Assert.True(BattleController.GetGameBegin());
         Assert.Equal(2, battle.References.DataManager.Data.CurrentBattle);
     }
 }

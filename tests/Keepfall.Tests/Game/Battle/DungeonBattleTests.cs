@@ -1,6 +1,6 @@
 using System.Numerics;
-using TowerDefense;
-using Controller = global::Game;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Battle;
 
@@ -10,11 +10,11 @@ public class DungeonBattleTests
     {
         var bed = new BattleTestBed();
         var results = new List<bool>();
-        bed.Game.Hooks.DungeonDone = results.Add;
+        bed.Controller.Hooks.DungeonDone = results.Add;
         var scenario = new GameScenario { SpawnTime = 0f, waves = new[] { new EntityWave { spawnSequences = sequences } } };
-        bed.Game._scenarioDungeon = new[] { scenario };
-        Controller.SetupIndexScenario(0);
-        Controller.PlayGame(true);
+        bed.Controller._scenarioDungeon = new[] { scenario };
+        BattleController.SetupIndexScenario(0);
+        BattleController.PlayGame(true);
         return (bed, results);
     }
 
@@ -23,38 +23,38 @@ public class DungeonBattleTests
     {
         var (bed, results) = StartDungeon(new EntitySpawnSequence { amount = 0 });
         // The bracket's age castle at the level-0 factor, whatever the castle upgrade of the ladder.
-        Assert.Equal(bed.Game.ChosenZombieRush.PlayerAge.BaseHealthCastle * 2f * Controller.GetStatCastleAndFood().StrongholdHealth,
-            bed.Game.OwnCastle.GetCurrentHealth(), 1);
-        Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
+        Assert.Equal(bed.Controller.ChosenZombieRush.PlayerAge.BaseHealthCastle * 2f * BattleController.GetBattleStats().StrongholdHealth,
+            bed.Controller.OwnCastle.GetCurrentHealth(), 1);
+        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
 
         bed.Frames(3);
-        Assert.False(Controller.GetGameBegin());
-        Assert.Single(bed.Game.OwnEntities);        // frozen on the field while the result settles
+        Assert.False(BattleController.GetGameBegin());
+        Assert.Single(bed.Controller.OwnUnits);        // frozen on the field while the result settles
         Assert.Equal(1, bed.Prefs.GetInt("WinStreakDungeon"));
         Assert.False(bed.Prefs.HasKey("WinStreak"));
 
         bed.Seconds(2.1f);
         Assert.Equal(new[] { true }, results);
-        Assert.Empty(bed.Game.OwnEntities);
+        Assert.Empty(bed.Controller.OwnUnits);
     }
 
     [Fact]
     public void Dungeon_enemies_come_from_the_spawn_points_and_drop_no_coins()
     {
-        var (bed, _) = StartDungeon(new EntitySpawnSequence { type = EnemyType.Small, amount = 1, cooldown = 1f });
+        var (bed, _) = StartDungeon(new EntitySpawnSequence { type = UnitSlot.Small, amount = 1, cooldown = 1f });
         var kills = new List<UnitType>();
         bed.Battle.References.Constant.EventOnKillUnit += kills.Add;
         bed.Frames(2);
 
-        Entity enemy = Assert.Single(bed.Game.EnemyEntities);
-        Vector2 castleSpawn = bed.Game.EnemyCastle.InstantiateTransform.WorldPosition;
+        Entity enemy = Assert.Single(bed.Controller.EnemyUnits);
+        Vector2 castleSpawn = bed.Controller.EnemyCastle.InstantiateTransform.WorldPosition;
         Assert.True(Vector2.Distance(enemy.Node.WorldPosition, castleSpawn) > 0.3f);
-        Assert.False(bed.Game.EnemyCastle.Node.ActiveSelf);
-        Assert.Contains(bed.Game._randomInstantiatePositionEnemy, p => Vector2.Distance(p.WorldPosition, enemy.Node.WorldPosition) <= 0.31f);
+        Assert.False(bed.Controller.EnemyCastle.Node.ActiveSelf);
+        Assert.Contains(bed.Controller._randomInstantiatePositionEnemy, p => Vector2.Distance(p.WorldPosition, enemy.Node.WorldPosition) <= 0.31f);
 
         enemy._health = 0f;
         bed.Seconds(4f);
         Assert.Single(kills);
-        Assert.Equal(0f, Controller.GetCoinCollected());
+        Assert.Equal(0f, BattleController.GetCoinCollected());
     }
 }

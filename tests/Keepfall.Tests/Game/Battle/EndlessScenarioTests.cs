@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using TowerDefense;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Content;
 
 namespace Keepfall.Tests.Game.Battle;
 
@@ -9,7 +10,7 @@ public class EndlessScenarioTests
     private sealed class CountingSpawner : IEnemySpawner
     {
         public int Spawned;
-        public void SpawnEnemy(EntityFactory? factory, EnemyType type, TypeEntity typeEntity) => Spawned++;
+        public void SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) => Spawned++;
     }
 
     private static string BattleFolderWith(Action<JsonObject> change)

@@ -1,4 +1,4 @@
-using TowerDefense;
+using Keepfall.Game.Battle;
 
 namespace Keepfall.Tests.Game.Battle;
 

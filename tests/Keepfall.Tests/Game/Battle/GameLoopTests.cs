@@ -1,6 +1,5 @@
 using Keepfall.Engine.Services;
-using TowerDefense;
-using Controller = global::Game;
+using Keepfall.Game.Battle;
 
 namespace Keepfall.Tests.Game.Battle;
 
@@ -20,20 +19,20 @@ public class GameLoopTests : IDisposable
     {
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 1f, loopCooldown: 2f, Nothing());
-        Assert.False(Controller.GetGameBegin());
+        Assert.False(BattleController.GetGameBegin());
 
         bed.StartNormal();
-        Assert.True(Controller.GetGameBegin());
-        Assert.False(Controller.GetScenarioBegin());
+        Assert.True(BattleController.GetGameBegin());
+        Assert.False(BattleController.GetScenarioBegin());
         Assert.Contains("Enter", _log);
 
         bed.Seconds(0.9f);
-        Assert.False(Controller.GetScenarioBegin());
+        Assert.False(BattleController.GetScenarioBegin());
         bed.Seconds(0.2f);                      // the spawn wait is over
         bed.Frames(2);                          // exhausted at once, nobody alive: loop pause
         Assert.Contains("Victory!", _log);
-        Assert.False(Controller.GetScenarioBegin());
-        Assert.True(Controller.GetGameBegin());
+        Assert.False(BattleController.GetScenarioBegin());
+        Assert.True(BattleController.GetGameBegin());
 
         bed.Seconds(1.8f);
         Assert.Single(_log, l => l == "Victory!");
@@ -47,13 +46,13 @@ public class GameLoopTests : IDisposable
     public void Exhausted_scenario_waits_while_enemies_live()
     {
         var bed = new BattleTestBed();
-        bed.UseScenario(spawnTime: 0f, loopCooldown: 1f, new EntitySpawnSequence { type = EnemyType.Small, amount = 1, cooldown = 0.1f });
+        bed.UseScenario(spawnTime: 0f, loopCooldown: 1f, new EntitySpawnSequence { type = UnitSlot.Small, amount = 1, cooldown = 0.1f });
         bed.StartNormal();
         bed.Seconds(1f);
 
-        Assert.Single(bed.Game.EnemyEntities);
+        Assert.Single(bed.Controller.EnemyUnits);
         Assert.DoesNotContain("Victory!", _log);
-        Assert.True(Controller.GetScenarioBegin());
+        Assert.True(BattleController.GetScenarioBegin());
     }
 
     [Fact]
@@ -61,12 +60,12 @@ public class GameLoopTests : IDisposable
     {
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 2f, loopCooldown: 1f, Nothing());
-        Cheating.BoostSpeedGame(true);
+        GameSpeed.BoostSpeedGame(true);
         bed.Frames(1);
         bed.StartNormal();
 
         bed.Seconds(1.4f);                      // 2.1 s of game time at 1.5×
-        Assert.True(_log.Contains("Victory!") || Controller.GetScenarioBegin());
+        Assert.True(_log.Contains("Victory!") || BattleController.GetScenarioBegin());
     }
 
     [Theory]
@@ -78,11 +77,11 @@ public class GameLoopTests : IDisposable
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 30f, loopCooldown: 1f, Nothing());
         bed.StartNormal(battle);
-        bed.Game.EnemyCastle._health = 0f;
+        bed.Controller.EnemyCastle._health = 0f;
         bed.Frames(1);
 
-        Assert.Equal(unlocked, bed.Prefs.HasKey(Controller.AbleUpgradeTimelineKey));
-        if (unlocked) Assert.Equal(1, bed.Prefs.GetInt(Controller.AbleUpgradeTimelineKey));
+        Assert.Equal(unlocked, bed.Prefs.HasKey(BattleController.AbleUpgradeTimelineKey));
+        if (unlocked) Assert.Equal(1, bed.Prefs.GetInt(BattleController.AbleUpgradeTimelineKey));
     }
 
     [Theory]
@@ -93,20 +92,20 @@ public class GameLoopTests : IDisposable
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 30f, loopCooldown: 1f, Nothing());
         bed.StartNormal();
-        if (speed == 0f) Cheating.PauseGame(true);
-        else Cheating.BoostSpeedGame(true);
+        if (speed == 0f) GameSpeed.PauseGame(true);
+        else GameSpeed.BoostSpeedGame(true);
         bed.Frames(2);
         Assert.Equal(speed, bed.Scene.Time.TimeScale);
 
-        bed.Game.OwnCastle.DestroyCastle();
+        bed.Controller.OwnCastle.DestroyCastle();
         bed.Frames(1);
-        Assert.False(Controller.GetGameBegin());
-        Assert.Equal(1f, Cheating.GetTimeScale());
+        Assert.False(BattleController.GetGameBegin());
+        Assert.Equal(1f, GameSpeed.GetTimeScale());
 
         bed.Seconds(1.9f);
         Assert.Empty(bed.Results);
         bed.Seconds(0.2f);
-        Assert.Equal(new[] { TypeCastle.OwnCastle }, bed.Results);
+        Assert.Equal(new[] { CastleSide.Own }, bed.Results);
         Assert.Equal(1f, bed.Scene.Time.TimeScale);
     }
 
@@ -116,13 +115,13 @@ public class GameLoopTests : IDisposable
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 30f, loopCooldown: 1f, Nothing());
         bed.StartNormal();
-        bed.Game.OwnCastle._health = 0f;
-        bed.Game.EnemyCastle._health = -5f;
+        bed.Controller.OwnCastle._health = 0f;
+        bed.Controller.EnemyCastle._health = -5f;
 
         bed.Frames(1);
         bed.Seconds(3f);
 
-        Assert.Equal(new[] { TypeCastle.OwnCastle }, bed.Results);   // the player's castle is looked at first
+        Assert.Equal(new[] { CastleSide.Own }, bed.Results);   // the player's castle is looked at first
         Assert.Single(bed.Analytics.Sent, s => s.StartsWith("normal"));
         Assert.Equal(1, bed.Prefs.GetInt("LoseStreak"));
         Assert.Equal(0, bed.Prefs.GetInt("WinStreak"));
@@ -137,18 +136,18 @@ public class GameLoopTests : IDisposable
         bed.Frames(3);                          // exhausted: loop reset pending for 3 s
         Assert.Contains("Victory!", _log);
 
-        bed.Game.EnemyCastle._health = 0f;
+        bed.Controller.EnemyCastle._health = 0f;
         bed.Frames(1);
         bed.Seconds(2.1f);                      // end sequence over
-        Controller.RestoreCastle();
+        BattleController.RestoreCastle();
 
         int victories = _log.Count(l => l == "Victory!");
         bed.UseScenario(spawnTime: 10f, loopCooldown: 3f, Nothing());
         bed.StartNormal();
         bed.Seconds(2f);                        // the old reset would have fired by now
 
-        Assert.True(Controller.GetGameBegin());
-        Assert.False(Controller.GetScenarioBegin());
+        Assert.True(BattleController.GetGameBegin());
+        Assert.False(BattleController.GetScenarioBegin());
         Assert.Equal(victories, _log.Count(l => l == "Victory!"));   // no scenario ran in the new battle
     }
 
@@ -161,9 +160,9 @@ public class GameLoopTests : IDisposable
         bed.Seconds(0.5f);
         bed.StartNormal();
         bed.Seconds(0.7f);
-        Assert.False(Controller.GetScenarioBegin());
+        Assert.False(BattleController.GetScenarioBegin());
         bed.Seconds(0.4f);
-        Assert.True(Controller.GetScenarioBegin() || _log.Contains("Victory!"));
+        Assert.True(BattleController.GetScenarioBegin() || _log.Contains("Victory!"));
     }
 
     [Fact]
@@ -172,19 +171,19 @@ public class GameLoopTests : IDisposable
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 30f, loopCooldown: 1f, Nothing());
         bed.StartNormal();
-        Controller.AddCoinToCollect(2.7f);
-        Controller.AddCoinToCollect(12.9f);
-        Assert.Equal(14f, Controller.GetCoinCollected());
+        BattleController.AddCoinToCollect(2.7f);
+        BattleController.AddCoinToCollect(12.9f);
+        Assert.Equal(14f, BattleController.GetCoinCollected());
         bed.StartNormal();
-        Assert.Equal(0f, Controller.GetCoinCollected());
+        Assert.Equal(0f, BattleController.GetCoinCollected());
     }
 
     [Fact]
     public void Dungeon_kill_target_is_wave_zero_and_normal_is_zero()
     {
         var bed = new BattleTestBed();
-        Controller.SetupIndexScenario(2);
-        Assert.Equal(bed.Game._scenarioDungeon[2].GetAmountUnitInWave(0), Controller.GetTotalEnemyInScenario(true));
-        Assert.Equal(0, Controller.GetTotalEnemyInScenario(false));
+        BattleController.SetupIndexScenario(2);
+        Assert.Equal(bed.Controller._scenarioDungeon[2].GetAmountUnitInWave(0), BattleController.GetTotalEnemyInScenario(true));
+        Assert.Equal(0, BattleController.GetTotalEnemyInScenario(false));
     }
 }

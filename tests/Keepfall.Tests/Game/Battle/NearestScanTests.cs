@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
 
 namespace Keepfall.Tests.Game.Battle;
 

@@ -1,4 +1,4 @@
-using TowerDefense;
+using Keepfall.Game.Battle;
 
 namespace Keepfall.Tests.Game.Battle;
 
@@ -7,15 +7,15 @@ public class ScenarioTimingTests
     private sealed class SpawnRecorder : IEnemySpawner
     {
         public float Clock;
-        public readonly List<(float time, EnemyType type)> Spawns = new();
-        public void SpawnEnemy(EntityFactory? factory, EnemyType type, TypeEntity typeEntity)
+        public readonly List<(float time, UnitSlot type)> Spawns = new();
+        public void SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity)
         {
-            Assert.Equal(TypeEntity.Enemy, typeEntity);
+            Assert.Equal(Side.Enemy, typeEntity);
             Spawns.Add((Clock, type));
         }
     }
 
-    private static EntitySpawnSequence Seq(int amount, float cooldown, EnemyType type = EnemyType.Medium) =>
+    private static EntitySpawnSequence Seq(int amount, float cooldown, UnitSlot type = UnitSlot.Medium) =>
         new() { amount = amount, cooldown = cooldown, type = type };
 
     private static GameScenario Scenario(int cycles, params EntitySpawnSequence[][] waves) => Scenario(cycles, 0.5f, waves);
@@ -57,9 +57,9 @@ public class ScenarioTimingTests
     public void Second_sequence_starts_with_the_leftover_and_spawns_at_once()
     {
         var rec = new SpawnRecorder();
-        float end = Run(Scenario(1, new[] { Seq(1, 1f, EnemyType.Small), Seq(1, 1f, EnemyType.Large) }), rec, 0.25f, 1000);
+        float end = Run(Scenario(1, new[] { Seq(1, 1f, UnitSlot.Small), Seq(1, 1f, UnitSlot.Large) }), rec, 0.25f, 1000);
 
-        Assert.Equal(new[] { (0f, EnemyType.Small), (1f, EnemyType.Large) }, rec.Spawns);
+        Assert.Equal(new[] { (0f, UnitSlot.Small), (1f, UnitSlot.Large) }, rec.Spawns);
         Assert.Equal(2f, end);
     }
 
@@ -67,11 +67,11 @@ public class ScenarioTimingTests
     public void A_long_frame_releases_every_due_unit_in_order()
     {
         var rec = new SpawnRecorder();
-        GameScenario.State state = Scenario(1, new[] { Seq(2, 1f, EnemyType.Small), Seq(2, 1f, EnemyType.Large) }).Begin();
+        GameScenario.State state = Scenario(1, new[] { Seq(2, 1f, UnitSlot.Small), Seq(2, 1f, UnitSlot.Large) }).Begin();
 
         Assert.True(state.Progress(3.5f, rec));
 
-        Assert.Equal(new[] { EnemyType.Small, EnemyType.Small, EnemyType.Large, EnemyType.Large }, rec.Spawns.Select(s => s.type));
+        Assert.Equal(new[] { UnitSlot.Small, UnitSlot.Small, UnitSlot.Large, UnitSlot.Large }, rec.Spawns.Select(s => s.type));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
-using TowerDefense;
-using Controller = global::Game;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Content;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Battle;
 
@@ -16,29 +17,29 @@ public class UnitRulesTests
         return bed;
     }
 
-    private static Entity Own(BattleTestBed bed, EnemyType slot, Vector2 at)
+    private static Entity Own(BattleTestBed bed, UnitSlot slot, Vector2 at)
     {
-        Controller.SpawnOwn(slot, TypeEntity.Own);
-        Entity unit = bed.Game.OwnEntities[^1];
+        BattleController.SpawnOwn(slot, Side.Own);
+        Entity unit = bed.Controller.OwnUnits[^1];
         unit.Node.WorldPosition = at;
         return unit;
     }
 
-    private static Entity Enemy(BattleTestBed bed, EnemyType slot, Vector2 at)
+    private static Entity Enemy(BattleTestBed bed, UnitSlot slot, Vector2 at)
     {
-        Controller.SpawnEnemy(null, slot, TypeEntity.Enemy);
-        Entity unit = bed.Game.EnemyEntities[^1];
+        BattleController.SpawnEnemy(null, slot, Side.Enemy);
+        Entity unit = bed.Controller.EnemyUnits[^1];
         unit.Node.WorldPosition = at;
         return unit;
     }
 
     [Theory]
-    [InlineData(0, 0, EnemyType.Small, 1.1f)]
-    [InlineData(0, 0, EnemyType.Medium, 1f)]
-    [InlineData(0, 0, EnemyType.Large, 1f)]
-    [InlineData(0, 1, EnemyType.Small, 3f)]
-    [InlineData(0, 2, EnemyType.Large, 9f)]
-    public void The_players_units_get_the_age_factor_on_health(int timeline, int age, EnemyType slot, float factor)
+    [InlineData(0, 0, UnitSlot.Small, 1.1f)]
+    [InlineData(0, 0, UnitSlot.Medium, 1f)]
+    [InlineData(0, 0, UnitSlot.Large, 1f)]
+    [InlineData(0, 1, UnitSlot.Small, 3f)]
+    [InlineData(0, 2, UnitSlot.Large, 9f)]
+    public void The_players_units_get_the_age_factor_on_health(int timeline, int age, UnitSlot slot, float factor)
     {
         BattleTestBed bed = Running(age: age, timeline: timeline);
         Entity unit = Own(bed, slot, Vector2.Zero);
@@ -46,16 +47,16 @@ public class UnitRulesTests
 
         Assert.Equal(config.Hp * factor, unit.maxHealth, 3);
         Assert.Equal(config.Damage * MathF.Pow(3f, age), unit.entityStats.attackDamage, 3);
-        Assert.Equal(TypeEntity.Own, unit.GetTypeEntity());
+        Assert.Equal(Side.Own, unit.GetTypeEntity());
         Assert.Equal(8, unit._colliderBody!.Layer);
         Assert.Equal(0.25f, unit._model.LocalScale.X);
     }
 
     [Theory]
-    [InlineData(EnemyType.Small, 9f)]
-    [InlineData(EnemyType.Medium, 1.1f)]
-    [InlineData(EnemyType.Large, 9f)]
-    public void Enemy_damage_grows_with_the_battle_except_slot_one(EnemyType slot, float factor)
+    [InlineData(UnitSlot.Small, 9f)]
+    [InlineData(UnitSlot.Medium, 1.1f)]
+    [InlineData(UnitSlot.Large, 9f)]
+    public void Enemy_damage_grows_with_the_battle_except_slot_one(UnitSlot slot, float factor)
     {
         BattleTestBed bed = Running(battle: 3);
         Entity unit = Enemy(bed, slot, Vector2.Zero);
@@ -71,10 +72,10 @@ public class UnitRulesTests
     public void Nothing_spawns_while_no_battle_runs()
     {
         var bed = new BattleTestBed();
-        Controller.SpawnOwn(EnemyType.Small, TypeEntity.Own);
-        Controller.SpawnEnemy(null, EnemyType.Small, TypeEntity.Enemy);
-        Assert.Empty(bed.Game.OwnEntities);
-        Assert.Empty(bed.Game.EnemyEntities);
+        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        BattleController.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
+        Assert.Empty(bed.Controller.OwnUnits);
+        Assert.Empty(bed.Controller.EnemyUnits);
     }
 
     [Theory]
@@ -85,10 +86,10 @@ public class UnitRulesTests
     public void The_nearest_opponent_is_chosen_and_ties_go_to_the_earlier(float firstX, float secondX, int expected)
     {
         BattleTestBed bed = Running();
-        Entity unit = Own(bed, EnemyType.Small, new Vector2(0f, -0.6f));
-        Entity[] enemies = { Enemy(bed, EnemyType.Small, new Vector2(firstX, -0.6f)), Enemy(bed, EnemyType.Small, new Vector2(secondX, -0.6f)) };
+        Entity unit = Own(bed, UnitSlot.Small, new Vector2(0f, -0.6f));
+        Entity[] enemies = { Enemy(bed, UnitSlot.Small, new Vector2(firstX, -0.6f)), Enemy(bed, UnitSlot.Small, new Vector2(secondX, -0.6f)) };
 
-        Assert.True(unit.AcquireTargetEntity(out TargetPoint? target, TypeEntity.Enemy));
+        Assert.True(unit.AcquireTargetEntity(out TargetPoint? target, Side.Enemy));
         Assert.Same(enemies[expected].OwnTargetPoint, target);
     }
 
@@ -96,12 +97,12 @@ public class UnitRulesTests
     public void An_empty_opposing_side_sends_units_at_the_castle()
     {
         BattleTestBed bed = Running();
-        Entity unit = Own(bed, EnemyType.Small, new Vector2(0f, -0.6f));
-        Assert.True(unit.AcquireTargetEntity(out TargetPoint? target, TypeEntity.Enemy));
-        Assert.Same(bed.Game.EnemyCastle.GetTargetPoint(), target);
+        Entity unit = Own(bed, UnitSlot.Small, new Vector2(0f, -0.6f));
+        Assert.True(unit.AcquireTargetEntity(out TargetPoint? target, Side.Enemy));
+        Assert.Same(bed.Controller.EnemyCastle.GetTargetPoint(), target);
 
-        bed.Game.EnemyCastle._health = 0f;      // a fallen castle is no target
-        Assert.False(unit.AcquireTargetEntity(out target, TypeEntity.Enemy));
+        bed.Controller.EnemyCastle._health = 0f;      // a fallen castle is no target
+        Assert.False(unit.AcquireTargetEntity(out target, Side.Enemy));
         Assert.Null(target);
     }
 
@@ -109,12 +110,12 @@ public class UnitRulesTests
     public void A_castle_in_reach_wins_over_an_opponent_out_of_reach()
     {
         BattleTestBed bed = Running();
-        Vector2 castlePoint = bed.Game.EnemyCastle.GetTargetPoint()!.Position;
-        Entity unit = Own(bed, EnemyType.Small, castlePoint - new Vector2(0.1f, 0f));
-        Enemy(bed, EnemyType.Small, new Vector2(0f, -0.6f));
+        Vector2 castlePoint = bed.Controller.EnemyCastle.GetTargetPoint()!.Position;
+        Entity unit = Own(bed, UnitSlot.Small, castlePoint - new Vector2(0.1f, 0f));
+        Enemy(bed, UnitSlot.Small, new Vector2(0f, -0.6f));
 
-        Assert.True(unit.AcquireTargetEntity(out TargetPoint? target, TypeEntity.Enemy));
-        Assert.Same(bed.Game.EnemyCastle.GetTargetPoint(), target);
+        Assert.True(unit.AcquireTargetEntity(out TargetPoint? target, Side.Enemy));
+        Assert.Same(bed.Controller.EnemyCastle.GetTargetPoint(), target);
     }
 
     [Theory]
@@ -125,8 +126,8 @@ public class UnitRulesTests
     public void Castles_are_in_reach_by_horizontal_gap_only(float gapBeyondReach, float dy, bool inReach)
     {
         BattleTestBed bed = Running();
-        Entity unit = Own(bed, EnemyType.Small, Vector2.Zero);
-        TargetPoint? castle = bed.Game.EnemyCastle.GetTargetPoint();
+        Entity unit = Own(bed, UnitSlot.Small, Vector2.Zero);
+        TargetPoint? castle = bed.Controller.EnemyCastle.GetTargetPoint();
         float reach = unit._targetingRange + 0.25f * unit.BodySize() + 0.2f;
         unit.Node.WorldPosition = castle!.Position - new Vector2(reach + gapBeyondReach - 0.2f, dy);
 
@@ -138,8 +139,8 @@ public class UnitRulesTests
     public void A_unit_reach_counts_both_bodies()
     {
         BattleTestBed bed = Running();
-        Entity unit = Own(bed, EnemyType.Small, Vector2.Zero);
-        Entity enemy = Enemy(bed, EnemyType.Small, Vector2.Zero);
+        Entity unit = Own(bed, UnitSlot.Small, Vector2.Zero);
+        Entity enemy = Enemy(bed, UnitSlot.Small, Vector2.Zero);
         float reach = unit._targetingRange + 0.25f * unit.BodySize() + 0.25f * enemy.BodySize();
         TargetPoint? point = enemy.OwnTargetPoint;
 
@@ -161,14 +162,14 @@ public class UnitRulesTests
         var killed = new List<UnitType>();
         bed.Battle.References.Constant.EventOnEarnCoin += earned.Add;
         bed.Battle.References.Constant.EventOnKillUnit += killed.Add;
-        Entity enemy = Enemy(bed, EnemyType.Large, new Vector2(0f, -0.6f));
+        Entity enemy = Enemy(bed, UnitSlot.Large, new Vector2(0f, -0.6f));
         enemy._health = 0f;
 
         bed.Seconds(4f);
 
-        Assert.Empty(bed.Game.EnemyEntities);
+        Assert.Empty(bed.Controller.EnemyUnits);
         Assert.Equal(new[] { 1280f }, earned);
-        Assert.Equal(1280f, Controller.GetCoinCollected());
+        Assert.Equal(1280f, BattleController.GetCoinCollected());
         Assert.Single(killed);
     }
 
@@ -176,8 +177,8 @@ public class UnitRulesTests
     public void A_dead_attacker_deals_no_damage()
     {
         BattleTestBed bed = Running();
-        Entity unit = Own(bed, EnemyType.Small, Vector2.Zero);
-        Entity enemy = Enemy(bed, EnemyType.Small, new Vector2(3f, 0f));
+        Entity unit = Own(bed, UnitSlot.Small, Vector2.Zero);
+        Entity enemy = Enemy(bed, UnitSlot.Small, new Vector2(3f, 0f));
         float before = unit.GetCurrentHealth();
 
         unit.ApplyDamage(5f, enemy);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Tutorial;
 using Xunit;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.BattleScreen;
 
@@ -26,7 +28,7 @@ public class BattleButtonTests
         Assert.True(f.Tap(f.Screen._battleBtn));
         f.Seconds(0.25f);
 
-        Assert.Equal(starts, Controller.GetGameBegin());
+        Assert.Equal(starts, BattleController.GetGameBegin());
         Assert.Equal(starts, f.App.Toolbar.Node.ActiveInHierarchy);
         Assert.Equal(!starts, f.Screen._battleBtn.Node.ActiveSelf);
     }
@@ -56,7 +58,7 @@ public class BattleButtonTests
         Assert.True(f.Screen._boostSpeedGame.Node.ActiveSelf);
         Assert.True(f.Screen.CoinCollectPlaceHolder.ActiveSelf);
         Assert.False(f.App.Screens.NavigationBar.Node.ActiveSelf);
-        Assert.Equal(0, Controller.GetCurrentIndexScenario());
+        Assert.Equal(0, BattleController.GetCurrentIndexScenario());
     }
 
     [Theory]

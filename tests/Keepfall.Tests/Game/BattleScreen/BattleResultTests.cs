@@ -1,6 +1,8 @@
+using Keepfall.Game.Battle;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Core;
 using Keepfall.Tests.Support;
 using Xunit;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.BattleScreen;
 
@@ -57,8 +59,8 @@ public class BattleResultTests
     {
         using var f = new BattleScreenFixture().Started();
         f.StartBattle();
-        Controller.AddCoinToCollect(30f);
-        f.FellCastle(TypeCastle.OwnCastle);
+        BattleController.AddCoinToCollect(30f);
+        f.FellCastle(CastleSide.Own);
 
         Assert.True(f.Screen._defeatPopup.ActiveSelf);
         Assert.Equal(BattleUI.CoinPrefix + "30", f.Screen._textCoinCollectDefeat.Text);

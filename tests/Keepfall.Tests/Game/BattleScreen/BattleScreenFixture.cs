@@ -1,9 +1,14 @@
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.App;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Content;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Support;
 using Xunit;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.BattleScreen;
 
@@ -72,17 +77,17 @@ internal sealed class BattleScreenFixture : IDisposable
     public void StartBattle() => Assert.True(Press(Screen._battleBtn), "the battle button took no tap");
 
     /// <summary>The castle falls in its next step; the result comes 2 seconds of real time later.</summary>
-    public void FellCastle(TypeCastle castle)
+    public void FellCastle(CastleSide castle)
     {
-        Controller.GetCastle(castle == TypeCastle.OwnCastle ? 1 : 2)!.DestroyCastle();
+        (castle == CastleSide.Own ? BattleController.Instance!.OwnCastle : BattleController.Instance!.EnemyCastle).DestroyCastle();
         Seconds(2.3f);
     }
 
     public void WinBattle(float coins = 0f)
     {
         StartBattle();
-        if (coins > 0f) Controller.AddCoinToCollect(coins);
-        FellCastle(TypeCastle.EnemyCastle);
+        if (coins > 0f) BattleController.AddCoinToCollect(coins);
+        FellCastle(CastleSide.Enemy);
     }
 
     /// <summary>Waits for the advertisement, then watches it to the end and takes the reward-earned close.</summary>

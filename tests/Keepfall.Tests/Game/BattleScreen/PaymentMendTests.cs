@@ -1,7 +1,10 @@
 using System.Numerics;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Tests.Support;
 using Xunit;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.BattleScreen;
 
@@ -13,9 +16,9 @@ public class PaymentMendTests
     {
         using var f = new BattleScreenFixture().Started();
         f.StartBattle();
-        Controller.AddCoinToCollect(20f);
-        Controller.DropCoin(new Vector2(6f, -1f), new Vector2(5f, 0f), 7f);
-        Controller.GetCastle(2)!.DestroyCastle();
+        BattleController.AddCoinToCollect(20f);
+        BattleController.DropCoin(new Vector2(6f, -1f), new Vector2(5f, 0f), 7f);
+        BattleController.Instance!.EnemyCastle.DestroyCastle();
         f.Seconds(2.3f);
 
         Assert.True(f.Screen._victoryPopup.ActiveSelf);
@@ -24,7 +27,7 @@ public class PaymentMendTests
         f.Seconds(4f);
 
         Assert.Equal(27f, f.Data.Coin, 3);
-        Assert.Equal(27f, Controller.GetCoinCollected());   // the late landing did not count the coin twice
+        Assert.Equal(27f, BattleController.GetCoinCollected());   // the late landing did not count the coin twice
     }
 
     [Fact]
@@ -32,14 +35,14 @@ public class PaymentMendTests
     {
         using var f = new BattleScreenFixture().Started();
         f.StartBattle();
-        Controller.DropCoin(new Vector2(6f, -1f), new Vector2(5f, 0f), 12.9f);
+        BattleController.DropCoin(new Vector2(6f, -1f), new Vector2(5f, 0f), 12.9f);
         CoinFall coin = f.App.Scene.FindObjectOfType<CoinFall>()!;
 
         f.App.Scene.StepUntil(() => !coin._falling, maxFrames: 300);
-        Assert.Equal(0f, Controller.GetCoinCollected());
-        f.App.Scene.StepUntil(() => Controller.GetCoinCollected() > 0f, maxFrames: 300);
+        Assert.Equal(0f, BattleController.GetCoinCollected());
+        f.App.Scene.StepUntil(() => BattleController.GetCoinCollected() > 0f, maxFrames: 300);
 
-        Assert.Equal(12f, Controller.GetCoinCollected());
+        Assert.Equal(12f, BattleController.GetCoinCollected());
         Assert.True(Vector2.Distance(f.Screen.CoinCollectPlaceHolder.WorldPosition, coin.Node.WorldPosition) < 1f);
     }
 
@@ -82,8 +85,8 @@ public class PaymentMendTests
         using (var first = new BattleScreenFixture(skipTutorial: false, store: store).Started())
         {
             first.StartBattle();
-            Controller.AddCoinToCollect(9f);
-            first.FellCastle(TypeCastle.EnemyCastle);
+            BattleController.AddCoinToCollect(9f);
+            first.FellCastle(CastleSide.Enemy);
             Assert.True(first.Screen._victoryPopup.ActiveSelf);
         }
         store.SetInt(TutorialManager.ClickSpawnUnitKey, 1);   // the unit was spawned before the castle fell

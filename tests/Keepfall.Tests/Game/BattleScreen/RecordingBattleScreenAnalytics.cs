@@ -1,3 +1,5 @@
+using Keepfall.Game.Screens.Battle;
+
 namespace Keepfall.Tests.Game.BattleScreen;
 
 /// <summary>Keeps the battle screen's analytics events as short lines.</summary>

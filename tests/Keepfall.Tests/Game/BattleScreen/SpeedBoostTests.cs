@@ -1,5 +1,7 @@
+using Keepfall.Game.Battle;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Rating;
 using Xunit;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.BattleScreen;
 
@@ -25,14 +27,14 @@ public class SpeedBoostTests
         Assert.True(f.Press(f.Screen._boostSpeedGame));
         f.WatchAdvertisement();
         Assert.True(f.Data.BoostSpeedGame);
-        Assert.Equal(1.5f, Cheating.GetTimeScale());
+        Assert.Equal(1.5f, GameSpeed.GetTimeScale());
 
         float afterPurchase = f.Data.BoostSpeedGameTime;
         f.Seconds(3f);
-        Assert.True(Controller.GetGameBegin());
+        Assert.True(BattleController.GetGameBegin());
         Assert.Equal(afterPurchase - 3f, f.Data.BoostSpeedGameTime, 1);
-        f.FellCastle(TypeCastle.EnemyCastle);   // the controller's end puts the speed back to 1 for the result
-        Assert.Equal(1f, Cheating.GetTimeScale());
+        f.FellCastle(CastleSide.Enemy);   // the controller's end puts the speed back to 1 for the result
+        Assert.Equal(1f, GameSpeed.GetTimeScale());
         Assert.True(f.Press(f.Screen._backInVictoryBtn));
         float between = f.Data.BoostSpeedGameTime;
         f.Seconds(5f);
@@ -40,7 +42,7 @@ public class SpeedBoostTests
 
         f.StartBattle();
 
-        Assert.Equal(1.5f, Cheating.GetTimeScale());
+        Assert.Equal(1.5f, GameSpeed.GetTimeScale());
         Assert.StartsWith(BattleUI.RewindPrefix + "04:", f.Screen._textBoostSpeedGame.Text);
     }
 
@@ -53,12 +55,12 @@ public class SpeedBoostTests
             r.BoostSpeedGameTime = 1f;
         })).Started();
         f.StartBattle();
-        Assert.Equal(1.5f, Cheating.GetTimeScale());
+        Assert.Equal(1.5f, GameSpeed.GetTimeScale());
 
         f.Seconds(1.5f);
 
         Assert.False(f.Data.BoostSpeedGame);
-        Assert.Equal(1f, Cheating.GetTimeScale());
+        Assert.Equal(1f, GameSpeed.GetTimeScale());
         Assert.Equal(BattleUI.BoostOffer, f.Screen._textBoostSpeedGame.Text);
         Assert.False(f.StoredRecord().BoostSpeedGame);
     }
@@ -75,10 +77,10 @@ public class SpeedBoostTests
 
         Assert.True(f.Tap(f.Screen._openSurrenderBtn));
         f.Frames(1);
-        Assert.Equal(0f, Cheating.GetTimeScale());
+        Assert.Equal(0f, GameSpeed.GetTimeScale());
         Assert.True(f.Press(f.Screen._exitSurrenderBtn));
 
         Assert.False(f.Screen._surrenderPlaceholder.ActiveSelf);
-        Assert.Equal(1f, Cheating.GetTimeScale());
+        Assert.Equal(1f, GameSpeed.GetTimeScale());
     }
 }

@@ -1,7 +1,7 @@
 using Keepfall.Engine.Input;
+using Keepfall.Game.Battle;
 using Keepfall.Tests.Support;
 using Xunit;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.BattleScreen;
 
@@ -16,7 +16,7 @@ public class UnitHotkeyTests
         var keyboard = new KeyboardState();
         using var f = new BattleScreenFixture(keyboard: keyboard).Started();
         f.StartBattle();
-        float price = Controller.Instance!.CurrentAgeConfig.FoodProduceEntity[0];
+        float price = BattleController.Instance!.CurrentAgeConfig.FoodProduceEntity[0];
         f.App.Scene.StepUntil(() => f.App.Toolbar.AmountFood >= price, maxFrames: 60 * 60);
         int food = f.App.Toolbar.AmountFood;
 
@@ -26,7 +26,7 @@ public class UnitHotkeyTests
         keyboard.BeginFrame();
         f.Seconds(0.25f);
 
-        Assert.Equal(spawned, Controller.GetOwnEntity().Count);
+        Assert.Equal(spawned, BattleController.GetOwnUnits().Count);
         Assert.Equal(spawned == 1, f.App.Toolbar.AmountFood < food);
     }
 }

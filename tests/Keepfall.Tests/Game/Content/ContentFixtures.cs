@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Content;
 
@@ -86,5 +88,35 @@ internal static class ContentFixtures
                 ["DropRateLegendary"] = 2,
             });
         return new JsonObject { ["levels"] = levels };
+    }
+
+    /// <summary>Thirty cards over one block of factor rows, the rarities taking turns, and 21 piece counts.</summary>
+    public static JsonObject Cards()
+    {
+        string[] types = Enum.GetNames<Keepfall.Game.Cards.CardType>();
+        string[] rarities = ["Common", "Rare", "Epic", "Legendary"];
+        var cards = new JsonArray();
+        for (int id = 0; id < types.Length; id++)
+            cards.Add(new JsonObject
+            {
+                ["Type"] = types[id],
+                ["Name"] = types[id],
+                ["Description"] = "A card.",
+                ["Rarity"] = rarities[id % 4],
+                ["EffectType"] = "UnitDamageMultiplier",
+                ["AdditionalEffects"] = new JsonArray(),
+                ["IndexInUpdateConfig"] = 0,
+                ["IndexInUpdateConfigAdditional"] = new JsonArray(),
+            });
+        var multipliers = new JsonArray();
+        for (int level = 0; level < 20; level++) multipliers.Add(1.0 + 0.05 * level);
+        var counts = new JsonArray();
+        for (int i = 0; i < 21; i++) counts.Add(i);
+        return new JsonObject
+        {
+            ["cards"] = cards,
+            ["factors"] = new JsonArray(new JsonObject { ["StatType"] = "UnitDamageMultiplier", ["Rarity"] = "Common", ["Multipliers"] = multipliers }),
+            ["upgradeCounts"] = counts,
+        };
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Keepfall.Game.Content;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Content;
 
@@ -50,6 +51,20 @@ public class ContentValidationTests
         ["rates short of 100"] = ("gacha", d => d["levels"]![4]!["DropRateCommon"] = 60),
         ["negative need"] = ("gacha", d => d["levels"]![0]!["NeedAmountSummon"] = -1),
         ["fractional need"] = ("gacha", d => d["levels"]![2]!["NeedAmountSummon"] = 2.5),
+
+        ["29 cards"] = ("cards", d => d["cards"]!.AsArray().RemoveAt(29)),
+        ["cards out of order"] = ("cards", d => d["cards"]![1]!["Type"] = "Pope"),
+        ["unknown stat kind"] = ("cards", d => d["cards"]![3]!["EffectType"] = "Luck"),
+        ["stat kind as number"] = ("cards", d => d["cards"]![5]!["AdditionalEffects"] = new JsonArray("LifeSteal", "9")),
+        ["a card without a name"] = ("cards", d => d["cards"]![7]!["Name"] = ""),
+        ["a row past the table"] = ("cards", d => d["cards"]![2]!["IndexInUpdateConfig"] = 1),
+        ["an effect without its row"] = ("cards", d => d["cards"]![0]!["AdditionalEffects"] = new JsonArray("LifeSteal")),
+        ["no legendary card"] = ("cards", d => { foreach (JsonNode? c in d["cards"]!.AsArray()) if ((string)c!["Rarity"]! == "Legendary") c["Rarity"] = "Epic"; }),
+        ["nineteen levels"] = ("cards", d => d["factors"]![0]!["Multipliers"]!.AsArray().RemoveAt(0)),
+        ["a multiplier below 1"] = ("cards", d => d["factors"]![0]!["Multipliers"]![0] = 0.9),
+        ["a level weaker than the one before"] = ("cards", d => d["factors"]![0]!["Multipliers"]![6] = 1.01),
+        ["twenty piece counts"] = ("cards", d => d["upgradeCounts"]!.AsArray().RemoveAt(20)),
+        ["a free level"] = ("cards", d => d["upgradeCounts"]![5] = 0),
     };
 
     private static JsonObject ValidDocument(string file) => file switch
@@ -57,6 +72,7 @@ public class ContentValidationTests
         "timelines" => ContentFixtures.Timelines(),
         "zombierush" => ContentFixtures.ZombieRush(),
         "shop" => ContentFixtures.Shop(),
+        "cards" => ContentFixtures.Cards(),
         _ => ContentFixtures.Gacha(),
     };
 
@@ -67,6 +83,7 @@ public class ContentValidationTests
             case "timelines": TimelineContent.Read(json); break;
             case "zombierush": ZombieRushContent.Read(json, Timelines); break;
             case "shop": ShopContent.Read(json); break;
+            case "cards": CardContent.Read(json); break;
             default: GachaContent.Read(json); break;
         }
     }
@@ -106,6 +123,19 @@ public class ContentValidationTests
     [InlineData("rates short of 100", "levels[4]", "drop rates add up to 90, not 100")]
     [InlineData("negative need", "levels[0].NeedAmountSummon", "must be from 0 to 2147483647, not -1")]
     [InlineData("fractional need", "levels[2].NeedAmountSummon", "must be a whole number")]
+    [InlineData("29 cards", "cards", "must hold exactly 30 entries, not 29")]
+    [InlineData("cards out of order", "cards[1].Type", "must be Caveman: cards are listed in identity order")]
+    [InlineData("unknown stat kind", "cards[3].EffectType", "\"Luck\" is not one of UnitDamageMultiplier, UnitHealthMultiplier, StrongholdHealth, FoodProduction, GoldGainedMultiplier, CriticalChance, CriticalDamage, BlockChance, ExtraGoldChance, FoodOnDeathChance, AdBoostMultiplier, AttackSpeed, MovementSpeed, LifeSteal")]
+    [InlineData("stat kind as number", "cards[5].AdditionalEffects[1]", "\"9\" is not one of UnitDamageMultiplier, UnitHealthMultiplier, StrongholdHealth, FoodProduction, GoldGainedMultiplier, CriticalChance, CriticalDamage, BlockChance, ExtraGoldChance, FoodOnDeathChance, AdBoostMultiplier, AttackSpeed, MovementSpeed, LifeSteal")]
+    [InlineData("a card without a name", "cards[7].Name", "must be a non-empty text")]
+    [InlineData("a row past the table", "cards[2].IndexInUpdateConfig", "must be from 0 to 0 so that its 20 levels are rows of the factor table, not 1")]
+    [InlineData("an effect without its row", "cards[0].IndexInUpdateConfigAdditional", "must hold exactly 1 entry, not 0")]
+    [InlineData("no legendary card", "cards", "no card is Legendary: every rarity needs at least one card to draw")]
+    [InlineData("nineteen levels", "factors[0].Multipliers", "must hold exactly 20 entries, not 19")]
+    [InlineData("a multiplier below 1", "factors[0].Multipliers[0]", "must be at least 1")]
+    [InlineData("a level weaker than the one before", "factors[0].Multipliers[6]", "must not be lower than the level before")]
+    [InlineData("twenty piece counts", "upgradeCounts", "must hold at least 21 entries")]
+    [InlineData("a free level", "upgradeCounts[5]", "must be at least 1")]
     public void Broken_content_names_the_file_the_place_and_the_reason(string fault, string path, string reason)
     {
         (string file, Action<JsonObject> breakIt) = Cases[fault];
@@ -135,5 +165,6 @@ public class ContentValidationTests
         Assert.Same(Timelines[1].AgeConfigs[2], rush.ZombieRushBrackets[2].PlayerAge);
         Assert.Equal(3, ShopContent.Read(ContentFixtures.Shop().ToJsonString()).CoinPurchaseInAges[5].Amount.Length);
         Assert.Equal(10, GachaContent.Read(ContentFixtures.Gacha().ToJsonString()).SummonCardLevelDetails.Count);
+        Assert.Equal(30, CardContent.Read(ContentFixtures.Cards().ToJsonString()).CardDataGoogleConfig.CardDataList.Count);
     }
 }

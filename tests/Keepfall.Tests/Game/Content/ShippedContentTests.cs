@@ -1,4 +1,6 @@
+using Keepfall.Game.Battle;
 using Keepfall.Game.Content;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Content;
 
@@ -105,5 +107,44 @@ public class ShippedContentTests
         holder.Use(Shipped);
         Assert.Same(Shipped.TimelineEvolveConfig, holder.TimelineEvolveConfig);
         Assert.Same(Shipped.GachaRating, holder.GachaRating);
+        Assert.Same(Shipped.Cards, holder.Cards);
+    }
+
+    [Fact]
+    public void Every_card_reads_factor_rows_written_for_its_effects_and_rarity()
+    {
+        Keepfall.Game.Cards.CardCatalog cards = Shipped.Cards;
+        for (int id = 0; id < 30; id++)
+        {
+            var rules = cards.Rules(id);
+            var look = cards.Presentation(id);
+            Assert.Equal("card/" + (Keepfall.Game.Cards.CardType)id, look.Icon);
+            var effects = new[] { (rules.EffectType, look.IndexInUpdateConfig) }
+                .Concat(rules.AdditionalEffects.Zip(look.IndexInUpdateConfigAdditional));
+            foreach ((Keepfall.Game.Cards.StatType kind, int row) in effects)
+                for (int level = 0; level < 20; level++)
+                {
+                    var factor = cards.FactorRows[row + level];
+                    Assert.Equal((kind, rules.Rarity, level), (factor.StatType, factor.Rarity, factor.Level));
+                }
+        }
+    }
+
+    [Fact]
+    public void Rarer_cards_are_stronger_and_higher_summon_levels_draw_rarer_cards()
+    {
+        Keepfall.Game.Cards.CardCatalog cards = Shipped.Cards;
+        var rows = cards.FactorRows;
+        for (int block = 0; block + 1 < rows.Count / 20; block++)
+            if (rows[block * 20].StatType == rows[(block + 1) * 20].StatType)
+                for (int level = 0; level < 20; level++)
+                    Assert.True(rows[(block + 1) * 20 + level].Multiplier > rows[block * 20 + level].Multiplier);
+
+        var levels = Shipped.GachaRating.SummonCardLevelDetails;
+        for (int i = 1; i < levels.Count; i++)
+        {
+            Assert.True(levels[i].DropRateLegendary >= levels[i - 1].DropRateLegendary);
+            Assert.True(levels[i].DropRateCommon <= levels[i - 1].DropRateCommon);
+        }
     }
 }

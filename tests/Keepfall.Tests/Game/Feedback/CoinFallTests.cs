@@ -1,6 +1,7 @@
 using System.Numerics;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
 using Keepfall.Tests.Support;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.Feedback;
 
@@ -8,7 +9,7 @@ public class CoinFallTests
 {
     private static CoinFall Drop(FxBed fx, Vector2 from, Vector2 to, float value)
     {
-        Controller.DropCoin(from, to, value);
+        BattleController.DropCoin(from, to, value);
         var coins = new List<CoinFall>();
         fx.Scene.FindObjectsOfType(coins);
         return coins[^1];
@@ -24,7 +25,7 @@ public class CoinFallTests
         CoinFall coin = Drop(fx, new Vector2(-2f, -0.5f), new Vector2(-1f, -1.1f), 12.9f);
         fx.Scene.StepUntil(() => coin.IsDestroyed, 600);
 
-        Assert.Equal(12f, Controller.GetCoinCollected());
+        Assert.Equal(12f, BattleController.GetCoinCollected());
         Assert.Equal(new[] { 12.9f }, earned);
     }
 
@@ -71,15 +72,15 @@ public class CoinFallTests
         CoinFall falling = Drop(fx, new Vector2(2f, -0.5f), new Vector2(1f, -0.5f), 7f);
         fx.Bed.Frames(10);
 
-        Cheating.PauseGame(true);
+        GameSpeed.PauseGame(true);
         fx.Bed.Seconds(5f);
         Assert.True(hopping.IsDestroyed);
         Assert.True(falling._falling);
-        Assert.Equal(5f, Controller.GetCoinCollected());
+        Assert.Equal(5f, BattleController.GetCoinCollected());
 
-        Cheating.PauseGame(false);
+        GameSpeed.PauseGame(false);
         fx.Scene.StepUntil(() => falling.IsDestroyed, 600);
-        Assert.Equal(12f, Controller.GetCoinCollected());
+        Assert.Equal(12f, BattleController.GetCoinCollected());
     }
 
     [Fact]
@@ -94,14 +95,14 @@ public class CoinFallTests
         Assert.Equal(arcEnd.X - CoinFall.JumpDistance, coin.Node.LocalPosition.X, 1);
         Assert.Equal(arcEnd.Y, coin.Node.LocalPosition.Y, 1);
 
-        Vector2 counter = fx.Bed.Game._warFactory.CoinCounter!.WorldPosition;
+        Vector2 counter = fx.Bed.Controller._warFactory.CoinCounter!.WorldPosition;
         fx.Scene.StepUntil(() => coin._done, 120);
         Assert.Equal(counter.X, coin.Node.WorldPosition.X, 1);
         Assert.Equal(counter.Y, coin.Node.WorldPosition.Y, 1);
-        Assert.Equal(0f, Controller.GetCoinCollected());
+        Assert.Equal(0f, BattleController.GetCoinCollected());
 
         fx.Scene.Step(SceneRunner.Frame);
-        Assert.Equal(3f, Controller.GetCoinCollected());
+        Assert.Equal(3f, BattleController.GetCoinCollected());
         Assert.True(coin.IsDestroyed);
     }
 
@@ -112,6 +113,6 @@ public class CoinFallTests
         CoinFall coin = Drop(fx, new Vector2(2f, -0.5f), new Vector2(1f, -1.1f), 4f);
         coin.Count();
         fx.Scene.StepUntil(() => coin.IsDestroyed, 600);
-        Assert.Equal(4f, Controller.GetCoinCollected());
+        Assert.Equal(4f, BattleController.GetCoinCollected());
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Keepfall.Game.Battle;
 using Keepfall.Tests.Support;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.Feedback;
 
@@ -10,13 +10,13 @@ public class EffectTests
     public void A_mirrored_effect_stays_mirrored_and_a_new_one_starts_plain()
     {
         var fx = new FxBed();
-        EffectEntity mirrored = Controller.SpawnEffect(1)!;
+        EffectEntity mirrored = BattleController.SpawnEffect(1)!;
         mirrored.Initialize(new Vector2(1f, 0f), -1);
         fx.Bed.Frames(20);
         Assert.False(mirrored.IsDestroyed);
         Assert.True(mirrored.Node.LocalScale.X < 0f);
 
-        EffectEntity plain = Controller.SpawnEffect(1)!;
+        EffectEntity plain = BattleController.SpawnEffect(1)!;
         plain.Initialize(new Vector2(1f, 0f), 1);
         Assert.True(plain.Node.LocalScale.X > 0f);
     }
@@ -25,15 +25,15 @@ public class EffectTests
     public void An_effect_stays_until_its_particles_end_then_leaves_the_battle()
     {
         var fx = new FxBed();
-        int before = fx.Bed.Game.NonEntityCount;
-        EffectEntity effect = Controller.SpawnEffectDie()!;
+        int before = fx.Bed.Controller.NonEntityCount;
+        EffectEntity effect = BattleController.SpawnEffectDie()!;
         effect.Initialize(Vector2.Zero, 1);
         ParticleBurstProbe probe = new(effect._dieVFX!);
 
         fx.Scene.StepUntil(() => probe.Ended, 120);
         Assert.True(effect.IsDestroyed);
         fx.Bed.Frames(1);
-        Assert.Equal(before, fx.Bed.Game.NonEntityCount);
+        Assert.Equal(before, fx.Bed.Controller.NonEntityCount);
     }
 
     private sealed class ParticleBurstProbe

@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle.Feedback;
 
 namespace Keepfall.Tests.Game.Feedback;
 
@@ -21,7 +22,7 @@ public class FramingTests
         Camera2D camera = fx.Bed.Battle.Camera;
         Assert.Equal(4.5f, camera.OrthographicSize, 4);
 
-        fx.Bed.Game.EnemyCastle.Node.WorldPosition = new Vector2(10f, -1.9f);
+        fx.Bed.Controller.EnemyCastle.Node.WorldPosition = new Vector2(10f, -1.9f);
         camera.Node.GetComponent<SetupCamera>()!.UpdateOrthographicSize();
         Assert.Equal(18f / (2f * 16f / 9f), camera.OrthographicSize, 4);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
+using Keepfall.Game.Battle;
 using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Feedback;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepfall.Game.Battle;
 using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Feedback;

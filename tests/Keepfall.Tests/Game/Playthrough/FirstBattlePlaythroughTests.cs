@@ -1,10 +1,14 @@
 using Keepfall.Engine.Services;
 using Keepfall.Game.App;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Simulation;
 using Keepfall.Tests.Game.BattleScreen;
 using Keepfall.Tests.Support;
 using Xunit;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.Playthrough;
 
@@ -32,17 +36,17 @@ public sealed class FirstBattlePlaythroughTests : IDisposable
             app.Scene.StepUntil(() => !app.Screens.LoadingCanvas.Node.ActiveInHierarchy, maxFrames: 600, Step);
             Assert.Equal("战斗 1", app.BattleUI._textBattleIndex.Text);
             Assert.True(app.Ui.Tap(app.BattleUI._battleBtn));
-            app.Scene.StepUntil(Controller.GetGameBegin, maxFrames: 30, Step);
+            app.Scene.StepUntil(BattleController.GetGameBegin, maxFrames: 30, Step);
 
             AutoPlayer player = GreedyPlayer.For(app);
             app.Scene.StepUntil(() =>
             {
-                player.Act(Controller.GetOwnEntity().Count, Controller.GetnemyEntity().Count);
+                player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
                 return app.BattleUI._victoryPopup.ActiveSelf || app.BattleUI._defeatPopup.ActiveSelf;
             }, maxFrames: 30 * 60 * 8, Step);
 
             Assert.True(app.BattleUI._victoryPopup.ActiveSelf, "battle 1 should be won by spending the food greedily");
-            float coins = Controller.GetCoinCollected();
+            float coins = BattleController.GetCoinCollected();
             Assert.True(coins > 0f);
             Assert.Equal(BattleUIText(coins), app.BattleUI._textCoinCollectVictory.Text);
 

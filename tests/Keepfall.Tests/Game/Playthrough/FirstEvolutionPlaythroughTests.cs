@@ -3,11 +3,17 @@ using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.App;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Screens.Upgrade;
+using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Simulation;
 using Keepfall.Tests.Game.BattleScreen;
 using Keepfall.Tests.Support;
 using Xunit;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.Playthrough;
 
@@ -63,14 +69,14 @@ public sealed class FirstEvolutionPlaythroughTests : IDisposable
             OpenTab(app, CurrentUI.Battle);
             Assert.Equal("战斗 1", app.BattleUI._textBattleIndex.Text);
             Assert.True(app.Ui.Tap(app.BattleUI._battleBtn));
-            app.Scene.StepUntil(Controller.GetGameBegin, maxFrames: 5 * Second, Step);
+            app.Scene.StepUntil(BattleController.GetGameBegin, maxFrames: 5 * Second, Step);
             AutoPlayer player = GreedyPlayer.For(app);
             app.Scene.StepUntil(() =>
             {
-                player.Act(Controller.GetOwnEntity().Count, Controller.GetnemyEntity().Count);
-                return Controller.GetOwnEntity().Count > 0;
+                player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
+                return BattleController.GetOwnUnits().Count > 0;
             }, maxFrames: 60 * Second, Step);
-            Assert.StartsWith("unit/0/1/0/", SpriteOf(Controller.GetOwnEntity()[0].Node));
+            Assert.StartsWith("unit/0/1/0/", SpriteOf(BattleController.GetOwnUnits()[0].Node));
         }
         finally
         {
@@ -105,13 +111,13 @@ public sealed class FirstEvolutionPlaythroughTests : IDisposable
     private static bool FightAndCollect(KeepfallApp app)
     {
         Assert.True(app.Ui.Tap(app.BattleUI._battleBtn));
-        app.Scene.StepUntil(Controller.GetGameBegin, maxFrames: 5 * Second, Step);
+        app.Scene.StepUntil(BattleController.GetGameBegin, maxFrames: 5 * Second, Step);
         AutoPlayer player = GreedyPlayer.For(app);
         app.Scene.StepUntil(() =>
         {
-            player.Act(Controller.GetOwnEntity().Count, Controller.GetnemyEntity().Count);
+            player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
             return app.BattleUI._victoryPopup.ActiveSelf || app.BattleUI._defeatPopup.ActiveSelf
-                || (!Controller.GetGameBegin() && app.BattleUI._battleBtn.Node.ActiveInHierarchy);
+                || (!BattleController.GetGameBegin() && app.BattleUI._battleBtn.Node.ActiveInHierarchy);
         }, maxFrames: 12 * 60 * Second, Step);
 
         bool won = app.BattleUI._victoryPopup.ActiveSelf;

@@ -1,3 +1,5 @@
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Tests.Game.Progression;
 
 public class DataManagerCardTests

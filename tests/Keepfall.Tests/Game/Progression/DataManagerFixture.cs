@@ -1,5 +1,6 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Progression;
 

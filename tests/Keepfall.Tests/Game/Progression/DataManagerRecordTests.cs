@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Progression;
 

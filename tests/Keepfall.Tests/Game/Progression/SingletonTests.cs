@@ -1,4 +1,5 @@
 using Keepfall.Engine;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Progression;
 

@@ -1,3 +1,6 @@
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+
 namespace Keepfall.Tests.Game.Progression;
 
 public class UpgradePricesTests

@@ -2,7 +2,9 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Startup;
 
 namespace Keepfall.Tests.Game.Screens;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Startup;
 using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Screens;

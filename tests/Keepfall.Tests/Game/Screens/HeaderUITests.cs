@@ -1,3 +1,5 @@
+using Keepfall.Game.Screens.Core;
+
 namespace Keepfall.Tests.Game.Screens;
 
 public class HeaderUITests

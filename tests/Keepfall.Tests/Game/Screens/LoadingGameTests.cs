@@ -1,3 +1,6 @@
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Screens.Startup;
 using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Screens;
@@ -126,5 +129,21 @@ public class LoadingGameTests
         using var culture = new Keepfall.Tests.Engine.Services.CultureScope("en-US");
         var f = new ScreensFixture();
         Assert.Equal(expected, f.Root.Loading.PercentText(fraction));
+    }
+
+    [Theory]
+    [InlineData("1.2.3", "v1.2.3")]
+    [InlineData(null, null)]
+    public void TheLoadingScreen_ShowsTheBuildsVersionInItsCorner(string? version, string? shown)
+    {
+        var scene = new Keepfall.Engine.Scene();
+        Keepfall.Engine.Scene.Current = scene;
+        ScreensRoot root = ScreensBuilder.Build(scene, new ScreensSetup(new RecordingStore(), new Keepfall.Engine.Services.SeededRandom(1))
+        {
+            Version = version,
+        });
+
+        Keepfall.Engine.UI.Label? label = root.Loading.Node.FindChild("Version")?.FindChild("Text")?.GetComponent<Keepfall.Engine.UI.Label>();
+        Assert.Equal(shown, label?.Text);
     }
 }

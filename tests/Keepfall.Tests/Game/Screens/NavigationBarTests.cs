@@ -1,3 +1,6 @@
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Tests.Engine.Timing;
 
 namespace Keepfall.Tests.Game.Screens;

@@ -1,3 +1,6 @@
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+
 namespace Keepfall.Tests.Game.Screens;
 
 public class NoticeMarkerTests

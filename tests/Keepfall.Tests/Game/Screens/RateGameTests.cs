@@ -1,4 +1,5 @@
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Rating;
 
 namespace Keepfall.Tests.Game.Screens;
 

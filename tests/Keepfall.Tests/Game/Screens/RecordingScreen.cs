@@ -1,3 +1,5 @@
+using Keepfall.Game.Screens.Core;
+
 namespace Keepfall.Tests.Game.Screens;
 
 /// <summary>A screen that logs its entries and exits into a log shared by all screens of a fixture.</summary>

@@ -1,3 +1,6 @@
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Rating;
+
 namespace Keepfall.Tests.Game.Screens;
 
 /// <summary>Notes the links opened and the analytics sent.</summary>

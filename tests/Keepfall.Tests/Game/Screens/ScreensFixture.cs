@@ -1,7 +1,10 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Startup;
+using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Screens;

@@ -1,3 +1,6 @@
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Audio;
+
 namespace Keepfall.Tests.Game.Screens;
 
 public class SoundManagerTests

@@ -1,3 +1,7 @@
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Screens.Tutorial;
+
 namespace Keepfall.Tests.Game.Screens;
 
 public class TutorialManagerTests

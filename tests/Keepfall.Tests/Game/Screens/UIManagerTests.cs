@@ -1,3 +1,4 @@
+using Keepfall.Game.Screens.Core;
 using Keepfall.Tests.Engine.Timing;
 using Keepfall.Tests.Support;
 

@@ -1,4 +1,6 @@
-using TowerDefense;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Toolbar;
 
@@ -8,7 +10,7 @@ internal sealed class FakeToolbarBattle : IToolbarBattle
     public bool GameBegin { get; set; } = true;
     public bool NoFood { get; set; }
     public float CurrentFoodRate { get; set; } = 0.2f;
-    public readonly List<EnemyType> Spawns = new();
+    public readonly List<UnitSlot> Spawns = new();
     public readonly List<(string Step, int Value)> TutorialReports = new();
 
     public AgeConfig Age = MakeAge(10f, 12.5f, 30f);
@@ -26,6 +28,6 @@ internal sealed class FakeToolbarBattle : IToolbarBattle
     };
 
     public AgeConfig? BattleAge(bool isDungeon) => isDungeon ? DungeonAge : Age;
-    public void SpawnOwn(EnemyType slot) => Spawns.Add(slot);
+    public void SpawnOwn(UnitSlot slot) => Spawns.Add(slot);
     public void ReportTutorial(string step, int value) => TutorialReports.Add((step, value));
 }

@@ -1,4 +1,6 @@
 using Keepfall.Engine.Services;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Toolbar;

@@ -2,6 +2,12 @@ using System.Globalization;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Toolbar;
@@ -21,7 +27,7 @@ internal sealed class ToolbarFixture : IDisposable
     public readonly Constant Colors;
     public readonly Node Pointer;
     public readonly SimulatedAdNetwork Network;
-    public readonly ToolBarInGame Toolbar;
+    public readonly BattleToolbar Toolbar;
     public readonly UiEventSystem Ui;
     public int FoodProduced;
     public int AdsWatched;
@@ -50,7 +56,7 @@ internal sealed class ToolbarFixture : IDisposable
         Colors.EventOnProduceFood += () => FoodProduced++;
         Colors.EventWatchAds += () => AdsWatched++;
 
-        Scene.CreateNode("Cheating").AddComponent<Cheating>();
+        Scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
         AdsManager manager = AdsSetup.Build(Scene, new SeededRandom(3),
             SimulatedAdSettings.For(ads) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = 1f });
         Network = (SimulatedAdNetwork)manager.Network!;

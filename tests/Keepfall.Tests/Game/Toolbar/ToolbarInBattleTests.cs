@@ -1,7 +1,8 @@
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Toolbar;
 using Keepfall.Tests.Game.Battle;
 using Keepfall.Tests.Support;
-using Controller = global::Game;
 
 namespace Keepfall.Tests.Game.Toolbar;
 
@@ -11,23 +12,23 @@ public class ToolbarInBattleTests
     public void In_a_real_battle_the_toolbar_sells_the_current_age_and_spawns_through_the_controller()
     {
         var bed = new BattleTestBed();
-        ToolBarInGame toolbar = ToolbarBuilder.Build(bed.Battle.References.CanvasUI);
+        BattleToolbar toolbar = ToolbarBuilder.Build(bed.Battle.References.CanvasUI);
         var ui = new UiEventSystem(bed.Scene);
         bed.StartNormal();
-        StatCastleAndFood stats = Controller.GetStatCastleAndFood();
+        BattleStats stats = BattleController.GetBattleStats();
         toolbar.UpdateAddingFoodRate(stats.CurrentFoodRate * stats.FoodProduction);
         toolbar.PlayGame(false);
-        float p0 = bed.Game.CurrentAgeConfig.FoodProduceEntity[0];
+        float p0 = bed.Controller.CurrentAgeConfig.FoodProduceEntity[0];
         Assert.Equal((int)p0 - 3, toolbar.AmountFood);
-        Assert.Equal(bed.Game.CurrentAgeConfig.Units[0].Icon, toolbar._iconCards[0].Sprite!.Name);
+        Assert.Equal(bed.Controller.CurrentAgeConfig.Units[0].Icon, toolbar._iconCards[0].Sprite!.Name);
 
         bed.Scene.StepUntil(() => toolbar.AmountFood >= p0, maxFrames: 60 * 60);
         int before = toolbar.AmountFood;
         Assert.True(ui.Tap(toolbar._cardOne));
         bed.Seconds(0.25f);
 
-        Assert.Single(bed.Game.OwnEntities);
+        Assert.Single(bed.Controller.OwnUnits);
         Assert.Equal(before - (int)p0, toolbar.AmountFood);
-        Assert.False(bed.Game.Hooks.FoodRewardInBattle!());
+        Assert.False(bed.Controller.Hooks.FoodRewardInBattle!());
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Screens.Upgrade;
 
 namespace Keepfall.Tests.Game.Upgrade;
 

@@ -1,4 +1,8 @@
-using Controller = global::Game;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Upgrade;
+
 
 namespace Keepfall.Tests.Game.Upgrade;
 
@@ -53,9 +57,9 @@ public class EvolutionTests
         Assert.Equal("icon/unit/0/1/1", f.Ui._iconCharacterTwo.Sprite!.Name);
         Assert.Equal("Bronze Age", f.Ui._currentAgeText.Text);
         Assert.Equal("Age of Steel", f.Ui._nextAgeText.Text);
-        Assert.Equal(1500f, Controller.GetStatCastleAndFood().BaseHealth);
-        Assert.StartsWith("castle/0/1", f.Battle!.Game.OwnCastle._background.Sprite!.Name);
-        Assert.StartsWith("castle/0/0", f.Battle.Game.EnemyCastle._background.Sprite!.Name);
+        Assert.Equal(1500f, BattleController.GetBattleStats().BaseHealth);
+        Assert.StartsWith("castle/0/1", f.Battle!.Controller.OwnCastle._background.Sprite!.Name);
+        Assert.StartsWith("castle/0/0", f.Battle.Controller.EnemyCastle._background.Sprite!.Name);
     }
 
     [Fact]
@@ -113,7 +117,7 @@ public class EvolutionTests
         f.Data.CurrentBattle = 6;
         f.Data.CharacterTwoHaveUnlock = true;
         f.Data.CurrentLevelFood = 7f;
-        f.Store.SetInt(Controller.AbleUpgradeTimelineKey, 1);
+        f.Store.SetInt(BattleController.AbleUpgradeTimelineKey, 1);
         f.Store.SetInt("WinStreak", 4);
         f.Root.NavigationBar._ableClickDungeon = false;
         f.Enter();
@@ -126,11 +130,11 @@ public class EvolutionTests
         DataGame d = f.Data;
         Assert.Equal((1, 0, 1, 1, 0f), (d.CurrentTimeline, d.CurrentAge, d.CurrentBattle, d.BattleUnlocked, d.Coin));
         Assert.Equal((false, 0f), (d.CharacterTwoHaveUnlock, d.CurrentLevelFood));
-        Assert.Equal(0, f.Store.GetInt(Controller.AbleUpgradeTimelineKey, -1));
+        Assert.Equal(0, f.Store.GetInt(BattleController.AbleUpgradeTimelineKey, -1));
         Assert.True(f.Bar.IsUsable(CurrentUI.Dungeon));
         Assert.Equal(new[] { "streaks _in_ss 0 4" }, f.Analytics.Sent);
-        Assert.Equal("bg/1/0", f.Battle!.Game._environmentPlaceHolder.Children[1].Name);
-        Assert.StartsWith("castle/1/0", f.Battle.Game.OwnCastle._background.Sprite!.Name);
+        Assert.Equal("bg/1/0", f.Battle!.Controller._environmentPlaceHolder.Children[1].Name);
+        Assert.StartsWith("castle/1/0", f.Battle.Controller.OwnCastle._background.Sprite!.Name);
 
         // The journey ends back on the Upgrades tab with the new timeline's ages in the detail view.
         f.Seconds(4f);

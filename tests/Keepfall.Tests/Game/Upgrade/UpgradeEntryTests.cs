@@ -1,3 +1,5 @@
+using Keepfall.Game.Screens.Upgrade;
+
 namespace Keepfall.Tests.Game.Upgrade;
 
 public class UpgradeEntryTests

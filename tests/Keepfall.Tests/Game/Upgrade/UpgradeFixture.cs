@@ -2,8 +2,16 @@ using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Content;
 using Keepfall.Game.Content;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Screens.Startup;
+using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Upgrade;

@@ -1,7 +1,9 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Screens;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Upgrade;
 
 namespace Keepfall.Tests.Game.Upgrade;
 

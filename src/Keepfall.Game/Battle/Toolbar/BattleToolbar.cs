@@ -1,0 +1,247 @@
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.Services;
+using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Services.Ads;
+
+namespace Keepfall.Game.Battle.Toolbar;
+
+/// <summary>
+/// The strip at the bottom of a battle: it makes food in game time, shows the stock and the way to the next
+/// unit of food, sells the age's three units for food, offers one rewarded advertisement of extra food per
+/// battle, and carries the tutorial's first spawn (the game stops until the player buys a unit).
+/// </summary>
+public sealed class BattleToolbar : Component
+{
+    public const string FoodAdPlacement = "Get more food";
+    public const string MeatIcon = "<sprite name=\"Meat\">";
+    public const string AdsMeatIcons = "<sprite name=\"Ads\"><sprite name=\"Meat\">";
+
+    /// <summary>Food advertisements allowed per calendar day.</summary>
+    public const int DailyFoodAds = 5;
+
+    /// <summary>A battle opens with the cheapest unit's price less this much food.</summary>
+    public const int StartFoodShortfall = 3;
+
+    /// <summary>The tutorial stops the game once the stock passes this (and pays for the first unit).</summary>
+    public const int TutorialPauseFood = 2;
+
+    public Node[] _cards = new Node[3];
+    public Image[] _iconCards = new Image[3];
+    public Image _loading = null!;
+    public Label _textAmountFood = null!;
+    public Button _cardOne = null!;
+    public Button _cardTwo = null!;
+    public Button _cardThree = null!;
+    public ButtonAnimation?[] _cardBtnAnimations = new ButtonAnimation?[3];
+    public Label[] _textFoodProduceEntities = new Label[3];
+    public Button _watchAdsAddFood = null!;
+    public ButtonAnimation? _watchAdsAnimation;
+    public Label _textFoodGetByAdsReward = null!;
+
+    public IToolbarBattle Battle = LiveToolbarBattle.Shared;
+
+    /// <summary>Food came from an advertisement in this battle (reported with the result).</summary>
+    public bool GetFoodRewardInBattle;
+
+    private readonly float[] _foodProduceEntities = new float[3];
+    private readonly bool[] _ableBuy = new bool[3];
+    private float _percent;
+    private int _amountFood;
+    private float _addingFoodRate;
+    private bool _isTakeFoodByAdsReward;
+    private bool _tutSpawnUnit;
+    private Action _onFoodRewarded = null!;
+
+    public int AmountFood => _amountFood;
+
+    /// <summary>Progress towards the next unit of food, 0 to 1.</summary>
+    public float Percent => _percent;
+
+    public float AddingFoodRate => _addingFoodRate;
+
+    /// <summary>The tutorial's first spawn is behind the player.</summary>
+    public bool TutSpawnUnit => _tutSpawnUnit;
+
+    private static SceneReferences References => SceneReferences.Instance;
+
+    protected override void Awake()
+    {
+        _onFoodRewarded = OnFoodRewarded;
+        BindSpawn(_cardOne, 0, () => SpawnOwn(UnitSlot.Small, Side.Own));
+        BindSpawn(_cardTwo, 1, () => SpawnOwn(UnitSlot.Medium, Side.Own));
+        BindSpawn(_cardThree, 2, () => SpawnOwn(UnitSlot.Large, Side.Own));
+        Action watch = WatchAdsAddFood;
+        _watchAdsAddFood.AddListener(() => Press(_watchAdsAnimation, watch));
+    }
+
+    private void BindSpawn(Button button, int slot, Action spawn) =>
+        button.AddListener(() => Press(_cardBtnAnimations[slot], spawn));
+
+    private static void Press(ButtonAnimation? animation, Action action)
+    {
+        if (animation != null) animation.PlayAnimation(action);
+        else action();
+    }
+
+    public void UpdateAddingFoodRate(float rate) => _addingFoodRate = rate;
+
+    /// <summary>Resets the toolbar for a battle that has just begun.</summary>
+    public void PlayGame(bool isDungeon)
+    {
+        GetFoodRewardInBattle = false;
+        _isTakeFoodByAdsReward = false;
+        AgeConfig? age = Battle.BattleAge(isDungeon);
+        if (age == null)
+        {
+            Log.Warning("The toolbar was reset without a battle controller; it stays as it was.");
+            return;
+        }
+
+        float[] prices = age.FoodProduceEntity;
+        _amountFood = (int)prices[0] - StartFoodShortfall;
+        _percent = 0f;
+        _loading.FillAmount = 0f;
+        RefreshFood();
+
+        for (int i = 0; i < 3; i++)
+        {
+            _foodProduceEntities[i] = prices[i];
+            _textFoodProduceEntities[i].Text = MeatIcon + NumberCulture.Format(prices[i]);
+            _iconCards[i].Sprite = Sprite.Get(age.Units[i].Icon);
+        }
+
+        DataManager dataManager = References.DataManager;
+        DataGame data = dataManager.Data;
+        _cards[0].SetActive(true);
+        _cards[1].SetActive(isDungeon || data.CharacterTwoHaveUnlock);
+        _cards[2].SetActive(isDungeon || data.CharacterThreeHaveUnlock);
+
+        for (int i = 0; i < 3; i++)
+        {
+            _ableBuy[i] = false;
+            _cardBtnAnimations[i]?.AbleClickBuyUnit(i, false);
+        }
+
+        int advertised = isDungeon ? (int)MathF.Ceiling(4f * prices[0]) : FoodForAdvertisement();
+        _textFoodGetByAdsReward.Text = AdsMeatIcons + NumberCulture.Format(advertised);
+
+        _tutSpawnUnit = References.TutorialManager?.InitClickSpawnUnit() ?? true;
+
+        // The daily counter resets lazily when asked; asking here keeps a new day's button from staying hidden.
+        dataManager.AbleGetFoodByRewardAds();
+        _watchAdsAddFood.Node.SetActive(!isDungeon && _tutSpawnUnit && data.CurrentFoodGetByRewardAds < DailyFoodAds);
+    }
+
+    protected override void Update()
+    {
+        if (!Battle.GameBegin) return;
+        Produce(Scene.Time.DeltaTime);
+        RefreshAffordability();
+    }
+
+    private void Produce(float deltaTime)
+    {
+        _percent += _addingFoodRate * deltaTime;
+        _loading.FillAmount = _percent;
+        if (_percent < 1f) return;
+
+        // The excess is dropped: a long frame never yields more than one unit of food.
+        _percent = 0f;
+        _amountFood++;
+        References.Constant.EventOnProduceFood?.Invoke();
+        RefreshFood();
+
+        // Stopping before the first unit is affordable would leave the player stuck on a frozen battle.
+        if (!_tutSpawnUnit && _amountFood > TutorialPauseFood && _amountFood >= _foodProduceEntities[0])
+        {
+            References.UIManager?.SetActiveClickHereAnimation(_cardOne.Node.WorldPosition, true);
+            GameSpeed.PauseGame(true);
+        }
+    }
+
+    /// <summary>Prices rise with the slot, so what the stock buys is always a run of slots from 0.</summary>
+    private void RefreshAffordability()
+    {
+        float food = _amountFood;
+        float[] p = _foodProduceEntities;
+        int affordable = food >= p[2] ? 3 : food >= p[1] ? 2 : food >= p[0] ? 1 : 0;
+        Color4 shortColor = References.Constant.NotEnoughFoodColor;
+        for (int i = 0; i < 3; i++)
+        {
+            bool able = i < affordable;
+            if (_ableBuy[i] != able)
+            {
+                _ableBuy[i] = able;
+                _cardBtnAnimations[i]?.AbleClickBuyUnit(i, able);
+            }
+            _textFoodProduceEntities[i].Color = able ? Color4.White : shortColor;
+        }
+    }
+
+    /// <summary>Pays the slot's price and sends the unit; a price above the stock buys nothing, whatever the look.</summary>
+    public void SpawnOwn(UnitSlot slot, Side typeEntity)
+    {
+        if (!Battle.NoFood)
+        {
+            int i = (int)slot;
+            if ((uint)i < 3u)
+            {
+                float price = _foodProduceEntities[i];
+                if (price > _amountFood) return;
+                _amountFood -= (int)price;
+            }
+        }
+
+        if (!_tutSpawnUnit)
+        {
+            GameSpeed.PauseGame(false);
+            References.UIManager?.ClickHereAnimation?.SetActive(false);
+            References.TutorialManager?.ClickSpawnUnitDone();
+            Battle.ReportTutorial("Spawn Unit", 2);
+            _tutSpawnUnit = true;
+        }
+
+        RefreshFood();
+        Battle.SpawnOwn(slot);
+    }
+
+    private void WatchAdsAddFood()
+    {
+        DataManager dataManager = References.DataManager;
+        dataManager.AbleGetFoodByRewardAds();
+        if (_isTakeFoodByAdsReward || dataManager.Data.CurrentFoodGetByRewardAds >= DailyFoodAds) return;
+
+        _isTakeFoodByAdsReward = true;
+        _watchAdsAddFood.Node.SetActive(false);
+        if (AdsManager.Instance is { } ads) ads.ShowRewardVideo(_onFoodRewarded, FoodAdPlacement);
+        else Log.Info($"No advertising component: \"{FoodAdPlacement}\" gives nothing.");
+    }
+
+    private void OnFoodRewarded()
+    {
+        DataManager dataManager = References.DataManager;
+        dataManager.Data.CurrentFoodGetByRewardAds += 1;
+        dataManager.SaveData();
+        References.Constant.EventWatchAds?.Invoke();
+        _amountFood += FoodForAdvertisement();
+        RefreshFood();
+        GetFoodRewardInBattle = true;
+    }
+
+    /// <summary>In single precision on purpose: 50 × 0.2 must come to 10, not 10.0000001 rounded up to 11.</summary>
+    private int FoodForAdvertisement() => (int)MathF.Ceiling(50f * Battle.CurrentFoodRate * Battle.AdBoost);
+
+    /// <summary>Food from outside the toolbar's production: a fallen unit's price sent back by a card.</summary>
+    public void AddFood(int amount)
+    {
+        _amountFood += amount;
+        RefreshFood();
+    }
+
+    private void RefreshFood() => _textAmountFood.Text = MeatIcon + NumberCulture.Format(_amountFood);
+}

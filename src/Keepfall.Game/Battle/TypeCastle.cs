@@ -1,5 +1,0 @@
-public enum TypeCastle
-{
-    OwnCastle = 0,
-    EnemyCastle = 1,
-}

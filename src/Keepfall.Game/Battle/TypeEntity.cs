@@ -1,7 +1,0 @@
-/// <summary>Which side a battle object belongs to; castles are their own kind of target.</summary>
-public enum TypeEntity
-{
-    Own = 0,
-    Enemy = 1,
-    Castle = 2,
-}

@@ -1,0 +1,36 @@
+namespace Keepfall.Game.Cards;
+
+/// <summary>The thirty card identities; the value is the card's ID in the save record and its index in the card lists.</summary>
+public enum CardType
+{
+    Pope = 0,
+    Caveman = 1,
+    Triceratops = 2,
+    Philosopher = 3,
+    Minotaur = 4,
+    Prince = 5,
+    Angel = 6,
+    Thor = 7,
+    Sheriff = 8,
+    Artist = 9,
+    Demon = 10,
+    President = 11,
+    Composer = 12,
+    Poet = 13,
+    General = 14,
+    Emperor = 15,
+    Knight = 16,
+    Soldier = 17,
+    King = 18,
+    Pharaoh = 19,
+    Fighter = 20,
+    SpaceExplorer = 21,
+    Judge = 22,
+    Alien = 23,
+    Scientist = 24,
+    Shinobi = 25,
+    Android = 26,
+    Indian = 27,
+    Police = 28,
+    Dragon = 29,
+}

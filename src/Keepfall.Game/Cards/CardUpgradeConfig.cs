@@ -1,0 +1,10 @@
+namespace Keepfall.Game.Cards;
+
+/// <summary>The piece counts and the factor table of the cards, together.</summary>
+public sealed class CardUpgradeConfig
+{
+    public CardUpgradeCountGoogleConfig CardUpgradeCountGoogleConfig = new();
+    public CardFactorGoogleConfig CardFactorGoogleConfig = new();
+
+    public GachaType GachaType => GachaType.Cards;
+}

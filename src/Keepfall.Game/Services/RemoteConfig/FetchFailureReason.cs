@@ -1,0 +1,8 @@
+namespace Keepfall.Game.Services.RemoteConfig;
+
+public enum FetchFailureReason
+{
+    None,
+    Error,
+    Throttled,
+}

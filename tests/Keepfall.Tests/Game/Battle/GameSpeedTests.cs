@@ -1,0 +1,65 @@
+using Keepfall.Engine;
+using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+
+namespace Keepfall.Tests.Game.Battle;
+
+public class GameSpeedTests
+{
+    [Theory]
+    [InlineData(59.9, "00:59")]
+    [InlineData(5 * 60 + 7.8, "05:07")]
+    [InlineData(125 * 60, "125:00")]
+    [InlineData(0, "00:00")]
+    public void Duration_shows_whole_minutes_and_seconds(double seconds, string expected)
+    {
+        var scene = new Scene();
+        var clock = new ManualLocalClock(new DateTime(2026, 3, 1, 10, 0, 0));
+        GameSpeed gameSpeed = scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
+        gameSpeed.LocalClock = clock;
+
+        GameSpeed.StartTimer();
+        clock.Advance(TimeSpan.FromSeconds(seconds));
+        GameSpeed.EndTimer();
+
+        Assert.Equal(expected, GameSpeed.DurationTimer());
+    }
+
+    [Theory]
+    [InlineData("boost", "unpause")]   // ending a pause also ends a boost
+    [InlineData("pause", "unboost")]   // ending a boost also ends a pause
+    public void Either_switch_turned_off_returns_to_normal(string on, string off)
+    {
+        var scene = new Scene();
+        scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
+        if (on == "boost") GameSpeed.BoostSpeedGame(true);
+        else GameSpeed.PauseGame(true);
+        Assert.NotEqual(1f, GameSpeed.GetTimeScale());
+
+        if (off == "unpause") GameSpeed.PauseGame(false);
+        else GameSpeed.BoostSpeedGame(false);
+
+        Assert.Equal(1f, GameSpeed.GetTimeScale());
+    }
+
+    [Fact]
+    public void The_speed_reaches_the_engine_from_the_next_frame()
+    {
+        var scene = new Scene();
+        scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
+        scene.Step(0.1f);
+
+        GameSpeed.BoostSpeedGame(true);
+        Assert.Equal(1f, scene.Time.TimeScale);
+        scene.Step(0.1f);            // applied during this frame's update
+        Assert.Equal(0.1f, scene.Time.DeltaTime, 5);
+        scene.Step(0.1f);
+        Assert.Equal(0.15f, scene.Time.DeltaTime, 5);
+
+        GameSpeed.PauseGame(true);
+        scene.Step(0.1f);
+        scene.Step(0.1f);
+        Assert.Equal(0f, scene.Time.DeltaTime);
+        Assert.Equal(0.1f, scene.Time.UnscaledDeltaTime, 5);
+    }
+}
