@@ -8,15 +8,23 @@ namespace Keepfall.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole program on the given console: the command line, then the data folder, then the window.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var commandLine = new KeepfallCommandLine(Environment.GetEnvironmentVariable, home);
-        CommandLineOutcome outcome = commandLine.Parse(args, Console.Out, Console.Error);
+        CommandLineOutcome outcome = commandLine.Parse(args, output, error);
         if (outcome.Launch == null) return outcome.ExitCode;
 
-        LaunchOptions options = outcome.Launch with { DataDirectory = DataDirectory.Ensure(outcome.Launch.DataDirectory) };
-        using LogFile log = LogFile.Open(options.DataDirectory, Console.Error);
+        if (!DataDirectory.TryEnsure(outcome.Launch.DataDirectory, "data folder", out string folder, out string problem))
+        {
+            error.WriteLine(problem);
+            return 1;
+        }
+        LaunchOptions options = outcome.Launch with { DataDirectory = folder };
+        using LogFile log = LogFile.Open(options.DataDirectory, error);
         log.Install();
         Log.Info(ProductVersion.LogHeader());
         return RunWindow(options);

@@ -23,4 +23,36 @@ public static class DataDirectory
         Directory.CreateDirectory(full);
         return full;
     }
+
+    /// <summary>
+    /// <see cref="Ensure"/> that reports instead of throwing: false with one line naming the folder and why it
+    /// cannot be one (a file in the way, a name too long, a place where nothing may be created).
+    /// </summary>
+    public static bool TryEnsure(string path, string purpose, out string full, out string problem)
+    {
+        full = path;
+        problem = "";
+        try
+        {
+            full = Ensure(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"Cannot use {full} as the {purpose}: {Reason(full, e)}.";
+            return false;
+        }
+    }
+
+    private static string Reason(string path, Exception e)
+    {
+        for (string? p = path; !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+            if (File.Exists(p)) return p == path ? "a file of that name is in the way" : $"{p} is a file, not a folder";
+        return e switch
+        {
+            PathTooLongException => "the name is too long",
+            UnauthorizedAccessException => "permission denied",
+            _ => "the folder cannot be created there (" + e.Message.TrimEnd('.') + ")",
+        };
+    }
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Keepfall.Game.Services.Ads;
 
 namespace Keepfall.Desktop.CommandLine;
 
@@ -32,6 +33,19 @@ public sealed class KeepfallCommandLine
         Mute = new Option<bool>("--mute") { Description = "Start with sound muted" };
         SkipTutorial = new Option<bool>("--skip-tutorial") { Description = "Start as a player who has finished the tutorial (for testing)" };
         Autoplay = new Option<bool>("--autoplay") { Description = "Press the battle button and spawn units automatically", Hidden = true };
+        Ads = new Option<SimulatedAdMode>("--ads")
+        {
+            Description = "How the simulated advertisements behave: fill (always), nofill (never), offline (no network), slow",
+            HelpName = "fill|nofill|offline|slow",
+            DefaultValueFactory = _ => SimulatedAdMode.Normal,
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+                if (AdModes.TryGetValue(text, out SimulatedAdMode mode)) return mode;
+                result.AddError($"--ads takes fill, nofill, offline or slow, not '{text}'.");
+                return SimulatedAdMode.Normal;
+            },
+        };
         Screenshot = new Option<string>("--screenshot")
         {
             Description = "Render --frames frames at a fixed 1/60 s step, save the last one as a PNG and exit",
@@ -69,6 +83,7 @@ public sealed class KeepfallCommandLine
         Root.Options.Add(Frames);
         Root.Options.Add(SkipTutorial);
         Root.Options.Add(Autoplay);
+        Root.Options.Add(Ads);
         Root.Subcommands.Add(new SimulateCommand().Command);
         Root.Subcommands.Add(new Tour.TourCommand().Command);
         Root.Subcommands.Add(new Art.AppIcon.IconsCommand().Command);
@@ -87,6 +102,15 @@ public sealed class KeepfallCommandLine
     public Option<int> Frames { get; }
     public Option<bool> SkipTutorial { get; }
     public Option<bool> Autoplay { get; }
+    public Option<SimulatedAdMode> Ads { get; }
+
+    private static readonly Dictionary<string, SimulatedAdMode> AdModes = new(StringComparer.Ordinal)
+    {
+        ["fill"] = SimulatedAdMode.AlwaysFill,
+        ["nofill"] = SimulatedAdMode.NeverFill,
+        ["offline"] = SimulatedAdMode.Offline,
+        ["slow"] = SimulatedAdMode.Slow,
+    };
 
     /// <summary>The data folder the options name (not created here).</summary>
     public string ResolveDataDirectory(ParseResult result) =>
@@ -119,6 +143,7 @@ public sealed class KeepfallCommandLine
         {
             SkipTutorial = result.GetValue(SkipTutorial),
             Autoplay = result.GetValue(Autoplay),
+            Ads = result.GetValue(Ads),
         });
     }
 

@@ -1,3 +1,5 @@
+using Keepfall.Game.Services.Ads;
+
 namespace Keepfall.Desktop.CommandLine;
 
 /// <summary>What the player (or a script) asked for on the command line, with defaults resolved.</summary>
@@ -13,6 +15,9 @@ public sealed record LaunchOptions(
 
     /// <summary>A tester's start (hidden option): the game presses the battle button and spawns units itself.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>How the simulated advertising network behaves.</summary>
+    public SimulatedAdMode Ads { get; init; }
 
     /// <summary>Screenshot mode: render <see cref="Frames"/> fixed steps, save the last one, quit.</summary>
     public bool IsScreenshot => ScreenshotPath != null;

@@ -24,14 +24,21 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly Func<HostServices, HostSession> _sessionFactory;
     private readonly EngineKeyboard _keyboard = new();
     private readonly MouseTouch _touch = new();
+    private readonly PointerButtonQueue _buttons = new();
+    private readonly HashSet<Keys> _keysPressed = new();
+    private SdlButtonWatch? _buttonWatch;
     private readonly HostAudio _audio;
+    private readonly AlsaErrorSilencer _alsaQuiet = new();   // before the audio device is probed
     private HostSession? _session;
     private SceneRenderer? _renderer;
     private RenderTarget2D? _screenshotTarget;
     private int _framesDrawn;
     private bool _wasActive = true;
     private Point _windowedSize = new(DefaultWidth, DefaultHeight);
+    private Point _windowedPosition;
+    private int _positionChecks;
     private bool _resizing;
+    private bool _stopping;
 
     public DesktopHost(LaunchOptions options, Func<HostServices, HostSession> sessionFactory)
     {
@@ -51,9 +58,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Keepfall";
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += (_, e) => _keysPressed.Add(e.Key);
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) _keyboard.AddTyped(e.Character); };
         _audio = new HostAudio(() => new MonoGameSoundDevice(), SoundClips.Wav) { Muted = options.Mute };
     }
+
+    /// <summary>Asked every frame: the name of a stop request from outside (a signal), which closes the window.</summary>
+    public Func<string?>? StopRequest { get; init; }
 
     /// <summary>Set when the screenshot could not be written; the process then exits non-zero.</summary>
     public string? ScreenshotError { get; private set; }
@@ -61,10 +72,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        _buttonWatch = new SdlButtonWatch(_buttons);
         WindowIcon.Apply(Window.Handle, Art.AppIcon.AppIconArt.Render(Art.AppIcon.AppIconArt.WindowSize));
         int seed = _options.Seed ?? Environment.TickCount;
         Log.Info($"Keepfall starting: data folder {_options.DataDirectory}, seed {seed}.");
-        _session = _sessionFactory(new HostServices(_options, _keyboard, _audio, seed));
+        var window = new WindowModeSwitch(() => _graphics.IsFullScreen, SetFullScreen);
+        _session = _sessionFactory(new HostServices(_options, _keyboard, _audio, seed, window, Exit));
     }
 
     protected override void LoadContent()
@@ -78,32 +91,68 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_session == null) return;
+        if (!_stopping && StopRequest?.Invoke() is { } request)
+        {
+            // The same way out as closing the window: the launcher saves once the loop has ended.
+            _stopping = true;
+            Log.Info($"Keepfall: {request} received; saving and closing.");
+            Exit();
+            return;
+        }
+        if (_session == null || _stopping) return;
+        KeepRestoredPosition();
         PollInput();
         _session.Scene.Step(FrameStep.For(gameTime.ElapsedGameTime.TotalSeconds, _options.IsScreenshot));
         base.Update(gameTime);
+    }
+
+    protected override void OnActivated(object? sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        _session?.ApplicationPaused?.Invoke();
+    }
+
+    protected override void OnDeactivated(object? sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        _session?.ApplicationPaused?.Invoke();
     }
 
     private void PollInput()
     {
         if (!IsActive)
         {
-            if (_wasActive) _touch.Cancel(_session?.Input);
+            if (_wasActive)
+            {
+                _touch.Cancel(_session?.Input);
+                // Scripted runs (screenshots, autoplay) go on whatever window has the keyboard.
+                if (!_options.IsScreenshot && !_options.Autoplay) _session?.FocusLost?.Invoke();
+            }
             _wasActive = false;
+            _buttons.Clear();
+            _keysPressed.Clear();
             _keyboard.BeginFrame();   // nothing held while another window has the keyboard
             return;
         }
         _wasActive = true;
 
         XnaKeyboard keys = Keyboard.GetState();
-        KeyMap.Poll(keys, _keyboard);
-        if (_keyboard.WasPressed(Engine.Input.KeyCode.F11)) ToggleFullScreen();
+        KeyMap.Poll(keys, _keyboard, _keysPressed);
+        if (_keyboard.WasPressed(Engine.Input.KeyCode.F11))
+        {
+            if (_session?.ToggleFullscreen is { } toggle) toggle();
+            else SetFullScreen(!_graphics.IsFullScreen);
+        }
         bool typing = _session?.Ui?.Focused != null;
-        if (_keyboard.WasPressed(Engine.Input.KeyCode.M) && !typing) _audio.Muted = !_audio.Muted;
+        if (_keyboard.WasPressed(Engine.Input.KeyCode.M) && !typing)
+        {
+            if (_session?.ToggleMute is { } toggle) toggle();
+            else _audio.Muted = !_audio.Muted;
+        }
 
         MouseState mouse = Mouse.GetState();
         _touch.Update(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed,
-            WindowLetterbox(), _session?.Input);
+            WindowLetterbox(), _session?.Input, _buttons);
         _session?.Input?.Forward(_keyboard);
     }
 
@@ -126,11 +175,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _resizing = false;
     }
 
-    private void ToggleFullScreen()
+    private void SetFullScreen(bool on)
     {
-        if (!_graphics.IsFullScreen)
+        if (on == _graphics.IsFullScreen) return;
+        if (on)
         {
             _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            _windowedPosition = Window.Position;
             DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
@@ -143,6 +194,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _graphics.IsFullScreen = false;
         }
         _graphics.ApplyChanges();
+        if (_graphics.IsFullScreen) return;
+        // Leaving full screen, SDL and the window manager place the window anew (some WMs a title bar lower
+        // each time); put it back where the player had it, and look again once the WM has had its say.
+        Window.Position = _windowedPosition;
+        _positionChecks = 3;
+    }
+
+    /// <summary>The frames after leaving full screen: undo any move the window manager made late.</summary>
+    private void KeepRestoredPosition()
+    {
+        if (_positionChecks == 0) return;
+        _positionChecks--;
+        if (_graphics.IsFullScreen) { _positionChecks = 0; return; }
+        if (Window.Position != _windowedPosition) Window.Position = _windowedPosition;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -187,9 +252,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _buttonWatch?.Dispose();
         _screenshotTarget?.Dispose();
         _renderer?.Dispose();
         _audio.Dispose();
+        _alsaQuiet.Dispose();
         base.UnloadContent();
     }
 }

@@ -19,4 +19,16 @@ public sealed class HostSession
     public Scene Scene { get; }
     public UiEventSystem? Ui { get; }
     public UiInputBridge? Input { get; }
+
+    /// <summary>What the M key does; without it the window toggles its own audio (the game keeps no choice).</summary>
+    public Action? ToggleMute { get; init; }
+
+    /// <summary>What F11 does; without it the window switches by itself (the game keeps no choice).</summary>
+    public Action? ToggleFullscreen { get; init; }
+
+    /// <summary>Told when another window takes the keyboard, so a running battle can pause.</summary>
+    public Action? FocusLost { get; init; }
+
+    /// <summary>The window lost or got back the focus: the desktop's application pause and resume.</summary>
+    public Action? ApplicationPaused { get; init; }
 }

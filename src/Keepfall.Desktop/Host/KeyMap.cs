@@ -10,11 +10,18 @@ public static class KeyMap
 
     public static IReadOnlyList<(Keys Key, KeyCode Code)> All => Pairs;
 
-    /// <summary>Marks every held key on the engine keyboard, then publishes the frame.</summary>
-    public static void Poll(in Microsoft.Xna.Framework.Input.KeyboardState state, Engine.Input.KeyboardState keyboard)
+    /// <summary>
+    /// Marks every held key on the engine keyboard, then publishes the frame. Keys in
+    /// <paramref name="pressedSinceLastFrame"/> count as held for this frame even if already released, so a key
+    /// tapped between two frames is still seen pressed once; the set is emptied.
+    /// </summary>
+    public static void Poll(in Microsoft.Xna.Framework.Input.KeyboardState state, Engine.Input.KeyboardState keyboard,
+        HashSet<Keys>? pressedSinceLastFrame = null)
     {
         for (int i = 0; i < Pairs.Length; i++)
-            if (state.IsKeyDown(Pairs[i].Key)) keyboard.SetHeld(Pairs[i].Code);
+            if (state.IsKeyDown(Pairs[i].Key) || (pressedSinceLastFrame?.Contains(Pairs[i].Key) ?? false))
+                keyboard.SetHeld(Pairs[i].Code);
+        pressedSinceLastFrame?.Clear();
         keyboard.BeginFrame();
     }
 

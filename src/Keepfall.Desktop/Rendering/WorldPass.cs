@@ -27,6 +27,12 @@ public sealed class WorldPass
         StencilEnable = true, StencilFunction = CompareFunction.NotEqual, ReferenceStencil = 1, DepthBufferEnable = false,
     };
     private static readonly BlendState NoColour = new() { ColorWriteChannels = ColorWriteChannels.None };
+    // Premultiplied colour added to what is there, leaving the alpha alone: the sprite lights itself up.
+    private static readonly BlendState AddLight = new()
+    {
+        ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
+    };
 
     private readonly GraphicsDevice _device;
     private readonly BatchState _state;
@@ -56,7 +62,11 @@ public sealed class WorldPass
         }
         _state.Use(picture);
         if (item.Particles != null) DrawParticles(item.Particles, view);
-        else if (r != null) DrawSprite(r, view);
+        else if (r != null)
+        {
+            DrawSprite(r, view);
+            DrawGlow(r, view, picture, DepthStencilState.None);
+        }
     }
 
     private void DrawMasked(RenderList list, in RenderItem item, SpriteRenderer r, in WorldView view, Rectangle picture)
@@ -67,8 +77,25 @@ public sealed class WorldPass
         IReadOnlyList<SpriteMask> masks = list.Masks;
         for (int m = 0; m < masks.Count; m++)
             if (masks[m].Affects(item.Order)) StampArea(masks[m], view);
-        _state.Use(picture, BlendState.AlphaBlend, r.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask ? InsideMask : OutsideMask);
+        DepthStencilState stencil = r.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask ? InsideMask : OutsideMask;
+        _state.Use(picture, BlendState.AlphaBlend, stencil);
         DrawSprite(r, view);
+        DrawGlow(r, view, picture, stencil);
+    }
+
+    private void DrawGlow(SpriteRenderer r, in WorldView view, Rectangle picture, DepthStencilState stencil)
+    {
+        float glow = r.Glow;
+        if (glow <= 0f) return;
+        _state.Use(picture, AddLight, stencil);
+        Color4 tint = r.Color;
+        // The tint's alpha only carries the strength here; the blend leaves the picture's alpha alone.
+        while (glow > 0f)
+        {
+            float step = MathF.Min(glow, 1f);
+            DrawSprite(r, view, new Color4(tint.R * step, tint.G * step, tint.B * step, tint.A));
+            glow -= step;
+        }
     }
 
     private void StampArea(SpriteMask mask, in WorldView view)
@@ -80,7 +107,9 @@ public sealed class WorldPass
             ToXna(size), SpriteEffects.None, 0f);
     }
 
-    private void DrawSprite(SpriteRenderer r, in WorldView view)
+    private void DrawSprite(SpriteRenderer r, in WorldView view) => DrawSprite(r, view, r.Color);
+
+    private void DrawSprite(SpriteRenderer r, in WorldView view, Color4 tint)
     {
         SpriteTexture t = _textures.Get(r.Sprite!);
         Node node = r.Node;
@@ -96,7 +125,7 @@ public sealed class WorldPass
         if (lossy.X < 0f) { effects |= SpriteEffects.FlipHorizontally; origin.X = t.Source.Width - origin.X; }
         if (lossy.Y < 0f) { effects |= SpriteEffects.FlipVertically; origin.Y = t.Source.Height - origin.Y; }
 
-        Batch.Draw(t.Texture, ToXna(view.ToWindow(node.WorldPosition)), t.Source, Premultiplied.From(r.Color),
+        Batch.Draw(t.Texture, ToXna(view.ToWindow(node.WorldPosition)), t.Source, Premultiplied.From(tint),
             -Radians(node.WorldRotation), origin, new Vector2(sx, sy), effects, 0f);
     }
 

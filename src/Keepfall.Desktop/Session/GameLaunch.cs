@@ -1,5 +1,6 @@
 using Keepfall.Desktop.CommandLine;
 using Keepfall.Desktop.Host;
+using Keepfall.Desktop.Platform;
 using Keepfall.Engine.Services;
 using Keepfall.Game.App;
 using Keepfall.Game.Content;
@@ -13,6 +14,8 @@ public static class GameLaunch
 
     public static int Run(LaunchOptions options, string contentDirectory)
     {
+        // From the very start, so a stop asked for while the content loads still ends in a save.
+        using var signals = new ShutdownSignals();
         AppContent content;
         try
         {
@@ -27,7 +30,10 @@ public static class GameLaunch
         GameSession? session = null;
         try
         {
-            using var host = new DesktopHost(options, services => (session = GameSession.Open(services, content)).Host);
+            using var host = new DesktopHost(options, services => (session = GameSession.Open(services, content)).Host)
+            {
+                StopRequest = () => signals.Received,
+            };
             host.Run();
             return host.ScreenshotError == null ? 0 : 1;
         }

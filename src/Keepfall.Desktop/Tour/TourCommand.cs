@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Keepfall.Desktop.Art;
+using Keepfall.Desktop.Art.Cards;
 using Keepfall.Engine.Services;
 using Keepfall.Game.App;
 using Keepfall.Game.Content;
@@ -7,12 +9,14 @@ namespace Keepfall.Desktop.Tour;
 
 /// <summary>
 /// <c>keepfall tour DIR</c> (hidden, for testers): plays the scripted way through every screen in a window
-/// and saves a numbered picture of each into DIR, with the legs' data folders under DIR/data.
+/// and saves a numbered picture of each into DIR, with the legs' data folders under DIR/data, and a contact
+/// sheet of the thirty card portraits.
 /// Exit 0 when every picture was taken, 1 when the tour went astray or the content is broken.
 /// </summary>
 public sealed class TourCommand
 {
     public const string Name = "tour";
+    public const string CardPortraitSheet = "card-portraits.png";
 
     public TourCommand()
     {
@@ -21,15 +25,20 @@ public sealed class TourCommand
         Command = new Command(Name, "Play the tester's tour of every screen and save a picture of each") { Hidden = true };
         Command.Arguments.Add(Folder);
         Command.Options.Add(Seed);
-        Command.SetAction(result => Run(result.GetValue(Folder)!, result.GetValue(Seed)));
+        Command.SetAction(result => Run(result.GetValue(Folder)!, result.GetValue(Seed), result.InvocationConfiguration.Error));
     }
 
     public Command Command { get; }
     public Argument<string> Folder { get; }
     public Option<int> Seed { get; }
 
-    private static int Run(string folder, int seed)
+    private static int Run(string folder, int seed, TextWriter error)
     {
+        if (!CommandLine.DataDirectory.TryEnsure(folder, "tour's picture folder", out _, out string problem))
+        {
+            error.WriteLine(problem);
+            return 1;
+        }
         AppContent content;
         try
         {
@@ -40,7 +49,8 @@ public sealed class TourCommand
             Log.Error(e.Message);
             return 1;
         }
-        Directory.CreateDirectory(folder);
+        // Every card portrait side by side, to judge them as a set.
+        ArtContactSheet.Write(Path.Combine(folder, CardPortraitSheet), CardPortraitArt.Names(), columns: 6, cell: CardPortraitArt.Size);
         var runner = new TourRunner(content, Path.Combine(folder, "data"), new TourScript().Legs(), seed);
         using var host = new TourHost(runner, folder);
         host.Run();

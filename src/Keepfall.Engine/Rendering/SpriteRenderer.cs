@@ -20,6 +20,21 @@ public sealed class SpriteRenderer : Component, IColorable, IFadeable
         set => Color = Color.WithAlpha(value);
     }
 
+    /// <summary>
+    /// Brightening added on top of the tint: the sprite's own colours are added again times this amount
+    /// (0 none, 1 twice as bright, at most 2). A hit flash that keeps every colour its hue, so no unit seems
+    /// to change sides.
+    /// </summary>
+    public float Glow
+    {
+        get => _glow;
+        set => _glow = float.IsFinite(value) ? Math.Clamp(value, 0f, MaxGlow) : 0f;
+    }
+
+    public const float MaxGlow = 2f;
+
+    private float _glow;
+
     public int SortingOrder { get; set; }
 
     /// <summary>Coarse band drawn before any higher band whatever the orders (background 0, say, effects 2).</summary>

@@ -7,8 +7,10 @@ namespace Keepfall.Engine.Services;
 /// they were made in (<see cref="AttachTo"/>), each write replacing the file atomically and keeping the
 /// previous one as a backup. A damaged file is set aside, never deleted, and the backup is used instead.
 /// When the folder cannot be written the game carries on in memory: one error line, then quiet retries.
+/// Anything else in the way (a folder where the backup or the temporary file belongs, a backup that cannot be
+/// replaced) never stops a save the file itself can take: it is moved aside or the backup skipped, with one line.
 /// </summary>
-public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
+public sealed class FilePreferenceStore : PreferenceStoreBase, IPreferenceBackup, IDisposable
 {
     public const string FileName = "prefs.json";
 
@@ -16,14 +18,20 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
     public const int RetryAfterFrames = 30;
 
     private readonly ILocalClock _clock;
+    private readonly Func<string, bool> _syncFolder;
     private readonly Action _flushAtFrameEnd;
     private Scene? _scene;
     private bool _failing;
     private int _framesUntilRetry;
+    private bool _backupHeld;
+    private bool _keptBackup;
+    private bool _backupTroubleLogged;
+    private bool _folderSyncTroubleLogged;
 
     /// <param name="dataFolder">Where the file lives; created on the first write if missing.</param>
     /// <param name="clock">Stamps the names of set-aside files; the device clock when omitted.</param>
-    public FilePreferenceStore(string dataFolder, ILocalClock? clock = null)
+    /// <param name="syncFolder">Flushes the folder after each rename (<see cref="FolderSync.Flush"/> when omitted).</param>
+    public FilePreferenceStore(string dataFolder, ILocalClock? clock = null, Func<string, bool>? syncFolder = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         DataFolder = dataFolder;
@@ -31,6 +39,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
         _clock = clock ?? SystemLocalClock.Instance;
+        _syncFolder = syncFolder ?? FolderSync.Flush;
         _flushAtFrameEnd = FlushIfDirty;
         Load();
     }
@@ -96,17 +105,109 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
         if (IsDirty) Save();
     }
 
+    public bool TryGetBackupString(string key, out string value)
+    {
+        value = "";
+        var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (!File.Exists(BackupPath) || !TryReadFile(BackupPath, entries, out _)) return false;
+        if (!entries.TryGetValue(key, out PreferenceValue stored) || stored.Kind != PreferenceKind.String) return false;
+        value = stored.Text!;
+        return true;
+    }
+
+    public string? HoldBackup()
+    {
+        _backupHeld = true;
+        if (_keptBackup || !File.Exists(BackupPath)) return null;
+        string target = FreeName($"{FilePath}.last-good-{Stamp()}");
+        try
+        {
+            File.Copy(BackupPath, target, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences: cannot copy the backup {BackupPath} to {target} ({e.Message}); it is left unreplaced instead.");
+            return null;
+        }
+        _keptBackup = true;
+        return Path.GetFileName(target);
+    }
+
+    public void ReleaseBackup() => _backupHeld = false;
+
     private void WriteFile()
     {
         Directory.CreateDirectory(DataFolder);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        ClearTempPlace();
+        using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             PreferenceFileFormat.Write(stream, Entries);
             // The data must be on the device before the rename makes it the real file.
             stream.Flush(flushToDisk: true);
         }
-        if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
+        RefreshBackup();
         File.Move(TempPath, FilePath, overwrite: true);
+        // The rename lives in the folder: until the folder is flushed, a power cut may bring the old file back.
+        if (!_syncFolder(DataFolder) && !_folderSyncTroubleLogged)
+        {
+            _folderSyncTroubleLogged = true;
+            Log.Warning($"Preferences: cannot flush the folder {DataFolder}; the save stands but may not survive a power cut.");
+        }
+    }
+
+    /// <summary>A stale temporary file goes (a killed write leaves one); a folder in its place is moved aside.</summary>
+    private void ClearTempPlace()
+    {
+        if (Directory.Exists(TempPath))
+        {
+            string target = FreeName($"{TempPath}.in-the-way-{Stamp()}");
+            Directory.Move(TempPath, target);
+            Log.Warning($"Preferences: {TempPath} was a folder; moved aside as {Path.GetFileName(target)}.");
+        }
+        // Deleting, not overwriting, also clears a leftover that has lost its write permission.
+        File.Delete(TempPath);
+    }
+
+    /// <summary>The file about to be replaced becomes the backup; trouble here skips the backup, never the save.</summary>
+    private void RefreshBackup()
+    {
+        if (_backupHeld || !File.Exists(FilePath)) return;
+        string? trouble = null;
+        try
+        {
+            if (Directory.Exists(BackupPath))
+            {
+                string target = FreeName($"{BackupPath}.in-the-way-{Stamp()}");
+                Directory.Move(BackupPath, target);
+                trouble = $"{BackupPath} was a folder; moved aside as {Path.GetFileName(target)}";
+            }
+            else if (File.Exists(BackupPath) && !CanWrite(BackupPath))
+            {
+                File.Delete(BackupPath);
+                trouble = $"{BackupPath} could not be written; replaced it";
+            }
+            File.Copy(FilePath, BackupPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            trouble = $"cannot keep a backup in {BackupPath} ({e.Message}); saving without one";
+        }
+        if (trouble == null || _backupTroubleLogged) return;
+        _backupTroubleLogged = true;
+        Log.Warning("Preferences: " + trouble + ".");
+    }
+
+    private static bool CanWrite(string path)
+    {
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private void Load()
@@ -114,7 +215,8 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
         var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         bool hasMain = File.Exists(FilePath);
         bool hasBackup = File.Exists(BackupPath);
-        if (!hasMain && !hasBackup)
+        bool mainIsFolder = Directory.Exists(FilePath);
+        if (!hasMain && !hasBackup && !mainIsFolder)
         {
             Log.Info($"Preferences: no {FileName} in {DataFolder}; starting fresh.");
             return;
@@ -129,6 +231,11 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
                 return;
             }
             mainStory = $"{FilePath} was unreadable ({reason}) and {SetAside(FilePath)}";
+        }
+        else if (mainIsFolder)
+        {
+            // Moved aside now, or no save could ever replace it.
+            mainStory = $"{FilePath} was a folder, not a file, and {SetAside(FilePath)}";
         }
         else
         {
@@ -166,15 +273,24 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IDisposable
         return PreferenceFileFormat.TryRead(bytes, entries, out reason);
     }
 
-    /// <summary>Moves a bad file to a dated name no other file has, and says where it went.</summary>
+    private string Stamp() => _clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+
+    /// <summary><paramref name="name"/>, or with -2, -3 … after it when something already has that name.</summary>
+    private static string FreeName(string name)
+    {
+        string target = name;
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{name}-{n}";
+        return target;
+    }
+
+    /// <summary>Moves a bad file (or a folder in a file's place) to a dated name nothing else has, and says where it went.</summary>
     private string SetAside(string path)
     {
-        string stamp = _clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        string target = FreeName($"{path}.corrupt-{Stamp()}");
         try
         {
-            File.Move(path, target, overwrite: false);
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target, overwrite: false);
             return "was set aside as " + Path.GetFileName(target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -5,19 +5,20 @@ namespace Keepfall.Engine.Services;
 
 /// <summary>
 /// The culture every on-screen number is formatted and every typed number parsed with. It follows the
-/// device's current culture unless a test pins one. Each helper allocates at most the string it returns;
+/// device's current culture unless a test pins one; a pin holds for the flow of execution that set it (and what
+/// it starts), as the current culture itself does, so tests pinning different cultures can run side by side. Each helper allocates at most the string it returns;
 /// <see cref="TryFormat(float, Span{char}, out int, ReadOnlySpan{char})"/> allocates nothing.
 /// </summary>
 public static class NumberCulture
 {
-    private static CultureInfo? _pinned;
+    private static readonly AsyncLocal<CultureInfo?> Pinned = new();
 
     /// <summary>The culture in use; assign null to follow the current culture again.</summary>
     [AllowNull]
     public static CultureInfo Current
     {
-        get => _pinned ?? CultureInfo.CurrentCulture;
-        set => _pinned = value;
+        get => Pinned.Value ?? CultureInfo.CurrentCulture;
+        set => Pinned.Value = value;
     }
 
     public static NumberFormatInfo Numbers => Current.NumberFormat;

@@ -2,9 +2,11 @@ using Keepfall.Engine.Audio;
 using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Rating;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
+using Keepfall.Game.Services.Attribution;
 using Keepfall.Game.Services.RemoteConfig;
 
 namespace Keepfall.Game.App;
@@ -23,6 +25,9 @@ public sealed class AppSetup(AppContent content)
     public int Seed { get; init; }
 
     public IAudio Audio { get; init; } = new SilentAudio();
+
+    /// <summary>This run starts silent whatever the player's kept choice (the command line's mute).</summary>
+    public bool SilentLaunch { get; init; }
 
     /// <summary>The keyboard for the unit hotkeys; none headless.</summary>
     public IKeyboard? Keyboard { get; init; }
@@ -43,6 +48,12 @@ public sealed class AppSetup(AppContent content)
     /// <summary>Where analytics goes instead of the data folder's analytics.jsonl (tests).</summary>
     public IAnalyticsService? AnalyticsService { get; init; }
 
+    /// <summary>Where advertising revenue records go instead of the data folder's attribution.jsonl (tests).</summary>
+    public IAttributionService? AttributionService { get; init; }
+
+    /// <summary>The advertising account's service key; the simulated network needs none.</summary>
+    public string AdServiceKey { get; init; } = "";
+
     /// <summary>A remote-configuration server instead of the data folder's remote-config.json (tests).</summary>
     public IRemoteConfigService? RemoteConfigService { get; init; }
 
@@ -52,8 +63,20 @@ public sealed class AppSetup(AppContent content)
     /// <summary>The device's identifier, the analytics user id.</summary>
     public string DeviceId { get; init; } = "";
 
+    /// <summary>The missions' reports go here instead of the tracker (tests).</summary>
+    public IMissionAnalytics? MissionAnalytics { get; init; }
+
     /// <summary>Opens the store page from the rating prompt; the window passes the desktop's opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = LoggingUrlOpener.Shared;
+
+    /// <summary>The window's full-screen switch, which the settings drive; headless runs only remember it.</summary>
+    public IWindowMode Window { get; init; } = new RememberedWindowMode();
+
+    /// <summary>The pause panel's quit: ends the run as closing the window does. None headless (the button hides).</summary>
+    public Action? QuitToDesktop { get; init; }
+
+    /// <summary>Whether the platform has an application store for the rating prompt; the desktop has none.</summary>
+    public bool HasStore { get; init; } = true;
 
     /// <summary>The build's version, shown small on the loading screen; none in tests and tools.</summary>
     public string? Version { get; init; }

@@ -1,18 +1,24 @@
+using System.Globalization;
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Missions;
+using Keepfall.Game.Screens.Shop;
 using Keepfall.Game.Screens.Startup;
+using Keepfall.Game.Screens.Summon;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
+using Keepfall.Game.Services.Attribution;
 using Keepfall.Game.Services.RemoteConfig;
 
 namespace Keepfall.Game.App;
@@ -26,16 +32,21 @@ public sealed class KeepfallApp : IDisposable
 {
     public const string CoinIcon = "icon/Coin";
     public const int CoinFlightIcons = 10;
+    public const string GemIcon = "icon/Gem";
 
     private readonly FilePreferenceStore? _file;
     private bool _closed;
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
         ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, TrackingEvent tracking,
-        RemoteConfigControl remoteConfig)
+        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop, PauseMenu pause)
     {
+        Shop = shop;
         Tracking = tracking;
         RemoteConfig = remoteConfig;
+        Missions = missions;
+        Mute = mute;
+        Pause = pause;
         Scene = scene;
         Preferences = preferences;
         _file = file;
@@ -57,6 +68,15 @@ public sealed class KeepfallApp : IDisposable
     public SimulatedAdNetwork AdNetwork { get; }
     public TrackingEvent Tracking { get; }
     public RemoteConfigControl RemoteConfig { get; }
+    public MissionManager Missions { get; }
+    public MissionUI MissionPanel => Missions.Panel;
+
+    /// <summary>Sound on or off, remembered across launches; the window's M key toggles it.</summary>
+    public MuteSetting Mute { get; }
+    public ShopUI Shop { get; }
+
+    /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
+    public PauseMenu Pause { get; }
     public DataManager Data => Battle.References.DataManager;
     public BattleToolbar Toolbar => BattleUI._toolBar;
 
@@ -64,7 +84,6 @@ public sealed class KeepfallApp : IDisposable
     {
         ArgumentNullException.ThrowIfNull(setup);
         var scene = new Scene();
-        Scene.Current = scene;
 
         FilePreferenceStore? file = null;
         IPreferenceStore store;
@@ -87,17 +106,40 @@ public sealed class KeepfallApp : IDisposable
         battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
         UpgradeUI? upgradeUI = null;
-        ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
+        GachaUI? gachaUI = null;
+        var summon = new SummonSetup(data, battle.References.ScriptTableObjectReference.Cards,
+            battle.References.ScriptTableObjectReference.GachaRating, random, battle.References.Constant)
         {
             Audio = setup.Audio,
+            Analytics = tracking,
+            RecomputeCardStatistics = battle.Controller.UpdateStatFoodAndCastleByCard,
+        };
+        ShopUI? shopUI = null;
+        AdsManager? lateAds = null;
+        ScreensRoot? lateScreens = null;
+        // The advertising component and the state machine come later in the build; the shop asks them at a tap.
+        var shopServices = new ShopServices(data, battle.References.ScriptTableObjectReference, battle.References.Constant,
+            (action, placement) => lateAds?.ShowRewardVideo(action, placement),
+            () => lateScreens?.UIManager.UpdateNoticeIcon(), tracking);
+        ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
+        {
+            References = battle.References,
+            IsBattleRunning = battle.Controller.GetGameBegin,
+            Audio = setup.Audio,
             UrlOpener = setup.UrlOpener,
+            HasStore = setup.HasStore,
+            RatingWebPage = setup.Content.Game.RatingWebPage,
             Version = setup.Version,
             Analytics = tracking,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
-            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, tracking),
+            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, battle.References, battle.Controller, tracking),
+            GachaScreen = node => gachaUI = GachaUIBuilder.Build(node, summon),
+            ShopScreen = node => shopUI = ShopUIBuilder.Build(node, shopServices),
         });
-        if (battleUI == null || upgradeUI == null)
-            throw new InvalidOperationException("The interface was built without the battle or the upgrade screen.");
+        if (battleUI == null || upgradeUI == null || gachaUI == null || shopUI == null)
+            throw new InvalidOperationException("The interface was built without the battle, upgrade, summon or shop screen.");
+        gachaUI.Connect(screens.Tutorial, screens.NavigationBar, screens.Header, screens.UIManager);
+        lateScreens = screens;
         // The upgrade screen lays out its own items, so its two markers sit on its tab buttons.
         UpgradeUIBuilder.AttachNotices(upgradeUI, screens.UIManager.NoticeIcons[1], screens.UIManager.NoticeIcons[2]);
         battleUI.Analytics = setup.Analytics ?? tracking;
@@ -105,35 +147,63 @@ public sealed class KeepfallApp : IDisposable
         // The amount's label, whose point is the middle of the counter (the pill's own point is its corner).
         Node headerCoins = screens.Header._textCoin.Node;
         battleUI._coinInHeader = headerCoins;
-        battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Canvas.Node, "CoinCollectAnimation", UiKit.Centre,
-            new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random);
+        battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
+            new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random, battle.References);
+
+        WireShop(shopUI, screens, random);
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
         WarFactory factory = battle.Controller._warFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
-        (AdsManager ads, SimulatedAdNetwork network) = BuildAds(scene, setup, random);
-        ads.StatusReported += report => tracking.AdStatus(report.ActionName, report.Position, report.Result, report.Internet);
+        scene.CreateNode("HomeCastleFraming").AddComponent(new HomeCastleFraming
+        {
+            InBattle = battle.Controller.GetGameBegin,
+            OwnFraming = battle.Controller.OwnCastle.Framing,
+            EnemyFraming = battle.Controller.EnemyCastle.Framing,
+        });
+        MuteSetting mute = scene.CreateNode("MuteSetting")
+            .AddComponent(new MuteSetting(store, setup.Audio, setup.SilentLaunch) { Marker = screens.Header.MutedMarker });
+        AdsManager ads = AdsSetup.Build(scene, random, setup.Ads, setup.Audio);
+        lateAds = ads;
+        var network = (SimulatedAdNetwork)ads.Network!;
         RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
-        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial);
+        WireAds(ads, setup, store, battle, tracking, remoteConfig);
+        battleUI.Ads = ads;
+        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial, ads);
+        MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
+        PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, network, mute);
         if (setup.Keyboard != null)
-            scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });
-        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig);
+            scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
+            {
+                Keyboard = setup.Keyboard,
+                Toolbar = battleUI._toolBar,
+                Paused = () => pause.Pause.IsOpen,
+            });
+        var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute,
+            shopUI, pause);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }
 
-    private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial)
+    /// <summary>The shop's flights land on the header's counters; every way into the shop can pick its offers.</summary>
+    private static void WireShop(ShopUI shop, ScreensRoot screens, SeededRandom random)
+    {
+        shop.Header = screens.Header;
+        shop.CoinCollectAnimationCoin = CoinFlightBuilder.Build(screens.Flights, "ShopCoinFlight", UiKit.Centre,
+            Vector2.Zero, screens.Header._textCoin.Node, CoinIcon, CoinFlightIcons, random, screens.References);
+        shop.CoinCollectAnimationGem = CoinFlightBuilder.Build(screens.Flights, "ShopGemFlight", UiKit.Centre,
+            Vector2.Zero, screens.Header._textGem.Node, GemIcon, CoinFlightIcons, random, screens.References);
+        screens.NavigationBar.ScrollToCoin = shop.ScrollToCoin;
+    }
+
+    private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial, AdsManager ads)
     {
         hooks.BattleDone = battleUI.DoneGame;
         hooks.EnvironmentDataUpdated = battleUI.UpdateEnvironmentData;
         hooks.BoostSpeedNormal = battleUI.BoostSpeedGame;
-        hooks.ShowRewardVideo = static (action, placement) =>
-        {
-            if (AdsManager.Instance is { } ads) ads.ShowRewardVideo(action, placement);
-            else Log.Info($"No advertising component: \"{placement}\" gives nothing.");
-        };
+        hooks.ShowRewardVideo = ads.ShowRewardVideo;
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
         hooks.FoodGranted = battleUI._toolBar.AddFood;
     }
@@ -161,16 +231,63 @@ public sealed class KeepfallApp : IDisposable
         return scene.CreateNode("RemoteConfigControl").AddComponent(new RemoteConfigControl(store, service, data, tracker, biddingIds));
     }
 
-    private static (AdsManager, SimulatedAdNetwork) BuildAds(Scene scene, AppSetup setup, SeededRandom random)
+    /// <summary>
+    /// The missions on the battle screen's panel, their gem flight to the header, and the hooks through which
+    /// the battle screen and the tutorial ask about them.
+    /// </summary>
+    private static MissionManager BuildMissions(Scene scene, AppSetup setup, IPreferenceStore store, BattleScene battle,
+        ScreensRoot screens, BattleUI battleUI, SeededRandom random, TrackingEvent tracking)
     {
-        SimulatedAdNetwork network = scene.CreateNode("AdNetwork").AddComponent(new SimulatedAdNetwork(random, setup.Ads));
-        Node node = scene.CreateNode("AdsManager");
-        node.SetActive(false);
-        AdsManager ads = node.AddComponent<AdsManager>();
-        ads.Network = network;
-        ads.Audio = setup.Audio;
-        node.SetActive(true);
-        return (ads, network);
+        MissionFactory factory = setup.Content.Game.Missions
+            ?? throw new InvalidOperationException("The content has no missions.");
+        UIManager manager = screens.UIManager;
+        var services = new MissionServices
+        {
+            Events = battle.References.Constant,
+            Data = battle.References.DataManager,
+            Preferences = store,
+            Clock = setup.Clock,
+            Tutorial = screens.Tutorial,
+            Timelines = battle.References.ScriptTableObjectReference.TimelineEvolveConfig,
+            Analytics = setup.MissionAnalytics ?? tracking,
+            UpdateMissionIndex = battleUI.UpdateMissionIndex,
+            UpdateTutorialGacha = battleUI.UpdateTutorialGacha,
+            HideHand = () => manager.SetActiveClickHereAnimation(Vector2.Zero, false),
+        };
+        Node headerGems = screens.Header._textGem.Node;
+        CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", UiKit.Centre,
+            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random, battle.References);
+        Node panel = battleUI._missionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
+        MissionUI missionUI = MissionPanelBuilder.Build(panel, services, gemFlight, out Label counter);
+        battleUI._textMissionIndex = counter;
+        MissionManager missions = scene.CreateNode("MissionManager").AddComponent(new MissionManager(services, factory, missionUI));
+
+        BattleMissions hooks = battleUI.Missions;
+        hooks.AbleGetMissionRestore = missions.AbleGetMissionRestore;
+        hooks.MaxMissionAbleExcute = missions.MaxMissionAbleExcute;
+        hooks.HasCurrentMission = missions.HasCurrentMission;
+        hooks.BeginnerMissionIsCurrent = missions.CurrentMissionIsBeginner;
+        hooks.InitBeginerMission = missions.InitBeginerMission;
+        hooks.InitMission = missions.InitMission;
+        screens.Tutorial.HasCurrentMission = missions.HasCurrentMission;
+        screens.Tutorial.InitMission = missions.InitMission;
+        return missions;
+    }
+
+    /// <summary>Revenue goes beside the analytics file to the attribution file; the key comes from the set-up.</summary>
+    private static void WireAds(AdsManager ads, AppSetup setup, IPreferenceStore store, BattleScene battle,
+        TrackingEvent tracking, RemoteConfigControl remoteConfig)
+    {
+        IAttributionService attribution = setup.AttributionService
+            ?? (setup.DataFolder != null ? new JsonLinesAttributionService(setup.DataFolder, setup.Clock) : new SilentAttributionService());
+        ads.ServiceKey = setup.AdServiceKey;
+        ads.RemoteConfig = remoteConfig;
+        ads.NoAds = battle.References.NoAds;
+        ads.Pause = new FullScreenAdPause(battle.GameSpeed);
+        ads.Tracking = tracking;
+        ads.Data = battle.References.DataManager;
+        ads.Revenue = new AdRevenueReporter(store, tracking.Tracker.Service, attribution,
+            () => remoteConfig.TaichiThreshold, ads.IdsAdmobBidding);
     }
 
     /// <summary>The eight tutorial flags, as a player who finished the tutorial has them.</summary>
@@ -186,6 +303,11 @@ public sealed class KeepfallApp : IDisposable
         store.SetInt(TutorialManager.GetRewardAfterDoneBattleKey, 1);
     }
 
+    /// <summary>The application was paused or resumed (which, does not matter): the streaks go to analytics.</summary>
+    public void ReportApplicationPause() => Tracking.StringBattleNormal(AnalyticsValues.EndSession,
+        Preferences.GetInt(BattleStreak.LoseStreak).ToString(CultureInfo.InvariantCulture),
+        Preferences.GetInt(BattleStreak.WinStreak).ToString(CultureInfo.InvariantCulture));
+
     /// <summary>
     /// The end of the run: coins of a flight still in the air are credited, the record is saved and the
     /// preferences are written and released. Safe to call more than once.
@@ -194,8 +316,10 @@ public sealed class KeepfallApp : IDisposable
     {
         if (_closed) return;
         _closed = true;
-        Scene.Current = Scene;
         BattleUI._coinCollectAnimation.CreditPending();
+        MissionPanel._gemCollectionAnimation.CreditPending();
+        Shop.CoinCollectAnimationCoin?.CreditPending();
+        Shop.CoinCollectAnimationGem?.CreditPending();
         Data.SaveData();
         Preferences.Save();
         _file?.Dispose();

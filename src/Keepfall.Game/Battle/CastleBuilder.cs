@@ -15,21 +15,30 @@ namespace Keepfall.Game.Battle;
 /// </summary>
 public static class CastleBuilder
 {
-    public static Castle Build(Scene scene, BattlefieldData field, CastleSide type, Vector2 position)
+    public const int CrackStages = 2;
+    public const string CrackSprite = "fx/crack/";
+
+    public static Castle Build(Scene scene, BattlefieldData field, CastleSide type, Vector2 position, BattleController battle)
     {
         BattlefieldData.CastlePlacement placement = field.castles;
         float facing = type == CastleSide.Enemy ? -1f : 1f;
 
-        Node root = scene.CreateNode(type.ToString());
+        // The node keeps the name the castles have always had.
+        Node root = scene.CreateNode(type == CastleSide.Own ? "OwnCastle" : "EnemyCastle");
         root.LocalPosition = position;
         root.SetActive(false);
         Castle castle = root.AddComponent<Castle>();
+        castle.JoinBattle(battle);
         castle._typeCastle = type;
         castle._typeEntity = Side.Castle;
         castle._speedHealthDown = placement.speedHealthDown;
         castle._collider = root.AddComponent<PolygonCollider2D>();
 
-        Node model = scene.CreateNode("Model", root);
+        // The pictures and their mask share a holder that the home screen can slide inward, away from the
+        // screen's edge, while the castle's colliders, target and spawn points stay where the battle wants them.
+        Node framing = scene.CreateNode("Framing", root);
+        castle.Framing = framing;
+        Node model = scene.CreateNode("Model", framing);
         model.LocalScale = new Vector2(facing, 1f);
         castle._model = model;
         Node visual = scene.CreateNode("Visual", model);
@@ -39,10 +48,19 @@ public static class CastleBuilder
         castle._backgroundVisual = castle._background;
         castle._foreground = AddSprite(scene, visual, "Foreground", 1);
         castle._visual = new[] { castle._background, castle._foreground };
+        castle._cracks = new SpriteRenderer[CrackStages];
+        for (int i = 0; i < CrackStages; i++)
+        {
+            SpriteRenderer crack = AddSprite(scene, visual, "Cracks" + (i + 1), 2 + i);
+            crack.Sprite = Sprite.Get(CrackSprite + (i + 1));
+            crack.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+            crack.Visible = false;
+            castle._cracks[i] = crack;
+        }
         castle._sortingLayer = model.AddComponent<SortingGroup>();
         castle._sortingLayer.SortingOrder = Entity.SortingOrderFor(position.Y + 1.3f);
 
-        castle._maskInCastle = scene.CreateNode("MaskInCastle", root);
+        castle._maskInCastle = scene.CreateNode("MaskInCastle", framing);
         castle._spriteInCastleMask = castle._maskInCastle.AddComponent<SpriteMask>();
         // Only the castle's own pictures: a mask over every order would also cut the scenery behind it
         // while the background slides.

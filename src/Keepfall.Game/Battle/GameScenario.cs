@@ -39,9 +39,6 @@ public sealed class GameScenario
         /// <summary>Checked first so an exhausted scenario stays exhausted whatever the next frame's step.</summary>
         public readonly bool IsExhausted => scenario.cycles > 0 && cycle >= scenario.cycles;
 
-        /// <summary>Advances the scenario by one frame of the battle; false once it is exhausted.</summary>
-        public bool Progress() => Progress(BattleController.FrameDeltaTime, BattleController.Spawner);
-
         public bool Progress(float deltaTime, IEnemySpawner spawner)
         {
             if (scenario == null || IsExhausted) return false;

@@ -57,6 +57,14 @@ public sealed class HealthBar : Component
         if (_timeHide <= 0f) DisableVisual();
     }
 
+    /// <summary>
+    /// World size of a unit's bar: about 72 × 12 px in a 1280×720 window, big enough to read at a glance
+    /// over a crowded field. Big units carry a longer one.
+    /// </summary>
+    public const float Width = 0.9f;
+    public const float Height = 0.15f;
+    public const float LargeWidth = 1.3f;
+
     /// <summary>Builds a bar of <paramref name="worldWidth"/> under <paramref name="parent"/> at <paramref name="localPosition"/>.</summary>
     public static HealthBar Build(Scene scene, Node parent, Vector2 localPosition, float worldWidth, Color4 fill)
     {
@@ -64,7 +72,7 @@ public sealed class HealthBar : Component
         root.LocalPosition = localPosition;
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.Size = new Vector2(100f, 14f);
+        canvas.Size = new Vector2(100f, 100f * Height / Width);
         canvas.UnitsPerPixel = worldWidth / 100f;
 
         Node group = scene.CreateNode("Visual", root);

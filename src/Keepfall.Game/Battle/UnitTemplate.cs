@@ -105,7 +105,7 @@ public sealed class UnitTemplate
         }
 
         float top = _look.bodyRadius >= 2f ? 1.95f : 1.25f;
-        unit.healthBar = HealthBar.Build(scene, root, new Vector2(0f, top), 0.6f,
+        unit.healthBar = HealthBar.Build(scene, root, new Vector2(0f, top), _look.bodyRadius >= 2f ? HealthBar.LargeWidth : HealthBar.Width,
             side == Side.Own ? new Color4(0.35f, 0.85f, 0.35f) : new Color4(0.92f, 0.3f, 0.25f));
 
         root.SetActive(true);

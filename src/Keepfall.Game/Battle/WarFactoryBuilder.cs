@@ -22,10 +22,11 @@ public static class WarFactoryBuilder
     public const int CoinCanvasOrder = 20;
 
     public static readonly Vector2 CoinSize = new(46f, 46f);
+    public const float ProjectileScale = 1.8f;
 
-    public static WarFactory Build(Scene scene, BattlefieldData field, BattleTemplates templates, Camera2D? camera = null)
+    public static WarFactory Build(Scene scene, BattlefieldData field, BattleTemplates templates, BattleController battle, Camera2D? camera = null)
     {
-        var factory = new WarFactory(scene, "WarFactory") { Camera = camera };
+        var factory = new WarFactory(scene, "WarFactory", battle) { Camera = camera };
 
         IReadOnlyList<UnitLook> ranged = templates.RangedLooks;
         var artifacts = new ISceneTemplate[ranged.Count];
@@ -93,6 +94,8 @@ public static class WarFactoryBuilder
         Sprite sprite = Sprite.Get("proj" + look.key["unit".Length..]);
         return new WarTemplate<ArtifactEntity>("Artifact", sprite, BattleTemplates.EffectLayer, (a, _) =>
         {
+            // Drawn larger than the art's own scale: at 1280×720 a shot the size of the hand that threw it is lost.
+            a.Node.LocalScale = new Vector2(ProjectileScale, ProjectileScale);
             a.MoveType = look.moveType;
             a._speed = look.projectileSpeed;
             a._curvature = look.curvature;

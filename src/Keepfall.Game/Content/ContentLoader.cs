@@ -18,7 +18,9 @@ public static class ContentLoader
         content.ZombieRushConfig = ZombieRushContent.Read(ReadFile(directory, ZombieRushContent.FileName, out file), timelines, file);
         content.PurchaseConfig = ShopContent.Read(ReadFile(directory, ShopContent.FileName, out file), file);
         content.GachaRating = GachaContent.Read(ReadFile(directory, GachaContent.FileName, out file), file);
+        content.RatingWebPage = RatingContent.Read(ReadFile(directory, RatingContent.FileName, out file), file);
         content.Cards = CardContent.Read(ReadFile(directory, CardContent.FileName, out file), file);
+        content.Missions = MissionContent.Read(ReadFile(directory, MissionContent.FileName, out file), file);
         return content;
     }
 

@@ -1,5 +1,6 @@
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Missions;
 
 namespace Keepfall.Game.Content;
 
@@ -11,4 +12,10 @@ public sealed class GameContent
     public PurchaseConfig PurchaseConfig = new();
     public GachaRating GachaRating = new();
     public CardCatalog Cards = new();
+
+    /// <summary>The beginner and daily missions; none until missions.json is read.</summary>
+    public MissionFactory? Missions;
+
+    /// <summary>Where four or five stars send the player when there is no store; none: a thank-you only.</summary>
+    public string? RatingWebPage;
 }

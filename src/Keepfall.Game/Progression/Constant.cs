@@ -17,8 +17,11 @@ public sealed class Constant : Component
     public const string LAST_TIME_GET_KEY_ZOMBIE_RUSH_REWARD = "LastTimeGetKeyZombieRushReward";
     public const string LAST_TIME_MISSION_RESTORE = "LastTimeMissionRestore";
 
-    // Hit flashes: a warm red for units, a stone grey for castles.
+    // Hit flashes: units light up in their own colours, castles turn stone grey. The red stays for texts
+    // and marks that warn.
     public Color4 RedColor = new(1f, 0.33f, 0.29f);
+    /// <summary>How much a struck unit lights up in its own colours (see SpriteRenderer.Glow).</summary>
+    public float HitGlow = 0.9f;
     public Color4 GreyColor = new(0.62f, 0.62f, 0.66f);
     public Color4 WhiteColor = Color4.White;
 

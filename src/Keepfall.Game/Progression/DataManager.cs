@@ -20,18 +20,26 @@ public sealed partial class DataManager : Component
 
     private readonly IPreferenceStore _store;
     private readonly ILocalClock _clock;
+    private readonly SaveRecordLimits _limits;
     private bool _awaitingFirstFrameEnd;
+    private IPreferenceBackup? _heldBackup;
+    private bool _playedOn;
 
     public DataGame Data = new();
+
+    /// <summary>The configuration records (the summon table among them), handed over when the scene is built.</summary>
+    public ScriptTableObjectReference Configs = null!;
     public bool AnalyticsIsReady;
     public bool LoadRemoveConfigSuccess;
 
     /// <param name="store">The preference store holding the record and the counter reset times.</param>
     /// <param name="clock">The local clock; the device's when omitted.</param>
-    public DataManager(IPreferenceStore store, ILocalClock? clock = null)
+    /// <param name="limits">What a loaded record may hold, from the content; the shipped shape when omitted.</param>
+    public DataManager(IPreferenceStore store, ILocalClock? clock = null, SaveRecordLimits? limits = null)
     {
         _store = store;
         _clock = clock ?? SystemLocalClock.Instance;
+        _limits = limits ?? SaveRecordLimits.Standard;
     }
 
     /// <summary>The coin balance changed; the header shows its whole part.</summary>
@@ -52,7 +60,10 @@ public sealed partial class DataManager : Component
     protected override void Awake()
     {
         Scene.Time.TargetFrameRate = TargetFrameRate;
-        Data = LoadRecord() ?? new DataGame();
+        var loader = new SaveRecordLoader(_store, _limits);
+        Data = loader.Load();
+        _heldBackup = loader.HeldBackup;
+        DropUnplayableCards(Data.DataCards);
     }
 
     protected override void Start()
@@ -78,26 +89,20 @@ public sealed partial class DataManager : Component
 
     // ---- record ----
 
-    public void SaveData() => _store.SetString(SaveKey, JsonRecord.ToJson(Data));
+    public void SaveData()
+    {
+        // A damaged record held the backup; once the player has earned something on the record that loaded,
+        // saving it is worth more than the old backup (which stays kept under a name of its own).
+        if (_heldBackup != null && _playedOn)
+        {
+            _heldBackup.ReleaseBackup();
+            _heldBackup = null;
+        }
+        _store.SetString(SaveKey, JsonRecord.ToJson(Data));
+    }
 
     /// <summary>The live owned-card list, not a copy.</summary>
     public List<DataCard> GetAllDataCard() => Data.DataCards;
-
-    /// <summary>Null when nothing is stored; a record that cannot be read is set aside first.</summary>
-    private DataGame? LoadRecord()
-    {
-        string text = _store.GetString(SaveKey, "");
-        if (string.IsNullOrWhiteSpace(text)) return null;
-        if (JsonRecord.TryFromJson(text, out DataGame? data, out string? error))
-        {
-            data!.DataCards ??= new List<DataCard>();
-            DropUnplayableCards(data.DataCards);
-            return data;
-        }
-        string keptUnder = KeepUnreadableRecord(text);
-        Log.Warning($"The saved game could not be read ({error}); it is kept under \"{keptUnder}\" and a new game starts.");
-        return null;
-    }
 
     /// <summary>
     /// An empty entry or an identity no card has would break every card operation later; such entries are
@@ -116,18 +121,13 @@ public sealed partial class DataManager : Component
         }
     }
 
-    private string KeepUnreadableRecord(string text)
-    {
-        string key = UnreadableSaveKey;
-        for (int n = 1; _store.HasKey(key); n++) key = UnreadableSaveKey + "." + n;
-        _store.SetString(key, text);
-        _store.Save();
-        return key;
-    }
-
     // ---- currencies ----
 
-    public void IncreaseCoin(float amount) => SetCoin(Data.Coin + amount);
+    public void IncreaseCoin(float amount)
+    {
+        if (amount > 0f) _playedOn = true;
+        SetCoin(Data.Coin + amount);
+    }
 
     public void DecreaseCoin(float amount) => SetCoin(Data.Coin - amount);
 
@@ -140,6 +140,7 @@ public sealed partial class DataManager : Component
 
     public void IncreaseGem(float amount)
     {
+        if (amount > 0f) _playedOn = true;
         Data.Gem += amount;
         GemChanged?.Invoke(Data.Gem);
     }

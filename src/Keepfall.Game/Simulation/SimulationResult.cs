@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Keepfall.Game.Cards;
 
 namespace Keepfall.Game.Simulation;
 
@@ -54,6 +55,14 @@ public sealed record SimulationResult(
             json.WriteString("policy", Options.Policy == SimulationPolicy.Greedy ? "greedy" : "none");
             json.WriteNumber("seed", Options.Seed);
             json.WriteNumber("maxMinutes", Round(Options.MaxMinutes));
+            // Only a run with cards names them, so the lines of card-less runs stay as they always were.
+            if (Options.Cards.Count > 0)
+            {
+                json.WriteStartArray("cards");
+                for (int i = 0; i < Options.Cards.Count; i++)
+                    json.WriteStringValue((CardType)Options.Cards[i].ID + ":" + CardLevels.Shown(Options.Cards[i].Level));
+                json.WriteEndArray();
+            }
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

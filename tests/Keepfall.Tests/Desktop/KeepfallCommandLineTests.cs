@@ -1,4 +1,5 @@
 using Keepfall.Desktop.CommandLine;
+using Keepfall.Game.Services.Ads;
 
 namespace Keepfall.Tests.Desktop;
 
@@ -52,6 +53,17 @@ public class KeepfallCommandLineTests
         Assert.True(outcome.Launch!.IsScreenshot);
     }
 
+    [Theory]
+    [InlineData(new string[0], SimulatedAdMode.Normal)]
+    [InlineData(new[] { "--ads", "fill" }, SimulatedAdMode.AlwaysFill)]
+    [InlineData(new[] { "--ads", "nofill" }, SimulatedAdMode.NeverFill)]
+    [InlineData(new[] { "--ads", "offline" }, SimulatedAdMode.Offline)]
+    [InlineData(new[] { "--ads", "slow" }, SimulatedAdMode.Slow)]
+    public void Ads_ChoosesHowTheSimulatedNetworkBehaves(string[] args, SimulatedAdMode mode)
+    {
+        Assert.Equal(mode, Run(null, args).Outcome.Launch!.Ads);
+    }
+
     [Fact]
     public void Help_PrintsUsageAndExitsZero()
     {
@@ -59,7 +71,7 @@ public class KeepfallCommandLineTests
 
         Assert.Null(outcome.Launch);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (string option in new[] { "--data-dir", "--seed", "--mute", "--screenshot", "--frames" })
+        foreach (string option in new[] { "--data-dir", "--seed", "--mute", "--screenshot", "--frames", "--ads" })
             Assert.Contains(option, output);
     }
 
@@ -72,6 +84,8 @@ public class KeepfallCommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--screenshot", "")]
     [InlineData("--data-dir", " ")]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--ads")]
     public void BadArguments_PrintUsageAndExitTwo(params string[] args)
     {
         var (outcome, _, err) = Run(null, args);

@@ -3,12 +3,13 @@ using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Services.Ads;
 
 namespace Keepfall.Game.Screens.Battle;
 
@@ -21,6 +22,7 @@ namespace Keepfall.Game.Screens.Battle;
 public sealed partial class BattleUI : UIStateBase
 {
     public const string BattleLabelPrefix = "战斗 ";
+    public const string HomeTitle = "";
     public const string CoinPrefix = "<sprite name=\"Coin\">";
     public const string RewindPrefix = "<sprite name=\"Rewind\">";
     public const string BoostOffer = "<sprite name=\"Ads\"> x1.5";
@@ -89,12 +91,23 @@ public sealed partial class BattleUI : UIStateBase
     private float _shownCoins = float.NaN;
     private int _shownBoostSeconds = int.MinValue;
 
-    private static SceneReferences References => SceneReferences.Instance;
-    private static DataManager DataManager => References.DataManager;
-    private static DataGame Data => DataManager.Data;
-    private static TutorialManager Tutorial => References.TutorialManager;
-    private static NavigationBar Bar => References.NavigationBar;
-    private static UIManager Screens => References.UIManager;
+    /// <summary>The battle this screen starts, watches and ends.</summary>
+    public BattleController Controller = null!;
+
+    /// <summary>The scene's managers: save owner, tutorial, tab bar, screen machine, sound.</summary>
+    public SceneReferences References = null!;
+
+    /// <summary>The rewarded advertisements of the result popup; none in play when empty.</summary>
+    public AdsManager? Ads;
+
+    private DataManager DataManager => References.DataManager;
+    private DataGame Data => DataManager.Data;
+    private TutorialManager Tutorial => References.TutorialManager;
+    private NavigationBar Bar => References.NavigationBar;
+    private UIManager Screens => References.UIManager;
+
+    /// <summary>The price of the single summon the tutorial ends with.</summary>
+    public const float TutorialSummonGems = 100f;
 
     /// <summary>The selected battle's number, as the label shows it.</summary>
     public int SelectedBattle => Data.CurrentBattle;
@@ -108,7 +121,7 @@ public sealed partial class BattleUI : UIStateBase
         BindPressed(_collectMoreInDefeatBtn, () => CollectMore(2, DefeatAdPlacement));
         BindPressed(_exitSurrenderBtn, ExitSurrender);
         BindPressed(_surrenderBtn, Surrender);
-        BindPressed(_boostSpeedGame, () => BattleController.Instance?.OnBoostSpeedGameClick());
+        BindPressed(_boostSpeedGame, () => Controller.OnBoostSpeedGameClick());
         _openSurrenderBtn.AddListener(OpenSurrender);
         _previousBattle.AddListener(PreviousBattle);
         _nextBattle.AddListener(NextBattle);
@@ -127,27 +140,31 @@ public sealed partial class BattleUI : UIStateBase
     public override void EnterState(UIManager stateMachine)
     {
         base.EnterState(stateMachine);
+        // Home has no title of its own; the screen left behind must not keep its name up there.
+        References.HeaderUI?.UpdateTextHeader(HomeTitle);
         Missions.AbleGetMissionRestore?.Invoke();
-        _missionPanel?.SetActive(!(Missions.MaxMissionAbleExcute?.Invoke() ?? false));
+        // An empty panel is not shown: the mission that starts pops it in.
+        _missionPanel?.SetActive(!(Missions.MaxMissionAbleExcute?.Invoke() ?? false)
+            && (Missions.HasCurrentMission?.Invoke() ?? true));
 
         TutorialManager t = Tutorial;
         bool b = t.ClickBattle, s = t.ClickSpawnUnit, u = t.ClickUpgrade, l = t.ClickUpgradeLevel;
         bool r = t.ClickCollectReward, g = t.ClickGacha, m = t.ClickSummon;
 
-        if (!(b && s)) Screens.SetActiveClickHereAnimation(Middle(_battleBtn.Node), true);
+        if (!(b && s)) Screens.SetActiveClickHereAnimation(HandPoint.Middle(_battleBtn.Node), true);
         if (l && !r)
         {
-            if (!(Missions.BeginnerMissionIsCurrent?.Invoke() ?? false))
-            {
-                Missions.InitBeginerMission?.Invoke();
-                Scene.Sequences.Start(DelayCompleteMission());
-                Bar.Reload();
-            }
-            if (_missionPanel != null) Screens.SetActiveClickHereAnimation(Middle(_missionPanel), true);
+            if (!(Missions.BeginnerMissionIsCurrent?.Invoke() ?? false)) Missions.InitBeginerMission?.Invoke();
+            // The upgrade was bought already: this completes a beginner mission that missed it (one started
+            // after the purchase, or restored from nothing at a launch). A finished one no longer listens.
+            Scene.Sequences.Start(DelayCompleteMission());
+            Bar.Reload();
+            if (_missionPanel != null) Screens.SetActiveClickHereAnimation(HandPoint.Middle(_missionPanel), true);
             Bar.Block(1);
         }
         if (r && !(g && m))
         {
+            KeepTutorialSummonAffordable();
             Bar.Reload();
             Bar.ForceClickGachaTab();
         }
@@ -168,15 +185,21 @@ public sealed partial class BattleUI : UIStateBase
         ShowOnlyEnvironment(data.CurrentBattle - 1);
         stateMachine.UpdateNoticeIcon();
         if (t.CheckDoneAllTutorial() && !(Missions.HasCurrentMission?.Invoke() ?? false)) Missions.InitMission?.Invoke();
-        BattleController.UpdateCastleVisual();
-        BattleController.EnableCastleNormalBattle();
+        Controller.UpdateCastleVisual();
+        Controller.EnableCastleNormalBattle();
     }
 
-    /// <summary>The middle of an element's rect, where the pointing hand aims (its own point may be a corner).</summary>
-    private static Vector2 Middle(Node element)
+    /// <summary>
+    /// The tutorial's summon must be affordable: the beginner reward pays for it, but a game stopped while its
+    /// gems were still flying (the process killed, not closed) never received them.
+    /// </summary>
+    private void KeepTutorialSummonAffordable()
     {
-        RectTransform rect = RectTransform.Of(element);
-        return element.WorldPosition + (new Vector2(0.5f, 0.5f) - rect.Pivot) * rect.Size * element.LossyScale;
+        if (Tutorial.ClickSummon) return;
+        float missing = TutorialSummonGems - Data.Gem;
+        if (missing <= 0f) return;
+        DataManager.IncreaseGem(missing);
+        DataManager.SaveData();
     }
 
     /// <summary>A game closed before the first battle's coins were paid pays them here, once.</summary>
@@ -200,7 +223,7 @@ public sealed partial class BattleUI : UIStateBase
     public override void UpdateState()
     {
         base.UpdateState();
-        float coins = BattleController.GetCoinCollected();
+        float coins = Controller.GetCoinCollected();
         if (coins != _shownCoins)
         {
             _shownCoins = coins;
@@ -208,7 +231,8 @@ public sealed partial class BattleUI : UIStateBase
         }
 
         DataGame data = Data;
-        if (!data.BoostSpeedGame || !BattleController.GetGameBegin()) return;
+        // The boost's minutes are counted while the battle runs, not while the player's pause holds it.
+        if (!data.BoostSpeedGame || !Controller.GetGameBegin() || Controller.GameSpeed.IsHeld) return;
         data.BoostSpeedGameTime -= Scene.Time.UnscaledDeltaTime;
         if (data.BoostSpeedGameTime > 0f)
         {
@@ -219,7 +243,7 @@ public sealed partial class BattleUI : UIStateBase
         _shownBoostSeconds = int.MinValue;
         data.BoostSpeedGame = false;
         DataManager.SaveData();
-        GameSpeed.BoostSpeedGame(false);
+        Controller.GameSpeed.BoostSpeedGame(false);
     }
 
     /// <summary>"MM:SS" of the boost left; the text is rebuilt only when the whole second changes.</summary>

@@ -37,10 +37,12 @@ public sealed class NavigationBar : Component
 
     private static readonly Action NoAction = () => { };
 
-    private static SceneReferences References => SceneReferences.Instance;
-    private static TutorialManager Tutorial => References.TutorialManager;
-    private static UIManager Screens => References.UIManager;
-    private static Constant Colors => References.Constant;
+    /// <summary>The scene's managers and records, handed over by the builder.</summary>
+    public SceneReferences References = null!;
+
+    private TutorialManager Tutorial => References.TutorialManager;
+    private UIManager Screens => References.UIManager;
+    private Constant Colors => References.Constant;
 
     protected override void Start()
     {
@@ -61,7 +63,7 @@ public sealed class NavigationBar : Component
         Reload();
     }
 
-    private static void Bind(Button button, Action open) => button.AddListener(() =>
+    private void Bind(Button button, Action open) => button.AddListener(() =>
     {
         // The click answers every tap, even one the tab ignores.
         References.PlayButtonClickSoundTapDown();
@@ -73,7 +75,12 @@ public sealed class NavigationBar : Component
     public void OpenBattleUI()
     {
         if (!MayOpen(CurrentUI.Battle, _ableClickBattle)) return;
-        if (!Tutorial.ClickCollectReward && Tutorial.ClickUpgradeLevel) Analytics.Tutorial("To Home", 6);
+        if (!Tutorial.ClickCollectReward && Tutorial.ClickUpgradeLevel)
+        {
+            Analytics.Tutorial("To Home", 6);
+            // The hand that showed the way home; the home screen points it at the mission next.
+            Screens.SetActiveClickHereAnimation(Vector2.Zero, false);
+        }
         Select(CurrentUI.Battle);
     }
 
@@ -175,6 +182,16 @@ public sealed class NavigationBar : Component
         _ => false,
     };
 
+    /// <summary>Whether the tab shows its padlock (the tutorial has not opened it yet).</summary>
+    public bool IsLocked(CurrentUI tab) => tab switch
+    {
+        CurrentUI.Upgrade => _lockUpgradeIcon.Node.ActiveSelf,
+        CurrentUI.Gacha => _lockGachaIcon.Node.ActiveSelf,
+        CurrentUI.Shop => _lockShopIcon.Node.ActiveSelf,
+        CurrentUI.Dungeon => _lockDungeonIcon.Node.ActiveSelf,
+        _ => _lockBattleIcon?.Node.ActiveSelf ?? false,
+    };
+
     // ---- locks ----
 
     /// <summary>Applies the lock stage the tutorial flags call for.</summary>
@@ -195,6 +212,8 @@ public sealed class NavigationBar : Component
         _ableClickGacha = SetLook(_gachaIcon, _lockGachaIcon, stage >= 3);
         _ableClickShop = SetLook(_shopIcon, _lockShopIcon, stage >= 4);
         _ableClickDungeon = SetLook(_dungeonIcon, _lockDungeonIcon, stage >= 4);
+        // A marker on a padlocked tab points at something the player cannot reach yet.
+        References.UIManager?.UpdateNoticeIcon();
     }
 
     private static bool SetLook(Image icon, Image lockIcon, bool usable)
@@ -209,14 +228,21 @@ public sealed class NavigationBar : Component
     public void ForceClickUpgradeTab()
     {
         _ableClickBattle = false;
-        Screens.SetActiveClickHereAnimation(CentreOf(_upgradeBtn), true);
+        Screens.PointClickHereAnimationAt(_upgradeBtn);
+    }
+
+    /// <summary>The way home after the tutorial's upgrade: the battle tab usable, the hand on it.</summary>
+    public void PointAtBattleTab()
+    {
+        _ableClickBattle = true;
+        Screens.SetActiveClickHereAnimation(CentreOf(_battleUIBtn), true);
     }
 
     public void ForceClickGachaTab()
     {
         _ableClickBattle = false;
         _ableClickUpgrade = false;
-        Screens.SetActiveClickHereAnimation(CentreOf(_gachaBtn), true);
+        Screens.PointClickHereAnimationAt(_gachaBtn);
     }
 
     /// <summary>The middle of a tab in world coordinates, where the hand points.</summary>

@@ -41,6 +41,8 @@ public sealed class UIManager : Component, IFrameSystem
 
     public bool StopUpdate;
     public Node? ClickHereAnimation;
+
+    private Button? _handTarget;
     public SequenceHandle _transitionSequence;
 
     /// <summary>
@@ -49,7 +51,10 @@ public sealed class UIManager : Component, IFrameSystem
     /// </summary>
     public Func<int, int>? GetPriceUnlockCharacter;
 
-    private static DataManager Data => SceneReferences.Instance.DataManager;
+    /// <summary>The scene's managers and records, handed over by the builder.</summary>
+    public SceneReferences References = null!;
+
+    private DataManager Data => References.DataManager;
 
     protected override void Awake() => Scene.AddSystem(this);
 
@@ -62,7 +67,7 @@ public sealed class UIManager : Component, IFrameSystem
     protected override void OnDestroy()
     {
         Scene.RemoveSystem(this);
-        DataManager? data = SceneReferences.Instance.DataManager;
+        DataManager? data = References.DataManager;
         if (data != null) data.NoticesNeedRefresh -= UpdateNoticeIcon;
     }
 
@@ -82,7 +87,11 @@ public sealed class UIManager : Component, IFrameSystem
         CurrentState.UpdateState();
     }
 
-    protected override void LateUpdate() => CurrentState?.LateUpdateState();
+    protected override void LateUpdate()
+    {
+        CurrentState?.LateUpdateState();
+        if (_handTarget != null && ClickHereAnimation is { ActiveSelf: true } hand) hand.WorldPosition = Core.NavigationBar.CentreOf(_handTarget);
+    }
 
     void IFrameSystem.Step(Scene scene, FramePhase phase)
     {
@@ -168,7 +177,8 @@ public sealed class UIManager : Component, IFrameSystem
         SetNotice(NoticeUpgradeTab, upgrade || evolution);
         SetNotice(NoticeUpgradeItems, upgrade);
         SetNotice(NoticeEvolution, evolution);
-        SetNotice(NoticeShopTab, data.CurrentGemGetByRewardAds < 2);
+        bool shopLocked = References.NavigationBar?.IsLocked(CurrentUI.Shop) ?? false;
+        SetNotice(NoticeShopTab, data.CurrentGemGetByRewardAds < 2 && !shopLocked);
     }
 
     public void DisableNoticeIconNavigationUpgrade() => SetNotice(NoticeUpgradeTab, false);
@@ -182,11 +192,11 @@ public sealed class UIManager : Component, IFrameSystem
         return UnitUnlockPrice.Of(index, data.CurrentAge, data.CurrentTimeline);
     }
 
-    private static bool TryEvolutionCost(DataGame data, out float cost)
+    private bool TryEvolutionCost(DataGame data, out float cost)
     {
         cost = 0f;
         // Without authored timelines (a bare test scene) there is simply no evolution to afford.
-        List<EvolveConfig> timelines = SceneReferences.Instance.ScriptTableObjectReference.TimelineEvolveConfig;
+        List<EvolveConfig> timelines = References.ScriptTableObjectReference.TimelineEvolveConfig;
         if ((uint)data.CurrentTimeline >= (uint)timelines.Count) return false;
         List<EvolveCostAndReward> costs = timelines[data.CurrentTimeline].EvolveCostAndRewards;
         if ((uint)data.CurrentAge >= (uint)costs.Count) return false;
@@ -201,9 +211,20 @@ public sealed class UIManager : Component, IFrameSystem
 
     // ---- pointing hand ----
 
+    /// <summary>
+    /// Shows the hand on a tab and keeps it there: after a battle the tab bar slides back in, and a hand placed
+    /// once would point at where the tab was.
+    /// </summary>
+    public void PointClickHereAnimationAt(Button tab)
+    {
+        SetActiveClickHereAnimation(Core.NavigationBar.CentreOf(tab), true);
+        _handTarget = tab;
+    }
+
     /// <summary>Shows the hand at <paramref name="position"/> (world coordinates) or hides it.</summary>
     public void SetActiveClickHereAnimation(Vector2 position, bool active)
     {
+        _handTarget = null;
         if (ClickHereAnimation == null) return;
         if (active) ClickHereAnimation.WorldPosition = position;
         ClickHereAnimation.SetActive(active);

@@ -19,6 +19,9 @@ public sealed class CoinCollectAnimation : Component
     public const float FlightSeconds = 0.6f;
 
     public Node[] CoinVisual = Array.Empty<Node>();
+    /// <summary>The scene's managers: the save owner credited as the icons land, and the sound.</summary>
+    public SceneReferences References = null!;
+
     public string _coinSpawnSound = "coin_spawn";
     public string _coinCollectSound = "coin";
 
@@ -47,12 +50,15 @@ public sealed class CoinCollectAnimation : Component
 
     private void Play(float amount, bool gem)
     {
+        // A flight still in the air is taken over by this one: its icons are recalled below, so what they carry
+        // is credited now instead of being lost with them.
+        SettleInFlight();
         Node.SetActive(true);
         int count = CoinVisual.Length;
         if (count == 0) return;
         if (gem) _pendingGem += amount;
         else _pendingCoin += amount;
-        SceneReferences.Instance.PlayOneShotTargetAudio(_coinSpawnSound);
+        References.PlayOneShotTargetAudio(_coinSpawnSound);
         Vector2 origin = Node.WorldPosition;
         for (int k = 0; k < count; k++)
         {
@@ -101,7 +107,7 @@ public sealed class CoinCollectAnimation : Component
 
     private void Land(Node icon, Image? image, float share, bool gem, bool last)
     {
-        DataManager data = SceneReferences.Instance.DataManager;
+        DataManager data = References.DataManager;
         if (gem)
         {
             data.IncreaseGem(share);
@@ -112,7 +118,7 @@ public sealed class CoinCollectAnimation : Component
             data.IncreaseCoin(share);
             _pendingCoin = MathF.Max(0f, _pendingCoin - share);
         }
-        SceneReferences.Instance.PlayOneShotTargetAudio(_coinCollectSound);
+        References.PlayOneShotTargetAudio(_coinCollectSound);
         icon.LocalPosition = Vector2.Zero;
         icon.LocalScale = Vector2.Zero;
         if (image != null) image.Color = Color4.White.WithAlpha(0f);
@@ -130,7 +136,15 @@ public sealed class CoinCollectAnimation : Component
     /// </summary>
     public void CreditPending()
     {
-        if (_pendingCoin <= 0f && _pendingGem <= 0f) return;
+        if (!SettleInFlight()) return;
+        Node.SetActive(false);
+        References.DataManager.SaveData();
+    }
+
+    /// <summary>Credits what the icons in the air carry and puts them away; false when nothing was in flight.</summary>
+    private bool SettleInFlight()
+    {
+        if (_pendingCoin <= 0f && _pendingGem <= 0f) return false;
         for (int k = 0; k < CoinVisual.Length; k++)
         {
             Node icon = CoinVisual[k];
@@ -144,12 +158,11 @@ public sealed class CoinCollectAnimation : Component
             icon.LocalPosition = Vector2.Zero;
             icon.LocalScale = Vector2.Zero;
         }
-        DataManager data = SceneReferences.Instance.DataManager;
+        DataManager data = References.DataManager;
         if (_pendingCoin > 0f) data.IncreaseCoin(_pendingCoin);
         if (_pendingGem > 0f) data.IncreaseGem(_pendingGem);
         _pendingCoin = 0f;
         _pendingGem = 0f;
-        Node.SetActive(false);
-        data.SaveData();
+        return true;
     }
 }

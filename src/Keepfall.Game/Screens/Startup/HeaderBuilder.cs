@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 
 namespace Keepfall.Game.Screens.Startup;
@@ -9,8 +10,9 @@ namespace Keepfall.Game.Screens.Startup;
 internal static class HeaderBuilder
 {
     public const float Height = 120f;
+    public const string MutedSprite = "ui/muted";
 
-    public static HeaderUI Build(Node canvas, Func<bool>? isBattleRunning)
+    public static HeaderUI Build(Node canvas, Func<bool>? isBattleRunning, SceneReferences references)
     {
         Node header = UiKit.Box(canvas, "Header", UiKit.TopCentre, Vector2.Zero, new Vector2(1920f, Height));
         UiKit.Panel(header, ScreenPalette.Bar, 0f).RaycastTarget = false;
@@ -21,13 +23,21 @@ internal static class HeaderBuilder
         Label title = UiKit.Text(titleBox, "Text", "", 60f, color: ScreenPalette.Title, bold: true);
         title.FontFamily = 1;
 
+        // Hidden until the sound is off; the setting shows and hides it.
+        // Left of the settings cog, which takes the corner.
+        Node muted = UiKit.Box(header, "Muted", UiKit.TopRight, new Vector2(-134f, -24f), new Vector2(72f, 72f));
+        UiKit.Picture(muted, MutedSprite);
+        muted.SetActive(false);
+
         var ui = new HeaderUI
         {
+            References = references,
             _textCoin = coin,
             _textGem = gem,
             _textHeader = title,
             _enterShopCoin = enterShopCoin,
             _enterShopGem = enterShopGem,
+            MutedMarker = muted,
         };
         if (isBattleRunning != null) ui.IsBattleRunning = isBattleRunning;
         return header.AddComponent(ui);

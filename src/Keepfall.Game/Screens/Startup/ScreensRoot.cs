@@ -1,5 +1,6 @@
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Rating;
@@ -21,6 +22,12 @@ public sealed class ScreensRoot
     public required RateGame Rating { get; init; }
     public required LoadingGame Loading { get; init; }
 
+    /// <summary>The holder of managers and records the interface was wired to.</summary>
+    public required SceneReferences References { get; init; }
+
     /// <summary>Parent of the screens' own content (under the header and tab bar).</summary>
     public required Node ScreensArea { get; init; }
+
+    /// <summary>Parent of the currency flights: above the screens, header and tab bar, below every popup.</summary>
+    public required Node Flights { get; init; }
 }

@@ -1,6 +1,7 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Rating;
 
@@ -25,6 +26,14 @@ public sealed class ScreensSetup(IPreferenceStore preferences, IRandomSource ran
     /// <summary>The application's identifier in the store, for the rating prompt's store link.</summary>
     public string ApplicationId { get; init; } = DefaultApplicationId;
 
+    /// <summary>
+    /// Whether the platform has an application store to send a satisfied player to. Without one (the desktop)
+    /// the rating prompt opens <see cref="RatingWebPage"/>, or only thanks the player when there is none.
+    /// </summary>
+    public bool HasStore { get; init; } = true;
+
+    public string? RatingWebPage { get; init; }
+
     /// <summary>The build's version for the loading screen's corner; null shows none.</summary>
     public string? Version { get; init; }
 
@@ -32,6 +41,9 @@ public sealed class ScreensSetup(IPreferenceStore preferences, IRandomSource ran
 
     /// <summary>Whether a battle runs; the battle controller's answer unless replaced.</summary>
     public Func<bool>? IsBattleRunning { get; init; }
+
+    /// <summary>The scene's holder of managers and records, when the battlefield made one; else the interface makes its own.</summary>
+    public SceneReferences? References { get; init; }
 
     /// <summary>Adds the battle screen (the starting screen) to the node it is given.</summary>
     public Func<Node, UIStateBase>? BattleScreen { get; init; }

@@ -7,16 +7,18 @@ using Keepfall.Game.Screens.Startup;
 namespace Keepfall.Game.Screens.Upgrade;
 
 /// <summary>
-/// The detail view: a window over the upgrade screen with the six age cards on a horizontal track. The track is
-/// padded by half the leftover viewport on each side, so a scroll of one fifth per age brings each age's card to
-/// the middle, and the progress bar runs under the cards so the fill formula ends on the age's marker.
+/// The detail view: a window over the upgrade screen with the six age cards on a horizontal track. The viewport
+/// holds exactly three cards, so the player's age is shown whole with the ages on both sides of it (the first
+/// and last ages with the two next to them: no empty slot at either end), and the progress bar runs under the
+/// cards so the fill formula ends on the age's marker.
 /// </summary>
 internal static class AgeDetailBuilder
 {
     public const float ViewportWidth = 1600f;
     public const float ViewportHeight = 520f;
-    public const float CardSlot = 440f;
-    public const float Padding = (ViewportWidth - CardSlot) / 2f;
+    public const float VisibleCards = 3f;
+    public const float Padding = 20f;
+    public const float CardSlot = (ViewportWidth - 2f * Padding) / VisibleCards;
     public const float ContentWidth = UpgradeUI.AgesPerTimeline * CardSlot + 2f * Padding;
 
     /// <summary>The bar's length: one card slot per step of the fill.</summary>
@@ -26,7 +28,7 @@ internal static class AgeDetailBuilder
     public const float TrackStart = Padding + CardSlot / 2f - AgeTrack.FillStart * TrackLength;
 
     private static readonly Color4 TrackBack = new(0.07f, 0.08f, 0.13f, 1f);
-    private static readonly Color4 Closed = new(0.03f, 0.04f, 0.07f, 0.72f);
+    private static readonly Color4 Closed = new(0.03f, 0.04f, 0.07f, 0.6f);
 
     public static void Build(Node screen, UpgradeUI ui)
     {
@@ -79,6 +81,7 @@ internal static class AgeDetailBuilder
         float centre = Padding + (age + 0.5f) * CardSlot;
         Node slot = UiKit.Box(content, "Age" + age, UiKit.BottomLeft, new Vector2(centre, 90f), new Vector2(CardSlot - 36f, 410f),
             new Vector2(0.5f, 0f));
+        float inner = CardSlot - 76f;
 
         Node open = UiKit.Fill(slot, "Open");
         UiKit.Panel(open, UpgradeUIBuilder.Card, 28f, UpgradeUIBuilder.Gold).RaycastTarget = false;
@@ -90,18 +93,19 @@ internal static class AgeDetailBuilder
 
         ui._iconAgeInTimeline[age] = UpgradeUIBuilder.Icon(slot, "Icon", UiKit.TopCentre, new Vector2(0f, -20f),
             new Vector2(180f, 180f), "icon/age/0/" + age);
-        ui._textNameAgeInTimeline[age] = UpgradeUIBuilder.TextBox(slot, "Name", UiKit.TopCentre, new Vector2(0f, -206f),
-            new Vector2(380f, 56f), "", 40f, ScreenPalette.Title);
-        Label description = UpgradeUIBuilder.TextBox(slot, "Description", UiKit.TopCentre, new Vector2(0f, -266f),
-            new Vector2(370f, 140f), "", 22f, ScreenPalette.Muted, HorizontalAlignment.Center, bold: false);
-        description.Wrap = true;
-        description.VerticalAlignment = VerticalAlignment.Top;
-        ui._textDescriptionAgeInTimeline[age] = description;
-
+        // A closed age is veiled under its padlock, but its name and story stay readable above the veil.
         Node closed = UiKit.Fill(slot, "Closed");
         UiKit.Panel(closed, Closed, 28f).RaycastTarget = false;
         UpgradeUIBuilder.Icon(closed, "Lock", UiKit.Centre, new Vector2(0f, 70f), new Vector2(120f, 120f), "ui/lock");
         ui._closeAgePlaceholder[age] = closed;
+
+        ui._textNameAgeInTimeline[age] = UpgradeUIBuilder.TextBox(slot, "Name", UiKit.TopCentre, new Vector2(0f, -206f),
+            new Vector2(inner, 56f), "", 40f, ScreenPalette.Title);
+        Label description = UpgradeUIBuilder.TextBox(slot, "Description", UiKit.TopCentre, new Vector2(0f, -262f),
+            new Vector2(inner, 150f), "", 25f, ScreenPalette.Muted, HorizontalAlignment.Center, bold: false);
+        description.Wrap = true;
+        description.VerticalAlignment = VerticalAlignment.Top;
+        ui._textDescriptionAgeInTimeline[age] = description;
 
         Node dot = UiKit.Box(content, "Marker" + age, UiKit.BottomLeft, new Vector2(centre, 41f), new Vector2(48f, 48f),
             UiKit.Centre);

@@ -1,6 +1,9 @@
 using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
+using Keepfall.Engine;
+using Keepfall.Engine.UI;
 using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
 
 namespace Keepfall.Game.Screens.Upgrade;
@@ -26,36 +29,64 @@ public sealed partial class UpgradeUI
 
     public void UpgradeHealthCastle() => BuyLevel(food: false);
 
+    /// <summary>
+    /// The food upgrade's price now. During the tutorial's lesson it is never more than the coins the player has:
+    /// the first battle may have paid less than the price (a quick defeat pays nothing), and the shop that would
+    /// sell coins is still locked.
+    /// </summary>
+    public float FoodUpgradePrice
+    {
+        get
+        {
+            DataGame data = Data;
+            float price = data.CurrentCoinNeedToUpgradeFood;
+            return InUpgradeLesson ? MathF.Max(0f, MathF.Min(price, data.Coin)) : price;
+        }
+    }
+
+    /// <summary>The tutorial waits for the player's first purchase here.</summary>
+    private bool InUpgradeLesson => !Refs.InitClickUpgradeLevel();
+
     private void BuyLevel(bool food)
     {
         DataManager manager = Manager;
         DataGame data = manager.Data;
-        float price = food ? data.CurrentCoinNeedToUpgradeFood : data.CurrentCoinNeedToUpgradeHealthCastle;
+        float price = food ? FoodUpgradePrice : data.CurrentCoinNeedToUpgradeHealthCastle;
         if (!CanPay(price)) return;
-        if (!Refs.InitClickUpgradeLevel())
+        if (InUpgradeLesson)
         {
             // The tutorial asks for the food upgrade: only that one reports the step.
             if (food) Analytics.Tutorial(FoodTutorialStep, FoodTutorialStepNumber);
             FinishTutorialUpgrade();
-            if (!food) Refs.NavigationBar.Reload();
         }
         string levelBefore = AnalyticsText(food ? data.CurrentLevelFood : data.CurrentLevelHealth);
         manager.DecreaseCoin(price);
         Analytics.SpendCoin(AnalyticsText(price), food ? FoodPlacement : CastlePlacement, levelBefore);
         if (food) manager.UpdateLevelFood();
         else manager.UpdateLevelCastle();
-        BattleController.UpdateStatFoodAndCastle();
+        Battle?.UpdateStatFoodAndCastle();
         UpdateTabUpgradeVisual();
         manager.SaveData();
+        PurchaseFeedback.Play(CardOf(food ? _upgradeRateFood : _upgradeHealthCastle), Refs);
     }
 
-    /// <summary>The tutorial's upgrade step is the one upgrade that counts for the upgrade mission.</summary>
-    private static void FinishTutorialUpgrade()
+    /// <summary>
+    /// The lesson's purchase, whichever the player made: it is the one upgrade that counts for the beginner
+    /// mission. The tab bar is reloaded into the next stage and the hand shows the way home, where the mission
+    /// reward waits; the battle tab must work there, whatever the reload's stage says of it.
+    /// </summary>
+    private void FinishTutorialUpgrade()
     {
         Refs.TutorialManager.ClickUpgradeLevelDone();
         Refs.Constant.EventOnPerformAnUpgrade?.Invoke();
         HideTutorialHand();
+        NavigationBar bar = Refs.NavigationBar;
+        bar.Reload();
+        bar.PointAtBattleTab();
     }
+
+    /// <summary>The panel a purchase button sits on: what the player sees as the thing bought.</summary>
+    private static Node CardOf(Button button) => button.Node.Parent ?? button.Node;
 
     public void UnlockCharacterTwo() => UnlockCharacter(1);
 
@@ -66,6 +97,7 @@ public sealed partial class UpgradeUI
         DataManager manager = Manager;
         int price = GetPriceUnlockCharacter(index);
         if (!CanPay(price)) return;
+        if (InUpgradeLesson) FinishTutorialUpgrade();
         Refs.PlayOneShotTargetAudio(_unlockCharacterSound);
         Analytics.SpendCoin(AnalyticsText(price), index == 1 ? UnitTwoPlacement : UnitThreePlacement, "0");
         manager.DecreaseCoin(price);
@@ -74,5 +106,6 @@ public sealed partial class UpgradeUI
         _characterUnlocks[index].Unlock();
         UpdateTabUpgradeVisual();
         manager.SaveData();
+        PurchaseFeedback.Play(CardOf(index == 1 ? _unlockCharacterTwo : _unlockCharacterThree), Refs, chime: false);
     }
 }

@@ -7,6 +7,7 @@ using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Screens.Tutorial;
 
 namespace Keepfall.Game.Screens.Upgrade;
 
@@ -70,9 +71,14 @@ public sealed partial class UpgradeUI : UIStateBase
     /// <param name="store">Holds the travel flag, the battle streaks and whether the game was rated.</param>
     public UpgradeUI(IPreferenceStore store) => _store = store;
 
-    private static SceneReferences Refs => SceneReferences.Instance;
-    private static DataManager Manager => Refs.DataManager;
-    private static DataGame Data => Refs.DataManager.Data;
+    /// <summary>The scene's managers: save owner, tutorial, tab bar, header, sound.</summary>
+    public SceneReferences Refs = null!;
+
+    /// <summary>The battle whose statistics, castles and scenery follow the upgrades; none when the screen runs alone.</summary>
+    public BattleController? Battle;
+
+    private DataManager Manager => Refs.DataManager;
+    private DataGame Data => Refs.DataManager.Data;
 
     /// <summary>The tab shown now.</summary>
     public UpgradeTab CurrentTab => _tabEvolutionPlaceholder.ActiveSelf ? UpgradeTab.Evolution : UpgradeTab.Upgrades;
@@ -120,14 +126,18 @@ public sealed partial class UpgradeUI : UIStateBase
     {
         base.EnterState(stateMachine);
         Refs.HeaderUI?.UpdateTextHeader(HeaderTitle);
-        BattleController.UpdateStatFoodAndCastle();
+        Battle?.UpdateStatFoodAndCastle();
         UpdateTabUpgradeVisual();
         ApplyEntry(ChooseEntry());
         UpdateTimelineAgeVisual();
         UpdateAgeVisual();
         stateMachine.DisableNoticeIconNavigationUpgrade();
-        if (!Refs.InitClickUpgradeLevel())
-            stateMachine.SetActiveClickHereAnimation(_upgradeRateFood.Node.WorldPosition, true);
+        if (InUpgradeLesson)
+        {
+            // The lesson's button is on the Upgrades tab, whatever the coins would choose.
+            SelectTab(UpgradeTab.Upgrades);
+            stateMachine.SetActiveClickHereAnimation(HandPoint.Middle(_upgradeRateFood.Node), true);
+        }
     }
 
     public override void UpdateState()
@@ -191,16 +201,17 @@ public sealed partial class UpgradeUI : UIStateBase
         SetUnlocked(_characterUnlocks[2], data.CharacterThreeHaveUnlock);
 
         float coin = data.Coin;
-        ShowPrice(_foodPriceText, _upgradeRateFood, data.CurrentCoinNeedToUpgradeFood, coin);
+        ShowPrice(_foodPriceText, _upgradeRateFood, FoodUpgradePrice, coin);
         ShowPrice(_castlePriceText, _upgradeHealthCastle, data.CurrentCoinNeedToUpgradeHealthCastle, coin);
         ShowPrice(_unitTwoPriceText, _unlockCharacterTwo, GetPriceUnlockCharacter(1), coin);
         ShowPrice(_unitThreePriceText, _unlockCharacterThree, GetPriceUnlockCharacter(2), coin);
     }
 
     /// <summary>The castle the selected battle starts with: what the number over the castle's bar will read.</summary>
-    private static float NextBattleCastleHealth(DataGame data)
+    private float NextBattleCastleHealth(DataGame data)
     {
-        float stronghold = BattleController.Instance != null ? BattleController.GetBattleStats().StrongholdHealth : 1f;
+        // The cards' castle multiplier lives with the battle; without one (a screen on its own) it is 1.
+        float stronghold = Battle != null ? Battle.GetBattleStats().StrongholdHealth : 1f;
         return BattleFormulas.OwnCastleHealth(CurrentAgeConfig.BaseHealthCastle, data.CurrentTimeline, data.CurrentBattle,
             BattleStats.HealthForLevel(data.CurrentLevelHealth), stronghold);
     }
@@ -228,7 +239,7 @@ public sealed partial class UpgradeUI : UIStateBase
     }
 
     /// <summary>Whether the coins cover <paramref name="price"/>; when they do not, the shop's coin offers open instead.</summary>
-    private static bool CanPay(float price)
+    private bool CanPay(float price)
     {
         if (Data.Coin >= price) return true;
         NavigationBar bar = Refs.NavigationBar;
@@ -237,6 +248,6 @@ public sealed partial class UpgradeUI : UIStateBase
         return false;
     }
 
-    private static void HideTutorialHand() =>
+    private void HideTutorialHand() =>
         Refs.UIManager?.SetActiveClickHereAnimation(System.Numerics.Vector2.Zero, false);
 }

@@ -16,6 +16,8 @@ public sealed class AdvertisementView : Component
     public const string Title = "Advertisement";
     public const string CloseEarlyText = "Close (no reward)";
     public const string CollectText = "Reward earned - Close";
+    public const string CloseText = "Close";
+    public const string WaitText = "Please wait";
 
     private static readonly Color4 Shade = new(0.02f, 0.03f, 0.06f, 0.92f);
     private static readonly Color4 PanelColor = new(0.12f, 0.15f, 0.24f);
@@ -30,6 +32,7 @@ public sealed class AdvertisementView : Component
     private Image _progress = null!;
     private Action<bool>? _closed;
     private float _duration;
+    private bool _rewarded;
     private int _shownSeconds = -1;
 
     public Button CloseButton { get; private set; } = null!;
@@ -40,8 +43,9 @@ public sealed class AdvertisementView : Component
     public bool Completed { get; private set; }
 
     /// <summary>Builds the view on a canvas of its own, drawn above every other; <paramref name="closed"/> is
-    /// told whether the reward was earned, once, and the view then removes itself.</summary>
-    public static AdvertisementView Show(Scene scene, int sortOrder, float duration, Action<bool> closed)
+    /// told whether the countdown was watched to the end, once, and the view then removes itself. A view that is
+    /// not <paramref name="rewarded"/> (an interstitial) can only be closed once the countdown is over.</summary>
+    public static AdvertisementView Show(Scene scene, int sortOrder, float duration, bool rewarded, Action<bool> closed)
     {
         Node root = scene.CreateNode("Advertisement");
         root.SetActive(false);
@@ -67,6 +71,7 @@ public sealed class AdvertisementView : Component
         view.CloseButton = close.AddComponent<Button>();
         view._closeText = UiKit.Text(close, "Text", "", 40f, bold: true);
 
+        view._rewarded = rewarded;
         view._duration = MathF.Max(0f, duration);
         view.Remaining = view._duration;
         view._closed = closed;
@@ -97,9 +102,9 @@ public sealed class AdvertisementView : Component
         if (Completed)
         {
             _countdown.Text = "Done";
-            _caption.Text = "Reward earned!";
+            _caption.Text = _rewarded ? "Reward earned!" : "Thanks for watching";
             _caption.Color = Accent;
-            _closeText.Text = CollectText;
+            _closeText.Text = _rewarded ? CollectText : CloseText;
             _closeText.Color = PanelColor;
             _closeImage.Color = Accent;
             return;
@@ -108,15 +113,15 @@ public sealed class AdvertisementView : Component
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         _countdown.Text = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _caption.Text = "Watch to the end to earn your reward";
-        _closeText.Text = CloseEarlyText;
+        _caption.Text = _rewarded ? "Watch to the end to earn your reward" : "You can close this in a moment";
+        _closeText.Text = _rewarded ? CloseEarlyText : WaitText;
         _closeImage.Color = ButtonIdle;
     }
 
     private void Close()
     {
         Action<bool>? closed = _closed;
-        if (closed == null) return;
+        if (closed == null || (!_rewarded && !Completed)) return;
         _closed = null;
         Scene.Destroy(Node);
         closed(Completed);

@@ -9,4 +9,6 @@ public enum SimulatedAdMode
     NeverFill,
     /// <summary>Always fills, but starting, loading and watching all take long.</summary>
     Slow,
+    /// <summary>No network at all: nothing loads and the device says it is offline.</summary>
+    Offline,
 }

@@ -4,6 +4,9 @@ using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Missions;
+using Keepfall.Game.Screens.Shop;
+using Keepfall.Game.Screens.Summon;
 using Keepfall.Game.Screens.Upgrade;
 
 namespace Keepfall.Game.Services.Analytics;
@@ -13,7 +16,8 @@ namespace Keepfall.Game.Services.Analytics;
 /// mission results then report the player's balances, age and timeline as user properties. The screens and
 /// the battle reach it through their own small analytics interfaces.
 /// </summary>
-public sealed class TrackingEvent : IBattleAnalytics, IScreenAnalytics, IBattleScreenAnalytics, IUpgradeAnalytics
+public sealed class TrackingEvent : IBattleAnalytics, IScreenAnalytics, IBattleScreenAnalytics, IUpgradeAnalytics,
+    IMissionAnalytics, IShopAnalytics, ISummonAnalytics
 {
     public const string CountFullAdsKey = "CPA count full ads";
     public const string ForceAdMilestonePrefix = "fs_force_ad_success_";

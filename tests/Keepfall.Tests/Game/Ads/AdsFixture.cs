@@ -4,6 +4,10 @@ using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Services.Ads;
+using Keepfall.Game.Services.Analytics;
+using Keepfall.Game.Services.Attribution;
+using Keepfall.Game.Services.RemoteConfig;
+using Keepfall.Tests.Game.Services;
 using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Ads;
@@ -23,23 +27,36 @@ internal sealed class AdsFixture
     public readonly AdsManager Ads;
     public readonly DataManager Data;
     public readonly UiEventSystem Ui;
+    public readonly MemoryPreferenceStore Store = new();
+    public readonly RecordingAnalyticsService Analytics = new();
+    public readonly TrackingEvent Tracking;
+
+    /// <summary>Never started, so its fields stay as a test sets them.</summary>
+    public readonly RemoteConfigControl Remote;
 
     public AdsFixture(SimulatedAdMode mode = SimulatedAdMode.AlwaysFill, float adDuration = 2f)
     {
-        Scene.Current = Scene;
         Node references = Scene.CreateNode("SceneReferences");
         SceneReferences holder = references.AddComponent<SceneReferences>();
-        Data = references.AddComponent(new DataManager(new MemoryPreferenceStore()));
+        Data = references.AddComponent(new DataManager(Store));
         holder.DataManager = Data;
         holder.Constant = references.AddComponent<Constant>();
         Data.AnalyticsIsReady = true;
         Data.AnalyticsEventLogged += Events.Add;
 
         Ads = AdsSetup.Build(Scene, new SeededRandom(7),
-            SimulatedAdSettings.For(mode) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = adDuration }, Audio);
+            SimulatedAdSettings.For(mode) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = adDuration }, Audio, Data);
         Network = (SimulatedAdNetwork)Ads.Network!;
         Ads.StatusReported += Statuses.Add;
         Ads.RevenuePaid += Impressions.Add;
+        var tracker = new TrackerController(Analytics, "device") { AnalyticsIsReady = true };
+        Tracking = new TrackingEvent(tracker, Data, Store);
+        Ads.Tracking = Tracking;
+        Node remote = Scene.CreateNode("RemoteConfig");
+        remote.SetActive(false);
+        Remote = remote.AddComponent(new RemoteConfigControl(Store, new FileRemoteConfigService(null), Data, tracker, Ads.IdsAdmobBidding));
+        Ads.RemoteConfig = Remote;
+        Ads.Revenue = new AdRevenueReporter(Store, Analytics, new SilentAttributionService(), () => Remote.TaichiThreshold, Ads.IdsAdmobBidding);
         Ui = new UiEventSystem(Scene);
     }
 
@@ -59,6 +76,13 @@ internal sealed class AdsFixture
         AdvertisementView view = Network.View ?? throw new InvalidOperationException("No advertisement on screen.");
         Scene.StepUntil(() => view.Completed, maxFrames: 10_000);
         Assert.True(Ui.Tap(view.CloseButton));
+    }
+
+    /// <summary>Steps until the interstitial has loaded.</summary>
+    public AdsFixture InterstitialLoaded()
+    {
+        Scene.StepUntil(() => Ads.IsInterstitialReady, maxFrames: 200);
+        return this;
     }
 
     public void CloseEarly()

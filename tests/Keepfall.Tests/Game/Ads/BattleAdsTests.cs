@@ -19,7 +19,7 @@ public class BattleAdsTests
         bed.Scene.StepUntil(() => ads.IsRewardedReady, maxFrames: 200);
 
         bed.Controller.OnBoostSpeedGameClick();
-        Assert.Equal("Boost Game Speed", AdsManager.rewardAdsPosition);
+        Assert.Equal("Boost Game Speed", ads.RewardAdsPosition);
         Assert.False(bed.Data.BoostSpeedGame);
         AdvertisementView view = ((SimulatedAdNetwork)ads.Network!).View!;
         bed.Scene.StepUntil(() => view.Completed, maxFrames: 200);

@@ -19,7 +19,7 @@ public class UnitRulesTests
 
     private static Entity Own(BattleTestBed bed, UnitSlot slot, Vector2 at)
     {
-        BattleController.SpawnOwn(slot, Side.Own);
+        bed.Controller.SpawnOwn(slot, Side.Own);
         Entity unit = bed.Controller.OwnUnits[^1];
         unit.Node.WorldPosition = at;
         return unit;
@@ -27,7 +27,7 @@ public class UnitRulesTests
 
     private static Entity Enemy(BattleTestBed bed, UnitSlot slot, Vector2 at)
     {
-        BattleController.SpawnEnemy(null, slot, Side.Enemy);
+        bed.Controller.SpawnEnemy(null, slot, Side.Enemy);
         Entity unit = bed.Controller.EnemyUnits[^1];
         unit.Node.WorldPosition = at;
         return unit;
@@ -72,8 +72,8 @@ public class UnitRulesTests
     public void Nothing_spawns_while_no_battle_runs()
     {
         var bed = new BattleTestBed();
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
-        BattleController.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
+        bed.Controller.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
         Assert.Empty(bed.Controller.OwnUnits);
         Assert.Empty(bed.Controller.EnemyUnits);
     }
@@ -169,7 +169,7 @@ public class UnitRulesTests
 
         Assert.Empty(bed.Controller.EnemyUnits);
         Assert.Equal(new[] { 1280f }, earned);
-        Assert.Equal(1280f, BattleController.GetCoinCollected());
+        Assert.Equal(1280f, bed.Controller.GetCoinCollected());
         Assert.Single(killed);
     }
 
@@ -186,6 +186,37 @@ public class UnitRulesTests
         enemy._health = 0f;
         unit.ApplyDamage(5f, enemy);
         Assert.Equal(before - 5f, unit.GetCurrentHealth());
+    }
+
+    [Theory]
+    [InlineData(Side.Own)]
+    [InlineData(Side.Enemy)]
+    public void A_hit_lights_a_unit_up_in_its_own_colours_and_ends(Side side)
+    {
+        BattleTestBed bed = Running();
+        Entity unit = side == Side.Own ? Own(bed, UnitSlot.Small, Vector2.Zero) : Enemy(bed, UnitSlot.Small, Vector2.Zero);
+        Entity attacker = side == Side.Own ? Enemy(bed, UnitSlot.Small, new Vector2(3f, 0f)) : Own(bed, UnitSlot.Small, new Vector2(-3f, 0f));
+        var before = unit._visual.Select(v => v.Color).ToArray();
+
+        unit.ApplyDamage(1f, attacker);
+
+        // No tint takes the unit's colours during the flash: its side stays readable.
+        Assert.Equal(before, unit._visual.Select(v => v.Color).ToArray());
+        Assert.All(unit._visual, v => Assert.True(v.Glow > 0f));
+        bed.Seconds(0.3f);
+        Assert.All(unit._visual, v => Assert.Equal(0f, v.Glow));
+        Assert.Equal(before, unit._visual.Select(v => v.Color).ToArray());
+    }
+
+    [Fact]
+    public void A_castle_hit_still_flashes_grey()
+    {
+        BattleTestBed bed = Running();
+        Entity attacker = Own(bed, UnitSlot.Small, Vector2.Zero);
+
+        bed.Controller.EnemyCastle.ApplyDamage(1f, attacker);
+
+        Assert.All(bed.Controller.EnemyCastle._visual, v => Assert.Equal(bed.Battle.References.Constant.GreyColor, v.Color));
     }
 
     [Fact]

@@ -157,6 +157,23 @@ public class ContentValidationTests
         Assert.StartsWith("timelines.json: " + expected, e.Message);
     }
 
+    [Theory]
+    [InlineData("{\"webPage\": \"\"}", null)]
+    [InlineData("{\"webPage\": \" https://keepfall.example/rate \"}", "https://keepfall.example/rate")]
+    public void The_rating_page_is_empty_or_an_https_address(string json, string? page) =>
+        Assert.Equal(page, RatingContent.Read(json));
+
+    [Theory]
+    [InlineData("{\"webPage\": \"market://details?id=x\"}", "webPage: must be empty or an https address")]
+    [InlineData("{\"webPage\": \"http://keepfall.example\"}", "webPage: must be empty or an https address")]
+    [InlineData("{\"webPage\": \"file:///etc/passwd\"}", "webPage: must be empty or an https address")]
+    [InlineData("{\"webPage\": 3}", "webPage: must be a text (empty for none)")]
+    public void A_rating_page_that_is_not_a_web_address_is_rejected(string json, string expected)
+    {
+        var e = Assert.Throws<ContentException>(() => RatingContent.Read(json));
+        Assert.Equal("rating.json: " + expected, e.Message);
+    }
+
     [Fact]
     public void Valid_fixtures_load()
     {

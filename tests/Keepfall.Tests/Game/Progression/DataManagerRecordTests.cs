@@ -38,7 +38,6 @@ public class DataManagerRecordTests
     public void Creation_asks_for_sixty_frames_a_second()
     {
         var scene = new Scene();
-        Scene.Current = scene;
         scene.Time.TargetFrameRate = 30;
         scene.CreateNode("DataManager").AddComponent(new DataManager(new MemoryPreferenceStore()));
         Assert.Equal(60, scene.Time.TargetFrameRate);
@@ -107,7 +106,9 @@ public class DataManagerRecordTests
     [InlineData("{not json")]
     [InlineData("[1, 2]")]
     [InlineData("42")]
-    [InlineData("""{"CurrentBattle": "three"}""")]
+    [InlineData("null")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("""{"Coin": 1340""")]
     public void An_unreadable_record_is_kept_aside_and_a_new_game_starts(string stored)
     {
         var logged = new List<string>();

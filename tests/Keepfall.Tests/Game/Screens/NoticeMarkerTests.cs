@@ -1,3 +1,4 @@
+using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 
@@ -15,7 +16,7 @@ public class NoticeMarkerTests
         data.CurrentGemGetByRewardAds = gemAds;
         var timeline = new EvolveConfig();
         timeline.EvolveCostAndRewards.Add(new EvolveCostAndReward { Cost = evolveCost });
-        SceneReferences.Instance.ScriptTableObjectReference.TimelineEvolveConfig.Add(timeline);
+        f.Root.References.ScriptTableObjectReference.TimelineEvolveConfig.Add(timeline);
         f.Data.SetCoin(coin);   // a coin change refreshes the markers by itself
         return f;
     }
@@ -41,6 +42,28 @@ public class NoticeMarkerTests
     [InlineData(0f, 1e6f, 1e6f, 1e6f, 0, "3")]
     public void TheMarkers_FollowWhatIsAffordable(float coin, float food, float castle, float evolve, int gemAds, string shown) =>
         Assert.Equal(shown, Shown(WithPrices(coin, food, castle, evolve, gemAds)));
+
+    [Fact]
+    public void ThePadlockedShopTab_ShowsNoMarkerUntilItOpens()
+    {
+        var f = new ScreensFixture().Started();   // a new player: the shop waits for the tutorial
+        f.Data.Data.CurrentGemGetByRewardAds = 0;
+        f.Manager.UpdateNoticeIcon();
+        Assert.True(f.Bar.IsLocked(CurrentUI.Shop));
+        Assert.False(f.Manager.NoticeIcons[UIManager.NoticeShopTab]!.ActiveSelf);
+
+        TutorialManager tutorial = f.Root.References.TutorialManager;
+        tutorial.ClickBattleDone();
+        tutorial.ClickSpawnUnitDone();
+        tutorial.ClickUpgradeDone();
+        tutorial.ClickUpgradeLevelDone();
+        tutorial.ClickCollectRewardDone();
+        tutorial.ClickGachaDone();
+        tutorial.ClickSummonDone();
+        f.Bar.Reload();
+
+        Assert.True(f.Manager.NoticeIcons[UIManager.NoticeShopTab]!.ActiveSelf);
+    }
 
     [Fact]
     public void TheUnitPrices_CountEvenWhenTheUnitIsAlreadyUnlocked()

@@ -25,7 +25,7 @@ public class RateGameTests
     {
         var f = new ScreensFixture().Started();
         RateGame prompt = f.Root.Rating;
-        Assert.Same(prompt, RateGame.instance);
+        Assert.Same(prompt, f.Root.References.Rating);
         Assert.False(prompt.main.ActiveSelf);
         Assert.True(prompt.PopupRate.ActiveSelf);
         Assert.False(prompt.PopupThank.ActiveSelf);
@@ -54,6 +54,24 @@ public class RateGameTests
         Assert.Equal(toStore ? 1 : 0, f.Store.GetInt(RateGame.RatedKey));
         Assert.Equal(!toStore, prompt.main.ActiveSelf);
         Assert.Equal(!toStore, prompt.PopupThank.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("https://keepfall.example/rate", true)]
+    [InlineData(null, false)]   // no page given: the player is thanked and the rating still kept
+    public void WithoutAStore_HappyPlayersGetTheWebPageOrAThankYou(string? page, bool opened)
+    {
+        var (f, prompt) = Opened();
+        prompt.HasStore = false;
+        prompt.WebPage = page;
+
+        Assert.True(f.Tap(StarButton(prompt, 4)));
+        f.Seconds(RateGame.StarAnswerSeconds + 0.05f);
+
+        Assert.Equal(opened ? new[] { page! } : Array.Empty<string>(), f.Services.Opened);
+        Assert.Equal(1, f.Store.GetInt(RateGame.RatedKey));
+        Assert.Equal(!opened, prompt.main.ActiveSelf);
+        Assert.Equal(!opened, prompt.PopupThank.ActiveSelf);
     }
 
     [Theory]

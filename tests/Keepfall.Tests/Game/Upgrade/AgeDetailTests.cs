@@ -9,9 +9,11 @@ public class AgeDetailTests
 {
     [Theory]
     [InlineData(0)]
+    [InlineData(1)]
     [InlineData(2)]
+    [InlineData(4)]
     [InlineData(5)]
-    public void The_view_centres_the_player_s_age_fills_the_bar_to_its_marker_and_opens_the_ages_reached(int age)
+    public void The_view_shows_the_age_and_its_neighbours_whole_fills_the_bar_to_its_marker_and_opens_the_ages_reached(int age)
     {
         var f = new UpgradeFixture();
         f.Data.CurrentAge = age;
@@ -20,10 +22,19 @@ public class AgeDetailTests
         f.Events.Tap(ui._openAgeTimeline);
 
         Assert.True(ui._detailAgePlaceholder.ActiveSelf);
-        Assert.Equal(age / 5f, ui._scrollViewAge.HorizontalNormalizedPosition, 3);
+        Assert.Equal(AgeTrack.ScrollPosition(age), ui._scrollViewAge.HorizontalNormalizedPosition, 3);
         UiRect viewport = ui._scrollViewAge.Viewport!.Rect;
-        UiRect card = RectTransform.Of(ui._iconAgeInTimeline[age].Node.Parent!).Rect;
-        Assert.Equal(viewport.X + viewport.Width / 2f, card.X + card.Width / 2f, 0);
+        // Three whole cards fill the view: the age and its neighbours, or the first or last three.
+        int first = Math.Clamp(age - 1, 0, UpgradeUI.AgesPerTimeline - 3);
+        float shown = 0f;
+        for (int i = first; i < first + 3; i++)
+        {
+            UiRect card = RectTransform.Of(ui._iconAgeInTimeline[i].Node.Parent!).Rect;
+            Assert.True(card.X >= viewport.X - 0.5f && card.X + card.Width <= viewport.X + viewport.Width + 0.5f,
+                $"age {i} lies whole inside the view");
+            shown += card.Width;
+        }
+        Assert.True(shown > viewport.Width * 0.85f, "no empty slot in the view");
 
         Image fill = ui._sliderProgressAge;
         UiRect track = fill.RectTransform.Rect;
@@ -82,7 +93,8 @@ public class AgeDetailTests
     public void The_evolve_sequence_runs_on_real_time_even_with_the_game_paused()
     {
         var f = new UpgradeFixture();
-        f.Data.Coin = 1e6f;
+        f.Data.Coin = 1e9f;
+        f.Data.CurrentAge = 2;
         f.Enter();
         f.Scene.Time.TimeScale = 0f;
 
@@ -90,6 +102,8 @@ public class AgeDetailTests
         f.Seconds(1.5f);
 
         Assert.False(f.Ui._updatingAge);
-        Assert.Equal(new Vector2(0.2f, 0f), f.Ui._scrollViewAge.NormalizedPosition);
+        Assert.Equal(3, f.Data.CurrentAge);
+        Assert.Equal(new Vector2(AgeTrack.ScrollPosition(3), 0f), f.Ui._scrollViewAge.NormalizedPosition);
+        Assert.NotEqual(AgeTrack.ScrollPosition(2), AgeTrack.ScrollPosition(3));
     }
 }

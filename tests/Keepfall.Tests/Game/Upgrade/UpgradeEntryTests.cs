@@ -29,11 +29,12 @@ public class UpgradeEntryTests
     }
 
     [Theory]
-    [InlineData(0, 0f, 0.011718749f)]
-    [InlineData(1, 0.2f, 0.20937499f)]
-    [InlineData(4, 0.8f, 0.80234371f)]
-    [InlineData(5, 1f, 1f)]
-    public void The_age_track_moves_a_fifth_per_age_and_fills_to_the_age_s_marker(int age, float scroll, float fill)
+    [InlineData(0, 0f, 0.011718749f)]     // the first three ages, no empty slot before the first
+    [InlineData(1, 0f, 0.20937499f)]
+    [InlineData(2, 1f / 3f, 0.40703124f)]
+    [InlineData(4, 1f, 0.80234371f)]
+    [InlineData(5, 1f, 1f)]               // the last three
+    public void The_age_track_shows_the_age_between_its_neighbours_and_fills_to_the_age_s_marker(int age, float scroll, float fill)
     {
         Assert.Equal(scroll, AgeTrack.ScrollPosition(age), 4);
         Assert.Equal(fill, AgeTrack.ProgressFill(age), 4);

@@ -181,7 +181,12 @@ public class UpgradeTabTests
 
         Assert.Equal(1, f.UpgradeEvents);
         Assert.True(f.Root.Tutorial.ClickUpgradeLevel);
-        Assert.False(f.Root.UIManager.ClickHereAnimation!.ActiveSelf);
+        // The hand leaves the upgrade for the way home, where the mission reward waits.
+        Assert.True(f.Root.UIManager.ClickHereAnimation!.ActiveSelf);
+        // Near the tab's middle: the tab bar's opening tween may still be growing the tab.
+        Assert.InRange(System.Numerics.Vector2.Distance(NavigationBar.CentreOf(f.Bar._battleUIBtn),
+            f.Root.UIManager.ClickHereAnimation.WorldPosition), 0f, 30f);
+        Assert.True(f.Bar.IsUsable(CurrentUI.Battle));
         Assert.Equal(2f, f.Data.CurrentLevelFood);
         Assert.Equal(new[] { "tutorial 升级食品 4", "spend 8 升级食物爆率 0", "spend 9 升级食物爆率 1" }, f.Analytics.Sent);
     }

@@ -1,0 +1,23 @@
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Screens.Missions;
+
+/// <summary>Collect coins in battles; the target grows eightfold with each age (96 coins in the first).</summary>
+public sealed class CollectionCoin : Mission
+{
+    private readonly Action<float> _onEarnCoin;
+
+    public CollectionCoin(MissionDefinition definition, MissionServices services, MissionManager manager)
+        : base(definition, services, manager) => _onEarnCoin = coin => Count(coin);
+
+    public static float TargetForAge(int age) => 12f * MathF.Pow(2f, 3 * (age + 1));
+
+    protected override float StartTarget() => TargetForAge(Services.Data.Data.CurrentAge);
+
+    /// <summary>Coins run into thousands: the label uses the short coin format of whole coins.</summary>
+    protected override void ShowProgress() => UpdateUIState(Constant.ConvertNumber(MathF.Floor(CurrentProgress)));
+
+    protected override void Attach() => Services.Events.EventOnEarnCoin += _onEarnCoin;
+
+    protected override void Detach() => Services.Events.EventOnEarnCoin -= _onEarnCoin;
+}

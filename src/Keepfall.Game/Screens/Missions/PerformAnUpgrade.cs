@@ -1,0 +1,16 @@
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Screens.Missions;
+
+/// <summary>Buy an upgrade: the beginner mission the tutorial uses to teach collecting a reward.</summary>
+public sealed class PerformAnUpgrade : Mission
+{
+    private readonly Action _onPerformAnUpgrade;
+
+    public PerformAnUpgrade(MissionDefinition definition, MissionServices services, MissionManager manager)
+        : base(definition, services, manager) => _onPerformAnUpgrade = () => Count(1f);
+
+    protected override void Attach() => Services.Events.EventOnPerformAnUpgrade += _onPerformAnUpgrade;
+
+    protected override void Detach() => Services.Events.EventOnPerformAnUpgrade -= _onPerformAnUpgrade;
+}

@@ -1,0 +1,9 @@
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Screens.Missions;
+
+/// <summary>Sends nothing; the missions' analytics until the tracker exists.</summary>
+public sealed class SilentMissionAnalytics : IMissionAnalytics
+{
+    public static readonly SilentMissionAnalytics Shared = new();
+}

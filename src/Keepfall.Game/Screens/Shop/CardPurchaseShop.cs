@@ -1,0 +1,115 @@
+using System.Globalization;
+using Keepfall.Engine;
+using Keepfall.Engine.Timing;
+using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+
+namespace Keepfall.Game.Screens.Shop;
+
+/// <summary>
+/// One shop item: gems or coins for a rewarded advertisement. Items of a kind share the save record's
+/// counter, two a reward period; a coin item pays the amount of the age current when it is tapped.
+/// </summary>
+public sealed class CardPurchaseShop : Component
+{
+    public const int AdsPerPeriod = 2;
+    public const string AdsPrefix = "<sprite name=\"Ads\">";
+    public const string GemPlacement = "Get Gem Reward";
+    public const string CoinPlacement = "Get Coin Reward";
+    public const string AnalyticsPlacement = "Shop Ads";
+
+    private readonly ShopServices _services;
+
+    public float _amounGem;
+    public Button _purchaseBtn = null!;
+    public Label _textAmountGem = null!;
+    public Label _textPrice = null!;
+    public PurchaseRewardType _purchaseRewardType;
+    public int _indexCard;
+
+    /// <summary>The screen whose flights carry the reward to the header.</summary>
+    public ShopUI Shop = null!;
+
+    public CardPurchaseShop(ShopServices services) => _services = services;
+
+    private bool IsGem => _purchaseRewardType == PurchaseRewardType.Gem;
+
+    private DataGame Data => _services.Data.Data;
+
+    private int Counter => IsGem ? Data.CurrentGemGetByRewardAds : Data.CurrentCoinGetByRewardAds;
+
+    protected override void Start()
+    {
+        if (IsGem) Scene.Sequences.Start(StartGemItem(), Node);
+    }
+
+    private IEnumerator<Wait> StartGemItem()
+    {
+        yield return Wait.EndOfFrame;
+        _services.Data.AbleGetGemByRewardAds();
+        _textAmountGem.Text = HeaderUI.GemPrefix + _amounGem.ToString(CultureInfo.InvariantCulture);
+        RefreshCounter();
+    }
+
+    /// <summary>Refreshes a coin item's labels for the current age; gem items keep theirs.</summary>
+    public void Init()
+    {
+        if (IsGem) return;
+        _textAmountGem.Text = HeaderUI.CoinPrefix + Constant.ConvertNumber(CoinAmount());
+        RefreshCounter();
+    }
+
+    /// <summary>The coins of this item in the current age.</summary>
+    public float CoinAmount()
+    {
+        CoinPurchaseInAge[] ages = _services.Configurations.PurchaseConfig.CoinPurchaseInAges;
+        int age = Data.CurrentAge;
+        if ((uint)age >= (uint)ages.Length) return 0f;
+        float[] amounts = ages[age].Amount;
+        return (uint)_indexCard < (uint)amounts.Length ? amounts[_indexCard] : 0f;
+    }
+
+    public static string CounterText(int counter) =>
+        AdsPrefix + (AdsPerPeriod - counter).ToString(CultureInfo.InvariantCulture) + "/" + AdsPerPeriod.ToString(CultureInfo.InvariantCulture);
+
+    private void RefreshCounter() => _textPrice.Text = CounterText(Counter);
+
+    /// <summary>Asks for an advertisement unless the period's two are used; an advertisement not watched costs nothing.</summary>
+    public void Purchase()
+    {
+        float coins = 0f;
+        if (IsGem)
+        {
+            _services.Data.AbleGetGemByRewardAds();
+        }
+        else
+        {
+            coins = CoinAmount();
+            _services.Data.AbleGetCoinByRewardAds();
+        }
+        if (Counter >= AdsPerPeriod) return;
+        bool gem = IsGem;
+        _services.ShowRewardVideo(() => Rewarded(gem, coins), gem ? GemPlacement : CoinPlacement);
+    }
+
+    private void Rewarded(bool gem, float coins)
+    {
+        _services.Constant.EventWatchAds?.Invoke();
+        if (gem) Data.CurrentGemGetByRewardAds += 1;
+        else Data.CurrentCoinGetByRewardAds += 1;
+        _services.Data.SaveData();
+        RefreshCounter();
+        _services.RefreshNotices();
+        if (gem)
+        {
+            _services.Analytics.CollectGem(_amounGem.ToString(CultureInfo.InvariantCulture), AnalyticsPlacement);
+            Shop.CoinCollectAnimationGem?.PlayAnimation(_amounGem, gem: true);
+        }
+        else
+        {
+            _services.Analytics.CollectCoin(coins.ToString(CultureInfo.InvariantCulture), AnalyticsPlacement);
+            Shop.CoinCollectAnimationCoin?.PlayAnimation(coins, gem: false);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Tests.Game.BattleScreen;
+using Keepfall.Tests.Support;
+
+namespace Keepfall.Tests.Game.Ads;
+
+/// <summary>A full-screen advertisement over a running battle holds the game still and gives back its speed.</summary>
+public class AdvertisementPauseTests
+{
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(0f)]
+    public void The_battle_and_its_clock_stop_behind_the_advertisement_and_the_speed_comes_back(float speed)
+    {
+        using var f = new BattleScreenFixture();
+        f.Started();
+        f.StartBattle();
+        f.AdvertisementLoaded();
+        GameSpeed gameSpeed = f.App.Battle.GameSpeed;
+        var clock = (ManualLocalClock)gameSpeed.LocalClock;
+        gameSpeed._timeScale = speed;
+        f.Frames(2);
+        DateTime started = gameSpeed._startTimer;
+
+        f.App.Ads.ShowRewardVideo(() => { }, BattleToolbar.FoodAdPlacement);
+        double gameTime = f.App.Scene.Time.Time;
+        clock.Advance(TimeSpan.FromSeconds(40));
+        f.Seconds(0.5f);
+        Assert.Equal(0f, f.App.Scene.Time.TimeScale);
+        Assert.Equal(gameTime, f.App.Scene.Time.Time);
+
+        f.WatchAdvertisement();
+        Assert.Equal(speed, gameSpeed._timeScale);
+        Assert.Equal(started + TimeSpan.FromSeconds(40), gameSpeed._startTimer);
+        Assert.True(f.Controller.GetGameBegin());
+    }
+
+    [Fact]
+    public void A_finished_battle_keeps_its_duration_through_an_advertisement_for_double_coins()
+    {
+        using var f = new BattleScreenFixture();
+        f.Started();
+        f.WinBattle(coins: 40f);
+        GameSpeed gameSpeed = f.App.Battle.GameSpeed;
+        var clock = (ManualLocalClock)gameSpeed.LocalClock;
+        string duration = gameSpeed.DurationTimer();
+
+        Assert.True(f.Tap(f.Screen._collectMoreInVictoryBtn));
+        f.App.Scene.StepUntil(() => f.App.AdNetwork.View != null, maxFrames: 200);
+        clock.Advance(TimeSpan.FromSeconds(90));
+        f.WatchAdvertisement();
+
+        Assert.Equal(duration, gameSpeed.DurationTimer());
+        Assert.Equal(1f, gameSpeed._timeScale);
+    }
+}
