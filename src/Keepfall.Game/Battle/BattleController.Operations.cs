@@ -38,6 +38,19 @@ public sealed partial class BattleController
         UpdateStatFoodAndCastle();
     }
 
+    /// <summary>The health the player's castle starts the coming battle with (the dungeon's bracket in a dungeon battle).</summary>
+    public float OwnCastleStartHealth() => _dungeonBattle
+        ? BattleFormulas.DungeonCastleHealth(ChosenZombieRush.PlayerAge.BaseHealthCastle, _battleStats.StrongholdHealth)
+        : NormalCastleStartHealth();
+
+    /// <summary>The player's castle at the start of the selected normal battle, from the upgrade level as it stands.</summary>
+    public float NormalCastleStartHealth()
+    {
+        DataGame data = Data;
+        return BattleFormulas.OwnCastleHealth(CurrentAgeConfig.BaseHealthCastle, data.CurrentTimeline, data.CurrentBattle,
+            BattleStats.HealthForLevel(data.CurrentLevelHealth), _battleStats.StrongholdHealth);
+    }
+
     /// <summary>The fourteen card multipliers, aggregated afresh from the owned cards.</summary>
     public void UpdateStatFoodAndCastleByCard() =>
         CardStatistics.UpdateStats(Data.DataCards, References.ScriptTableObjectReference.Cards, _battleStats);

@@ -168,7 +168,7 @@ public sealed class Castle : Entity
         HealthPlaceholder.SetActive(active);
         float health = TypeCastle == CastleSide.Enemy
             ? BattleFormulas.EnemyCastleHealth(Battle.CurrentBattleNumber(), CurrentTimeline())
-            : BattleFormulas.OwnCastleHealth(Battle.GetBattleStats(), Battle.InDungeonBattle());
+            : Battle.OwnCastleStartHealth();
         Health = maxHealth = health;
         SliderHealth.FillAmount = 1f;
         SliderHealthSlow.FillAmount = 1f;

@@ -65,7 +65,8 @@ public sealed partial class UpgradeUI : UIStateBase
     private readonly NumberText _unitTwoPriceText = new(PriceFormat);
     private readonly NumberText _unitThreePriceText = new(PriceFormat);
     private readonly NumberText _foodRateText = new(static v => NumberCulture.Format(v) + "/s");
-    private readonly NumberText _castleHealthText = new(static v => NumberCulture.Format((int)v));
+    // The castle card reads like the number over the castle's bar in the coming battle.
+    private readonly NumberText _castleHealthText = new(static v => Constant.ConvertNumber(MathF.Floor(v)));
 
     /// <param name="store">Holds the travel flag, the battle streaks and whether the game was rated.</param>
     public UpgradeUI(IPreferenceStore store) => _store = store;
@@ -191,7 +192,7 @@ public sealed partial class UpgradeUI : UIStateBase
 
         // The statistics record holds the same values once refreshed; the levels are their source.
         _foodRateText.Show(BattleStats.FoodRateForLevel(data.CurrentLevelFood));
-        _castleHealthText.Show(BattleStats.HealthForLevel(data.CurrentLevelHealth));
+        _castleHealthText.Show(NextBattleCastleHealth(data));
 
         ShowEvolveAffordability();
 
@@ -204,6 +205,15 @@ public sealed partial class UpgradeUI : UIStateBase
         ShowPrice(_castlePriceText, UpgradeHealthCastleButton, data.CurrentCoinNeedToUpgradeHealthCastle, coin);
         ShowPrice(_unitTwoPriceText, UnlockCharacterTwoButton, GetPriceUnlockCharacter(1), coin);
         ShowPrice(_unitThreePriceText, UnlockCharacterThreeButton, GetPriceUnlockCharacter(2), coin);
+    }
+
+    /// <summary>The castle the selected battle starts with: what the number over the castle's bar will read.</summary>
+    private float NextBattleCastleHealth(DataGame data)
+    {
+        // The cards' castle multiplier lives with the battle; without one (a screen on its own) it is 1.
+        float stronghold = Battle != null ? Battle.GetBattleStats().StrongholdHealth : 1f;
+        return BattleFormulas.OwnCastleHealth(CurrentAgeConfig.BaseHealthCastle, data.CurrentTimeline, data.CurrentBattle,
+            BattleStats.HealthForLevel(data.CurrentLevelHealth), stronghold);
     }
 
     private static void ShowUnit(UnitConfig[] units, int slot, Label name, Image icon)

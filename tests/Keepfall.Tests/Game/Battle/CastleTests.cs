@@ -71,14 +71,24 @@ public class CastleTests
         Assert.Equal(expected, bed.Controller.EnemyCastle.maxHealth, 1);
     }
 
-    [Fact]
-    public void The_players_castle_follows_the_health_level()
+    [Theory]
+    [InlineData(0, 0, 1, 3, 5f)]
+    [InlineData(0, 2, 4, 0, 27f * 2f)]
+    [InlineData(1, 3, 2, 1, 1.2f * 3f * 3f)]
+    public void The_players_castle_starts_from_its_age_record_the_battle_and_the_health_level(
+        int timeline, int age, int battle, int level, float factor)
     {
         var bed = new BattleTestBed();
-        bed.Data.CurrentLevelHealth = 3f;
+        bed.Data.CurrentTimeline = timeline;
+        bed.Data.CurrentAge = age;
+        bed.Data.CurrentLevelHealth = level;
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
-        bed.StartNormal();
-        Assert.Equal(5f, bed.Controller.OwnCastle.GetCurrentHealth());
+        bed.StartNormal(battle);
+
+        float expected = bed.Controller.CurrentAgeConfig.BaseHealthCastle * factor;
+        Assert.Equal(expected, bed.Controller.OwnCastle.GetCurrentHealth(), expected * 1e-6f);
+        Assert.Equal(expected, bed.Controller.NormalCastleStartHealth(), expected * 1e-6f);
+        Assert.Equal(Constant.ConvertNumber(MathF.Floor(expected)), bed.Controller.OwnCastle.HealthText);
     }
 
     [Fact]

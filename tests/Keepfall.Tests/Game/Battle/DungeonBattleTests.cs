@@ -22,7 +22,9 @@ public class DungeonBattleTests
     public void The_frame_the_scenario_runs_out_with_nobody_left_is_a_victory()
     {
         var (bed, results) = StartDungeon(new EntitySpawnSequence { amount = 0 });
-        Assert.Equal(bed.Controller.OwnCastle.GetCurrentHealth(), bed.Controller.GetBattleStats().StrongholdHealth);
+        // The bracket's age castle at the level-0 factor, whatever the castle upgrade of the ladder.
+        Assert.Equal(bed.Controller.ChosenZombieRush.PlayerAge.BaseHealthCastle * 2f * bed.Controller.GetBattleStats().StrongholdHealth,
+            bed.Controller.OwnCastle.GetCurrentHealth(), 1);
         bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
 
         bed.Frames(3);

@@ -51,8 +51,8 @@ public class CoinFallTests
 
     [Theory]
     [InlineData(0f, 0f, 0f, 0f)]
-    [InlineData(8f, 0f, 960f, 0f)]
-    [InlineData(-8f, 4.5f, -960f, 540f)]
+    [InlineData(6f, 0f, 960f, 0f)]            // the castles' x frames the picture's width
+    [InlineData(-6f, 3.375f, -960f, 540f)]
     public void A_coin_is_drawn_at_its_world_point_through_the_camera(float dx, float dy, float canvasX, float canvasY)
     {
         var fx = new FxBed();
