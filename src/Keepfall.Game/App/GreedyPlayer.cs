@@ -46,11 +46,11 @@ public sealed class GreedyPlayer : Component
             App.Ui.Tap(view.CloseButton);
             return;
         }
-        if (BattleController.GetGameBegin())
+        if (App.Battle.Controller.GetGameBegin())
         {
             if (_player == null) BattlesStarted++;
             _player ??= For(App);
-            _player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
+            _player.Act(App.Battle.Controller.OwnUnits.Count, App.Battle.Controller.EnemyUnits.Count);
             return;
         }
         _player = null;
@@ -111,7 +111,7 @@ public sealed class GreedyPlayer : Component
     {
         DataGame data = app.Data.Data;
         int slots = 1 + (data.CharacterTwoHaveUnlock ? 1 : 0) + (data.CharacterThreeHaveUnlock ? 1 : 0);
-        float[] prices = BattleController.Instance?.CurrentAgeConfig.FoodProduceEntity ?? [0f, 0f, 0f];
+        float[] prices = app.Battle.Controller.CurrentAgeConfig.FoodProduceEntity;
         return new AutoPlayer(app.Toolbar, SimulationPolicy.Greedy, slots, prices);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
@@ -12,6 +13,7 @@ using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Shop;
 using Keepfall.Game.Screens.Startup;
+using Keepfall.Game.Screens.Summon;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Services.Ads;
@@ -37,13 +39,14 @@ public sealed class KeepfallApp : IDisposable
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
         ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, TrackingEvent tracking,
-        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop)
+        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop, PauseMenu pause)
     {
         Shop = shop;
         Tracking = tracking;
         RemoteConfig = remoteConfig;
         Missions = missions;
         Mute = mute;
+        Pause = pause;
         Scene = scene;
         Preferences = preferences;
         _file = file;
@@ -71,6 +74,9 @@ public sealed class KeepfallApp : IDisposable
     /// <summary>Sound on or off, remembered across launches; the window's M key toggles it.</summary>
     public MuteSetting Mute { get; }
     public ShopUI Shop { get; }
+
+    /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
+    public PauseMenu Pause { get; }
     public DataManager Data => Battle.References.DataManager;
     public BattleToolbar Toolbar => BattleUI._toolBar;
 
@@ -78,7 +84,6 @@ public sealed class KeepfallApp : IDisposable
     {
         ArgumentNullException.ThrowIfNull(setup);
         var scene = new Scene();
-        Scene.Current = scene;
 
         FilePreferenceStore? file = null;
         IPreferenceStore store;
@@ -101,6 +106,14 @@ public sealed class KeepfallApp : IDisposable
         battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
         UpgradeUI? upgradeUI = null;
+        GachaUI? gachaUI = null;
+        var summon = new SummonSetup(data, battle.References.ScriptTableObjectReference.Cards,
+            battle.References.ScriptTableObjectReference.GachaRating, random, battle.References.Constant)
+        {
+            Audio = setup.Audio,
+            Analytics = tracking,
+            RecomputeCardStatistics = battle.Controller.UpdateStatFoodAndCastleByCard,
+        };
         ShopUI? shopUI = null;
         AdsManager? lateAds = null;
         ScreensRoot? lateScreens = null;
@@ -110,6 +123,8 @@ public sealed class KeepfallApp : IDisposable
             () => lateScreens?.UIManager.UpdateNoticeIcon(), tracking);
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
         {
+            References = battle.References,
+            IsBattleRunning = battle.Controller.GetGameBegin,
             Audio = setup.Audio,
             UrlOpener = setup.UrlOpener,
             HasStore = setup.HasStore,
@@ -117,11 +132,13 @@ public sealed class KeepfallApp : IDisposable
             Version = setup.Version,
             Analytics = tracking,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
-            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, tracking),
+            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, battle.References, battle.Controller, tracking),
+            GachaScreen = node => gachaUI = GachaUIBuilder.Build(node, summon),
             ShopScreen = node => shopUI = ShopUIBuilder.Build(node, shopServices),
         });
-        if (battleUI == null || upgradeUI == null || shopUI == null)
-            throw new InvalidOperationException("The interface was built without the battle, upgrade or shop screen.");
+        if (battleUI == null || upgradeUI == null || gachaUI == null || shopUI == null)
+            throw new InvalidOperationException("The interface was built without the battle, upgrade, summon or shop screen.");
+        gachaUI.Connect(screens.Tutorial, screens.NavigationBar, screens.Header, screens.UIManager);
         lateScreens = screens;
         // The upgrade screen lays out its own items, so its two markers sit on its tab buttons.
         UpgradeUIBuilder.AttachNotices(upgradeUI, screens.UIManager.NoticeIcons[1], screens.UIManager.NoticeIcons[2]);
@@ -131,7 +148,7 @@ public sealed class KeepfallApp : IDisposable
         Node headerCoins = screens.Header._textCoin.Node;
         battleUI._coinInHeader = headerCoins;
         battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
-            new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random);
+            new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random, battle.References);
 
         WireShop(shopUI, screens, random);
 
@@ -141,7 +158,7 @@ public sealed class KeepfallApp : IDisposable
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
         scene.CreateNode("HomeCastleFraming").AddComponent(new HomeCastleFraming
         {
-            InBattle = BattleController.GetGameBegin,
+            InBattle = battle.Controller.GetGameBegin,
             OwnFraming = battle.Controller.OwnCastle.Framing,
             EnemyFraming = battle.Controller.EnemyCastle.Framing,
         });
@@ -152,13 +169,20 @@ public sealed class KeepfallApp : IDisposable
         var network = (SimulatedAdNetwork)ads.Network!;
         RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
         WireAds(ads, setup, store, battle, tracking, remoteConfig);
-        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial);
+        battleUI.Ads = ads;
+        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial, ads);
         MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
+        PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, network, mute);
         if (setup.Keyboard != null)
-            scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });
+            scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
+            {
+                Keyboard = setup.Keyboard,
+                Toolbar = battleUI._toolBar,
+                Paused = () => pause.Pause.IsOpen,
+            });
         var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute,
-            shopUI);
+            shopUI, pause);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }
@@ -168,22 +192,18 @@ public sealed class KeepfallApp : IDisposable
     {
         shop.Header = screens.Header;
         shop.CoinCollectAnimationCoin = CoinFlightBuilder.Build(screens.Flights, "ShopCoinFlight", UiKit.Centre,
-            Vector2.Zero, screens.Header._textCoin.Node, CoinIcon, CoinFlightIcons, random);
+            Vector2.Zero, screens.Header._textCoin.Node, CoinIcon, CoinFlightIcons, random, screens.References);
         shop.CoinCollectAnimationGem = CoinFlightBuilder.Build(screens.Flights, "ShopGemFlight", UiKit.Centre,
-            Vector2.Zero, screens.Header._textGem.Node, GemIcon, CoinFlightIcons, random);
+            Vector2.Zero, screens.Header._textGem.Node, GemIcon, CoinFlightIcons, random, screens.References);
         screens.NavigationBar.ScrollToCoin = shop.ScrollToCoin;
     }
 
-    private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial)
+    private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial, AdsManager ads)
     {
         hooks.BattleDone = battleUI.DoneGame;
         hooks.EnvironmentDataUpdated = battleUI.UpdateEnvironmentData;
         hooks.BoostSpeedNormal = battleUI.BoostSpeedGame;
-        hooks.ShowRewardVideo = static (action, placement) =>
-        {
-            if (AdsManager.Instance is { } ads) ads.ShowRewardVideo(action, placement);
-            else Log.Info($"No advertising component: \"{placement}\" gives nothing.");
-        };
+        hooks.ShowRewardVideo = ads.ShowRewardVideo;
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
         hooks.FoodGranted = battleUI._toolBar.AddFood;
     }
@@ -236,7 +256,7 @@ public sealed class KeepfallApp : IDisposable
         };
         Node headerGems = screens.Header._textGem.Node;
         CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", UiKit.Centre,
-            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random);
+            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random, battle.References);
         Node panel = battleUI._missionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
         MissionUI missionUI = MissionPanelBuilder.Build(panel, services, gemFlight, out Label counter);
         battleUI._textMissionIndex = counter;
@@ -283,6 +303,11 @@ public sealed class KeepfallApp : IDisposable
         store.SetInt(TutorialManager.GetRewardAfterDoneBattleKey, 1);
     }
 
+    /// <summary>The application was paused or resumed (which, does not matter): the streaks go to analytics.</summary>
+    public void ReportApplicationPause() => Tracking.StringBattleNormal(AnalyticsValues.EndSession,
+        Preferences.GetInt(BattleStreak.LoseStreak).ToString(CultureInfo.InvariantCulture),
+        Preferences.GetInt(BattleStreak.WinStreak).ToString(CultureInfo.InvariantCulture));
+
     /// <summary>
     /// The end of the run: coins of a flight still in the air are credited, the record is saved and the
     /// preferences are written and released. Safe to call more than once.
@@ -291,7 +316,6 @@ public sealed class KeepfallApp : IDisposable
     {
         if (_closed) return;
         _closed = true;
-        Scene.Current = Scene;
         BattleUI._coinCollectAnimation.CreditPending();
         MissionPanel._gemCollectionAnimation.CreditPending();
         Shop.CoinCollectAnimationCoin?.CreditPending();

@@ -124,7 +124,7 @@ public sealed class ArtifactEntity : WarEntity
     /// <summary>The hit effect always shows; a shooter that has died meanwhile deals nothing (the target checks).</summary>
     private void Hit(Entity target, Vector2 at)
     {
-        if (_effectHitIndex != -1) BattleController.SpawnEffect(_effectHitIndex)?.Initialize(at, _launchPoint.X > at.X ? -1 : 1);
+        if (_effectHitIndex != -1) Battle.SpawnEffect(_effectHitIndex).Initialize(at, _launchPoint.X > at.X ? -1 : 1);
         if (_source != null) target.ApplyDamage(_damage, _source);
     }
 }

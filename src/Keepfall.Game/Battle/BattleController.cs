@@ -11,7 +11,7 @@ namespace Keepfall.Game.Battle;
 /// <summary>
 /// The battle controller: owns both castles, the living units of each side, the three behaviour
 /// collections it steps every frame, the running enemy scenario, and the start and end of a battle.
-/// Reached everywhere through its class-wide instance; every class-wide operation does nothing without one.
+/// The battle objects it makes are handed this controller when they are made; screens reach it through their builders.
 /// </summary>
 public sealed partial class BattleController : Component, IEnemySpawner
 {
@@ -24,8 +24,6 @@ public sealed partial class BattleController : Component, IEnemySpawner
     public const string ScenarioOverLine = "Enemy waves over; they start again after the scenario's cooldown.";
     public const string RewardDoneBattleTutorialKey = "GetRewardDoneBattleTutorial";
     public const string BoostSpeedPlacement = "Boost Game Speed";
-
-    private static BattleController? _instance;
 
     public readonly List<Entity> OwnUnits = new();
     public readonly List<Entity> EnemyUnits = new();
@@ -53,6 +51,12 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
     /// <summary>Where the battle hands over to screens, tutorial, ads and analytics.</summary>
     public BattleHooks Hooks = new();
+
+    /// <summary>The scene's managers and records: the save owner, the event hooks, the configurations.</summary>
+    public SceneReferences References = null!;
+
+    /// <summary>The game speed and battle clock of this battle.</summary>
+    public GameSpeed GameSpeed = null!;
 
     /// <summary>The one random source of the battle.</summary>
     public IRandomSource Random = null!;
@@ -83,19 +87,12 @@ public sealed partial class BattleController : Component, IEnemySpawner
         _enemyPositions = new SidePositions(EnemyUnits);
     }
 
-    public static BattleController? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    private DataGame Data => References.DataManager.Data;
 
-    /// <summary>The scenario's view of the battle: spawns go to the live controller, if any.</summary>
-    public static IEnemySpawner Spawner => (IEnemySpawner?)Instance ?? NoSpawner.Shared;
+    /// <summary>The colours and the game events of the scene.</summary>
+    public Constant Constants => References.Constant;
 
-    /// <summary>This frame's game-time step.</summary>
-    public static float FrameDeltaTime => Instance?.Scene.Time.DeltaTime ?? 0f;
-
-    private DataGame Data => SceneReferences.Instance.DataManager.Data;
-
-    private static Constant Constants => SceneReferences.Instance.Constant;
-
-    private List<EvolveConfig> Timelines => SceneReferences.Instance.ScriptTableObjectReference.TimelineEvolveConfig;
+    private List<EvolveConfig> Timelines => References.ScriptTableObjectReference.TimelineEvolveConfig;
 
     /// <summary>The player's age record.</summary>
     public AgeConfig CurrentAgeConfig => Timelines[Data.CurrentTimeline].AgeConfigs[Data.CurrentAge];
@@ -105,18 +102,11 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
     /// <summary>The zombie-rush bracket the dungeon screen chose.</summary>
     public ZombieRushContainer ChosenZombieRush =>
-        SceneReferences.Instance.ScriptTableObjectReference.ZombieRushConfig.ZombieRushBrackets[Hooks.CurrentZombieRush?.Invoke() ?? Data.CurrentZombieRushDungeon];
+        References.ScriptTableObjectReference.ZombieRushConfig.ZombieRushBrackets[Hooks.CurrentZombieRush?.Invoke() ?? Data.CurrentZombieRushDungeon];
 
     /// <summary>The bracket whose enemies a dungeon battle spawns.</summary>
     private ZombieRushContainer SavedZombieRush =>
-        SceneReferences.Instance.ScriptTableObjectReference.ZombieRushConfig.ZombieRushBrackets[Data.CurrentZombieRushDungeon];
-
-    protected override void OnEnable() => _instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+        References.ScriptTableObjectReference.ZombieRushConfig.ZombieRushBrackets[Data.CurrentZombieRushDungeon];
 
     protected override void Start() => Scene.Sequences.Start(SceneStart());
 
@@ -176,7 +166,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
     // ---- starting a battle ----
 
-    public static void PlayGame(bool dungeonBattle) => Instance?.StartBattle(dungeonBattle);
+    public void PlayGame(bool dungeonBattle) => StartBattle(dungeonBattle);
 
     private void StartBattle(bool dungeonBattle)
     {
@@ -274,7 +264,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
         BattleStreak.Update(Preferences, dungeon, win, (lose, won) => Hooks.Analytics.ChangeStreak(dungeon, lose, won));
 
     /// <summary>Ends a normal battle; <paramref name="typeCastle"/> names the castle that fell.</summary>
-    public static void DoneGame(CastleSide typeCastle) => Instance?.EndNormalBattle(typeCastle);
+    public void DoneGame(CastleSide typeCastle) => EndNormalBattle(typeCastle);
 
     private void EndNormalBattle(CastleSide typeCastle)
     {
@@ -302,7 +292,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
         }
     }
 
-    public static void DoneGameDungeon(bool victory) => Instance?.EndDungeonBattle(victory);
+    public void DoneGameDungeon(bool victory) => EndDungeonBattle(victory);
 
     private void EndDungeonBattle(bool victory)
     {
@@ -332,9 +322,9 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
     // ---- side lists ----
 
-    public static void RecycleEntityOwn(Entity unit) => Instance?.RemoveFrom(Instance.OwnUnits, unit);
+    public void RecycleEntityOwn(Entity unit) => RemoveFrom(OwnUnits, unit);
 
-    public static void RecycleEntityEnemy(Entity unit) => Instance?.RemoveFrom(Instance.EnemyUnits, unit);
+    public void RecycleEntityEnemy(Entity unit) => RemoveFrom(EnemyUnits, unit);
 
     private void RemoveFrom(List<Entity> list, Entity unit)
     {
@@ -351,10 +341,4 @@ public sealed partial class BattleController : Component, IEnemySpawner
     /// <summary>This frame's positions of the units of <paramref name="side"/>, in list order.</summary>
     internal SidePositions PositionsOf(Side side) =>
         (side == Side.Enemy ? _enemyPositions : _ownPositions).Refresh(Scene.Time.FrameCount);
-
-    private sealed class NoSpawner : IEnemySpawner
-    {
-        public static readonly NoSpawner Shared = new();
-        public void SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) { }
-    }
 }

@@ -18,7 +18,6 @@ public static class BattlefieldBuilder
     public static BattleScene Build(Scene scene, BattleSetup setup)
     {
         BattlefieldData field = setup.Battle.Field;
-        Scene.Current = scene;
 
         PhysicsWorld physics = PhysicsWorld.For(scene);
         for (int i = 0; i < field.physics.collide.Length; i++)
@@ -41,6 +40,8 @@ public static class BattlefieldBuilder
         Node gameNode = scene.CreateNode("BattleController");
         gameNode.SetActive(false);
         BattleController game = gameNode.AddComponent<BattleController>();
+        game.References = references;
+        game.GameSpeed = gameSpeed;
         game.Random = setup.Random;
         game.Preferences = setup.Preferences;
         game.Audio = setup.Audio;
@@ -66,12 +67,12 @@ public static class BattlefieldBuilder
         game._randomInitPositionEnemy = BuildPoints(scene, "WaypointsEnemy", field.waypointsEnemy);
         game._randomInstantiatePositionEnemy = BuildPoints(scene, "DungeonSpawns", field.dungeonSpawns);
 
-        game.OwnCastle = CastleBuilder.Build(scene, field, CastleSide.Own, own);
-        game.EnemyCastle = CastleBuilder.Build(scene, field, CastleSide.Enemy, enemy);
+        game.OwnCastle = CastleBuilder.Build(scene, field, CastleSide.Own, own, game);
+        game.EnemyCastle = CastleBuilder.Build(scene, field, CastleSide.Enemy, enemy, game);
 
-        game._ownEntityFactory = MakeEntityFactory(scene, "OwnEntityFactory", Side.Own, field.factories.own, setup);
-        game._enemyEntityFactory = MakeEntityFactory(scene, "EnemyEntityFactory", Side.Enemy, field.factories.enemy, setup);
-        game._warFactory = WarFactoryBuilder.Build(scene, field, templates, camera);
+        game._ownEntityFactory = MakeEntityFactory(scene, "OwnEntityFactory", Side.Own, field.factories.own, setup, game);
+        game._enemyEntityFactory = MakeEntityFactory(scene, "EnemyEntityFactory", Side.Enemy, field.factories.enemy, setup, game);
+        game._warFactory = WarFactoryBuilder.Build(scene, field, templates, game, camera);
         references.CoinFallParent = WarFactoryBuilder.BuildCoinLayer(scene, game._warFactory);
         scene.CreateNode("CanvasWorldSpace").AddComponent<CanvasWorldSpace>();
 
@@ -81,6 +82,9 @@ public static class BattlefieldBuilder
         framing._ownCastle = game.OwnCastle.Node;
         framing._enemyCastle = game.EnemyCastle.Node;
         framing.UpdateOrthographicSize();
+        CameraShake shake = cameraNode.AddComponent<CameraShake>();
+        game.OwnCastle._shake = shake;
+        game.EnemyCastle._shake = shake;
 
         gameNode.SetActive(true);
         return new BattleScene(scene, game, gameSpeed, references, camera, physics);
@@ -99,6 +103,7 @@ public static class BattlefieldBuilder
         ScriptTableObjectReference configs = node.AddComponent<ScriptTableObjectReference>();
         configs.Use(setup.Game);
         references.ScriptTableObjectReference = configs;
+        references.DataManager.Configs = configs;
 
         Node canvas = scene.CreateNode("CanvasUI");
         canvas.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpace;
@@ -107,9 +112,9 @@ public static class BattlefieldBuilder
         return references;
     }
 
-    private static EntityFactory MakeEntityFactory(Scene scene, string name, Side side, BattlefieldData.SpeedData speed, BattleSetup setup)
+    private static EntityFactory MakeEntityFactory(Scene scene, string name, Side side, BattlefieldData.SpeedData speed, BattleSetup setup, BattleController battle)
     {
-        var factory = new EntityFactory(scene, name, side, setup.Random);
+        var factory = new EntityFactory(scene, name, side, setup.Random, battle);
         var range = new FloatRange(speed.speed[0], speed.speed[^1]);
         factory.small.speed = range;
         factory.medium.speed = range;

@@ -15,15 +15,20 @@ namespace Keepfall.Game.Battle;
 /// </summary>
 public static class CastleBuilder
 {
-    public static Castle Build(Scene scene, BattlefieldData field, CastleSide type, Vector2 position)
+    public const int CrackStages = 2;
+    public const string CrackSprite = "fx/crack/";
+
+    public static Castle Build(Scene scene, BattlefieldData field, CastleSide type, Vector2 position, BattleController battle)
     {
         BattlefieldData.CastlePlacement placement = field.castles;
         float facing = type == CastleSide.Enemy ? -1f : 1f;
 
-        Node root = scene.CreateNode(type.ToString());
+        // The node keeps the name the castles have always had.
+        Node root = scene.CreateNode(type == CastleSide.Own ? "OwnCastle" : "EnemyCastle");
         root.LocalPosition = position;
         root.SetActive(false);
         Castle castle = root.AddComponent<Castle>();
+        castle.JoinBattle(battle);
         castle._typeCastle = type;
         castle._typeEntity = Side.Castle;
         castle._speedHealthDown = placement.speedHealthDown;
@@ -43,6 +48,15 @@ public static class CastleBuilder
         castle._backgroundVisual = castle._background;
         castle._foreground = AddSprite(scene, visual, "Foreground", 1);
         castle._visual = new[] { castle._background, castle._foreground };
+        castle._cracks = new SpriteRenderer[CrackStages];
+        for (int i = 0; i < CrackStages; i++)
+        {
+            SpriteRenderer crack = AddSprite(scene, visual, "Cracks" + (i + 1), 2 + i);
+            crack.Sprite = Sprite.Get(CrackSprite + (i + 1));
+            crack.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+            crack.Visible = false;
+            castle._cracks[i] = crack;
+        }
         castle._sortingLayer = model.AddComponent<SortingGroup>();
         castle._sortingLayer.SortingOrder = Entity.SortingOrderFor(position.Y + 1.3f);
 

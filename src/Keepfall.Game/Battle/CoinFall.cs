@@ -65,7 +65,7 @@ public sealed class CoinFall : WarEntity
         Node.LocalPosition = WorldToCanvas(launchPoint);
         _launchPoint = launchPoint;
         _targetPointPosition = targetPoint;
-        BattleController.PlaySound(_coinCollectInit);
+        Battle.PlaySound(_coinCollectInit);
     }
 
     public override bool GameUpdate()
@@ -81,7 +81,7 @@ public sealed class CoinFall : WarEntity
         }
         if (!_done) return true;
 
-        BattleController.PlaySound(_coinCollectedSound);
+        Battle.PlaySound(_coinCollectedSound);
         Count();
         return false;
     }
@@ -94,8 +94,8 @@ public sealed class CoinFall : WarEntity
     {
         if (_counted) return;
         _counted = true;
-        BattleController.AddCoinToCollect(_coinAdding);
-        SceneReferences.Instance.Constant.EventOnEarnCoin?.Invoke(_coinAdding);
+        Battle.AddCoinToCollect(_coinAdding);
+        Battle.Constants.EventOnEarnCoin?.Invoke(_coinAdding);
     }
 
     /// <summary>

@@ -66,10 +66,13 @@ public class Entity : GameBehavior
     {
         enemyState = EnemyState.Moving;
         PassRandomPoint = false;
+    }
+
+    protected override void OnJoinedBattle()
+    {
         if (_useArtifactTesting) return;
         // The template's side decides the waypoint: the stats (and the real side) only come later.
-        Node? point = _typeEntity != Side.Own ? BattleController.GetRandomPointEnemy() : BattleController.GetRandomPointOwn();
-        if (point == null) return;
+        Node point = _typeEntity != Side.Own ? Battle.GetRandomPointEnemy() : Battle.GetRandomPointOwn();
         _targetPointMoveTo = point.WorldPosition + new Vector2(0f, Random(-0.1f, 0.1f));
     }
 
@@ -97,7 +100,7 @@ public class Entity : GameBehavior
         _model.LocalScale = typeEntity == Side.Own ? new Vector2(0.25f, 0.25f) : new Vector2(-0.25f, 0.25f);
         _cacheScale = _model.LocalScale;
 
-        if (!BattleController.InDungeonBattle() || typeEntity == Side.Own) ChangeColorVisual(colorEntity);
+        if (!Battle.InDungeonBattle() || typeEntity == Side.Own) ChangeColorVisual(colorEntity);
         _colorVisualCache = new Color4[_visual.Length];
         for (int i = 0; i < _visual.Length; i++) _colorVisualCache[i] = _visual[i].Color;
         healthBar?.DisableVisual();
@@ -147,7 +150,7 @@ public class Entity : GameBehavior
             return target != null;
         }
 
-        TargetPoint? nearest = TargetPoint.GetBuffered(_model.WorldPosition, wanted);
+        TargetPoint? nearest = TargetPoint.GetBuffered(Battle, _model.WorldPosition, wanted);
         if (nearest != null)
         {
             bool unitInReach = TrackTargetEntity(ref nearest);
@@ -165,8 +168,8 @@ public class Entity : GameBehavior
     private TargetPoint? OpposingCastlePoint()
     {
         if (_typeEntity == Side.Own)
-            return BattleController.InDungeonBattle() ? null : BattleController.Instance?.EnemyCastle.GetTargetPoint();
-        return BattleController.Instance?.OwnCastle.GetTargetPoint();
+            return Battle.InDungeonBattle() ? null : Battle.EnemyCastle.GetTargetPoint();
+        return Battle.OwnCastle.GetTargetPoint();
     }
 
     /// <summary>Whether <paramref name="target"/> is in reach; also decides whether the unit walks on.</summary>
@@ -200,7 +203,7 @@ public class Entity : GameBehavior
         if (_rigidbody == null) return true;
         float g = Scene.Time.TimeScale;
 
-        if (BattleController.InDungeonBattle() && _typeEntity == Side.Own && _stillInCastle && _target == null)
+        if (Battle.InDungeonBattle() && _typeEntity == Side.Own && _stillInCastle && _target == null)
         {
             SteerTowards(Vector2.Zero, g);
             LimitSpeed(g);
@@ -254,11 +257,11 @@ public class Entity : GameBehavior
     /// <summary>The blow lands: called by the attack animation at its moment of impact.</summary>
     public virtual void LaunchAttack()
     {
-        if (!GameSpeed.UsingTestingScene()) BattleController.PlaySound(_attackSound);
+        if (!Battle.GameSpeed.UsingTestingScene()) Battle.PlaySound(_attackSound);
         if (!TargetUnchangedSinceAttack()) return;
         Entity target = _target!.Entity!;
         Vector2 at = target.Node.WorldPosition;
-        BattleController.SpawnEffect(_effectHitIndex)?.Initialize(at, _model.WorldPosition.X > at.X ? -1 : 1);
+        Battle.SpawnEffect(_effectHitIndex).Initialize(at, _model.WorldPosition.X > at.X ? -1 : 1);
         target.ApplyDamage(StrikeDamage(), this);
     }
 
@@ -291,7 +294,7 @@ public class Entity : GameBehavior
         if (SourceIsDead(source)) return;
         // A blocked blow leaves no mark at all.
         if (CardEffects.BlockChance > 0f && Random(0f, 1f) < CardEffects.BlockChance) return;
-        Flash(SceneReferences.Instance.Constant.HitGlow, 1.1f);
+        Flash(Battle.Constants.HitGlow, 1.1f);
         _health -= damage;
         healthBar?.SetValue(_health / maxHealth);
         source.StealLife(damage);
@@ -322,24 +325,24 @@ public class Entity : GameBehavior
         Scene.Tweens.Kill(_model);
         _canMove = false;
         Vector2 at = _model.WorldPosition;
-        BattleController.SpawnEffectDie()?.Initialize(at, 1);
-        InstanceVisualEntity? remains = BattleController.SpawnDie();
-        remains?.Initialize(at);
-        remains?.TakeLookOf(this);
+        Battle.SpawnEffectDie().Initialize(at, 1);
+        InstanceVisualEntity remains = Battle.SpawnDie();
+        remains.Initialize(at);
+        remains.TakeLookOf(this);
 
-        if (_typeEntity == Side.Own) BattleController.OwnUnitFell(_enemyType);
+        if (_typeEntity == Side.Own) Battle.OwnUnitFell(_enemyType);
         if (_typeEntity != Side.Enemy) return;
-        SceneReferences.Instance.Constant.EventOnKillUnit?.Invoke(UnitType);
-        if (BattleController.InDungeonBattle()) return;
+        Battle.Constants.EventOnKillUnit?.Invoke(UnitType);
+        if (Battle.InDungeonBattle()) return;
 
-        BattleStats stats = BattleController.GetBattleStats();
-        float value = BattleFormulas.KillCoinValue(BattleController.CurrentBattleNumber(), _enemyType, stats.GoldGainedMultiplier);
+        BattleStats stats = Battle.GetBattleStats();
+        float value = BattleFormulas.KillCoinValue(Battle.CurrentBattleNumber(), _enemyType, stats.GoldGainedMultiplier);
         Vector2 end = new(
             at.X + (at.X > 0f ? -1f : 1f) + Random(-0.1f, 0.1f),
             (at.Y > 0f ? 1.1f : -1.1f) + Random(-0.05f, 0.05f));
-        BattleController.DropCoin(at, end, value);
+        Battle.DropCoin(at, end, value);
         float extraGold = BattleFormulas.Chance(stats.ExtraGoldChance);
-        if (extraGold > 0f && Random(0f, 1f) < extraGold) BattleController.DropCoin(at, end + new Vector2(0.18f, 0.06f), value);
+        if (extraGold > 0f && Random(0f, 1f) < extraGold) Battle.DropCoin(at, end + new Vector2(0.18f, 0.06f), value);
     }
 
     public bool IsDead() => _health <= 0f;
@@ -402,12 +405,12 @@ public class Entity : GameBehavior
 
     public override void Recycle()
     {
-        if (_typeEntity == Side.Enemy) BattleController.RecycleEntityEnemy(this);
-        else BattleController.RecycleEntityOwn(this);
+        if (_typeEntity == Side.Enemy) Battle.RecycleEntityEnemy(this);
+        else Battle.RecycleEntityOwn(this);
         if (healthBar != null) Scene.Destroy(healthBar.Node);
         if (OriginFactory != null) OriginFactory.Reclaim(this);
         else Scene.Destroy(Node);
     }
 
-    protected static float Random(float min, float max) => BattleController.RandomRange(min, max);
+    protected float Random(float min, float max) => Battle.RandomRange(min, max);
 }

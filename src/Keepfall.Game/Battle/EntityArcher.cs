@@ -21,14 +21,14 @@ public sealed class EntityArcher : Entity
     public override void LaunchAttack()
     {
         if (!TargetUnchangedSinceAttack()) return;
-        if (!GameSpeed.UsingTestingScene()) BattleController.PlaySound(_attackSound);
+        if (!Battle.GameSpeed.UsingTestingScene()) Battle.PlaySound(_attackSound);
 
         Entity target = _target!.Entity!;
         Vector2 start = _attackPoint?.WorldPosition ?? _model.WorldPosition;
         Vector2 end = target.Node.WorldPosition;
         float damage = StrikeDamage();
-        ArtifactEntity? shot = BattleController.SpawnArtifact(_artifactIndex);
-        if (shot != null) shot.Initialize(start, end, damage, _effectHitIndex, _target, this);
+        ArtifactEntity shot = Battle.SpawnArtifact(_artifactIndex);
+        shot.Initialize(start, end, damage, _effectHitIndex, _target, this);
     }
 
     // Inside a castle's zone a ranged unit fights the castle, not the units around it.

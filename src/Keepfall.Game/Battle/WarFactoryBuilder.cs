@@ -24,9 +24,9 @@ public static class WarFactoryBuilder
     public static readonly Vector2 CoinSize = new(46f, 46f);
     public const float ProjectileScale = 1.8f;
 
-    public static WarFactory Build(Scene scene, BattlefieldData field, BattleTemplates templates, Camera2D? camera = null)
+    public static WarFactory Build(Scene scene, BattlefieldData field, BattleTemplates templates, BattleController battle, Camera2D? camera = null)
     {
-        var factory = new WarFactory(scene, "WarFactory") { Camera = camera };
+        var factory = new WarFactory(scene, "WarFactory", battle) { Camera = camera };
 
         IReadOnlyList<UnitLook> ranged = templates.RangedLooks;
         var artifacts = new ISceneTemplate[ranged.Count];

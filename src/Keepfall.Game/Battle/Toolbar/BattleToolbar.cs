@@ -43,7 +43,7 @@ public sealed class BattleToolbar : Component
     public ButtonAnimation? _watchAdsAnimation;
     public Label _textFoodGetByAdsReward = null!;
 
-    public IToolbarBattle Battle = LiveToolbarBattle.Shared;
+    public IToolbarBattle Battle = null!;
 
     /// <summary>Food came from an advertisement in this battle (reported with the result).</summary>
     public bool GetFoodRewardInBattle;
@@ -66,8 +66,6 @@ public sealed class BattleToolbar : Component
 
     /// <summary>The tutorial's first spawn is behind the player.</summary>
     public bool TutSpawnUnit => _tutSpawnUnit;
-
-    private static SceneReferences References => SceneReferences.Instance;
 
     protected override void Awake()
     {
@@ -115,7 +113,7 @@ public sealed class BattleToolbar : Component
             _iconCards[i].Sprite = Sprite.Get(age.Units[i].Icon);
         }
 
-        DataManager dataManager = References.DataManager;
+        DataManager dataManager = Battle.Data;
         DataGame data = dataManager.Data;
         _cards[0].SetActive(true);
         _cards[1].SetActive(isDungeon || data.CharacterTwoHaveUnlock);
@@ -130,7 +128,7 @@ public sealed class BattleToolbar : Component
         int advertised = isDungeon ? (int)MathF.Ceiling(4f * prices[0]) : FoodForAdvertisement();
         _textFoodGetByAdsReward.Text = AdsMeatIcons + NumberCulture.Format(advertised);
 
-        _tutSpawnUnit = References.TutorialManager?.InitClickSpawnUnit() ?? true;
+        _tutSpawnUnit = Battle.SpawnTutorialDone();
 
         // The daily counter resets lazily when asked; asking here keeps a new day's button from staying hidden.
         dataManager.AbleGetFoodByRewardAds();
@@ -153,14 +151,14 @@ public sealed class BattleToolbar : Component
         // The excess is dropped: a long frame never yields more than one unit of food.
         _percent = 0f;
         _amountFood++;
-        References.Constant.EventOnProduceFood?.Invoke();
+        Battle.Constants.EventOnProduceFood?.Invoke();
         RefreshFood();
 
         // Stopping before the first unit is affordable would leave the player stuck on a frozen battle.
         if (!_tutSpawnUnit && _amountFood > TutorialPauseFood && _amountFood >= _foodProduceEntities[0])
         {
-            References.UIManager?.SetActiveClickHereAnimation(_cardOne.Node.WorldPosition, true);
-            GameSpeed.PauseGame(true);
+            Battle.PointAtFirstCard(_cardOne.Node.WorldPosition);
+            Battle.PauseGame(true);
         }
     }
 
@@ -170,7 +168,7 @@ public sealed class BattleToolbar : Component
         float food = _amountFood;
         float[] p = _foodProduceEntities;
         int affordable = food >= p[2] ? 3 : food >= p[1] ? 2 : food >= p[0] ? 1 : 0;
-        Color4 shortColor = References.Constant.NotEnoughFoodColor;
+        Color4 shortColor = Battle.Constants.NotEnoughFoodColor;
         for (int i = 0; i < 3; i++)
         {
             bool able = i < affordable;
@@ -199,9 +197,8 @@ public sealed class BattleToolbar : Component
 
         if (!_tutSpawnUnit)
         {
-            GameSpeed.PauseGame(false);
-            References.UIManager?.ClickHereAnimation?.SetActive(false);
-            References.TutorialManager?.ClickSpawnUnitDone();
+            Battle.PauseGame(false);
+            Battle.CompleteSpawnTutorial();
             Battle.ReportTutorial("Spawn Unit", 2);
             _tutSpawnUnit = true;
         }
@@ -212,22 +209,21 @@ public sealed class BattleToolbar : Component
 
     private void WatchAdsAddFood()
     {
-        DataManager dataManager = References.DataManager;
+        DataManager dataManager = Battle.Data;
         dataManager.AbleGetFoodByRewardAds();
         if (_isTakeFoodByAdsReward || dataManager.Data.CurrentFoodGetByRewardAds >= DailyFoodAds) return;
 
         _isTakeFoodByAdsReward = true;
         _watchAdsAddFood.Node.SetActive(false);
-        if (AdsManager.Instance is { } ads) ads.ShowRewardVideo(_onFoodRewarded, FoodAdPlacement);
-        else Log.Info($"No advertising component: \"{FoodAdPlacement}\" gives nothing.");
+        Battle.ShowRewardVideo(_onFoodRewarded, FoodAdPlacement);
     }
 
     private void OnFoodRewarded()
     {
-        DataManager dataManager = References.DataManager;
+        DataManager dataManager = Battle.Data;
         dataManager.Data.CurrentFoodGetByRewardAds += 1;
         dataManager.SaveData();
-        References.Constant.EventWatchAds?.Invoke();
+        Battle.Constants.EventWatchAds?.Invoke();
         _amountFood += FoodForAdvertisement();
         RefreshFood();
         GetFoodRewardInBattle = true;

@@ -32,9 +32,9 @@ public static class ToolbarBuilder
     private static readonly Color4 AdInner = new(0.68f, 0.44f, 0.96f);
 
     /// <param name="canvas">A screen-space canvas (or a node filling one).</param>
-    /// <param name="battle">The battle it serves; the live battle controller when omitted.</param>
+    /// <param name="battle">The battle it serves.</param>
     /// <param name="bottomMargin">Room left below the strip, for a tab bar that stays on screen.</param>
-    public static BattleToolbar Build(Node canvas, IToolbarBattle? battle = null, float bottomMargin = 8f)
+    public static BattleToolbar Build(Node canvas, IToolbarBattle battle, float bottomMargin = 8f)
     {
         Node strip = UiKit.Box(canvas, "BattleToolbar", UiKit.BottomCentre, new Vector2(0f, bottomMargin),
             new Vector2(0f, StripHeight));
@@ -44,8 +44,7 @@ public static class ToolbarBuilder
         strip.SetActive(false);
         UiKit.Panel(strip, Strip, 32f, StripEdge);
 
-        BattleToolbar toolbar = strip.AddComponent<BattleToolbar>();
-        if (battle != null) toolbar.Battle = battle;
+        BattleToolbar toolbar = strip.AddComponent(new BattleToolbar { Battle = battle });
         BuildFoodCounter(strip, toolbar);
         for (int i = 0; i < 3; i++) BuildCard(strip, toolbar, i);
         toolbar._cardOne = toolbar._cards[0].GetComponentInChildren<Button>(includeInactive: true)!;
@@ -54,7 +53,7 @@ public static class ToolbarBuilder
         BuildAdButton(strip, toolbar);
 
         strip.SetActive(true);
-        if (BattleController.Instance is { } game) game.Hooks.FoodRewardInBattle = () => toolbar.GetFoodRewardInBattle;
+        battle.Serve(toolbar);
         return toolbar;
     }
 
@@ -84,7 +83,7 @@ public static class ToolbarBuilder
 
         Node group = UiKit.Box(strip, $"Card {slot}", UiKit.Centre, position, CardSize);
         toolbar._cards[slot] = group;
-        Constant colors = SceneReferences.Instance.Constant;
+        Constant colors = toolbar.Battle.Constants;
         Button button = UiKit.PressButton(group, "Button", UiKit.Centre, Vector2.Zero, CardSize,
             colors.HideUnitColor, colors.HideUnitInnerColor, caption: null, fontSize: 0f, action: null);
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;

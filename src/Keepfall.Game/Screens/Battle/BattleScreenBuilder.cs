@@ -5,6 +5,7 @@ using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Startup;
 
 namespace Keepfall.Game.Screens.Battle;
@@ -59,8 +60,9 @@ public static class BattleScreenBuilder
             new Vector2(230f, 110f), BattlePalette.Danger, BattlePalette.DangerInner, "投降", 54f, null, UiKit.TopRight);
         openSurrender.Node.SetActive(false);
 
-        BattleToolbar toolbar = ToolbarBuilder.Build(screen);
+        BattleToolbar toolbar = ToolbarBuilder.Build(screen, new LiveToolbarBattle(battle.Controller));
         toolbar.Node.SetActive(false);
+        WireToolbarHooks(battle);
 
         ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", "VICTORY",
             BattlePalette.VictoryEdge, BattlePalette.VictoryTitle);
@@ -97,7 +99,23 @@ public static class BattleScreenBuilder
             _textBoostSpeedGame = boost.Node.FindChild("Inner")!.FindChild("Caption")!.GetComponent<Label>()!,
             CoinCollectPlaceHolder = coinPanel,
             Preferences = preferences,
+            Controller = battle.Controller,
+            References = battle.References,
         });
+    }
+
+    /// <summary>The battle asks the screens around it, through its hooks, about the toolbar's tutorial step.</summary>
+    private static void WireToolbarHooks(BattleScene battle)
+    {
+        BattleHooks hooks = battle.Controller.Hooks;
+        SceneReferences refs = battle.References;
+        hooks.SpawnTutorialDone = () => refs.TutorialManager?.InitClickSpawnUnit() ?? true;
+        hooks.PointAt = (at, show) => refs.UIManager?.SetActiveClickHereAnimation(at, show);
+        hooks.SpawnTutorialCompleted = () =>
+        {
+            refs.UIManager?.ClickHereAnimation?.SetActive(false);
+            refs.TutorialManager?.ClickSpawnUnitDone();
+        };
     }
 
     /// <summary>

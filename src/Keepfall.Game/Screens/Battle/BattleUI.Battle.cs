@@ -28,15 +28,15 @@ public sealed partial class BattleUI
             Screens.SetActiveClickHereAnimation(Vector2.Zero, false);
         }
         CountBattleBeginner();
-        GameSpeed.StartTimer();
+        Controller.GameSpeed.StartTimer();
 
         DataGame data = Data;
-        BattleController.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
+        Controller.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
         References.PlayOneShotTargetAudio(_startBattleSound);
         _battleMusic = BattleMusicOf(data.CurrentBattle);
         References.PlayBackgroundTargetAudio(_battleMusic, BattleMusicDelay);
 
-        BattleController.PlayGame(false);
+        Controller.PlayGame(false);
         PlayGame();
         // The very first battle has no way out: the player is learning to spawn.
         _openSurrenderBtn.Node.SetActive(s);
@@ -56,7 +56,7 @@ public sealed partial class BattleUI
         if (count + 1 == TutorialManager.BeginnerBattles) Missions.InitMission?.Invoke();
     }
 
-    private static string BattleMusicOf(int battle)
+    private string BattleMusicOf(int battle)
     {
         List<EvolveConfig> timelines = References.ScriptTableObjectReference.TimelineEvolveConfig;
         DataGame data = Data;
@@ -72,7 +72,7 @@ public sealed partial class BattleUI
         {
             _shownBoostSeconds = int.MinValue;
             ShowBoostCountdown();
-            GameSpeed.BoostSpeedGame(true);
+            Controller.GameSpeed.BoostSpeedGame(true);
         }
         else
         {
@@ -80,7 +80,7 @@ public sealed partial class BattleUI
         }
 
         _toolBar.PlayGame(false);
-        BattleStats stats = BattleController.GetBattleStats();
+        BattleStats stats = Controller.GetBattleStats();
         _toolBar.UpdateAddingFoodRate(stats.CurrentFoodRate * stats.FoodProduction);
 
         Screens.HideNavigationBar();
@@ -98,27 +98,27 @@ public sealed partial class BattleUI
     {
         _shownBoostSeconds = int.MinValue;
         ShowBoostCountdown();
-        GameSpeed.BoostSpeedGame(true);
+        Controller.GameSpeed.BoostSpeedGame(true);
     }
 
     // ---- surrender ----
 
     private void OpenSurrender()
     {
-        GameSpeed.PauseGame(true);
+        Controller.GameSpeed.PauseGame(true);
         _surrenderPlaceholder.SetActive(true);
     }
 
     private void ExitSurrender()
     {
-        GameSpeed.PauseGame(false);
+        Controller.GameSpeed.PauseGame(false);
         _surrenderPlaceholder.SetActive(false);
     }
 
     private void Surrender()
     {
-        GameSpeed.PauseGame(false);
-        BattleController.Instance?.OwnCastle.DestroyCastle();
+        Controller.GameSpeed.PauseGame(false);
+        Controller.OwnCastle.DestroyCastle();
         _surrenderPlaceholder.SetActive(false);
     }
 
@@ -134,7 +134,7 @@ public sealed partial class BattleUI
         _boostSpeedGame.Node.SetActive(false);
         CoinCollectPlaceHolder.SetActive(false);
 
-        float coins = BattleController.GetCoinCollected();
+        float coins = Controller.GetCoinCollected();
         DataGame data = Data;
         if (typeCastle == CastleSide.Enemy)
         {
@@ -146,7 +146,7 @@ public sealed partial class BattleUI
                 _autoTransitionEnvironment = true;
                 data.BattleUnlocked += 1;
                 data.CurrentBattle = data.BattleUnlocked;
-                BattleController.UpdateCastleVisual();
+                Controller.UpdateCastleVisual();
                 // Saved now: quitting before the popup is closed must not take the new battle away.
                 DataManager.SaveData();
             }
@@ -161,12 +161,12 @@ public sealed partial class BattleUI
     private void BackFromVictory()
     {
         BackToMain(1, false);
-        if (Preferences.GetInt(RateGame.RatedKey) != 1) RateGame.instance?.OpenPopUp();
+        if (Preferences.GetInt(RateGame.RatedKey) != 1) References.Rating?.OpenPopUp();
     }
 
     private void CollectMore(int index, string placement)
     {
-        if (AdsManager.Instance is not { } ads)
+        if (Ads is not { } ads)
         {
             Keepfall.Engine.Services.Log.Info($"No advertising component: \"{placement}\" gives nothing.");
             return;
@@ -184,14 +184,14 @@ public sealed partial class BattleUI
         SettleCoinDrops();
         DataManager.SaveData();
         Screens.ShowNavigationBar();
-        BattleController.RestoreCastle();
+        Controller.RestoreCastle();
         _battleBtn.Node.SetActive(true);
         ReloadPreviousAndNextBtn();
         UpdateBattleLabel();
         (index == 2 ? _defeatPopup : _victoryPopup).SetActive(false);
 
-        float coins = BattleController.GetCoinCollected();
-        float amount = moreCoin ? BattleFormulas.AdvertisedCoins(coins, BattleController.GetBattleStats().AdBoostMultiplier) : coins;
+        float coins = Controller.GetCoinCollected();
+        float amount = moreCoin ? BattleFormulas.AdvertisedCoins(coins, Controller.GetBattleStats().AdBoostMultiplier) : coins;
         Analytics.CoinCollected(amount, CoinCollectedPlacement);
         if (coins > 0f) _coinCollectAnimation.PlayAnimation(_coinInHeader.WorldPosition, amount);
 

@@ -36,7 +36,7 @@ public sealed partial class BattleUI
             return;
         }
         data.CurrentBattle -= 1;
-        BattleController.UpdateCastleVisual();
+        Controller.UpdateCastleVisual();
         StartTransitionEnvironment(-1);
         UpdateBattleLabel();
         if (data.CurrentBattle == 1) _previousBattle.Node.SetActive(false);
@@ -54,7 +54,7 @@ public sealed partial class BattleUI
         }
         _previousBattle.Node.SetActive(true);
         data.CurrentBattle += 1;
-        BattleController.UpdateCastleVisual();
+        Controller.UpdateCastleVisual();
         StartTransitionEnvironment(+1);
         UpdateBattleLabel();
         if (data.CurrentBattle == LastBattle || data.CurrentBattle == data.BattleUnlocked)

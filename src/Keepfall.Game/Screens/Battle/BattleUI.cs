@@ -9,6 +9,7 @@ using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Services.Ads;
 
 namespace Keepfall.Game.Screens.Battle;
 
@@ -90,12 +91,20 @@ public sealed partial class BattleUI : UIStateBase
     private float _shownCoins = float.NaN;
     private int _shownBoostSeconds = int.MinValue;
 
-    private static SceneReferences References => SceneReferences.Instance;
-    private static DataManager DataManager => References.DataManager;
-    private static DataGame Data => DataManager.Data;
-    private static TutorialManager Tutorial => References.TutorialManager;
-    private static NavigationBar Bar => References.NavigationBar;
-    private static UIManager Screens => References.UIManager;
+    /// <summary>The battle this screen starts, watches and ends.</summary>
+    public BattleController Controller = null!;
+
+    /// <summary>The scene's managers: save owner, tutorial, tab bar, screen machine, sound.</summary>
+    public SceneReferences References = null!;
+
+    /// <summary>The rewarded advertisements of the result popup; none in play when empty.</summary>
+    public AdsManager? Ads;
+
+    private DataManager DataManager => References.DataManager;
+    private DataGame Data => DataManager.Data;
+    private TutorialManager Tutorial => References.TutorialManager;
+    private NavigationBar Bar => References.NavigationBar;
+    private UIManager Screens => References.UIManager;
 
     /// <summary>The price of the single summon the tutorial ends with.</summary>
     public const float TutorialSummonGems = 100f;
@@ -112,7 +121,7 @@ public sealed partial class BattleUI : UIStateBase
         BindPressed(_collectMoreInDefeatBtn, () => CollectMore(2, DefeatAdPlacement));
         BindPressed(_exitSurrenderBtn, ExitSurrender);
         BindPressed(_surrenderBtn, Surrender);
-        BindPressed(_boostSpeedGame, () => BattleController.Instance?.OnBoostSpeedGameClick());
+        BindPressed(_boostSpeedGame, () => Controller.OnBoostSpeedGameClick());
         _openSurrenderBtn.AddListener(OpenSurrender);
         _previousBattle.AddListener(PreviousBattle);
         _nextBattle.AddListener(NextBattle);
@@ -132,7 +141,7 @@ public sealed partial class BattleUI : UIStateBase
     {
         base.EnterState(stateMachine);
         // Home has no title of its own; the screen left behind must not keep its name up there.
-        SceneReferences.Instance.HeaderUI?.UpdateTextHeader(HomeTitle);
+        References.HeaderUI?.UpdateTextHeader(HomeTitle);
         Missions.AbleGetMissionRestore?.Invoke();
         // An empty panel is not shown: the mission that starts pops it in.
         _missionPanel?.SetActive(!(Missions.MaxMissionAbleExcute?.Invoke() ?? false)
@@ -176,8 +185,8 @@ public sealed partial class BattleUI : UIStateBase
         ShowOnlyEnvironment(data.CurrentBattle - 1);
         stateMachine.UpdateNoticeIcon();
         if (t.CheckDoneAllTutorial() && !(Missions.HasCurrentMission?.Invoke() ?? false)) Missions.InitMission?.Invoke();
-        BattleController.UpdateCastleVisual();
-        BattleController.EnableCastleNormalBattle();
+        Controller.UpdateCastleVisual();
+        Controller.EnableCastleNormalBattle();
     }
 
     /// <summary>
@@ -214,7 +223,7 @@ public sealed partial class BattleUI : UIStateBase
     public override void UpdateState()
     {
         base.UpdateState();
-        float coins = BattleController.GetCoinCollected();
+        float coins = Controller.GetCoinCollected();
         if (coins != _shownCoins)
         {
             _shownCoins = coins;
@@ -222,7 +231,8 @@ public sealed partial class BattleUI : UIStateBase
         }
 
         DataGame data = Data;
-        if (!data.BoostSpeedGame || !BattleController.GetGameBegin()) return;
+        // The boost's minutes are counted while the battle runs, not while the player's pause holds it.
+        if (!data.BoostSpeedGame || !Controller.GetGameBegin() || Controller.GameSpeed.IsHeld) return;
         data.BoostSpeedGameTime -= Scene.Time.UnscaledDeltaTime;
         if (data.BoostSpeedGameTime > 0f)
         {
@@ -233,7 +243,7 @@ public sealed partial class BattleUI : UIStateBase
         _shownBoostSeconds = int.MinValue;
         data.BoostSpeedGame = false;
         DataManager.SaveData();
-        GameSpeed.BoostSpeedGame(false);
+        Controller.GameSpeed.BoostSpeedGame(false);
     }
 
     /// <summary>"MM:SS" of the boost left; the text is rebuilt only when the whole second changes.</summary>

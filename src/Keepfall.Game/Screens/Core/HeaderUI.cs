@@ -20,11 +20,14 @@ public sealed class HeaderUI : Component
     public Button _enterShopGem = null!;
     public Button _enterShopCoin = null!;
 
+    /// <summary>The scene's managers and records, handed over by the builder.</summary>
+    public SceneReferences References = null!;
+
     /// <summary>The small muted-sound marker at the header's right end.</summary>
     public Node? MutedMarker;
 
-    /// <summary>Whether a battle runs now; the battle controller answers.</summary>
-    public Func<bool> IsBattleRunning = BattleController.GetGameBegin;
+    /// <summary>Whether a battle runs now; the battle controller answers (none: never).</summary>
+    public Func<bool> IsBattleRunning = static () => false;
 
     private readonly Action<float> _onCoinChanged;
     private readonly Action<float> _onGemChanged;
@@ -45,7 +48,7 @@ public sealed class HeaderUI : Component
 
     protected override void Start()
     {
-        DataManager data = SceneReferences.Instance.DataManager;
+        DataManager data = References.DataManager;
         UpdateTextCoin(data.Data.Coin);
         UpdateTextGem(data.Data.Gem);
         data.CoinChanged += _onCoinChanged;
@@ -64,7 +67,7 @@ public sealed class HeaderUI : Component
     private void EnterShop(bool toCoinOffers)
     {
         if (IsBattleRunning()) return;
-        NavigationBar bar = SceneReferences.Instance.NavigationBar;
+        NavigationBar bar = References.NavigationBar;
         bar.OpenShopUI();
         bar.ScrollToCoin?.Invoke(toCoinOffers);
     }

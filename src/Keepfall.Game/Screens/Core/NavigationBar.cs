@@ -37,10 +37,12 @@ public sealed class NavigationBar : Component
 
     private static readonly Action NoAction = () => { };
 
-    private static SceneReferences References => SceneReferences.Instance;
-    private static TutorialManager Tutorial => References.TutorialManager;
-    private static UIManager Screens => References.UIManager;
-    private static Constant Colors => References.Constant;
+    /// <summary>The scene's managers and records, handed over by the builder.</summary>
+    public SceneReferences References = null!;
+
+    private TutorialManager Tutorial => References.TutorialManager;
+    private UIManager Screens => References.UIManager;
+    private Constant Colors => References.Constant;
 
     protected override void Start()
     {
@@ -61,7 +63,7 @@ public sealed class NavigationBar : Component
         Reload();
     }
 
-    private static void Bind(Button button, Action open) => button.AddListener(() =>
+    private void Bind(Button button, Action open) => button.AddListener(() =>
     {
         // The click answers every tap, even one the tab ignores.
         References.PlayButtonClickSoundTapDown();

@@ -33,7 +33,23 @@ public sealed class ButtonAnimation : Component
     public bool _playingAnimation = true;
     public bool _isAbleClick;
 
-    private static Constant Colors => SceneReferences.Instance.Constant;
+    /// <summary>
+    /// The scene's managers, for the press sound and the colours. Buttons are made by many builders, so the one
+    /// in the button's own scene is taken when none was handed over.
+    /// </summary>
+    public SceneReferences? References;
+
+    private SceneReferences? Refs => References ??= Scene.FindObjectOfType<SceneReferences>(includeInactive: true);
+
+    private Constant Colors => Refs!.Constant;
+
+    /// <summary>Makes <paramref name="button"/> act after its press animation, or at once when it has none.</summary>
+    public static void Bind(Button button, Action action)
+    {
+        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
+        if (press != null) button.AddListener(() => press.PlayAnimation(action));
+        else button.AddListener(action);
+    }
 
     protected override void Awake()
     {
@@ -46,7 +62,7 @@ public sealed class ButtonAnimation : Component
     public void PlayAnimation(Action? callback)
     {
         if (_playingAnimation) return;
-        SceneReferences.Instance.PlayButtonClickSoundTapDown();
+        Refs?.PlayButtonClickSoundTapDown();
         _playingAnimation = true;
         Scene.Tweens.PunchPosition(_rect, new Vector2(0f, _originalOffset), PressSeconds, vibrato: 0, elasticity: 1f)
             .SetUpdate(true)

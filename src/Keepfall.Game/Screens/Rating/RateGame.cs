@@ -22,8 +22,6 @@ public sealed class RateGame : Component
     public const int ThankPanel = 1;
     public const int RatePanel = 2;
 
-    public static RateGame? instance;
-
     private readonly IPreferenceStore _store;
     private readonly IUrlOpener _urlOpener;
 
@@ -42,6 +40,9 @@ public sealed class RateGame : Component
     /// <summary>The application's identifier in the store; a setting of the build, not of the game's logic.</summary>
     public string ApplicationId;
 
+    /// <summary>The scene's managers (the button sound), handed over by the builder.</summary>
+    public SceneReferences? References;
+
     public RateGame(IPreferenceStore store, IUrlOpener urlOpener, string applicationId)
     {
         _store = store;
@@ -56,17 +57,6 @@ public sealed class RateGame : Component
     public string? WebPage;
 
     public string StorePageUrl => StorePagePrefix + ApplicationId;
-
-    protected override void Awake()
-    {
-        // One left over from a scene that is gone counts as none.
-        if (instance == null || instance.IsDestroyed || instance.Scene != Scene) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     protected override void Start()
     {
@@ -92,7 +82,7 @@ public sealed class RateGame : Component
     public void ButtonStar(int index)
     {
         SetStars(index);
-        SceneReferences.Instance.PlayButtonClickSoundTapDown();
+        References?.PlayButtonClickSoundTapDown();
         Scene.Sequences.Start(AnswerStar(index));
     }
 

@@ -38,6 +38,9 @@ public sealed class LoadingGame : Component
     /// <summary>How high a dot rises, in em.</summary>
     public float _heightOffset = 0.3f;
 
+    /// <summary>The rating prompt a returning player may be asked at start-up; none: not asked.</summary>
+    public RateGame? Rating;
+
     /// <summary>Seconds of each half of a dot's jump.</summary>
     public float _timeJump = 0.25f;
 
@@ -97,7 +100,7 @@ public sealed class LoadingGame : Component
     {
         yield return Wait.RealSeconds(DisableDelaySeconds);
         Node.SetActive(false);
-        if (_store.GetInt(SessionKey) != 1 && _store.GetInt(RateGame.RatedKey) != 1) RateGame.instance?.OpenPopUp();
+        if (_store.GetInt(SessionKey) != 1 && _store.GetInt(RateGame.RatedKey) != 1) Rating?.OpenPopUp();
     }
 
     private void StartDotCycle()

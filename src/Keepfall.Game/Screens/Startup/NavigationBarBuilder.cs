@@ -22,7 +22,7 @@ internal static class NavigationBarBuilder
     private static readonly string[] Captions = { "战斗", "升级", "卡", "商店", "地牢" };
 
     /// <summary>Builds the bar and the notice markers of the upgrade and shop tabs (inactive until asked for).</summary>
-    public static NavigationBar Build(Node canvas, Constant colors, out Node upgradeNotice, out Node shopNotice)
+    public static NavigationBar Build(Node canvas, SceneReferences references, out Node upgradeNotice, out Node shopNotice)
     {
         float width = 5f * TabWidth + 4f * TabGap;
         Node root = UiKit.Box(canvas, "NavigationBar", UiKit.BottomCentre, new Vector2(0f, 6f),
@@ -33,12 +33,13 @@ internal static class NavigationBarBuilder
         UiKit.Panel(back, ScreenPalette.Bar, 0f).RaycastTarget = false;
 
         var tabs = new Tab[5];
-        for (int i = 0; i < tabs.Length; i++) tabs[i] = BuildTab(root, i, colors);
+        for (int i = 0; i < tabs.Length; i++) tabs[i] = BuildTab(root, i, references.Constant);
         upgradeNotice = Notice(tabs[1].Button.Node);
         shopNotice = Notice(tabs[3].Button.Node);
 
         return root.AddComponent(new NavigationBar
         {
+            References = references,
             _battleUIBtn = tabs[0].Button, _upgradeBtn = tabs[1].Button, _gachaBtn = tabs[2].Button,
             _shopBtn = tabs[3].Button, _dungeonBtn = tabs[4].Button,
             _battleUIHighlight = tabs[0].Highlight, _upgradeHighlight = tabs[1].Highlight,

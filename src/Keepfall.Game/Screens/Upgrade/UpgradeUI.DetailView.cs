@@ -86,7 +86,7 @@ public sealed partial class UpgradeUI
     {
         if (_updatingAge) return;
         _detailAgePlaceholder.SetActive(false);
-        if (_store.GetInt(RateGame.RatedKey) != 1) RateGame.instance?.OpenPopUp();
+        if (_store.GetInt(RateGame.RatedKey) != 1) Refs.Rating?.OpenPopUp();
     }
 
     /// <summary>Previews the evolve sequence for the current age (no progress is made).</summary>

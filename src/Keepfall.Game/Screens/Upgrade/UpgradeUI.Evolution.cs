@@ -35,13 +35,13 @@ public sealed partial class UpgradeUI
     private readonly NumberText _ageRewardText = new(static v => NumberCulture.Format(v));
     private readonly NumberText _evolveCostText = new(PriceFormat);
 
-    private static List<EvolveConfig> Timelines => Refs.ScriptTableObjectReference.TimelineEvolveConfig;
+    private List<EvolveConfig> Timelines => Refs.ScriptTableObjectReference.TimelineEvolveConfig;
 
-    private static EvolveConfig CurrentTimelineConfig => Timelines[Data.CurrentTimeline];
+    private EvolveConfig CurrentTimelineConfig => Timelines[Data.CurrentTimeline];
 
-    private static AgeConfig CurrentAgeConfig => CurrentTimelineConfig.AgeConfigs[Data.CurrentAge];
+    private AgeConfig CurrentAgeConfig => CurrentTimelineConfig.AgeConfigs[Data.CurrentAge];
 
-    private static EvolveCostAndReward CurrentEvolve => CurrentTimelineConfig.EvolveCostAndRewards[Data.CurrentAge];
+    private EvolveCostAndReward CurrentEvolve => CurrentTimelineConfig.EvolveCostAndRewards[Data.CurrentAge];
 
     /// <summary>Battle 6 of the timeline has been won (the battle loop writes the flag).</summary>
     public bool AbleUpgradeTimeline => _store.HasKey(BattleController.AbleUpgradeTimelineKey) && _store.GetInt(BattleController.AbleUpgradeTimelineKey) == 1;
@@ -122,11 +122,11 @@ public sealed partial class UpgradeUI
         manager.SetCurrentAge(data.CurrentAge + 1);
         StartAgeOver(manager);
 
-        BattleController.UpdateCastleVisual();
+        Battle?.UpdateCastleVisual();
         _detailAgePlaceholder.SetActive(true);
         Scene.Sequences.Start(PlayAnimationUpdateAge());
-        BattleController.ResetStatFoodAndCastle();
-        BattleController.UpdateCastleVisual();
+        Battle?.ResetStatFoodAndCastle();
+        Battle?.UpdateCastleVisual();
 
         manager.SetCoin(0f);
         manager.SaveData();
@@ -145,12 +145,12 @@ public sealed partial class UpgradeUI
         manager.SetCurrentAge(0);
         StartAgeOver(manager);
 
-        BattleController.UpdateCastleVisual();
+        Battle?.UpdateCastleVisual();
         _travelToNextTimelinePlaceholder.SetActive(true);
         _timelineSequence = Scene.Sequences.Start(PlayAnimationUpdateTimeline());
-        BattleController.ResetStatFoodAndCastle();
-        BattleController.UpdateEnvironmentVisual();
-        BattleController.UpdateCastleVisual();
+        Battle?.ResetStatFoodAndCastle();
+        Battle?.UpdateEnvironmentVisual();
+        Battle?.UpdateCastleVisual();
         Refs.NavigationBar.UnlockDungeon();
 
         manager.SetCoin(0f);

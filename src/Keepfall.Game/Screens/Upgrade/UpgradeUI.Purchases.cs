@@ -1,6 +1,9 @@
 using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
+using Keepfall.Engine;
+using Keepfall.Engine.UI;
 using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
 
 namespace Keepfall.Game.Screens.Upgrade;
@@ -42,7 +45,7 @@ public sealed partial class UpgradeUI
     }
 
     /// <summary>The tutorial waits for the player's first purchase here.</summary>
-    private static bool InUpgradeLesson => !Refs.InitClickUpgradeLevel();
+    private bool InUpgradeLesson => !Refs.InitClickUpgradeLevel();
 
     private void BuyLevel(bool food)
     {
@@ -61,9 +64,10 @@ public sealed partial class UpgradeUI
         Analytics.SpendCoin(AnalyticsText(price), food ? FoodPlacement : CastlePlacement, levelBefore);
         if (food) manager.UpdateLevelFood();
         else manager.UpdateLevelCastle();
-        BattleController.UpdateStatFoodAndCastle();
+        Battle?.UpdateStatFoodAndCastle();
         UpdateTabUpgradeVisual();
         manager.SaveData();
+        PurchaseFeedback.Play(CardOf(food ? _upgradeRateFood : _upgradeHealthCastle), Refs);
     }
 
     /// <summary>
@@ -71,7 +75,7 @@ public sealed partial class UpgradeUI
     /// mission. The tab bar is reloaded into the next stage and the hand shows the way home, where the mission
     /// reward waits; the battle tab must work there, whatever the reload's stage says of it.
     /// </summary>
-    private static void FinishTutorialUpgrade()
+    private void FinishTutorialUpgrade()
     {
         Refs.TutorialManager.ClickUpgradeLevelDone();
         Refs.Constant.EventOnPerformAnUpgrade?.Invoke();
@@ -80,6 +84,9 @@ public sealed partial class UpgradeUI
         bar.Reload();
         bar.PointAtBattleTab();
     }
+
+    /// <summary>The panel a purchase button sits on: what the player sees as the thing bought.</summary>
+    private static Node CardOf(Button button) => button.Node.Parent ?? button.Node;
 
     public void UnlockCharacterTwo() => UnlockCharacter(1);
 
@@ -99,5 +106,6 @@ public sealed partial class UpgradeUI
         _characterUnlocks[index].Unlock();
         UpdateTabUpgradeVisual();
         manager.SaveData();
+        PurchaseFeedback.Play(CardOf(index == 1 ? _unlockCharacterTwo : _unlockCharacterThree), Refs, chime: false);
     }
 }

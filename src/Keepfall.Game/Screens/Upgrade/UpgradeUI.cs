@@ -65,14 +65,20 @@ public sealed partial class UpgradeUI : UIStateBase
     private readonly NumberText _unitTwoPriceText = new(PriceFormat);
     private readonly NumberText _unitThreePriceText = new(PriceFormat);
     private readonly NumberText _foodRateText = new(static v => NumberCulture.Format(v) + "/s");
-    private readonly NumberText _castleHealthText = new(static v => NumberCulture.Format((int)v));
+    // The castle card reads like the number over the castle's bar in the coming battle.
+    private readonly NumberText _castleHealthText = new(static v => Constant.ConvertNumber(MathF.Floor(v)));
 
     /// <param name="store">Holds the travel flag, the battle streaks and whether the game was rated.</param>
     public UpgradeUI(IPreferenceStore store) => _store = store;
 
-    private static SceneReferences Refs => SceneReferences.Instance;
-    private static DataManager Manager => Refs.DataManager;
-    private static DataGame Data => Refs.DataManager.Data;
+    /// <summary>The scene's managers: save owner, tutorial, tab bar, header, sound.</summary>
+    public SceneReferences Refs = null!;
+
+    /// <summary>The battle whose statistics, castles and scenery follow the upgrades; none when the screen runs alone.</summary>
+    public BattleController? Battle;
+
+    private DataManager Manager => Refs.DataManager;
+    private DataGame Data => Refs.DataManager.Data;
 
     /// <summary>The tab shown now.</summary>
     public UpgradeTab CurrentTab => _tabEvolutionPlaceholder.ActiveSelf ? UpgradeTab.Evolution : UpgradeTab.Upgrades;
@@ -120,7 +126,7 @@ public sealed partial class UpgradeUI : UIStateBase
     {
         base.EnterState(stateMachine);
         Refs.HeaderUI?.UpdateTextHeader(HeaderTitle);
-        BattleController.UpdateStatFoodAndCastle();
+        Battle?.UpdateStatFoodAndCastle();
         UpdateTabUpgradeVisual();
         ApplyEntry(ChooseEntry());
         UpdateTimelineAgeVisual();
@@ -186,7 +192,7 @@ public sealed partial class UpgradeUI : UIStateBase
 
         // The statistics record holds the same values once refreshed; the levels are their source.
         _foodRateText.Show(BattleStats.FoodRateForLevel(data.CurrentLevelFood));
-        _castleHealthText.Show(BattleStats.HealthForLevel(data.CurrentLevelHealth));
+        _castleHealthText.Show(NextBattleCastleHealth(data));
 
         ShowEvolveAffordability();
 
@@ -199,6 +205,15 @@ public sealed partial class UpgradeUI : UIStateBase
         ShowPrice(_castlePriceText, _upgradeHealthCastle, data.CurrentCoinNeedToUpgradeHealthCastle, coin);
         ShowPrice(_unitTwoPriceText, _unlockCharacterTwo, GetPriceUnlockCharacter(1), coin);
         ShowPrice(_unitThreePriceText, _unlockCharacterThree, GetPriceUnlockCharacter(2), coin);
+    }
+
+    /// <summary>The castle the selected battle starts with: what the number over the castle's bar will read.</summary>
+    private float NextBattleCastleHealth(DataGame data)
+    {
+        // The cards' castle multiplier lives with the battle; without one (a screen on its own) it is 1.
+        float stronghold = Battle != null ? Battle.GetBattleStats().StrongholdHealth : 1f;
+        return BattleFormulas.OwnCastleHealth(CurrentAgeConfig.BaseHealthCastle, data.CurrentTimeline, data.CurrentBattle,
+            BattleStats.HealthForLevel(data.CurrentLevelHealth), stronghold);
     }
 
     private static void ShowUnit(UnitConfig[] units, int slot, Label name, Image icon)
@@ -224,7 +239,7 @@ public sealed partial class UpgradeUI : UIStateBase
     }
 
     /// <summary>Whether the coins cover <paramref name="price"/>; when they do not, the shop's coin offers open instead.</summary>
-    private static bool CanPay(float price)
+    private bool CanPay(float price)
     {
         if (Data.Coin >= price) return true;
         NavigationBar bar = Refs.NavigationBar;
@@ -233,6 +248,6 @@ public sealed partial class UpgradeUI : UIStateBase
         return false;
     }
 
-    private static void HideTutorialHand() =>
+    private void HideTutorialHand() =>
         Refs.UIManager?.SetActiveClickHereAnimation(System.Numerics.Vector2.Zero, false);
 }

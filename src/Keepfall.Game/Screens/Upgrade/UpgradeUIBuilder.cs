@@ -3,6 +3,8 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Startup;
 
 namespace Keepfall.Game.Screens.Upgrade;
@@ -36,10 +38,12 @@ public static class UpgradeUIBuilder
     internal static readonly Color4 Gold = new(0.98f, 0.76f, 0.28f, 1f);
 
     /// <summary>The screen, with every view wired; the ScreensBuilder's upgrade-screen slot takes it as is.</summary>
-    public static UpgradeUI Build(Node screen, IPreferenceStore store, IUpgradeAnalytics? analytics = null)
+    /// <param name="battle">The battle the upgrades act on; none when the screen runs alone.</param>
+    public static UpgradeUI Build(Node screen, IPreferenceStore store, SceneReferences references, BattleController? battle,
+        IUpgradeAnalytics? analytics = null)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        var ui = new UpgradeUI(store) { Analytics = analytics ?? SilentUpgradeAnalytics.Shared };
+        var ui = new UpgradeUI(store) { Analytics = analytics ?? SilentUpgradeAnalytics.Shared, Refs = references, Battle = battle };
 
         Node frame = UiKit.Box(screen, "UpgradeFrame", UiKit.TopCentre, new Vector2(0f, -FrameTop), new Vector2(FrameWidth, FrameHeight));
         UiKit.Panel(frame, Frame, 36f, CardEdge);

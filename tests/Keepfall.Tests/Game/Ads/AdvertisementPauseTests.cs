@@ -35,7 +35,7 @@ public class AdvertisementPauseTests
         f.WatchAdvertisement();
         Assert.Equal(speed, gameSpeed._timeScale);
         Assert.Equal(started + TimeSpan.FromSeconds(40), gameSpeed._startTimer);
-        Assert.True(BattleController.GetGameBegin());
+        Assert.True(f.Controller.GetGameBegin());
     }
 
     [Fact]
@@ -46,14 +46,14 @@ public class AdvertisementPauseTests
         f.WinBattle(coins: 40f);
         GameSpeed gameSpeed = f.App.Battle.GameSpeed;
         var clock = (ManualLocalClock)gameSpeed.LocalClock;
-        string duration = GameSpeed.DurationTimer();
+        string duration = gameSpeed.DurationTimer();
 
         Assert.True(f.Tap(f.Screen._collectMoreInVictoryBtn));
         f.App.Scene.StepUntil(() => f.App.AdNetwork.View != null, maxFrames: 200);
         clock.Advance(TimeSpan.FromSeconds(90));
         f.WatchAdvertisement();
 
-        Assert.Equal(duration, GameSpeed.DurationTimer());
+        Assert.Equal(duration, gameSpeed.DurationTimer());
         Assert.Equal(1f, gameSpeed._timeScale);
     }
 }

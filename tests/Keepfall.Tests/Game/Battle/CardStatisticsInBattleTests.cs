@@ -13,14 +13,14 @@ public class CardStatisticsInBattleTests
     {
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 60f, loopCooldown: 1f, new EntitySpawnSequence { amount = 0 });
-        cards?.Invoke(BattleController.GetBattleStats());
+        cards?.Invoke(bed.Controller.GetBattleStats());
         bed.StartNormal();
         return bed;
     }
 
     private static Entity Own(BattleTestBed bed, Vector2 at)
     {
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Entity unit = bed.Controller.OwnUnits[^1];
         unit.SpawnOn(at);
         return unit;
@@ -28,7 +28,7 @@ public class CardStatisticsInBattleTests
 
     private static Entity Enemy(BattleTestBed bed, Vector2 at)
     {
-        BattleController.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
+        bed.Controller.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
         Entity unit = bed.Controller.EnemyUnits[^1];
         unit.SpawnOn(at);
         return unit;
@@ -113,7 +113,7 @@ public class CardStatisticsInBattleTests
                 return own.entityStats.GetAttackSpeed();
             case "movement speed":
             {
-                BattleController.GetEnemyUnits().Remove(enemy);
+                bed.Controller.EnemyUnits.Remove(enemy);
                 enemy.Node.SetActive(false);
                 Vector2 start = own.GetModelPosition();
                 bed.Seconds(1f);
@@ -143,7 +143,7 @@ public class CardStatisticsInBattleTests
     public void Ad_boost_raises_the_advertised_battle_reward()
     {
         using var f = new BattleScreenFixture().Started();
-        BattleController.GetBattleStats().AdBoostMultiplier = 1.5f;
+        f.Controller.GetBattleStats().AdBoostMultiplier = 1.5f;
         f.AdvertisementLoaded();
         f.WinBattle(coins: 40f);
 

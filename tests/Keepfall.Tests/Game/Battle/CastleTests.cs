@@ -7,6 +7,57 @@ namespace Keepfall.Tests.Game.Battle;
 public class CastleTests
 {
     [Theory]
+    [InlineData(1.00f, 0)]
+    [InlineData(0.67f, 0)]
+    [InlineData(0.66f, 1)]   // below two thirds: the first cracks
+    [InlineData(0.34f, 1)]
+    [InlineData(0.33f, 2)]   // below one third: more cracks and darker stone
+    [InlineData(0.05f, 2)]
+    public void A_castle_looks_more_damaged_as_its_health_falls(float left, int stage)
+    {
+        var bed = new BattleTestBed();
+        bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
+        bed.StartNormal(3);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
+        Castle castle = bed.Controller.EnemyCastle;
+        float full = castle.maxHealth;
+
+        castle.ApplyDamage(full * (1f - left) + 0.001f, bed.Controller.OwnUnits[0]);
+        bed.Seconds(0.3f);   // past the grey flash
+
+        Assert.Equal(stage, castle.DamageStage);
+        for (int i = 0; i < castle._cracks.Length; i++) Assert.Equal(i < stage, castle._cracks[i].Visible);
+        float shade = castle._visual[0].Color.R;
+        Assert.True(stage == 0 ? shade == 1f : shade < 1f, $"stage {stage} shade {shade}");
+
+        castle.ResetCastle(true);
+        Assert.Equal(0, castle.DamageStage);
+        Assert.All(castle._cracks, c => Assert.False(c.Visible));
+        Assert.Equal(1f, castle._visual[0].Color.R);
+    }
+
+    [Theory]
+    [InlineData(0.02f, false)]
+    [InlineData(0.2f, true)]
+    public void Only_a_heavy_blow_shakes_the_screen_and_the_camera_comes_back(float share, bool shakes)
+    {
+        var bed = new BattleTestBed();
+        bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
+        bed.StartNormal(3);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
+        Castle castle = bed.Controller.EnemyCastle;
+        var camera = bed.Battle.Camera.Node;
+        Vector2 rest = camera.LocalPosition;
+
+        castle.ApplyDamage(castle.maxHealth * share, bed.Controller.OwnUnits[0]);
+        bed.Seconds(0.05f);
+        Assert.Equal(shakes, camera.LocalPosition != rest);
+
+        bed.Seconds(0.5f);
+        Assert.Equal(rest, camera.LocalPosition);
+    }
+
+    [Theory]
     [InlineData(1, 0, 500f)]
     [InlineData(3, 2, 5400f)]
     public void Enemy_castle_health_comes_from_battle_and_timeline(int battle, int timeline, float expected)
@@ -20,14 +71,24 @@ public class CastleTests
         Assert.Equal(expected, bed.Controller.EnemyCastle.maxHealth, 1);
     }
 
-    [Fact]
-    public void The_players_castle_follows_the_health_level()
+    [Theory]
+    [InlineData(0, 0, 1, 3, 5f)]
+    [InlineData(0, 2, 4, 0, 27f * 2f)]
+    [InlineData(1, 3, 2, 1, 1.2f * 3f * 3f)]
+    public void The_players_castle_starts_from_its_age_record_the_battle_and_the_health_level(
+        int timeline, int age, int battle, int level, float factor)
     {
         var bed = new BattleTestBed();
-        bed.Data.CurrentLevelHealth = 3f;
+        bed.Data.CurrentTimeline = timeline;
+        bed.Data.CurrentAge = age;
+        bed.Data.CurrentLevelHealth = level;
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
-        bed.StartNormal();
-        Assert.Equal(5f, bed.Controller.OwnCastle.GetCurrentHealth());
+        bed.StartNormal(battle);
+
+        float expected = bed.Controller.CurrentAgeConfig.BaseHealthCastle * factor;
+        Assert.Equal(expected, bed.Controller.OwnCastle.GetCurrentHealth(), expected * 1e-6f);
+        Assert.Equal(expected, bed.Controller.NormalCastleStartHealth(), expected * 1e-6f);
+        Assert.Equal(Constant.ConvertNumber(MathF.Floor(expected)), bed.Controller.OwnCastle.HealthText);
     }
 
     [Fact]
@@ -41,7 +102,7 @@ public class CastleTests
         Assert.True(castle._healthPlaceholder.ActiveSelf);
         Assert.Equal(Constant.ConvertNumber(castle.maxHealth), castle._textHealth!.Text);
 
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         castle.ApplyDamage(castle.maxHealth / 2f + 0.5f, bed.Controller.OwnUnits[0]);
         bed.Seconds(0.1f);
         Assert.Equal(Constant.ConvertNumber(MathF.Floor(castle.GetCurrentHealth())), castle._textHealth.Text);
@@ -67,13 +128,13 @@ public class CastleTests
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(3);
         bed.Controller.EnemyCastle._health = bed.Controller.EnemyCastle.maxHealth = 500f;
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Entity attacker = bed.Controller.OwnUnits[0];
 
         bed.Controller.EnemyCastle.ApplyDamage(blow, attacker);
         bed.Seconds(3f);
 
-        Assert.Equal(coins, BattleController.GetCoinCollected());
+        Assert.Equal(coins, bed.Controller.GetCoinCollected());
     }
 
     [Fact]
@@ -88,10 +149,10 @@ public class CastleTests
 
         bed.Seconds(1f);
         Assert.Equal(0.75f, castle._sliderHealthSlow.FillAmount, 2);
-        GameSpeed.PauseGame(true);
+        bed.Controller.GameSpeed.PauseGame(true);
         bed.Seconds(1f);
         Assert.InRange(castle._sliderHealthSlow.FillAmount, 0.74f, 0.75f);
-        GameSpeed.PauseGame(false);
+        bed.Controller.GameSpeed.PauseGame(false);
         bed.Seconds(3f);
         Assert.Equal(0.5f, castle._sliderHealthSlow.FillAmount, 4);
     }
@@ -111,7 +172,7 @@ public class CastleTests
         Assert.False(castle._maskInCastle.ActiveSelf);
         Assert.Null(castle.GetTargetPoint());
 
-        BattleController.RestoreCastle();
+        bed.Controller.RestoreCastle();
         Assert.Equal(standing, castle._visualTransform.LocalPosition);
         Assert.True(castle._maskInCastle.ActiveSelf);
     }

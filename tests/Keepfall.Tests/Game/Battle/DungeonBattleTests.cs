@@ -13,8 +13,8 @@ public class DungeonBattleTests
         bed.Controller.Hooks.DungeonDone = results.Add;
         var scenario = new GameScenario { SpawnTime = 0f, waves = new[] { new EntityWave { spawnSequences = sequences } } };
         bed.Controller._scenarioDungeon = new[] { scenario };
-        BattleController.SetupIndexScenario(0);
-        BattleController.PlayGame(true);
+        bed.Controller.SetupIndexScenario(0);
+        bed.Controller.PlayGame(true);
         return (bed, results);
     }
 
@@ -22,11 +22,13 @@ public class DungeonBattleTests
     public void The_frame_the_scenario_runs_out_with_nobody_left_is_a_victory()
     {
         var (bed, results) = StartDungeon(new EntitySpawnSequence { amount = 0 });
-        Assert.Equal(bed.Controller.OwnCastle.GetCurrentHealth(), BattleController.GetBattleStats().StrongholdHealth);
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        // The bracket's age castle at the level-0 factor, whatever the castle upgrade of the ladder.
+        Assert.Equal(bed.Controller.ChosenZombieRush.PlayerAge.BaseHealthCastle * 2f * bed.Controller.GetBattleStats().StrongholdHealth,
+            bed.Controller.OwnCastle.GetCurrentHealth(), 1);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
 
         bed.Frames(3);
-        Assert.False(BattleController.GetGameBegin());
+        Assert.False(bed.Controller.GetGameBegin());
         Assert.Single(bed.Controller.OwnUnits);        // frozen on the field while the result settles
         Assert.Equal(1, bed.Prefs.GetInt("WinStreakDungeon"));
         Assert.False(bed.Prefs.HasKey("WinStreak"));
@@ -53,6 +55,6 @@ public class DungeonBattleTests
         enemy._health = 0f;
         bed.Seconds(4f);
         Assert.Single(kills);
-        Assert.Equal(0f, BattleController.GetCoinCollected());
+        Assert.Equal(0f, bed.Controller.GetCoinCollected());
     }
 }

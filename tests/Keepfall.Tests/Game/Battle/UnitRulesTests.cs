@@ -19,7 +19,7 @@ public class UnitRulesTests
 
     private static Entity Own(BattleTestBed bed, UnitSlot slot, Vector2 at)
     {
-        BattleController.SpawnOwn(slot, Side.Own);
+        bed.Controller.SpawnOwn(slot, Side.Own);
         Entity unit = bed.Controller.OwnUnits[^1];
         unit.Node.WorldPosition = at;
         return unit;
@@ -27,7 +27,7 @@ public class UnitRulesTests
 
     private static Entity Enemy(BattleTestBed bed, UnitSlot slot, Vector2 at)
     {
-        BattleController.SpawnEnemy(null, slot, Side.Enemy);
+        bed.Controller.SpawnEnemy(null, slot, Side.Enemy);
         Entity unit = bed.Controller.EnemyUnits[^1];
         unit.Node.WorldPosition = at;
         return unit;
@@ -72,8 +72,8 @@ public class UnitRulesTests
     public void Nothing_spawns_while_no_battle_runs()
     {
         var bed = new BattleTestBed();
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
-        BattleController.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
+        bed.Controller.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
         Assert.Empty(bed.Controller.OwnUnits);
         Assert.Empty(bed.Controller.EnemyUnits);
     }
@@ -169,7 +169,7 @@ public class UnitRulesTests
 
         Assert.Empty(bed.Controller.EnemyUnits);
         Assert.Equal(new[] { 1280f }, earned);
-        Assert.Equal(1280f, BattleController.GetCoinCollected());
+        Assert.Equal(1280f, bed.Controller.GetCoinCollected());
         Assert.Single(killed);
     }
 

@@ -28,7 +28,7 @@ public class BattleButtonTests
         Assert.True(f.Tap(f.Screen._battleBtn));
         f.Seconds(0.25f);
 
-        Assert.Equal(starts, BattleController.GetGameBegin());
+        Assert.Equal(starts, f.Controller.GetGameBegin());
         Assert.Equal(starts, f.App.Toolbar.Node.ActiveInHierarchy);
         Assert.Equal(!starts, f.Screen._battleBtn.Node.ActiveSelf);
     }
@@ -58,7 +58,7 @@ public class BattleButtonTests
         Assert.True(f.Screen._boostSpeedGame.Node.ActiveSelf);
         Assert.True(f.Screen.CoinCollectPlaceHolder.ActiveSelf);
         Assert.False(f.App.Screens.NavigationBar.Node.ActiveSelf);
-        Assert.Equal(0, BattleController.GetCurrentIndexScenario());
+        Assert.Equal(0, f.Controller.GetCurrentIndexScenario());
     }
 
     [Theory]

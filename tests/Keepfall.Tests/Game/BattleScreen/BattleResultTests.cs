@@ -59,7 +59,7 @@ public class BattleResultTests
     {
         using var f = new BattleScreenFixture().Started();
         f.StartBattle();
-        BattleController.AddCoinToCollect(30f);
+        f.Controller.AddCoinToCollect(30f);
         f.FellCastle(CastleSide.Own);
 
         Assert.True(f.Screen._defeatPopup.ActiveSelf);

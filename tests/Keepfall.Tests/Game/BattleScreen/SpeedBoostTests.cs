@@ -27,14 +27,14 @@ public class SpeedBoostTests
         Assert.True(f.Press(f.Screen._boostSpeedGame));
         f.WatchAdvertisement();
         Assert.True(f.Data.BoostSpeedGame);
-        Assert.Equal(1.5f, GameSpeed.GetTimeScale());
+        Assert.Equal(1.5f, f.Controller.GameSpeed.GetTimeScale());
 
         float afterPurchase = f.Data.BoostSpeedGameTime;
         f.Seconds(3f);
-        Assert.True(BattleController.GetGameBegin());
+        Assert.True(f.Controller.GetGameBegin());
         Assert.Equal(afterPurchase - 3f, f.Data.BoostSpeedGameTime, 1);
         f.FellCastle(CastleSide.Enemy);   // the controller's end puts the speed back to 1 for the result
-        Assert.Equal(1f, GameSpeed.GetTimeScale());
+        Assert.Equal(1f, f.Controller.GameSpeed.GetTimeScale());
         Assert.True(f.Press(f.Screen._backInVictoryBtn));
         float between = f.Data.BoostSpeedGameTime;
         f.Seconds(5f);
@@ -42,7 +42,7 @@ public class SpeedBoostTests
 
         f.StartBattle();
 
-        Assert.Equal(1.5f, GameSpeed.GetTimeScale());
+        Assert.Equal(1.5f, f.Controller.GameSpeed.GetTimeScale());
         Assert.StartsWith(BattleUI.RewindPrefix + "04:", f.Screen._textBoostSpeedGame.Text);
     }
 
@@ -55,12 +55,12 @@ public class SpeedBoostTests
             r.BoostSpeedGameTime = 1f;
         })).Started();
         f.StartBattle();
-        Assert.Equal(1.5f, GameSpeed.GetTimeScale());
+        Assert.Equal(1.5f, f.Controller.GameSpeed.GetTimeScale());
 
         f.Seconds(1.5f);
 
         Assert.False(f.Data.BoostSpeedGame);
-        Assert.Equal(1f, GameSpeed.GetTimeScale());
+        Assert.Equal(1f, f.Controller.GameSpeed.GetTimeScale());
         Assert.Equal(BattleUI.BoostOffer, f.Screen._textBoostSpeedGame.Text);
         Assert.False(f.StoredRecord().BoostSpeedGame);
     }
@@ -77,10 +77,10 @@ public class SpeedBoostTests
 
         Assert.True(f.Tap(f.Screen._openSurrenderBtn));
         f.Frames(1);
-        Assert.Equal(0f, GameSpeed.GetTimeScale());
+        Assert.Equal(0f, f.Controller.GameSpeed.GetTimeScale());
         Assert.True(f.Press(f.Screen._exitSurrenderBtn));
 
         Assert.False(f.Screen._surrenderPlaceholder.ActiveSelf);
-        Assert.Equal(1f, GameSpeed.GetTimeScale());
+        Assert.Equal(1f, f.Controller.GameSpeed.GetTimeScale());
     }
 }

@@ -9,7 +9,7 @@ public class CoinFallTests
 {
     private static CoinFall Drop(FxBed fx, Vector2 from, Vector2 to, float value)
     {
-        BattleController.DropCoin(from, to, value);
+        fx.Bed.Controller.DropCoin(from, to, value);
         var coins = new List<CoinFall>();
         fx.Scene.FindObjectsOfType(coins);
         return coins[^1];
@@ -25,7 +25,7 @@ public class CoinFallTests
         CoinFall coin = Drop(fx, new Vector2(-2f, -0.5f), new Vector2(-1f, -1.1f), 12.9f);
         fx.Scene.StepUntil(() => coin.IsDestroyed, 600);
 
-        Assert.Equal(12f, BattleController.GetCoinCollected());
+        Assert.Equal(12f, fx.Bed.Controller.GetCoinCollected());
         Assert.Equal(new[] { 12.9f }, earned);
     }
 
@@ -51,8 +51,8 @@ public class CoinFallTests
 
     [Theory]
     [InlineData(0f, 0f, 0f, 0f)]
-    [InlineData(8f, 0f, 960f, 0f)]
-    [InlineData(-8f, 4.5f, -960f, 540f)]
+    [InlineData(6f, 0f, 960f, 0f)]            // the castles' x frames the picture's width
+    [InlineData(-6f, 3.375f, -960f, 540f)]
     public void A_coin_is_drawn_at_its_world_point_through_the_camera(float dx, float dy, float canvasX, float canvasY)
     {
         var fx = new FxBed();
@@ -72,15 +72,15 @@ public class CoinFallTests
         CoinFall falling = Drop(fx, new Vector2(2f, -0.5f), new Vector2(1f, -0.5f), 7f);
         fx.Bed.Frames(10);
 
-        GameSpeed.PauseGame(true);
+        fx.Bed.Controller.GameSpeed.PauseGame(true);
         fx.Bed.Seconds(5f);
         Assert.True(hopping.IsDestroyed);
         Assert.True(falling._falling);
-        Assert.Equal(5f, BattleController.GetCoinCollected());
+        Assert.Equal(5f, fx.Bed.Controller.GetCoinCollected());
 
-        GameSpeed.PauseGame(false);
+        fx.Bed.Controller.GameSpeed.PauseGame(false);
         fx.Scene.StepUntil(() => falling.IsDestroyed, 600);
-        Assert.Equal(12f, BattleController.GetCoinCollected());
+        Assert.Equal(12f, fx.Bed.Controller.GetCoinCollected());
     }
 
     [Fact]
@@ -99,10 +99,10 @@ public class CoinFallTests
         fx.Scene.StepUntil(() => coin._done, 120);
         Assert.Equal(counter.X, coin.Node.WorldPosition.X, 1);
         Assert.Equal(counter.Y, coin.Node.WorldPosition.Y, 1);
-        Assert.Equal(0f, BattleController.GetCoinCollected());
+        Assert.Equal(0f, fx.Bed.Controller.GetCoinCollected());
 
         fx.Scene.Step(SceneRunner.Frame);
-        Assert.Equal(3f, BattleController.GetCoinCollected());
+        Assert.Equal(3f, fx.Bed.Controller.GetCoinCollected());
         Assert.True(coin.IsDestroyed);
     }
 
@@ -113,6 +113,6 @@ public class CoinFallTests
         CoinFall coin = Drop(fx, new Vector2(2f, -0.5f), new Vector2(1f, -1.1f), 4f);
         coin.Count();
         fx.Scene.StepUntil(() => coin.IsDestroyed, 600);
-        Assert.Equal(4f, BattleController.GetCoinCollected());
+        Assert.Equal(4f, fx.Bed.Controller.GetCoinCollected());
     }
 }

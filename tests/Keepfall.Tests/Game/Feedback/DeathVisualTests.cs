@@ -9,7 +9,7 @@ public class DeathVisualTests
     public void With_two_seconds_it_fades_out_between_half_a_second_and_point_seven_and_goes_at_two_point_two()
     {
         var fx = new FxBed();
-        InstanceVisualEntity visual = BattleController.SpawnDie()!;
+        InstanceVisualEntity visual = fx.Bed.Controller.SpawnDie()!;
         visual._disapearTime = 2f;
         visual.Initialize(new Vector2(1f, -0.5f));
 
@@ -29,7 +29,7 @@ public class DeathVisualTests
     public void Without_a_sprite_it_goes_at_its_time()
     {
         var fx = new FxBed();
-        InstanceVisualEntity visual = BattleController.SpawnDie()!;
+        InstanceVisualEntity visual = fx.Bed.Controller.SpawnDie()!;
         visual._disapearTime = 2f;
         visual._visual = null;
         visual.Initialize(Vector2.Zero);

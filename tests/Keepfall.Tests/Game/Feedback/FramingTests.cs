@@ -20,11 +20,12 @@ public class FramingTests
     {
         var fx = new FxBed();
         Camera2D camera = fx.Bed.Battle.Camera;
-        Assert.Equal(4.5f, camera.OrthographicSize, 4);
+        // Castles at x = -6 and 6 on a 16:9 picture: 12 / (2 × 16/9) world units above and below the centre.
+        Assert.Equal(3.375f, camera.OrthographicSize, 4);
 
         fx.Bed.Controller.EnemyCastle.Node.WorldPosition = new Vector2(10f, -1.9f);
         camera.Node.GetComponent<SetupCamera>()!.UpdateOrthographicSize();
-        Assert.Equal(18f / (2f * 16f / 9f), camera.OrthographicSize, 4);
+        Assert.Equal(16f / (2f * 16f / 9f), camera.OrthographicSize, 4);
     }
 
     [Theory]

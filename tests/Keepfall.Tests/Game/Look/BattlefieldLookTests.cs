@@ -19,7 +19,7 @@ public class BattlefieldLookTests
         Assert.True(fixture.App.Ui.Tap(fixture.Screen._battleBtn));
         fixture.Seconds(1.5f);
 
-        Assert.True(BattleController.GetGameBegin());
+        Assert.True(fixture.Controller.GetGameBegin());
         Assert.Equal(0f, game.OwnCastle.Framing.LocalPosition.X, 3);
         Assert.Equal(0f, game.EnemyCastle.Framing.LocalPosition.X, 3);
         // Only the pictures moved: where units come out was never touched.
@@ -32,8 +32,8 @@ public class BattlefieldLookTests
         using var fixture = new BattleScreenFixture().Started();
         Assert.True(fixture.App.Ui.Tap(fixture.Screen._battleBtn));
         fixture.Seconds(1f);
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
-        Entity unit = BattleController.GetOwnUnits()[0];
+        fixture.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
+        Entity unit = fixture.Controller.OwnUnits[0];
 
         Canvas bar = unit.healthBar!.GetComponent<Canvas>()!;
         float pixelsPerUnit = 720f / (2f * fixture.App.Battle.Camera.OrthographicSize);

@@ -36,17 +36,17 @@ public sealed class FirstBattlePlaythroughTests : IDisposable
             app.Scene.StepUntil(() => !app.Screens.LoadingCanvas.Node.ActiveInHierarchy, maxFrames: 600, Step);
             Assert.Equal("战斗 1", app.BattleUI._textBattleIndex.Text);
             Assert.True(app.Ui.Tap(app.BattleUI._battleBtn));
-            app.Scene.StepUntil(BattleController.GetGameBegin, maxFrames: 30, Step);
+            app.Scene.StepUntil(app.Battle.Controller.GetGameBegin, maxFrames: 30, Step);
 
             AutoPlayer player = GreedyPlayer.For(app);
             app.Scene.StepUntil(() =>
             {
-                player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
+                player.Act(app.Battle.Controller.OwnUnits.Count, app.Battle.Controller.EnemyUnits.Count);
                 return app.BattleUI._victoryPopup.ActiveSelf || app.BattleUI._defeatPopup.ActiveSelf;
             }, maxFrames: 30 * 60 * 8, Step);
 
             Assert.True(app.BattleUI._victoryPopup.ActiveSelf, "battle 1 should be won by spending the food greedily");
-            float coins = BattleController.GetCoinCollected();
+            float coins = app.Battle.Controller.GetCoinCollected();
             Assert.True(coins > 0f);
             Assert.Equal(BattleUIText(coins), app.BattleUI._textCoinCollectVictory.Text);
 

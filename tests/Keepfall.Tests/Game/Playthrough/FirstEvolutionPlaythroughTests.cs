@@ -69,14 +69,14 @@ public sealed class FirstEvolutionPlaythroughTests : IDisposable
             OpenTab(app, CurrentUI.Battle);
             Assert.Equal("战斗 1", app.BattleUI._textBattleIndex.Text);
             Assert.True(app.Ui.Tap(app.BattleUI._battleBtn));
-            app.Scene.StepUntil(BattleController.GetGameBegin, maxFrames: 5 * Second, Step);
+            app.Scene.StepUntil(app.Battle.Controller.GetGameBegin, maxFrames: 5 * Second, Step);
             AutoPlayer player = GreedyPlayer.For(app);
             app.Scene.StepUntil(() =>
             {
-                player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
-                return BattleController.GetOwnUnits().Count > 0;
+                player.Act(app.Battle.Controller.OwnUnits.Count, app.Battle.Controller.EnemyUnits.Count);
+                return app.Battle.Controller.OwnUnits.Count > 0;
             }, maxFrames: 60 * Second, Step);
-            Assert.StartsWith("unit/0/1/0/", SpriteOf(BattleController.GetOwnUnits()[0].Node));
+            Assert.StartsWith("unit/0/1/0/", SpriteOf(app.Battle.Controller.OwnUnits[0].Node));
         }
         finally
         {
@@ -111,13 +111,13 @@ public sealed class FirstEvolutionPlaythroughTests : IDisposable
     private static bool FightAndCollect(KeepfallApp app)
     {
         Assert.True(app.Ui.Tap(app.BattleUI._battleBtn));
-        app.Scene.StepUntil(BattleController.GetGameBegin, maxFrames: 5 * Second, Step);
+        app.Scene.StepUntil(app.Battle.Controller.GetGameBegin, maxFrames: 5 * Second, Step);
         AutoPlayer player = GreedyPlayer.For(app);
         app.Scene.StepUntil(() =>
         {
-            player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
+            player.Act(app.Battle.Controller.OwnUnits.Count, app.Battle.Controller.EnemyUnits.Count);
             return app.BattleUI._victoryPopup.ActiveSelf || app.BattleUI._defeatPopup.ActiveSelf
-                || (!BattleController.GetGameBegin() && app.BattleUI._battleBtn.Node.ActiveInHierarchy);
+                || (!app.Battle.Controller.GetGameBegin() && app.BattleUI._battleBtn.Node.ActiveInHierarchy);
         }, maxFrames: 12 * 60 * Second, Step);
 
         bool won = app.BattleUI._victoryPopup.ActiveSelf;

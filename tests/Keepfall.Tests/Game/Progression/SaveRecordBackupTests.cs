@@ -38,7 +38,6 @@ public sealed class SaveRecordBackupTests : IDisposable
     private static DataManager Load(FilePreferenceStore store)
     {
         var scene = new Scene();
-        Scene.Current = scene;
         return scene.CreateNode("DataManager").AddComponent(new DataManager(store));
     }
 

@@ -61,11 +61,11 @@ public class ButtonAnimationTests
     [InlineData(1, false)]
     public void AbleClickBuyUnit_PaintsTheSlotsLook(int index, bool able)
     {
-        var (_, button, _) = PressButton();
+        var (f, button, _) = PressButton();
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
         Node fade = UiKit.Box(button.Node, "Fade", UiKit.Centre, Vector2.Zero, Vector2.One);
         press._fadeIcon = fade.AddComponent<Image>();
-        Constant c = SceneReferences.Instance.Constant;
+        Constant c = f.Root.References.Constant;
         var outer = new[] { c.FirstUnitColor, c.SecondUnitColor, c.ThirdUnitColor };
         var inner = new[] { c.FirstUnitInnerColor, c.SecondUnitInnerColor, c.ThirdUnitInnerColor };
 
@@ -91,9 +91,9 @@ public class ButtonAnimationTests
     [InlineData(false)]
     public void AbleClickUpgrade_PaintsAffordableOrNot(bool able)
     {
-        var (_, button, _) = PressButton();
+        var (f, button, _) = PressButton();
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
-        Constant c = SceneReferences.Instance.Constant;
+        Constant c = f.Root.References.Constant;
         press.AbleClickUpgrade(able);
         Assert.Equal(able ? c.AbleBuyEntityColor : c.NotAbleBuyEntityColor, button.GetComponent<Image>()!.Color);
         Assert.Equal(able ? c.AbleInnerBuyEntityColor : c.NotAbleInnerBuyEntityColor, press._rect.GetComponent<Image>()!.Color);

@@ -137,7 +137,6 @@ public class LoadingGameTests
     public void TheLoadingScreen_ShowsTheBuildsVersionInItsCorner(string? version, string? shown)
     {
         var scene = new Keepfall.Engine.Scene();
-        Keepfall.Engine.Scene.Current = scene;
         ScreensRoot root = ScreensBuilder.Build(scene, new ScreensSetup(new RecordingStore(), new Keepfall.Engine.Services.SeededRandom(1))
         {
             Version = version,

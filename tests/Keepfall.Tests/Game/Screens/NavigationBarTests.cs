@@ -96,7 +96,7 @@ public class NavigationBarTests
 
         f.TapTab(CurrentUI.Shop);
         f.Seconds(0.3f);
-        Constant colors = SceneReferences.Instance.Constant;
+        Constant colors = f.Root.References.Constant;
         Assert.Equal(NavigationBar.SelectedHeight, f.Bar._shopBtn.RectTransform.Size.Y, 1e-3f);
         Assert.Equal(NavigationBar.UnselectedHeight, f.Bar._battleUIBtn.RectTransform.Size.Y, 1e-3f);
         Assert.Equal(colors.HighlightNavigationBar, f.Bar._shopHighlight.Color);

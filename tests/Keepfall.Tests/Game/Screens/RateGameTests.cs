@@ -25,7 +25,7 @@ public class RateGameTests
     {
         var f = new ScreensFixture().Started();
         RateGame prompt = f.Root.Rating;
-        Assert.Same(prompt, RateGame.instance);
+        Assert.Same(prompt, f.Root.References.Rating);
         Assert.False(prompt.main.ActiveSelf);
         Assert.True(prompt.PopupRate.ActiveSelf);
         Assert.False(prompt.PopupThank.ActiveSelf);

@@ -144,6 +144,21 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void An_upgrade_the_coins_do_not_cover_opens_the_shop_at_its_coin_offers()
+    {
+        _f.Data.Coin = 0f;
+        Assert.True(_f.Tap(_f.App.Screens.NavigationBar._upgradeBtn));
+        WaitForWipe();
+        var upgrade = (Keepfall.Game.Screens.Upgrade.UpgradeUI)_f.App.Screens.States.Upgrade;
+
+        Assert.True(_f.Press(upgrade._upgradeRateFood));
+        WaitForWipe();
+
+        Assert.Same(Shop, _f.App.Screens.UIManager.CurrentState);
+        Assert.Equal(1f, Shop._contentShopScrollRect.VerticalNormalizedPosition);
+    }
+
+    [Fact]
     public void The_coin_shortcut_scrolls_to_the_coin_offers_and_the_tab_and_gem_shortcut_to_the_gem_offers()
     {
         Assert.True(_f.Tap(_f.App.Screens.Header._enterShopCoin));

@@ -62,7 +62,7 @@ public class BattleToolbarTests
         using var f = new ToolbarFixture();
         f.Play(rate: 2f);
         if (why == "no battle") f.Battle.GameBegin = false;
-        else GameSpeed.PauseGame(true);
+        else f.Speed.PauseGame(true);
 
         f.Step(1);   // the new speed reaches the clock during this frame
         f.Step(60, 0.25f);
@@ -168,7 +168,7 @@ public class BattleToolbarTests
         Assert.False(f.AdButtonShown);
 
         f.Step(seconds * 4, 0.25f);
-        Assert.Equal(0f, GameSpeed.GetTimeScale());
+        Assert.Equal(0f, f.Speed.GetTimeScale());
         Assert.True(f.Pointer.ActiveSelf);
         Assert.Equal(f.Card(0).Node.WorldPosition, f.Pointer.WorldPosition);
         Assert.Equal(Math.Max(3, (int)p0), f.Toolbar.AmountFood);   // stopped, production included
@@ -176,7 +176,7 @@ public class BattleToolbarTests
         f.Press(f.Card(0));   // the press plays in real time, so it works while stopped
 
         Assert.Equal(new[] { UnitSlot.Small }, f.Battle.Spawns);
-        Assert.Equal(1f, GameSpeed.GetTimeScale());
+        Assert.Equal(1f, f.Speed.GetTimeScale());
         Assert.False(f.Pointer.ActiveSelf);
         Assert.Equal(1, f.Store.GetInt(TutorialManager.ClickSpawnUnitKey));
         Assert.Equal(new[] { ("Spawn Unit", 2) }, f.Battle.TutorialReports);
@@ -191,7 +191,7 @@ public class BattleToolbarTests
         f.Step(8, 0.25f);
         f.Press(f.Card(0));
 
-        Assert.Equal(1f, GameSpeed.GetTimeScale());
+        Assert.Equal(1f, f.Speed.GetTimeScale());
         Assert.False(f.Pointer.ActiveSelf);
         Assert.Empty(f.Battle.TutorialReports);
     }

@@ -12,10 +12,10 @@ public class ToolbarInBattleTests
     public void In_a_real_battle_the_toolbar_sells_the_current_age_and_spawns_through_the_controller()
     {
         var bed = new BattleTestBed();
-        BattleToolbar toolbar = ToolbarBuilder.Build(bed.Battle.References.CanvasUI);
+        BattleToolbar toolbar = ToolbarBuilder.Build(bed.Battle.References.CanvasUI, new LiveToolbarBattle(bed.Controller));
         var ui = new UiEventSystem(bed.Scene);
         bed.StartNormal();
-        BattleStats stats = BattleController.GetBattleStats();
+        BattleStats stats = bed.Controller.GetBattleStats();
         toolbar.UpdateAddingFoodRate(stats.CurrentFoodRate * stats.FoodProduction);
         toolbar.PlayGame(false);
         float p0 = bed.Controller.CurrentAgeConfig.FoodProduceEntity[0];

@@ -41,7 +41,7 @@ public sealed class FirstSessionPlaythroughTests : IDisposable
             // 1: only the battle tab, the hand on the battle button.
             Assert.False(bar.IsUsable(CurrentUI.Upgrade));
             d.TapHand(app.BattleUI._battleBtn, "the first battle");
-            d.Until(BattleController.GetGameBegin, 5, "the first battle starting");
+            d.Until(app.Battle.Controller.GetGameBegin, 5, "the first battle starting");
             Assert.True(t.ClickBattle);
 
             // 2: the game stops at the first affordable unit and the hand shows its card.

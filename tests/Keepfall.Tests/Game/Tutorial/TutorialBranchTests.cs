@@ -101,7 +101,7 @@ public class TutorialBranchTests
         });
         f.Driver.Tap(f.App.BattleUI._battleBtn, "the battle button");
         f.Driver.Frames(30);
-        Assert.False(BattleController.GetGameBegin());
+        Assert.False(f.App.Battle.Controller.GetGameBegin());
         Assert.False(f.App.Screens.NavigationBar.IsUsable(CurrentUI.Battle));
         // The beginner reward is one summon, even when its gems never landed (the game was killed mid-flight).
         Assert.Equal(BattleUI.TutorialSummonGems, f.Data.Gem);

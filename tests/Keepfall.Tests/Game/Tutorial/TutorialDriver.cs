@@ -88,7 +88,7 @@ internal sealed class TutorialDriver(KeepfallApp app)
     {
         BattleUI screen = App.BattleUI;
         Button[] cards = [App.Toolbar._cardOne, App.Toolbar._cardTwo, App.Toolbar._cardThree];
-        float[] prices = BattleController.Instance!.CurrentAgeConfig.FoodProduceEntity;
+        float[] prices = App.Battle.Controller.CurrentAgeConfig.FoodProduceEntity;
         App.Scene.StepUntil(() =>
         {
             for (int slot = unlockedSlots - 1; slot >= 0; slot--)
@@ -97,7 +97,7 @@ internal sealed class TutorialDriver(KeepfallApp app)
                 App.Ui.Tap(cards[slot]);
                 break;
             }
-            return screen._victoryPopup.ActiveSelf || screen._defeatPopup.ActiveSelf || !BattleController.GetGameBegin();
+            return screen._victoryPopup.ActiveSelf || screen._defeatPopup.ActiveSelf || !App.Battle.Controller.GetGameBegin();
         }, maxMinutes * 60 * Second, Step);
         // The result comes 2 real seconds after the castle falls (a defeat without coins shows none).
         App.Scene.StepUntil(() => screen._victoryPopup.ActiveSelf || screen._defeatPopup.ActiveSelf, 4 * Second, Step);

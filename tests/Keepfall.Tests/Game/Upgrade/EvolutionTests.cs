@@ -57,7 +57,7 @@ public class EvolutionTests
         Assert.Equal("icon/unit/0/1/1", f.Ui._iconCharacterTwo.Sprite!.Name);
         Assert.Equal("Bronze Age", f.Ui._currentAgeText.Text);
         Assert.Equal("Age of Steel", f.Ui._nextAgeText.Text);
-        Assert.Equal(1500f, BattleController.GetBattleStats().BaseHealth);
+        Assert.Equal(40f, f.Battle!.Controller.GetBattleStats().BaseHealth);   // the Bronze Age castle
         Assert.StartsWith("castle/0/1", f.Battle!.Controller.OwnCastle._background.Sprite!.Name);
         Assert.StartsWith("castle/0/0", f.Battle.Controller.EnemyCastle._background.Sprite!.Name);
     }
@@ -80,9 +80,23 @@ public class EvolutionTests
     }
 
     [Fact]
-    public void With_the_ladder_open_in_timeline_0_only_travel_is_offered_and_it_waits_for_battle_6_to_be_won()
+    public void With_battle_6_open_but_not_won_the_player_can_still_evolve()
     {
         var f = AtAge(2, 1e9f, battleUnlocked: 6).Enter();
+        UpgradeUI ui = f.Ui;
+
+        Assert.Equal(UpgradeTab.Evolution, ui.CurrentTab);
+        Assert.True(ui._evolveInEvolution.ActiveSelf);
+        Assert.False(ui._travelInEvolution.ActiveSelf);
+
+        Assert.True(f.Press(ui._evolveBtn));
+        Assert.Equal((0, 3, 0f, 1), (f.Data.CurrentTimeline, f.Data.CurrentAge, f.Data.Coin, f.Data.BattleUnlocked));
+    }
+
+    [Fact]
+    public void In_the_last_age_only_travel_is_offered_and_it_waits_for_battle_6_to_be_won()
+    {
+        var f = AtAge(5, 1e9f, battleUnlocked: 6).Enter();
         UpgradeUI ui = f.Ui;
 
         Assert.Equal(UpgradeTab.Evolution, ui.CurrentTab);
@@ -93,7 +107,7 @@ public class EvolutionTests
         Assert.Equal(ui._notEnoughCoinTextColor, ui._textTravelInButtonTravelTimeline.Color);
 
         f.Press(ui._travelToNextTimelineBtn);
-        Assert.Equal((0, 2, 1e9f), (f.Data.CurrentTimeline, f.Data.CurrentAge, f.Data.Coin));
+        Assert.Equal((0, 5, 1e9f), (f.Data.CurrentTimeline, f.Data.CurrentAge, f.Data.Coin));
     }
 
     [Fact]

@@ -20,7 +20,8 @@ public class UpgradeTabTests
         Assert.Equal(UpgradeTab.Upgrades, ui.CurrentTab);
         Assert.Equal(new[] { Coin + "8", Coin + "30", Coin + "150", Coin + "400" },
             new[] { ui._textCoinUpgradeFood.Text, ui._textCoinUpgradeCastle.Text, ui._textCoinUnlockCharacterTwo.Text, ui._textCoinUnlockCharacterThree.Text });
-        Assert.Equal(("0.18/s", "2"), (ui._textCurrentRateFood.Text, ui._textCurrentCastleHealth.Text));
+        // The castle of battle 1: the Stone Age's 36 × (level 0 + 2).
+        Assert.Equal(("0.18/s", "72"), (ui._textCurrentRateFood.Text, ui._textCurrentCastleHealth.Text));
         Assert.Equal(new[] { "Clubman", "Slinger", "Mammoth Rider" },
             new[] { ui._textNameCharacterOne.Text, ui._textNameCharacterTwo.Text, ui._textNameCharacterThree.Text });
         Assert.Equal("icon/unit/0/0/2", ui._iconCharacterThree.Sprite!.Name);
@@ -78,6 +79,36 @@ public class UpgradeTabTests
         Assert.Contains("\"CurrentLevelFood\":1", f.Store.GetString(DataManager.SaveKey));
     }
 
+    [Theory]
+    [InlineData(0, 0, 1, 0, "72")]
+    [InlineData(0, 0, 3, 0, "648")]          // the castle grows with the battle, as the enemy's blows do
+    [InlineData(0, 5, 6, 4, "189.5K")]       // 130 × 3^5 × 6, in the short format of the castle's bar
+    [InlineData(2, 3, 2, 1, "24.1K")]        // 1,860 × 1.2² × 3 × 3
+    public void The_castle_card_shows_the_health_the_selected_battle_starts_with(int timeline, int age, int battle, int level, string expected)
+    {
+        var f = new UpgradeFixture();
+        f.Data.CurrentTimeline = timeline;
+        f.Data.CurrentAge = age;
+        f.Data.CurrentBattle = battle;
+        f.Data.CurrentLevelHealth = level;
+        f.Enter();
+        Assert.Equal(expected, f.Ui._textCurrentCastleHealth.Text);
+    }
+
+    [Theory]
+    [InlineData(3, "0.24/s")]     // was 0.24000001/s
+    [InlineData(12, "0.42/s")]    // was 0.42000002/s
+    [InlineData(18, "0.54/s")]    // was 0.53999996/s
+    [InlineData(41, "1/s")]
+    [InlineData(100, "2.18/s")]
+    public void The_food_rate_reads_as_the_decimal_number_it_stands_for(int level, string expected)
+    {
+        var f = new UpgradeFixture();
+        f.Data.CurrentLevelFood = level;
+        f.Enter();
+        Assert.Equal(expected, f.Ui._textCurrentRateFood.Text);
+    }
+
     [Fact]
     public void Buying_castle_health_spends_its_price_and_shows_the_new_health()
     {
@@ -86,7 +117,7 @@ public class UpgradeTabTests
 
         f.Press(f.Ui._upgradeHealthCastle);
 
-        Assert.Equal((0f, 1f, "3"), (f.Data.Coin, f.Data.CurrentLevelHealth, f.Ui._textCurrentCastleHealth.Text));
+        Assert.Equal((0f, 1f, "108"), (f.Data.Coin, f.Data.CurrentLevelHealth, f.Ui._textCurrentCastleHealth.Text));
         Assert.Equal(new[] { "spend 30 升级基础生命值 0" }, f.Analytics.Sent);
     }
 
