@@ -78,7 +78,7 @@ public sealed class KeepfallApp : IDisposable
     /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
     public PauseMenu Pause { get; }
     public DataManager Data => Battle.References.DataManager;
-    public BattleToolbar Toolbar => BattleUI._toolBar;
+    public BattleToolbar Toolbar => BattleUI.ToolBar;
 
     public static KeepfallApp Build(AppSetup setup)
     {
@@ -145,15 +145,15 @@ public sealed class KeepfallApp : IDisposable
         battleUI.Analytics = setup.Analytics ?? tracking;
 
         // The amount's label, whose point is the middle of the counter (the pill's own point is its corner).
-        Node headerCoins = screens.Header._textCoin.Node;
-        battleUI._coinInHeader = headerCoins;
-        battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
+        Node headerCoins = screens.Header.TextCoin.Node;
+        battleUI.CoinInHeader = headerCoins;
+        battleUI.CoinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
             new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random, battle.References);
 
         WireShop(shopUI, screens, random);
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
-        WarFactory factory = battle.Controller._warFactory;
+        WarFactory factory = battle.Controller.WarFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
         scene.CreateNode("HomeCastleFraming").AddComponent(new HomeCastleFraming
@@ -178,7 +178,7 @@ public sealed class KeepfallApp : IDisposable
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
             {
                 Keyboard = setup.Keyboard,
-                Toolbar = battleUI._toolBar,
+                Toolbar = battleUI.ToolBar,
                 Paused = () => pause.Pause.IsOpen,
             });
         var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute,
@@ -192,9 +192,9 @@ public sealed class KeepfallApp : IDisposable
     {
         shop.Header = screens.Header;
         shop.CoinCollectAnimationCoin = CoinFlightBuilder.Build(screens.Flights, "ShopCoinFlight", UiKit.Centre,
-            Vector2.Zero, screens.Header._textCoin.Node, CoinIcon, CoinFlightIcons, random, screens.References);
+            Vector2.Zero, screens.Header.TextCoin.Node, CoinIcon, CoinFlightIcons, random, screens.References);
         shop.CoinCollectAnimationGem = CoinFlightBuilder.Build(screens.Flights, "ShopGemFlight", UiKit.Centre,
-            Vector2.Zero, screens.Header._textGem.Node, GemIcon, CoinFlightIcons, random, screens.References);
+            Vector2.Zero, screens.Header.TextGem.Node, GemIcon, CoinFlightIcons, random, screens.References);
         screens.NavigationBar.ScrollToCoin = shop.ScrollToCoin;
     }
 
@@ -205,7 +205,7 @@ public sealed class KeepfallApp : IDisposable
         hooks.BoostSpeedNormal = battleUI.BoostSpeedGame;
         hooks.ShowRewardVideo = ads.ShowRewardVideo;
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
-        hooks.FoodGranted = battleUI._toolBar.AddFood;
+        hooks.FoodGranted = battleUI.ToolBar.AddFood;
     }
 
     /// <summary>
@@ -254,12 +254,12 @@ public sealed class KeepfallApp : IDisposable
             UpdateTutorialGacha = battleUI.UpdateTutorialGacha,
             HideHand = () => manager.SetActiveClickHereAnimation(Vector2.Zero, false),
         };
-        Node headerGems = screens.Header._textGem.Node;
+        Node headerGems = screens.Header.TextGem.Node;
         CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", UiKit.Centre,
             Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random, battle.References);
-        Node panel = battleUI._missionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
+        Node panel = battleUI.MissionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
         MissionUI missionUI = MissionPanelBuilder.Build(panel, services, gemFlight, out Label counter);
-        battleUI._textMissionIndex = counter;
+        battleUI.TextMissionIndex = counter;
         MissionManager missions = scene.CreateNode("MissionManager").AddComponent(new MissionManager(services, factory, missionUI));
 
         BattleMissions hooks = battleUI.Missions;
@@ -316,8 +316,8 @@ public sealed class KeepfallApp : IDisposable
     {
         if (_closed) return;
         _closed = true;
-        BattleUI._coinCollectAnimation.CreditPending();
-        MissionPanel._gemCollectionAnimation.CreditPending();
+        BattleUI.CoinCollectAnimation.CreditPending();
+        MissionPanel.GemCollectionAnimation.CreditPending();
         Shop.CoinCollectAnimationCoin?.CreditPending();
         Shop.CoinCollectAnimationGem?.CreditPending();
         Data.SaveData();

@@ -33,8 +33,8 @@ internal static class PauseMenuBuilder
         BattleController controller = battleUI.Controller;
         pause.Speed = controller.GameSpeed;
         pause.IsBattleRunning = controller.GetGameBegin;
-        pause.CanSurrender = () => battleUI._openSurrenderBtn.Node.ActiveSelf;
-        pause.AskSurrender = battleUI._openSurrenderBtn.InvokeClick;
+        pause.CanSurrender = () => battleUI.OpenSurrenderBtn.Node.ActiveSelf;
+        pause.AskSurrender = battleUI.OpenSurrenderBtn.InvokeClick;
         pause.QuitToDesktop = setup.QuitToDesktop;
 
         Button gear = UiKit.PressButton(screens.Header.Node, "Settings", UiKit.TopRight, new Vector2(-30f, -20f),
@@ -78,18 +78,18 @@ internal static class PauseMenuBuilder
             () => { if (adNetwork.View is { IsDestroyed: false } view) EscapeMenu.Click(view.CloseButton)(); }));
         var rating = screens.Rating;
         popups.Add(new EscapeTarget("RateThanks", () => rating.main.ActiveSelf && rating.PopupThank.ActiveSelf,
-            EscapeMenu.Click(rating._OkRateBtn)));
+            EscapeMenu.Click(rating.OkRateBtn)));
         popups.Add(new EscapeTarget("RatePrompt", () => rating.main.ActiveSelf && rating.PopupRate.ActiveSelf,
-            EscapeMenu.Click(rating._OkBackBtn)));
-        popups.Add(new EscapeTarget("Surrender", () => battle._surrenderPlaceholder.ActiveInHierarchy,
-            EscapeMenu.Click(battle._exitSurrenderBtn)));
-        popups.Add(new EscapeTarget("Victory", () => battle._victoryPopup.ActiveInHierarchy,
-            EscapeMenu.Click(battle._backInVictoryBtn)));
-        popups.Add(new EscapeTarget("Defeat", () => battle._defeatPopup.ActiveInHierarchy,
-            EscapeMenu.Click(battle._backInDefeatBtn)));
+            EscapeMenu.Click(rating.OkBackBtn)));
+        popups.Add(new EscapeTarget("Surrender", () => battle.SurrenderPlaceholder.ActiveInHierarchy,
+            EscapeMenu.Click(battle.ExitSurrenderBtn)));
+        popups.Add(new EscapeTarget("Victory", () => battle.VictoryPopup.ActiveInHierarchy,
+            EscapeMenu.Click(battle.BackInVictoryBtn)));
+        popups.Add(new EscapeTarget("Defeat", () => battle.DefeatPopup.ActiveInHierarchy,
+            EscapeMenu.Click(battle.BackInDefeatBtn)));
         // Travelling to the next timeline plays out by itself; Esc waits for it.
-        popups.Add(new EscapeTarget("Travel", () => upgrade._travelToNextTimelinePlaceholder.ActiveInHierarchy, null));
-        popups.Add(new EscapeTarget("AgeDetail", () => upgrade._detailAgePlaceholder.ActiveInHierarchy,
-            EscapeMenu.Click(upgrade._exitDetailAge)));
+        popups.Add(new EscapeTarget("Travel", () => upgrade.TravelToNextTimelinePlaceholder.ActiveInHierarchy, null));
+        popups.Add(new EscapeTarget("AgeDetail", () => upgrade.DetailAgePlaceholder.ActiveInHierarchy,
+            EscapeMenu.Click(upgrade.ExitDetailAge)));
     }
 }

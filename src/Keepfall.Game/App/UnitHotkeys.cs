@@ -29,8 +29,8 @@ public sealed class UnitHotkeys : Component
 
     public static Button CardButton(BattleToolbar toolbar, int slot) => slot switch
     {
-        0 => toolbar._cardOne,
-        1 => toolbar._cardTwo,
-        _ => toolbar._cardThree,
+        0 => toolbar.CardOne,
+        1 => toolbar.CardTwo,
+        _ => toolbar.CardThree,
     };
 }

@@ -34,8 +34,8 @@ public sealed class RateGame : Component
     public Node main = null!;
     public Node PopupThank = null!;
     public Node PopupRate = null!;
-    public Button _OkRateBtn = null!;
-    public Button _OkBackBtn = null!;
+    public Button OkRateBtn = null!;
+    public Button OkBackBtn = null!;
 
     /// <summary>The application's identifier in the store; a setting of the build, not of the game's logic.</summary>
     public string ApplicationId;
@@ -122,7 +122,7 @@ public sealed class RateGame : Component
     /// <summary>1 closes from the thank-you panel's button, 2 from the rating panel's.</summary>
     public void ClosePopup(int value)
     {
-        Button? button = value == RatePanel ? _OkBackBtn : value == ThankPanel ? _OkRateBtn : null;
+        Button? button = value == RatePanel ? OkBackBtn : value == ThankPanel ? OkRateBtn : null;
         if (button == null) return;
         ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
         if (press != null) press.PlayAnimation(Hide);

@@ -52,8 +52,8 @@ internal static class RatePromptBuilder
         prompt.main = main;
         prompt.PopupRate = rate;
         prompt.PopupThank = thank;
-        prompt._OkBackBtn = back;
-        prompt._OkRateBtn = ok;
+        prompt.OkBackBtn = back;
+        prompt.OkRateBtn = ok;
         return holder.AddComponent(prompt);
     }
 

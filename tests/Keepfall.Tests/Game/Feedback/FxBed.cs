@@ -36,8 +36,8 @@ internal sealed class FxBed
     {
         ArtifactEntity shot = Bed.Controller.SpawnArtifact(0);
         shot.MoveType = move;
-        shot._speed = speed;
-        shot._curvature = curvature;
+        shot.Speed = speed;
+        shot.Curvature = curvature;
         shot.Initialize(from, target.Node.WorldPosition, damage, 2, target.OwnTargetPoint, shooter);
         return shot;
     }

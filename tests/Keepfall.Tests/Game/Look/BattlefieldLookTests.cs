@@ -16,7 +16,7 @@ public class BattlefieldLookTests
         Assert.Equal(-HomeCastleFraming.HomeInset, game.EnemyCastle.Framing!.LocalPosition.X, 3);
         float spawnX = game.OwnCastle.InstantiateTransform.WorldPosition.X;
 
-        Assert.True(fixture.App.Ui.Tap(fixture.Screen._battleBtn));
+        Assert.True(fixture.App.Ui.Tap(fixture.Screen.BattleBtn));
         fixture.Seconds(1.5f);
 
         Assert.True(fixture.Controller.GetGameBegin());
@@ -30,7 +30,7 @@ public class BattlefieldLookTests
     public void A_unit_s_health_bar_reads_at_1280x720()
     {
         using var fixture = new BattleScreenFixture().Started();
-        Assert.True(fixture.App.Ui.Tap(fixture.Screen._battleBtn));
+        Assert.True(fixture.App.Ui.Tap(fixture.Screen.BattleBtn));
         fixture.Seconds(1f);
         fixture.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Entity unit = fixture.Controller.OwnUnits[0];

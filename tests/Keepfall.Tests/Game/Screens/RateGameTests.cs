@@ -81,7 +81,7 @@ public class RateGameTests
     {
         var (f, prompt) = Opened();
         prompt.ChangePopup(panel, true);
-        Button ok = panel == RateGame.RatePanel ? prompt._OkBackBtn : prompt._OkRateBtn;
+        Button ok = panel == RateGame.RatePanel ? prompt.OkBackBtn : prompt.OkRateBtn;
         Assert.True(f.Tap(ok));
         Assert.True(prompt.main.ActiveSelf);
         f.Seconds(0.2f);
