@@ -72,9 +72,9 @@ public sealed class HeaderUI : Component
         bar.ScrollToCoin?.Invoke(toCoinOffers);
     }
 
-    public void UpdateTextCoin(float amount) => TextCoin.Text = CoinPrefix + Constant.ConvertNumber(amount);
+    public void UpdateTextCoin(float amount) => TextCoin.Text = CoinPrefix + CoinFormat.Short(amount);
 
-    public void UpdateTextGem(float amount) => TextGem.Text = GemPrefix + Constant.ConvertNumber(amount);
+    public void UpdateTextGem(float amount) => TextGem.Text = GemPrefix + CoinFormat.Short(amount);
 
     public void UpdateTextHeader(string value) => TextHeader.Text = value;
 }
