@@ -208,5 +208,14 @@ public sealed class UIManager : Component, IFrameSystem
         if (ClickHereAnimation == null) return;
         if (active) ClickHereAnimation.WorldPosition = position;
         ClickHereAnimation.SetActive(active);
+        if (!active) return;
+        // Where a player taps to follow it, in canvas pixels from the top left (the window script reads it).
+        RectTransform rect = RectTransform.Of(ClickHereAnimation);
+        Vector2 point = Vector2.Transform(rect.Size * 0.5f, rect.BoxToCanvas);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{HandLogPrefix}{point.X:0},{point.Y:0}"));
     }
+
+    /// <summary>The log line's opening when the hand moves, followed by the canvas point "x,y".</summary>
+    public const string HandLogPrefix = "Tutorial hand at ";
 }
