@@ -1,5 +1,6 @@
 using System.Globalization;
 using Keepfall.Desktop.Art.Backgrounds;
+using Keepfall.Desktop.Art.Cards;
 using Keepfall.Desktop.Art.Castles;
 using Keepfall.Desktop.Art.Units;
 
@@ -30,6 +31,7 @@ public static class ArtLibrary
             "coin" => IconArt.RenderCoin(n),
             "icon" => IconArt.Render(n),
             "ui" => InterfaceArt.Render(n),
+            "card" => CardPortraitArt.Render(n),
             _ => null,
         };
     }
@@ -47,6 +49,7 @@ public static class ArtLibrary
         foreach (var name in EffectArt.Names()) yield return name;
         foreach (var name in IconArt.Names()) yield return name;
         foreach (var name in InterfaceArt.Names()) yield return name;
+        foreach (var name in CardPortraitArt.Names()) yield return name;
     }
 
     public static IEnumerable<string> UnitNames()

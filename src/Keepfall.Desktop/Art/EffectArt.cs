@@ -5,7 +5,43 @@ namespace Keepfall.Desktop.Art;
 /// <summary>Hit effects by kind (0 blunt, 1 blade, 2 arrow, 3 bullet, 4 explosion, 5 energy), castle dust and the death puff; six frames each.</summary>
 public static class EffectArt
 {
-    public const int Frames = 6, HitKinds = 6;
+    public const int Frames = 6, HitKinds = 6, CrackStages = 2;
+
+    private static readonly ArtColor CrackDark = ArtColor.Rgb(0x1a1410, 0.85f);
+    private static readonly ArtColor CrackLight = ArtColor.Rgb(0xf0e0c8, 0.35f);
+
+    /// <summary>
+    /// Cracks laid over a castle: a few jagged fissures for a hurt castle (stage 1), more and wider ones with
+    /// chipped stones when it is close to falling (stage 2). Drawn into a 1.2 × 1.6-unit box on the body.
+    /// </summary>
+    private static void Cracks(Painter p, int stage, ArtRandom r)
+    {
+        int fissures = stage == 1 ? 3 : 6;
+        float width = stage == 1 ? 0.035f : 0.05f;
+        for (int i = 0; i < fissures; i++)
+        {
+            float x = r.Range(-0.4f, 0.4f), y = r.Range(-0.55f, 0.55f);
+            float angle = r.Range(0f, MathF.Tau);
+            var pts = new float[10];
+            for (int k = 0; k < 5; k++)
+            {
+                pts[2 * k] = x;
+                pts[2 * k + 1] = y;
+                float step = r.Range(0.05f, 0.1f) * (stage == 1 ? 1f : 1.25f);
+                angle += r.Range(-0.9f, 0.9f);
+                x += MathF.Cos(angle) * step;
+                y += MathF.Sin(angle) * step;
+            }
+            p.Fill(p.Line(width * 1.8f, pts), CrackLight);
+            p.Fill(p.Line(width, pts), CrackDark);
+        }
+        if (stage < 2) return;
+        for (int i = 0; i < 5; i++)
+        {
+            float x = r.Range(-0.4f, 0.4f), y = r.Range(-0.55f, 0.55f), s = r.Range(0.04f, 0.07f);
+            p.Fill(p.Poly(x - s, y, x, y + s * 0.8f, x + s, y - s * 0.2f, x + s * 0.2f, y - s), CrackDark);
+        }
+    }
 
     private static readonly ArtColor Hot = ArtColor.Rgb(0xffe070);
     private static readonly ArtColor Fire = ArtColor.Rgb(0xff8a20);
@@ -21,6 +57,11 @@ public static class EffectArt
             if (k < 0 || f < 0) return null;
             float half = k == 4 ? 0.8f : 0.5f;
             return Sprites.Centered(half, half, p => Hit(p, k, f, new ArtRandom($"fx/hit/{k}")));
+        }
+        if (n.Count == 3 && n[1] == "crack")
+        {
+            int stage = n.Index(2, CrackStages + 1);
+            return stage < 1 ? null : Sprites.Centered(0.6f, 0.8f, p => Cracks(p, stage, new ArtRandom($"fx/crack/{stage}")));
         }
         if (n.Count != 3) return null;
         int frame = n.Index(2, Frames);
@@ -39,6 +80,7 @@ public static class EffectArt
             for (int f = 0; f < Frames; f++) yield return $"fx/hit/{k}/{f}";
         for (int f = 0; f < Frames; f++) yield return $"fx/dust/{f}";
         for (int f = 0; f < Frames; f++) yield return $"fx/die/{f}";
+        for (int s = 1; s <= CrackStages; s++) yield return $"fx/crack/{s}";
     }
 
     private static void Hit(Painter p, int kind, int f, ArtRandom rng)

@@ -14,10 +14,11 @@ public static class SoundClips
     public const string CastleFall = "castle_fall";
     public const string Victory = "victory";
     public const string Defeat = "defeat";
+    public const string Purchase = "purchase";
 
     public static readonly IReadOnlyList<string> All =
     [
-        TapDown, TapUp, Hit, Shoot, Coin, CoinSpawn, CastleFall, Victory, Defeat,
+        TapDown, TapUp, Hit, Shoot, Coin, CoinSpawn, CastleFall, Victory, Defeat, Purchase,
         MusicComposer.TrackId(0), MusicComposer.TrackId(1), MusicComposer.TrackId(2), MusicComposer.TrackId(3),
     ];
 
@@ -42,6 +43,7 @@ public static class SoundClips
             CastleFall => CastleFallClip(),
             Victory => VictoryClip(),
             Defeat => DefeatClip(),
+            Purchase => PurchaseClip(),
             _ => null,
         };
         c?.Normalize(0.9f);
@@ -84,6 +86,17 @@ public static class SoundClips
         var c = new PcmCanvas(0.4, SampleRate);
         c.Tone(0, 0.06, 988, 988, Waveform.Square, 0.6, new Envelope(0.002, 0.02, 0.8, 0.01));
         c.Tone(0.065, 0.05, 1319, 1319, Waveform.Square, 0.6, new Envelope(0.002, 0.25, 0, 0.08));
+        return c;
+    }
+
+    /// <summary>A quick rising triad with a shimmer on top: something was bought.</summary>
+    private static PcmCanvas PurchaseClip()
+    {
+        var c = new PcmCanvas(0.6, SampleRate);
+        (double at, double hz)[] notes = [(0, 784.0), (0.06, 987.8), (0.12, 1174.7), (0.18, 1568.0)];
+        foreach (var (at, hz) in notes)
+            c.Tone(at, 0.08, hz, hz, Waveform.Square, 0.45, new Envelope(0.002, 0.03, 0.6, 0.03));
+        c.Tone(0.24, 0.3, 2349.3, 2349.3, Waveform.Triangle, 0.4, new Envelope(0.002, 0.3, 0, 0.05), 7, 0.01);
         return c;
     }
 

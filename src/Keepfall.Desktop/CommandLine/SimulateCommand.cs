@@ -115,6 +115,8 @@ public sealed class SimulateCommand
         if (runs < 1) return Refuse(result, $"--runs must be at least 1, not {runs}.");
         int maxBattles = result.GetValue(MaxBattles);
         if (maxBattles < 1) return Refuse(result, $"--max-battles must be at least 1, not {maxBattles}.");
+        if (result.GetValue(Walk) && result.GetValue(Table))
+            return Refuse(result, "--table and --walk are two different reports; ask for one of them.");
 
         // The battle's developer log lines ("Enter", "Victory!") would only bury the results.
         Action<LogLevel, string> previous = Log.Sink;

@@ -105,6 +105,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    protected override void OnActivated(object? sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        _session?.ApplicationPaused?.Invoke();
+    }
+
+    protected override void OnDeactivated(object? sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        _session?.ApplicationPaused?.Invoke();
+    }
+
     private void PollInput()
     {
         if (!IsActive)

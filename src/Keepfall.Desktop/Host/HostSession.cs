@@ -22,4 +22,7 @@ public sealed class HostSession
 
     /// <summary>What the M key does; without it the window toggles its own audio (the game keeps no choice).</summary>
     public Action? ToggleMute { get; init; }
+
+    /// <summary>The window lost or got back the focus: the desktop's application pause and resume.</summary>
+    public Action? ApplicationPaused { get; init; }
 }

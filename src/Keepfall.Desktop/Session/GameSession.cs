@@ -13,7 +13,11 @@ public sealed class GameSession
     private GameSession(KeepfallApp app)
     {
         App = app;
-        Host = new HostSession(app.Scene, app.Ui) { ToggleMute = app.Mute.Toggle };
+        Host = new HostSession(app.Scene, app.Ui)
+        {
+            ToggleMute = app.Mute.Toggle,
+            ApplicationPaused = app.ReportApplicationPause,
+        };
     }
 
     public KeepfallApp App { get; }

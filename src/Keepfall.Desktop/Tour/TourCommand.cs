@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Keepfall.Desktop.Art;
+using Keepfall.Desktop.Art.Cards;
 using Keepfall.Engine.Services;
 using Keepfall.Game.App;
 using Keepfall.Game.Content;
@@ -7,12 +9,14 @@ namespace Keepfall.Desktop.Tour;
 
 /// <summary>
 /// <c>keepfall tour DIR</c> (hidden, for testers): plays the scripted way through every screen in a window
-/// and saves a numbered picture of each into DIR, with the legs' data folders under DIR/data.
+/// and saves a numbered picture of each into DIR, with the legs' data folders under DIR/data, and a contact
+/// sheet of the thirty card portraits.
 /// Exit 0 when every picture was taken, 1 when the tour went astray or the content is broken.
 /// </summary>
 public sealed class TourCommand
 {
     public const string Name = "tour";
+    public const string CardPortraitSheet = "card-portraits.png";
 
     public TourCommand()
     {
@@ -45,6 +49,8 @@ public sealed class TourCommand
             Log.Error(e.Message);
             return 1;
         }
+        // Every card portrait side by side, to judge them as a set.
+        ArtContactSheet.Write(Path.Combine(folder, CardPortraitSheet), CardPortraitArt.Names(), columns: 6, cell: CardPortraitArt.Size);
         var runner = new TourRunner(content, Path.Combine(folder, "data"), new TourScript().Legs(), seed);
         using var host = new TourHost(runner, folder);
         host.Run();

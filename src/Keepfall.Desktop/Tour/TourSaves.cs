@@ -1,5 +1,6 @@
 using Keepfall.Engine.Services;
 using Keepfall.Game.Battle;
+using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 
 namespace Keepfall.Desktop.Tour;
@@ -28,6 +29,26 @@ public static class TourSaves
         store.SetString(DataManager.SaveKey, JsonRecord.ToJson(data));
         more?.Invoke(store);
     };
+
+    /// <summary>
+    /// A collector with gems for a ten-summon and a handful of cards: the first able to climb several levels, the
+    /// second (legendary) at the top level, the rest part of the way.
+    /// </summary>
+    public static void CardCollector(IPreferenceStore store)
+    {
+        JsonRecord.TryFromJson(store.GetString(DataManager.SaveKey, ""), out DataGame? data, out _);
+        data!.Gem = 2_000f;
+        data.LevelGacha = 3;
+        data.AmountSummonRoll = 12;
+        data.DataCards.Add(new DataCard((int)CardType.General) { Level = 2, Piece = 30 });
+        data.DataCards.Add(new DataCard((int)CardType.Dragon) { Level = 19 });
+        data.DataCards.Add(new DataCard((int)CardType.Caveman) { Level = 7, Piece = 4 });
+        data.DataCards.Add(new DataCard((int)CardType.Knight) { Level = 3, Piece = 2 });
+        data.DataCards.Add(new DataCard((int)CardType.Pharaoh) { Level = 1, Piece = 1 });
+        data.DataCards.Add(new DataCard((int)CardType.Police));
+        data.DataCards.Add(new DataCard((int)CardType.Scientist) { Level = 5 });
+        store.SetString(DataManager.SaveKey, JsonRecord.ToJson(data));
+    }
 
     /// <summary>Battle 6 of the timeline was won: the travel to the next one is offered.</summary>
     public static void TravelOpen(IPreferenceStore store) => store.SetInt(BattleController.AbleUpgradeTimelineKey, 1);

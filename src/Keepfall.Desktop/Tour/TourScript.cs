@@ -3,6 +3,7 @@ using Keepfall.Game.App;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Summon;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Simulation;
 
@@ -11,7 +12,8 @@ namespace Keepfall.Desktop.Tour;
 /// <summary>
 /// The tester's way through every screen: a new player's start, the home ladder, a battle lost by
 /// surrender and one won, the advertisement and the speed boost, the upgrade screen's tabs and evolve,
-/// the travel to the next timeline, the placeholder tabs, the rating prompt and battles of later ages.
+/// the travel to the next timeline, the placeholder tabs, the rating prompt, battles of later ages, and the cards:
+/// collection, upgrade popup, total boosts, drop rates and the reveals of a ten-summon and a single one.
 /// Pictures are numbered in the order they are taken.
 /// </summary>
 public sealed class TourScript
@@ -47,6 +49,16 @@ public sealed class TourScript
             Play("units meet and coins drop", 25, static _ => BattleController.GetCoinCollected() > 0f),
             TourStep.Picture("05-battle"),
             TourStep.Picture("05-battle-1280x720", 1280, 720),
+            TourStep.Do("a heavy blow on the enemy castle", static app =>
+            {
+                Castle castle = app.Battle.Controller.EnemyCastle;
+                if (app.Battle.Controller.OwnUnits.Count > 0)
+                    castle.ApplyDamage(castle.GetCurrentHealth() * 0.75f, app.Battle.Controller.OwnUnits[0]);
+            }),
+            TourStep.Frames(2),
+            TourStep.Picture("05-battle-shake-1280x720", 1280, 720),
+            TourStep.Frames(Second / 2),
+            TourStep.Picture("05-battle-castle-damaged-1280x720", 1280, 720),
             TourStep.Tap("surrender button", static app => app.BattleUI._openSurrenderBtn),
             TourStep.Frames(Second / 4),
             TourStep.Picture("06-surrender"),
@@ -165,6 +177,50 @@ public sealed class TourScript
         },
         LaterBattle("timeline1-age3", "25-battle-timeline1-age3", timeline: 1, age: 3),
         LaterBattle("timeline2-age5", "26-battle-timeline2-age5", timeline: 2, age: 5),
+        new TourLeg("cards",
+        [
+            LoadingDone(),
+            .. OpenTab("gacha tab", static app => app.Screens.NavigationBar._gachaBtn),
+            TourStep.Picture("27-collection"),
+            TourStep.Picture("27-collection-1280x720", 1280, 720),
+            TourStep.Tap("an upgradable card", static app => Gacha(app)._cards[2]._openUpdateCardPopup),
+            TourStep.Frames(Second / 4),
+            TourStep.Picture("28-card-upgrade"),
+            TourStep.Tap("upgrade the card", static app => Gacha(app)._updateCardPopup._upgradeCardBtn),
+            TourStep.Frames(Second / 2),
+            TourStep.Tap("a card at the top level", static app => Gacha(app)._cards[0]._openUpdateCardPopup),
+            TourStep.Frames(Second / 4),
+            TourStep.Picture("29-card-top-level"),
+            TourStep.Tap("close the card", static app => Gacha(app)._updateCardPopup._exit),
+            TourStep.Frames(Second / 4),
+            TourStep.Tap("total boosts", static app => Gacha(app)._openTotalBoostsPopup),
+            TourStep.Frames(Second / 4),
+            TourStep.Picture("30-total-boosts"),
+            TourStep.Tap("close the boosts", static app => Gacha(app)._closeTotalBoostsPopup),
+            TourStep.Frames(Second / 4),
+            TourStep.Tap("drop rates", static app => Gacha(app)._openSummoningRateVisual),
+            TourStep.Frames(Second / 4),
+            TourStep.Tap("next level", static app => Gacha(app)._summoningRateVisual._nextRate),
+            TourStep.Frames(Second / 4),
+            TourStep.Picture("31-drop-rates"),
+            TourStep.Tap("close the rates", static app => Gacha(app)._summoningRateVisual._exit),
+            TourStep.Frames(Second / 4),
+            TourStep.Tap("summon ten", static app => Gacha(app)._gachaTenTime),
+            TourStep.Frames(Second * 2),
+            TourStep.Picture("32-ten-summon-revealing"),
+            TourStep.WaitUntil("the reveals end", static app => !Gacha(app)._openingGachaReward, maxFrames: Second * 40),
+            TourStep.Frames(Second),
+            TourStep.Picture("33-ten-summon"),
+            TourStep.Tap("close the reward", static app => Gacha(app)._exitGetRewardGacha),
+            TourStep.Frames(Second / 2),
+            TourStep.Tap("summon one", static app => Gacha(app)._gachaOneTime),
+            TourStep.Frames(Second / 2),
+            TourStep.Picture("34-single-summon"),
+        ])
+        {
+            SkipTutorial = true,
+            Prepare = TourSaves.Player(timeline: 0, age: 0, coin: 500f, more: TourSaves.CardCollector),
+        },
     ];
 
     private TourLeg LaterBattle(string name, string picture, int timeline, int age) => new(name,
@@ -182,6 +238,8 @@ public sealed class TourScript
     };
 
     private static UpgradeUI Upgrade(KeepfallApp app) => (UpgradeUI)app.Screens.States.Upgrade;
+
+    private static GachaUI Gacha(KeepfallApp app) => (GachaUI)app.Screens.States.Gacha;
 
     private static TourStep LoadingDone() => TourStep.WaitUntil("the loading overlay goes",
         static app => !app.Screens.LoadingCanvas.Node.ActiveInHierarchy, maxFrames: 60 * Second);

@@ -3,7 +3,7 @@ namespace Keepfall.Engine.Audio;
 /// <summary>
 /// Sound as the game sees it: clips known by id, one-shots mixed freely, one music track at a time.
 /// Clip ids the desktop host synthesises: "tap_down", "tap_up", "hit", "shoot", "coin", "coin_spawn",
-/// "castle_fall", "victory", "defeat", and the battle music loops "music/0" to "music/3" (one per era family).
+/// "castle_fall", "victory", "defeat", "purchase", and the battle music loops "music/0" to "music/3" (one per era family).
 /// An unknown id plays nothing.
 /// </summary>
 public interface IAudio

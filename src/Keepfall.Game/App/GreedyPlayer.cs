@@ -1,52 +1,109 @@
+using System.Numerics;
 using Keepfall.Engine;
+using Keepfall.Engine.UI;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Rating;
 using Keepfall.Game.Simulation;
 
 namespace Keepfall.Game.App;
 
 /// <summary>
-/// A tester's stand-in for the player: once the interface takes taps it presses the battle button, then in
-/// the battle it spends the food as the simulator's greedy player does. A victory popup is left standing for
-/// a few seconds, then its coins are doubled through the advertisement, which it watches to the end.
+/// A tester's stand-in for the player, made to run for hours: it follows the tutorial's pointing hand, presses
+/// the battle button, spends the food as the simulator's greedy player does, and after each result takes the
+/// coins (doubled through the advertisement, watched to the end, after a victory) and fights again. Prompts it
+/// has no business answering (the rating) are closed.
 /// </summary>
 public sealed class GreedyPlayer : Component
 {
-    /// <summary>Real seconds the result stays on screen before the stand-in takes the doubled coins.</summary>
+    /// <summary>Real seconds the result stays on screen before the stand-in takes the coins.</summary>
     public const float ResultSeconds = 3f;
+
+    /// <summary>Real seconds between taps outside a battle, so every press animation and slide can finish.</summary>
+    public const float TapPause = 0.6f;
+
+    /// <summary>Taps on one spot the hand keeps pointing at before the stand-in stops waiting for it.</summary>
+    public const int HandTapsBeforeGivingUp = 3;
 
     public KeepfallApp App = null!;
 
-    /// <summary>Whether the battle button was taken; the stand-in starts one battle only.</summary>
-    public bool BattleStarted;
+    /// <summary>Battles the stand-in has started since launch.</summary>
+    public int BattlesStarted;
 
     private AutoPlayer? _player;
     private float _resultShown;
+    private float _sinceTap = TapPause;
     private bool _collected;
+    private Vector2 _handPoint;
+    private int _handTaps;
 
     protected override void Update()
     {
+        float step = Scene.Time.UnscaledDeltaTime;
         if (App.AdNetwork.View is { Completed: true } view)
         {
             App.Ui.Tap(view.CloseButton);
             return;
         }
+        if (BattleController.GetGameBegin())
+        {
+            if (_player == null) BattlesStarted++;
+            _player ??= For(App);
+            _player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
+            return;
+        }
+        _player = null;
+
         BattleUI screen = App.BattleUI;
-        if (screen._victoryPopup.ActiveInHierarchy && !_collected)
+        bool victory = screen._victoryPopup.ActiveInHierarchy;
+        if (victory || screen._defeatPopup.ActiveInHierarchy)
         {
-            _resultShown += Scene.Time.UnscaledDeltaTime;
-            if (_resultShown >= ResultSeconds) _collected = App.Ui.Tap(screen._collectMoreInVictoryBtn);
+            _resultShown += step;
+            if (_resultShown < ResultSeconds || _collected) return;
+            _collected = App.Ui.Tap(victory ? screen._collectMoreInVictoryBtn : screen._backInDefeatBtn);
             return;
         }
-        if (!BattleStarted)
+        _resultShown = 0f;
+        _collected = false;
+
+        _sinceTap += step;
+        if (_sinceTap < TapPause) return;
+        if (TapSomething(screen)) _sinceTap = 0f;
+    }
+
+    /// <summary>The one tap the moment calls for, in order of urgency; false when nothing could be tapped.</summary>
+    private bool TapSomething(BattleUI screen)
+    {
+        RateGame rating = App.Screens.Rating;
+        if (rating.main.ActiveInHierarchy)
+            return App.Ui.Tap(rating.PopupRate.ActiveInHierarchy ? rating._OkBackBtn : rating._OkRateBtn);
+
+        // While the tutorial points, what it points at comes first. A point that stays after a few taps has
+        // nothing there that responds (a lesson whose screen is not in the game yet): the battles go on.
+        Node? hand = App.Screens.UIManager.ClickHereAnimation;
+        if (hand != null && hand.ActiveInHierarchy && CanvasPoint(hand) is { } point)
         {
-            if (screen.IsActiveAndEnabled && screen._battleBtn.IsActiveAndEnabled) BattleStarted = App.Ui.Tap(screen._battleBtn);
-            return;
+            _handTaps = point == _handPoint ? _handTaps + 1 : 1;
+            _handPoint = point;
+            if (_handTaps <= HandTapsBeforeGivingUp && App.Ui.HitTest(point) != null)
+            {
+                App.Ui.TapAt(point);
+                return true;
+            }
         }
-        if (!BattleController.GetGameBegin()) return;
-        _player ??= For(App);
-        _player.Act(BattleController.GetOwnUnits().Count, BattleController.GetEnemyUnits().Count);
+
+        if (screen.IsActiveAndEnabled && screen._battleBtn.IsActiveAndEnabled) return App.Ui.Tap(screen._battleBtn);
+        return App.Ui.Tap(App.Screens.NavigationBar._battleUIBtn);
+    }
+
+    /// <summary>Where a node of a screen-space canvas sits in that canvas's coordinates (origin top-left, y down).</summary>
+    private static Vector2? CanvasPoint(Node node)
+    {
+        Canvas? canvas = node.GetComponentInParent<Canvas>();
+        if (canvas == null || !canvas.IsScreenSpace || !Matrix3x2.Invert(canvas.Node.WorldMatrix, out Matrix3x2 worldToLocal)) return null;
+        Vector2 local = Vector2.Transform(node.WorldPosition, worldToLocal);
+        return new Vector2(local.X + canvas.Size.X * 0.5f, canvas.Size.Y * 0.5f - local.Y);
     }
 
     /// <summary>The simulator's greedy player on the app's toolbar, for the units the save record has unlocked.</summary>

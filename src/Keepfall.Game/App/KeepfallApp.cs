@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
@@ -12,6 +13,7 @@ using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Shop;
 using Keepfall.Game.Screens.Startup;
+using Keepfall.Game.Screens.Summon;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Services.Ads;
@@ -101,6 +103,14 @@ public sealed class KeepfallApp : IDisposable
         battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
         UpgradeUI? upgradeUI = null;
+        GachaUI? gachaUI = null;
+        var summon = new SummonSetup(data, battle.References.ScriptTableObjectReference.Cards,
+            battle.References.ScriptTableObjectReference.GachaRating, random, battle.References.Constant)
+        {
+            Audio = setup.Audio,
+            Analytics = tracking,
+            RecomputeCardStatistics = BattleController.UpdateStatFoodAndCastleByCard,
+        };
         ShopUI? shopUI = null;
         AdsManager? lateAds = null;
         ScreensRoot? lateScreens = null;
@@ -118,10 +128,12 @@ public sealed class KeepfallApp : IDisposable
             Analytics = tracking,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
             UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, tracking),
+            GachaScreen = node => gachaUI = GachaUIBuilder.Build(node, summon),
             ShopScreen = node => shopUI = ShopUIBuilder.Build(node, shopServices),
         });
-        if (battleUI == null || upgradeUI == null || shopUI == null)
-            throw new InvalidOperationException("The interface was built without the battle, upgrade or shop screen.");
+        if (battleUI == null || upgradeUI == null || gachaUI == null || shopUI == null)
+            throw new InvalidOperationException("The interface was built without the battle, upgrade, summon or shop screen.");
+        gachaUI.Connect(screens.Tutorial, screens.NavigationBar, screens.Header, screens.UIManager);
         lateScreens = screens;
         // The upgrade screen lays out its own items, so its two markers sit on its tab buttons.
         UpgradeUIBuilder.AttachNotices(upgradeUI, screens.UIManager.NoticeIcons[1], screens.UIManager.NoticeIcons[2]);
@@ -282,6 +294,11 @@ public sealed class KeepfallApp : IDisposable
         store.SetInt(TutorialManager.ClickSummonKey, 1);
         store.SetInt(TutorialManager.GetRewardAfterDoneBattleKey, 1);
     }
+
+    /// <summary>The application was paused or resumed (which, does not matter): the streaks go to analytics.</summary>
+    public void ReportApplicationPause() => Tracking.StringBattleNormal(AnalyticsValues.EndSession,
+        Preferences.GetInt(BattleStreak.LoseStreak).ToString(CultureInfo.InvariantCulture),
+        Preferences.GetInt(BattleStreak.WinStreak).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// The end of the run: coins of a flight still in the air are credited, the record is saved and the

@@ -16,6 +16,12 @@ namespace Keepfall.Game.Battle;
 public sealed partial class BattleController : Component, IEnemySpawner
 {
     public const string AbleUpgradeTimelineKey = "AbleUpgradeTimeline";
+
+    /// <summary>Logged when a battle is won: the enemy castle fell, or a dungeon's scenario ran out with no enemy left.</summary>
+    public const string VictoryLine = "Victory!";
+
+    /// <summary>Logged when a normal battle's scenario has run out and no enemy is left: the waves start over.</summary>
+    public const string ScenarioOverLine = "Enemy waves over; they start again after the scenario's cooldown.";
     public const string RewardDoneBattleTutorialKey = "GetRewardDoneBattleTutorial";
     public const string BoostSpeedPlacement = "Boost Game Speed";
 
@@ -133,10 +139,18 @@ public sealed partial class BattleController : Component, IEnemySpawner
         {
             if (_beginScenario && !_activeScenario.Progress(Scene.Time.DeltaTime, this) && EnemyUnits.Count == 0)
             {
-                Log.Info("Victory!");
                 _beginScenario = false;
-                if (_dungeonBattle) WinDungeon();
-                else _loopResetIE = Scene.Sequences.Start(LoopReset());
+                // An exhausted scenario wins only a dungeon; a normal battle goes on until a castle falls.
+                if (_dungeonBattle)
+                {
+                    Log.Info(VictoryLine);
+                    WinDungeon();
+                }
+                else
+                {
+                    Log.Info(ScenarioOverLine);
+                    _loopResetIE = Scene.Sequences.Start(LoopReset());
+                }
             }
 
             if (_beginGame)
@@ -271,6 +285,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
         bool victory = typeCastle == CastleSide.Enemy;
         if (victory)
         {
+            Log.Info(VictoryLine);
             if (Data.CurrentBattle == 6) Preferences.SetInt(AbleUpgradeTimelineKey, 1);
             _entitiesEnemy.Clear();
         }

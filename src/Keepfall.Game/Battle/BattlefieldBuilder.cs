@@ -81,6 +81,9 @@ public static class BattlefieldBuilder
         framing._ownCastle = game.OwnCastle.Node;
         framing._enemyCastle = game.EnemyCastle.Node;
         framing.UpdateOrthographicSize();
+        CameraShake shake = cameraNode.AddComponent<CameraShake>();
+        game.OwnCastle._shake = shake;
+        game.EnemyCastle._shake = shake;
 
         gameNode.SetActive(true);
         return new BattleScene(scene, game, gameSpeed, references, camera, physics);

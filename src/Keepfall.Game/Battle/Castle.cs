@@ -4,6 +4,7 @@ using Keepfall.Engine.Physics;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle.Feedback;
 using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Battle;
@@ -24,6 +25,24 @@ public sealed class Castle : Entity
     public Label? _textHealth;
     public float _speedHealthDown = 0.25f;
     public Node _maskInCastle = null!;
+
+    /// <summary>Crack overlays, one per damage stage, shown as the health falls below two thirds and one third.</summary>
+    public SpriteRenderer[] _cracks = [];
+
+    /// <summary>The battle camera's shake, for heavy blows; none in bare test scenes.</summary>
+    public CameraShake? _shake;
+
+    /// <summary>A blow taking at least this share of the full health shakes the screen.</summary>
+    public const float HeavyBlowShare = 0.08f;
+
+    private static readonly Vector2 CrackPlace = new(0.35f, 1.1f);
+
+    /// <summary>0 whole, 1 below two thirds of its health, 2 below one third.</summary>
+    public int DamageStage { get; private set; }
+
+    // Hurt stone darkens a little with each stage, on top of the cracks.
+    private static readonly float[] StageShade = [1f, 0.88f, 0.74f];
+    private Color4[] _baseColors = [];
 
     /// <summary>Holder of the castle's pictures and their mask, moved as one (see the home screen's framing).</summary>
     public Node? Framing;
@@ -61,7 +80,9 @@ public sealed class Castle : Entity
     {
         _cacheScale = _model.LocalScale;
         _colorVisualCache = new Color4[_visual.Length];
-        for (int i = 0; i < _visual.Length; i++) _colorVisualCache[i] = _visual[i].Color;
+        _baseColors = new Color4[_visual.Length];
+        for (int i = 0; i < _visual.Length; i++) _colorVisualCache[i] = _baseColors[i] = _visual[i].Color;
+        ShowDamageStage(0, applyNow: true);
     }
 
     public override bool GameUpdate()
@@ -85,6 +106,9 @@ public sealed class Castle : Entity
 
         _health -= damage;
         _sliderHealth.FillAmount = _health / maxHealth;
+        ShowDamageStage(StageFor(_health, maxHealth), applyNow: false);
+        if (maxHealth > 0f && damage >= HeavyBlowShare * maxHealth && _health > 0f)
+            _shake?.Shake(damage / (maxHealth * HeavyBlowShare * 3f));
         source.StealLife(damage);
 
         if (_typeCastle != CastleSide.Enemy) return;
@@ -112,6 +136,27 @@ public sealed class Castle : Entity
         for (int i = 0; i < _visual.Length && i < _colorVisualCache.Length; i++) _visual[i].Color = _colorVisualCache[i];
     }
 
+    public static int StageFor(float health, float maxHealth) =>
+        maxHealth <= 0f || health * 3f >= maxHealth * 2f ? 0 : health * 3f >= maxHealth ? 1 : 2;
+
+    /// <summary>
+    /// The cracks and shade of <paramref name="stage"/>. During a hit's grey flash the shade waits for the
+    /// flash's end, which restores the colours kept here.
+    /// </summary>
+    private void ShowDamageStage(int stage, bool applyNow)
+    {
+        if (stage == DamageStage && !applyNow) return;
+        DamageStage = stage;
+        for (int i = 0; i < _cracks.Length; i++) _cracks[i].Visible = i < stage;
+        float shade = StageShade[Math.Clamp(stage, 0, StageShade.Length - 1)];
+        for (int i = 0; i < _baseColors.Length && i < _colorVisualCache.Length; i++)
+        {
+            Color4 c = _baseColors[i];
+            _colorVisualCache[i] = new Color4(c.R * shade, c.G * shade, c.B * shade, c.A);
+            if (applyNow) _visual[i].Color = _colorVisualCache[i];
+        }
+    }
+
     /// <summary>None once the castle has fallen.</summary>
     public TargetPoint? GetTargetPoint() => _health <= 0f ? null : OwnTargetPoint;
 
@@ -125,6 +170,7 @@ public sealed class Castle : Entity
         _health = maxHealth = health;
         _sliderHealth.FillAmount = 1f;
         _sliderHealthSlow.FillAmount = 1f;
+        if (_baseColors.Length > 0) ShowDamageStage(0, applyNow: true);
         // Between battles the castle is not stepped, and its number stands on the home screen too.
         ShowHealth();
     }
@@ -176,6 +222,9 @@ public sealed class Castle : Entity
         _background.Sprite = data.Background;
         _foreground.Node.LocalPosition = data.ForegroundPosition;
         _foreground.Sprite = data.Foreground;
+        // The cracks sit on the body's inner half, the part the battle's view shows (the visual is already
+        // mirrored with the model).
+        for (int i = 0; i < _cracks.Length; i++) _cracks[i].Node.LocalPosition = CrackPlace;
 
         var outline = new Vector2[data.Collider.Length];
         for (int i = 0; i < outline.Length; i++) outline[i] = Mirror(data.Collider[i]);

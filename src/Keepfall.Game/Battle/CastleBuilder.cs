@@ -15,6 +15,9 @@ namespace Keepfall.Game.Battle;
 /// </summary>
 public static class CastleBuilder
 {
+    public const int CrackStages = 2;
+    public const string CrackSprite = "fx/crack/";
+
     public static Castle Build(Scene scene, BattlefieldData field, CastleSide type, Vector2 position)
     {
         BattlefieldData.CastlePlacement placement = field.castles;
@@ -43,6 +46,15 @@ public static class CastleBuilder
         castle._backgroundVisual = castle._background;
         castle._foreground = AddSprite(scene, visual, "Foreground", 1);
         castle._visual = new[] { castle._background, castle._foreground };
+        castle._cracks = new SpriteRenderer[CrackStages];
+        for (int i = 0; i < CrackStages; i++)
+        {
+            SpriteRenderer crack = AddSprite(scene, visual, "Cracks" + (i + 1), 2 + i);
+            crack.Sprite = Sprite.Get(CrackSprite + (i + 1));
+            crack.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+            crack.Visible = false;
+            castle._cracks[i] = crack;
+        }
         castle._sortingLayer = model.AddComponent<SortingGroup>();
         castle._sortingLayer.SortingOrder = Entity.SortingOrderFor(position.Y + 1.3f);
 

@@ -226,7 +226,7 @@ public sealed class NavigationBar : Component
     public void ForceClickUpgradeTab()
     {
         _ableClickBattle = false;
-        Screens.SetActiveClickHereAnimation(CentreOf(_upgradeBtn), true);
+        Screens.PointClickHereAnimationAt(_upgradeBtn);
     }
 
     /// <summary>The way home after the tutorial's upgrade: the battle tab usable, the hand on it.</summary>
@@ -240,7 +240,7 @@ public sealed class NavigationBar : Component
     {
         _ableClickBattle = false;
         _ableClickUpgrade = false;
-        Screens.SetActiveClickHereAnimation(CentreOf(_gachaBtn), true);
+        Screens.PointClickHereAnimationAt(_gachaBtn);
     }
 
     /// <summary>The middle of a tab in world coordinates, where the hand points.</summary>

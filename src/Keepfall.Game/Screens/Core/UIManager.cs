@@ -41,6 +41,8 @@ public sealed class UIManager : Component, IFrameSystem
 
     public bool StopUpdate;
     public Node? ClickHereAnimation;
+
+    private Button? _handTarget;
     public SequenceHandle _transitionSequence;
 
     /// <summary>
@@ -82,7 +84,11 @@ public sealed class UIManager : Component, IFrameSystem
         CurrentState.UpdateState();
     }
 
-    protected override void LateUpdate() => CurrentState?.LateUpdateState();
+    protected override void LateUpdate()
+    {
+        CurrentState?.LateUpdateState();
+        if (_handTarget != null && ClickHereAnimation is { ActiveSelf: true } hand) hand.WorldPosition = Core.NavigationBar.CentreOf(_handTarget);
+    }
 
     void IFrameSystem.Step(Scene scene, FramePhase phase)
     {
@@ -202,9 +208,20 @@ public sealed class UIManager : Component, IFrameSystem
 
     // ---- pointing hand ----
 
+    /// <summary>
+    /// Shows the hand on a tab and keeps it there: after a battle the tab bar slides back in, and a hand placed
+    /// once would point at where the tab was.
+    /// </summary>
+    public void PointClickHereAnimationAt(Button tab)
+    {
+        SetActiveClickHereAnimation(Core.NavigationBar.CentreOf(tab), true);
+        _handTarget = tab;
+    }
+
     /// <summary>Shows the hand at <paramref name="position"/> (world coordinates) or hides it.</summary>
     public void SetActiveClickHereAnimation(Vector2 position, bool active)
     {
+        _handTarget = null;
         if (ClickHereAnimation == null) return;
         if (active) ClickHereAnimation.WorldPosition = position;
         ClickHereAnimation.SetActive(active);

@@ -1,6 +1,9 @@
 using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
+using Keepfall.Engine;
+using Keepfall.Engine.UI;
 using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
 
 namespace Keepfall.Game.Screens.Upgrade;
@@ -64,6 +67,7 @@ public sealed partial class UpgradeUI
         BattleController.UpdateStatFoodAndCastle();
         UpdateTabUpgradeVisual();
         manager.SaveData();
+        PurchaseFeedback.Play(CardOf(food ? _upgradeRateFood : _upgradeHealthCastle));
     }
 
     /// <summary>
@@ -80,6 +84,9 @@ public sealed partial class UpgradeUI
         bar.Reload();
         bar.PointAtBattleTab();
     }
+
+    /// <summary>The panel a purchase button sits on: what the player sees as the thing bought.</summary>
+    private static Node CardOf(Button button) => button.Node.Parent ?? button.Node;
 
     public void UnlockCharacterTwo() => UnlockCharacter(1);
 
@@ -99,5 +106,6 @@ public sealed partial class UpgradeUI
         _characterUnlocks[index].Unlock();
         UpdateTabUpgradeVisual();
         manager.SaveData();
+        PurchaseFeedback.Play(CardOf(index == 1 ? _unlockCharacterTwo : _unlockCharacterThree), chime: false);
     }
 }

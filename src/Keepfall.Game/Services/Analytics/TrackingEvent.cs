@@ -6,6 +6,7 @@ using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Shop;
+using Keepfall.Game.Screens.Summon;
 using Keepfall.Game.Screens.Upgrade;
 
 namespace Keepfall.Game.Services.Analytics;
@@ -16,7 +17,7 @@ namespace Keepfall.Game.Services.Analytics;
 /// the battle reach it through their own small analytics interfaces.
 /// </summary>
 public sealed class TrackingEvent : IBattleAnalytics, IScreenAnalytics, IBattleScreenAnalytics, IUpgradeAnalytics,
-    IMissionAnalytics, IShopAnalytics
+    IMissionAnalytics, IShopAnalytics, ISummonAnalytics
 {
     public const string CountFullAdsKey = "CPA count full ads";
     public const string ForceAdMilestonePrefix = "fs_force_ad_success_";

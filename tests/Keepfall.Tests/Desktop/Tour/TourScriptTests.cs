@@ -24,7 +24,7 @@ public sealed class TourScriptTests : IDisposable
             Assert.Null(runner.App);
         }
 
-        Assert.Equal(34, shots.Count);
+        Assert.Equal(45, shots.Count);
         Assert.Equal(shots.Count, shots.Distinct().Count());
         // Numbered in the order taken, so the folder lists them as the tour went (a variant shares its number).
         for (int i = 1; i < shots.Count; i++)
@@ -32,6 +32,7 @@ public sealed class TourScriptTests : IDisposable
         Assert.Contains("07-defeat.png", shots);
         Assert.Contains("20-shop-coin-offers.png", shots);
         Assert.Contains("26-battle-timeline2-age5.png", shots);
+        Assert.Contains("33-ten-summon.png", shots);
     }
 
     [Fact]

@@ -7,6 +7,57 @@ namespace Keepfall.Tests.Game.Battle;
 public class CastleTests
 {
     [Theory]
+    [InlineData(1.00f, 0)]
+    [InlineData(0.67f, 0)]
+    [InlineData(0.66f, 1)]   // below two thirds: the first cracks
+    [InlineData(0.34f, 1)]
+    [InlineData(0.33f, 2)]   // below one third: more cracks and darker stone
+    [InlineData(0.05f, 2)]
+    public void A_castle_looks_more_damaged_as_its_health_falls(float left, int stage)
+    {
+        var bed = new BattleTestBed();
+        bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
+        bed.StartNormal(3);
+        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        Castle castle = bed.Controller.EnemyCastle;
+        float full = castle.maxHealth;
+
+        castle.ApplyDamage(full * (1f - left) + 0.001f, bed.Controller.OwnUnits[0]);
+        bed.Seconds(0.3f);   // past the grey flash
+
+        Assert.Equal(stage, castle.DamageStage);
+        for (int i = 0; i < castle._cracks.Length; i++) Assert.Equal(i < stage, castle._cracks[i].Visible);
+        float shade = castle._visual[0].Color.R;
+        Assert.True(stage == 0 ? shade == 1f : shade < 1f, $"stage {stage} shade {shade}");
+
+        castle.ResetCastle(true);
+        Assert.Equal(0, castle.DamageStage);
+        Assert.All(castle._cracks, c => Assert.False(c.Visible));
+        Assert.Equal(1f, castle._visual[0].Color.R);
+    }
+
+    [Theory]
+    [InlineData(0.02f, false)]
+    [InlineData(0.2f, true)]
+    public void Only_a_heavy_blow_shakes_the_screen_and_the_camera_comes_back(float share, bool shakes)
+    {
+        var bed = new BattleTestBed();
+        bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
+        bed.StartNormal(3);
+        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        Castle castle = bed.Controller.EnemyCastle;
+        var camera = bed.Battle.Camera.Node;
+        Vector2 rest = camera.LocalPosition;
+
+        castle.ApplyDamage(castle.maxHealth * share, bed.Controller.OwnUnits[0]);
+        bed.Seconds(0.05f);
+        Assert.Equal(shakes, camera.LocalPosition != rest);
+
+        bed.Seconds(0.5f);
+        Assert.Equal(rest, camera.LocalPosition);
+    }
+
+    [Theory]
     [InlineData(1, 0, 500f)]
     [InlineData(3, 2, 5400f)]
     public void Enemy_castle_health_comes_from_battle_and_timeline(int battle, int timeline, float expected)

@@ -30,16 +30,30 @@ public class GameLoopTests : IDisposable
         Assert.False(BattleController.GetScenarioBegin());
         bed.Seconds(0.2f);                      // the spawn wait is over
         bed.Frames(2);                          // exhausted at once, nobody alive: loop pause
-        Assert.Contains("Victory!", _log);
+        Assert.Contains(BattleController.ScenarioOverLine, _log);
         Assert.False(BattleController.GetScenarioBegin());
         Assert.True(BattleController.GetGameBegin());
 
         bed.Seconds(1.8f);
-        Assert.Single(_log, l => l == "Victory!");
+        Assert.Single(_log, l => l == BattleController.ScenarioOverLine);
         // After the loop cooldown the scenario starts over, is exhausted on its first step and pauses again.
         bed.Seconds(0.4f);
-        Assert.Equal(2, _log.Count(l => l == "Victory!"));
+        Assert.Equal(2, _log.Count(l => l == BattleController.ScenarioOverLine));
         Assert.Empty(bed.Results);
+    }
+
+    [Fact]
+    public void Victory_is_logged_when_the_enemy_castle_falls_never_when_the_waves_run_out()
+    {
+        var bed = new BattleTestBed();
+        bed.UseScenario(spawnTime: 0f, loopCooldown: 1f, Nothing());
+        bed.StartNormal();
+        bed.Seconds(2.5f);                      // two cycles of waves over
+        Assert.DoesNotContain(BattleController.VictoryLine, _log);
+
+        bed.Controller.EnemyCastle._health = 0f;
+        bed.Frames(1);
+        Assert.Single(_log, l => l == BattleController.VictoryLine);
     }
 
     [Fact]
@@ -51,7 +65,7 @@ public class GameLoopTests : IDisposable
         bed.Seconds(1f);
 
         Assert.Single(bed.Controller.EnemyUnits);
-        Assert.DoesNotContain("Victory!", _log);
+        Assert.DoesNotContain(BattleController.ScenarioOverLine, _log);
         Assert.True(BattleController.GetScenarioBegin());
     }
 
@@ -65,7 +79,7 @@ public class GameLoopTests : IDisposable
         bed.StartNormal();
 
         bed.Seconds(1.4f);                      // 2.1 s of game time at 1.5×
-        Assert.True(_log.Contains("Victory!") || BattleController.GetScenarioBegin());
+        Assert.True(_log.Contains(BattleController.ScenarioOverLine) || BattleController.GetScenarioBegin());
     }
 
     [Theory]
@@ -134,21 +148,21 @@ public class GameLoopTests : IDisposable
         bed.UseScenario(spawnTime: 0f, loopCooldown: 3f, Nothing());
         bed.StartNormal();
         bed.Frames(3);                          // exhausted: loop reset pending for 3 s
-        Assert.Contains("Victory!", _log);
+        Assert.Contains(BattleController.ScenarioOverLine, _log);
 
         bed.Controller.EnemyCastle._health = 0f;
         bed.Frames(1);
         bed.Seconds(2.1f);                      // end sequence over
         BattleController.RestoreCastle();
 
-        int victories = _log.Count(l => l == "Victory!");
+        int victories = _log.Count(l => l == BattleController.ScenarioOverLine);
         bed.UseScenario(spawnTime: 10f, loopCooldown: 3f, Nothing());
         bed.StartNormal();
         bed.Seconds(2f);                        // the old reset would have fired by now
 
         Assert.True(BattleController.GetGameBegin());
         Assert.False(BattleController.GetScenarioBegin());
-        Assert.Equal(victories, _log.Count(l => l == "Victory!"));   // no scenario ran in the new battle
+        Assert.Equal(victories, _log.Count(l => l == BattleController.ScenarioOverLine));   // no scenario ran in the new battle
     }
 
     [Fact]
@@ -162,7 +176,7 @@ public class GameLoopTests : IDisposable
         bed.Seconds(0.7f);
         Assert.False(BattleController.GetScenarioBegin());
         bed.Seconds(0.4f);
-        Assert.True(BattleController.GetScenarioBegin() || _log.Contains("Victory!"));
+        Assert.True(BattleController.GetScenarioBegin() || _log.Contains(BattleController.ScenarioOverLine));
     }
 
     [Fact]

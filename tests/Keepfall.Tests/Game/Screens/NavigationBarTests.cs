@@ -1,3 +1,5 @@
+using System.Numerics;
+using Keepfall.Engine;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Tutorial;
@@ -116,6 +118,21 @@ public class NavigationBarTests
         Assert.Contains("Click Upgrade/4", f.Services.Events);
         Assert.False(f.Manager.ClickHereAnimation.ActiveSelf);
         Assert.True(f.Bar.IsUsable(CurrentUI.Battle));
+    }
+
+    [Fact]
+    public void TheHandOnATab_StaysOnItWhileTheBarSlidesBackIn()
+    {
+        var f = WithFlags("BS");
+        Node bar = f.Bar.Node;
+        Vector2 home = bar.LocalPosition;
+        bar.LocalPosition = home + new Vector2(-460f, 790f);   // where a battle leaves it
+        f.Bar.ForceClickUpgradeTab();
+
+        bar.LocalPosition = home;
+        f.Frames(1);
+
+        Assert.True(PointsAt(f, f.Bar._upgradeBtn));
     }
 
     [Fact]

@@ -69,6 +69,7 @@ public class SimulateCommandTests
     [InlineData("Argument 'smart' not recognized. Must be one of:", "--policy", "smart")]
     [InlineData("Cannot parse argument 'abc' for option '--seed'", "--seed", "abc")]
     [InlineData("Unrecognized command or argument '--speed'.", "--speed", "2")]
+    [InlineData("--table and --walk are two different reports; ask for one of them.", "--table", "--walk")]
     public void Bad_options_stop_with_the_reason_and_the_usage(string reason, string option, string value)
     {
         var (outcome, output, err) = Run("simulate", option, value);

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.Audio;
+using Keepfall.Engine.Timing;
+using Keepfall.Engine.Tweening;
+using Keepfall.Engine.UI;
+using Keepfall.Game.Cards;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Screens.Summon;
+
+/// <summary>
+/// One card of the reward panel: face down under its rarity's cover until revealed, then the portrait and level.
+/// A new or legendary card gets the long reveal (a rise and a spin before the face shows); the others a short
+/// flip. Turning about the vertical axis is drawn as the card's width shrinking with the cosine of the angle.
+/// Every tween runs on real time, so a paused game still reveals.
+/// </summary>
+public sealed class CardGacha : Component
+{
+    public Rarity _typeRarityCard;
+    public Image _icon = null!;
+    public Image _rarityIcon = null!;
+    public Label _textLevel = null!;
+    public Node _spiritCommon = null!, _spiritRare = null!, _spiritEpic = null!, _spiritLegendary = null!;
+    public Node _newCardVisual = null!;
+    public bool _unlocked;
+    public string _unlockCardSound = "victory";
+    public string _unlockCardSoundNormal = "coin";
+
+    public float _speedUnlockIn = 0.18f;
+    public float _speedUnlockOut = 0.18f;
+    public Ease _easeIn = Ease.InOutSine;
+    public Ease _easeOut = Ease.OutBack;
+    public float _durationPunch = 0.3f;
+    public int _vibratoPunch = 6;
+    public float _elasticityPunch = 0.5f;
+    public Ease _easePunch = Ease.OutQuad;
+    public float _delayPunch = 0.12f;
+
+    /// <summary>The part that turns: the cover and the face both sit under it.</summary>
+    public Node _turn = null!;
+
+    public Constant Colors = null!;
+    public IAudio Audio = new SilentAudio();
+
+    /// <summary>Told when this card's reveal has ended; the summon screen's count of finished reveals.</summary>
+    public Action? RevealEnded;
+
+    private Vector2 _restPosition;
+    private bool _restKnown;
+    private SequenceHandle _sound;
+
+    public void Init(Rarity typeCard, string? icon, int level)
+    {
+        StopAll();
+        _newCardVisual.SetActive(false);
+        if (icon != null) _icon.Sprite = Sprite.Get(icon);
+        _typeRarityCard = typeCard;
+        _unlocked = false;
+        _textLevel.Text = RarityLook.LevelText(level);
+        _rarityIcon.Color = RarityLook.Colour(Colors, typeCard);
+        _spiritCommon.SetActive(typeCard == Rarity.Common);
+        _spiritRare.SetActive(typeCard == Rarity.Rare);
+        _spiritEpic.SetActive(typeCard == Rarity.Epic);
+        _spiritLegendary.SetActive(typeCard == Rarity.Legendary);
+        Node.LocalScale = Vector2.One;
+        Node.LocalRotation = 0f;
+        SetYaw(0f);
+    }
+
+    public void UnlockCardTween(bool isNew)
+    {
+        if (isNew || _typeRarityCard == Rarity.Legendary) UnlockCardLegend(isNew);
+        else UnlockCardNormal(isNew);
+    }
+
+    /// <summary>Whether the face is turned up (after the reveal's swap).</summary>
+    public bool FaceShown => !CoverOf(_typeRarityCard).ActiveSelf;
+
+    private void UnlockCardLegend(bool isNew)
+    {
+        StopAll();
+        _unlocked = true;
+        TweenRunner tweens = Scene.Tweens;
+        tweens.PunchPosition(Node, new Vector2(0f, 50f), 2.5f, vibrato: 0, elasticity: 1f)
+            .SetEase(Ease.OutFlash).SetDelay(0.8f).SetUpdate(true);
+        // A punch of 360 degrees with one swing: out to a full turn and back.
+        tweens.Value(0f, 1f, 1.5f, t => SetYaw(360f * MathF.Sin(MathF.PI * t)))
+            .SetTarget(_turn).SetDelay(0.8f).SetUpdate(true);
+        tweens.Scale(Node, Vector2.Zero, 0.3f).SetEase(Ease.InBack).SetDelay(2.3f).SetUpdate(true)
+            .OnComplete(() => ShowFace(isNew));
+        tweens.Scale(Node, Vector2.One, 0.3f).SetEase(Ease.OutBack).SetDelay(2.6f).SetUpdate(true)
+            .OnComplete(() =>
+            {
+                RevealEnded?.Invoke();
+                Scene.Tweens.PunchPosition(Node, new Vector2(0f, 40f), 2f, vibrato: 0, elasticity: 1f)
+                    .SetEase(Ease.InBack).SetDelay(0.2f).SetLoops(-1).SetUpdate(true);
+            });
+        _sound = Scene.Sequences.Start(PlayUnlockSound(2.4f, isNew));
+    }
+
+    private void UnlockCardNormal(bool isNew)
+    {
+        StopAll();
+        _unlocked = true;
+        TweenRunner tweens = Scene.Tweens;
+        tweens.PunchScale(Node, new Vector2(0.3f, 0.3f), 0.4f, vibrato: 0, elasticity: 0f).SetEase(Ease.InBack).SetUpdate(true)
+            .OnComplete(() => Node.LocalScale = Vector2.One);
+        tweens.Value(0f, 87f, _speedUnlockIn, SetYaw).SetTarget(_turn).SetEase(_easeIn).SetUpdate(true)
+            .OnComplete(() => ShowFace(isNew));
+        tweens.PunchScale(Node, new Vector2(-0.5f, -0.5f), _durationPunch, _vibratoPunch, _elasticityPunch)
+            .SetEase(_easePunch).SetDelay(_delayPunch).SetUpdate(true)
+            .OnComplete(() => Node.LocalScale = Vector2.One);
+        tweens.Value(87f, 0f, _speedUnlockOut, SetYaw).SetTarget(_turn).SetEase(_easeOut).SetDelay(_speedUnlockIn).SetUpdate(true)
+            .OnComplete(() => RevealEnded?.Invoke());
+        _sound = Scene.Sequences.Start(PlayUnlockSound(0.2f, isNew));
+    }
+
+    private void ShowFace(bool isNew)
+    {
+        if (isNew) _newCardVisual.SetActive(true);
+        CoverOf(_typeRarityCard).SetActive(false);
+    }
+
+    private IEnumerator<Wait> PlayUnlockSound(float gameSeconds, bool isNew)
+    {
+        yield return Wait.GameSeconds(gameSeconds);
+        Audio.PlayOneShot(isNew ? _unlockCardSound : _unlockCardSoundNormal);
+    }
+
+    private Node CoverOf(Rarity rarity) => rarity switch
+    {
+        Rarity.Rare => _spiritRare,
+        Rarity.Epic => _spiritEpic,
+        Rarity.Legendary => _spiritLegendary,
+        _ => _spiritCommon,
+    };
+
+    private void SetYaw(float degrees)
+    {
+        float width = MathF.Abs(MathF.Cos(degrees * MathF.PI / 180f));
+        _turn.LocalScale = new Vector2(MathF.Max(0.02f, width), 1f);
+    }
+
+    /// <summary>Stops every tween of the card and puts it back where the layout placed it.</summary>
+    public void StopAll()
+    {
+        RectTransform rect = RectTransform.Of(Node);
+        // The first call comes before any tween: the layout's place is the card's resting place.
+        if (!_restKnown)
+        {
+            _restPosition = rect.AnchoredPosition;
+            _restKnown = true;
+        }
+        Scene.Tweens.Kill(Node);
+        Scene.Tweens.Kill(_turn);
+        Scene.Sequences.Stop(_sound);
+        rect.AnchoredPosition = _restPosition;
+    }
+
+    /// <summary>Moves the card's resting place (the single summon shows card 0 alone, in the middle).</summary>
+    public void PlaceAt(Vector2 anchoredPosition)
+    {
+        StopAll();
+        _restPosition = anchoredPosition;
+        RectTransform.Of(Node).AnchoredPosition = anchoredPosition;
+    }
+
+    public void Hide()
+    {
+        StopAll();
+        Node.SetActive(false);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.UI;
+using Keepfall.Game.Cards;
+using Keepfall.Game.Screens.Startup;
+
+namespace Keepfall.Game.Screens.Summon;
+
+/// <summary>
+/// Builds the summon screen into the node it is given (a node filling the 1920×1080 canvas): on the left the
+/// summon level with its progress, the drop-rate and total-boosts buttons and the two summon buttons; on the
+/// right the scrolling collection. The reward panel and the popups sit on an overlay the app moves above the
+/// header and tab bar (<see cref="GachaUI.Connect"/>).
+/// </summary>
+public static class GachaUIBuilder
+{
+    /// <summary>Top of the frame below the canvas top: the header is 120 high.</summary>
+    public const float FrameTop = 132f;
+    public const float FrameWidth = 1780f;
+    public const float FrameHeight = 780f;
+    public const float SideWidth = 560f;
+
+    public static GachaUI Build(Node screen, SummonSetup setup)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        ArgumentNullException.ThrowIfNull(setup);
+        var ui = new GachaUI(setup);
+
+        Node frame = UiKit.Box(screen, "GachaFrame", UiKit.TopCentre, new Vector2(0f, -FrameTop), new Vector2(FrameWidth, FrameHeight));
+        UiKit.Panel(frame, SummonPalette.Frame, 36f, SummonPalette.Edge);
+        BuildSummonSide(frame, ui);
+        BuildCollection(frame, ui);
+
+        ui._overlay = UiKit.Fill(screen, "SummonOverlay");
+        ui._rewardGacha = RewardPanelBuilder.Build(ui._overlay, ui, setup);
+        ui._updateCardPopup = SummonPopupsBuilder.UpgradePopup(ui._overlay, ui);
+        ui._totalBoostsPlaceHolder = SummonPopupsBuilder.TotalBoosts(ui._overlay, ui, out ui._textTotalBoosts, out ui._noBoostsText,
+            out ui._closeTotalBoostsPopup);
+        ui._summoningRateVisual = SummonPopupsBuilder.RateTable(ui._overlay, ui, setup);
+        return screen.AddComponent(ui);
+    }
+
+    private static void BuildSummonSide(Node frame, GachaUI ui)
+    {
+        Node side = UiKit.Box(frame, "Summon", UiKit.TopLeft, new Vector2(24f, -24f), new Vector2(SideWidth, FrameHeight - 48f));
+        UiKit.Panel(side, SummonPalette.Well, 28f).RaycastTarget = false;
+        SummonKit.TextBox(side, "Title", UiKit.TopCentre, new Vector2(0f, -16f), new Vector2(500f, 80f), "召唤", 60f, ScreenPalette.Title);
+        ui._textLevelSummon = SummonKit.TextBox(side, "SummonLevel", UiKit.TopCentre, new Vector2(0f, -100f), new Vector2(500f, 60f), "", 44f);
+        ui._sliderProcessSummon = SummonKit.Bar(side, "SummonProgress", UiKit.TopCentre, new Vector2(0f, -170f), new Vector2(480f, 48f),
+            32f, out ui._textProcessSummon);
+        ui._sliderProcessSummon.Color = SummonPalette.Gold;
+
+        ui._openSummoningRateVisual = UiKit.PressButton(side, "DropRates", UiKit.TopLeft, new Vector2(30f, -250f), new Vector2(240f, 96f),
+            SummonPalette.Blue, SummonPalette.BlueInner, "爆率", 44f, ui.OpenSummoningRate);
+        ui._openTotalBoostsPopup = UiKit.PressButton(side, "TotalBoosts", UiKit.TopRight, new Vector2(-30f, -250f), new Vector2(240f, 96f),
+            SummonPalette.Blue, SummonPalette.BlueInner, "加成", 44f, ui.OpenTotalBoosts);
+        Caption(ui._openSummoningRateVisual);
+        Caption(ui._openTotalBoostsPopup);
+
+        ui._gachaOneTime = SummonKit.PriceButton(side, "SummonOne", UiKit.TopCentre, new Vector2(0f, -384f), new Vector2(500f, 146f),
+            SummonPalette.Summon, SummonPalette.SummonInner, "召唤 ×1", "<sprite name=\"Gem\"> " + CardSummoner.SingleCost, ui.SummonOneTime);
+        ui._gachaTenTime = SummonKit.PriceButton(side, "SummonTen", UiKit.TopCentre, new Vector2(0f, -552f), new Vector2(500f, 146f),
+            SummonPalette.SummonTen, SummonPalette.SummonTenInner, "召唤 ×10", "<sprite name=\"Gem\"> " + CardSummoner.TenCost, ui.SummonTenTime);
+    }
+
+    private static void Caption(Button button)
+    {
+        Label? label = button.Node.GetComponentInChildren<Label>();
+        if (label != null) label.FontFamily = 1;
+    }
+
+    private static void BuildCollection(Node frame, GachaUI ui)
+    {
+        const float width = FrameWidth - SideWidth - 72f;
+        Node well = UiKit.Box(frame, "Collection", UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(width, FrameHeight - 48f));
+        UiKit.Panel(well, SummonPalette.Well, 28f).RaycastTarget = false;
+        Node viewport = UiKit.Fill(well, "Viewport", 10f);
+        viewport.AddComponent<RectMask>();
+        Node content = UiKit.Box(viewport, "Content", UiKit.TopLeft, Vector2.Zero, new Vector2(width - 20f, FrameHeight - 68f));
+        ScrollView scroll = viewport.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        scroll.Content = RectTransform.Of(content);
+        scroll.Viewport = RectTransform.Of(viewport);
+        ui._contentCardHolder = content;
+        ui._cardTemplate = (holder, index) => CardTileBuilder.Build(holder, index, ui);
+
+        float viewportHeight = FrameHeight - 68f;
+        ui.CollectionLaidOut = tiles =>
+        {
+            int rows = (tiles + CardTileBuilder.Columns - 1) / CardTileBuilder.Columns;
+            RectTransform rect = RectTransform.Of(content);
+            rect.SizeDelta = new Vector2(rect.SizeDelta.X, MathF.Max(viewportHeight, 12f + rows * CardTileBuilder.RowPitch));
+        };
+    }
+}

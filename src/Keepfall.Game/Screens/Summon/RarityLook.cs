@@ -1,0 +1,28 @@
+using Keepfall.Engine.Rendering;
+using Keepfall.Game.Cards;
+using Keepfall.Game.Progression;
+
+namespace Keepfall.Game.Screens.Summon;
+
+/// <summary>A rarity's colour and the name the screens show for it.</summary>
+public static class RarityLook
+{
+    public static Color4 Colour(Constant colors, Rarity rarity) => rarity switch
+    {
+        Rarity.Rare => colors.RareColor,
+        Rarity.Epic => colors.EpicColor,
+        Rarity.Legendary => colors.LegendaryColor,
+        _ => colors.CommonColor,
+    };
+
+    public static string Name(Rarity rarity) => rarity switch
+    {
+        Rarity.Rare => "Rare",
+        Rarity.Epic => "Epic",
+        Rarity.Legendary => "Legendary",
+        _ => "Common",
+    };
+
+    /// <summary>"等级 " and the level as players count it (1 to 20).</summary>
+    public static string LevelText(int level) => "等级 " + CardLevels.Shown(level);
+}

@@ -1,0 +1,168 @@
+using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Cards;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Summon;
+using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Tests.Game.BattleScreen;
+using Keepfall.Tests.Support;
+
+namespace Keepfall.Tests.Game.Summon;
+
+/// <summary>The summon screen in the whole app, tapped as a player taps it.</summary>
+public class SummonScreenTests
+{
+    private static BattleScreenFixture Opened(float gems, Action<DataGame>? save = null, bool skipTutorial = true,
+        Action<MemoryPreferenceStore>? flags = null)
+    {
+        var f = new BattleScreenFixture(skipTutorial, store =>
+        {
+            BattleScreenFixture.StoreRecord(store, d =>
+            {
+                d.Gem = gems;
+                save?.Invoke(d);
+            });
+            flags?.Invoke(store);
+        }).Started();
+        Assert.True(f.Press(f.App.Screens.NavigationBar._gachaBtn));
+        f.Seconds(1.5f);
+        Assert.Same(Screen(f), f.App.Screens.UIManager.CurrentState);
+        return f;
+    }
+
+    private static GachaUI Screen(BattleScreenFixture f) => (GachaUI)f.App.Screens.States.Gacha;
+
+    [Fact]
+    public void Exactly_100_gems_buy_one_summon_and_leave_none()
+    {
+        using BattleScreenFixture f = Opened(100f);
+
+        Assert.True(f.Press(Screen(f)._gachaOneTime));
+
+        Assert.Equal(0f, f.Data.Gem);
+        Assert.Single(f.Data.DataCards);
+        Assert.True(Screen(f)._rewardGacha.ActiveSelf);
+        Assert.Single(f.StoredRecord().DataCards);
+        Assert.Equal(1, f.Data.AmountSummonRoll);
+    }
+
+    [Fact]
+    public void Short_of_950_gems_the_ten_summon_spends_nothing_and_opens_the_shop()
+    {
+        using BattleScreenFixture f = Opened(949f);
+
+        Assert.True(f.Press(Screen(f)._gachaTenTime));
+        f.Seconds(1.5f);
+
+        Assert.Equal(949f, f.Data.Gem);
+        Assert.Empty(f.Data.DataCards);
+        Assert.Equal(CurrentUI.Shop, f.App.Screens.NavigationBar.CurrentUI);
+    }
+
+    [Fact]
+    public void The_reward_panel_ignores_leaving_until_the_last_of_ten_reveals_has_ended()
+    {
+        using BattleScreenFixture f = Opened(950f);
+        GachaUI ui = Screen(f);
+
+        Assert.True(f.Press(ui._gachaTenTime));
+        Assert.Equal(0f, f.Data.Gem);
+        Assert.Equal((1, 0), (f.Data.LevelGacha, f.Data.AmountSummonRoll));   // the first level needs 10 draws
+        f.Seconds(1f);
+        Assert.True(f.Press(ui._exitGetRewardGacha));
+        f.Tap(ui._otherExitGetRewardGacha);
+        Assert.True(ui._rewardGacha.ActiveSelf);
+
+        f.App.Scene.StepUntil(() => !ui._openingGachaReward, maxFrames: 60 * 40);
+        Assert.Equal(10, ui._numberDoneCard);
+        Assert.True(ui._cardGacha.All(c => c.FaceShown));
+        Assert.True(f.Press(ui._exitGetRewardGacha));
+        Assert.False(ui._rewardGacha.ActiveSelf);
+    }
+
+    [Fact]
+    public void Reveals_that_never_end_hold_the_panel_only_until_the_timeout()
+    {
+        using BattleScreenFixture f = Opened(100f);
+        GachaUI ui = Screen(f);
+        ui._cardGacha[0].RevealEnded = null;   // the reveal never reports
+
+        Assert.True(f.Press(ui._gachaOneTime));
+        f.Seconds(GachaUI.TimeoutSeconds - 1f);
+        Assert.True(ui._openingGachaReward);
+        f.Seconds(1.5f);
+
+        Assert.False(ui._openingGachaReward);
+        Assert.True(f.Press(ui._exitGetRewardGacha));
+        Assert.False(ui._rewardGacha.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_upgrade_reaches_the_battle_statistics_once_the_screen_is_left()
+    {
+        using BattleScreenFixture f = Opened(0f, d => d.DataCards.Add(new DataCard((int)CardType.Caveman) { Level = 0, Piece = 3 }));
+        GachaUI ui = Screen(f);
+        float before = BattleController.GetBattleStats().UnitDamageMultiplier;
+
+        Assert.True(f.Press(ui._cards[0]._openUpdateCardPopup));
+        Assert.True(ui._updateCardPopup._ableUpgradeCard);
+        Assert.True(f.Press(ui._updateCardPopup._upgradeCardBtn));
+
+        Assert.False(ui._updateCardPopup.Node.ActiveSelf);
+        Assert.Equal((2, 0), (f.Data.DataCards[0].Level, f.Data.DataCards[0].Piece));
+        Assert.Equal(2, f.StoredRecord().DataCards[0].Level);
+        Assert.Equal(before, BattleController.GetBattleStats().UnitDamageMultiplier);
+
+        Assert.True(f.Press(f.App.Screens.NavigationBar._battleUIBtn));
+        f.Seconds(1.5f);
+        Assert.Equal(1.09f, BattleController.GetBattleStats().UnitDamageMultiplier, 4);
+        Assert.Equal(1.05f, before, 4);
+    }
+
+    [Fact]
+    public void The_tutorial_s_summon_step_points_at_the_single_summon_and_ends_with_it()
+    {
+        using BattleScreenFixture f = Opened(150f, skipTutorial: false, flags: store =>
+        {
+            Keepfall.Game.App.KeepfallApp.MarkTutorialDone(store);
+            store.SetInt(TutorialManager.ClickSummonKey, 0);
+        });
+        GachaUI ui = Screen(f);
+        Assert.True(f.App.Screens.UIManager.ClickHereAnimation!.ActiveSelf);
+        Assert.False(f.App.Screens.NavigationBar.IsUsable(CurrentUI.Shop));
+
+        f.Press(ui._gachaTenTime);
+        f.Press(ui._openTotalBoostsPopup);
+        Assert.Equal(150f, f.Data.Gem);
+        Assert.False(ui._totalBoostsPlaceHolder.ActiveSelf);
+
+        Assert.True(f.Press(ui._gachaOneTime));
+
+        Assert.Equal(50f, f.Data.Gem);
+        Assert.True(f.Tutorial.ClickSummon);
+        Assert.Equal(1, f.Store.GetInt(TutorialManager.ClickSummonKey));
+        Assert.False(f.App.Screens.UIManager.ClickHereAnimation.ActiveSelf);
+        Assert.True(f.App.Screens.NavigationBar.IsUsable(CurrentUI.Shop));
+        Assert.True(f.App.Screens.Rating.main.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, false, 9)]
+    [InlineData(9, true, 0)]
+    [InlineData(4, true, 5)]
+    public void The_drop_rate_arrows_step_through_the_ten_levels_and_wrap(int shown, bool next, int expected)
+    {
+        using BattleScreenFixture f = Opened(0f, d => d.LevelGacha = shown);
+        GachaUI ui = Screen(f);
+        Assert.True(f.Press(ui._openSummoningRateVisual));
+        SummoningRateVisual table = ui._summoningRateVisual;
+        Assert.Equal("等级 " + (shown + 1), table._currentLevel.Text);
+
+        Assert.True(f.Press(next ? table._nextRate : table._previousRate));
+
+        Assert.Equal(expected, table._level);
+        SummonCardLevelDetail rates = BattleScreenFixture.Content.Game.GachaRating.SummonCardLevelDetails[expected];
+        Assert.Equal(rates.DropRateLegendary.ToString("N2", NumberCulture.Current) + "%", table._textRating[3].Text);
+    }
+}
