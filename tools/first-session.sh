@@ -94,13 +94,15 @@ click_hand() {
 
 battles_reported() { grep -c '"level"' "$analytics" 2>/dev/null || true; }
 
-# Presses the unit keys (the same as their cards) until the battle's result is reported, within $1 seconds.
+# Presses the unit keys (the same as clicking their cards) until the battle's result is reported, within $1 s.
 play_battle() {
     local seconds="$1" before
     before="$(battles_reported)"
-    for _ in $(seq 1 "$seconds"); do
+    for i in $(seq 1 "$seconds"); do
         (($(battles_reported) > before)) && return 0
-        xdotool key --window "$window" 2 key --window "$window" 1
+        # Mostly the stronger unit (saving up for it), now and then the cheap one.
+        xdotool key --window "$window" 2
+        ((i % 5 == 0)) && xdotool key --window "$window" 1
         sleep 1
     done
     say "FAIL: the battle did not end in $seconds s"
@@ -125,6 +127,8 @@ collect_x=745 collect_y=735
 rating_close_x=960 rating_close_y=705
 battle_button_x=960 battle_button_y=805
 mission_panel_x=310 mission_panel_y=225
+reward_panel_x=960 reward_panel_y=540
+unlock_two_x=1352 unlock_two_y=774
 
 close_rating_prompt() {
     sleep 1.5
@@ -163,7 +167,24 @@ fi
 sleep 3
 shot "first-card"
 close_rating_prompt "rating-after-summon"
+sleep 4   # the card's reveal; the panel closes only after it
+click_canvas "$reward_panel_x" "$reward_panel_y"
+sleep 1.5
 shot "gacha-after-summon"
+
+# What a player buys with the first battle's coins before battle 2: the second unit and the food rate.
+upgrade_tab="$(hand_point $((n)))"
+food_upgrade="$(hand_point $((n + 1)))"
+click_canvas "${upgrade_tab%,*}" "${upgrade_tab#*,}"
+sleep 2
+click_canvas "$unlock_two_x" "$unlock_two_y"
+sleep 1
+for _ in $(seq 1 9); do
+    click_canvas "${food_upgrade%,*}" "${food_upgrade#*,}"
+    sleep 0.5
+done
+sleep 1
+shot "upgrades-for-battle-two"
 
 # The second battle, from the battle tab (where the hand showed the way home) and the battle button.
 click_canvas "${home%,*}" "${home#*,}"
@@ -179,6 +200,6 @@ click_canvas "$collect_x" "$collect_y"
 sleep 3
 shot "daily-mission-done"
 click_canvas "$mission_panel_x" "$mission_panel_y"
-sleep 2
+sleep 2.5
 shot "daily-mission-claimed"
 say "done: pictures in $out"

@@ -229,9 +229,15 @@ public sealed class UIManager : Component, IFrameSystem
         // Where a player taps to follow it, in canvas pixels from the top left (the window script reads it).
         RectTransform rect = RectTransform.Of(ClickHereAnimation);
         Vector2 point = Vector2.Transform(rect.Size * 0.5f, rect.BoxToCanvas);
+        // The hand hangs below its fingertip; near the bottom edge (the tab bar, the unit cards) it would leave
+        // the screen, so there it is turned over and points down from above.
+        ClickHereAnimation.LocalScale = new Vector2(1f, point.Y > HandFlipBelow ? -1f : 1f);
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{HandLogPrefix}{point.X:0},{point.Y:0}"));
     }
+
+    /// <summary>Canvas height (from the top) below which the hand points down from above.</summary>
+    public const float HandFlipBelow = 1080f * 0.75f;
 
     /// <summary>The log line's opening when the hand moves, followed by the canvas point "x,y".</summary>
     public const string HandLogPrefix = "Tutorial hand at ";

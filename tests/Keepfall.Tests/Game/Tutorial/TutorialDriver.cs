@@ -81,27 +81,37 @@ internal sealed class TutorialDriver(KeepfallApp app)
     }
 
     /// <summary>
-    /// Plays the running battle to its result by tapping the most expensive affordable card each frame; true
-    /// on a victory.
+    /// Plays the running battle to its result by tapping cards as the simulator's greedy player decides: the
+    /// strongest unlocked unit whenever the food covers it, a cheaper one only when the field has none of ours
+    /// against enemies. True on a victory.
     /// </summary>
     public bool PlayBattle(int unlockedSlots = 1, int maxMinutes = 8)
     {
         BattleUI screen = App.BattleUI;
         Button[] cards = [App.Toolbar._cardOne, App.Toolbar._cardTwo, App.Toolbar._cardThree];
         float[] prices = BattleController.Instance!.CurrentAgeConfig.FoodProduceEntity;
+        int strongest = unlockedSlots - 1;
         App.Scene.StepUntil(() =>
         {
-            for (int slot = unlockedSlots - 1; slot >= 0; slot--)
-            {
-                if (App.Toolbar.AmountFood < prices[slot] || !cards[slot].IsActiveAndEnabled) continue;
-                App.Ui.Tap(cards[slot]);
-                break;
-            }
+            int food = App.Toolbar.AmountFood;
+            int slot = food >= prices[strongest] ? strongest : -1;
+            if (slot < 0 && BattleController.GetOwnUnits().Count == 0 && BattleController.GetEnemyUnits().Count > 0)
+                for (int s = strongest; s >= 0 && slot < 0; s--)
+                    if (food >= prices[s]) slot = s;
+            if (slot >= 0 && !PressInProgress()) App.Ui.Tap(cards[slot]);
             return screen._victoryPopup.ActiveSelf || screen._defeatPopup.ActiveSelf || !BattleController.GetGameBegin();
         }, maxMinutes * 60 * Second, Step);
         // The result comes 2 real seconds after the castle falls (a defeat without coins shows none).
         App.Scene.StepUntil(() => screen._victoryPopup.ActiveSelf || screen._defeatPopup.ActiveSelf, 4 * Second, Step);
         return screen._victoryPopup.ActiveSelf;
+    }
+
+    /// <summary>A card's tap acts when its press animation ends; a tap meanwhile would count the food twice.</summary>
+    private bool PressInProgress()
+    {
+        foreach (var press in App.Toolbar._cardBtnAnimations)
+            if (press is { _playingAnimation: true }) return true;
+        return false;
     }
 
     public Button TabButton(CurrentUI tab) => App.Screens.NavigationBar.ButtonOf(tab);
