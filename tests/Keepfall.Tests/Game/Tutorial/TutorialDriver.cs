@@ -76,7 +76,7 @@ internal sealed class TutorialDriver(KeepfallApp app)
     public void CloseRatingIfOpen()
     {
         if (!App.Screens.Rating.main.ActiveInHierarchy) return;
-        Tap(App.Screens.Rating._OkBackBtn, "the rating prompt's close button");
+        Tap(App.Screens.Rating.OkBackBtn, "the rating prompt's close button");
         Until(() => !App.Screens.Rating.main.ActiveInHierarchy, 3, "the rating prompt closing");
     }
 
@@ -88,29 +88,29 @@ internal sealed class TutorialDriver(KeepfallApp app)
     public bool PlayBattle(int unlockedSlots = 1, int maxMinutes = 8)
     {
         BattleUI screen = App.BattleUI;
-        Button[] cards = [App.Toolbar._cardOne, App.Toolbar._cardTwo, App.Toolbar._cardThree];
-        float[] prices = BattleController.Instance!.CurrentAgeConfig.FoodProduceEntity;
+        Button[] cards = [App.Toolbar.CardOne, App.Toolbar.CardTwo, App.Toolbar.CardThree];
+        float[] prices = App.Battle.Controller.CurrentAgeConfig.FoodProduceEntity;
         int strongest = unlockedSlots - 1;
         App.Scene.StepUntil(() =>
         {
             int food = App.Toolbar.AmountFood;
             int slot = food >= prices[strongest] ? strongest : -1;
-            if (slot < 0 && BattleController.GetOwnUnits().Count == 0 && BattleController.GetEnemyUnits().Count > 0)
+            if (slot < 0 && App.Battle.Controller.OwnUnits.Count == 0 && App.Battle.Controller.EnemyUnits.Count > 0)
                 for (int s = strongest; s >= 0 && slot < 0; s--)
                     if (food >= prices[s]) slot = s;
             if (slot >= 0 && !PressInProgress()) App.Ui.Tap(cards[slot]);
-            return screen._victoryPopup.ActiveSelf || screen._defeatPopup.ActiveSelf || !BattleController.GetGameBegin();
+            return screen.VictoryPopup.ActiveSelf || screen.DefeatPopup.ActiveSelf || !App.Battle.Controller.GetGameBegin();
         }, maxMinutes * 60 * Second, Step);
         // The result comes 2 real seconds after the castle falls (a defeat without coins shows none).
-        App.Scene.StepUntil(() => screen._victoryPopup.ActiveSelf || screen._defeatPopup.ActiveSelf, 4 * Second, Step);
-        return screen._victoryPopup.ActiveSelf;
+        App.Scene.StepUntil(() => screen.VictoryPopup.ActiveSelf || screen.DefeatPopup.ActiveSelf, 4 * Second, Step);
+        return screen.VictoryPopup.ActiveSelf;
     }
 
     /// <summary>A card's tap acts when its press animation ends; a tap meanwhile would count the food twice.</summary>
     private bool PressInProgress()
     {
-        foreach (var press in App.Toolbar._cardBtnAnimations)
-            if (press is { _playingAnimation: true }) return true;
+        foreach (var press in App.Toolbar.CardBtnAnimations)
+            if (press is { PlayingAnimation: true }) return true;
         return false;
     }
 
