@@ -94,15 +94,17 @@ click_hand() {
 
 battles_reported() { grep -c '"level"' "$analytics" 2>/dev/null || true; }
 
-# Presses the unit keys (the same as clicking their cards) until the battle's result is reported, within $1 s.
+# Presses the unit keys (the same as clicking their cards) until the battle's result is reported, within $1 s;
+# the first unit's key every $2 seconds.
 play_battle() {
-    local seconds="$1" before
+    local seconds="$1" cheap="$2" before
     before="$(battles_reported)"
     for i in $(seq 1 "$seconds"); do
         (($(battles_reported) > before)) && return 0
-        # Mostly the stronger unit (saving up for it), now and then the cheap one.
+        # The stronger unit whenever the food covers it (the key does nothing otherwise), the cheap one now
+        # and then: saving up wins battle 2, spending every food on the cheap one loses it.
         xdotool key --window "$window" 2
-        ((i % 5 == 0)) && xdotool key --window "$window" 1
+        ((i % cheap == 0)) && xdotool key --window "$window" 1
         sleep 1
     done
     say "FAIL: the battle did not end in $seconds s"
@@ -143,7 +145,7 @@ click_hand 0 "battle-button"
 click_hand 1 "first-unit-card"
 sleep 2
 shot "first-battle"
-play_battle 420
+play_battle 420 1
 sleep 3
 shot "first-result"
 click_canvas "$collect_x" "$collect_y"
@@ -193,7 +195,7 @@ shot "home-after-tutorial"
 click_canvas "$battle_button_x" "$battle_button_y"
 sleep 3
 shot "second-battle"
-play_battle 600
+play_battle 600 12
 sleep 3
 shot "second-result"
 click_canvas "$collect_x" "$collect_y"
