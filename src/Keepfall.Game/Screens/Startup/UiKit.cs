@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Effects;
 
 namespace Keepfall.Game.Screens.Startup;
@@ -68,6 +69,8 @@ public static class UiKit
         HorizontalAlignment align = HorizontalAlignment.Center, Color4? color = null, bool bold = false)
     {
         Label label = Fill(parent, name).AddComponent<Label>();
+        // Builders write captions in the game's own language; the run shows them in its own.
+        text = SceneReferences.Instance.Tr(text);
         label.Text = text;
         label.FontSize = fontSize;
         label.Bold = bold;
