@@ -252,14 +252,16 @@ public sealed partial class BattleUI : UIStateBase
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", whole / 60, whole % 60);
     }
 
-    private void UpdateBattleLabel() => _textBattleIndex.Text = BattleLabelPrefix + Data.CurrentBattle;
+    private void UpdateBattleLabel() => _textBattleIndex.Text = SceneReferences.Instance.Tr(BattleLabelPrefix) + Data.CurrentBattle;
 
     // ---- missions ----
 
     public void UpdateMissionIndex(int index)
     {
         if (_textMissionIndex == null) return;
-        _textMissionIndex.Text = Tutorial.ClickCollectReward ? DailyMissionLabel + index + "/5" : BeginnerMissionLabel;
+        _textMissionIndex.Text = Tutorial.ClickCollectReward
+            ? SceneReferences.Instance.Tr(DailyMissionLabel) + index + "/5"
+            : SceneReferences.Instance.Tr(BeginnerMissionLabel);
     }
 
     public void UpdateTutorialGacha()

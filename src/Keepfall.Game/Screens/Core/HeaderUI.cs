@@ -73,5 +73,6 @@ public sealed class HeaderUI : Component
 
     public void UpdateTextGem(float amount) => _textGem.Text = GemPrefix + Constant.ConvertNumber(amount);
 
-    public void UpdateTextHeader(string value) => _textHeader.Text = value;
+    /// <summary>Screens name themselves in the game's own words; the header shows the run's language.</summary>
+    public void UpdateTextHeader(string value) => _textHeader.Text = SceneReferences.Instance.Tr(value);
 }

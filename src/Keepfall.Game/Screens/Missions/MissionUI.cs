@@ -103,7 +103,7 @@ public sealed class MissionUI : Component
     }
 
     private void ShowName() =>
-        _textNameMission.Text = _nameMission + " " + _shownProgress + "/" + NumberCulture.Format(_targetOfMission);
+        _textNameMission.Text = SceneReferences.Instance.Tr(_nameMission) + " " + _shownProgress + "/" + NumberCulture.Format(_targetOfMission);
 
     /// <summary>The name label's whole text: name, progress and target.</summary>
     public string GetMissionName() => _textNameMission.Text;

@@ -6,6 +6,7 @@ using Keepfall.Engine.Timing;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Screens.Startup;
 
@@ -148,7 +149,7 @@ public sealed class LoadingGame : Component
 
     /// <summary>The loading word with each dot raised by its offset in em.</summary>
     public static string LoadingText(float one, float two, float three) =>
-        LoadingWord + "<voffset=" + FormatOffset(one) + "em>.<voffset=" + FormatOffset(two)
+        SceneReferences.Instance.Tr(LoadingWord) + "<voffset=" + FormatOffset(one) + "em>.<voffset=" + FormatOffset(two)
         + "em>.<voffset=" + FormatOffset(three) + "em>.";
 
     /// <summary>Rounded to hundredths, ties to even, in the shortest form ("0", "0.15", "1").</summary>

@@ -131,7 +131,7 @@ public sealed partial class GachaUI : UIStateBase
         List<SummonCardLevelDetail> levels = _setup.Rating.SummonCardLevelDetails;
         int need = levels[Math.Clamp(data.LevelGacha, 0, levels.Count - 1)].NeedAmountSummon;
         _textProcessSummon.Text = data.AmountSummonRoll + "/" + need;
-        _textLevelSummon.Text = "等级 " + (data.LevelGacha + 1);
+        _textLevelSummon.Text = RarityLook.LevelWord() + (data.LevelGacha + 1);
         _sliderProcessSummon.FillAmount = need == 0 ? 1f : (float)data.AmountSummonRoll / need;
     }
 
@@ -168,7 +168,7 @@ public sealed partial class GachaUI : UIStateBase
     public void RecalculateTotalBoosts()
     {
         CardStatistics.Aggregate(Data.GetAllDataCard(), Cards, _boosts);
-        _textTotalBoosts.Text = TotalBoostsText.Build(_boosts);
+        _textTotalBoosts.Text = TotalBoostsText.Build(_boosts, SceneReferences.Instance.Tr);
         _noBoostsText.SetActive(_textTotalBoosts.Text.Length == 0);
     }
 

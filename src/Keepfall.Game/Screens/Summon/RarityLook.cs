@@ -24,5 +24,10 @@ public static class RarityLook
     };
 
     /// <summary>"等级 " and the level as players count it (1 to 20).</summary>
-    public static string LevelText(int level) => "等级 " + CardLevels.Shown(level);
+    public const string LevelPrefix = "等级 ";
+
+    /// <summary>The level word and its space, in the run's language.</summary>
+    public static string LevelWord() => SceneReferences.Instance.Tr(LevelPrefix);
+
+    public static string LevelText(int level) => LevelWord() + CardLevels.Shown(level);
 }

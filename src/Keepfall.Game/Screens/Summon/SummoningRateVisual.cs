@@ -38,10 +38,10 @@ public sealed class SummoningRateVisual : Component
             var rarity = (Rarity)r;
             _visualColorRare[r].Color = RarityLook.Colour(Colors, rarity);
             _textColorRare[r].Color = RarityLook.Colour(Colors, rarity);
-            _textColorRare[r].Text = RarityLook.Name(rarity);
+            _textColorRare[r].Text = SceneReferences.Instance.Tr(RarityLook.Name(rarity));
             _textRating[r].Text = values[r].ToString("N2", NumberCulture.Current) + "%";
         }
-        _currentLevel.Text = "等级 " + (_level + 1).ToString(CultureInfo.InvariantCulture);
+        _currentLevel.Text = RarityLook.LevelWord() + (_level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>One level down, from the first wrapping to the last.</summary>

@@ -44,9 +44,9 @@ public sealed class UpdateCard : Component
         CardDataConfig look = catalog.Presentation(idCard);
         Rarity rarity = catalog.Rules(idCard).Rarity;
         _icon.Sprite = Sprite.Get(look.Icon);
-        _textName.Text = look.Name;
-        _textDescription.Text = look.Description;
-        _textRare.Text = RarityLook.Name(rarity);
+        _textName.Text = SceneReferences.Instance.Tr(look.Name);
+        _textDescription.Text = SceneReferences.Instance.Tr(look.Description);
+        _textRare.Text = SceneReferences.Instance.Tr(RarityLook.Name(rarity));
         _textRare.Color = RarityLook.Colour(colors, rarity);
         _rareVisual.Color = RarityLook.Colour(colors, rarity);
 
@@ -59,7 +59,7 @@ public sealed class UpdateCard : Component
         _sliderProgressPiece.Color = _ableUpgradeCard ? colors.AbleUpgradeCardColor : colors.NotAbleUpgradeCardColor;
         _ableUpdateVisual.SetActive(_ableUpgradeCard);
         _upgradeCardBtn.Interactable = _ableUpgradeCard;
-        _textDescriptionStatUpdate.Text = CardEffectText.Describe(dataCard, catalog, _ableUpgradeCard);
+        _textDescriptionStatUpdate.Text = CardEffectText.Describe(dataCard, catalog, _ableUpgradeCard, SceneReferences.Instance.Tr);
     }
 
     /// <summary>The upgrade button, after its press animation.</summary>

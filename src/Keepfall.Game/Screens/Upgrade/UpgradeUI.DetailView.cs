@@ -60,8 +60,8 @@ public sealed partial class UpgradeUI
         {
             AgeConfig age = ages[i];
             _iconAgeInTimeline[i].Sprite = Sprite.Get(age.Icon);
-            _textNameAgeInTimeline[i].Text = age.Name;
-            _textDescriptionAgeInTimeline[i].Text = age.Description;
+            _textNameAgeInTimeline[i].Text = Refs.Tr(age.Name);
+            _textDescriptionAgeInTimeline[i].Text = Refs.Tr(age.Description);
         }
         ScrollPosition = AgeTrack.ScrollPosition(data.CurrentAge);
         _sliderProgressAge.FillAmount = AgeTrack.ProgressFill(data.CurrentAge);

@@ -103,7 +103,7 @@ public sealed partial class UpgradeUI
     {
         icon.Sprite = Sprite.Get(age.Icon);
         // The short asset name is optional content; the age's own name stands in for it.
-        name.Text = age.AssetName.Length > 0 ? age.AssetName : age.Name;
+        name.Text = Refs.Tr(age.AssetName.Length > 0 ? age.AssetName : age.Name);
     }
 
     /// <summary>Evolves to the next age for the current age's cost; whatever coins are left are gone too.</summary>

@@ -64,7 +64,9 @@ public sealed partial class UpgradeUI : UIStateBase
     private readonly NumberText _castlePriceText = new(PriceFormat);
     private readonly NumberText _unitTwoPriceText = new(PriceFormat);
     private readonly NumberText _unitThreePriceText = new(PriceFormat);
-    private readonly NumberText _foodRateText = new(static v => NumberCulture.Format(v) + "/s");
+    public const string FoodRateUnit = "/s";
+
+    private readonly NumberText _foodRateText = new(static v => NumberCulture.Format(v) + SceneReferences.Instance.Tr(FoodRateUnit));
     private readonly NumberText _castleHealthText = new(static v => NumberCulture.Format((int)v));
 
     /// <param name="store">Holds the travel flag, the battle streaks and whether the game was rated.</param>
@@ -205,7 +207,7 @@ public sealed partial class UpgradeUI : UIStateBase
     {
         if ((uint)slot >= (uint)units.Length) return;
         UnitConfig unit = units[slot];
-        name.Text = unit.UnitName;
+        name.Text = Refs.Tr(unit.UnitName);
         icon.Sprite = Sprite.Get(unit.Icon);
     }
 

@@ -3,6 +3,7 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Screens.Startup;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Services.Ads;
 
@@ -57,7 +58,7 @@ public sealed class AdvertisementView : Component
         UiKit.Panel(panel, PanelColor, 36f, Accent);
 
         var view = root.AddComponent<AdvertisementView>();
-        Line(panel, "Title", 240f, 56f, Accent).Text = Title;
+        Line(panel, "Title", 240f, 56f, Accent).Text = SceneReferences.Instance.Tr(Title);
         view._countdown = Line(panel, "Countdown", 60f, 160f, Color4.White);
         view._caption = Line(panel, "Caption", -70f, 40f, Muted);
 
@@ -101,10 +102,10 @@ public sealed class AdvertisementView : Component
         _progress.FillAmount = _duration > 0f ? 1f - Remaining / _duration : 1f;
         if (Completed)
         {
-            _countdown.Text = "Done";
-            _caption.Text = _rewarded ? "Reward earned!" : "Thanks for watching";
+            _countdown.Text = SceneReferences.Instance.Tr("Done");
+            _caption.Text = SceneReferences.Instance.Tr(_rewarded ? "Reward earned!" : "Thanks for watching");
             _caption.Color = Accent;
-            _closeText.Text = _rewarded ? CollectText : CloseText;
+            _closeText.Text = SceneReferences.Instance.Tr(_rewarded ? CollectText : CloseText);
             _closeText.Color = PanelColor;
             _closeImage.Color = Accent;
             return;
@@ -113,8 +114,8 @@ public sealed class AdvertisementView : Component
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         _countdown.Text = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _caption.Text = _rewarded ? "Watch to the end to earn your reward" : "You can close this in a moment";
-        _closeText.Text = _rewarded ? CloseEarlyText : WaitText;
+        _caption.Text = SceneReferences.Instance.Tr(_rewarded ? "Watch to the end to earn your reward" : "You can close this in a moment");
+        _closeText.Text = SceneReferences.Instance.Tr(_rewarded ? CloseEarlyText : WaitText);
         _closeImage.Color = ButtonIdle;
     }
 
