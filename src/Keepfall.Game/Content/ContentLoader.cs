@@ -14,8 +14,9 @@ public static class ContentLoader
 
     public static GameContent Load(string directory)
     {
-        StringTable strings = StringsContent.Read(ReadFile(directory, StringsContent.FileName, out string file), file);
-        List<EvolveConfig> timelines = TimelineContent.Read(ReadFile(directory, TimelineContent.FileName, out file), file, strings);
+        // The content's names join the table as they are read; the interface's own texts come last.
+        var strings = new StringTable();
+        List<EvolveConfig> timelines = TimelineContent.Read(ReadFile(directory, TimelineContent.FileName, out string file), file, strings);
         var content = new GameContent { TimelineEvolveConfig = timelines, Strings = strings };
         content.ZombieRushConfig = ZombieRushContent.Read(ReadFile(directory, ZombieRushContent.FileName, out file), timelines, file);
         content.PurchaseConfig = ShopContent.Read(ReadFile(directory, ShopContent.FileName, out file), file);
@@ -23,6 +24,7 @@ public static class ContentLoader
         content.RatingWebPage = RatingContent.Read(ReadFile(directory, RatingContent.FileName, out file), file);
         content.Cards = CardContent.Read(ReadFile(directory, CardContent.FileName, out file), file, strings);
         content.Missions = MissionContent.Read(ReadFile(directory, MissionContent.FileName, out file), file);
+        StringsContent.Read(ReadFile(directory, StringsContent.FileName, out file), file, strings);
         return content;
     }
 

@@ -11,13 +11,14 @@ public static class StringsContent
 {
     public const string FileName = "strings.json";
 
-    public static StringTable Read(string json, string file = FileName)
+    /// <param name="into">The table to add to (the content's names may be there already); a new one when none.</param>
+    public static StringTable Read(string json, string file = FileName, StringTable? into = null)
     {
         var reader = new ContentReader(file);
         using JsonDocument document = reader.Parse(json);
         JsonElement root = reader.Object(document.RootElement, "", "strings");
         JsonElement list = reader.ListOf(root, "", "strings", 1);
-        var table = new StringTable();
+        StringTable table = into ?? new StringTable();
         for (int i = 0; i < list.GetArrayLength(); i++)
         {
             string path = ContentReader.At("strings", i);
