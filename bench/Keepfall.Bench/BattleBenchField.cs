@@ -35,20 +35,20 @@ public static class BattleBenchField
         scene.Step(Frame);
 
         var quiet = new GameScenario { SpawnTime = float.MaxValue };
-        battle.Controller._scenario = new[] { quiet, quiet, quiet };
-        BattleController.SetupIndexScenario(0);
-        BattleController.PlayGame(false);
-        battle.Controller._boundBattleBasic.SetActive(false);
+        battle.Controller.Scenario = new[] { quiet, quiet, quiet };
+        battle.Controller.SetupIndexScenario(0);
+        battle.Controller.PlayGame(false);
+        battle.Controller.BoundBattleBasic.SetActive(false);
         // Neither castle may fall either, or the battle would end and later frames would measure an idle field.
-        battle.Controller.OwnCastle._health = battle.Controller.OwnCastle.maxHealth = 1e12f;
-        battle.Controller.EnemyCastle._health = battle.Controller.EnemyCastle.maxHealth = 1e12f;
+        battle.Controller.OwnCastle.Health = battle.Controller.OwnCastle.maxHealth = 1e12f;
+        battle.Controller.EnemyCastle.Health = battle.Controller.EnemyCastle.maxHealth = 1e12f;
 
         int perSide = units / 2;
         for (int i = 0; i < perSide; i++)
         {
-            BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+            battle.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
             Place(battle.Controller.OwnUnits[^1], i, perSide, -1f, fighting);
-            BattleController.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
+            battle.Controller.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
             Place(battle.Controller.EnemyUnits[^1], i, perSide, 1f, fighting);
         }
         return battle;
@@ -58,7 +58,7 @@ public static class BattleBenchField
     public static void EnsureRunning(BattleScene battle, int units)
     {
         int alive = battle.Controller.OwnUnits.Count + battle.Controller.EnemyUnits.Count;
-        if (!BattleController.GetGameBegin() || alive != units)
+        if (!battle.Controller.GetGameBegin() || alive != units)
             throw new InvalidOperationException($"The bench battle stopped or lost units ({alive} of {units} alive).");
     }
 
@@ -78,7 +78,7 @@ public static class BattleBenchField
     private static void Place(Entity unit, int index, int perSide, float side, bool fighting)
     {
         unit.SpawnOn(Slot(index, perSide, side));
-        unit._health = unit.maxHealth = 1e12f;
+        unit.Health = unit.maxHealth = 1e12f;
         if (!fighting) unit.entityStats.attackSpeed = 0f;
     }
 }

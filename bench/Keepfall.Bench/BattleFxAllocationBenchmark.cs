@@ -42,25 +42,25 @@ public class BattleFxAllocationBenchmark
     public static Scene Build(int inFlight)
     {
         BattleScene battle = BattleBenchField.Build(0);
-        Entity shooter = Still(battle.Controller.OwnUnits, () => BattleController.SpawnOwn(UnitSlot.Small, Side.Own), new Vector2(-3f, -1f));
-        Entity target = Still(battle.Controller.EnemyUnits, () => BattleController.SpawnEnemy(null, UnitSlot.Small, Side.Enemy), new Vector2(3f, -1f));
+        Entity shooter = Still(battle.Controller.OwnUnits, () => battle.Controller.SpawnOwn(UnitSlot.Small, Side.Own), new Vector2(-3f, -1f));
+        Entity target = Still(battle.Controller.EnemyUnits, () => battle.Controller.SpawnEnemy(null, UnitSlot.Small, Side.Enemy), new Vector2(3f, -1f));
 
         for (int i = 0; i < inFlight; i++)
         {
             float y = -1.6f + 1.4f * i / Math.Max(1, inFlight - 1);
             Launch((MoveType)(i % 4), new Vector2(-6f, y), target, shooter);
 
-            BattleController.DropCoin(new Vector2(-4f + 8f * i / Math.Max(1, inFlight), y), new Vector2(9f, y), 12f);
+            battle.Controller.DropCoin(new Vector2(-4f + 8f * i / Math.Max(1, inFlight), y), new Vector2(9f, y), 12f);
 
-            InstanceVisualEntity remains = BattleController.SpawnDie()!;
-            remains._disapearTime = 1e6f;
+            InstanceVisualEntity remains = battle.Controller.SpawnDie();
+            remains.DisapearTime = 1e6f;
             remains.Initialize(new Vector2(0f, y));
             remains.TakeLookOf(target);
         }
 
         var coins = new List<CoinFall>();
         battle.Scene.FindObjectsOfType(coins);
-        for (int i = 0; i < coins.Count; i++) coins[i]._speed = 1e-4f;
+        for (int i = 0; i < coins.Count; i++) coins[i].Speed = 1e-4f;
 
         for (int i = 0; i < 120; i++) battle.Scene.Step(BattleBenchField.Frame);   // curves reach their wait
         return battle.Scene;
@@ -68,10 +68,10 @@ public class BattleFxAllocationBenchmark
 
     private static void Launch(MoveType move, Vector2 from, Entity target, Entity shooter)
     {
-        ArtifactEntity shot = BattleController.SpawnArtifact(0)!;
+        ArtifactEntity shot = shooter.Battle.SpawnArtifact(0);
         shot.MoveType = move;
         // Curves run out their arc to a point below the target and wait there; the others crawl or never cut.
-        shot._speed = move switch { MoveType.Curve => 1f, MoveType.Cut => 0f, _ => 1e-4f };
+        shot.Speed = move switch { MoveType.Curve => 1f, MoveType.Cut => 0f, _ => 1e-4f };
         Vector2 aim = target.Node.WorldPosition - (move == MoveType.Curve ? new Vector2(0f, 0.5f) : Vector2.Zero);
         shot.Initialize(from, aim, 1f, 2, target.OwnTargetPoint, shooter);
     }
@@ -82,7 +82,7 @@ public class BattleFxAllocationBenchmark
         Entity unit = side[^1];
         unit.SpawnOn(at);
         unit.speed = 0f;
-        unit._health = unit.maxHealth = 1e12f;
+        unit.Health = unit.maxHealth = 1e12f;
         return unit;
     }
 }

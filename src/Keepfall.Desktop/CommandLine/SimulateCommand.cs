@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.Globalization;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Battle;
+using Keepfall.Game.Cards;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Simulation;
 
 namespace Keepfall.Desktop.CommandLine;
@@ -46,14 +48,24 @@ public sealed class SimulateCommand
         {
             Description = "Print the balance table (battles x upgrade levels) of --timeline and --age instead of JSON lines",
         };
+        ByCastle = new Option<bool>("--by-castle")
+        {
+            Description = "With --table: columns are castle levels 0, 2, 4 and 8 at the --units and --food-level given",
+        };
         Walk = new Option<bool>("--walk")
         {
             Description = "Play the way up of each age of --timeline (only --age when given) from no coins to evolving, or to winning battle 6 in the last age; --runs seeds per age",
         };
         MaxBattles = Whole("--max-battles", "Battles after which a --walk gives up", 80);
+        Cards = new Option<string[]>("--card")
+        {
+            Description = "A card the player owns, as its name and level 1 to 20 (Caveman:5); repeat for more cards",
+            HelpName = "NAME:LEVEL",
+            DefaultValueFactory = _ => [],
+        };
 
         Command = new Command(Name, "Run normal battles headless at a fixed 1/60 s step and print one JSON line per run");
-        Option[] all = [Timeline, Age, Battle, FoodLevel, CastleLevel, Units, Policy, Seed, MaxMinutes, Runs, Table, Walk, MaxBattles];
+        Option[] all = [Timeline, Age, Battle, FoodLevel, CastleLevel, Units, Cards, Policy, Seed, MaxMinutes, Runs, Table, ByCastle, Walk, MaxBattles];
         for (int i = 0; i < all.Length; i++) Command.Options.Add(all[i]);
         Command.SetAction(Run);
     }
@@ -70,8 +82,40 @@ public sealed class SimulateCommand
     public Option<float> MaxMinutes { get; }
     public Option<int> Runs { get; }
     public Option<bool> Table { get; }
+    public Option<bool> ByCastle { get; }
     public Option<bool> Walk { get; }
     public Option<int> MaxBattles { get; }
+    public Option<string[]> Cards { get; }
+
+    /// <summary>The owned cards "Name:level" name; the first fault is the problem to report.</summary>
+    private static IReadOnlyList<DataCard> ReadCards(string[] given, out string? problem)
+    {
+        problem = null;
+        var cards = new List<DataCard>();
+        foreach (string text in given)
+        {
+            string[] parts = text.Split(':');
+            if (parts.Length != 2 || parts[0].Length == 0 || !char.IsLetter(parts[0][0])
+                || !Enum.TryParse(parts[0], ignoreCase: true, out CardType type) || !Enum.IsDefined(type))
+            {
+                problem = $"--card must name a card and a level, as Caveman:5, not \"{text}\" (cards: {string.Join(", ", Enum.GetNames<CardType>())}).";
+                return cards;
+            }
+            if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int shown)
+                || shown < 1 || shown > CardLevels.Shown(CardLevels.MaxLevel))
+            {
+                problem = $"--card {type} needs a level from 1 to {CardLevels.Shown(CardLevels.MaxLevel)}, not \"{parts[1]}\".";
+                return cards;
+            }
+            if (cards.Exists(c => c.ID == (int)type))
+            {
+                problem = $"--card {type} is given twice; a player owns each card once.";
+                return cards;
+            }
+            cards.Add(new DataCard((int)type) { Level = shown - 1, New = false });
+        }
+        return cards;
+    }
 
     private static Option<int> Whole(string name, string description, int fallback) => new(name)
     {
@@ -111,6 +155,9 @@ public sealed class SimulateCommand
         SimulationOptions first = Read(o => result.GetValue(o), result.GetValue(Policy) ?? "greedy",
             result.GetValue(MaxMinutes), result.GetValue(Seed));
         if (first.Problem() is { } problem) return Refuse(result, problem);
+        IReadOnlyList<DataCard> cards = ReadCards(result.GetValue(Cards) ?? [], out string? cardProblem);
+        if (cardProblem != null) return Refuse(result, cardProblem);
+        first = first with { Cards = cards };
         int runs = result.GetValue(Runs);
         if (runs < 1) return Refuse(result, $"--runs must be at least 1, not {runs}.");
         int maxBattles = result.GetValue(MaxBattles);
@@ -136,7 +183,8 @@ public sealed class SimulateCommand
             }
             if (result.GetValue(Table))
             {
-                BalanceTable.Write(simulator, first, output);
+                if (result.GetValue(ByCastle)) BalanceTable.WriteByCastle(simulator, first, output);
+                else BalanceTable.Write(simulator, first, output);
                 return 0;
             }
             for (int i = 0; i < runs; i++)

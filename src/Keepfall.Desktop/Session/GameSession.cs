@@ -13,7 +13,13 @@ public sealed class GameSession
     private GameSession(KeepfallApp app)
     {
         App = app;
-        Host = new HostSession(app.Scene, app.Ui) { ToggleMute = app.Mute.Toggle };
+        Host = new HostSession(app.Scene, app.Ui)
+        {
+            ToggleMute = app.Pause.Settings.ToggleMute,   // the panel shows what M did
+            ToggleFullscreen = app.Pause.Settings.ToggleFullscreen,
+            FocusLost = app.Pause.Pause.OnFocusLost,
+            ApplicationPaused = app.ReportApplicationPause,
+        };
     }
 
     public KeepfallApp App { get; }
@@ -34,6 +40,8 @@ public sealed class GameSession
             UrlOpener = new XdgUrlOpener(),
             HasStore = false,
             Version = ProductVersion.Text,
+            Window = services.Window,
+            QuitToDesktop = services.Quit,
             DeviceId = DeviceIdentity.Read(),
             Ads = SimulatedAdSettings.For(services.Options.Ads),
             // The account key never lives in the code; a real network would read it from here.

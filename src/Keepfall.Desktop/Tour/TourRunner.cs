@@ -112,6 +112,8 @@ public sealed class TourRunner : IDisposable
             SkipTutorial = leg.SkipTutorial,
             Ads = SimulatedAdSettings.For(SimulatedAdMode.AlwaysFill),
             Language = Language,
+            // The pause panel shows its quit as a player sees it; the tour itself never presses it.
+            QuitToDesktop = static () => Log.Info("Tour: quit to the desktop is not pressed on the tour."),
         });
     }
 

@@ -1,6 +1,8 @@
 using Keepfall.Engine.Services;
 using Keepfall.Game.Battle;
+using Keepfall.Game.App;
 using Keepfall.Game.Cards;
+using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Progression;
 
 namespace Keepfall.Desktop.Tour;
@@ -48,6 +50,14 @@ public static class TourSaves
         data.DataCards.Add(new DataCard((int)CardType.Police));
         data.DataCards.Add(new DataCard((int)CardType.Scientist) { Level = 5 });
         store.SetString(DataManager.SaveKey, JsonRecord.ToJson(data));
+    }
+
+    /// <summary>A new player who has collected the beginner mission's gems: the summon lesson is next.</summary>
+    public static void AtTheSummonLesson(IPreferenceStore store)
+    {
+        KeepfallApp.MarkTutorialDone(store);
+        store.SetInt(TutorialManager.ClickGachaKey, 0);
+        store.SetInt(TutorialManager.ClickSummonKey, 0);
     }
 
     /// <summary>Battle 6 of the timeline was won: the travel to the next one is offered.</summary>

@@ -26,15 +26,11 @@ public sealed class Scene
 
     public Scene()
     {
-        Current = this;
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
         AddSystem(Sequences);
         AddSystem(Tweens);
     }
-
-    /// <summary>The scene the game is running; set when a scene is created or stepped.</summary>
-    public static Scene? Current { get; set; }
 
     public FrameClock Time { get; } = new();
     public SequenceRunner Sequences { get; }
@@ -71,7 +67,6 @@ public sealed class Scene
     /// <summary>Runs one frame of <paramref name="realStep"/> seconds of real time.</summary>
     public void Step(float realStep)
     {
-        Current = this;
         InFrame = true;
         Time.Advance(realStep);
 

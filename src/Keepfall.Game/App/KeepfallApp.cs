@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
@@ -39,13 +40,14 @@ public sealed class KeepfallApp : IDisposable
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
         ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, TrackingEvent tracking,
-        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop)
+        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop, PauseMenu pause)
     {
         Shop = shop;
         Tracking = tracking;
         RemoteConfig = remoteConfig;
         Missions = missions;
         Mute = mute;
+        Pause = pause;
         Scene = scene;
         Preferences = preferences;
         _file = file;
@@ -76,14 +78,15 @@ public sealed class KeepfallApp : IDisposable
     /// <summary>The run's texts and its language.</summary>
     public Texts Texts => Battle.References.Texts;
 
+    /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
+    public PauseMenu Pause { get; }
     public DataManager Data => Battle.References.DataManager;
-    public BattleToolbar Toolbar => BattleUI._toolBar;
+    public BattleToolbar Toolbar => BattleUI.ToolBar;
 
     public static KeepfallApp Build(AppSetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
         var scene = new Scene();
-        Scene.Current = scene;
 
         FilePreferenceStore? file = null;
         IPreferenceStore store;
@@ -114,7 +117,7 @@ public sealed class KeepfallApp : IDisposable
         {
             Audio = setup.Audio,
             Analytics = tracking,
-            RecomputeCardStatistics = BattleController.UpdateStatFoodAndCastleByCard,
+            RecomputeCardStatistics = battle.Controller.UpdateStatFoodAndCastleByCard,
         };
         ShopUI? shopUI = null;
         AdsManager? lateAds = null;
@@ -125,6 +128,8 @@ public sealed class KeepfallApp : IDisposable
             () => lateScreens?.UIManager.UpdateNoticeIcon(), tracking);
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
         {
+            References = battle.References,
+            IsBattleRunning = battle.Controller.GetGameBegin,
             Audio = setup.Audio,
             UrlOpener = setup.UrlOpener,
             HasStore = setup.HasStore,
@@ -132,7 +137,7 @@ public sealed class KeepfallApp : IDisposable
             Version = setup.Version,
             Analytics = tracking,
             BattleScreen = node => battleUI = BattleScreenBuilder.Build(node, battle, store),
-            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, tracking),
+            UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, battle.References, battle.Controller, tracking),
             GachaScreen = node => gachaUI = GachaUIBuilder.Build(node, summon),
             ShopScreen = node => shopUI = ShopUIBuilder.Build(node, shopServices),
         });
@@ -145,20 +150,20 @@ public sealed class KeepfallApp : IDisposable
         battleUI.Analytics = setup.Analytics ?? tracking;
 
         // The amount's label, whose point is the middle of the counter (the pill's own point is its corner).
-        Node headerCoins = screens.Header._textCoin.Node;
-        battleUI._coinInHeader = headerCoins;
-        battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
-            new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random);
+        Node headerCoins = screens.Header.TextCoin.Node;
+        battleUI.CoinInHeader = headerCoins;
+        battleUI.CoinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
+            new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random, battle.References);
 
         WireShop(shopUI, screens, random);
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
-        WarFactory factory = battle.Controller._warFactory;
+        WarFactory factory = battle.Controller.WarFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
         scene.CreateNode("HomeCastleFraming").AddComponent(new HomeCastleFraming
         {
-            InBattle = BattleController.GetGameBegin,
+            InBattle = battle.Controller.GetGameBegin,
             OwnFraming = battle.Controller.OwnCastle.Framing,
             EnemyFraming = battle.Controller.EnemyCastle.Framing,
         });
@@ -169,13 +174,20 @@ public sealed class KeepfallApp : IDisposable
         var network = (SimulatedAdNetwork)ads.Network!;
         RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
         WireAds(ads, setup, store, battle, tracking, remoteConfig);
-        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial);
+        battleUI.Ads = ads;
+        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial, ads);
         MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
+        PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, network, mute);
         if (setup.Keyboard != null)
-            scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys { Keyboard = setup.Keyboard, Toolbar = battleUI._toolBar });
+            scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
+            {
+                Keyboard = setup.Keyboard,
+                Toolbar = battleUI.ToolBar,
+                Paused = () => pause.Pause.IsOpen,
+            });
         var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute,
-            shopUI);
+            shopUI, pause);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }
@@ -185,24 +197,20 @@ public sealed class KeepfallApp : IDisposable
     {
         shop.Header = screens.Header;
         shop.CoinCollectAnimationCoin = CoinFlightBuilder.Build(screens.Flights, "ShopCoinFlight", UiKit.Centre,
-            Vector2.Zero, screens.Header._textCoin.Node, CoinIcon, CoinFlightIcons, random);
+            Vector2.Zero, screens.Header.TextCoin.Node, CoinIcon, CoinFlightIcons, random, screens.References);
         shop.CoinCollectAnimationGem = CoinFlightBuilder.Build(screens.Flights, "ShopGemFlight", UiKit.Centre,
-            Vector2.Zero, screens.Header._textGem.Node, GemIcon, CoinFlightIcons, random);
+            Vector2.Zero, screens.Header.TextGem.Node, GemIcon, CoinFlightIcons, random, screens.References);
         screens.NavigationBar.ScrollToCoin = shop.ScrollToCoin;
     }
 
-    private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial)
+    private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial, AdsManager ads)
     {
         hooks.BattleDone = battleUI.DoneGame;
         hooks.EnvironmentDataUpdated = battleUI.UpdateEnvironmentData;
         hooks.BoostSpeedNormal = battleUI.BoostSpeedGame;
-        hooks.ShowRewardVideo = static (action, placement) =>
-        {
-            if (AdsManager.Instance is { } ads) ads.ShowRewardVideo(action, placement);
-            else Log.Info($"No advertising component: \"{placement}\" gives nothing.");
-        };
+        hooks.ShowRewardVideo = ads.ShowRewardVideo;
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
-        hooks.FoodGranted = battleUI._toolBar.AddFood;
+        hooks.FoodGranted = battleUI.ToolBar.AddFood;
     }
 
     /// <summary>
@@ -251,12 +259,12 @@ public sealed class KeepfallApp : IDisposable
             UpdateTutorialGacha = battleUI.UpdateTutorialGacha,
             HideHand = () => manager.SetActiveClickHereAnimation(Vector2.Zero, false),
         };
-        Node headerGems = screens.Header._textGem.Node;
+        Node headerGems = screens.Header.TextGem.Node;
         CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", UiKit.Centre,
-            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random);
-        Node panel = battleUI._missionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
+            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random, battle.References);
+        Node panel = battleUI.MissionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
         MissionUI missionUI = MissionPanelBuilder.Build(panel, services, gemFlight, out Label counter);
-        battleUI._textMissionIndex = counter;
+        battleUI.TextMissionIndex = counter;
         MissionManager missions = scene.CreateNode("MissionManager").AddComponent(new MissionManager(services, factory, missionUI));
 
         BattleMissions hooks = battleUI.Missions;
@@ -300,6 +308,11 @@ public sealed class KeepfallApp : IDisposable
         store.SetInt(TutorialManager.GetRewardAfterDoneBattleKey, 1);
     }
 
+    /// <summary>The application was paused or resumed (which, does not matter): the streaks go to analytics.</summary>
+    public void ReportApplicationPause() => Tracking.StringBattleNormal(AnalyticsValues.EndSession,
+        Preferences.GetInt(BattleStreak.LoseStreak).ToString(CultureInfo.InvariantCulture),
+        Preferences.GetInt(BattleStreak.WinStreak).ToString(CultureInfo.InvariantCulture));
+
     /// <summary>
     /// The end of the run: coins of a flight still in the air are credited, the record is saved and the
     /// preferences are written and released. Safe to call more than once.
@@ -308,9 +321,8 @@ public sealed class KeepfallApp : IDisposable
     {
         if (_closed) return;
         _closed = true;
-        Scene.Current = Scene;
-        BattleUI._coinCollectAnimation.CreditPending();
-        MissionPanel._gemCollectionAnimation.CreditPending();
+        BattleUI.CoinCollectAnimation.CreditPending();
+        MissionPanel.GemCollectionAnimation.CreditPending();
         Shop.CoinCollectAnimationCoin?.CreditPending();
         Shop.CoinCollectAnimationGem?.CreditPending();
         Data.SaveData();

@@ -13,9 +13,12 @@ public sealed class UnitHotkeys : Component
     public IKeyboard Keyboard = null!;
     public BattleToolbar Toolbar = null!;
 
+    /// <summary>While the pause panel holds the battle, keys spend no food.</summary>
+    public Func<bool> Paused = static () => false;
+
     protected override void Update()
     {
-        if (!Toolbar.Node.ActiveInHierarchy) return;
+        if (!Toolbar.Node.ActiveInHierarchy || Paused()) return;
         for (int i = 0; i < Keys.Length; i++)
         {
             if (!Keyboard.WasPressed(Keys[i])) continue;
@@ -26,8 +29,8 @@ public sealed class UnitHotkeys : Component
 
     public static Button CardButton(BattleToolbar toolbar, int slot) => slot switch
     {
-        0 => toolbar._cardOne,
-        1 => toolbar._cardTwo,
-        _ => toolbar._cardThree,
+        0 => toolbar.CardOne,
+        1 => toolbar.CardTwo,
+        _ => toolbar.CardThree,
     };
 }

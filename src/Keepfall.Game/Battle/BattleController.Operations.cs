@@ -9,77 +9,72 @@ namespace Keepfall.Game.Battle;
 /// <summary>The battle controller's queries, spawns and visual set-up.</summary>
 public sealed partial class BattleController
 {
-    public static void SetupIndexScenario(int index)
-    {
-        if (Instance is { } g) g._indexScenario = index;
-    }
+    public void SetupIndexScenario(int index) => _indexScenario = index;
 
-    public static int GetCurrentIndexScenario() => Instance?._indexScenario ?? 0;
+    public int GetCurrentIndexScenario() => _indexScenario;
 
     /// <summary>The dungeon's kill target: the units of wave 0 of the chosen dungeon scenario.</summary>
-    public static int GetTotalEnemyInScenario(bool inDungeon) =>
-        inDungeon && Instance is { } g ? g._scenarioDungeon[g._indexScenario].GetAmountUnitInWave(0) : 0;
+    public int GetTotalEnemyInScenario(bool inDungeon) =>
+        inDungeon ? ScenarioDungeon[_indexScenario].GetAmountUnitInWave(0) : 0;
 
     /// <summary>Only whole coins count towards the battle's total.</summary>
-    public static void AddCoinToCollect(float amount)
+    public void AddCoinToCollect(float amount) => _coinCollected += MathF.Floor(amount);
+
+    public float GetCoinCollected() => _coinCollected;
+
+    public BattleStats GetBattleStats() => _battleStats;
+
+    public void UpdateStatFoodAndCastle()
     {
-        if (Instance is { } g) g._coinCollected += MathF.Floor(amount);
+        DataGame data = Data;
+        _battleStats.UpdateFromLevels(data.CurrentLevelFood, data.CurrentLevelHealth);
     }
 
-    public static float GetCoinCollected() => Instance?._coinCollected ?? 0f;
-
-    public static BattleStats GetBattleStats() => Instance?._battleStats ?? new BattleStats();
-
-    public static void UpdateStatFoodAndCastle()
+    public void ResetStatFoodAndCastle()
     {
-        if (Instance is not { } g) return;
-        DataGame data = g.Data;
-        g._battleStats.UpdateFromLevels(data.CurrentLevelFood, data.CurrentLevelHealth);
-    }
-
-    public static void ResetStatFoodAndCastle()
-    {
-        if (Instance is not { } g) return;
-        AgeConfig age = g.CurrentAgeConfig;
-        g._battleStats.BaseFoodRate = age.BaseRateAddingFood;
-        g._battleStats.BaseHealth = age.BaseHealthCastle;
+        AgeConfig age = CurrentAgeConfig;
+        _battleStats.BaseFoodRate = age.BaseRateAddingFood;
+        _battleStats.BaseHealth = age.BaseHealthCastle;
         UpdateStatFoodAndCastle();
     }
 
-    /// <summary>The fourteen card multipliers, aggregated afresh from the owned cards.</summary>
-    public static void UpdateStatFoodAndCastleByCard()
+    /// <summary>The health the player's castle starts the coming battle with (the dungeon's bracket in a dungeon battle).</summary>
+    public float OwnCastleStartHealth() => _dungeonBattle
+        ? BattleFormulas.DungeonCastleHealth(ChosenZombieRush.PlayerAge.BaseHealthCastle, _battleStats.StrongholdHealth)
+        : NormalCastleStartHealth();
+
+    /// <summary>The player's castle at the start of the selected normal battle, from the upgrade level as it stands.</summary>
+    public float NormalCastleStartHealth()
     {
-        if (Instance is not { } g) return;
-        CardStatistics.UpdateStats(g.Data.DataCards, SceneReferences.Instance.ScriptTableObjectReference.Cards, g._battleStats);
+        DataGame data = Data;
+        return BattleFormulas.OwnCastleHealth(CurrentAgeConfig.BaseHealthCastle, data.CurrentTimeline, data.CurrentBattle,
+            BattleStats.HealthForLevel(data.CurrentLevelHealth), _battleStats.StrongholdHealth);
     }
+
+    /// <summary>The fourteen card multipliers, aggregated afresh from the owned cards.</summary>
+    public void UpdateStatFoodAndCastleByCard() =>
+        CardStatistics.UpdateStats(Data.DataCards, References.ScriptTableObjectReference.Cards, _battleStats);
 
     public void SetupNoFood() => NoFood = !NoFood;
 
-    public static bool GetNoFood() => Instance?.NoFood ?? false;
+    public bool GetNoFood() => NoFood;
 
-    public static bool GetGameBegin() => Instance?._beginGame ?? false;
+    public bool GetGameBegin() => _beginGame;
 
-    public static bool InDungeonBattle() => Instance?._dungeonBattle ?? false;
+    public bool InDungeonBattle() => _dungeonBattle;
 
     /// <summary>True while the active scenario is being stepped.</summary>
-    public static bool GetScenarioBegin() => Instance?._beginScenario ?? false;
+    public bool GetScenarioBegin() => _beginScenario;
 
-    public static void RestoreCastle()
+    public void RestoreCastle()
     {
-        if (Instance is not { } g) return;
-        g.OwnCastle.RestoreCastle();
-        g.EnemyCastle.RestoreCastle();
+        OwnCastle.RestoreCastle();
+        EnemyCastle.RestoreCastle();
     }
 
-    public static List<Entity> GetOwnUnits() => Instance?.OwnUnits ?? EmptyEntities;
+    public Node GetRandomPointOwn() => Pick(RandomInitPositionOwn);
 
-    public static List<Entity> GetEnemyUnits() => Instance?.EnemyUnits ?? EmptyEntities;
-
-    private static readonly List<Entity> EmptyEntities = new();
-
-    public static Node? GetRandomPointOwn() => Instance is { } g ? g.Pick(g._randomInitPositionOwn) : null;
-
-    public static Node? GetRandomPointEnemy() => Instance is { } g ? g.Pick(g._randomInitPositionEnemy) : null;
+    public Node GetRandomPointEnemy() => Pick(RandomInitPositionEnemy);
 
     private Node Pick(Node[] points) => points[Random.Range(0, points.Length)];
 
@@ -90,7 +85,7 @@ public sealed partial class BattleController
 
     // ---- spawning ----
 
-    public static void SpawnOwn(UnitSlot type, Side typeEntity) => Instance?.SpawnOwnUnit(type, typeEntity);
+    public void SpawnOwn(UnitSlot type, Side typeEntity) => SpawnOwnUnit(type, typeEntity);
 
     private void SpawnOwnUnit(UnitSlot type, Side typeEntity)
     {
@@ -102,7 +97,7 @@ public sealed partial class BattleController
         DataGame data = Data;
         BattleStats s = _battleStats;
 
-        Entity unit = _ownEntityFactory.GetByTemplate(_templates.Unit(u.UnitTemplate), UnitSlot.Small);
+        Entity unit = OwnEntityFactory.GetByTemplate(Templates.Unit(u.UnitTemplate), UnitSlot.Small);
         unit.SpawnOn(OwnCastle.InstantiateTransform.WorldPosition + new Vector2(0f, Random.Range(-0.2f, 0.2f)));
         unit.InitStat(
             BattleFormulas.OwnHealth(u.Hp, data.CurrentTimeline, data.CurrentAge, (int)type, s.UnitHealthMultiplier, dungeon),
@@ -117,9 +112,7 @@ public sealed partial class BattleController
     }
 
     /// <summary>One of the player's units fell: a card may send its price back to the toolbar as food.</summary>
-    public static void OwnUnitFell(UnitSlot slot) => Instance?.GrantFoodOnDeath(slot);
-
-    private void GrantFoodOnDeath(UnitSlot slot)
+    public void OwnUnitFell(UnitSlot slot)
     {
         float chance = BattleFormulas.Chance(_battleStats.FoodOnDeathChance);
         if (chance <= 0f || !_beginGame || Random.Range(0f, 1f) >= chance) return;
@@ -127,11 +120,8 @@ public sealed partial class BattleController
         Hooks.FoodGranted?.Invoke(BattleFormulas.FoodOnDeath(age.FoodProduceEntity[(int)slot]));
     }
 
-    void IEnemySpawner.SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) =>
+    public void SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) =>
         SpawnEnemyUnit(factory, type, typeEntity);
-
-    public static void SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) =>
-        Instance?.SpawnEnemyUnit(factory, type, typeEntity);
 
     private void SpawnEnemyUnit(EntityFactory? factory, UnitSlot type, Side typeEntity)
     {
@@ -141,7 +131,7 @@ public sealed partial class BattleController
         UnitConfig u;
         if (_dungeonBattle)
         {
-            point = Pick(_randomInstantiatePositionEnemy).WorldPosition + new Vector2(0f, Random.Range(-0.3f, 0.3f));
+            point = Pick(RandomInstantiatePositionEnemy).WorldPosition + new Vector2(0f, Random.Range(-0.3f, 0.3f));
             u = SavedZombieRush.EnemyUnits[(int)type];
         }
         else
@@ -150,7 +140,7 @@ public sealed partial class BattleController
             u = EnemyAgeConfig.Units[(int)type];
         }
 
-        Entity unit = (factory ?? _enemyEntityFactory).GetByTemplate(_templates.Unit(u.UnitTemplate), UnitSlot.Small);
+        Entity unit = (factory ?? EnemyEntityFactory).GetByTemplate(Templates.Unit(u.UnitTemplate), UnitSlot.Small);
         unit.SpawnOn(point);
         if (_dungeonBattle)
         {
@@ -172,15 +162,15 @@ public sealed partial class BattleController
 
     // ---- battle objects other than units ----
 
-    public static ArtifactEntity? SpawnArtifact(int index) => Instance?.AddNonEntity(Instance._warFactory.ArtifactEntity(index));
+    public ArtifactEntity SpawnArtifact(int index) => AddNonEntity(WarFactory.ArtifactEntity(index));
 
-    public static EffectEntity? SpawnEffect(int index) => Instance?.AddNonEntity(Instance._warFactory.EffectEntity(index));
+    public EffectEntity SpawnEffect(int index) => AddNonEntity(WarFactory.EffectEntity(index));
 
-    public static EffectEntity? SpawnEffectDie() => Instance?.AddNonEntity(Instance._warFactory.EffectEntityDie);
+    public EffectEntity SpawnEffectDie() => AddNonEntity(WarFactory.EffectEntityDie);
 
-    public static CoinFall? SpawnCoinFall() => Instance?.AddNonEntity(Instance._warFactory.CoinFall);
+    public CoinFall SpawnCoinFall() => AddNonEntity(WarFactory.CoinFall);
 
-    public static InstanceVisualEntity? SpawnDie() => Instance?.AddNonEntity(Instance._warFactory.Die);
+    public InstanceVisualEntity SpawnDie() => AddNonEntity(WarFactory.Die);
 
     private T AddNonEntity<T>(T behaviour) where T : WarEntity
     {
@@ -189,57 +179,54 @@ public sealed partial class BattleController
     }
 
     /// <summary>A coin drop from <paramref name="start"/> to <paramref name="end"/>, under the scene's coin parent.</summary>
-    public static void DropCoin(Vector2 start, Vector2 end, float value)
+    public void DropCoin(Vector2 start, Vector2 end, float value)
     {
-        CoinFall? coin = SpawnCoinFall();
-        if (coin == null) return;
-        Node? parent = SceneReferences.Instance.CoinFallParent;
+        CoinFall coin = SpawnCoinFall();
+        Node? parent = References.CoinFallParent;
         if (parent != null && !parent.IsDestroyed) coin.Node.SetParent(parent);
         coin.Initialize(start, end, value);
     }
 
-    public static void PlaySound(string clipId)
+    public void PlaySound(string clipId)
     {
-        if (Instance is { } g && clipId.Length > 0) g.Audio.PlayOneShot(clipId);
+        if (clipId.Length > 0) Audio.PlayOneShot(clipId);
     }
 
     /// <summary>The save record's battle number B (1-based).</summary>
-    public static int CurrentBattleNumber() => Instance?.Data.CurrentBattle ?? 1;
+    public int CurrentBattleNumber() => Data.CurrentBattle;
 
-    /// <summary>A draw from the battle's one random source (the lower bound when no battle controller exists).</summary>
-    public static float RandomRange(float min, float max) => Instance is { } g ? g.Random.Range(min, max) : min;
+    /// <summary>A draw from the battle's one random source.</summary>
+    public float RandomRange(float min, float max) => Random.Range(min, max);
 
     // ---- scenery ----
 
-    public static void UpdateEnvironmentVisual()
+    public void UpdateEnvironmentVisual()
     {
-        if (Instance is not { } g) return;
-        Node holder = g._environmentPlaceHolder;
+        BattleController g = this;
+        Node holder = g.EnvironmentPlaceHolder;
         for (int i = holder.Children.Count - 1; i >= 1; i--) g.Scene.Destroy(holder.Children[i]);
 
         var maps = new Node?[6];
         List<AgeConfig> ages = g.Timelines[g.Data.CurrentTimeline].AgeConfigs;
         for (int i = 0; i < ages.Count && i < maps.Length; i++)
-            maps[i] = g._templates.Map(ages[i].MapTemplate, g.Scene, holder);
+            maps[i] = g.Templates.Map(ages[i].MapTemplate, g.Scene, holder);
         g.Hooks.EnvironmentDataUpdated?.Invoke(maps);
     }
 
-    public static void UpdateCastleVisual()
+    public void UpdateCastleVisual()
     {
-        if (Instance is not { } g) return;
-        g.OwnCastle.UpdateVisual(g._templates.CastleLook(g.CurrentAgeConfig.BaseTemplate));
-        g.EnemyCastle.UpdateVisual(g._templates.CastleLook(g.EnemyAgeConfig.BaseTemplate));
+        OwnCastle.UpdateVisual(Templates.CastleLook(CurrentAgeConfig.BaseTemplate));
+        EnemyCastle.UpdateVisual(Templates.CastleLook(EnemyAgeConfig.BaseTemplate));
     }
 
-    public static void EnableCastleNormalBattle()
+    public void EnableCastleNormalBattle()
     {
-        if (Instance is not { } g) return;
-        g.OwnCastle.Node.SetActive(true);
-        g.EnemyCastle.Node.SetActive(true);
-        g._environmentDungeonPlaceHolder.SetActive(false);
-        g._environmentPlaceHolder.SetActive(true);
-        g._boundBattleBasic.SetActive(true);
-        g._boundBattleDungeon.SetActive(false);
+        OwnCastle.Node.SetActive(true);
+        EnemyCastle.Node.SetActive(true);
+        EnvironmentDungeonPlaceHolder.SetActive(false);
+        EnvironmentPlaceHolder.SetActive(true);
+        BoundBattleBasic.SetActive(true);
+        BoundBattleDungeon.SetActive(false);
     }
 
     // ---- speed boost ----
@@ -254,7 +241,7 @@ public sealed partial class BattleController
             Constants.EventWatchAds?.Invoke();
             data.BoostSpeedGameTime = 300f;
             data.BoostSpeedGame = true;
-            SceneReferences.Instance.DataManager.SaveData();
+            References.DataManager.SaveData();
             if (!_beginGame) return;
             if (_dungeonBattle) Hooks.BoostSpeedDungeon?.Invoke();
             else Hooks.BoostSpeedNormal?.Invoke();

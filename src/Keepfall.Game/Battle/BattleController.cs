@@ -11,7 +11,7 @@ namespace Keepfall.Game.Battle;
 /// <summary>
 /// The battle controller: owns both castles, the living units of each side, the three behaviour
 /// collections it steps every frame, the running enemy scenario, and the start and end of a battle.
-/// Reached everywhere through its class-wide instance; every class-wide operation does nothing without one.
+/// The battle objects it makes are handed this controller when they are made; screens reach it through their builders.
 /// </summary>
 public sealed partial class BattleController : Component, IEnemySpawner
 {
@@ -25,34 +25,38 @@ public sealed partial class BattleController : Component, IEnemySpawner
     public const string RewardDoneBattleTutorialKey = "GetRewardDoneBattleTutorial";
     public const string BoostSpeedPlacement = "Boost Game Speed";
 
-    private static BattleController? _instance;
-
     public readonly List<Entity> OwnUnits = new();
     public readonly List<Entity> EnemyUnits = new();
     public Castle OwnCastle = null!;
     public Castle EnemyCastle = null!;
 
-    public GameScenario[] _scenario = [];
-    public GameScenario[] _scenarioDungeon = [];
-    public Node[] _randomInitPositionEnemy = [];
-    public Node[] _randomInitPositionOwn = [];
-    public Node[] _randomInstantiatePositionEnemy = [];
+    public GameScenario[] Scenario = [];
+    public GameScenario[] ScenarioDungeon = [];
+    public Node[] RandomInitPositionEnemy = [];
+    public Node[] RandomInitPositionOwn = [];
+    public Node[] RandomInstantiatePositionEnemy = [];
 
-    public EntityFactory _ownEntityFactory = null!;
+    public EntityFactory OwnEntityFactory = null!;
     /// <summary>Makes the enemy units of scenario sequences that name no factory of their own.</summary>
-    public EntityFactory _enemyEntityFactory = null!;
-    public WarFactory _warFactory = null!;
-    public BattleTemplates _templates = null!;
+    public EntityFactory EnemyEntityFactory = null!;
+    public WarFactory WarFactory = null!;
+    public BattleTemplates Templates = null!;
 
-    public Node _environmentPlaceHolder = null!;
-    public Node _environmentDungeonPlaceHolder = null!;
-    public Node _boundBattleBasic = null!;
-    public Node _boundBattleDungeon = null!;
+    public Node EnvironmentPlaceHolder = null!;
+    public Node EnvironmentDungeonPlaceHolder = null!;
+    public Node BoundBattleBasic = null!;
+    public Node BoundBattleDungeon = null!;
 
     public bool NoFood;
 
     /// <summary>Where the battle hands over to screens, tutorial, ads and analytics.</summary>
     public BattleHooks Hooks = new();
+
+    /// <summary>The scene's managers and records: the save owner, the event hooks, the configurations.</summary>
+    public SceneReferences References = null!;
+
+    /// <summary>The game speed and battle clock of this battle.</summary>
+    public GameSpeed GameSpeed = null!;
 
     /// <summary>The one random source of the battle.</summary>
     public IRandomSource Random = null!;
@@ -83,19 +87,12 @@ public sealed partial class BattleController : Component, IEnemySpawner
         _enemyPositions = new SidePositions(EnemyUnits);
     }
 
-    public static BattleController? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    private DataGame Data => References.DataManager.Data;
 
-    /// <summary>The scenario's view of the battle: spawns go to the live controller, if any.</summary>
-    public static IEnemySpawner Spawner => (IEnemySpawner?)Instance ?? NoSpawner.Shared;
+    /// <summary>The colours and the game events of the scene.</summary>
+    public Constant Constants => References.Constant;
 
-    /// <summary>This frame's game-time step.</summary>
-    public static float FrameDeltaTime => Instance?.Scene.Time.DeltaTime ?? 0f;
-
-    private DataGame Data => SceneReferences.Instance.DataManager.Data;
-
-    private static Constant Constants => SceneReferences.Instance.Constant;
-
-    private List<EvolveConfig> Timelines => SceneReferences.Instance.ScriptTableObjectReference.TimelineEvolveConfig;
+    private List<EvolveConfig> Timelines => References.ScriptTableObjectReference.TimelineEvolveConfig;
 
     /// <summary>The player's age record.</summary>
     public AgeConfig CurrentAgeConfig => Timelines[Data.CurrentTimeline].AgeConfigs[Data.CurrentAge];
@@ -105,18 +102,11 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
     /// <summary>The zombie-rush bracket the dungeon screen chose.</summary>
     public ZombieRushContainer ChosenZombieRush =>
-        SceneReferences.Instance.ScriptTableObjectReference.ZombieRushConfig.ZombieRushBrackets[Hooks.CurrentZombieRush?.Invoke() ?? Data.CurrentZombieRushDungeon];
+        References.ScriptTableObjectReference.ZombieRushConfig.ZombieRushBrackets[Hooks.CurrentZombieRush?.Invoke() ?? Data.CurrentZombieRushDungeon];
 
     /// <summary>The bracket whose enemies a dungeon battle spawns.</summary>
     private ZombieRushContainer SavedZombieRush =>
-        SceneReferences.Instance.ScriptTableObjectReference.ZombieRushConfig.ZombieRushBrackets[Data.CurrentZombieRushDungeon];
-
-    protected override void OnEnable() => _instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
+        References.ScriptTableObjectReference.ZombieRushConfig.ZombieRushBrackets[Data.CurrentZombieRushDungeon];
 
     protected override void Start() => Scene.Sequences.Start(SceneStart());
 
@@ -176,19 +166,19 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
     // ---- starting a battle ----
 
-    public static void PlayGame(bool dungeonBattle) => Instance?.StartBattle(dungeonBattle);
+    public void PlayGame(bool dungeonBattle) => StartBattle(dungeonBattle);
 
     private void StartBattle(bool dungeonBattle)
     {
         _dungeonBattle = dungeonBattle;
         if (dungeonBattle)
         {
-            OwnCastle.UpdateVisual(_templates.CastleLook(ChosenZombieRush.PlayerAge.BaseTemplate));
+            OwnCastle.UpdateVisual(Templates.CastleLook(ChosenZombieRush.PlayerAge.BaseTemplate));
         }
-        _environmentDungeonPlaceHolder.SetActive(dungeonBattle);
-        _boundBattleDungeon.SetActive(dungeonBattle);
-        _environmentPlaceHolder.SetActive(!dungeonBattle);
-        _boundBattleBasic.SetActive(!dungeonBattle);
+        EnvironmentDungeonPlaceHolder.SetActive(dungeonBattle);
+        BoundBattleDungeon.SetActive(dungeonBattle);
+        EnvironmentPlaceHolder.SetActive(!dungeonBattle);
+        BoundBattleBasic.SetActive(!dungeonBattle);
 
         UpdateStatFoodAndCastle();
         _coinCollected = 0f;
@@ -199,7 +189,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
         Scene.Sequences.Stop(_playGameIE);
         Scene.Sequences.Stop(_loopResetIE);
-        GameScenario scenario = dungeonBattle ? _scenarioDungeon[_indexScenario] : _scenario[_indexScenario];
+        GameScenario scenario = dungeonBattle ? ScenarioDungeon[_indexScenario] : Scenario[_indexScenario];
         _playGameIE = Scene.Sequences.Start(BeginScenarioAfter(scenario, scenario.SpawnTime));
 
         _beginGame = true;
@@ -217,7 +207,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
     /// <summary>Waves of a normal battle keep coming: the exhausted scenario starts over after its cooldown.</summary>
     private IEnumerator<Wait> LoopReset()
     {
-        GameScenario scenario = _scenario[_indexScenario];
+        GameScenario scenario = Scenario[_indexScenario];
         return BeginScenarioAfter(scenario, scenario.LoopCooldownTime);
     }
 
@@ -228,14 +218,14 @@ public sealed partial class BattleController : Component, IEnemySpawner
     {
         if (!_beginGame) return false;
 
-        Audio.PlayOneShot(castle._castleDestroySound);
+        Audio.PlayOneShot(castle.CastleDestroySound);
         GameSpeed.EndTimer();
         string duration = GameSpeed.DurationTimer();
         IBattleAnalytics analytics = Hooks.Analytics;
 
         if (_dungeonBattle)
         {
-            if (castle._isSurrender)
+            if (castle.IsSurrender)
             {
                 analytics.BattleDungeonInfoInSurrender(duration,
                     (Hooks.CurrentZombieRush?.Invoke() ?? 0) + "-" + (Hooks.CurrentLevelZombieRush?.Invoke() ?? 0),
@@ -250,12 +240,12 @@ public sealed partial class BattleController : Component, IEnemySpawner
         string ownHealth = OwnCastle.GetCurrentHealth().ToString();
         string enemyHealth = EnemyCastle.GetCurrentHealth().ToString();
         int foodReward = Hooks.FoodRewardInBattle?.Invoke() == true ? 1 : 2;
-        bool win = castle._typeCastle == CastleSide.Enemy;
-        if (castle._isSurrender)
+        bool win = castle.TypeCastle == CastleSide.Enemy;
+        if (castle.IsSurrender)
             analytics.BattleNormalInfoInSurrender(duration, battle, ownHealth, enemyHealth, foodReward);
         UpdateStreak(dungeon: false, win);
         analytics.BattleNormalInfo(win ? 1 : 2, duration, battle, ownHealth, enemyHealth, foodReward, _coinCollected.ToString());
-        DoneGame(castle._typeCastle);
+        DoneGame(castle.TypeCastle);
         return true;
     }
 
@@ -274,7 +264,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
         BattleStreak.Update(Preferences, dungeon, win, (lose, won) => Hooks.Analytics.ChangeStreak(dungeon, lose, won));
 
     /// <summary>Ends a normal battle; <paramref name="typeCastle"/> names the castle that fell.</summary>
-    public static void DoneGame(CastleSide typeCastle) => Instance?.EndNormalBattle(typeCastle);
+    public void DoneGame(CastleSide typeCastle) => EndNormalBattle(typeCastle);
 
     private void EndNormalBattle(CastleSide typeCastle)
     {
@@ -302,7 +292,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
         }
     }
 
-    public static void DoneGameDungeon(bool victory) => Instance?.EndDungeonBattle(victory);
+    public void DoneGameDungeon(bool victory) => EndDungeonBattle(victory);
 
     private void EndDungeonBattle(bool victory)
     {
@@ -332,9 +322,9 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
     // ---- side lists ----
 
-    public static void RecycleEntityOwn(Entity unit) => Instance?.RemoveFrom(Instance.OwnUnits, unit);
+    public void RecycleEntityOwn(Entity unit) => RemoveFrom(OwnUnits, unit);
 
-    public static void RecycleEntityEnemy(Entity unit) => Instance?.RemoveFrom(Instance.EnemyUnits, unit);
+    public void RecycleEntityEnemy(Entity unit) => RemoveFrom(EnemyUnits, unit);
 
     private void RemoveFrom(List<Entity> list, Entity unit)
     {
@@ -351,10 +341,4 @@ public sealed partial class BattleController : Component, IEnemySpawner
     /// <summary>This frame's positions of the units of <paramref name="side"/>, in list order.</summary>
     internal SidePositions PositionsOf(Side side) =>
         (side == Side.Enemy ? _enemyPositions : _ownPositions).Refresh(Scene.Time.FrameCount);
-
-    private sealed class NoSpawner : IEnemySpawner
-    {
-        public static readonly NoSpawner Shared = new();
-        public void SpawnEnemy(EntityFactory? factory, UnitSlot type, Side typeEntity) { }
-    }
 }

@@ -27,6 +27,15 @@ public sealed class BattleHooks
     /// <summary>Whether the tutorial's after-battle reward was granted; without a tutorial it counts as granted.</summary>
     public Func<bool>? TutorialRewardGranted;
 
+    /// <summary>The tutorial's first spawn is behind the player; without a tutorial it counts as done.</summary>
+    public Func<bool>? SpawnTutorialDone;
+
+    /// <summary>The first spawn was made: the tutorial hides its hand and records the step.</summary>
+    public Action? SpawnTutorialCompleted;
+
+    /// <summary>The tutorial's pointing hand shown at (or taken from) a point of the screen.</summary>
+    public Action<System.Numerics.Vector2, bool>? PointAt;
+
     /// <summary>The toolbar received food from an advertisement in this battle.</summary>
     public Func<bool>? FoodRewardInBattle;
 

@@ -18,7 +18,6 @@ public static class BattlefieldBuilder
     public static BattleScene Build(Scene scene, BattleSetup setup)
     {
         BattlefieldData field = setup.Battle.Field;
-        Scene.Current = scene;
 
         PhysicsWorld physics = PhysicsWorld.For(scene);
         for (int i = 0; i < field.physics.collide.Length; i++)
@@ -41,49 +40,51 @@ public static class BattlefieldBuilder
         Node gameNode = scene.CreateNode("BattleController");
         gameNode.SetActive(false);
         BattleController game = gameNode.AddComponent<BattleController>();
+        game.References = references;
+        game.GameSpeed = gameSpeed;
         game.Random = setup.Random;
         game.Preferences = setup.Preferences;
         game.Audio = setup.Audio;
-        game._templates = templates;
-        game._scenario = setup.Battle.Normal;
-        game._scenarioDungeon = setup.Battle.Dungeon;
+        game.Templates = templates;
+        game.Scenario = setup.Battle.Normal;
+        game.ScenarioDungeon = setup.Battle.Dungeon;
 
-        game._environmentPlaceHolder = scene.CreateNode("Environment");
-        game._environmentPlaceHolder.LocalPosition = cameraNode.LocalPosition;
-        scene.CreateNode("Sky", game._environmentPlaceHolder);   // index 0 stays when the ages are rebuilt
-        game._environmentDungeonPlaceHolder = scene.CreateNode("EnvironmentDungeon");
-        game._environmentDungeonPlaceHolder.LocalPosition = cameraNode.LocalPosition;
-        templates.Map(field.dungeonBackground, scene, game._environmentDungeonPlaceHolder);
-        game._environmentDungeonPlaceHolder.SetActive(false);
+        game.EnvironmentPlaceHolder = scene.CreateNode("Environment");
+        game.EnvironmentPlaceHolder.LocalPosition = cameraNode.LocalPosition;
+        scene.CreateNode("Sky", game.EnvironmentPlaceHolder);   // index 0 stays when the ages are rebuilt
+        game.EnvironmentDungeonPlaceHolder = scene.CreateNode("EnvironmentDungeon");
+        game.EnvironmentDungeonPlaceHolder.LocalPosition = cameraNode.LocalPosition;
+        templates.Map(field.dungeonBackground, scene, game.EnvironmentDungeonPlaceHolder);
+        game.EnvironmentDungeonPlaceHolder.SetActive(false);
 
-        game._boundBattleBasic = BuildZones(scene, "BoundBattleBasic", field.boundsBasic, trigger: false);
-        game._boundBattleDungeon = BuildZones(scene, "BoundBattleDungeon", field.boundsDungeon, trigger: false);
-        game._boundBattleDungeon.SetActive(false);
+        game.BoundBattleBasic = BuildZones(scene, "BoundBattleBasic", field.boundsBasic, trigger: false);
+        game.BoundBattleDungeon = BuildZones(scene, "BoundBattleDungeon", field.boundsDungeon, trigger: false);
+        game.BoundBattleDungeon.SetActive(false);
         Node passLines = BuildZones(scene, "PassLines", field.passLines, trigger: true);
         for (int i = 0; i < passLines.Children.Count; i++) passLines.Children[i].AddComponent<TriggerPassPoint>();
 
-        game._randomInitPositionOwn = BuildPoints(scene, "WaypointsOwn", field.waypointsOwn);
-        game._randomInitPositionEnemy = BuildPoints(scene, "WaypointsEnemy", field.waypointsEnemy);
-        game._randomInstantiatePositionEnemy = BuildPoints(scene, "DungeonSpawns", field.dungeonSpawns);
+        game.RandomInitPositionOwn = BuildPoints(scene, "WaypointsOwn", field.waypointsOwn);
+        game.RandomInitPositionEnemy = BuildPoints(scene, "WaypointsEnemy", field.waypointsEnemy);
+        game.RandomInstantiatePositionEnemy = BuildPoints(scene, "DungeonSpawns", field.dungeonSpawns);
 
-        game.OwnCastle = CastleBuilder.Build(scene, field, CastleSide.Own, own);
-        game.EnemyCastle = CastleBuilder.Build(scene, field, CastleSide.Enemy, enemy);
+        game.OwnCastle = CastleBuilder.Build(scene, field, CastleSide.Own, own, game);
+        game.EnemyCastle = CastleBuilder.Build(scene, field, CastleSide.Enemy, enemy, game);
 
-        game._ownEntityFactory = MakeEntityFactory(scene, "OwnEntityFactory", Side.Own, field.factories.own, setup);
-        game._enemyEntityFactory = MakeEntityFactory(scene, "EnemyEntityFactory", Side.Enemy, field.factories.enemy, setup);
-        game._warFactory = WarFactoryBuilder.Build(scene, field, templates, camera);
-        references.CoinFallParent = WarFactoryBuilder.BuildCoinLayer(scene, game._warFactory);
+        game.OwnEntityFactory = MakeEntityFactory(scene, "OwnEntityFactory", Side.Own, field.factories.own, setup, game);
+        game.EnemyEntityFactory = MakeEntityFactory(scene, "EnemyEntityFactory", Side.Enemy, field.factories.enemy, setup, game);
+        game.WarFactory = WarFactoryBuilder.Build(scene, field, templates, game, camera);
+        references.CoinFallParent = WarFactoryBuilder.BuildCoinLayer(scene, game.WarFactory);
         scene.CreateNode("CanvasWorldSpace").AddComponent<CanvasWorldSpace>();
 
         // The visible width is the distance between the castles.
         SetupCamera framing = cameraNode.AddComponent<SetupCamera>();
-        framing._mainCamera = camera;
-        framing._ownCastle = game.OwnCastle.Node;
-        framing._enemyCastle = game.EnemyCastle.Node;
+        framing.MainCamera = camera;
+        framing.OwnCastle = game.OwnCastle.Node;
+        framing.EnemyCastle = game.EnemyCastle.Node;
         framing.UpdateOrthographicSize();
         CameraShake shake = cameraNode.AddComponent<CameraShake>();
-        game.OwnCastle._shake = shake;
-        game.EnemyCastle._shake = shake;
+        game.OwnCastle.Shake = shake;
+        game.EnemyCastle.Shake = shake;
 
         gameNode.SetActive(true);
         return new BattleScene(scene, game, gameSpeed, references, camera, physics);
@@ -102,6 +103,7 @@ public static class BattlefieldBuilder
         ScriptTableObjectReference configs = node.AddComponent<ScriptTableObjectReference>();
         configs.Use(setup.Game);
         references.ScriptTableObjectReference = configs;
+        references.DataManager.Configs = configs;
 
         Node canvas = scene.CreateNode("CanvasUI");
         canvas.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpace;
@@ -110,9 +112,9 @@ public static class BattlefieldBuilder
         return references;
     }
 
-    private static EntityFactory MakeEntityFactory(Scene scene, string name, Side side, BattlefieldData.SpeedData speed, BattleSetup setup)
+    private static EntityFactory MakeEntityFactory(Scene scene, string name, Side side, BattlefieldData.SpeedData speed, BattleSetup setup, BattleController battle)
     {
-        var factory = new EntityFactory(scene, name, side, setup.Random);
+        var factory = new EntityFactory(scene, name, side, setup.Random, battle);
         var range = new FloatRange(speed.speed[0], speed.speed[^1]);
         factory.small.speed = range;
         factory.medium.speed = range;

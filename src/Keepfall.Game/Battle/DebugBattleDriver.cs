@@ -18,7 +18,10 @@ public sealed class DebugBattleDriver : Component
 
     private Node?[] _maps = [];
 
-    private static DataGame Data => SceneReferences.Instance.DataManager.Data;
+    /// <summary>The battle this driver plays.</summary>
+    public BattleController Battle = null!;
+
+    private DataGame Data => Battle.References.DataManager.Data;
 
     /// <summary>Builds a battle scene with a driver on it.</summary>
     public static BattleScene Build(Scene scene, BattleSetup setup, IKeyboard keyboard)
@@ -28,6 +31,7 @@ public sealed class DebugBattleDriver : Component
         node.SetActive(false);
         DebugBattleDriver driver = node.AddComponent<DebugBattleDriver>();
         driver.Keyboard = keyboard;
+        driver.Battle = battle.Controller;
         battle.Controller.Hooks.EnvironmentDataUpdated = driver.KeepMaps;
         battle.Controller.Hooks.BattleDone = driver.OnBattleDone;
         node.SetActive(true);
@@ -44,10 +48,10 @@ public sealed class DebugBattleDriver : Component
 
     protected override void Update()
     {
-        if (Keyboard == null || !BattleController.GetGameBegin()) return;
-        if (Keyboard.WasPressed(KeyCode.Alpha1)) BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
-        if (Keyboard.WasPressed(KeyCode.Alpha2)) BattleController.SpawnOwn(UnitSlot.Medium, Side.Own);
-        if (Keyboard.WasPressed(KeyCode.Alpha3)) BattleController.SpawnOwn(UnitSlot.Large, Side.Own);
+        if (Keyboard == null || !Battle.GetGameBegin()) return;
+        if (Keyboard.WasPressed(KeyCode.Alpha1)) Battle.SpawnOwn(UnitSlot.Small, Side.Own);
+        if (Keyboard.WasPressed(KeyCode.Alpha2)) Battle.SpawnOwn(UnitSlot.Medium, Side.Own);
+        if (Keyboard.WasPressed(KeyCode.Alpha3)) Battle.SpawnOwn(UnitSlot.Large, Side.Own);
     }
 
     private void KeepMaps(Node?[] maps)
@@ -60,12 +64,12 @@ public sealed class DebugBattleDriver : Component
     {
         DataGame data = Data;
         data.CurrentBattle = Math.Clamp(data.CurrentBattle, 1, 6);
-        BattleController.UpdateCastleVisual();
-        BattleController.EnableCastleNormalBattle();
+        Battle.UpdateCastleVisual();
+        Battle.EnableCastleNormalBattle();
         ShowBattleScenery();
-        BattleController.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
-        GameSpeed.StartTimer();
-        BattleController.PlayGame(false);
+        Battle.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
+        Battle.GameSpeed.StartTimer();
+        Battle.PlayGame(false);
     }
 
     /// <summary>Only the scenery of the age being fought shows.</summary>
@@ -79,7 +83,7 @@ public sealed class DebugBattleDriver : Component
     {
         DataGame data = Data;
         bool victory = fallen == CastleSide.Enemy;
-        Log.Info($"Battle {data.CurrentBattle}: {(victory ? "victory" : "defeat")} in {GameSpeed.DurationTimer()}, {BattleController.GetCoinCollected()} coins");
+        Log.Info($"Battle {data.CurrentBattle}: {(victory ? "victory" : "defeat")} in {Battle.GameSpeed.DurationTimer()}, {Battle.GetCoinCollected()} coins");
         if (victory) data.CurrentBattle = data.CurrentBattle % 6 + 1;
         Scene.Sequences.Start(NextBattle());
     }
@@ -87,7 +91,7 @@ public sealed class DebugBattleDriver : Component
     private IEnumerator<Wait> NextBattle()
     {
         yield return Wait.RealSeconds(NextBattleDelay);
-        BattleController.RestoreCastle();
+        Battle.RestoreCastle();
         BeginBattle();
     }
 }

@@ -5,16 +5,18 @@ namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// Makes the units of one side. Each of the three speed classes has its own template and ranges; the battle
-/// always asks for <see cref="EnemyType.Small"/> ranges and passes the unit's own template.
+/// always asks for <see cref="UnitSlot.Small"/> ranges and passes the unit's own template.
 /// </summary>
 public sealed class EntityFactory : SceneObjectFactory
 {
     private readonly IRandomSource _random;
+    private readonly BattleController _battle;
 
-    public EntityFactory(Scene scene, string name, Side side, IRandomSource random) : base(scene, name)
+    public EntityFactory(Scene scene, string name, Side side, IRandomSource random, BattleController battle) : base(scene, name)
     {
         this.side = side;
         _random = random;
+        _battle = battle;
     }
 
     /// <summary>The side the templates are built for, so a fresh unit picks its waypoint on the right side.</summary>
@@ -41,6 +43,7 @@ public sealed class EntityFactory : SceneObjectFactory
     {
         Entity unit = template.Instantiate(scene, Group, side);
         unit.OriginFactory = this;
+        unit.JoinBattle(_battle);
         EnemyConfig config = GetConfig(type);
         float scale = config.scale.RandomValueInRange(_random);
         float speed = config.speed.RandomValueInRange(_random);

@@ -8,6 +8,18 @@ namespace Keepfall.Game.Battle;
 /// </summary>
 public abstract class GameBehavior : Component
 {
+    /// <summary>The battle this object belongs to, handed over by whoever made it before its first step.</summary>
+    public BattleController Battle { get; private set; } = null!;
+
+    /// <summary>Called once by the factory or builder that made the object.</summary>
+    public void JoinBattle(BattleController battle)
+    {
+        Battle = battle;
+        OnJoinedBattle();
+    }
+
+    protected virtual void OnJoinedBattle() { }
+
     /// <summary>The per-frame work; false asks the owning collection to drop and recycle this object.</summary>
     public virtual bool GameUpdate() => true;
 

@@ -6,63 +6,72 @@ namespace Keepfall.Game.Battle;
 
 /// <summary>
 /// Holds the game speed (1 normal, 1.5 boosted, 0 paused) and pushes it into the engine every frame, and
-/// keeps the battle clock whose duration goes to analytics. Every operation acts on the enabled instance;
-/// with none in the scene they do nothing.
+/// keeps the battle clock whose duration goes to analytics.
 /// </summary>
 public sealed class GameSpeed : Component
 {
-    private static GameSpeed? _instance;
+    public float TimeScale = 1f;
+    public DateTime StartedAt;
+    public DateTime EndedAt;
+    public bool IsTestingScene;
 
-    public float _timeScale = 1f;
-    public DateTime _startTimer;
-    public DateTime _endTimer;
-    public bool _usingTestingScene;
+    private bool _held;
+    private float _speedBeforeHold = 1f;
+    private DateTime _heldSince;
 
     /// <summary>The local clock of the battle timer; the host leaves the system clock, tests inject their own.</summary>
     public ILocalClock LocalClock = SystemLocalClock.Instance;
 
-    public static GameSpeed? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    protected override void Update() => Scene.Time.TimeScale = TimeScale;
 
-    protected override void OnEnable() => _instance = this;
+    public void PauseGame(bool isPause) => SetSpeed(isPause ? 0f : 1f);
 
-    protected override void OnDestroy()
+    public void BoostSpeedGame(bool isBoost) => SetSpeed(isBoost ? 1.5f : 1f);
+
+    /// <summary>
+    /// The player's pause: game time stops, and so does the battle clock (the battle's measured duration leaves
+    /// the paused span out). <see cref="ReleaseHold"/> brings back the speed it had, a running boost included,
+    /// which the tutorial's <see cref="PauseGame"/> would reset to 1.
+    /// </summary>
+    public void Hold()
     {
-        if (_instance == this) _instance = null;
+        if (_held) return;
+        _held = true;
+        _speedBeforeHold = TimeScale;
+        _heldSince = LocalClock.Now;
+        TimeScale = 0f;
     }
 
-    protected override void Update() => Scene.Time.TimeScale = _timeScale;
+    public void ReleaseHold()
+    {
+        if (!_held) return;
+        _held = false;
+        TimeScale = _speedBeforeHold;
+        StartedAt += LocalClock.Now - _heldSince;
+    }
 
-    public static void PauseGame(bool isPause) => SetSpeed(isPause ? 0f : 1f);
+    /// <summary>Whether the player's pause holds the game now.</summary>
+    public bool IsHeld => _held;
 
-    public static void BoostSpeedGame(bool isBoost) => SetSpeed(isBoost ? 1.5f : 1f);
+    /// <summary>Under the player's pause a new speed waits for the pause to end instead of starting the game.</summary>
+    private void SetSpeed(float speed)
+    {
+        if (_held) _speedBeforeHold = speed;
+        else TimeScale = speed;
+    }
 
     /// <summary>The speed the engine will run the next frame at.</summary>
-    public static float GetTimeScale() => Instance?._timeScale ?? 1f;
+    public float GetTimeScale() => TimeScale;
 
-    public static void StartTimer()
-    {
-        if (Instance is { } c) c._startTimer = c.LocalClock.Now;
-    }
+    public void StartTimer() => StartedAt = LocalClock.Now;
 
-    public static void EndTimer()
-    {
-        if (Instance is { } c) c._endTimer = c.LocalClock.Now;
-    }
+    public void EndTimer() => EndedAt = LocalClock.Now;
 
     /// <summary>"mm:ss" of the last battle; minutes are not capped at 59.</summary>
-    public static string DurationTimer()
-    {
-        if (Instance is not { } c) return FormatDuration(TimeSpan.Zero);
-        return FormatDuration(c._endTimer - c._startTimer);
-    }
+    public string DurationTimer() => FormatDuration(EndedAt - StartedAt);
 
     public static string FormatDuration(TimeSpan span) =>
         string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", (int)span.TotalMinutes, span.Seconds);
 
-    public static bool UsingTestingScene() => Instance?._usingTestingScene ?? false;
-
-    private static void SetSpeed(float speed)
-    {
-        if (Instance is { } c) c._timeScale = speed;
-    }
+    public bool UsingTestingScene() => IsTestingScene;
 }

@@ -20,10 +20,9 @@ public sealed class TargetPoint : Component
     /// The nearest living unit of <paramref name="side"/> to <paramref name="position"/>, by the units' root
     /// positions; ties go to the unit earlier in the side list. None when that side has no unit.
     /// </summary>
-    public static TargetPoint? GetBuffered(Vector2 position, Side side)
+    public static TargetPoint? GetBuffered(BattleController battle, Vector2 position, Side side)
     {
-        if (BattleController.Instance is not { } game) return null;
-        SidePositions snapshot = game.PositionsOf(side);
+        SidePositions snapshot = battle.PositionsOf(side);
         int nearest = snapshot.Nearest(position);
         return nearest < 0 ? null : snapshot.Units[nearest].OwnTargetPoint;
     }

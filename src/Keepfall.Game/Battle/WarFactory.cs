@@ -6,7 +6,9 @@ namespace Keepfall.Game.Battle;
 /// <summary>Makes projectiles, hit and death effects, coin drops and death visuals from their templates; nothing is pooled.</summary>
 public sealed class WarFactory : SceneObjectFactory
 {
-    public WarFactory(Scene scene, string name) : base(scene, name) { }
+    private readonly BattleController _battle;
+
+    public WarFactory(Scene scene, string name, BattleController battle) : base(scene, name) => _battle = battle;
 
     public ISceneTemplate[] artifactEntityTemplates = [];
     public ISceneTemplate[] effectEntityTemplates = [];
@@ -41,6 +43,7 @@ public sealed class WarFactory : SceneObjectFactory
         T made = node.GetComponent<T>()
             ?? throw new InvalidOperationException($"Template for {typeof(T).Name} built '{node.Name}' without one.");
         made.OriginFactory = this;
+        made.JoinBattle(_battle);
         return made;
     }
 }

@@ -76,7 +76,7 @@ public sealed partial class DataManager
 
     /// <summary>Counts drawn cards towards the next summon level of the scene's summon table.</summary>
     public void UpdateAmountSummon(int amount) =>
-        UpdateAmountSummon(amount, SceneReferences.Instance.ScriptTableObjectReference.GachaRating);
+        UpdateAmountSummon(amount, Configs.GachaRating);
 
     /// <summary>At most one level per call; the surplus carries over; the last level counts no more.</summary>
     public void UpdateAmountSummon(int amount, GachaRating rating)

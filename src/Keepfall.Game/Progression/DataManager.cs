@@ -26,6 +26,9 @@ public sealed partial class DataManager : Component
     private bool _playedOn;
 
     public DataGame Data = new();
+
+    /// <summary>The configuration records (the summon table among them), handed over when the scene is built.</summary>
+    public ScriptTableObjectReference Configs = null!;
     public bool AnalyticsIsReady;
     public bool LoadRemoveConfigSuccess;
 

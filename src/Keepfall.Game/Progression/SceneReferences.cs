@@ -1,16 +1,17 @@
 using Keepfall.Engine;
 using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Rating;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Progression;
 
 /// <summary>
-/// The scene-wide holder through which every part of the game reaches the managers and records.
+/// The holder of the scene's managers and records, handed by the builders to the parts that use them.
 /// Members are wired once when the scene is built and never change after that.
 /// </summary>
-public sealed class SceneReferences : Singleton<SceneReferences>
+public sealed class SceneReferences : Component
 {
     public UIManager UIManager = null!;
     public HeaderUI HeaderUI = null!;
@@ -31,6 +32,9 @@ public sealed class SceneReferences : Singleton<SceneReferences>
     public SoundManager SoundManager = null!;
     public TutorialManager TutorialManager = null!;
     public NavigationBar NavigationBar = null!;
+
+    /// <summary>The rating prompt, which a few moments of the game open.</summary>
+    public RateGame? Rating;
 
     /// <summary>When true, interstitial and banner advertisements are never shown.</summary>
     public bool NoAds;

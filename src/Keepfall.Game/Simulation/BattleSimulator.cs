@@ -55,7 +55,7 @@ public sealed class BattleSimulator
             _game, _battle, prefs, new SeededRandom(options.Seed), new SilentAudio(), new ManualLocalClock(FixedNow)));
         SceneReferences references = battle.References;
         references.TutorialManager = references.Node.AddComponent(new TutorialManager(prefs));
-        BattleToolbar toolbar = ToolbarBuilder.Build(references.CanvasUI);
+        BattleToolbar toolbar = ToolbarBuilder.Build(references.CanvasUI, new LiveToolbarBattle(battle.Controller));
 
         var tally = new BattleTally(references.Constant);
         bool resultShown = false;
@@ -65,19 +65,22 @@ public sealed class BattleSimulator
         PreparePlayer(references.DataManager.Data, options);
 
         scene.Step(FrameSeconds);   // the controller's start sequence builds the statistics at the end of the first frame
-        StartBattle(options, toolbar);
+        StartBattle(options, game, toolbar);
         var player = new AutoPlayer(toolbar, options.Policy, options.Units, game.CurrentAgeConfig.FoodProduceEntity);
 
         double start = scene.Time.Time;
         double limit = options.MaxMinutes * 60.0;
         BattleOutcome outcome = BattleOutcome.Timeout;
         float seconds = (float)limit;
+        float firstHit = -1f;
+        Castle enemyCastle = game.EnemyCastle;
         while (true)
         {
             player.Act(game.OwnUnits.Count, game.EnemyUnits.Count);
             scene.Step(FrameSeconds);
             double elapsed = scene.Time.Time - start;
-            if (!BattleController.GetGameBegin())
+            if (firstHit < 0f && enemyCastle.GetCurrentHealth() < enemyCastle.maxHealth) firstHit = (float)elapsed;
+            if (!game.GetGameBegin())
             {
                 outcome = game.EnemyCastle.IsDead() ? BattleOutcome.Win : BattleOutcome.Loss;
                 seconds = (float)elapsed;
@@ -91,7 +94,7 @@ public sealed class BattleSimulator
         for (int i = 0; i < SettleFrames && outcome != BattleOutcome.Timeout && !resultShown; i++) scene.Step(FrameSeconds);
 
         return new SimulationResult(options, outcome, seconds, tally.Spawned, tally.Killed,
-            BattleController.GetCoinCollected(), ownHealth, enemyHealth);
+            game.GetCoinCollected(), ownHealth, enemyHealth, game.OwnCastle.maxHealth, firstHit);
     }
 
     private static void PreparePlayer(DataGame data, SimulationOptions options)
@@ -108,14 +111,14 @@ public sealed class BattleSimulator
     }
 
     /// <summary>The battle button's order: clock, scenario, battle loop, then the toolbar at the upgraded food rate.</summary>
-    private static void StartBattle(SimulationOptions options, BattleToolbar toolbar)
+    private static void StartBattle(SimulationOptions options, BattleController game, BattleToolbar toolbar)
     {
-        BattleController.UpdateCastleVisual();
-        GameSpeed.StartTimer();
-        BattleController.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(options.Battle));
-        BattleController.PlayGame(false);
+        game.UpdateCastleVisual();
+        game.GameSpeed.StartTimer();
+        game.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(options.Battle));
+        game.PlayGame(false);
         toolbar.PlayGame(false);
-        BattleStats stats = BattleController.GetBattleStats();
+        BattleStats stats = game.GetBattleStats();
         toolbar.UpdateAddingFoodRate(stats.CurrentFoodRate * stats.FoodProduction);
     }
 }

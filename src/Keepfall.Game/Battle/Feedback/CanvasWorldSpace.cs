@@ -1,21 +1,18 @@
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Battle.Feedback;
 
 /// <summary>
-/// The scene's one world-space canvas: interface pieces that live on the battlefield (castle health bars and
+/// The battlefield's world-space canvas: interface pieces that live on the battlefield (castle health bars and
 /// the like) are moved under it. One world unit per canvas unit, centred on the world origin.
 /// </summary>
-public sealed class CanvasWorldSpace : Singleton<CanvasWorldSpace>
+public sealed class CanvasWorldSpace : Component
 {
     public Canvas Canvas { get; private set; } = null!;
 
     protected override void Awake()
     {
-        base.Awake();
-        if (instance != this) return;   // a second copy is on its way out
         Canvas = Node.GetComponent<Canvas>() ?? Node.AddComponent<Canvas>();
         Canvas.RenderMode = CanvasRenderMode.WorldSpace;
     }

@@ -30,20 +30,20 @@ public sealed class BattleToolbar : Component
     /// <summary>The tutorial stops the game once the stock passes this (and pays for the first unit).</summary>
     public const int TutorialPauseFood = 2;
 
-    public Node[] _cards = new Node[3];
-    public Image[] _iconCards = new Image[3];
-    public Image _loading = null!;
-    public Label _textAmountFood = null!;
-    public Button _cardOne = null!;
-    public Button _cardTwo = null!;
-    public Button _cardThree = null!;
-    public ButtonAnimation?[] _cardBtnAnimations = new ButtonAnimation?[3];
-    public Label[] _textFoodProduceEntities = new Label[3];
-    public Button _watchAdsAddFood = null!;
-    public ButtonAnimation? _watchAdsAnimation;
-    public Label _textFoodGetByAdsReward = null!;
+    public Node[] CardViews = new Node[3];
+    public Image[] IconCards = new Image[3];
+    public Image LoadingFill = null!;
+    public Label TextAmountFood = null!;
+    public Button CardOne = null!;
+    public Button CardTwo = null!;
+    public Button CardThree = null!;
+    public ButtonAnimation?[] CardBtnAnimations = new ButtonAnimation?[3];
+    public Label[] TextFoodProduceEntities = new Label[3];
+    public Button WatchAdsAddFoodButton = null!;
+    public ButtonAnimation? WatchAdsAnimation;
+    public Label TextFoodGetByAdsReward = null!;
 
-    public IToolbarBattle Battle = LiveToolbarBattle.Shared;
+    public IToolbarBattle Battle = null!;
 
     /// <summary>Food came from an advertisement in this battle (reported with the result).</summary>
     public bool GetFoodRewardInBattle;
@@ -67,20 +67,18 @@ public sealed class BattleToolbar : Component
     /// <summary>The tutorial's first spawn is behind the player.</summary>
     public bool TutSpawnUnit => _tutSpawnUnit;
 
-    private static SceneReferences References => SceneReferences.Instance;
-
     protected override void Awake()
     {
         _onFoodRewarded = OnFoodRewarded;
-        BindSpawn(_cardOne, 0, () => SpawnOwn(UnitSlot.Small, Side.Own));
-        BindSpawn(_cardTwo, 1, () => SpawnOwn(UnitSlot.Medium, Side.Own));
-        BindSpawn(_cardThree, 2, () => SpawnOwn(UnitSlot.Large, Side.Own));
+        BindSpawn(CardOne, 0, () => SpawnOwn(UnitSlot.Small, Side.Own));
+        BindSpawn(CardTwo, 1, () => SpawnOwn(UnitSlot.Medium, Side.Own));
+        BindSpawn(CardThree, 2, () => SpawnOwn(UnitSlot.Large, Side.Own));
         Action watch = WatchAdsAddFood;
-        _watchAdsAddFood.AddListener(() => Press(_watchAdsAnimation, watch));
+        WatchAdsAddFoodButton.AddListener(() => Press(WatchAdsAnimation, watch));
     }
 
     private void BindSpawn(Button button, int slot, Action spawn) =>
-        button.AddListener(() => Press(_cardBtnAnimations[slot], spawn));
+        button.AddListener(() => Press(CardBtnAnimations[slot], spawn));
 
     private static void Press(ButtonAnimation? animation, Action action)
     {
@@ -105,36 +103,36 @@ public sealed class BattleToolbar : Component
         float[] prices = age.FoodProduceEntity;
         _amountFood = (int)prices[0] - StartFoodShortfall;
         _percent = 0f;
-        _loading.FillAmount = 0f;
+        LoadingFill.FillAmount = 0f;
         RefreshFood();
 
         for (int i = 0; i < 3; i++)
         {
             _foodProduceEntities[i] = prices[i];
-            _textFoodProduceEntities[i].Text = MeatIcon + NumberCulture.Format(prices[i]);
-            _iconCards[i].Sprite = Sprite.Get(age.Units[i].Icon);
+            TextFoodProduceEntities[i].Text = MeatIcon + NumberCulture.Format(prices[i]);
+            IconCards[i].Sprite = Sprite.Get(age.Units[i].Icon);
         }
 
-        DataManager dataManager = References.DataManager;
+        DataManager dataManager = Battle.Data;
         DataGame data = dataManager.Data;
-        _cards[0].SetActive(true);
-        _cards[1].SetActive(isDungeon || data.CharacterTwoHaveUnlock);
-        _cards[2].SetActive(isDungeon || data.CharacterThreeHaveUnlock);
+        CardViews[0].SetActive(true);
+        CardViews[1].SetActive(isDungeon || data.CharacterTwoHaveUnlock);
+        CardViews[2].SetActive(isDungeon || data.CharacterThreeHaveUnlock);
 
         for (int i = 0; i < 3; i++)
         {
             _ableBuy[i] = false;
-            _cardBtnAnimations[i]?.AbleClickBuyUnit(i, false);
+            CardBtnAnimations[i]?.AbleClickBuyUnit(i, false);
         }
 
         int advertised = isDungeon ? (int)MathF.Ceiling(4f * prices[0]) : FoodForAdvertisement();
-        _textFoodGetByAdsReward.Text = AdsMeatIcons + NumberCulture.Format(advertised);
+        TextFoodGetByAdsReward.Text = AdsMeatIcons + NumberCulture.Format(advertised);
 
-        _tutSpawnUnit = References.TutorialManager?.InitClickSpawnUnit() ?? true;
+        _tutSpawnUnit = Battle.SpawnTutorialDone();
 
         // The daily counter resets lazily when asked; asking here keeps a new day's button from staying hidden.
         dataManager.AbleGetFoodByRewardAds();
-        _watchAdsAddFood.Node.SetActive(!isDungeon && _tutSpawnUnit && data.CurrentFoodGetByRewardAds < DailyFoodAds);
+        WatchAdsAddFoodButton.Node.SetActive(!isDungeon && _tutSpawnUnit && data.CurrentFoodGetByRewardAds < DailyFoodAds);
     }
 
     protected override void Update()
@@ -147,20 +145,20 @@ public sealed class BattleToolbar : Component
     private void Produce(float deltaTime)
     {
         _percent += _addingFoodRate * deltaTime;
-        _loading.FillAmount = _percent;
+        LoadingFill.FillAmount = _percent;
         if (_percent < 1f) return;
 
         // The excess is dropped: a long frame never yields more than one unit of food.
         _percent = 0f;
         _amountFood++;
-        References.Constant.EventOnProduceFood?.Invoke();
+        Battle.Constants.EventOnProduceFood?.Invoke();
         RefreshFood();
 
         // Stopping before the first unit is affordable would leave the player stuck on a frozen battle.
         if (!_tutSpawnUnit && _amountFood > TutorialPauseFood && _amountFood >= _foodProduceEntities[0])
         {
-            References.UIManager?.SetActiveClickHereAnimation(_cardOne.Node.WorldPosition, true);
-            GameSpeed.PauseGame(true);
+            Battle.PointAtFirstCard(CardOne.Node.WorldPosition);
+            Battle.PauseGame(true);
         }
     }
 
@@ -170,16 +168,16 @@ public sealed class BattleToolbar : Component
         float food = _amountFood;
         float[] p = _foodProduceEntities;
         int affordable = food >= p[2] ? 3 : food >= p[1] ? 2 : food >= p[0] ? 1 : 0;
-        Color4 shortColor = References.Constant.NotEnoughFoodColor;
+        Color4 shortColor = Battle.Constants.NotEnoughFoodColor;
         for (int i = 0; i < 3; i++)
         {
             bool able = i < affordable;
             if (_ableBuy[i] != able)
             {
                 _ableBuy[i] = able;
-                _cardBtnAnimations[i]?.AbleClickBuyUnit(i, able);
+                CardBtnAnimations[i]?.AbleClickBuyUnit(i, able);
             }
-            _textFoodProduceEntities[i].Color = able ? Color4.White : shortColor;
+            TextFoodProduceEntities[i].Color = able ? Color4.White : shortColor;
         }
     }
 
@@ -199,9 +197,8 @@ public sealed class BattleToolbar : Component
 
         if (!_tutSpawnUnit)
         {
-            GameSpeed.PauseGame(false);
-            References.UIManager?.ClickHereAnimation?.SetActive(false);
-            References.TutorialManager?.ClickSpawnUnitDone();
+            Battle.PauseGame(false);
+            Battle.CompleteSpawnTutorial();
             Battle.ReportTutorial("Spawn Unit", 2);
             _tutSpawnUnit = true;
         }
@@ -212,22 +209,21 @@ public sealed class BattleToolbar : Component
 
     private void WatchAdsAddFood()
     {
-        DataManager dataManager = References.DataManager;
+        DataManager dataManager = Battle.Data;
         dataManager.AbleGetFoodByRewardAds();
         if (_isTakeFoodByAdsReward || dataManager.Data.CurrentFoodGetByRewardAds >= DailyFoodAds) return;
 
         _isTakeFoodByAdsReward = true;
-        _watchAdsAddFood.Node.SetActive(false);
-        if (AdsManager.Instance is { } ads) ads.ShowRewardVideo(_onFoodRewarded, FoodAdPlacement);
-        else Log.Info($"No advertising component: \"{FoodAdPlacement}\" gives nothing.");
+        WatchAdsAddFoodButton.Node.SetActive(false);
+        Battle.ShowRewardVideo(_onFoodRewarded, FoodAdPlacement);
     }
 
     private void OnFoodRewarded()
     {
-        DataManager dataManager = References.DataManager;
+        DataManager dataManager = Battle.Data;
         dataManager.Data.CurrentFoodGetByRewardAds += 1;
         dataManager.SaveData();
-        References.Constant.EventWatchAds?.Invoke();
+        Battle.Constants.EventWatchAds?.Invoke();
         _amountFood += FoodForAdvertisement();
         RefreshFood();
         GetFoodRewardInBattle = true;
@@ -243,5 +239,5 @@ public sealed class BattleToolbar : Component
         RefreshFood();
     }
 
-    private void RefreshFood() => _textAmountFood.Text = MeatIcon + NumberCulture.Format(_amountFood);
+    private void RefreshFood() => TextAmountFood.Text = MeatIcon + NumberCulture.Format(_amountFood);
 }

@@ -5,6 +5,7 @@ using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Toolbar;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Startup;
 
 namespace Keepfall.Game.Screens.Battle;
@@ -62,8 +63,9 @@ public static class BattleScreenBuilder
             new Vector2(230f, 110f), BattlePalette.Danger, BattlePalette.DangerInner, "投降", 54f, null, UiKit.TopRight);
         openSurrender.Node.SetActive(false);
 
-        BattleToolbar toolbar = ToolbarBuilder.Build(screen);
+        BattleToolbar toolbar = ToolbarBuilder.Build(screen, new LiveToolbarBattle(battle.Controller));
         toolbar.Node.SetActive(false);
+        WireToolbarHooks(battle);
 
         ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", VictorySubtitle,
             BattlePalette.VictoryEdge, BattlePalette.VictoryTitle);
@@ -73,34 +75,50 @@ public static class BattleScreenBuilder
 
         return screen.AddComponent(new BattleUI
         {
-            _battleBtn = battleButton,
-            _toolBar = toolbar,
-            _victoryPopup = victory.Root,
-            _defeatPopup = defeat.Root,
-            _backInVictoryBtn = victory.Back,
-            _backInDefeatBtn = defeat.Back,
-            _collectMoreInVictoryBtn = victory.CollectMore,
-            _collectMoreInDefeatBtn = defeat.CollectMore,
-            _textCoinCollected = coinText,
-            _previousBattle = previous,
-            _nextBattle = next,
-            _textBattleIndex = battleIndex,
-            _textCoinCollectVictory = victory.Coins,
-            _textCoinCollectDefeat = defeat.Coins,
-            _transitionEnvironment = wipe,
-            _maskEnvironment = mask,
-            _configCachePosition = slideQuarter,
-            _timeTransitionEnvironment = TransitionSpeed,
-            _missionPanel = missionPanel,
-            _surrenderBtn = surrender.Surrender,
-            _openSurrenderBtn = openSurrender,
-            _exitSurrenderBtn = surrender.Exit,
-            _surrenderPlaceholder = surrender.Root,
-            _boostSpeedGame = boost,
-            _textBoostSpeedGame = boost.Node.FindChild("Inner")!.FindChild("Caption")!.GetComponent<Label>()!,
+            BattleBtn = battleButton,
+            ToolBar = toolbar,
+            VictoryPopup = victory.Root,
+            DefeatPopup = defeat.Root,
+            BackInVictoryBtn = victory.Back,
+            BackInDefeatBtn = defeat.Back,
+            CollectMoreInVictoryBtn = victory.CollectMore,
+            CollectMoreInDefeatBtn = defeat.CollectMore,
+            TextCoinCollected = coinText,
+            PreviousBattleButton = previous,
+            NextBattleButton = next,
+            TextBattleIndex = battleIndex,
+            TextCoinCollectVictory = victory.Coins,
+            TextCoinCollectDefeat = defeat.Coins,
+            TransitionEnvironmentImage = wipe,
+            MaskEnvironment = mask,
+            ConfigCachePosition = slideQuarter,
+            TimeTransitionEnvironment = TransitionSpeed,
+            MissionPanel = missionPanel,
+            SurrenderBtn = surrender.Surrender,
+            OpenSurrenderBtn = openSurrender,
+            ExitSurrenderBtn = surrender.Exit,
+            SurrenderPlaceholder = surrender.Root,
+            BoostSpeedGameButton = boost,
+            TextBoostSpeedGame = boost.Node.FindChild("Inner")!.FindChild("Caption")!.GetComponent<Label>()!,
             CoinCollectPlaceHolder = coinPanel,
             Preferences = preferences,
+            Controller = battle.Controller,
+            References = battle.References,
         });
+    }
+
+    /// <summary>The battle asks the screens around it, through its hooks, about the toolbar's tutorial step.</summary>
+    private static void WireToolbarHooks(BattleScene battle)
+    {
+        BattleHooks hooks = battle.Controller.Hooks;
+        SceneReferences refs = battle.References;
+        hooks.SpawnTutorialDone = () => refs.TutorialManager?.InitClickSpawnUnit() ?? true;
+        hooks.PointAt = (at, show) => refs.UIManager?.SetActiveClickHereAnimation(at, show);
+        hooks.SpawnTutorialCompleted = () =>
+        {
+            refs.UIManager?.ClickHereAnimation?.SetActive(false);
+            refs.TutorialManager?.ClickSpawnUnitDone();
+        };
     }
 
     /// <summary>
@@ -129,7 +147,7 @@ public static class BattleScreenBuilder
         // Beside the scenery holder, not in it: the holder's pictures are destroyed and rebuilt with each
         // timeline, and the mask would go with them.
         Node mask = battle.Scene.CreateNode("MaskEnvironment");
-        mask.LocalPosition = battle.Controller._environmentPlaceHolder.WorldPosition + new Vector2(-width, 0f);
+        mask.LocalPosition = battle.Controller.EnvironmentPlaceHolder.WorldPosition + new Vector2(-width, 0f);
         SpriteMask area = mask.AddComponent<SpriteMask>();
         area.Size = new Vector2(width, height * 1.5f);
         area.BackSortingOrder = -1;

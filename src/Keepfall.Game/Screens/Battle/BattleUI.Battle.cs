@@ -28,18 +28,18 @@ public sealed partial class BattleUI
             Screens.SetActiveClickHereAnimation(Vector2.Zero, false);
         }
         CountBattleBeginner();
-        GameSpeed.StartTimer();
+        Controller.GameSpeed.StartTimer();
 
         DataGame data = Data;
-        BattleController.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
-        References.PlayOneShotTargetAudio(_startBattleSound);
+        Controller.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
+        References.PlayOneShotTargetAudio(StartBattleSound);
         _battleMusic = BattleMusicOf(data.CurrentBattle);
         References.PlayBackgroundTargetAudio(_battleMusic, BattleMusicDelay);
 
-        BattleController.PlayGame(false);
+        Controller.PlayGame(false);
         PlayGame();
         // The very first battle has no way out: the player is learning to spawn.
-        _openSurrenderBtn.Node.SetActive(s);
+        OpenSurrenderBtn.Node.SetActive(s);
     }
 
     private void CountBattleBeginner()
@@ -56,7 +56,7 @@ public sealed partial class BattleUI
         if (count + 1 == TutorialManager.BeginnerBattles) Missions.InitMission?.Invoke();
     }
 
-    private static string BattleMusicOf(int battle)
+    private string BattleMusicOf(int battle)
     {
         List<EvolveConfig> timelines = References.ScriptTableObjectReference.TimelineEvolveConfig;
         DataGame data = Data;
@@ -72,25 +72,25 @@ public sealed partial class BattleUI
         {
             _shownBoostSeconds = int.MinValue;
             ShowBoostCountdown();
-            GameSpeed.BoostSpeedGame(true);
+            Controller.GameSpeed.BoostSpeedGame(true);
         }
         else
         {
-            _textBoostSpeedGame.Text = BoostOffer;
+            TextBoostSpeedGame.Text = BoostOffer;
         }
 
-        _toolBar.PlayGame(false);
-        BattleStats stats = BattleController.GetBattleStats();
-        _toolBar.UpdateAddingFoodRate(stats.CurrentFoodRate * stats.FoodProduction);
+        ToolBar.PlayGame(false);
+        BattleStats stats = Controller.GetBattleStats();
+        ToolBar.UpdateAddingFoodRate(stats.CurrentFoodRate * stats.FoodProduction);
 
         Screens.HideNavigationBar();
-        _battleBtn.Node.SetActive(false);
-        _toolBar.Node.SetActive(true);
-        _openSurrenderBtn.Node.SetActive(true);
-        _boostSpeedGame.Node.SetActive(true);
+        BattleBtn.Node.SetActive(false);
+        ToolBar.Node.SetActive(true);
+        OpenSurrenderBtn.Node.SetActive(true);
+        BoostSpeedGameButton.Node.SetActive(true);
         CoinCollectPlaceHolder.SetActive(true);
-        _previousBattle.Node.SetActive(false);
-        _nextBattle.Node.SetActive(false);
+        PreviousBattleButton.Node.SetActive(false);
+        NextBattleButton.Node.SetActive(false);
     }
 
     /// <summary>A boost was bought during this battle.</summary>
@@ -98,28 +98,28 @@ public sealed partial class BattleUI
     {
         _shownBoostSeconds = int.MinValue;
         ShowBoostCountdown();
-        GameSpeed.BoostSpeedGame(true);
+        Controller.GameSpeed.BoostSpeedGame(true);
     }
 
     // ---- surrender ----
 
     private void OpenSurrender()
     {
-        GameSpeed.PauseGame(true);
-        _surrenderPlaceholder.SetActive(true);
+        Controller.GameSpeed.PauseGame(true);
+        SurrenderPlaceholder.SetActive(true);
     }
 
     private void ExitSurrender()
     {
-        GameSpeed.PauseGame(false);
-        _surrenderPlaceholder.SetActive(false);
+        Controller.GameSpeed.PauseGame(false);
+        SurrenderPlaceholder.SetActive(false);
     }
 
     private void Surrender()
     {
-        GameSpeed.PauseGame(false);
-        BattleController.Instance?.OwnCastle.DestroyCastle();
-        _surrenderPlaceholder.SetActive(false);
+        Controller.GameSpeed.PauseGame(false);
+        Controller.OwnCastle.DestroyCastle();
+        SurrenderPlaceholder.SetActive(false);
     }
 
     // ---- the result ----
@@ -129,44 +129,44 @@ public sealed partial class BattleUI
     {
         SettleCoinDrops();
         References.StopBackgroundTargetAudio(_battleMusic);
-        _toolBar.Node.SetActive(false);
-        _openSurrenderBtn.Node.SetActive(false);
-        _boostSpeedGame.Node.SetActive(false);
+        ToolBar.Node.SetActive(false);
+        OpenSurrenderBtn.Node.SetActive(false);
+        BoostSpeedGameButton.Node.SetActive(false);
         CoinCollectPlaceHolder.SetActive(false);
 
-        float coins = BattleController.GetCoinCollected();
+        float coins = Controller.GetCoinCollected();
         DataGame data = Data;
         if (typeCastle == CastleSide.Enemy)
         {
-            _textCoinCollectVictory.Text = CoinPrefix + Constant.ConvertNumber(coins);
-            References.PlayOneShotTargetAudio(_victorySound);
-            _victoryPopup.SetActive(true);
+            TextCoinCollectVictory.Text = CoinPrefix + Constant.ConvertNumber(coins);
+            References.PlayOneShotTargetAudio(VictorySound);
+            VictoryPopup.SetActive(true);
             if (data.CurrentBattle == data.BattleUnlocked && data.BattleUnlocked <= LastBattle - 1)
             {
-                _autoTransitionEnvironment = true;
+                AutoTransitionEnvironment = true;
                 data.BattleUnlocked += 1;
                 data.CurrentBattle = data.BattleUnlocked;
-                BattleController.UpdateCastleVisual();
+                Controller.UpdateCastleVisual();
                 // Saved now: quitting before the popup is closed must not take the new battle away.
                 DataManager.SaveData();
             }
             return;
         }
 
-        _textCoinCollectDefeat.Text = CoinPrefix + Constant.ConvertNumber(coins);
-        if (coins > 0f) _defeatPopup.SetActive(true);
+        TextCoinCollectDefeat.Text = CoinPrefix + Constant.ConvertNumber(coins);
+        if (coins > 0f) DefeatPopup.SetActive(true);
         else BackToMain(2, false);
     }
 
     private void BackFromVictory()
     {
         BackToMain(1, false);
-        if (Preferences.GetInt(RateGame.RatedKey) != 1) RateGame.instance?.OpenPopUp();
+        if (Preferences.GetInt(RateGame.RatedKey) != 1) References.Rating?.OpenPopUp();
     }
 
     private void CollectMore(int index, string placement)
     {
-        if (AdsManager.Instance is not { } ads)
+        if (Ads is not { } ads)
         {
             Keepfall.Engine.Services.Log.Info($"No advertising component: \"{placement}\" gives nothing.");
             return;
@@ -184,20 +184,20 @@ public sealed partial class BattleUI
         SettleCoinDrops();
         DataManager.SaveData();
         Screens.ShowNavigationBar();
-        BattleController.RestoreCastle();
-        _battleBtn.Node.SetActive(true);
+        Controller.RestoreCastle();
+        BattleBtn.Node.SetActive(true);
         ReloadPreviousAndNextBtn();
         UpdateBattleLabel();
-        (index == 2 ? _defeatPopup : _victoryPopup).SetActive(false);
+        (index == 2 ? DefeatPopup : VictoryPopup).SetActive(false);
 
-        float coins = BattleController.GetCoinCollected();
-        float amount = moreCoin ? BattleFormulas.AdvertisedCoins(coins, BattleController.GetBattleStats().AdBoostMultiplier) : coins;
+        float coins = Controller.GetCoinCollected();
+        float amount = moreCoin ? BattleFormulas.AdvertisedCoins(coins, Controller.GetBattleStats().AdBoostMultiplier) : coins;
         Analytics.CoinCollected(amount, CoinCollectedPlacement);
-        if (coins > 0f) _coinCollectAnimation.PlayAnimation(_coinInHeader.WorldPosition, amount);
+        if (coins > 0f) CoinCollectAnimation.PlayAnimation(CoinInHeader.WorldPosition, amount);
 
-        if (_autoTransitionEnvironment)
+        if (AutoTransitionEnvironment)
         {
-            _autoTransitionEnvironment = false;
+            AutoTransitionEnvironment = false;
             StartTransitionEnvironment(+1);
         }
 
@@ -213,7 +213,7 @@ public sealed partial class BattleUI
     public void ReloadPreviousAndNextBtn()
     {
         DataGame data = Data;
-        _nextBattle.Node.SetActive(!(data.CurrentBattle == LastBattle || data.CurrentBattle == data.BattleUnlocked));
-        _previousBattle.Node.SetActive(data.CurrentBattle != 1);
+        NextBattleButton.Node.SetActive(!(data.CurrentBattle == LastBattle || data.CurrentBattle == data.BattleUnlocked));
+        PreviousBattleButton.Node.SetActive(data.CurrentBattle != 1);
     }
 }

@@ -9,6 +9,8 @@ using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Services.Ads;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Battle;
 
@@ -40,44 +42,44 @@ public sealed partial class BattleUI : UIStateBase
     public const float DelayCompleteMissionSeconds = 1f;
     public const int LastBattle = 6;
 
-    public Button _battleBtn = null!;
-    public BattleToolbar _toolBar = null!;
-    public Node _victoryPopup = null!;
-    public Node _defeatPopup = null!;
-    public Button _backInVictoryBtn = null!;
-    public Button _backInDefeatBtn = null!;
-    public Button _collectMoreInVictoryBtn = null!;
-    public Button _collectMoreInDefeatBtn = null!;
-    public Label _textCoinCollected = null!;
-    public CoinCollectAnimation _coinCollectAnimation = null!;
-    public Node _coinInHeader = null!;
-    public Button _previousBattle = null!;
-    public Button _nextBattle = null!;
-    public Label _textBattleIndex = null!;
-    public Label _textCoinCollectVictory = null!;
-    public Label _textCoinCollectDefeat = null!;
-    public Node?[] _environment = new Node?[LastBattle];
-    public Image _transitionEnvironment = null!;
-    public Node _maskEnvironment = null!;
-    public float _configCachePosition = 1f;
-    public float _timeTransitionEnvironment = 1f;
+    public Button BattleBtn = null!;
+    public BattleToolbar ToolBar = null!;
+    public Node VictoryPopup = null!;
+    public Node DefeatPopup = null!;
+    public Button BackInVictoryBtn = null!;
+    public Button BackInDefeatBtn = null!;
+    public Button CollectMoreInVictoryBtn = null!;
+    public Button CollectMoreInDefeatBtn = null!;
+    public Label TextCoinCollected = null!;
+    public CoinCollectAnimation CoinCollectAnimation = null!;
+    public Node CoinInHeader = null!;
+    public Button PreviousBattleButton = null!;
+    public Button NextBattleButton = null!;
+    public Label TextBattleIndex = null!;
+    public Label TextCoinCollectVictory = null!;
+    public Label TextCoinCollectDefeat = null!;
+    public Node?[] Environments = new Node?[LastBattle];
+    public Image TransitionEnvironmentImage = null!;
+    public Node MaskEnvironment = null!;
+    public float ConfigCachePosition = 1f;
+    public float TimeTransitionEnvironment = 1f;
 
     /// <summary>The panel the mission manager puts its mission into.</summary>
-    public Node? _missionPanel;
+    public Node? MissionPanel;
 
-    public Label? _textMissionIndex;
-    public string _victorySound = "victory";
-    public string _startBattleSound = "shoot";
-    public Button _surrenderBtn = null!;
-    public Button _openSurrenderBtn = null!;
-    public Button _exitSurrenderBtn = null!;
-    public Node _surrenderPlaceholder = null!;
-    public Button _boostSpeedGame = null!;
-    public Label _textBoostSpeedGame = null!;
+    public Label? TextMissionIndex;
+    public string VictorySound = "victory";
+    public string StartBattleSound = "shoot";
+    public Button SurrenderBtn = null!;
+    public Button OpenSurrenderBtn = null!;
+    public Button ExitSurrenderBtn = null!;
+    public Node SurrenderPlaceholder = null!;
+    public Button BoostSpeedGameButton = null!;
+    public Label TextBoostSpeedGame = null!;
     public Node CoinCollectPlaceHolder = null!;
 
-    public bool _autoTransitionEnvironment;
-    public bool _inTransitionEnvironment;
+    public bool AutoTransitionEnvironment;
+    public bool InTransitionEnvironment;
 
     /// <summary>The store of the tutorial's keys, "BattleBeginner" and "Rated".</summary>
     public IPreferenceStore Preferences = null!;
@@ -90,12 +92,20 @@ public sealed partial class BattleUI : UIStateBase
     private float _shownCoins = float.NaN;
     private int _shownBoostSeconds = int.MinValue;
 
-    private static SceneReferences References => SceneReferences.Instance;
-    private static DataManager DataManager => References.DataManager;
-    private static DataGame Data => DataManager.Data;
-    private static TutorialManager Tutorial => References.TutorialManager;
-    private static NavigationBar Bar => References.NavigationBar;
-    private static UIManager Screens => References.UIManager;
+    /// <summary>The battle this screen starts, watches and ends.</summary>
+    public BattleController Controller = null!;
+
+    /// <summary>The scene's managers: save owner, tutorial, tab bar, screen machine, sound.</summary>
+    public SceneReferences References = null!;
+
+    /// <summary>The rewarded advertisements of the result popup; none in play when empty.</summary>
+    public AdsManager? Ads;
+
+    private DataManager DataManager => References.DataManager;
+    private DataGame Data => DataManager.Data;
+    private TutorialManager Tutorial => References.TutorialManager;
+    private NavigationBar Bar => References.NavigationBar;
+    private UIManager Screens => References.UIManager;
 
     /// <summary>The price of the single summon the tutorial ends with.</summary>
     public const float TutorialSummonGems = 100f;
@@ -105,17 +115,17 @@ public sealed partial class BattleUI : UIStateBase
 
     protected override void Awake()
     {
-        BindPressed(_battleBtn, PressBattle);
-        BindPressed(_backInVictoryBtn, BackFromVictory);
-        BindPressed(_backInDefeatBtn, () => BackToMain(2, false));
-        BindPressed(_collectMoreInVictoryBtn, () => CollectMore(1, VictoryAdPlacement));
-        BindPressed(_collectMoreInDefeatBtn, () => CollectMore(2, DefeatAdPlacement));
-        BindPressed(_exitSurrenderBtn, ExitSurrender);
-        BindPressed(_surrenderBtn, Surrender);
-        BindPressed(_boostSpeedGame, () => BattleController.Instance?.OnBoostSpeedGameClick());
-        _openSurrenderBtn.AddListener(OpenSurrender);
-        _previousBattle.AddListener(PreviousBattle);
-        _nextBattle.AddListener(NextBattle);
+        BindPressed(BattleBtn, PressBattle);
+        BindPressed(BackInVictoryBtn, BackFromVictory);
+        BindPressed(BackInDefeatBtn, () => BackToMain(2, false));
+        BindPressed(CollectMoreInVictoryBtn, () => CollectMore(1, VictoryAdPlacement));
+        BindPressed(CollectMoreInDefeatBtn, () => CollectMore(2, DefeatAdPlacement));
+        BindPressed(ExitSurrenderBtn, ExitSurrender);
+        BindPressed(SurrenderBtn, Surrender);
+        BindPressed(BoostSpeedGameButton, () => Controller.OnBoostSpeedGameClick());
+        OpenSurrenderBtn.AddListener(OpenSurrender);
+        PreviousBattleButton.AddListener(PreviousBattle);
+        NextBattleButton.AddListener(NextBattle);
     }
 
     /// <summary>Buttons with a press animation act once it has played; the others act at once.</summary>
@@ -132,17 +142,17 @@ public sealed partial class BattleUI : UIStateBase
     {
         base.EnterState(stateMachine);
         // Home has no title of its own; the screen left behind must not keep its name up there.
-        SceneReferences.Instance.HeaderUI?.UpdateTextHeader(HomeTitle);
+        References.HeaderUI?.UpdateTextHeader(HomeTitle);
         Missions.AbleGetMissionRestore?.Invoke();
         // An empty panel is not shown: the mission that starts pops it in.
-        _missionPanel?.SetActive(!(Missions.MaxMissionAbleExcute?.Invoke() ?? false)
+        MissionPanel?.SetActive(!(Missions.MaxMissionAbleExcute?.Invoke() ?? false)
             && (Missions.HasCurrentMission?.Invoke() ?? true));
 
         TutorialManager t = Tutorial;
         bool b = t.ClickBattle, s = t.ClickSpawnUnit, u = t.ClickUpgrade, l = t.ClickUpgradeLevel;
         bool r = t.ClickCollectReward, g = t.ClickGacha, m = t.ClickSummon;
 
-        if (!(b && s)) Screens.SetActiveClickHereAnimation(HandPoint.Middle(_battleBtn.Node), true);
+        if (!(b && s)) Screens.SetActiveClickHereAnimation(HandPoint.Middle(BattleBtn.Node), true);
         if (l && !r)
         {
             if (!(Missions.BeginnerMissionIsCurrent?.Invoke() ?? false)) Missions.InitBeginerMission?.Invoke();
@@ -150,7 +160,7 @@ public sealed partial class BattleUI : UIStateBase
             // after the purchase, or restored from nothing at a launch). A finished one no longer listens.
             Scene.Sequences.Start(DelayCompleteMission());
             Bar.Reload();
-            if (_missionPanel != null) Screens.SetActiveClickHereAnimation(HandPoint.Middle(_missionPanel), true);
+            if (MissionPanel != null) Screens.SetActiveClickHereAnimation(HandPoint.Middle(MissionPanel), true);
             Bar.Block(1);
         }
         if (r && !(g && m))
@@ -167,17 +177,17 @@ public sealed partial class BattleUI : UIStateBase
             Bar.ForceClickUpgradeTab();
         }
 
-        _inTransitionEnvironment = false;
+        InTransitionEnvironment = false;
         DataGame data = Data;
         data.CurrentBattle = data.BattleUnlocked;
-        _previousBattle.Node.SetActive(data.CurrentBattle > 1);
-        _nextBattle.Node.SetActive(false);
+        PreviousBattleButton.Node.SetActive(data.CurrentBattle > 1);
+        NextBattleButton.Node.SetActive(false);
         UpdateBattleLabel();
         ShowOnlyEnvironment(data.CurrentBattle - 1);
         stateMachine.UpdateNoticeIcon();
         if (t.CheckDoneAllTutorial() && !(Missions.HasCurrentMission?.Invoke() ?? false)) Missions.InitMission?.Invoke();
-        BattleController.UpdateCastleVisual();
-        BattleController.EnableCastleNormalBattle();
+        Controller.UpdateCastleVisual();
+        Controller.EnableCastleNormalBattle();
     }
 
     /// <summary>
@@ -214,26 +224,27 @@ public sealed partial class BattleUI : UIStateBase
     public override void UpdateState()
     {
         base.UpdateState();
-        float coins = BattleController.GetCoinCollected();
+        float coins = Controller.GetCoinCollected();
         if (coins != _shownCoins)
         {
             _shownCoins = coins;
-            _textCoinCollected.Text = CoinPrefix + Constant.ConvertNumber(coins);
+            TextCoinCollected.Text = CoinPrefix + Constant.ConvertNumber(coins);
         }
 
         DataGame data = Data;
-        if (!data.BoostSpeedGame || !BattleController.GetGameBegin()) return;
+        // The boost's minutes are counted while the battle runs, not while the player's pause holds it.
+        if (!data.BoostSpeedGame || !Controller.GetGameBegin() || Controller.GameSpeed.IsHeld) return;
         data.BoostSpeedGameTime -= Scene.Time.UnscaledDeltaTime;
         if (data.BoostSpeedGameTime > 0f)
         {
             ShowBoostCountdown();
             return;
         }
-        _textBoostSpeedGame.Text = BoostOffer;
+        TextBoostSpeedGame.Text = BoostOffer;
         _shownBoostSeconds = int.MinValue;
         data.BoostSpeedGame = false;
         DataManager.SaveData();
-        GameSpeed.BoostSpeedGame(false);
+        Controller.GameSpeed.BoostSpeedGame(false);
     }
 
     /// <summary>"MM:SS" of the boost left; the text is rebuilt only when the whole second changes.</summary>
@@ -243,7 +254,7 @@ public sealed partial class BattleUI : UIStateBase
         int whole = (int)remaining;
         if (whole == _shownBoostSeconds) return;
         _shownBoostSeconds = whole;
-        _textBoostSpeedGame.Text = RewindPrefix + FormatBoostTime(remaining);
+        TextBoostSpeedGame.Text = RewindPrefix + FormatBoostTime(remaining);
     }
 
     public static string FormatBoostTime(float seconds)
@@ -252,16 +263,16 @@ public sealed partial class BattleUI : UIStateBase
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", whole / 60, whole % 60);
     }
 
-    private void UpdateBattleLabel() => _textBattleIndex.Text = SceneReferences.Instance.Tr(BattleLabelPrefix) + Data.CurrentBattle;
+    private void UpdateBattleLabel() => TextBattleIndex.Text = SceneTexts.Tr(Scene, BattleLabelPrefix) + Data.CurrentBattle;
 
     // ---- missions ----
 
     public void UpdateMissionIndex(int index)
     {
-        if (_textMissionIndex == null) return;
-        _textMissionIndex.Text = Tutorial.ClickCollectReward
-            ? SceneReferences.Instance.Tr(DailyMissionLabel) + index + "/5"
-            : SceneReferences.Instance.Tr(BeginnerMissionLabel);
+        if (TextMissionIndex == null) return;
+        TextMissionIndex.Text = Tutorial.ClickCollectReward
+            ? SceneTexts.Tr(Scene, DailyMissionLabel) + index + "/5"
+            : SceneTexts.Tr(Scene, BeginnerMissionLabel);
     }
 
     public void UpdateTutorialGacha()

@@ -2,6 +2,7 @@ using Keepfall.Engine;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Core;
 
@@ -14,17 +15,20 @@ public sealed class HeaderUI : Component
     public const string CoinPrefix = "<sprite name=\"Coin\">";
     public const string GemPrefix = "<sprite name=\"Gem\">";
 
-    public Label _textCoin = null!;
-    public Label _textGem = null!;
-    public Label _textHeader = null!;
-    public Button _enterShopGem = null!;
-    public Button _enterShopCoin = null!;
+    public Label TextCoin = null!;
+    public Label TextGem = null!;
+    public Label TextHeader = null!;
+    public Button EnterShopGem = null!;
+    public Button EnterShopCoin = null!;
+
+    /// <summary>The scene's managers and records, handed over by the builder.</summary>
+    public SceneReferences References = null!;
 
     /// <summary>The small muted-sound marker at the header's right end.</summary>
     public Node? MutedMarker;
 
-    /// <summary>Whether a battle runs now; the battle controller answers.</summary>
-    public Func<bool> IsBattleRunning = BattleController.GetGameBegin;
+    /// <summary>Whether a battle runs now; the battle controller answers (none: never).</summary>
+    public Func<bool> IsBattleRunning = static () => false;
 
     private readonly Action<float> _onCoinChanged;
     private readonly Action<float> _onGemChanged;
@@ -39,13 +43,13 @@ public sealed class HeaderUI : Component
 
     protected override void Awake()
     {
-        _enterShopGem.AddListener(() => EnterShop(toCoinOffers: false));
-        _enterShopCoin.AddListener(() => EnterShop(toCoinOffers: true));
+        EnterShopGem.AddListener(() => EnterShop(toCoinOffers: false));
+        EnterShopCoin.AddListener(() => EnterShop(toCoinOffers: true));
     }
 
     protected override void Start()
     {
-        DataManager data = SceneReferences.Instance.DataManager;
+        DataManager data = References.DataManager;
         UpdateTextCoin(data.Data.Coin);
         UpdateTextGem(data.Data.Gem);
         data.CoinChanged += _onCoinChanged;
@@ -64,15 +68,15 @@ public sealed class HeaderUI : Component
     private void EnterShop(bool toCoinOffers)
     {
         if (IsBattleRunning()) return;
-        NavigationBar bar = SceneReferences.Instance.NavigationBar;
+        NavigationBar bar = References.NavigationBar;
         bar.OpenShopUI();
         bar.ScrollToCoin?.Invoke(toCoinOffers);
     }
 
-    public void UpdateTextCoin(float amount) => _textCoin.Text = CoinPrefix + Constant.ConvertNumber(amount);
+    public void UpdateTextCoin(float amount) => TextCoin.Text = CoinPrefix + Constant.ConvertNumber(amount);
 
-    public void UpdateTextGem(float amount) => _textGem.Text = GemPrefix + Constant.ConvertNumber(amount);
+    public void UpdateTextGem(float amount) => TextGem.Text = GemPrefix + Constant.ConvertNumber(amount);
 
     /// <summary>Screens name themselves in the game's own words; the header shows the run's language.</summary>
-    public void UpdateTextHeader(string value) => _textHeader.Text = SceneReferences.Instance.Tr(value);
+    public void UpdateTextHeader(string value) => TextHeader.Text = SceneTexts.Tr(Scene, value);
 }

@@ -11,9 +11,12 @@ public sealed class PlaceholderScreen : UIStateBase
     /// <summary>The header title set on entering; the home screen sets none.</summary>
     public string? Title;
 
+    /// <summary>The scene's managers (the header that shows the title).</summary>
+    public SceneReferences? References;
+
     public override void EnterState(UIManager stateMachine)
     {
         base.EnterState(stateMachine);
-        if (Title != null) SceneReferences.Instance.HeaderUI.UpdateTextHeader(Title);
+        if (Title != null) References?.HeaderUI.UpdateTextHeader(Title);
     }
 }

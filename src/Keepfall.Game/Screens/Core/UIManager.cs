@@ -43,7 +43,7 @@ public sealed class UIManager : Component, IFrameSystem
     public Node? ClickHereAnimation;
 
     private Button? _handTarget;
-    public SequenceHandle _transitionSequence;
+    public SequenceHandle TransitionSequence;
 
     /// <summary>
     /// The unlock price of unit <c>index</c> (1 second, 2 third); the upgrade screen provides it. Until it does,
@@ -51,7 +51,10 @@ public sealed class UIManager : Component, IFrameSystem
     /// </summary>
     public Func<int, int>? GetPriceUnlockCharacter;
 
-    private static DataManager Data => SceneReferences.Instance.DataManager;
+    /// <summary>The scene's managers and records, handed over by the builder.</summary>
+    public SceneReferences References = null!;
+
+    private DataManager Data => References.DataManager;
 
     protected override void Awake() => Scene.AddSystem(this);
 
@@ -64,7 +67,7 @@ public sealed class UIManager : Component, IFrameSystem
     protected override void OnDestroy()
     {
         Scene.RemoveSystem(this);
-        DataManager? data = SceneReferences.Instance.DataManager;
+        DataManager? data = References.DataManager;
         if (data != null) data.NoticesNeedRefresh -= UpdateNoticeIcon;
     }
 
@@ -125,12 +128,12 @@ public sealed class UIManager : Component, IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(callback);
         ArgumentNullException.ThrowIfNull(endTransitionCallback);
-        Scene.Sequences.Stop(_transitionSequence);
-        _transitionSequence = Scene.Sequences.Start(Transition(callback, endTransitionCallback));
+        Scene.Sequences.Stop(TransitionSequence);
+        TransitionSequence = Scene.Sequences.Start(Transition(callback, endTransitionCallback));
     }
 
     /// <summary>True while a wipe runs.</summary>
-    public bool InTransition => Scene.Sequences.IsRunning(_transitionSequence);
+    public bool InTransition => Scene.Sequences.IsRunning(TransitionSequence);
 
     private IEnumerator<Wait> Transition(Action callback, Action endTransitionCallback)
     {
@@ -174,7 +177,7 @@ public sealed class UIManager : Component, IFrameSystem
         SetNotice(NoticeUpgradeTab, upgrade || evolution);
         SetNotice(NoticeUpgradeItems, upgrade);
         SetNotice(NoticeEvolution, evolution);
-        bool shopLocked = SceneReferences.Instance.NavigationBar?.IsLocked(CurrentUI.Shop) ?? false;
+        bool shopLocked = References.NavigationBar?.IsLocked(CurrentUI.Shop) ?? false;
         SetNotice(NoticeShopTab, data.CurrentGemGetByRewardAds < 2 && !shopLocked);
     }
 
@@ -189,11 +192,11 @@ public sealed class UIManager : Component, IFrameSystem
         return UnitUnlockPrice.Of(index, data.CurrentAge, data.CurrentTimeline);
     }
 
-    private static bool TryEvolutionCost(DataGame data, out float cost)
+    private bool TryEvolutionCost(DataGame data, out float cost)
     {
         cost = 0f;
         // Without authored timelines (a bare test scene) there is simply no evolution to afford.
-        List<EvolveConfig> timelines = SceneReferences.Instance.ScriptTableObjectReference.TimelineEvolveConfig;
+        List<EvolveConfig> timelines = References.ScriptTableObjectReference.TimelineEvolveConfig;
         if ((uint)data.CurrentTimeline >= (uint)timelines.Count) return false;
         List<EvolveCostAndReward> costs = timelines[data.CurrentTimeline].EvolveCostAndRewards;
         if ((uint)data.CurrentAge >= (uint)costs.Count) return false;

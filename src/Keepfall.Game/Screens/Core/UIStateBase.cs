@@ -12,11 +12,11 @@ public abstract class UIStateBase : Component
     public float elapsedTime;
 
     /// <summary>The state machine that entered this screen.</summary>
-    public UIManager? _uiManager;
+    public UIManager? UiManager;
 
     public virtual void EnterState(UIManager stateMachine)
     {
-        _uiManager = stateMachine;
+        UiManager = stateMachine;
         elapsedTime = 0f;
     }
 

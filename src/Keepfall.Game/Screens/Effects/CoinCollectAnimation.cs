@@ -19,11 +19,14 @@ public sealed class CoinCollectAnimation : Component
     public const float FlightSeconds = 0.6f;
 
     public Node[] CoinVisual = Array.Empty<Node>();
-    public string _coinSpawnSound = "coin_spawn";
-    public string _coinCollectSound = "coin";
+    /// <summary>The scene's managers: the save owner credited as the icons land, and the sound.</summary>
+    public SceneReferences References = null!;
+
+    public string CoinSpawnSound = "coin_spawn";
+    public string CoinCollectSound = "coin";
 
     /// <summary>Where the icons fly: the header's coin or gem counter.</summary>
-    public Node _targetEndingPosition = null!;
+    public Node TargetEndingPosition = null!;
 
     public IRandomSource Random = null!;
 
@@ -55,7 +58,7 @@ public sealed class CoinCollectAnimation : Component
         if (count == 0) return;
         if (gem) _pendingGem += amount;
         else _pendingCoin += amount;
-        SceneReferences.Instance.PlayOneShotTargetAudio(_coinSpawnSound);
+        References.PlayOneShotTargetAudio(CoinSpawnSound);
         Vector2 origin = Node.WorldPosition;
         for (int k = 0; k < count; k++)
         {
@@ -97,14 +100,14 @@ public sealed class CoinCollectAnimation : Component
             {
                 // The counter may have moved since the burst began: aim where it is now.
                 from = icon.WorldPosition;
-                to = _targetEndingPosition.WorldPosition;
+                to = TargetEndingPosition.WorldPosition;
             })
             .OnComplete(() => Land(icon, image, share, gem, last));
     }
 
     private void Land(Node icon, Image? image, float share, bool gem, bool last)
     {
-        DataManager data = SceneReferences.Instance.DataManager;
+        DataManager data = References.DataManager;
         if (gem)
         {
             data.IncreaseGem(share);
@@ -115,7 +118,7 @@ public sealed class CoinCollectAnimation : Component
             data.IncreaseCoin(share);
             _pendingCoin = MathF.Max(0f, _pendingCoin - share);
         }
-        SceneReferences.Instance.PlayOneShotTargetAudio(_coinCollectSound);
+        References.PlayOneShotTargetAudio(CoinCollectSound);
         icon.LocalPosition = Vector2.Zero;
         icon.LocalScale = Vector2.Zero;
         if (image != null) image.Color = Color4.White.WithAlpha(0f);
@@ -135,7 +138,7 @@ public sealed class CoinCollectAnimation : Component
     {
         if (!SettleInFlight()) return;
         Node.SetActive(false);
-        SceneReferences.Instance.DataManager.SaveData();
+        References.DataManager.SaveData();
     }
 
     /// <summary>Credits what the icons in the air carry and puts them away; false when nothing was in flight.</summary>
@@ -155,7 +158,7 @@ public sealed class CoinCollectAnimation : Component
             icon.LocalPosition = Vector2.Zero;
             icon.LocalScale = Vector2.Zero;
         }
-        DataManager data = SceneReferences.Instance.DataManager;
+        DataManager data = References.DataManager;
         if (_pendingCoin > 0f) data.IncreaseCoin(_pendingCoin);
         if (_pendingGem > 0f) data.IncreaseGem(_pendingGem);
         _pendingCoin = 0f;

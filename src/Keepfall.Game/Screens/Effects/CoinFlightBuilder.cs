@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Startup;
 
 namespace Keepfall.Game.Screens.Effects;
@@ -10,7 +11,7 @@ namespace Keepfall.Game.Screens.Effects;
 public static class CoinFlightBuilder
 {
     public static CoinCollectAnimation Build(Node parent, string name, Vector2 anchor, Vector2 position, Node target,
-        string iconSprite, int icons, IRandomSource random)
+        string iconSprite, int icons, IRandomSource random, SceneReferences references)
     {
         Node root = UiKit.Box(parent, name, anchor, position, new Vector2(10f, 10f));
         var visuals = new Node[icons];
@@ -24,8 +25,9 @@ public static class CoinFlightBuilder
         var flight = root.AddComponent(new CoinCollectAnimation
         {
             CoinVisual = visuals,
-            _targetEndingPosition = target,
+            TargetEndingPosition = target,
             Random = random,
+            References = references,
         });
         root.SetActive(false);
         return flight;

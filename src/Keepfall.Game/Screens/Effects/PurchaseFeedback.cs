@@ -23,11 +23,12 @@ public static class PurchaseFeedback
     private static readonly Color4 Gold = new(1f, 0.86f, 0.36f, 1f);
 
     /// <summary>Plays the feedback on <paramref name="card"/>, the node the player sees as the thing bought.</summary>
+    /// <param name="references">The scene's managers, whose sound plays the chime.</param>
     /// <param name="chime">False when the purchase has a sound of its own.</param>
-    public static void Play(Node card, bool chime = true)
+    public static void Play(Node card, SceneReferences references, bool chime = true)
     {
         Scene scene = card.Scene;
-        if (chime) SceneReferences.Instance.PlayOneShotTargetAudio(SoundId);
+        if (chime) references.PlayOneShotTargetAudio(SoundId);
         scene.Tweens.Kill(card);
         card.LocalScale = Vector2.One;
         scene.Tweens.PunchScale(card, new Vector2(0.12f, 0.12f), 0.3f, vibrato: 0, elasticity: 0.6f).SetUpdate(true);

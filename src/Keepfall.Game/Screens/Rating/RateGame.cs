@@ -22,8 +22,6 @@ public sealed class RateGame : Component
     public const int ThankPanel = 1;
     public const int RatePanel = 2;
 
-    public static RateGame? instance;
-
     private readonly IPreferenceStore _store;
     private readonly IUrlOpener _urlOpener;
 
@@ -36,11 +34,14 @@ public sealed class RateGame : Component
     public Node main = null!;
     public Node PopupThank = null!;
     public Node PopupRate = null!;
-    public Button _OkRateBtn = null!;
-    public Button _OkBackBtn = null!;
+    public Button OkRateBtn = null!;
+    public Button OkBackBtn = null!;
 
     /// <summary>The application's identifier in the store; a setting of the build, not of the game's logic.</summary>
     public string ApplicationId;
+
+    /// <summary>The scene's managers (the button sound), handed over by the builder.</summary>
+    public SceneReferences? References;
 
     public RateGame(IPreferenceStore store, IUrlOpener urlOpener, string applicationId)
     {
@@ -56,17 +57,6 @@ public sealed class RateGame : Component
     public string? WebPage;
 
     public string StorePageUrl => StorePagePrefix + ApplicationId;
-
-    protected override void Awake()
-    {
-        // One left over from a scene that is gone counts as none.
-        if (instance == null || instance.IsDestroyed || instance.Scene != Scene) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     protected override void Start()
     {
@@ -92,7 +82,7 @@ public sealed class RateGame : Component
     public void ButtonStar(int index)
     {
         SetStars(index);
-        SceneReferences.Instance.PlayButtonClickSoundTapDown();
+        References?.PlayButtonClickSoundTapDown();
         Scene.Sequences.Start(AnswerStar(index));
     }
 
@@ -132,7 +122,7 @@ public sealed class RateGame : Component
     /// <summary>1 closes from the thank-you panel's button, 2 from the rating panel's.</summary>
     public void ClosePopup(int value)
     {
-        Button? button = value == RatePanel ? _OkBackBtn : value == ThankPanel ? _OkRateBtn : null;
+        Button? button = value == RatePanel ? OkBackBtn : value == ThankPanel ? OkRateBtn : null;
         if (button == null) return;
         ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
         if (press != null) press.PlayAnimation(Hide);

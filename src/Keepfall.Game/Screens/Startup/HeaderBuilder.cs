@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 
 namespace Keepfall.Game.Screens.Startup;
@@ -11,7 +12,7 @@ internal static class HeaderBuilder
     public const float Height = 120f;
     public const string MutedSprite = "ui/muted";
 
-    public static HeaderUI Build(Node canvas, Func<bool>? isBattleRunning)
+    public static HeaderUI Build(Node canvas, Func<bool>? isBattleRunning, SceneReferences references)
     {
         Node header = UiKit.Box(canvas, "Header", UiKit.TopCentre, Vector2.Zero, new Vector2(1920f, Height));
         UiKit.Panel(header, ScreenPalette.Bar, 0f).RaycastTarget = false;
@@ -23,17 +24,19 @@ internal static class HeaderBuilder
         title.FontFamily = 1;
 
         // Hidden until the sound is off; the setting shows and hides it.
-        Node muted = UiKit.Box(header, "Muted", UiKit.TopRight, new Vector2(-40f, -24f), new Vector2(72f, 72f));
+        // Left of the settings cog, which takes the corner.
+        Node muted = UiKit.Box(header, "Muted", UiKit.TopRight, new Vector2(-134f, -24f), new Vector2(72f, 72f));
         UiKit.Picture(muted, MutedSprite);
         muted.SetActive(false);
 
         var ui = new HeaderUI
         {
-            _textCoin = coin,
-            _textGem = gem,
-            _textHeader = title,
-            _enterShopCoin = enterShopCoin,
-            _enterShopGem = enterShopGem,
+            References = references,
+            TextCoin = coin,
+            TextGem = gem,
+            TextHeader = title,
+            EnterShopCoin = enterShopCoin,
+            EnterShopGem = enterShopGem,
             MutedMarker = muted,
         };
         if (isBattleRunning != null) ui.IsBattleRunning = isBattleRunning;

@@ -22,7 +22,7 @@ internal static class NavigationBarBuilder
     private static readonly string[] Captions = { "战斗", "升级", "卡", "商店", "地牢" };
 
     /// <summary>Builds the bar and the notice markers of the upgrade and shop tabs (inactive until asked for).</summary>
-    public static NavigationBar Build(Node canvas, Constant colors, out Node upgradeNotice, out Node shopNotice)
+    public static NavigationBar Build(Node canvas, SceneReferences references, out Node upgradeNotice, out Node shopNotice)
     {
         float width = 5f * TabWidth + 4f * TabGap;
         Node root = UiKit.Box(canvas, "NavigationBar", UiKit.BottomCentre, new Vector2(0f, 6f),
@@ -33,19 +33,20 @@ internal static class NavigationBarBuilder
         UiKit.Panel(back, ScreenPalette.Bar, 0f).RaycastTarget = false;
 
         var tabs = new Tab[5];
-        for (int i = 0; i < tabs.Length; i++) tabs[i] = BuildTab(root, i, colors);
+        for (int i = 0; i < tabs.Length; i++) tabs[i] = BuildTab(root, i, references.Constant);
         upgradeNotice = Notice(tabs[1].Button.Node);
         shopNotice = Notice(tabs[3].Button.Node);
 
         return root.AddComponent(new NavigationBar
         {
-            _battleUIBtn = tabs[0].Button, _upgradeBtn = tabs[1].Button, _gachaBtn = tabs[2].Button,
+            References = references,
+            BattleUIBtn = tabs[0].Button, _upgradeBtn = tabs[1].Button, _gachaBtn = tabs[2].Button,
             _shopBtn = tabs[3].Button, _dungeonBtn = tabs[4].Button,
-            _battleUIHighlight = tabs[0].Highlight, _upgradeHighlight = tabs[1].Highlight,
+            BattleUIHighlight = tabs[0].Highlight, _upgradeHighlight = tabs[1].Highlight,
             _gachaHighlight = tabs[2].Highlight, _shopHighlight = tabs[3].Highlight, _dungeonHighlight = tabs[4].Highlight,
-            _battleUIIcon = tabs[0].Icon, _upgradeIcon = tabs[1].Icon, _gachaIcon = tabs[2].Icon,
+            BattleUIIcon = tabs[0].Icon, UpgradeIcon = tabs[1].Icon, _gachaIcon = tabs[2].Icon,
             _shopIcon = tabs[3].Icon, _dungeonIcon = tabs[4].Icon,
-            _lockBattleIcon = tabs[0].Lock, _lockUpgradeIcon = tabs[1].Lock, _lockGachaIcon = tabs[2].Lock,
+            LockBattleIcon = tabs[0].Lock, LockUpgradeIcon = tabs[1].Lock, _lockGachaIcon = tabs[2].Lock,
             _lockShopIcon = tabs[3].Lock, _lockDungeonIcon = tabs[4].Lock,
         });
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Rating;
 
 namespace Keepfall.Game.Screens.Startup;
@@ -14,7 +15,7 @@ internal static class RatePromptBuilder
     public const string StarEmptySprite = "ui/star";
     private static readonly Color4 EmptyStarTint = new(0.3f, 0.33f, 0.42f, 1f);
 
-    public static RateGame Build(Node canvas, ScreensSetup setup)
+    public static RateGame Build(Node canvas, ScreensSetup setup, SceneReferences references)
     {
         Node holder = canvas.Scene.CreateNode("RateGame", canvas);
         RectTransform.OfStretched(holder);
@@ -27,6 +28,7 @@ internal static class RatePromptBuilder
         {
             HasStore = setup.HasStore,
             WebPage = setup.RatingWebPage,
+            References = references,
         };
         for (int i = 0; i < stars.Length; i++)
         {
@@ -50,8 +52,8 @@ internal static class RatePromptBuilder
         prompt.main = main;
         prompt.PopupRate = rate;
         prompt.PopupThank = thank;
-        prompt._OkBackBtn = back;
-        prompt._OkRateBtn = ok;
+        prompt.OkBackBtn = back;
+        prompt.OkRateBtn = ok;
         return holder.AddComponent(prompt);
     }
 

@@ -25,16 +25,15 @@ public static class ScreensBuilder
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(setup);
-        Scene.Current = scene;
-        SceneReferences refs = SceneReferences.Instance;
+        SceneReferences refs = setup.References ?? scene.CreateNode("SceneReferences").AddComponent<SceneReferences>();
         refs.Constant ??= scene.CreateNode("Constant").AddComponent<Constant>();
-        refs.DataManager ??= scene.CreateNode("DataManager").AddComponent(new DataManager(setup.Preferences));
         refs.ScriptTableObjectReference ??= scene.CreateNode("ScriptTableObjectReference").AddComponent<ScriptTableObjectReference>();
+        refs.DataManager ??= scene.CreateNode("DataManager").AddComponent(new DataManager(setup.Preferences) { Configs = refs.ScriptTableObjectReference });
 
         refs.SoundManager = scene.CreateNode("SoundManager").AddComponent(new SoundManager
         {
-            _audioSourceGameplay = setup.Audio,
-            _audioSourceUI = setup.Audio,
+            AudioSourceGameplay = setup.Audio,
+            AudioSourceUI = setup.Audio,
         });
         TutorialManager tutorial = scene.CreateNode("TutorialManager").AddComponent(new TutorialManager(setup.Preferences));
         refs.TutorialManager = tutorial;
@@ -44,13 +43,13 @@ public static class ScreensBuilder
 
         Node area = UiKit.Fill(canvas.Node, "Screens");
         StateUIReferences states = area.AddComponent<StateUIReferences>();
-        states.Battle = Screen(area, "Battle", setup.BattleScreen, null,
+        states.Battle = Screen(area, refs, "Battle", setup.BattleScreen, null,
             "Home: the battle button, the battle ladder and the missions come here.");
-        states.Upgrade = Screen(area, "Upgrade", setup.UpgradeScreen, "升级",
+        states.Upgrade = Screen(area, refs, "Upgrade", setup.UpgradeScreen, "升级",
             "Upgrades: food rate, castle health, unit unlocks and evolution come here.");
-        states.Gacha = Screen(area, "Gacha", setup.GachaScreen, "卡", "召唤卡 · 准备中");
-        states.Shop = Screen(area, "Shop", setup.ShopScreen, "商店", "金币 · 宝石 · 准备中");
-        states.Dungeon = Screen(area, "Dungeon", setup.DungeonScreen, "地牢", "准备中");
+        states.Gacha = Screen(area, refs, "Gacha", setup.GachaScreen, "卡", "召唤卡 · 准备中");
+        states.Shop = Screen(area, refs, "Shop", setup.ShopScreen, "商店", "金币 · 宝石 · 准备中");
+        states.Dungeon = Screen(area, refs, "Dungeon", setup.DungeonScreen, "地牢", "准备中");
         // The scene starts on the home screen; the others wake when first shown.
         states.Upgrade.Node.SetActive(false);
         states.Gacha.Node.SetActive(false);
@@ -62,9 +61,9 @@ public static class ScreensBuilder
         wipe.RaycastTarget = false;   // a tab tapped during the wipe must still reach the bar
         wipe.Node.SetActive(false);
 
-        HeaderUI header = HeaderBuilder.Build(canvas.Node, setup.IsBattleRunning);
+        HeaderUI header = HeaderBuilder.Build(canvas.Node, setup.IsBattleRunning, refs);
         refs.HeaderUI = header;
-        NavigationBar bar = NavigationBarBuilder.Build(canvas.Node, refs.Constant, out Node upgradeNotice, out Node shopNotice);
+        NavigationBar bar = NavigationBarBuilder.Build(canvas.Node, refs, out Node upgradeNotice, out Node shopNotice);
         bar.Analytics = setup.Analytics;
         refs.NavigationBar = bar;
 
@@ -81,10 +80,13 @@ public static class ScreensBuilder
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         hand.SetActive(false);
 
-        RateGame rating = RatePromptBuilder.Build(canvas.Node, setup);
+        RateGame rating = RatePromptBuilder.Build(canvas.Node, setup, refs);
+        refs.Rating = rating;
+        tutorial.Rating = rating;
 
         UIManager manager = scene.CreateNode("UIManager").AddComponent(new UIManager
         {
+            References = refs,
             StartingState = states.Battle,
             StateReferences = states,
             NavigationBar = bar.Node,
@@ -101,6 +103,7 @@ public static class ScreensBuilder
         refs.UIManager = manager;
 
         LoadingGame loading = LoadingBuilder.Build(scene, setup.Preferences, setup.Version, out Canvas loadingCanvas);
+        loading.Rating = rating;
         return new ScreensRoot
         {
             Canvas = canvas,
@@ -113,12 +116,13 @@ public static class ScreensBuilder
             Tutorial = tutorial,
             Rating = rating,
             Loading = loading,
+            References = refs,
             ScreensArea = area,
             Flights = flights,
         };
     }
 
-    private static UIStateBase Screen(Node area, string name, Func<Node, UIStateBase>? build, string? title, string comesHere)
+    private static UIStateBase Screen(Node area, SceneReferences refs, string name, Func<Node, UIStateBase>? build, string? title, string comesHere)
     {
         Node node = UiKit.Fill(area, name);
         if (build != null) return build(node);
@@ -128,7 +132,7 @@ public static class ScreensBuilder
         UiKit.Text(heading, "Text", title ?? "战斗", 76f, color: ScreenPalette.Title, bold: true);
         Node body = UiKit.Box(panel, "Body", UiKit.Centre, new Vector2(0f, -50f), new Vector2(1000f, 200f));
         UiKit.Text(body, "Text", comesHere, 40f, color: ScreenPalette.Muted).Wrap = true;
-        return node.AddComponent(new PlaceholderScreen { Title = title });
+        return node.AddComponent(new PlaceholderScreen { Title = title, References = refs });
     }
 
     private static Node ItemNotice(Node screen, string name, float x)

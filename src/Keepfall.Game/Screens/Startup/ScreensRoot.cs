@@ -1,5 +1,6 @@
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Rating;
@@ -20,6 +21,9 @@ public sealed class ScreensRoot
     public required TutorialManager Tutorial { get; init; }
     public required RateGame Rating { get; init; }
     public required LoadingGame Loading { get; init; }
+
+    /// <summary>The holder of managers and records the interface was wired to.</summary>
+    public required SceneReferences References { get; init; }
 
     /// <summary>Parent of the screens' own content (under the header and tab bar).</summary>
     public required Node ScreensArea { get; init; }

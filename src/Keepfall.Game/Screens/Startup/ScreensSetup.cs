@@ -1,6 +1,7 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Rating;
 
@@ -40,6 +41,9 @@ public sealed class ScreensSetup(IPreferenceStore preferences, IRandomSource ran
 
     /// <summary>Whether a battle runs; the battle controller's answer unless replaced.</summary>
     public Func<bool>? IsBattleRunning { get; init; }
+
+    /// <summary>The scene's holder of managers and records, when the battlefield made one; else the interface makes its own.</summary>
+    public SceneReferences? References { get; init; }
 
     /// <summary>Adds the battle screen (the starting screen) to the node it is given.</summary>
     public Func<Node, UIStateBase>? BattleScreen { get; init; }

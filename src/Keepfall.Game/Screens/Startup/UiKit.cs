@@ -4,6 +4,7 @@ using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Startup;
 
@@ -70,7 +71,7 @@ public static class UiKit
     {
         Label label = Fill(parent, name).AddComponent<Label>();
         // Builders write captions in the game's own language; the run shows them in its own.
-        text = SceneReferences.Instance.Tr(text);
+        text = SceneTexts.Tr(parent.Scene, text);
         label.Text = text;
         label.FontSize = fontSize;
         label.Bold = bold;
@@ -96,7 +97,7 @@ public static class UiKit
         RectTransform.Of(plate).AnchoredPosition = new Vector2(0f, 4f);
         Panel(plate, inner, Math.Min(size.X, size.Y) * 0.25f).RaycastTarget = false;
         if (caption != null) Text(plate, "Caption", caption, fontSize, bold: true);
-        ButtonAnimation press = node.AddComponent(new ButtonAnimation { _rect = plate });
+        ButtonAnimation press = node.AddComponent(new ButtonAnimation { Rect = plate });
         if (action != null) button.AddListener(() => press.PlayAnimation(action));
         return button;
     }

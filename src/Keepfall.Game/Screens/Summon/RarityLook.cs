@@ -1,6 +1,8 @@
 using Keepfall.Engine.Rendering;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
+using Keepfall.Engine;
 
 namespace Keepfall.Game.Screens.Summon;
 
@@ -27,7 +29,7 @@ public static class RarityLook
     public const string LevelPrefix = "等级 ";
 
     /// <summary>The level word and its space, in the run's language.</summary>
-    public static string LevelWord() => SceneReferences.Instance.Tr(LevelPrefix);
+    public static string LevelWord(Scene scene) => SceneTexts.Tr(scene, LevelPrefix);
 
-    public static string LevelText(int level) => LevelWord() + CardLevels.Shown(level);
+    public static string LevelText(int level, Scene scene) => LevelWord(scene) + CardLevels.Shown(level);
 }

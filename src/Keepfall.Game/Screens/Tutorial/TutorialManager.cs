@@ -26,6 +26,9 @@ public sealed class TutorialManager : Component
 
     private readonly IPreferenceStore _store;
 
+    /// <summary>The rating prompt the end of the tutorial may open; none: not asked.</summary>
+    public RateGame? Rating;
+
     public bool ClickSpawnUnit;
     public bool ClickBattle;
     public bool ClickUpgrade;
@@ -85,7 +88,7 @@ public sealed class TutorialManager : Component
     public void ClickSummonDone()
     {
         Done(ClickSummonKey, ref ClickSummon);
-        if (_store.GetInt(RateGame.RatedKey) != 1) RateGame.instance?.OpenPopUp();
+        if (_store.GetInt(RateGame.RatedKey) != 1) Rating?.OpenPopUp();
     }
 
     public bool InitClickBattle() => ClickBattle;

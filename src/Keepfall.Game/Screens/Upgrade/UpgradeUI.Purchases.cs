@@ -45,7 +45,7 @@ public sealed partial class UpgradeUI
     }
 
     /// <summary>The tutorial waits for the player's first purchase here.</summary>
-    private static bool InUpgradeLesson => !Refs.InitClickUpgradeLevel();
+    private bool InUpgradeLesson => !Refs.InitClickUpgradeLevel();
 
     private void BuyLevel(bool food)
     {
@@ -64,10 +64,10 @@ public sealed partial class UpgradeUI
         Analytics.SpendCoin(AnalyticsText(price), food ? FoodPlacement : CastlePlacement, levelBefore);
         if (food) manager.UpdateLevelFood();
         else manager.UpdateLevelCastle();
-        BattleController.UpdateStatFoodAndCastle();
+        Battle?.UpdateStatFoodAndCastle();
         UpdateTabUpgradeVisual();
         manager.SaveData();
-        PurchaseFeedback.Play(CardOf(food ? _upgradeRateFood : _upgradeHealthCastle));
+        PurchaseFeedback.Play(CardOf(food ? UpgradeRateFoodButton : UpgradeHealthCastleButton), Refs);
     }
 
     /// <summary>
@@ -75,7 +75,7 @@ public sealed partial class UpgradeUI
     /// mission. The tab bar is reloaded into the next stage and the hand shows the way home, where the mission
     /// reward waits; the battle tab must work there, whatever the reload's stage says of it.
     /// </summary>
-    private static void FinishTutorialUpgrade()
+    private void FinishTutorialUpgrade()
     {
         Refs.TutorialManager.ClickUpgradeLevelDone();
         Refs.Constant.EventOnPerformAnUpgrade?.Invoke();
@@ -98,14 +98,14 @@ public sealed partial class UpgradeUI
         int price = GetPriceUnlockCharacter(index);
         if (!CanPay(price)) return;
         if (InUpgradeLesson) FinishTutorialUpgrade();
-        Refs.PlayOneShotTargetAudio(_unlockCharacterSound);
+        Refs.PlayOneShotTargetAudio(UnlockCharacterSound);
         Analytics.SpendCoin(AnalyticsText(price), index == 1 ? UnitTwoPlacement : UnitThreePlacement, "0");
         manager.DecreaseCoin(price);
         if (index == 1) manager.UnlockCharacterTwo();
         else manager.UnlockCharacterThree();
-        _characterUnlocks[index].Unlock();
+        CharacterUnlocks[index].Unlock();
         UpdateTabUpgradeVisual();
         manager.SaveData();
-        PurchaseFeedback.Play(CardOf(index == 1 ? _unlockCharacterTwo : _unlockCharacterThree), chime: false);
+        PurchaseFeedback.Play(CardOf(index == 1 ? UnlockCharacterTwoButton : UnlockCharacterThreeButton), Refs, chime: false);
     }
 }

@@ -3,6 +3,8 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Startup;
 
 namespace Keepfall.Game.Screens.Upgrade;
@@ -36,10 +38,12 @@ public static class UpgradeUIBuilder
     internal static readonly Color4 Gold = new(0.98f, 0.76f, 0.28f, 1f);
 
     /// <summary>The screen, with every view wired; the ScreensBuilder's upgrade-screen slot takes it as is.</summary>
-    public static UpgradeUI Build(Node screen, IPreferenceStore store, IUpgradeAnalytics? analytics = null)
+    /// <param name="battle">The battle the upgrades act on; none when the screen runs alone.</param>
+    public static UpgradeUI Build(Node screen, IPreferenceStore store, SceneReferences references, BattleController? battle,
+        IUpgradeAnalytics? analytics = null)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        var ui = new UpgradeUI(store) { Analytics = analytics ?? SilentUpgradeAnalytics.Shared };
+        var ui = new UpgradeUI(store) { Analytics = analytics ?? SilentUpgradeAnalytics.Shared, Refs = references, Battle = battle };
 
         Node frame = UiKit.Box(screen, "UpgradeFrame", UiKit.TopCentre, new Vector2(0f, -FrameTop), new Vector2(FrameWidth, FrameHeight));
         UiKit.Panel(frame, Frame, 36f, CardEdge);
@@ -51,16 +55,16 @@ public static class UpgradeUIBuilder
         AgeDetailBuilder.Build(screen, ui);
         TravelOverlayBuilder.Build(screen, ui);
 
-        ui._detailAgePlaceholder.SetActive(false);
-        ui._travelToNextTimelinePlaceholder.SetActive(false);
+        ui.DetailAgePlaceholder.SetActive(false);
+        ui.TravelToNextTimelinePlaceholder.SetActive(false);
         return screen.AddComponent(ui);
     }
 
     /// <summary>Moves the two upgrade-screen notice markers onto the corners of the tab buttons they belong to.</summary>
     public static void AttachNotices(UpgradeUI ui, Node? upgradeItems, Node? evolution)
     {
-        Attach(ui._tabUpgrades.Node, upgradeItems);
-        Attach(ui._tabEvolution.Node, evolution);
+        Attach(ui.TabUpgrades.Node, upgradeItems);
+        Attach(ui.TabEvolution.Node, evolution);
     }
 
     private static void Attach(Node tab, Node? marker)
@@ -75,9 +79,9 @@ public static class UpgradeUIBuilder
 
     private static void BuildTabs(Node frame, UpgradeUI ui)
     {
-        ui._tabUpgrades = Tab(frame, "TabUpgrades", 28f, "升级", out ui._btnTabUpgradesActive);
-        ui._tabEvolution = Tab(frame, "TabEvolution", 28f + 440f, "进化", out ui._btnEvolutionActive);
-        ui._openAgeTimeline = UiKit.PressButton(frame, "OpenAgeTimeline", UiKit.TopRight, new Vector2(-28f, -22f),
+        ui.TabUpgrades = Tab(frame, "TabUpgrades", 28f, "升级", out ui.BtnTabUpgradesActive);
+        ui.TabEvolution = Tab(frame, "TabEvolution", 28f + 440f, "进化", out ui.BtnEvolutionActive);
+        ui.OpenAgeTimeline = UiKit.PressButton(frame, "OpenAgeTimeline", UiKit.TopRight, new Vector2(-28f, -22f),
             new Vector2(300f, TabRowHeight - 12f), ScreenPalette.Ok, ScreenPalette.OkInner, "时代", 44f, null);
     }
 

@@ -9,7 +9,7 @@ using Keepfall.Game.Services.RemoteConfig;
 namespace Keepfall.Game.Services.Ads;
 
 /// <summary>
-/// The game's one advertising component. It keeps an interstitial and a rewarded advertisement loaded
+/// The game's advertising component. It keeps an interstitial and a rewarded advertisement loaded
 /// (retrying with back-off), shows the rewarded one when a screen asks and runs the screen's action only after
 /// the service reports the reward earned, offers a gated interstitial and the banner, mutes the sound and
 /// holds the game still while a full-screen advertisement is on screen, and reports every impression's
@@ -27,7 +27,6 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
     /// <summary>Game seconds before a load after start-up, a view or a display failure.</summary>
     public const float ReloadDelay = 1f;
 
-    private static AdsManager? _instance;
 
     /// <summary>The mediation service; set by the scene set-up before the first frame.</summary>
     public IAdNetwork? Network;
@@ -72,10 +71,6 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
     private Action? _loadInterstitial;
     private Action? _loadBanner;
 
-    /// <summary>The live instance of the running scene; one left over from an earlier scene counts as none.</summary>
-    public static AdsManager? Instance =>
-        _instance is { IsDestroyed: false } live && (Scene.Current == null || live.Scene == Scene.Current) ? live : null;
-
     /// <summary>The reward action of the rewarded advertisement being shown; kept until it runs or is replaced.</summary>
     public Action? ActionRewarded { get; private set; }
 
@@ -109,21 +104,11 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
 
     protected override void Awake()
     {
-        if (_instance is { IsDestroyed: false } existing && existing != this && existing.Scene == Scene)
-        {
-            Scene.Destroy(Node);
-            return;
-        }
-        _instance = this;
         _loadRewarded = LoadRewardedAd;
         _loadInterstitial = LoadInterstitial;
         _loadBanner = LoadBanner;
     }
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
 
     protected override void Start()
     {
@@ -424,9 +409,5 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
     }
 
     /// <summary>Parameterless analytics events go through the save owner, which drops them until analytics is ready.</summary>
-    private void SendEvent(string name)
-    {
-        DataManager? data = Data ?? Scene.FindObjectOfType<SceneReferences>(includeInactive: true)?.DataManager;
-        data?.LogEventAnalytics(name);
-    }
+    private void SendEvent(string name) => Data?.LogEventAnalytics(name);
 }

@@ -2,6 +2,7 @@ using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Battle;
+using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Services.Ads;
 
@@ -11,7 +12,9 @@ public static class AdsSetup
     /// <param name="random">The game's one random source (fill chances and revenue are drawn from it).</param>
     /// <param name="settings">How the network behaves; <see cref="SimulatedAdMode.Normal"/> when omitted.</param>
     /// <param name="audio">Muted while an advertisement plays.</param>
-    public static AdsManager Build(Scene scene, IRandomSource random, SimulatedAdSettings? settings = null, IAudio? audio = null)
+    /// <param name="data">The save owner that passes on the advertising analytics events.</param>
+    public static AdsManager Build(Scene scene, IRandomSource random, SimulatedAdSettings? settings = null, IAudio? audio = null,
+        DataManager? data = null)
     {
         SimulatedAdNetwork network = scene.CreateNode("AdNetwork").AddComponent(new SimulatedAdNetwork(random, settings));
         Node node = scene.CreateNode("AdsManager");
@@ -19,6 +22,7 @@ public static class AdsSetup
         AdsManager ads = node.AddComponent<AdsManager>();
         ads.Network = network;
         ads.Audio = audio;
+        ads.Data = data;
         ads.NetworkReachable = () => network.IsReachable;
         node.SetActive(true);
         return ads;

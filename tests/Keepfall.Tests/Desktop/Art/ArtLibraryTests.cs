@@ -9,9 +9,10 @@ public class ArtLibraryTests
     public void EveryKnownNameRendersAVisiblePictureWithItsPivotInside_AndTeamLayersAreWhiteMasks()
     {
         var seen = new HashSet<string>();
-        foreach (string name in ArtLibrary.KnownNames())
+        foreach (string name in ArtLibrary.KnownNames()) Assert.True(seen.Add(name), $"listed twice: {name}");
+        // Some two thousand pictures: drawn on every core, each checked on its own.
+        Parallel.ForEach(seen, name =>
         {
-            Assert.True(seen.Add(name), $"listed twice: {name}");
             ArtImage? img = ArtLibrary.Render(name);
             Assert.NotNull(img);
             Assert.InRange(img.Width, 8, 1024);
@@ -29,7 +30,7 @@ public class ArtLibraryTests
             }
             // a fading last death frame may be faint, but nothing is empty
             Assert.True(opaque > 20, $"{name} is empty");
-        }
+        });
         Assert.Equal(54 * 19 * 2, seen.Count(n => n.StartsWith("unit/", StringComparison.Ordinal)));
         Assert.Equal(18, seen.Count(n => n.StartsWith("bg/", StringComparison.Ordinal)));
         Assert.Equal(36, seen.Count(n => n.StartsWith("castle/", StringComparison.Ordinal)));

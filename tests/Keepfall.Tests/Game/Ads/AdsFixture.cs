@@ -36,7 +36,6 @@ internal sealed class AdsFixture
 
     public AdsFixture(SimulatedAdMode mode = SimulatedAdMode.AlwaysFill, float adDuration = 2f)
     {
-        Scene.Current = Scene;
         Node references = Scene.CreateNode("SceneReferences");
         SceneReferences holder = references.AddComponent<SceneReferences>();
         Data = references.AddComponent(new DataManager(Store));
@@ -46,7 +45,7 @@ internal sealed class AdsFixture
         Data.AnalyticsEventLogged += Events.Add;
 
         Ads = AdsSetup.Build(Scene, new SeededRandom(7),
-            SimulatedAdSettings.For(mode) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = adDuration }, Audio);
+            SimulatedAdSettings.For(mode) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = adDuration }, Audio, Data);
         Network = (SimulatedAdNetwork)Ads.Network!;
         Ads.StatusReported += Statuses.Add;
         Ads.RevenuePaid += Impressions.Add;

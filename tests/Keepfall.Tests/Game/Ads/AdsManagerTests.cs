@@ -124,13 +124,25 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void A_second_advertising_component_removes_itself()
+    public void Two_games_side_by_side_keep_their_advertisements_apart()
     {
-        var f = new AdsFixture();
-        AdsManager second = f.Scene.CreateNode("Second").AddComponent<AdsManager>();
-        f.Scene.Step(SceneRunner.Frame);
+        var first = new AdsFixture().Loaded();
+        var second = new AdsFixture().Loaded();
+        int firstRewards = 0, secondRewards = 0;
 
-        Assert.True(second.IsDestroyed);
-        Assert.Same(f.Ads, AdsManager.Instance);
+        first.Ads.ShowRewardVideo(() => firstRewards++, "Boost Game Speed");
+        first.WatchToTheEnd();
+        first.Seconds(1f);
+        second.Seconds(1f);
+
+        Assert.Equal((1, 0), (firstRewards, secondRewards));
+        Assert.Equal(("Boost Game Speed", ""), (first.Ads.RewardAdsPosition, second.Ads.RewardAdsPosition));
+        Assert.Null(second.Network.View);
+        Assert.Contains("RewardedVideoAdRewardedEvent_Boost Game Speed", first.Events);
+        Assert.DoesNotContain("RewardedVideoAdRewardedEvent_Boost Game Speed", second.Events);
+        second.Ads.ShowRewardVideo(() => secondRewards++, "Get more food");
+        second.WatchToTheEnd();
+        second.Seconds(1f);
+        Assert.Equal((1, 1), (firstRewards, secondRewards));
     }
 }

@@ -13,7 +13,7 @@ public class BattleDeterminismTests
         bed.StartNormal(2);
         for (int f = 0; f < frames; f++)
         {
-            if (f % 60 == 0) BattleController.SpawnOwn((UnitSlot)(f / 60 % 2), Side.Own);
+            if (f % 60 == 0) bed.Controller.SpawnOwn((UnitSlot)(f / 60 % 2), Side.Own);
             bed.Scene.Step(1f / 60f);
         }
         return (StateHash(bed.Controller), bed.Controller.OwnUnits.Count + bed.Controller.EnemyUnits.Count,
@@ -40,7 +40,7 @@ public class BattleDeterminismTests
         }
         Mix(game.OwnCastle.GetCurrentHealth());
         Mix(game.EnemyCastle.GetCurrentHealth());
-        Mix(BattleController.GetCoinCollected());
+        Mix(game.GetCoinCollected());
         return h;
     }
 
@@ -67,15 +67,15 @@ public class BattleDeterminismTests
         bed.StartNormal(1);
         var kills = 0;
         bed.Battle.References.Constant.EventOnKillUnit += _ => kills++;
-        for (int f = 0; f < 60 * 50 && BattleController.GetGameBegin(); f++)
+        for (int f = 0; f < 60 * 50 && bed.Controller.GetGameBegin(); f++)
         {
-            if (f % 120 == 0) BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+            if (f % 120 == 0) bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
             bed.Scene.Step(1f / 60f);
         }
         int killed = kills;
         bed.Seconds(4f);   // the coins of those kills land (the battle may go on and kill more meanwhile)
 
         Assert.True(killed > 0, "the player's units should kill enemies within 50 s");
-        Assert.True(BattleController.GetCoinCollected() >= 12f * killed, "each kill pays at least the smallest coin value once it lands");
+        Assert.True(bed.Controller.GetCoinCollected() >= 12f * killed, "each kill pays at least the smallest coin value once it lands");
     }
 }

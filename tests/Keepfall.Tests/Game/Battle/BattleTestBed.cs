@@ -40,10 +40,10 @@ internal sealed class BattleTestBed
     public void StartNormal(int battle = 1)
     {
         Data.CurrentBattle = battle;
-        BattleController.UpdateCastleVisual();
-        BattleController.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(battle));
-        GameSpeed.StartTimer();
-        BattleController.PlayGame(false);
+        Controller.UpdateCastleVisual();
+        Controller.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(battle));
+        Controller.GameSpeed.StartTimer();
+        Controller.PlayGame(false);
     }
 
     /// <summary>Replaces the normal scenarios with one that spawns <paramref name="sequences"/> in a single wave.</summary>
@@ -55,7 +55,7 @@ internal sealed class BattleTestBed
             LoopCooldownTime = loopCooldown,
             waves = new[] { new EntityWave { spawnSequences = sequences } },
         };
-        Controller._scenario = new[] { scenario, scenario, scenario };
+        Controller.Scenario = new[] { scenario, scenario, scenario };
         return scenario;
     }
 

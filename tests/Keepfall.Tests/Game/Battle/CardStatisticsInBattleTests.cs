@@ -13,14 +13,14 @@ public class CardStatisticsInBattleTests
     {
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 60f, loopCooldown: 1f, new EntitySpawnSequence { amount = 0 });
-        cards?.Invoke(BattleController.GetBattleStats());
+        cards?.Invoke(bed.Controller.GetBattleStats());
         bed.StartNormal();
         return bed;
     }
 
     private static Entity Own(BattleTestBed bed, Vector2 at)
     {
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Entity unit = bed.Controller.OwnUnits[^1];
         unit.SpawnOn(at);
         return unit;
@@ -28,7 +28,7 @@ public class CardStatisticsInBattleTests
 
     private static Entity Enemy(BattleTestBed bed, Vector2 at)
     {
-        BattleController.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
+        bed.Controller.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
         Entity unit = bed.Controller.EnemyUnits[^1];
         unit.SpawnOn(at);
         return unit;
@@ -38,7 +38,7 @@ public class CardStatisticsInBattleTests
     private static void Strike(Entity attacker, Entity victim)
     {
         attacker.SetTargetPoint(victim.OwnTargetPoint);
-        attacker._targetCacheInAttack = victim.OwnTargetPoint;
+        attacker.TargetCacheInAttack = victim.OwnTargetPoint;
         attacker.LaunchAttack();
     }
 
@@ -103,7 +103,7 @@ public class CardStatisticsInBattleTests
             }
             case "life steal":
             {
-                own._health = own.maxHealth * 0.5f;
+                own.Health = own.maxHealth * 0.5f;
                 float before = own.GetCurrentHealth();
                 float enemyBefore = enemy.GetCurrentHealth();
                 Strike(own, enemy);
@@ -113,7 +113,7 @@ public class CardStatisticsInBattleTests
                 return own.entityStats.GetAttackSpeed();
             case "movement speed":
             {
-                BattleController.GetEnemyUnits().Remove(enemy);
+                bed.Controller.EnemyUnits.Remove(enemy);
                 enemy.Node.SetActive(false);
                 Vector2 start = own.GetModelPosition();
                 bed.Seconds(1f);
@@ -121,7 +121,7 @@ public class CardStatisticsInBattleTests
             }
             case "extra gold":
             {
-                enemy._health = 0f;
+                enemy.Health = 0f;
                 bed.Frames(1);
                 var coins = new List<CoinFall>();
                 bed.Scene.FindObjectsOfType(coins);
@@ -131,7 +131,7 @@ public class CardStatisticsInBattleTests
             {
                 var granted = new List<int>();
                 bed.Controller.Hooks.FoodGranted = granted.Add;
-                own._health = 0f;
+                own.Health = 0f;
                 bed.Frames(1);
                 float price = BattleTestBed.GameContent.TimelineEvolveConfig[0].AgeConfigs[0].FoodProduceEntity[0];
                 return granted.Count == 0 ? 0f : granted.Sum() / price;
@@ -143,11 +143,11 @@ public class CardStatisticsInBattleTests
     public void Ad_boost_raises_the_advertised_battle_reward()
     {
         using var f = new BattleScreenFixture().Started();
-        BattleController.GetBattleStats().AdBoostMultiplier = 1.5f;
+        f.Controller.GetBattleStats().AdBoostMultiplier = 1.5f;
         f.AdvertisementLoaded();
         f.WinBattle(coins: 40f);
 
-        Assert.True(f.Press(f.Screen._collectMoreInVictoryBtn));
+        Assert.True(f.Press(f.Screen.CollectMoreInVictoryBtn));
         f.WatchAdvertisement();
         f.Seconds(3f);
 

@@ -20,7 +20,7 @@ public class DebugBattleDriverTests
         BattleScene battle = DebugBattleDriver.Build(scene, new BattleSetup(BattleTestBed.GameContent, BattleTestBed.BattleContent,
             new MemoryPreferenceStore(), new SeededRandom(5), new SilentAudio(), new ManualLocalClock(new DateTime(2026, 1, 1))), keys);
         scene.StepFrames(3);
-        Assert.True(BattleController.GetGameBegin());
+        Assert.True(battle.Controller.GetGameBegin());
 
         keys.SetHeld(KeyCode.Alpha1);
         keys.BeginFrame();
@@ -31,11 +31,11 @@ public class DebugBattleDriverTests
         scene.Step(SceneRunner.Frame);
         Assert.Equal(2, battle.Controller.OwnUnits.Count);   // a held key spawns once
 
-        battle.Controller.EnemyCastle._health = 0f;
+        battle.Controller.EnemyCastle.Health = 0f;
         scene.StepFrames(2);
-        Assert.False(BattleController.GetGameBegin());
+        Assert.False(battle.Controller.GetGameBegin());
         scene.StepFrames(60 * 6);
-        Assert.True(BattleController.GetGameBegin());
+        Assert.True(battle.Controller.GetGameBegin());
         Assert.Equal(2, battle.References.DataManager.Data.CurrentBattle);
     }
 }

@@ -19,20 +19,20 @@ public class GameLoopTests : IDisposable
     {
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 1f, loopCooldown: 2f, Nothing());
-        Assert.False(BattleController.GetGameBegin());
+        Assert.False(bed.Controller.GetGameBegin());
 
         bed.StartNormal();
-        Assert.True(BattleController.GetGameBegin());
-        Assert.False(BattleController.GetScenarioBegin());
+        Assert.True(bed.Controller.GetGameBegin());
+        Assert.False(bed.Controller.GetScenarioBegin());
         Assert.Contains("Enter", _log);
 
         bed.Seconds(0.9f);
-        Assert.False(BattleController.GetScenarioBegin());
+        Assert.False(bed.Controller.GetScenarioBegin());
         bed.Seconds(0.2f);                      // the spawn wait is over
         bed.Frames(2);                          // exhausted at once, nobody alive: loop pause
         Assert.Contains(BattleController.ScenarioOverLine, _log);
-        Assert.False(BattleController.GetScenarioBegin());
-        Assert.True(BattleController.GetGameBegin());
+        Assert.False(bed.Controller.GetScenarioBegin());
+        Assert.True(bed.Controller.GetGameBegin());
 
         bed.Seconds(1.8f);
         Assert.Single(_log, l => l == BattleController.ScenarioOverLine);
@@ -51,7 +51,7 @@ public class GameLoopTests : IDisposable
         bed.Seconds(2.5f);                      // two cycles of waves over
         Assert.DoesNotContain(BattleController.VictoryLine, _log);
 
-        bed.Controller.EnemyCastle._health = 0f;
+        bed.Controller.EnemyCastle.Health = 0f;
         bed.Frames(1);
         Assert.Single(_log, l => l == BattleController.VictoryLine);
     }
@@ -66,7 +66,7 @@ public class GameLoopTests : IDisposable
 
         Assert.Single(bed.Controller.EnemyUnits);
         Assert.DoesNotContain(BattleController.ScenarioOverLine, _log);
-        Assert.True(BattleController.GetScenarioBegin());
+        Assert.True(bed.Controller.GetScenarioBegin());
     }
 
     [Fact]
@@ -74,12 +74,12 @@ public class GameLoopTests : IDisposable
     {
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 2f, loopCooldown: 1f, Nothing());
-        GameSpeed.BoostSpeedGame(true);
+        bed.Controller.GameSpeed.BoostSpeedGame(true);
         bed.Frames(1);
         bed.StartNormal();
 
         bed.Seconds(1.4f);                      // 2.1 s of game time at 1.5×
-        Assert.True(_log.Contains(BattleController.ScenarioOverLine) || BattleController.GetScenarioBegin());
+        Assert.True(_log.Contains(BattleController.ScenarioOverLine) || bed.Controller.GetScenarioBegin());
     }
 
     [Theory]
@@ -91,7 +91,7 @@ public class GameLoopTests : IDisposable
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 30f, loopCooldown: 1f, Nothing());
         bed.StartNormal(battle);
-        bed.Controller.EnemyCastle._health = 0f;
+        bed.Controller.EnemyCastle.Health = 0f;
         bed.Frames(1);
 
         Assert.Equal(unlocked, bed.Prefs.HasKey(BattleController.AbleUpgradeTimelineKey));
@@ -106,15 +106,15 @@ public class GameLoopTests : IDisposable
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 30f, loopCooldown: 1f, Nothing());
         bed.StartNormal();
-        if (speed == 0f) GameSpeed.PauseGame(true);
-        else GameSpeed.BoostSpeedGame(true);
+        if (speed == 0f) bed.Controller.GameSpeed.PauseGame(true);
+        else bed.Controller.GameSpeed.BoostSpeedGame(true);
         bed.Frames(2);
         Assert.Equal(speed, bed.Scene.Time.TimeScale);
 
         bed.Controller.OwnCastle.DestroyCastle();
         bed.Frames(1);
-        Assert.False(BattleController.GetGameBegin());
-        Assert.Equal(1f, GameSpeed.GetTimeScale());
+        Assert.False(bed.Controller.GetGameBegin());
+        Assert.Equal(1f, bed.Controller.GameSpeed.GetTimeScale());
 
         bed.Seconds(1.9f);
         Assert.Empty(bed.Results);
@@ -129,8 +129,8 @@ public class GameLoopTests : IDisposable
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 30f, loopCooldown: 1f, Nothing());
         bed.StartNormal();
-        bed.Controller.OwnCastle._health = 0f;
-        bed.Controller.EnemyCastle._health = -5f;
+        bed.Controller.OwnCastle.Health = 0f;
+        bed.Controller.EnemyCastle.Health = -5f;
 
         bed.Frames(1);
         bed.Seconds(3f);
@@ -150,18 +150,18 @@ public class GameLoopTests : IDisposable
         bed.Frames(3);                          // exhausted: loop reset pending for 3 s
         Assert.Contains(BattleController.ScenarioOverLine, _log);
 
-        bed.Controller.EnemyCastle._health = 0f;
+        bed.Controller.EnemyCastle.Health = 0f;
         bed.Frames(1);
         bed.Seconds(2.1f);                      // end sequence over
-        BattleController.RestoreCastle();
+        bed.Controller.RestoreCastle();
 
         int victories = _log.Count(l => l == BattleController.ScenarioOverLine);
         bed.UseScenario(spawnTime: 10f, loopCooldown: 3f, Nothing());
         bed.StartNormal();
         bed.Seconds(2f);                        // the old reset would have fired by now
 
-        Assert.True(BattleController.GetGameBegin());
-        Assert.False(BattleController.GetScenarioBegin());
+        Assert.True(bed.Controller.GetGameBegin());
+        Assert.False(bed.Controller.GetScenarioBegin());
         Assert.Equal(victories, _log.Count(l => l == BattleController.ScenarioOverLine));   // no scenario ran in the new battle
     }
 
@@ -174,9 +174,9 @@ public class GameLoopTests : IDisposable
         bed.Seconds(0.5f);
         bed.StartNormal();
         bed.Seconds(0.7f);
-        Assert.False(BattleController.GetScenarioBegin());
+        Assert.False(bed.Controller.GetScenarioBegin());
         bed.Seconds(0.4f);
-        Assert.True(BattleController.GetScenarioBegin() || _log.Contains(BattleController.ScenarioOverLine));
+        Assert.True(bed.Controller.GetScenarioBegin() || _log.Contains(BattleController.ScenarioOverLine));
     }
 
     [Fact]
@@ -185,19 +185,19 @@ public class GameLoopTests : IDisposable
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 30f, loopCooldown: 1f, Nothing());
         bed.StartNormal();
-        BattleController.AddCoinToCollect(2.7f);
-        BattleController.AddCoinToCollect(12.9f);
-        Assert.Equal(14f, BattleController.GetCoinCollected());
+        bed.Controller.AddCoinToCollect(2.7f);
+        bed.Controller.AddCoinToCollect(12.9f);
+        Assert.Equal(14f, bed.Controller.GetCoinCollected());
         bed.StartNormal();
-        Assert.Equal(0f, BattleController.GetCoinCollected());
+        Assert.Equal(0f, bed.Controller.GetCoinCollected());
     }
 
     [Fact]
     public void Dungeon_kill_target_is_wave_zero_and_normal_is_zero()
     {
         var bed = new BattleTestBed();
-        BattleController.SetupIndexScenario(2);
-        Assert.Equal(bed.Controller._scenarioDungeon[2].GetAmountUnitInWave(0), BattleController.GetTotalEnemyInScenario(true));
-        Assert.Equal(0, BattleController.GetTotalEnemyInScenario(false));
+        bed.Controller.SetupIndexScenario(2);
+        Assert.Equal(bed.Controller.ScenarioDungeon[2].GetAmountUnitInWave(0), bed.Controller.GetTotalEnemyInScenario(true));
+        Assert.Equal(0, bed.Controller.GetTotalEnemyInScenario(false));
     }
 }

@@ -18,11 +18,11 @@ public class GameSpeedTests
         GameSpeed gameSpeed = scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
         gameSpeed.LocalClock = clock;
 
-        GameSpeed.StartTimer();
+        gameSpeed.StartTimer();
         clock.Advance(TimeSpan.FromSeconds(seconds));
-        GameSpeed.EndTimer();
+        gameSpeed.EndTimer();
 
-        Assert.Equal(expected, GameSpeed.DurationTimer());
+        Assert.Equal(expected, gameSpeed.DurationTimer());
     }
 
     [Theory]
@@ -31,32 +31,32 @@ public class GameSpeedTests
     public void Either_switch_turned_off_returns_to_normal(string on, string off)
     {
         var scene = new Scene();
-        scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
-        if (on == "boost") GameSpeed.BoostSpeedGame(true);
-        else GameSpeed.PauseGame(true);
-        Assert.NotEqual(1f, GameSpeed.GetTimeScale());
+        GameSpeed gameSpeed = scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
+        if (on == "boost") gameSpeed.BoostSpeedGame(true);
+        else gameSpeed.PauseGame(true);
+        Assert.NotEqual(1f, gameSpeed.GetTimeScale());
 
-        if (off == "unpause") GameSpeed.PauseGame(false);
-        else GameSpeed.BoostSpeedGame(false);
+        if (off == "unpause") gameSpeed.PauseGame(false);
+        else gameSpeed.BoostSpeedGame(false);
 
-        Assert.Equal(1f, GameSpeed.GetTimeScale());
+        Assert.Equal(1f, gameSpeed.GetTimeScale());
     }
 
     [Fact]
     public void The_speed_reaches_the_engine_from_the_next_frame()
     {
         var scene = new Scene();
-        scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
+        GameSpeed gameSpeed = scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
         scene.Step(0.1f);
 
-        GameSpeed.BoostSpeedGame(true);
+        gameSpeed.BoostSpeedGame(true);
         Assert.Equal(1f, scene.Time.TimeScale);
         scene.Step(0.1f);            // applied during this frame's update
         Assert.Equal(0.1f, scene.Time.DeltaTime, 5);
         scene.Step(0.1f);
         Assert.Equal(0.15f, scene.Time.DeltaTime, 5);
 
-        GameSpeed.PauseGame(true);
+        gameSpeed.PauseGame(true);
         scene.Step(0.1f);
         scene.Step(0.1f);
         Assert.Equal(0f, scene.Time.DeltaTime);

@@ -19,7 +19,7 @@ public class UnitRulesTests
 
     private static Entity Own(BattleTestBed bed, UnitSlot slot, Vector2 at)
     {
-        BattleController.SpawnOwn(slot, Side.Own);
+        bed.Controller.SpawnOwn(slot, Side.Own);
         Entity unit = bed.Controller.OwnUnits[^1];
         unit.Node.WorldPosition = at;
         return unit;
@@ -27,7 +27,7 @@ public class UnitRulesTests
 
     private static Entity Enemy(BattleTestBed bed, UnitSlot slot, Vector2 at)
     {
-        BattleController.SpawnEnemy(null, slot, Side.Enemy);
+        bed.Controller.SpawnEnemy(null, slot, Side.Enemy);
         Entity unit = bed.Controller.EnemyUnits[^1];
         unit.Node.WorldPosition = at;
         return unit;
@@ -48,8 +48,8 @@ public class UnitRulesTests
         Assert.Equal(config.Hp * factor, unit.maxHealth, 3);
         Assert.Equal(config.Damage * MathF.Pow(3f, age), unit.entityStats.attackDamage, 3);
         Assert.Equal(Side.Own, unit.GetTypeEntity());
-        Assert.Equal(8, unit._colliderBody!.Layer);
-        Assert.Equal(0.25f, unit._model.LocalScale.X);
+        Assert.Equal(8, unit.ColliderBody!.Layer);
+        Assert.Equal(0.25f, unit.Model.LocalScale.X);
     }
 
     [Theory]
@@ -64,16 +64,16 @@ public class UnitRulesTests
 
         Assert.Equal(config.Damage * factor, unit.entityStats.attackDamage, 3);
         Assert.Equal(config.Hp, unit.maxHealth, 3);
-        Assert.Equal(9, unit._colliderBody!.Layer);
-        Assert.Equal(-0.25f, unit._model.LocalScale.X);
+        Assert.Equal(9, unit.ColliderBody!.Layer);
+        Assert.Equal(-0.25f, unit.Model.LocalScale.X);
     }
 
     [Fact]
     public void Nothing_spawns_while_no_battle_runs()
     {
         var bed = new BattleTestBed();
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
-        BattleController.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
+        bed.Controller.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
         Assert.Empty(bed.Controller.OwnUnits);
         Assert.Empty(bed.Controller.EnemyUnits);
     }
@@ -101,7 +101,7 @@ public class UnitRulesTests
         Assert.True(unit.AcquireTargetEntity(out TargetPoint? target, Side.Enemy));
         Assert.Same(bed.Controller.EnemyCastle.GetTargetPoint(), target);
 
-        bed.Controller.EnemyCastle._health = 0f;      // a fallen castle is no target
+        bed.Controller.EnemyCastle.Health = 0f;      // a fallen castle is no target
         Assert.False(unit.AcquireTargetEntity(out target, Side.Enemy));
         Assert.Null(target);
     }
@@ -128,11 +128,11 @@ public class UnitRulesTests
         BattleTestBed bed = Running();
         Entity unit = Own(bed, UnitSlot.Small, Vector2.Zero);
         TargetPoint? castle = bed.Controller.EnemyCastle.GetTargetPoint();
-        float reach = unit._targetingRange + 0.25f * unit.BodySize() + 0.2f;
+        float reach = unit.TargetingRange + 0.25f * unit.BodySize() + 0.2f;
         unit.Node.WorldPosition = castle!.Position - new Vector2(reach + gapBeyondReach - 0.2f, dy);
 
         Assert.Equal(inReach, unit.TrackTargetEntity(ref castle));
-        Assert.Equal(!inReach, unit._canMove);
+        Assert.Equal(!inReach, unit.CanMove);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class UnitRulesTests
         BattleTestBed bed = Running();
         Entity unit = Own(bed, UnitSlot.Small, Vector2.Zero);
         Entity enemy = Enemy(bed, UnitSlot.Small, Vector2.Zero);
-        float reach = unit._targetingRange + 0.25f * unit.BodySize() + 0.25f * enemy.BodySize();
+        float reach = unit.TargetingRange + 0.25f * unit.BodySize() + 0.25f * enemy.BodySize();
         TargetPoint? point = enemy.OwnTargetPoint;
 
         enemy.Node.WorldPosition = new Vector2(reach * 0.7f, reach * 0.7f);   // inside on the diagonal
@@ -163,13 +163,13 @@ public class UnitRulesTests
         bed.Battle.References.Constant.EventOnEarnCoin += earned.Add;
         bed.Battle.References.Constant.EventOnKillUnit += killed.Add;
         Entity enemy = Enemy(bed, UnitSlot.Large, new Vector2(0f, -0.6f));
-        enemy._health = 0f;
+        enemy.Health = 0f;
 
         bed.Seconds(4f);
 
         Assert.Empty(bed.Controller.EnemyUnits);
         Assert.Equal(new[] { 1280f }, earned);
-        Assert.Equal(1280f, BattleController.GetCoinCollected());
+        Assert.Equal(1280f, bed.Controller.GetCoinCollected());
         Assert.Single(killed);
     }
 
@@ -183,7 +183,7 @@ public class UnitRulesTests
 
         unit.ApplyDamage(5f, enemy);
         Assert.Equal(before - 5f, unit.GetCurrentHealth());
-        enemy._health = 0f;
+        enemy.Health = 0f;
         unit.ApplyDamage(5f, enemy);
         Assert.Equal(before - 5f, unit.GetCurrentHealth());
     }
@@ -196,16 +196,16 @@ public class UnitRulesTests
         BattleTestBed bed = Running();
         Entity unit = side == Side.Own ? Own(bed, UnitSlot.Small, Vector2.Zero) : Enemy(bed, UnitSlot.Small, Vector2.Zero);
         Entity attacker = side == Side.Own ? Enemy(bed, UnitSlot.Small, new Vector2(3f, 0f)) : Own(bed, UnitSlot.Small, new Vector2(-3f, 0f));
-        var before = unit._visual.Select(v => v.Color).ToArray();
+        var before = unit.Visual.Select(v => v.Color).ToArray();
 
         unit.ApplyDamage(1f, attacker);
 
         // No tint takes the unit's colours during the flash: its side stays readable.
-        Assert.Equal(before, unit._visual.Select(v => v.Color).ToArray());
-        Assert.All(unit._visual, v => Assert.True(v.Glow > 0f));
+        Assert.Equal(before, unit.Visual.Select(v => v.Color).ToArray());
+        Assert.All(unit.Visual, v => Assert.True(v.Glow > 0f));
         bed.Seconds(0.3f);
-        Assert.All(unit._visual, v => Assert.Equal(0f, v.Glow));
-        Assert.Equal(before, unit._visual.Select(v => v.Color).ToArray());
+        Assert.All(unit.Visual, v => Assert.Equal(0f, v.Glow));
+        Assert.Equal(before, unit.Visual.Select(v => v.Color).ToArray());
     }
 
     [Fact]
@@ -216,7 +216,7 @@ public class UnitRulesTests
 
         bed.Controller.EnemyCastle.ApplyDamage(1f, attacker);
 
-        Assert.All(bed.Controller.EnemyCastle._visual, v => Assert.Equal(bed.Battle.References.Constant.GreyColor, v.Color));
+        Assert.All(bed.Controller.EnemyCastle.Visual, v => Assert.Equal(bed.Battle.References.Constant.GreyColor, v.Color));
     }
 
     [Fact]

@@ -48,6 +48,7 @@ internal sealed class BattleScreenFixture : IDisposable
         _content ??= AppContent.Load(Path.GetDirectoryName(BattleContent.FindDirectory())!);
 
     public BattleUI Screen => App.BattleUI;
+    public BattleController Controller => App.Battle.Controller;
     public DataGame Data => App.Data.Data;
     public TutorialManager Tutorial => App.Screens.Tutorial;
 
@@ -74,19 +75,19 @@ internal sealed class BattleScreenFixture : IDisposable
         return taken;
     }
 
-    public void StartBattle() => Assert.True(Press(Screen._battleBtn), "the battle button took no tap");
+    public void StartBattle() => Assert.True(Press(Screen.BattleBtn), "the battle button took no tap");
 
     /// <summary>The castle falls in its next step; the result comes 2 seconds of real time later.</summary>
     public void FellCastle(CastleSide castle)
     {
-        (castle == CastleSide.Own ? BattleController.Instance!.OwnCastle : BattleController.Instance!.EnemyCastle).DestroyCastle();
+        (castle == CastleSide.Own ? Controller.OwnCastle : Controller.EnemyCastle).DestroyCastle();
         Seconds(2.3f);
     }
 
     public void WinBattle(float coins = 0f)
     {
         StartBattle();
-        if (coins > 0f) BattleController.AddCoinToCollect(coins);
+        if (coins > 0f) Controller.AddCoinToCollect(coins);
         FellCastle(CastleSide.Enemy);
     }
 

@@ -16,18 +16,18 @@ public class PaymentMendTests
     {
         using var f = new BattleScreenFixture().Started();
         f.StartBattle();
-        BattleController.AddCoinToCollect(20f);
-        BattleController.DropCoin(new Vector2(6f, -1f), new Vector2(5f, 0f), 7f);
-        BattleController.Instance!.EnemyCastle.DestroyCastle();
+        f.Controller.AddCoinToCollect(20f);
+        f.Controller.DropCoin(new Vector2(6f, -1f), new Vector2(5f, 0f), 7f);
+        f.Controller.EnemyCastle.DestroyCastle();
         f.Seconds(2.3f);
 
-        Assert.True(f.Screen._victoryPopup.ActiveSelf);
-        Assert.Equal(BattleUI.CoinPrefix + "27", f.Screen._textCoinCollectVictory.Text);
-        Assert.True(f.Press(f.Screen._backInVictoryBtn));
+        Assert.True(f.Screen.VictoryPopup.ActiveSelf);
+        Assert.Equal(BattleUI.CoinPrefix + "27", f.Screen.TextCoinCollectVictory.Text);
+        Assert.True(f.Press(f.Screen.BackInVictoryBtn));
         f.Seconds(4f);
 
         Assert.Equal(27f, f.Data.Coin, 3);
-        Assert.Equal(27f, BattleController.GetCoinCollected());   // the late landing did not count the coin twice
+        Assert.Equal(27f, f.Controller.GetCoinCollected());   // the late landing did not count the coin twice
     }
 
     [Fact]
@@ -35,14 +35,14 @@ public class PaymentMendTests
     {
         using var f = new BattleScreenFixture().Started();
         f.StartBattle();
-        BattleController.DropCoin(new Vector2(6f, -1f), new Vector2(5f, 0f), 12.9f);
+        f.Controller.DropCoin(new Vector2(6f, -1f), new Vector2(5f, 0f), 12.9f);
         CoinFall coin = f.App.Scene.FindObjectOfType<CoinFall>()!;
 
-        f.App.Scene.StepUntil(() => !coin._falling, maxFrames: 300);
-        Assert.Equal(0f, BattleController.GetCoinCollected());
-        f.App.Scene.StepUntil(() => BattleController.GetCoinCollected() > 0f, maxFrames: 300);
+        f.App.Scene.StepUntil(() => !coin.Falling, maxFrames: 300);
+        Assert.Equal(0f, f.Controller.GetCoinCollected());
+        f.App.Scene.StepUntil(() => f.Controller.GetCoinCollected() > 0f, maxFrames: 300);
 
-        Assert.Equal(12f, BattleController.GetCoinCollected());
+        Assert.Equal(12f, f.Controller.GetCoinCollected());
         Assert.True(Vector2.Distance(f.Screen.CoinCollectPlaceHolder.WorldPosition, coin.Node.WorldPosition) < 1f);
     }
 
@@ -53,14 +53,14 @@ public class PaymentMendTests
         using (var first = new BattleScreenFixture(store: store).Started())
         {
             first.WinBattle(coins: 15f);
-            Assert.True(first.Screen._victoryPopup.ActiveSelf);
+            Assert.True(first.Screen.VictoryPopup.ActiveSelf);
             Assert.Equal(2, first.StoredRecord().BattleUnlocked);
         }
 
         using var second = new BattleScreenFixture(store: store).Started();
 
         Assert.Equal(2, second.Data.CurrentBattle);
-        Assert.Equal("战斗 2", second.Screen._textBattleIndex.Text);
+        Assert.Equal("战斗 2", second.Screen.TextBattleIndex.Text);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class PaymentMendTests
     {
         using var f = new BattleScreenFixture().Started();
         f.WinBattle(coins: 50f);
-        Assert.True(f.Press(f.Screen._backInVictoryBtn));
+        Assert.True(f.Press(f.Screen.BackInVictoryBtn));
         f.Seconds(0.5f);
         Assert.True(f.Data.Coin < 50f, "the flight should still be in the air");
 
@@ -85,9 +85,9 @@ public class PaymentMendTests
         using (var first = new BattleScreenFixture(skipTutorial: false, store: store).Started())
         {
             first.StartBattle();
-            BattleController.AddCoinToCollect(9f);
+            first.Controller.AddCoinToCollect(9f);
             first.FellCastle(CastleSide.Enemy);
-            Assert.True(first.Screen._victoryPopup.ActiveSelf);
+            Assert.True(first.Screen.VictoryPopup.ActiveSelf);
         }
         store.SetInt(TutorialManager.ClickSpawnUnitKey, 1);   // the unit was spawned before the castle fell
 

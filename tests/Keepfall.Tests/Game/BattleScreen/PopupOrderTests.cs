@@ -10,7 +10,7 @@ public class PopupOrderTests
     public void The_rating_prompt_covers_coins_still_flying()
     {
         using var fixture = new BattleScreenFixture().Started();
-        CoinCollectAnimation flight = fixture.Screen._coinCollectAnimation;
+        CoinCollectAnimation flight = fixture.Screen.CoinCollectAnimation;
         flight.PlayAnimation(100f, gem: false);
         fixture.App.Screens.Rating.OpenPopUp();
         fixture.Seconds(0.5f);

@@ -16,7 +16,7 @@ public class UnitHotkeyTests
         var keyboard = new KeyboardState();
         using var f = new BattleScreenFixture(keyboard: keyboard).Started();
         f.StartBattle();
-        float price = BattleController.Instance!.CurrentAgeConfig.FoodProduceEntity[0];
+        float price = f.Controller.CurrentAgeConfig.FoodProduceEntity[0];
         f.App.Scene.StepUntil(() => f.App.Toolbar.AmountFood >= price, maxFrames: 60 * 60);
         int food = f.App.Toolbar.AmountFood;
 
@@ -26,7 +26,7 @@ public class UnitHotkeyTests
         keyboard.BeginFrame();
         f.Seconds(0.25f);
 
-        Assert.Equal(spawned, BattleController.GetOwnUnits().Count);
+        Assert.Equal(spawned, f.Controller.OwnUnits.Count);
         Assert.Equal(spawned == 1, f.App.Toolbar.AmountFood < food);
     }
 }

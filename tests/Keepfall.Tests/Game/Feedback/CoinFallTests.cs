@@ -9,7 +9,7 @@ public class CoinFallTests
 {
     private static CoinFall Drop(FxBed fx, Vector2 from, Vector2 to, float value)
     {
-        BattleController.DropCoin(from, to, value);
+        fx.Bed.Controller.DropCoin(from, to, value);
         var coins = new List<CoinFall>();
         fx.Scene.FindObjectsOfType(coins);
         return coins[^1];
@@ -25,7 +25,7 @@ public class CoinFallTests
         CoinFall coin = Drop(fx, new Vector2(-2f, -0.5f), new Vector2(-1f, -1.1f), 12.9f);
         fx.Scene.StepUntil(() => coin.IsDestroyed, 600);
 
-        Assert.Equal(12f, BattleController.GetCoinCollected());
+        Assert.Equal(12f, fx.Bed.Controller.GetCoinCollected());
         Assert.Equal(new[] { 12.9f }, earned);
     }
 
@@ -37,22 +37,22 @@ public class CoinFallTests
         var fx = new FxBed();
         var from = new Vector2(x, -0.5f);
         CoinFall coin = Drop(fx, from, from + new Vector2(direction, 0f), 1f);
-        Assert.Equal(direction, coin._signDirection);
+        Assert.Equal(direction, coin.SignDirection);
 
         float top = float.NegativeInfinity;
-        while (coin._falling)
+        while (coin.Falling)
         {
             fx.Scene.Step(SceneRunner.Frame);
-            top = MathF.Max(top, coin._cacheWorldPosition.Y - from.Y);
-            Assert.True((coin._cacheWorldPosition.X - from.X) * direction >= 0f, "the coin never goes the other way");
+            top = MathF.Max(top, coin.CacheWorldPosition.Y - from.Y);
+            Assert.True((coin.CacheWorldPosition.X - from.X) * direction >= 0f, "the coin never goes the other way");
         }
         Assert.Equal(1f, top, 2);
     }
 
     [Theory]
     [InlineData(0f, 0f, 0f, 0f)]
-    [InlineData(8f, 0f, 960f, 0f)]
-    [InlineData(-8f, 4.5f, -960f, 540f)]
+    [InlineData(6f, 0f, 960f, 0f)]            // the castles' x frames the picture's width
+    [InlineData(-6f, 3.375f, -960f, 540f)]
     public void A_coin_is_drawn_at_its_world_point_through_the_camera(float dx, float dy, float canvasX, float canvasY)
     {
         var fx = new FxBed();
@@ -72,15 +72,15 @@ public class CoinFallTests
         CoinFall falling = Drop(fx, new Vector2(2f, -0.5f), new Vector2(1f, -0.5f), 7f);
         fx.Bed.Frames(10);
 
-        GameSpeed.PauseGame(true);
+        fx.Bed.Controller.GameSpeed.PauseGame(true);
         fx.Bed.Seconds(5f);
         Assert.True(hopping.IsDestroyed);
-        Assert.True(falling._falling);
-        Assert.Equal(5f, BattleController.GetCoinCollected());
+        Assert.True(falling.Falling);
+        Assert.Equal(5f, fx.Bed.Controller.GetCoinCollected());
 
-        GameSpeed.PauseGame(false);
+        fx.Bed.Controller.GameSpeed.PauseGame(false);
         fx.Scene.StepUntil(() => falling.IsDestroyed, 600);
-        Assert.Equal(12f, BattleController.GetCoinCollected());
+        Assert.Equal(12f, fx.Bed.Controller.GetCoinCollected());
     }
 
     [Fact]
@@ -95,14 +95,14 @@ public class CoinFallTests
         Assert.Equal(arcEnd.X - CoinFall.JumpDistance, coin.Node.LocalPosition.X, 1);
         Assert.Equal(arcEnd.Y, coin.Node.LocalPosition.Y, 1);
 
-        Vector2 counter = fx.Bed.Controller._warFactory.CoinCounter!.WorldPosition;
-        fx.Scene.StepUntil(() => coin._done, 120);
+        Vector2 counter = fx.Bed.Controller.WarFactory.CoinCounter!.WorldPosition;
+        fx.Scene.StepUntil(() => coin.Done, 120);
         Assert.Equal(counter.X, coin.Node.WorldPosition.X, 1);
         Assert.Equal(counter.Y, coin.Node.WorldPosition.Y, 1);
-        Assert.Equal(0f, BattleController.GetCoinCollected());
+        Assert.Equal(0f, fx.Bed.Controller.GetCoinCollected());
 
         fx.Scene.Step(SceneRunner.Frame);
-        Assert.Equal(3f, BattleController.GetCoinCollected());
+        Assert.Equal(3f, fx.Bed.Controller.GetCoinCollected());
         Assert.True(coin.IsDestroyed);
     }
 
@@ -113,6 +113,6 @@ public class CoinFallTests
         CoinFall coin = Drop(fx, new Vector2(2f, -0.5f), new Vector2(1f, -1.1f), 4f);
         coin.Count();
         fx.Scene.StepUntil(() => coin.IsDestroyed, 600);
-        Assert.Equal(4f, BattleController.GetCoinCollected());
+        Assert.Equal(4f, fx.Bed.Controller.GetCoinCollected());
     }
 }

@@ -9,8 +9,8 @@ public class DeathVisualTests
     public void With_two_seconds_it_fades_out_between_half_a_second_and_point_seven_and_goes_at_two_point_two()
     {
         var fx = new FxBed();
-        InstanceVisualEntity visual = BattleController.SpawnDie()!;
-        visual._disapearTime = 2f;
+        InstanceVisualEntity visual = fx.Bed.Controller.SpawnDie()!;
+        visual.DisapearTime = 2f;
         visual.Initialize(new Vector2(1f, -0.5f));
 
         fx.Bed.Seconds(0.45f);
@@ -29,9 +29,9 @@ public class DeathVisualTests
     public void Without_a_sprite_it_goes_at_its_time()
     {
         var fx = new FxBed();
-        InstanceVisualEntity visual = BattleController.SpawnDie()!;
-        visual._disapearTime = 2f;
-        visual._visual = null;
+        InstanceVisualEntity visual = fx.Bed.Controller.SpawnDie()!;
+        visual.DisapearTime = 2f;
+        visual.Visual = null;
         visual.Initialize(Vector2.Zero);
 
         fx.Bed.Seconds(1.95f);
@@ -45,15 +45,15 @@ public class DeathVisualTests
     {
         var fx = new FxBed();
         var unit = fx.Enemy(new Vector2(2f, -0.5f));
-        unit._health = 0f;
+        unit.Health = 0f;
         fx.Bed.Frames(1);
 
         var visuals = new List<InstanceVisualEntity>();
         fx.Scene.FindObjectsOfType(visuals);
         InstanceVisualEntity remains = Assert.Single(visuals);
-        Assert.StartsWith("unit/", remains._visual!.Sprite!.Name);
-        Assert.EndsWith("/die/0/base", remains._visual.Sprite.Name);
-        Assert.Equal(unit._visualColorChange[0].Color, remains._team!.Color);
+        Assert.StartsWith("unit/", remains.Visual!.Sprite!.Name);
+        Assert.EndsWith("/die/0/base", remains.Visual.Sprite.Name);
+        Assert.Equal(unit.VisualColorChange[0].Color, remains.Team!.Color);
         Assert.True(remains.Node.LossyScale.X < 0f, "an enemy falls facing left");
     }
 

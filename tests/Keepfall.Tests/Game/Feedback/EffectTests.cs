@@ -10,13 +10,13 @@ public class EffectTests
     public void A_mirrored_effect_stays_mirrored_and_a_new_one_starts_plain()
     {
         var fx = new FxBed();
-        EffectEntity mirrored = BattleController.SpawnEffect(1)!;
+        EffectEntity mirrored = fx.Bed.Controller.SpawnEffect(1)!;
         mirrored.Initialize(new Vector2(1f, 0f), -1);
         fx.Bed.Frames(20);
         Assert.False(mirrored.IsDestroyed);
         Assert.True(mirrored.Node.LocalScale.X < 0f);
 
-        EffectEntity plain = BattleController.SpawnEffect(1)!;
+        EffectEntity plain = fx.Bed.Controller.SpawnEffect(1)!;
         plain.Initialize(new Vector2(1f, 0f), 1);
         Assert.True(plain.Node.LocalScale.X > 0f);
     }
@@ -26,9 +26,9 @@ public class EffectTests
     {
         var fx = new FxBed();
         int before = fx.Bed.Controller.NonEntityCount;
-        EffectEntity effect = BattleController.SpawnEffectDie()!;
+        EffectEntity effect = fx.Bed.Controller.SpawnEffectDie()!;
         effect.Initialize(Vector2.Zero, 1);
-        ParticleBurstProbe probe = new(effect._dieVFX!);
+        ParticleBurstProbe probe = new(effect.DieVFX!);
 
         fx.Scene.StepUntil(() => probe.Ended, 120);
         Assert.True(effect.IsDestroyed);

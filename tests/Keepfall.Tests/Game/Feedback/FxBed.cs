@@ -18,9 +18,9 @@ internal sealed class FxBed
 
     public Scene Scene => Bed.Scene;
 
-    public Entity Own(Vector2 at) => Still(Bed.Controller.OwnUnits, () => BattleController.SpawnOwn(UnitSlot.Small, Side.Own), at);
+    public Entity Own(Vector2 at) => Still(Bed.Controller.OwnUnits, () => Bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own), at);
 
-    public Entity Enemy(Vector2 at) => Still(Bed.Controller.EnemyUnits, () => BattleController.SpawnEnemy(null, UnitSlot.Small, Side.Enemy), at);
+    public Entity Enemy(Vector2 at) => Still(Bed.Controller.EnemyUnits, () => Bed.Controller.SpawnEnemy(null, UnitSlot.Small, Side.Enemy), at);
 
     private static Entity Still(List<Entity> side, Action spawn, Vector2 at)
     {
@@ -34,10 +34,10 @@ internal sealed class FxBed
     /// <summary>A shot of <paramref name="move"/> from <paramref name="from"/> at <paramref name="target"/>, fired by <paramref name="shooter"/>.</summary>
     public ArtifactEntity Shoot(MoveType move, float speed, Vector2 from, Entity target, Entity shooter, float damage = 10f, float curvature = -1.2f)
     {
-        ArtifactEntity shot = BattleController.SpawnArtifact(0)!;
+        ArtifactEntity shot = Bed.Controller.SpawnArtifact(0);
         shot.MoveType = move;
-        shot._speed = speed;
-        shot._curvature = curvature;
+        shot.Speed = speed;
+        shot.Curvature = curvature;
         shot.Initialize(from, target.Node.WorldPosition, damage, 2, target.OwnTargetPoint, shooter);
         return shot;
     }

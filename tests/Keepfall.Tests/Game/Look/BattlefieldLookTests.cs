@@ -16,10 +16,10 @@ public class BattlefieldLookTests
         Assert.Equal(-HomeCastleFraming.HomeInset, game.EnemyCastle.Framing!.LocalPosition.X, 3);
         float spawnX = game.OwnCastle.InstantiateTransform.WorldPosition.X;
 
-        Assert.True(fixture.App.Ui.Tap(fixture.Screen._battleBtn));
+        Assert.True(fixture.App.Ui.Tap(fixture.Screen.BattleBtn));
         fixture.Seconds(1.5f);
 
-        Assert.True(BattleController.GetGameBegin());
+        Assert.True(fixture.Controller.GetGameBegin());
         Assert.Equal(0f, game.OwnCastle.Framing.LocalPosition.X, 3);
         Assert.Equal(0f, game.EnemyCastle.Framing.LocalPosition.X, 3);
         // Only the pictures moved: where units come out was never touched.
@@ -30,10 +30,10 @@ public class BattlefieldLookTests
     public void A_unit_s_health_bar_reads_at_1280x720()
     {
         using var fixture = new BattleScreenFixture().Started();
-        Assert.True(fixture.App.Ui.Tap(fixture.Screen._battleBtn));
+        Assert.True(fixture.App.Ui.Tap(fixture.Screen.BattleBtn));
         fixture.Seconds(1f);
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
-        Entity unit = BattleController.GetOwnUnits()[0];
+        fixture.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
+        Entity unit = fixture.Controller.OwnUnits[0];
 
         Canvas bar = unit.healthBar!.GetComponent<Canvas>()!;
         float pixelsPerUnit = 720f / (2f * fixture.App.Battle.Camera.OrthographicSize);

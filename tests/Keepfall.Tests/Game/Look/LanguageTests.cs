@@ -48,16 +48,16 @@ public partial class LanguageTests
             if (tab == CurrentUI.Upgrade)
             {
                 var upgrade = (UpgradeUI)fixture.App.Screens.States.Upgrade;
-                fixture.App.Ui.Tap(upgrade._openAgeTimeline);
+                fixture.App.Ui.Tap(upgrade.OpenAgeTimeline);
                 fixture.Seconds(0.5f);
                 Collect(fixture.App.Scene, seen);
-                fixture.App.Ui.Tap(upgrade._exitDetailAge);
+                fixture.App.Ui.Tap(upgrade.ExitDetailAge);
                 fixture.Seconds(0.5f);
             }
         }
-        fixture.App.Ui.Tap(fixture.Screen._battleBtn);
+        fixture.App.Ui.Tap(fixture.Screen.BattleBtn);
         fixture.Seconds(2f);
-        BattleController.SpawnOwn(UnitSlot.Small, Side.Own);
+        fixture.App.Battle.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         fixture.Seconds(1f);
         Collect(fixture.App.Scene, seen);
         fixture.App.Ads.ShowRewardVideo(() => { }, "language check");

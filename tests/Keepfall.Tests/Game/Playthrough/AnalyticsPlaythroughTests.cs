@@ -4,6 +4,7 @@ using Keepfall.Game.Battle;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Shop;
+using Keepfall.Game.Screens.Summon;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
@@ -16,6 +17,7 @@ namespace Keepfall.Tests.Game.Playthrough;
 /// <summary>
 /// A new player's first session and a second launch through the real screens, with advertisements that
 /// fill; afterwards the data folder's analytics file holds every event the play should have reported.
+/// (The dungeon is not in the game yet, so its events are not looked for.)
 /// </summary>
 public sealed class AnalyticsPlaythroughTests : IDisposable
 {
@@ -37,8 +39,8 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         "level",
         // currency
         "coin", "gem",
-        // tutorial and missions
-        "tutorial", "daily_reward",
+        // tutorial, missions and cards
+        "tutorial", "daily_reward", "upgrade_card",
         // screens
         "shop",
         // advertisements
@@ -50,7 +52,7 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
     ];
 
     [Fact]
-    public void The_analytics_file_holds_every_battle_currency_tutorial_mission_and_advertisement_event_of_the_play()
+    public void The_analytics_file_holds_every_battle_currency_tutorial_mission_card_and_advertisement_event_of_the_play()
     {
         FirstSession();
         SecondLaunch();
@@ -86,9 +88,10 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         Assert.True(Has("gem", ("action_type", "_in"), ("placement", "Shop Ads")));
         Assert.True(Has("gem", ("action_type", "_in")) && events.Exists(e => e.Name == "gem"
             && e.Texts.GetValueOrDefault("placement", "").StartsWith("Done Mission ", StringComparison.Ordinal)));
+        Assert.True(Has("gem", ("action_type", "_out"), ("value", "100"), ("placement", "Gacha one time")));
         Assert.True(Has("shop", ("from", "_shop_tab")));
         Assert.True(Has("ad_status", ("status_Ad_position", "Get Gem Reward"), ("status_result", "_succeed")));
-        foreach (string step in new[] { "Click Battle", "Spawn Unit", "Click Upgrade", "升级食品", "To Home", "Claim", "Open Gacha" })
+        foreach (string step in new[] { "Click Battle", "Spawn Unit", "Click Upgrade", "升级食品", "To Home", "Claim", "Open Gacha", "Summon" })
             Assert.True(Has("tutorial", ("tutorial_name", step)), $"no tutorial step \"{step}\"");
     }
 
@@ -100,27 +103,33 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         {
             var d = new TutorialDriver(app);
             d.Started();
-            d.TapHand(app.BattleUI._battleBtn, "the first battle");
-            d.Until(BattleController.GetGameBegin, 5, "the first battle starting");
+            d.TapHand(app.BattleUI.BattleBtn, "the first battle");
+            d.Until(app.Battle.Controller.GetGameBegin, 5, "the first battle starting");
             d.Until(() => d.HandShown, 60, "the hand on the first unit card");
-            d.TapHand(app.Toolbar._cardOne, "the first unit");
+            d.TapHand(app.Toolbar.CardOne, "the first unit");
             Assert.True(d.PlayBattle(), "battle 1 is won without upgrades");
-            d.Tap(app.BattleUI._backInVictoryBtn, "the victory's collect button");
+            d.Tap(app.BattleUI.BackInVictoryBtn, "the victory's collect button");
             d.CloseRatingIfOpen();
 
             d.TapHand(d.TabButton(CurrentUI.Upgrade), "the upgrade tab");
             d.Settle();
             var upgrade = (UpgradeUI)app.Screens.States.Upgrade;
-            d.Until(() => app.BattleUI._coinCollectAnimation.PendingCoin == 0f, 5, "the battle's coins landing");
-            d.TapHand(upgrade._upgradeRateFood, "the food upgrade");
+            d.Until(() => app.BattleUI.CoinCollectAnimation.PendingCoin == 0f, 5, "the battle's coins landing");
+            d.TapHand(upgrade.UpgradeRateFoodButton, "the food upgrade");
             d.TapHand(d.TabButton(CurrentUI.Battle), "the way home");
             d.Settle();
             MissionUI panel = app.MissionPanel;
             d.Until(() => panel.IsWaitingForClaim, 5, "the beginner mission finishing");
-            d.TapHand(panel._collectReward, "the beginner mission's reward");
-            d.Until(() => panel._gemCollectionAnimation.PendingGem == 0f, 5, "the gems landing");
+            d.TapHand(panel.CollectRewardButton, "the beginner mission's reward");
+            d.Until(() => panel.GemCollectionAnimation.PendingGem == 0f, 5, "the gems landing");
             d.TapHand(d.TabButton(CurrentUI.Gacha), "the gacha tab");
             d.Settle();
+            var gacha = (GachaUI)app.Screens.States.Gacha;
+            d.Until(() => d.HandShown, 5, "the hand on the single summon");
+            d.TapHand(gacha.GachaOneTime, "the first summon");
+            d.Until(() => !gacha.OpeningGachaReward, 5, "the card's reveal");
+            d.CloseRatingIfOpen();   // the end of the tutorial asks for a rating
+            d.Tap(gacha.ExitGetRewardGacha, "the reward's close");
         }
         finally
         {
@@ -139,18 +148,26 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             d.CloseRatingIfOpen();   // a second launch may ask for a rating
             d.Tap(d.TabButton(CurrentUI.Shop), "the shop tab");
             d.Settle();
-            CardPurchaseShop gem = Array.Find(app.Shop._cardPurchaseShops, c => c._purchaseRewardType == PurchaseRewardType.Gem)!;
-            WatchFor(d, gem._purchaseBtn, "a shop gem offer");
+            CardPurchaseShop gem = Array.Find(app.Shop.CardPurchaseShops, c => c.PurchaseRewardType == PurchaseRewardType.Gem)!;
+            WatchFor(d, gem.PurchaseBtn, "a shop gem offer");
+
+            // Duplicates are a matter of luck; the first card is given the pieces of its next level.
+            app.Data.Data.DataCards[0].Piece = 99;
+            d.Tap(d.TabButton(CurrentUI.Gacha), "the gacha tab");
+            d.Settle();
+            var gacha = (GachaUI)app.Screens.States.Gacha;
+            d.Tap(gacha.CardViews[0].OpenUpdateCardPopup, "the first card");
+            d.Tap(gacha.UpdateCardPopup.UpgradeCardBtn, "the card's upgrade");
 
             d.Tap(d.TabButton(CurrentUI.Battle), "the battle tab");
             d.Settle();
-            d.Tap(app.BattleUI._battleBtn, "the battle button");
-            d.Until(BattleController.GetGameBegin, 5, "the battle starting");
-            WatchFor(d, app.Toolbar._watchAdsAddFood, "the food advertisement");
-            WatchFor(d, app.BattleUI._boostSpeedGame, "the speed advertisement");
-            d.Tap(app.BattleUI._openSurrenderBtn, "the surrender button");
-            d.Tap(app.BattleUI._surrenderBtn, "surrender");
-            d.Until(() => !BattleController.GetGameBegin(), 5, "the battle ending");
+            d.Tap(app.BattleUI.BattleBtn, "the battle button");
+            d.Until(app.Battle.Controller.GetGameBegin, 5, "the battle starting");
+            WatchFor(d, app.Toolbar.WatchAdsAddFoodButton, "the food advertisement");
+            WatchFor(d, app.BattleUI.BoostSpeedGameButton, "the speed advertisement");
+            d.Tap(app.BattleUI.OpenSurrenderBtn, "the surrender button");
+            d.Tap(app.BattleUI.SurrenderBtn, "surrender");
+            d.Until(() => !app.Battle.Controller.GetGameBegin(), 5, "the battle ending");
             d.Frames(3 * TutorialDriver.Second);
         }
         finally

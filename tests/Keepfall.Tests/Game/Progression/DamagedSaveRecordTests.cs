@@ -109,7 +109,6 @@ public class DamagedSaveRecordTests
         var store = new MemoryPreferenceStore();
         store.SetString(DataManager.SaveKey, """{"CurrentTimeline": 1, "CurrentAge": 3, "BattleUnlocked": 4, "CurrentBattle": 4, "LevelGacha": 9}""");
         var scene = new Keepfall.Engine.Scene();
-        Keepfall.Engine.Scene.Current = scene;
         var limits = new SaveRecordLimits([6, 3], SummonLevels: 5, ZombieRushBrackets: 2);
 
         DataGame data = scene.CreateNode("DataManager").AddComponent(new DataManager(store, limits: limits)).Data;

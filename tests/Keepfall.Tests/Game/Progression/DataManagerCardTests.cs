@@ -105,7 +105,7 @@ public class DataManagerCardTests
         var f = new DataManagerFixture();
         var tables = f.Scene.CreateNode("Tables").AddComponent<ScriptTableObjectReference>();
         tables.GachaRating = Rating(2, 2, 0);
-        SceneReferences.Instance.ScriptTableObjectReference = tables;
+        f.Manager.Configs = tables;
 
         f.Manager.UpdateAmountSummon(2);
 

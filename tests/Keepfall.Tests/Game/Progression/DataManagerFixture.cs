@@ -15,7 +15,6 @@ internal sealed class DataManagerFixture
     public DataManagerFixture(MemoryPreferenceStore? store = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Scene.Current = Scene;
         Manager = Scene.CreateNode("DataManager").AddComponent(new DataManager(Store, Clock));
     }
 

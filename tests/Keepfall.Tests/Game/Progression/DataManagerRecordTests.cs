@@ -38,7 +38,6 @@ public class DataManagerRecordTests
     public void Creation_asks_for_sixty_frames_a_second()
     {
         var scene = new Scene();
-        Scene.Current = scene;
         scene.Time.TargetFrameRate = 30;
         scene.CreateNode("DataManager").AddComponent(new DataManager(new MemoryPreferenceStore()));
         Assert.Equal(60, scene.Time.TargetFrameRate);

@@ -16,7 +16,7 @@ public class NoticeMarkerTests
         data.CurrentGemGetByRewardAds = gemAds;
         var timeline = new EvolveConfig();
         timeline.EvolveCostAndRewards.Add(new EvolveCostAndReward { Cost = evolveCost });
-        SceneReferences.Instance.ScriptTableObjectReference.TimelineEvolveConfig.Add(timeline);
+        f.Root.References.ScriptTableObjectReference.TimelineEvolveConfig.Add(timeline);
         f.Data.SetCoin(coin);   // a coin change refreshes the markers by itself
         return f;
     }
@@ -52,7 +52,7 @@ public class NoticeMarkerTests
         Assert.True(f.Bar.IsLocked(CurrentUI.Shop));
         Assert.False(f.Manager.NoticeIcons[UIManager.NoticeShopTab]!.ActiveSelf);
 
-        TutorialManager tutorial = SceneReferences.Instance.TutorialManager;
+        TutorialManager tutorial = f.Root.References.TutorialManager;
         tutorial.ClickBattleDone();
         tutorial.ClickSpawnUnitDone();
         tutorial.ClickUpgradeDone();

@@ -25,7 +25,7 @@ public class RateGameTests
     {
         var f = new ScreensFixture().Started();
         RateGame prompt = f.Root.Rating;
-        Assert.Same(prompt, RateGame.instance);
+        Assert.Same(prompt, f.Root.References.Rating);
         Assert.False(prompt.main.ActiveSelf);
         Assert.True(prompt.PopupRate.ActiveSelf);
         Assert.False(prompt.PopupThank.ActiveSelf);
@@ -81,7 +81,7 @@ public class RateGameTests
     {
         var (f, prompt) = Opened();
         prompt.ChangePopup(panel, true);
-        Button ok = panel == RateGame.RatePanel ? prompt._OkBackBtn : prompt._OkRateBtn;
+        Button ok = panel == RateGame.RatePanel ? prompt.OkBackBtn : prompt.OkRateBtn;
         Assert.True(f.Tap(ok));
         Assert.True(prompt.main.ActiveSelf);
         f.Seconds(0.2f);

@@ -32,7 +32,6 @@ internal sealed class ScreensFixture
     public ScreensFixture(Action<RecordingStore>? prepare = null, bool recordingScreens = false)
     {
         prepare?.Invoke(Store);
-        Scene.Current = Scene;
         Events = new UiEventSystem(Scene);
         var setup = new ScreensSetup(Store, new SeededRandom(7))
         {
@@ -69,7 +68,7 @@ internal sealed class ScreensFixture
         TutorialManager.ClickSummonKey,
     };
 
-    public DataManager Data => SceneReferences.Instance.DataManager;
+    public DataManager Data => Root.References.DataManager;
     public UIManager Manager => Root.UIManager;
     public NavigationBar Bar => Root.NavigationBar;
 

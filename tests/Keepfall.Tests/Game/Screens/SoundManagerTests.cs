@@ -61,7 +61,7 @@ public class SoundManagerTests
     {
         var (f, _) = Sound();
         f.Audio.OneShots.Clear();
-        SceneReferences refs = SceneReferences.Instance;
+        SceneReferences refs = f.Root.References;
         refs.PlayButtonClickSoundTapDown();
         refs.PlayButtonClickSoundTapUp();
         refs.PlayOneShotTargetAudio("hit");

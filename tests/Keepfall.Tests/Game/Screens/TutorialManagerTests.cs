@@ -22,7 +22,7 @@ public class TutorialManagerTests
         TutorialManager t = f.Root.Tutorial;
         Assert.All(new[] { t.ClickSpawnUnit, t.ClickBattle, t.ClickUpgrade, t.ClickUpgradeLevel, t.ClickCollectReward,
             t.ClickGacha, t.ClickSummon, t.GetRewardAfterDoneBattle }, flag => Assert.Equal(set, flag));
-        Assert.Equal(set, SceneReferences.Instance.InitClickSummon());
+        Assert.Equal(set, f.Root.References.InitClickSummon());
     }
 
     [Fact]

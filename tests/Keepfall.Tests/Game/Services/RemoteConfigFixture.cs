@@ -31,7 +31,6 @@ internal sealed class RemoteConfigFixture : IDisposable
     /// <summary>Creates the components; their start runs with the first frame.</summary>
     public RemoteConfigFixture Build(Func<IRemoteConfigService, IRemoteConfigService>? wrap = null)
     {
-        Scene.Current = Scene;
         Data = Scene.CreateNode("DataManager").AddComponent(new DataManager(Store, Clock));
         Tracker = new TrackerController(Analytics, "device");
         Service = Scene.CreateNode("Server").AddComponent(new FileRemoteConfigService(Folder, Clock) { FetchDelay = FetchDelay });

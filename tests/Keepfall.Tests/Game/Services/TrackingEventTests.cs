@@ -17,7 +17,6 @@ public sealed class TrackingEventTests
     public TrackingEventTests()
     {
         var scene = new Scene();
-        Scene.Current = scene;
         _data = scene.CreateNode("DataManager").AddComponent(new DataManager(_store));
         _data.Data.Coin = 1234.5f;
         _data.Data.Gem = 70f;

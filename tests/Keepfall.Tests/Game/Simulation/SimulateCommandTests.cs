@@ -53,6 +53,19 @@ public class SimulateCommandTests
             (run.GetProperty("timeline").GetInt32(), run.GetProperty("age").GetInt32(), run.GetProperty("battle").GetInt32(),
              run.GetProperty("foodLevel").GetInt32(), run.GetProperty("castleLevel").GetInt32(), run.GetProperty("units").GetInt32(),
              run.GetProperty("seed").GetInt32(), run.GetProperty("maxMinutes").GetDouble()));
+        Assert.False(run.TryGetProperty("cards", out _));
+    }
+
+    [Fact]
+    public void Owned_cards_are_given_by_name_and_shown_level_and_replay_from_the_seed()
+    {
+        string[] args = ["simulate", "--card", "Caveman:20", "--card", "judge:3", "--max-minutes", "3"];
+        var (outcome, output, _) = Run(args);
+
+        Assert.Equal(0, outcome.ExitCode);
+        JsonElement cards = JsonDocument.Parse(output).RootElement.GetProperty("cards");
+        Assert.Equal(["Caveman:20", "Judge:3"], cards.EnumerateArray().Select(c => c.GetString()));
+        Assert.Equal(output, Run(args).Out);
     }
 
     [Theory]
@@ -70,6 +83,9 @@ public class SimulateCommandTests
     [InlineData("Cannot parse argument 'abc' for option '--seed'", "--seed", "abc")]
     [InlineData("Unrecognized command or argument '--speed'.", "--speed", "2")]
     [InlineData("--table and --walk are two different reports; ask for one of them.", "--table", "--walk")]
+    [InlineData("--card must name a card and a level, as Caveman:5, not \"Wizard:3\"", "--card", "Wizard:3")]
+    [InlineData("--card Dragon needs a level from 1 to 20, not \"21\".", "--card", "Dragon:21")]
+    [InlineData("--card Caveman needs a level from 1 to 20, not \"\".", "--card", "caveman:")]
     public void Bad_options_stop_with_the_reason_and_the_usage(string reason, string option, string value)
     {
         var (outcome, output, err) = Run("simulate", option, value);

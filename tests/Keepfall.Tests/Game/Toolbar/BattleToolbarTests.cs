@@ -17,9 +17,9 @@ public class BattleToolbarTests
         f.Play();
 
         Assert.Equal(food, f.Toolbar.AmountFood);
-        Assert.Equal("<sprite name=\"Meat\">" + food, f.Toolbar._textAmountFood.Text);
-        Assert.Equal(priceLabel, f.Toolbar._textFoodProduceEntities[0].Text);
-        Assert.Equal("icon/unit/0/2/1", f.Toolbar._iconCards[1].Sprite!.Name);
+        Assert.Equal("<sprite name=\"Meat\">" + food, f.Toolbar.TextAmountFood.Text);
+        Assert.Equal(priceLabel, f.Toolbar.TextFoodProduceEntities[0].Text);
+        Assert.Equal("icon/unit/0/2/1", f.Toolbar.IconCards[1].Sprite!.Name);
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public class BattleToolbarTests
         Assert.Equal(7 + made, f.Toolbar.AmountFood);
         Assert.Equal(made, f.FoodProduced);
         Assert.Equal(percent, f.Toolbar.Percent, 5);
-        Assert.Equal("<sprite name=\"Meat\">" + (7 + made), f.Toolbar._textAmountFood.Text);
+        Assert.Equal("<sprite name=\"Meat\">" + (7 + made), f.Toolbar.TextAmountFood.Text);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class BattleToolbarTests
         using var f = new ToolbarFixture();
         f.Play(rate: 2f);
         if (why == "no battle") f.Battle.GameBegin = false;
-        else GameSpeed.PauseGame(true);
+        else f.Speed.PauseGame(true);
 
         f.Step(1);   // the new speed reaches the clock during this frame
         f.Step(60, 0.25f);
@@ -116,8 +116,8 @@ public class BattleToolbarTests
         for (int i = 0; i < 3; i++)
         {
             bool able = i < affordable;
-            Assert.Equal(able, f.Toolbar._cardBtnAnimations[i]!.GetAbleClick());
-            Assert.Equal(able ? Color4.White : f.Colors.NotEnoughFoodColor, f.Toolbar._textFoodProduceEntities[i].Color);
+            Assert.Equal(able, f.Toolbar.CardBtnAnimations[i]!.GetAbleClick());
+            Assert.Equal(able ? Color4.White : f.Colors.NotEnoughFoodColor, f.Toolbar.TextFoodProduceEntities[i].Color);
         }
     }
 
@@ -151,7 +151,7 @@ public class BattleToolbarTests
         f.Data.Data.CharacterThreeHaveUnlock = three;
         f.Play(dungeon);
 
-        Assert.Equal(new[] { s0, s1, s2 }, f.Toolbar._cards.Select(c => c.ActiveSelf));
+        Assert.Equal(new[] { s0, s1, s2 }, f.Toolbar.CardViews.Select(c => c.ActiveSelf));
     }
 
     [Theory]
@@ -168,7 +168,7 @@ public class BattleToolbarTests
         Assert.False(f.AdButtonShown);
 
         f.Step(seconds * 4, 0.25f);
-        Assert.Equal(0f, GameSpeed.GetTimeScale());
+        Assert.Equal(0f, f.Speed.GetTimeScale());
         Assert.True(f.Pointer.ActiveSelf);
         Assert.Equal(f.Card(0).Node.WorldPosition, f.Pointer.WorldPosition);
         Assert.Equal(Math.Max(3, (int)p0), f.Toolbar.AmountFood);   // stopped, production included
@@ -176,7 +176,7 @@ public class BattleToolbarTests
         f.Press(f.Card(0));   // the press plays in real time, so it works while stopped
 
         Assert.Equal(new[] { UnitSlot.Small }, f.Battle.Spawns);
-        Assert.Equal(1f, GameSpeed.GetTimeScale());
+        Assert.Equal(1f, f.Speed.GetTimeScale());
         Assert.False(f.Pointer.ActiveSelf);
         Assert.Equal(1, f.Store.GetInt(TutorialManager.ClickSpawnUnitKey));
         Assert.Equal(new[] { ("Spawn Unit", 2) }, f.Battle.TutorialReports);
@@ -191,7 +191,7 @@ public class BattleToolbarTests
         f.Step(8, 0.25f);
         f.Press(f.Card(0));
 
-        Assert.Equal(1f, GameSpeed.GetTimeScale());
+        Assert.Equal(1f, f.Speed.GetTimeScale());
         Assert.False(f.Pointer.ActiveSelf);
         Assert.Empty(f.Battle.TutorialReports);
     }

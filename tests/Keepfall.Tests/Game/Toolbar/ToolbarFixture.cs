@@ -26,6 +26,7 @@ internal sealed class ToolbarFixture : IDisposable
     public readonly DataManager Data;
     public readonly Constant Colors;
     public readonly Node Pointer;
+    public readonly GameSpeed Speed;
     public readonly SimulatedAdNetwork Network;
     public readonly BattleToolbar Toolbar;
     public readonly UiEventSystem Ui;
@@ -35,7 +36,6 @@ internal sealed class ToolbarFixture : IDisposable
     public ToolbarFixture(bool tutorialDone = true, SimulatedAdMode ads = SimulatedAdMode.AlwaysFill)
     {
         NumberCulture.Current = CultureInfo.InvariantCulture;
-        Scene.Current = Scene;
         if (tutorialDone) Store.SetInt(TutorialManager.ClickSpawnUnitKey, 1);
 
         Node holder = Scene.CreateNode("SceneReferences");
@@ -47,7 +47,7 @@ internal sealed class ToolbarFixture : IDisposable
         Node canvas = Scene.CreateNode("CanvasUI");
         canvas.AddComponent<Canvas>();
         references.CanvasUI = canvas;
-        UIManager ui = holder.AddComponent<UIManager>();
+        UIManager ui = holder.AddComponent(new UIManager { References = references });
         ui.HidePanel = Scene.CreateNode("HidePanel", canvas).AddComponent<Image>();
         Pointer = ui.ClickHereAnimation = Scene.CreateNode("ClickHere", canvas);
         Pointer.SetActive(false);
@@ -56,9 +56,15 @@ internal sealed class ToolbarFixture : IDisposable
         Colors.EventOnProduceFood += () => FoodProduced++;
         Colors.EventWatchAds += () => AdsWatched++;
 
-        Scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
+        Speed = Scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
         AdsManager manager = AdsSetup.Build(Scene, new SeededRandom(3),
-            SimulatedAdSettings.For(ads) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = 1f });
+            SimulatedAdSettings.For(ads) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = 1f }, data: Data);
+        Battle.Data = Data;
+        Battle.Constants = Colors;
+        Battle.Speed = Speed;
+        Battle.Ads = manager;
+        Battle.Tutorial = references.TutorialManager;
+        Battle.Screens = ui;
         Network = (SimulatedAdNetwork)manager.Network!;
 
         Toolbar = ToolbarBuilder.Build(canvas, Battle);
@@ -86,7 +92,7 @@ internal sealed class ToolbarFixture : IDisposable
         Toolbar.UpdateAddingFoodRate(rate);
     }
 
-    public Button Card(int slot) => slot switch { 0 => Toolbar._cardOne, 1 => Toolbar._cardTwo, _ => Toolbar._cardThree };
+    public Button Card(int slot) => slot switch { 0 => Toolbar.CardOne, 1 => Toolbar.CardTwo, _ => Toolbar.CardThree };
 
     /// <summary>A tap as the player makes it, then long enough for the press animation to act.</summary>
     public void Press(Button button)
@@ -95,5 +101,5 @@ internal sealed class ToolbarFixture : IDisposable
         Step(15);
     }
 
-    public bool AdButtonShown => Toolbar._watchAdsAddFood.Node.ActiveSelf;
+    public bool AdButtonShown => Toolbar.WatchAdsAddFoodButton.Node.ActiveSelf;
 }

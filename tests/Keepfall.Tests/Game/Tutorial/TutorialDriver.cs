@@ -76,7 +76,7 @@ internal sealed class TutorialDriver(KeepfallApp app)
     public void CloseRatingIfOpen()
     {
         if (!App.Screens.Rating.main.ActiveInHierarchy) return;
-        Tap(App.Screens.Rating._OkBackBtn, "the rating prompt's close button");
+        Tap(App.Screens.Rating.OkBackBtn, "the rating prompt's close button");
         Until(() => !App.Screens.Rating.main.ActiveInHierarchy, 3, "the rating prompt closing");
     }
 
@@ -87,8 +87,8 @@ internal sealed class TutorialDriver(KeepfallApp app)
     public bool PlayBattle(int unlockedSlots = 1, int maxMinutes = 8)
     {
         BattleUI screen = App.BattleUI;
-        Button[] cards = [App.Toolbar._cardOne, App.Toolbar._cardTwo, App.Toolbar._cardThree];
-        float[] prices = BattleController.Instance!.CurrentAgeConfig.FoodProduceEntity;
+        Button[] cards = [App.Toolbar.CardOne, App.Toolbar.CardTwo, App.Toolbar.CardThree];
+        float[] prices = App.Battle.Controller.CurrentAgeConfig.FoodProduceEntity;
         App.Scene.StepUntil(() =>
         {
             for (int slot = unlockedSlots - 1; slot >= 0; slot--)
@@ -97,11 +97,11 @@ internal sealed class TutorialDriver(KeepfallApp app)
                 App.Ui.Tap(cards[slot]);
                 break;
             }
-            return screen._victoryPopup.ActiveSelf || screen._defeatPopup.ActiveSelf || !BattleController.GetGameBegin();
+            return screen.VictoryPopup.ActiveSelf || screen.DefeatPopup.ActiveSelf || !App.Battle.Controller.GetGameBegin();
         }, maxMinutes * 60 * Second, Step);
         // The result comes 2 real seconds after the castle falls (a defeat without coins shows none).
-        App.Scene.StepUntil(() => screen._victoryPopup.ActiveSelf || screen._defeatPopup.ActiveSelf, 4 * Second, Step);
-        return screen._victoryPopup.ActiveSelf;
+        App.Scene.StepUntil(() => screen.VictoryPopup.ActiveSelf || screen.DefeatPopup.ActiveSelf, 4 * Second, Step);
+        return screen.VictoryPopup.ActiveSelf;
     }
 
     public Button TabButton(CurrentUI tab) => App.Screens.NavigationBar.ButtonOf(tab);

@@ -64,7 +64,7 @@ public class TutorialWalkTests
             d.Frames(2 * TutorialDriver.Second);   // delayed completions and pop-ins settle
             if (AtTheEnd(f.App, battled)) return;
             Assert.True(tap < MaxTaps, $"from stage {flags}: still at {FlagsOf(f.App)} on {Screen(f.App)} after {MaxTaps} taps");
-            if (BattleController.GetGameBegin())
+            if (f.App.Battle.Controller.GetGameBegin())
             {
                 d.PlayBattle();
                 battled = true;
@@ -154,7 +154,7 @@ public class TutorialWalkTests
         UIManager screens = app.Screens.UIManager;
         if (!t.ClickSummon && screens.CurrentState is PlaceholderScreen && screens.CurrentState == app.Screens.States.Gacha)
             return true;
-        return t.CheckDoneAllTutorial() && battled && !BattleController.GetGameBegin() && screens.CurrentState == app.BattleUI;
+        return t.CheckDoneAllTutorial() && battled && !app.Battle.Controller.GetGameBegin() && screens.CurrentState == app.BattleUI;
     }
 
     /// <summary>What a player's tap can change: flags, screen, battle, popups, purchases, gems and missions.</summary>
@@ -162,10 +162,10 @@ public class TutorialWalkTests
     {
         DataGame data = app.Data.Data;
         MissionUI panel = app.MissionPanel;
-        return string.Join("|", FlagsOf(app), Screen(app), BattleController.GetGameBegin(),
-            app.BattleUI._victoryPopup.ActiveSelf, app.BattleUI._defeatPopup.ActiveSelf,
+        return string.Join("|", FlagsOf(app), Screen(app), app.Battle.Controller.GetGameBegin(),
+            app.BattleUI.VictoryPopup.ActiveSelf, app.BattleUI.DefeatPopup.ActiveSelf,
             app.Screens.Rating.main.ActiveSelf, data.CurrentLevelFood, data.CurrentLevelHealth,
             data.CharacterTwoHaveUnlock, data.CharacterThreeHaveUnlock, data.CurrentAge,
-            data.Gem + panel._gemCollectionAnimation.PendingGem, data.CurrentMission, panel.Mission?.NameMission ?? "-");
+            data.Gem + panel.GemCollectionAnimation.PendingGem, data.CurrentMission, panel.Mission?.NameMission ?? "-");
     }
 }

@@ -36,10 +36,9 @@ internal sealed class UpgradeFixture
     {
         if (tutorialDone)
             foreach (string key in TutorialKeys) Store.SetInt(key, 1);
-        Scene.Current = Scene;
         Events = new UiEventSystem(Scene);
 
-        SceneReferences refs = SceneReferences.Instance;
+        SceneReferences refs = Scene.CreateNode("SceneReferences").AddComponent<SceneReferences>();
         GameContent content = ContentLoader.Load(ContentDirectory);
         ScriptTableObjectReference configs = Scene.CreateNode("Configs").AddComponent<ScriptTableObjectReference>();
         configs.Use(content);
@@ -47,18 +46,19 @@ internal sealed class UpgradeFixture
 
         var setup = new ScreensSetup(Store, new SeededRandom(3))
         {
-            UpgradeScreen = node => UpgradeUIBuilder.Build(node, Store, Analytics),
+            References = refs,
+            UpgradeScreen = node => UpgradeUIBuilder.Build(node, Store, refs, null, Analytics),
             IsBattleRunning = () => false,
         };
         Root = ScreensBuilder.Build(Scene, setup);
         Root.NavigationBar.ScrollToCoin = ShopScrolls.Add;
-        RateGame.instance = Root.Rating;
         refs.Constant.EventOnPerformAnUpgrade += () => UpgradeEvents++;
 
         if (withBattle)
         {
             Battle = BattlefieldBuilder.Build(Scene, new BattleSetup(content, BattleContent.Load(BattleContent.FindDirectory()),
                 Store, new SeededRandom(5), new SilentAudio(), new ManualLocalClock(new DateTime(2026, 5, 4, 12, 0, 0))));
+            Ui.Battle = Battle.Controller;
         }
 
         Scene.Step(SceneRunner.Frame);
@@ -76,11 +76,11 @@ internal sealed class UpgradeFixture
     private static string ContentDirectory => Path.GetDirectoryName(BattleContent.FindDirectory())!;
 
     public UpgradeUI Ui => (UpgradeUI)Root.States.Upgrade;
-    public DataManager Manager => SceneReferences.Instance.DataManager;
+    public DataManager Manager => Root.References.DataManager;
     public DataGame Data => Manager.Data;
     public NavigationBar Bar => Root.NavigationBar;
 
-    public List<EvolveConfig> Timelines => SceneReferences.Instance.ScriptTableObjectReference.TimelineEvolveConfig;
+    public List<EvolveConfig> Timelines => Root.References.ScriptTableObjectReference.TimelineEvolveConfig;
 
     /// <summary>Makes the upgrade screen current, as the tab's transition does at its midpoint.</summary>
     public UpgradeFixture Enter()
