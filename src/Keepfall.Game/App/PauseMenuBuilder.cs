@@ -77,9 +77,9 @@ internal static class PauseMenuBuilder
             () => adNetwork.View is { IsDestroyed: false } view && view.Node.ActiveInHierarchy,
             () => { if (adNetwork.View is { IsDestroyed: false } view) EscapeMenu.Click(view.CloseButton)(); }));
         var rating = screens.Rating;
-        popups.Add(new EscapeTarget("RateThanks", () => rating.main.ActiveSelf && rating.PopupThank.ActiveSelf,
+        popups.Add(new EscapeTarget("RateThanks", () => rating.Main.ActiveSelf && rating.PopupThank.ActiveSelf,
             EscapeMenu.Click(rating.OkRateBtn)));
-        popups.Add(new EscapeTarget("RatePrompt", () => rating.main.ActiveSelf && rating.PopupRate.ActiveSelf,
+        popups.Add(new EscapeTarget("RatePrompt", () => rating.Main.ActiveSelf && rating.PopupRate.ActiveSelf,
             EscapeMenu.Click(rating.OkBackBtn)));
         popups.Add(new EscapeTarget("Surrender", () => battle.SurrenderPlaceholder.ActiveInHierarchy,
             EscapeMenu.Click(battle.ExitSurrenderBtn)));

@@ -116,9 +116,9 @@ public static class BattlefieldBuilder
     {
         var factory = new EntityFactory(scene, name, side, setup.Random, battle);
         var range = new FloatRange(speed.speed[0], speed.speed[^1]);
-        factory.small.speed = range;
-        factory.medium.speed = range;
-        factory.large.speed = range;
+        factory.Small.Speed = range;
+        factory.Medium.Speed = range;
+        factory.Large.Speed = range;
         return factory;
     }
 

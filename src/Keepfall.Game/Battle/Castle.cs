@@ -107,14 +107,14 @@ public sealed class Castle : Entity
         Scene.Tweens.Scale(Model, CacheScale * 1.02f, 0.1f).SetEase(Ease.InOutSine).OnComplete(_endGreyFlash);
 
         Health -= damage;
-        SliderHealth.FillAmount = Health / maxHealth;
-        ShowDamageStage(StageFor(Health, maxHealth), applyNow: false);
-        if (maxHealth > 0f && damage >= HeavyBlowShare * maxHealth && Health > 0f)
-            Shake?.Shake(damage / (maxHealth * HeavyBlowShare * 3f));
+        SliderHealth.FillAmount = Health / MaxHealth;
+        ShowDamageStage(StageFor(Health, MaxHealth), applyNow: false);
+        if (MaxHealth > 0f && damage >= HeavyBlowShare * MaxHealth && Health > 0f)
+            Shake?.Shake(damage / (MaxHealth * HeavyBlowShare * 3f));
         source.StealLife(damage);
 
         if (TypeCastle != CastleSide.Enemy) return;
-        float value = BattleFormulas.CastleHitCoinValue(Battle.CurrentBattleNumber(), damage, maxHealth);
+        float value = BattleFormulas.CastleHitCoinValue(Battle.CurrentBattleNumber(), damage, MaxHealth);
         Vector2 at = Model.WorldPosition;
         Vector2 end = new(
             at.X + (at.X > 0f ? -1f : 1f) + Random(-1f, 1f),
@@ -169,7 +169,7 @@ public sealed class Castle : Entity
         float health = TypeCastle == CastleSide.Enemy
             ? BattleFormulas.EnemyCastleHealth(Battle.CurrentBattleNumber(), CurrentTimeline())
             : Battle.OwnCastleStartHealth();
-        Health = maxHealth = health;
+        Health = MaxHealth = health;
         SliderHealth.FillAmount = 1f;
         SliderHealthSlow.FillAmount = 1f;
         if (_baseColors.Length > 0) ShowDamageStage(0, applyNow: true);

@@ -75,9 +75,9 @@ internal sealed class TutorialDriver(KeepfallApp app)
 
     public void CloseRatingIfOpen()
     {
-        if (!App.Screens.Rating.main.ActiveInHierarchy) return;
+        if (!App.Screens.Rating.Main.ActiveInHierarchy) return;
         Tap(App.Screens.Rating.OkBackBtn, "the rating prompt's close button");
-        Until(() => !App.Screens.Rating.main.ActiveInHierarchy, 3, "the rating prompt closing");
+        Until(() => !App.Screens.Rating.Main.ActiveInHierarchy, 3, "the rating prompt closing");
     }
 
     /// <summary>

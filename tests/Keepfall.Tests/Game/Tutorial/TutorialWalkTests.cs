@@ -164,7 +164,7 @@ public class TutorialWalkTests
         MissionUI panel = app.MissionPanel;
         return string.Join("|", FlagsOf(app), Screen(app), app.Battle.Controller.GetGameBegin(),
             app.BattleUI.VictoryPopup.ActiveSelf, app.BattleUI.DefeatPopup.ActiveSelf,
-            app.Screens.Rating.main.ActiveSelf, data.CurrentLevelFood, data.CurrentLevelHealth,
+            app.Screens.Rating.Main.ActiveSelf, data.CurrentLevelFood, data.CurrentLevelHealth,
             data.CharacterTwoHaveUnlock, data.CharacterThreeHaveUnlock, data.CurrentAge,
             data.Gem + panel.GemCollectionAnimation.PendingGem, data.CurrentMission, panel.Mission?.NameMission ?? "-");
     }
