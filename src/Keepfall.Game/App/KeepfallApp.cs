@@ -259,10 +259,13 @@ public sealed class KeepfallApp : IDisposable
             UpdateTutorialGacha = battleUI.UpdateTutorialGacha,
             HideHand = () => manager.SetActiveClickHereAnimation(Vector2.Zero, false),
         };
-        Node headerGems = screens.Header.TextGem.Node;
-        CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", UiKit.Centre,
-            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random, battle.References);
         Node panel = battleUI.MissionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
+        // The gems burst out of the panel's middle and fly to the header's counter.
+        RectTransform panelRect = RectTransform.Of(panel);
+        Vector2 panelMiddle = panelRect.AnchoredPosition + (new Vector2(0.5f, 0.5f) - panelRect.Pivot) * panelRect.Size;
+        Node headerGems = screens.Header.TextGem.Node;
+        CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", panelRect.AnchorMin,
+            panelMiddle, headerGems, GemIcon, CoinFlightIcons, random, battle.References);
         MissionUI missionUI = MissionPanelBuilder.Build(panel, services, gemFlight, out Label counter);
         battleUI.TextMissionIndex = counter;
         MissionManager missions = scene.CreateNode("MissionManager").AddComponent(new MissionManager(services, factory, missionUI));
