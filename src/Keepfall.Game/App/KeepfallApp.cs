@@ -20,6 +20,7 @@ using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
 using Keepfall.Game.Services.Attribution;
 using Keepfall.Game.Services.RemoteConfig;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.App;
 
@@ -74,6 +75,8 @@ public sealed class KeepfallApp : IDisposable
     /// <summary>Sound on or off, remembered across launches; the window's M key toggles it.</summary>
     public MuteSetting Mute { get; }
     public ShopUI Shop { get; }
+    /// <summary>The run's texts and its language.</summary>
+    public Texts Texts => Battle.References.Texts;
 
     /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
     public PauseMenu Pause { get; }
@@ -102,6 +105,8 @@ public sealed class KeepfallApp : IDisposable
         BattleScene battle = BattlefieldBuilder.Build(scene,
             new BattleSetup(setup.Content.Game, setup.Content.Battle, store, random, setup.Audio, setup.Clock));
         DataManager data = battle.References.DataManager;
+        // Before the screens are built: their captions are written in the run's language as they are made.
+        battle.References.Texts = new Texts(setup.Content.Game.Strings, LanguageSetting.Resolve(store, setup.Language));
         TrackingEvent tracking = BuildTracking(setup, store, data);
         battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
