@@ -68,16 +68,7 @@ public sealed partial class BattleUI
     /// <summary>Puts the screen into its battle layout.</summary>
     public void PlayGame()
     {
-        if (Data.BoostSpeedGame)
-        {
-            _shownBoostSeconds = int.MinValue;
-            ShowBoostCountdown();
-            Controller.GameSpeed.BoostSpeedGame(true);
-        }
-        else
-        {
-            _textBoostSpeedGame.Text = BoostOffer;
-        }
+        _boost.Begin(Data, Controller.GameSpeed);
 
         _toolBar.PlayGame(false);
         BattleStats stats = Controller.GetBattleStats();
@@ -94,12 +85,7 @@ public sealed partial class BattleUI
     }
 
     /// <summary>A boost was bought during this battle.</summary>
-    public void BoostSpeedGame()
-    {
-        _shownBoostSeconds = int.MinValue;
-        ShowBoostCountdown();
-        Controller.GameSpeed.BoostSpeedGame(true);
-    }
+    public void BoostSpeedGame() => _boost.Boosted(Data, Controller.GameSpeed);
 
     // ---- surrender ----
 

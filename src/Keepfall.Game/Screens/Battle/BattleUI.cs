@@ -24,8 +24,8 @@ public sealed partial class BattleUI : UIStateBase
     public const string BattleLabelPrefix = "战斗 ";
     public const string HomeTitle = "";
     public const string CoinPrefix = "<sprite name=\"Coin\">";
-    public const string RewindPrefix = "<sprite name=\"Rewind\">";
-    public const string BoostOffer = "<sprite name=\"Ads\"> x1.5";
+    public const string RewindPrefix = BoostCountdown.RewindPrefix;
+    public const string BoostOffer = BoostCountdown.BoostOffer;
     public const string TimeTransitionParameter = "_TimeTransition";
     public const string BeginnerMissionLabel = "初级任务";
     public const string DailyMissionLabel = "日常任务 ";
@@ -89,7 +89,7 @@ public sealed partial class BattleUI : UIStateBase
     private readonly List<CoinFall> _coinScratch = new();
     private string _battleMusic = "";
     private float _shownCoins = float.NaN;
-    private int _shownBoostSeconds = int.MinValue;
+    private readonly BoostCountdown _boost = new();
 
     /// <summary>The battle this screen starts, watches and ends.</summary>
     public BattleController Controller = null!;
@@ -114,6 +114,7 @@ public sealed partial class BattleUI : UIStateBase
 
     protected override void Awake()
     {
+        _boost.Label = _textBoostSpeedGame;
         BindPressed(_battleBtn, PressBattle);
         BindPressed(_backInVictoryBtn, BackFromVictory);
         BindPressed(_backInDefeatBtn, () => BackToMain(2, false));
@@ -230,36 +231,10 @@ public sealed partial class BattleUI : UIStateBase
             _textCoinCollected.Text = CoinPrefix + Constant.ConvertNumber(coins);
         }
 
-        DataGame data = Data;
-        if (!data.BoostSpeedGame || !Controller.GetGameBegin()) return;
-        data.BoostSpeedGameTime -= Scene.Time.UnscaledDeltaTime;
-        if (data.BoostSpeedGameTime > 0f)
-        {
-            ShowBoostCountdown();
-            return;
-        }
-        _textBoostSpeedGame.Text = BoostOffer;
-        _shownBoostSeconds = int.MinValue;
-        data.BoostSpeedGame = false;
-        DataManager.SaveData();
-        Controller.GameSpeed.BoostSpeedGame(false);
+        _boost.Tick(DataManager, Controller, Scene.Time.UnscaledDeltaTime);
     }
 
-    /// <summary>"MM:SS" of the boost left; the text is rebuilt only when the whole second changes.</summary>
-    private void ShowBoostCountdown()
-    {
-        float remaining = MathF.Max(0f, Data.BoostSpeedGameTime);
-        int whole = (int)remaining;
-        if (whole == _shownBoostSeconds) return;
-        _shownBoostSeconds = whole;
-        _textBoostSpeedGame.Text = RewindPrefix + FormatBoostTime(remaining);
-    }
-
-    public static string FormatBoostTime(float seconds)
-    {
-        int whole = (int)MathF.Max(0f, seconds);
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", whole / 60, whole % 60);
-    }
+    public static string FormatBoostTime(float seconds) => BoostCountdown.Format(seconds);
 
     private void UpdateBattleLabel() => _textBattleIndex.Text = BattleLabelPrefix + Data.CurrentBattle;
 
