@@ -89,24 +89,13 @@ public sealed partial class BattleUI
 
     // ---- surrender ----
 
-    private void OpenSurrender()
-    {
-        Controller.GameSpeed.PauseGame(true);
-        _surrenderPlaceholder.SetActive(true);
-    }
+    private SurrenderFlow SurrenderQuestion => _surrender ??= new SurrenderFlow(Controller, _surrenderPlaceholder);
 
-    private void ExitSurrender()
-    {
-        Controller.GameSpeed.PauseGame(false);
-        _surrenderPlaceholder.SetActive(false);
-    }
+    private void OpenSurrender() => SurrenderQuestion.Open();
 
-    private void Surrender()
-    {
-        Controller.GameSpeed.PauseGame(false);
-        Controller.OwnCastle.DestroyCastle();
-        _surrenderPlaceholder.SetActive(false);
-    }
+    private void ExitSurrender() => SurrenderQuestion.Exit();
+
+    private void Surrender() => SurrenderQuestion.Surrender();
 
     // ---- the result ----
 

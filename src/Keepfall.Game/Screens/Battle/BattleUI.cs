@@ -90,6 +90,7 @@ public sealed partial class BattleUI : UIStateBase
     private string _battleMusic = "";
     private float _shownCoins = float.NaN;
     private readonly BoostCountdown _boost = new();
+    private SurrenderFlow? _surrender;
 
     /// <summary>The battle this screen starts, watches and ends.</summary>
     public BattleController Controller = null!;
@@ -129,12 +130,7 @@ public sealed partial class BattleUI : UIStateBase
     }
 
     /// <summary>Buttons with a press animation act once it has played; the others act at once.</summary>
-    private static void BindPressed(Button button, Action action)
-    {
-        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
-        if (press != null) button.AddListener(() => press.PlayAnimation(action));
-        else button.AddListener(action);
-    }
+    private static void BindPressed(Button button, Action action) => ButtonAnimation.BindPressed(button, action);
 
     // ---- entry and frame ----
 

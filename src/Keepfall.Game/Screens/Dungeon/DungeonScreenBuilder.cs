@@ -46,12 +46,7 @@ public static class DungeonScreenBuilder
         Label kills = UiKit.Text(progress, "Text", DungeonUI.KillPrefix + "0/0", 50f, color: DungeonPalette.Title, bold: true);
         progress.SetActive(false);
 
-        Button boost = UiKit.PressButton(screen, "BoostSpeedGame", UiKit.TopRight, new Vector2(-30f, BelowHeader),
-            new Vector2(330f, 110f), BattlePalette.Ad, BattlePalette.AdInner, BoostCountdown.BoostOffer, 54f, null, UiKit.TopRight);
-        boost.Node.SetActive(false);
-        Button openSurrender = UiKit.PressButton(screen, "OpenSurrender", UiKit.TopRight, new Vector2(-385f, BelowHeader),
-            new Vector2(230f, 110f), BattlePalette.Danger, BattlePalette.DangerInner, "投降", 54f, null, UiKit.TopRight);
-        openSurrender.Node.SetActive(false);
+        (Button boost, Button openSurrender) = BattleHudBuilder.Build(screen, BelowHeader);
 
         BattleToolbar toolbar = ToolbarBuilder.Build(screen, new LiveToolbarBattle(battle.Controller));
         toolbar.Node.SetActive(false);
@@ -156,7 +151,7 @@ public static class DungeonScreenBuilder
         return new EntryPopup(root, start, exit, next, previous, difficulty, keys, reward);
     }
 
-    private static Label Caption(Button button) => button.Node.FindChild("Inner")!.FindChild("Caption")!.GetComponent<Label>()!;
+    private static Label Caption(Button button) => BattleHudBuilder.Caption(button);
 
     /// <summary>The step buttons' plate is the icon that dims when the step leads nowhere.</summary>
     private static Image Plate(Button button) => button.Node.FindChild("Inner")!.GetComponent<Image>()!;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Battle;
 
 namespace Keepfall.Game.Screens.Dungeon;
 
@@ -65,24 +66,13 @@ public sealed partial class DungeonUI
 
     // ---- surrender: the same as on the battle screen, the player's castle falls ----
 
-    private void OpenSurrender()
-    {
-        Controller.GameSpeed.PauseGame(true);
-        _surrenderPlaceholder.SetActive(true);
-    }
+    private SurrenderFlow SurrenderQuestion => _surrender ??= new SurrenderFlow(Controller, _surrenderPlaceholder);
 
-    private void ExitSurrender()
-    {
-        Controller.GameSpeed.PauseGame(false);
-        _surrenderPlaceholder.SetActive(false);
-    }
+    private void OpenSurrender() => SurrenderQuestion.Open();
 
-    private void Surrender()
-    {
-        Controller.GameSpeed.PauseGame(false);
-        Controller.OwnCastle.DestroyCastle();
-        _surrenderPlaceholder.SetActive(false);
-    }
+    private void ExitSurrender() => SurrenderQuestion.Exit();
+
+    private void Surrender() => SurrenderQuestion.Surrender();
 
     // ---- the result ----
 

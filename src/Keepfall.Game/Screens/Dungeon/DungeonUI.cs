@@ -72,6 +72,7 @@ public sealed partial class DungeonUI : UIStateBase
 
     private readonly Action<UnitType> _killUnit;
     private readonly BoostCountdown _boost = new();
+    private SurrenderFlow? _surrender;
     private DungeonDifficulty _selected;
     private int _targetProgress;
     private int _currentProgress;
@@ -112,12 +113,7 @@ public sealed partial class DungeonUI : UIStateBase
     }
 
     /// <summary>Buttons with a press animation act once it has played; the others act at once.</summary>
-    private static void BindPressed(Button button, Action action)
-    {
-        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
-        if (press != null) button.AddListener(() => press.PlayAnimation(action));
-        else button.AddListener(action);
-    }
+    private static void BindPressed(Button button, Action action) => ButtonAnimation.BindPressed(button, action);
 
     // ---- entry and frame ----
 
