@@ -18,6 +18,7 @@ public static class InterfaceArt
         yield return "ui/star";
         yield return "ui/lock";
         yield return "ui/hand";
+        yield return "ui/gear";
         yield return "ui/muted";
     }
 
@@ -42,6 +43,7 @@ public static class InterfaceArt
                 p.Fill(p.Rect(-0.025f, -0.3f, 0.05f, 0.16f), Ink);
             }),
             "hand" => Sprites.Icon(96, Hand),
+            "gear" => Sprites.Icon(96, Gear),
             "muted" => Sprites.Icon(64, Muted),
             _ => null,
         };
@@ -109,6 +111,27 @@ public static class InterfaceArt
                 p.Fill(p.Circle(0.04f, -0.05f, 0.03f), Ink);
                 break;
         }
+    }
+
+    /// <summary>The settings button's cog: eight teeth round a ring.</summary>
+    private static void Gear(Painter p)
+    {
+        const int teeth = 8;
+        var rim = new float[teeth * 8];
+        for (int i = 0; i < teeth; i++)
+        {
+            float a = i * MathF.Tau / teeth;
+            // Each tooth: two points on the ring's edge, two at the tooth's tip, a little narrower.
+            float[] angles = [a - 0.3f, a - 0.17f, a + 0.17f, a + 0.3f];
+            float[] radii = [0.32f, 0.44f, 0.44f, 0.32f];
+            for (int k = 0; k < 4; k++)
+            {
+                rim[i * 8 + k * 2] = MathF.Cos(angles[k]) * radii[k];
+                rim[i * 8 + k * 2 + 1] = MathF.Sin(angles[k]) * radii[k];
+            }
+        }
+        p.Part(p.Poly(rim), Steel, shade: 0.25f);
+        p.Fill(p.Circle(0f, 0f, 0.13f), ArtColor.Rgb(0x2a3040));
     }
 
     private static void Hand(Painter p)

@@ -14,6 +14,8 @@ public sealed class HostAudio : IAudio, IDisposable
     private ISoundDevice? _device;
     private ISoundVoice? _musicVoice;
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
     private bool _muted;
 
     /// <param name="deviceFactory">Opens the device; an exception means "no sound here".</param>
@@ -47,6 +49,26 @@ public sealed class HostAudio : IAudio, IDisposable
         }
     }
 
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            _musicVolume = Math.Clamp(value, 0f, 1f);
+            ApplyMusicVolume();
+        }
+    }
+
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            if (float.IsFinite(value)) _effectsVolume = Math.Clamp(value, 0f, 1f);
+        }
+    }
+
     public bool Muted
     {
         get => _muted;
@@ -67,7 +89,7 @@ public sealed class HostAudio : IAudio, IDisposable
 
     public void PlayOneShot(string clipId, float volume = 1f)
     {
-        float gain = Gain * Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f);
+        float gain = Gain * _effectsVolume * Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f);
         if (gain <= 0f) return;
         ISoundClip? clip = Clip(clipId);
         if (clip == null) return;
@@ -85,7 +107,7 @@ public sealed class HostAudio : IAudio, IDisposable
         {
             _musicVoice = clip.CreateVoice();
             _musicVoice.Looped = loop;
-            _musicVoice.Volume = Gain;
+            _musicVoice.Volume = Gain * _musicVolume;
             _musicVoice.Play();
         }
         catch (Exception e) { GoSilent(e); }
@@ -108,7 +130,7 @@ public sealed class HostAudio : IAudio, IDisposable
     private void ApplyMusicVolume()
     {
         if (_musicVoice == null) return;
-        try { _musicVoice.Volume = Gain; }
+        try { _musicVoice.Volume = Gain * _musicVolume; }
         catch (Exception e) { GoSilent(e); }
     }
 

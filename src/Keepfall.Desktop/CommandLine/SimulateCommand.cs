@@ -48,6 +48,10 @@ public sealed class SimulateCommand
         {
             Description = "Print the balance table (battles x upgrade levels) of --timeline and --age instead of JSON lines",
         };
+        ByCastle = new Option<bool>("--by-castle")
+        {
+            Description = "With --table: columns are castle levels 0, 2, 4 and 8 at the --units and --food-level given",
+        };
         Walk = new Option<bool>("--walk")
         {
             Description = "Play the way up of each age of --timeline (only --age when given) from no coins to evolving, or to winning battle 6 in the last age; --runs seeds per age",
@@ -61,7 +65,7 @@ public sealed class SimulateCommand
         };
 
         Command = new Command(Name, "Run normal battles headless at a fixed 1/60 s step and print one JSON line per run");
-        Option[] all = [Timeline, Age, Battle, FoodLevel, CastleLevel, Units, Cards, Policy, Seed, MaxMinutes, Runs, Table, Walk, MaxBattles];
+        Option[] all = [Timeline, Age, Battle, FoodLevel, CastleLevel, Units, Cards, Policy, Seed, MaxMinutes, Runs, Table, ByCastle, Walk, MaxBattles];
         for (int i = 0; i < all.Length; i++) Command.Options.Add(all[i]);
         Command.SetAction(Run);
     }
@@ -78,6 +82,7 @@ public sealed class SimulateCommand
     public Option<float> MaxMinutes { get; }
     public Option<int> Runs { get; }
     public Option<bool> Table { get; }
+    public Option<bool> ByCastle { get; }
     public Option<bool> Walk { get; }
     public Option<int> MaxBattles { get; }
     public Option<string[]> Cards { get; }
@@ -178,7 +183,8 @@ public sealed class SimulateCommand
             }
             if (result.GetValue(Table))
             {
-                BalanceTable.Write(simulator, first, output);
+                if (result.GetValue(ByCastle)) BalanceTable.WriteByCastle(simulator, first, output);
+                else BalanceTable.Write(simulator, first, output);
                 return 0;
             }
             for (int i = 0; i < runs; i++)

@@ -76,7 +76,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         WindowIcon.Apply(Window.Handle, Art.AppIcon.AppIconArt.Render(Art.AppIcon.AppIconArt.WindowSize));
         int seed = _options.Seed ?? Environment.TickCount;
         Log.Info($"Keepfall starting: data folder {_options.DataDirectory}, seed {seed}.");
-        _session = _sessionFactory(new HostServices(_options, _keyboard, _audio, seed));
+        var window = new WindowModeSwitch(() => _graphics.IsFullScreen, SetFullScreen);
+        _session = _sessionFactory(new HostServices(_options, _keyboard, _audio, seed, window, Exit));
     }
 
     protected override void LoadContent()
@@ -121,7 +122,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         if (!IsActive)
         {
-            if (_wasActive) _touch.Cancel(_session?.Input);
+            if (_wasActive)
+            {
+                _touch.Cancel(_session?.Input);
+                // Scripted runs (screenshots, autoplay) go on whatever window has the keyboard.
+                if (!_options.IsScreenshot && !_options.Autoplay) _session?.FocusLost?.Invoke();
+            }
             _wasActive = false;
             _buttons.Clear();
             _keysPressed.Clear();
@@ -132,7 +138,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         XnaKeyboard keys = Keyboard.GetState();
         KeyMap.Poll(keys, _keyboard, _keysPressed);
-        if (_keyboard.WasPressed(Engine.Input.KeyCode.F11)) ToggleFullScreen();
+        if (_keyboard.WasPressed(Engine.Input.KeyCode.F11))
+        {
+            if (_session?.ToggleFullscreen is { } toggle) toggle();
+            else SetFullScreen(!_graphics.IsFullScreen);
+        }
         bool typing = _session?.Ui?.Focused != null;
         if (_keyboard.WasPressed(Engine.Input.KeyCode.M) && !typing)
         {
@@ -165,9 +175,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _resizing = false;
     }
 
-    private void ToggleFullScreen()
+    private void SetFullScreen(bool on)
     {
-        if (!_graphics.IsFullScreen)
+        if (on == _graphics.IsFullScreen) return;
+        if (on)
         {
             _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
             _windowedPosition = Window.Position;

@@ -23,6 +23,12 @@ public sealed class HostSession
     /// <summary>What the M key does; without it the window toggles its own audio (the game keeps no choice).</summary>
     public Action? ToggleMute { get; init; }
 
+    /// <summary>What F11 does; without it the window switches by itself (the game keeps no choice).</summary>
+    public Action? ToggleFullscreen { get; init; }
+
+    /// <summary>Told when another window takes the keyboard, so a running battle can pause.</summary>
+    public Action? FocusLost { get; init; }
+
     /// <summary>The window lost or got back the focus: the desktop's application pause and resume.</summary>
     public Action? ApplicationPaused { get; init; }
 }

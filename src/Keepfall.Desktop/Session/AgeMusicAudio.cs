@@ -53,6 +53,18 @@ public sealed class AgeMusicAudio(IAudio inner) : IAudio
         set => inner.MasterVolume = value;
     }
 
+    public float MusicVolume
+    {
+        get => inner.MusicVolume;
+        set => inner.MusicVolume = value;
+    }
+
+    public float EffectsVolume
+    {
+        get => inner.EffectsVolume;
+        set => inner.EffectsVolume = value;
+    }
+
     public bool Muted
     {
         get => inner.Muted;

@@ -15,7 +15,9 @@ public sealed class GameSession
         App = app;
         Host = new HostSession(app.Scene, app.Ui)
         {
-            ToggleMute = app.Mute.Toggle,
+            ToggleMute = app.Pause.Settings.ToggleMute,   // the panel shows what M did
+            ToggleFullscreen = app.Pause.Settings.ToggleFullscreen,
+            FocusLost = app.Pause.Pause.OnFocusLost,
             ApplicationPaused = app.ReportApplicationPause,
         };
     }
@@ -37,6 +39,8 @@ public sealed class GameSession
             UrlOpener = new XdgUrlOpener(),
             HasStore = false,
             Version = ProductVersion.Text,
+            Window = services.Window,
+            QuitToDesktop = services.Quit,
             DeviceId = DeviceIdentity.Read(),
             Ads = SimulatedAdSettings.For(services.Options.Ads),
             // The account key never lives in the code; a real network would read it from here.

@@ -107,6 +107,8 @@ public sealed class TourRunner : IDisposable
             Seed = _seed,
             SkipTutorial = leg.SkipTutorial,
             Ads = SimulatedAdSettings.For(SimulatedAdMode.AlwaysFill),
+            // The pause panel shows its quit as a player sees it; the tour itself never presses it.
+            QuitToDesktop = static () => Log.Info("Tour: quit to the desktop is not pressed on the tour."),
         });
     }
 

@@ -21,6 +21,12 @@ public interface IAudio
     /// <summary>0..1, applied to every sound; values outside are clamped.</summary>
     float MasterVolume { get; set; }
 
+    /// <summary>0..1, the player's level for the music, on top of <see cref="MasterVolume"/>; clamped.</summary>
+    float MusicVolume { get; set; }
+
+    /// <summary>0..1, the player's level for every one-shot, on top of <see cref="MasterVolume"/>; clamped.</summary>
+    float EffectsVolume { get; set; }
+
     /// <summary>Silences everything without forgetting <see cref="MasterVolume"/>.</summary>
     bool Muted { get; set; }
 }

@@ -25,14 +25,21 @@ public static class NumberCulture
 
     public static string Format(int value, string? format = null) => value.ToString(format, Current);
     public static string Format(long value, string? format = null) => value.ToString(format, Current);
-    public static string Format(float value, string? format = null) => value.ToString(format, Current);
+    /// <summary>Without a format, the general form to seven significant digits: 0.24, not the float's 0.24000001.</summary>
+    public static string Format(float value, string? format = null) => value.ToString(format ?? General, Current);
     public static string Format(double value, string? format = null) => value.ToString(format, Current);
 
     /// <summary>Thousands grouped by the culture, no decimals ("n0").</summary>
     public static string Grouped(long value) => value.ToString("n0", Current);
 
     public static bool TryFormat(float value, Span<char> destination, out int written, ReadOnlySpan<char> format = default)
-        => value.TryFormat(destination, out written, format, Current);
+        => value.TryFormat(destination, out written, format.IsEmpty ? General : format, Current);
+
+    /// <summary>
+    /// A float's general form: seven significant digits are all single precision holds, and the shortest
+    /// round-trip form that .NET uses by default shows the binary noise behind them.
+    /// </summary>
+    public const string General = "G7";
 
     public static bool TryFormat(int value, Span<char> destination, out int written, ReadOnlySpan<char> format = default)
         => value.TryFormat(destination, out written, format, Current);

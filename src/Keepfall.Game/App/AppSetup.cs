@@ -69,6 +69,12 @@ public sealed class AppSetup(AppContent content)
     /// <summary>Opens the store page from the rating prompt; the window passes the desktop's opener.</summary>
     public IUrlOpener UrlOpener { get; init; } = LoggingUrlOpener.Shared;
 
+    /// <summary>The window's full-screen switch, which the settings drive; headless runs only remember it.</summary>
+    public IWindowMode Window { get; init; } = new RememberedWindowMode();
+
+    /// <summary>The pause panel's quit: ends the run as closing the window does. None headless (the button hides).</summary>
+    public Action? QuitToDesktop { get; init; }
+
     /// <summary>Whether the platform has an application store for the rating prompt; the desktop has none.</summary>
     public bool HasStore { get; init; } = true;
 

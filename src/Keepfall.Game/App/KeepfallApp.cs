@@ -40,7 +40,7 @@ public sealed class KeepfallApp : IDisposable
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
         ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, TrackingEvent tracking,
-        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop, DungeonUI dungeon)
+        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop, PauseMenu pause, DungeonUI dungeon)
     {
         Shop = shop;
         Dungeon = dungeon;
@@ -48,6 +48,7 @@ public sealed class KeepfallApp : IDisposable
         RemoteConfig = remoteConfig;
         Missions = missions;
         Mute = mute;
+        Pause = pause;
         Scene = scene;
         Preferences = preferences;
         _file = file;
@@ -76,8 +77,11 @@ public sealed class KeepfallApp : IDisposable
     public MuteSetting Mute { get; }
     public ShopUI Shop { get; }
     public DungeonUI Dungeon { get; }
+
+    /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
+    public PauseMenu Pause { get; }
     public DataManager Data => Battle.References.DataManager;
-    public BattleToolbar Toolbar => BattleUI._toolBar;
+    public BattleToolbar Toolbar => BattleUI.ToolBar;
 
     public static KeepfallApp Build(AppSetup setup)
     {
@@ -146,18 +150,18 @@ public sealed class KeepfallApp : IDisposable
         battleUI.Analytics = setup.Analytics ?? tracking;
 
         // The amount's label, whose point is the middle of the counter (the pill's own point is its corner).
-        Node headerCoins = screens.Header._textCoin.Node;
-        battleUI._coinInHeader = headerCoins;
-        battleUI._coinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
+        Node headerCoins = screens.Header.TextCoin.Node;
+        battleUI.CoinInHeader = headerCoins;
+        battleUI.CoinCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "CoinCollectAnimation", UiKit.Centre,
             new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random, battle.References);
 
         WireShop(shopUI, screens, random);
-        dungeonUI._gemCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "DungeonGemFlight", UiKit.Centre,
-            Vector2.Zero, screens.Header._textGem.Node, GemIcon, CoinFlightIcons, random, battle.References);
+        dungeonUI.GemCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "DungeonGemFlight", UiKit.Centre,
+            Vector2.Zero, screens.Header.TextGem.Node, GemIcon, CoinFlightIcons, random, battle.References);
         dungeonUI.Analytics = tracking;
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
-        WarFactory factory = battle.Controller._warFactory;
+        WarFactory factory = battle.Controller.WarFactory;
         factory.CoinCounter?.SetActive(false);
         factory.CoinCounter = battleUI.CoinCollectPlaceHolder;
         scene.CreateNode("HomeCastleFraming").AddComponent(new HomeCastleFraming
@@ -177,14 +181,16 @@ public sealed class KeepfallApp : IDisposable
         WireHooks(battle.Controller, battleUI, dungeonUI, screens.Tutorial, ads);
         MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
+        PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, dungeonUI, network, mute);
         if (setup.Keyboard != null)
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
             {
                 Keyboard = setup.Keyboard,
-                Toolbars = [battleUI._toolBar, dungeonUI._toolBar],
+                Toolbars = [battleUI.ToolBar, dungeonUI.ToolBar],
+                Paused = () => pause.Pause.IsOpen,
             });
         var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute,
-            shopUI, dungeonUI);
+            shopUI, pause, dungeonUI);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }
@@ -194,9 +200,9 @@ public sealed class KeepfallApp : IDisposable
     {
         shop.Header = screens.Header;
         shop.CoinCollectAnimationCoin = CoinFlightBuilder.Build(screens.Flights, "ShopCoinFlight", UiKit.Centre,
-            Vector2.Zero, screens.Header._textCoin.Node, CoinIcon, CoinFlightIcons, random, screens.References);
+            Vector2.Zero, screens.Header.TextCoin.Node, CoinIcon, CoinFlightIcons, random, screens.References);
         shop.CoinCollectAnimationGem = CoinFlightBuilder.Build(screens.Flights, "ShopGemFlight", UiKit.Centre,
-            Vector2.Zero, screens.Header._textGem.Node, GemIcon, CoinFlightIcons, random, screens.References);
+            Vector2.Zero, screens.Header.TextGem.Node, GemIcon, CoinFlightIcons, random, screens.References);
         screens.NavigationBar.ScrollToCoin = shop.ScrollToCoin;
     }
 
@@ -211,8 +217,8 @@ public sealed class KeepfallApp : IDisposable
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
         // Each screen that fights has its own toolbar; the battle hands food to the one that runs it. Only a
         // normal battle reports the advertised food.
-        hooks.FoodGranted = food => (controller.InDungeonBattle() ? dungeonUI._toolBar : battleUI._toolBar).AddFood(food);
-        hooks.FoodRewardInBattle = () => battleUI._toolBar.GetFoodRewardInBattle;
+        hooks.FoodGranted = food => (controller.InDungeonBattle() ? dungeonUI.ToolBar : battleUI.ToolBar).AddFood(food);
+        hooks.FoodRewardInBattle = () => battleUI.ToolBar.GetFoodRewardInBattle;
 
         hooks.DungeonDone = dungeonUI.DoneGame;
         hooks.BoostSpeedDungeon = dungeonUI.BoostSpeedGame;
@@ -268,12 +274,12 @@ public sealed class KeepfallApp : IDisposable
             UpdateTutorialGacha = battleUI.UpdateTutorialGacha,
             HideHand = () => manager.SetActiveClickHereAnimation(Vector2.Zero, false),
         };
-        Node headerGems = screens.Header._textGem.Node;
+        Node headerGems = screens.Header.TextGem.Node;
         CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", UiKit.Centre,
             Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random, battle.References);
-        Node panel = battleUI._missionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
+        Node panel = battleUI.MissionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
         MissionUI missionUI = MissionPanelBuilder.Build(panel, services, gemFlight, out Label counter);
-        battleUI._textMissionIndex = counter;
+        battleUI.TextMissionIndex = counter;
         MissionManager missions = scene.CreateNode("MissionManager").AddComponent(new MissionManager(services, factory, missionUI));
 
         BattleMissions hooks = battleUI.Missions;
@@ -330,11 +336,11 @@ public sealed class KeepfallApp : IDisposable
     {
         if (_closed) return;
         _closed = true;
-        BattleUI._coinCollectAnimation.CreditPending();
-        MissionPanel._gemCollectionAnimation.CreditPending();
+        BattleUI.CoinCollectAnimation.CreditPending();
+        MissionPanel.GemCollectionAnimation.CreditPending();
         Shop.CoinCollectAnimationCoin?.CreditPending();
         Shop.CoinCollectAnimationGem?.CreditPending();
-        Dungeon._gemCollectAnimation.CreditPending();
+        Dungeon.GemCollectAnimation.CreditPending();
         Data.SaveData();
         Preferences.Save();
         _file?.Dispose();

@@ -14,8 +14,12 @@ public sealed class UnitHotkeys : Component
     /// <summary>The toolbars of the screens that fight; the keys serve the one on screen.</summary>
     public BattleToolbar[] Toolbars = [];
 
+    /// <summary>While the pause panel holds the battle, keys spend no food.</summary>
+    public Func<bool> Paused = static () => false;
+
     protected override void Update()
     {
+        if (Paused()) return;
         for (int t = 0; t < Toolbars.Length; t++)
         {
             BattleToolbar toolbar = Toolbars[t];
@@ -31,8 +35,8 @@ public sealed class UnitHotkeys : Component
 
     public static Button CardButton(BattleToolbar toolbar, int slot) => slot switch
     {
-        0 => toolbar._cardOne,
-        1 => toolbar._cardTwo,
-        _ => toolbar._cardThree,
+        0 => toolbar.CardOne,
+        1 => toolbar.CardTwo,
+        _ => toolbar.CardThree,
     };
 }

@@ -18,7 +18,7 @@ public sealed partial class BattleController
     /// the count reaches it exactly when the last enemy falls.
     /// </summary>
     public int GetTotalEnemyInScenario(bool inDungeon) =>
-        inDungeon ? _scenarioDungeon[_indexScenario].GetTotalUnits() : 0;
+        inDungeon ? ScenarioDungeon[_indexScenario].GetTotalUnits() : 0;
 
     /// <summary>Only whole coins count towards the battle's total.</summary>
     public void AddCoinToCollect(float amount) => _coinCollected += MathF.Floor(amount);
@@ -39,6 +39,19 @@ public sealed partial class BattleController
         _battleStats.BaseFoodRate = age.BaseRateAddingFood;
         _battleStats.BaseHealth = age.BaseHealthCastle;
         UpdateStatFoodAndCastle();
+    }
+
+    /// <summary>The health the player's castle starts the coming battle with (the dungeon's bracket in a dungeon battle).</summary>
+    public float OwnCastleStartHealth() => _dungeonBattle
+        ? BattleFormulas.DungeonCastleHealth(ChosenZombieRush.PlayerAge.BaseHealthCastle, _battleStats.StrongholdHealth)
+        : NormalCastleStartHealth();
+
+    /// <summary>The player's castle at the start of the selected normal battle, from the upgrade level as it stands.</summary>
+    public float NormalCastleStartHealth()
+    {
+        DataGame data = Data;
+        return BattleFormulas.OwnCastleHealth(CurrentAgeConfig.BaseHealthCastle, data.CurrentTimeline, data.CurrentBattle,
+            BattleStats.HealthForLevel(data.CurrentLevelHealth), _battleStats.StrongholdHealth);
     }
 
     /// <summary>The fourteen card multipliers, aggregated afresh from the owned cards.</summary>
@@ -62,9 +75,9 @@ public sealed partial class BattleController
         EnemyCastle.RestoreCastle();
     }
 
-    public Node GetRandomPointOwn() => Pick(_randomInitPositionOwn);
+    public Node GetRandomPointOwn() => Pick(RandomInitPositionOwn);
 
-    public Node GetRandomPointEnemy() => Pick(_randomInitPositionEnemy);
+    public Node GetRandomPointEnemy() => Pick(RandomInitPositionEnemy);
 
     private Node Pick(Node[] points) => points[Random.Range(0, points.Length)];
 
@@ -87,7 +100,7 @@ public sealed partial class BattleController
         DataGame data = Data;
         BattleStats s = _battleStats;
 
-        Entity unit = _ownEntityFactory.GetByTemplate(_templates.Unit(u.UnitTemplate), UnitSlot.Small);
+        Entity unit = OwnEntityFactory.GetByTemplate(Templates.Unit(u.UnitTemplate), UnitSlot.Small);
         unit.SpawnOn(OwnCastle.InstantiateTransform.WorldPosition + new Vector2(0f, Random.Range(-0.2f, 0.2f)));
         unit.InitStat(
             BattleFormulas.OwnHealth(u.Hp, data.CurrentTimeline, data.CurrentAge, (int)type, s.UnitHealthMultiplier, dungeon),
@@ -121,7 +134,7 @@ public sealed partial class BattleController
         UnitConfig u;
         if (_dungeonBattle)
         {
-            point = Pick(_randomInstantiatePositionEnemy).WorldPosition + new Vector2(0f, Random.Range(-0.3f, 0.3f));
+            point = Pick(RandomInstantiatePositionEnemy).WorldPosition + new Vector2(0f, Random.Range(-0.3f, 0.3f));
             u = SavedZombieRush.EnemyUnits[(int)type];
         }
         else
@@ -130,7 +143,7 @@ public sealed partial class BattleController
             u = EnemyAgeConfig.Units[(int)type];
         }
 
-        Entity unit = (factory ?? _enemyEntityFactory).GetByTemplate(_templates.Unit(u.UnitTemplate), UnitSlot.Small);
+        Entity unit = (factory ?? EnemyEntityFactory).GetByTemplate(Templates.Unit(u.UnitTemplate), UnitSlot.Small);
         unit.SpawnOn(point);
         if (_dungeonBattle)
         {
@@ -152,15 +165,15 @@ public sealed partial class BattleController
 
     // ---- battle objects other than units ----
 
-    public ArtifactEntity SpawnArtifact(int index) => AddNonEntity(_warFactory.ArtifactEntity(index));
+    public ArtifactEntity SpawnArtifact(int index) => AddNonEntity(WarFactory.ArtifactEntity(index));
 
-    public EffectEntity SpawnEffect(int index) => AddNonEntity(_warFactory.EffectEntity(index));
+    public EffectEntity SpawnEffect(int index) => AddNonEntity(WarFactory.EffectEntity(index));
 
-    public EffectEntity SpawnEffectDie() => AddNonEntity(_warFactory.EffectEntityDie);
+    public EffectEntity SpawnEffectDie() => AddNonEntity(WarFactory.EffectEntityDie);
 
-    public CoinFall SpawnCoinFall() => AddNonEntity(_warFactory.CoinFall);
+    public CoinFall SpawnCoinFall() => AddNonEntity(WarFactory.CoinFall);
 
-    public InstanceVisualEntity SpawnDie() => AddNonEntity(_warFactory.Die);
+    public InstanceVisualEntity SpawnDie() => AddNonEntity(WarFactory.Die);
 
     private T AddNonEntity<T>(T behaviour) where T : WarEntity
     {
@@ -193,30 +206,30 @@ public sealed partial class BattleController
     public void UpdateEnvironmentVisual()
     {
         BattleController g = this;
-        Node holder = g._environmentPlaceHolder;
+        Node holder = g.EnvironmentPlaceHolder;
         for (int i = holder.Children.Count - 1; i >= 1; i--) g.Scene.Destroy(holder.Children[i]);
 
         var maps = new Node?[6];
         List<AgeConfig> ages = g.Timelines[g.Data.CurrentTimeline].AgeConfigs;
         for (int i = 0; i < ages.Count && i < maps.Length; i++)
-            maps[i] = g._templates.Map(ages[i].MapTemplate, g.Scene, holder);
+            maps[i] = g.Templates.Map(ages[i].MapTemplate, g.Scene, holder);
         g.Hooks.EnvironmentDataUpdated?.Invoke(maps);
     }
 
     public void UpdateCastleVisual()
     {
-        OwnCastle.UpdateVisual(_templates.CastleLook(CurrentAgeConfig.BaseTemplate));
-        EnemyCastle.UpdateVisual(_templates.CastleLook(EnemyAgeConfig.BaseTemplate));
+        OwnCastle.UpdateVisual(Templates.CastleLook(CurrentAgeConfig.BaseTemplate));
+        EnemyCastle.UpdateVisual(Templates.CastleLook(EnemyAgeConfig.BaseTemplate));
     }
 
     public void EnableCastleNormalBattle()
     {
         OwnCastle.Node.SetActive(true);
         EnemyCastle.Node.SetActive(true);
-        _environmentDungeonPlaceHolder.SetActive(false);
-        _environmentPlaceHolder.SetActive(true);
-        _boundBattleBasic.SetActive(true);
-        _boundBattleDungeon.SetActive(false);
+        EnvironmentDungeonPlaceHolder.SetActive(false);
+        EnvironmentPlaceHolder.SetActive(true);
+        BoundBattleBasic.SetActive(true);
+        BoundBattleDungeon.SetActive(false);
     }
 
     // ---- speed boost ----

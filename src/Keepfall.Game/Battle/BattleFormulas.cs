@@ -49,8 +49,29 @@ public static class BattleFormulas
         return timeline != 0 ? health * MathF.Pow(1.2f, timeline - 1) : health;
     }
 
-    public static float OwnCastleHealth(BattleStats stats, bool dungeon) =>
-        dungeon ? stats.StrongholdHealth : stats.CurrentHealth * stats.StrongholdHealth;
+    /// <summary>How much harder the enemy of battle B hits than its age's authored blow (slots 0 and 2).</summary>
+    public static float EnemyBattleFactor(int timeline, int battle)
+    {
+        float timelineFactor = timeline != 0 ? MathF.Pow(1.2f, timeline) : 1f;
+        return timelineFactor * MathF.Pow(3f, battle - 1);
+    }
+
+    /// <summary>
+    /// The player's castle in a normal battle. It grows with the battle as the enemy's blows do, so a castle of a
+    /// given level takes the same number of blows in every battle and each level adds the same share.
+    /// </summary>
+    /// <param name="baseHealth">The player's age record's castle health.</param>
+    /// <param name="castleLevelFactor">The castle level's factor: level + 2.</param>
+    /// <param name="strongholdHealth">The cards' castle-health multiplier.</param>
+    public static float OwnCastleHealth(float baseHealth, int timeline, int battle, float castleLevelFactor, float strongholdHealth) =>
+        baseHealth * EnemyBattleFactor(timeline, battle) * castleLevelFactor * strongholdHealth;
+
+    /// <summary>
+    /// The player's castle in a dungeon battle: the bracket's age castle at the level-0 factor, on the raw scale
+    /// the dungeon's units fight on; castle upgrades belong to the ladder and do not count here.
+    /// </summary>
+    public static float DungeonCastleHealth(float bracketBaseHealth, float strongholdHealth) =>
+        bracketBaseHealth * BattleStats.HealthForLevel(0f) * strongholdHealth;
 
     /// <summary>A card chance statistic (1 plus the bonuses) as a probability: its excess over 1, never below 0.</summary>
     public static float Chance(float statistic) => MathF.Max(0f, statistic - 1f);

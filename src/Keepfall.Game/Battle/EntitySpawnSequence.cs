@@ -20,11 +20,14 @@ public sealed class EntitySpawnSequence
         public EntitySpawnSequence sequence;
 
         /// <summary>−1 while running, otherwise the time left over after the sequence ended.</summary>
-        public float Progress(float deltaTime, IEnemySpawner spawner)
+        /// <param name="budget">Spawns and sequence ends still allowed this frame; at 0 the time waits for the next frame.</param>
+        public float Progress(float deltaTime, IEnemySpawner spawner, ref int budget)
         {
             cooldown += deltaTime;
             while (cooldown >= sequence.cooldown)
             {
+                if (budget <= 0) return -1f;
+                budget--;
                 cooldown -= sequence.cooldown;
                 if (count >= sequence.amount) return cooldown;
                 count += 1;

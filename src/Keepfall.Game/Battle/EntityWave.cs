@@ -14,12 +14,13 @@ public sealed class EntityWave
         public EntitySpawnSequence.State sequence;
 
         /// <summary>−1 while running, otherwise the time left over after the wave ended.</summary>
-        public float Progress(float deltaTime, IEnemySpawner spawner)
+        /// <param name="budget">Spawns and sequence ends still allowed this frame (see <see cref="GameScenario.MaxStepsPerFrame"/>).</param>
+        public float Progress(float deltaTime, IEnemySpawner spawner, ref int budget)
         {
             // The leftover of one sequence starts the next in the same frame, so no time is lost between them.
             while (true)
             {
-                deltaTime = sequence.Progress(deltaTime, spawner);
+                deltaTime = sequence.Progress(deltaTime, spawner, ref budget);
                 if (deltaTime < 0f) return -1f;
                 index += 1;
                 if (index >= wave.spawnSequences.Length) return deltaTime;

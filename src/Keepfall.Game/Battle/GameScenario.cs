@@ -12,6 +12,12 @@ public sealed class GameScenario
     public float LoopCooldownTime;
     public float SpawnTime;
 
+    /// <summary>
+    /// Spawns and sequence ends one frame may run. Waves without time (amount or cooldown 0) would otherwise
+    /// spin a scenario without end inside a single frame; past the bound the rest carries over to the next frame.
+    /// </summary>
+    public const int MaxStepsPerFrame = 256;
+
     public State Begin() => new State { scenario = this, cycle = 0, index = 0, timeScale = 1f, wave = waves[0].Begin() };
 
     public int GetAmountUnitInWave(int index)
@@ -49,7 +55,8 @@ public sealed class GameScenario
         {
             if (scenario == null || IsExhausted) return false;
             float x = timeScale * deltaTime;
-            while ((x = wave.Progress(x, spawner)) >= 0f)
+            int budget = MaxStepsPerFrame;
+            while ((x = wave.Progress(x, spawner, ref budget)) >= 0f)
             {
                 index += 1;
                 if (index >= scenario.waves.Length)

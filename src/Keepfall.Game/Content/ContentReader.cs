@@ -12,8 +12,12 @@ internal sealed class ContentReader
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
+        // JSON has no trailing commas; a file that needs them to load would break the next tool that reads it.
+        AllowTrailingCommas = false,
     };
+
+    /// <summary>No authored number needs more; anything beyond is a slip of the keyboard that no battle survives.</summary>
+    public const float MaxNumber = 1e9f;
 
     public ContentReader(string file) => File = file;
 
@@ -42,8 +46,13 @@ internal sealed class ContentReader
     public JsonElement Object(JsonElement element, string path, params string[] allowedKeys)
     {
         if (element.ValueKind != JsonValueKind.Object) throw Fail(path.Length == 0 ? "(top level)" : path, "must be an object");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (JsonProperty property in element.EnumerateObject())
+        {
             if (Array.IndexOf(allowedKeys, property.Name) < 0) throw Fail(Join(path, property.Name), "unknown field");
+            // A reader would silently keep one of the two; which one the author meant is anyone's guess.
+            if (!seen.Add(property.Name)) throw Fail(Join(path, property.Name), "appears twice");
+        }
         return element;
     }
 
@@ -73,6 +82,7 @@ internal sealed class ContentReader
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float number) || !float.IsFinite(number))
             throw Fail(path, "must be a number");
+        if (MathF.Abs(number) > MaxNumber) throw Fail(path, $"must be at most {MaxNumber:0} in size, not {value.GetRawText()}");
         return number;
     }
 

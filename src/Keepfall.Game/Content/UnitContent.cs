@@ -21,7 +21,7 @@ internal static class UnitContent
             Damage = reader.NonNegative(unit, path, "Damage"),
             AttackDuration = reader.Positive(unit, path, "AttackDuration"),
             AttackRange = reader.Positive(unit, path, "AttackRange"),
-            MoveSpeed = reader.NonNegative(unit, path, "MoveSpeed"),
+            MoveSpeed = reader.Positive(unit, path, "MoveSpeed"),
             UnitTemplate = reader.Text(unit, path, "UnitTemplate"),
             Icon = reader.Text(unit, path, "Icon"),
         };

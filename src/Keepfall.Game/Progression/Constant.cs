@@ -83,8 +83,18 @@ public sealed class Constant : Component
         return amount.ToString("G7", culture);
     }
 
-    private static string Shorten(float amount, float divisor, string suffix, IFormatProvider culture) =>
-        (amount / divisor).ToString(amount > divisor ? "N1" : "N0", culture) + suffix;
+    private static string Shorten(float amount, float divisor, string suffix, IFormatProvider culture)
+    {
+        if (amount <= divisor) return (amount / divisor).ToString("N0", culture) + suffix;
+        // Rounded on the decimal number the player reads (1,250 is 1.25, not 1.2499999), halves away from zero:
+        // binary floats and the formatter's own rounding would turn 1,250 into "1.2K" and 1,050 into "1.0K".
+        if (amount < DecimalLimit)
+            return Math.Round((decimal)amount / (decimal)divisor, 1, MidpointRounding.AwayFromZero).ToString("N1", culture) + suffix;
+        return Math.Round((double)amount / divisor, 1, MidpointRounding.AwayFromZero).ToString("N1", culture) + suffix;
+    }
+
+    /// <summary>Below this a float converts to a decimal (of its seven significant digits) without overflow.</summary>
+    private const float DecimalLimit = 7.9e28f;
 
     /// <summary>The game's own developer hook; deliberately silent.</summary>
     public static void Log(string message) { _ = message; }

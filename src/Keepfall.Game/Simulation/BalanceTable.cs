@@ -13,51 +13,76 @@ public static class BalanceTable
     public static readonly (int Units, int Food)[] Levels =
         [(1, 0), (2, 5), (2, 10), (3, 10), (3, 20), (3, 30), (3, 40), (3, 60)];
 
+    /// <summary>Castle levels per column of the castle table.</summary>
+    public static readonly int[] CastleLevels = [0, 2, 4, 8];
+
     public const int SeedsPerCell = 2;
 
     public static void Write(BattleSimulator simulator, SimulationOptions template, TextWriter output)
     {
         output.WriteLine($"timeline {template.Timeline}, age {template.Age}, castle level {template.CastleLevel}, " +
             $"{SeedsPerCell} seeds from {template.Seed}, timeout after {template.MaxMinutes.ToString(CultureInfo.InvariantCulture)} min");
+        var headers = new string[Levels.Length];
+        for (int c = 0; c < Levels.Length; c++) headers[c] = $"u{Levels[c].Units} f{Levels[c].Food}";
+        WriteRows(simulator, output, headers, (battle, c) => template with
+        {
+            Battle = battle,
+            Units = Levels[c].Units,
+            FoodLevel = Levels[c].Food,
+            Policy = SimulationPolicy.Greedy,
+        });
+    }
+
+    /// <summary>The same battles at one upgrade package (the template's units and food) against castle levels.</summary>
+    public static void WriteByCastle(BattleSimulator simulator, SimulationOptions template, TextWriter output)
+    {
+        output.WriteLine($"timeline {template.Timeline}, age {template.Age}, u{template.Units} f{template.FoodLevel}, " +
+            $"{SeedsPerCell} seeds from {template.Seed}, timeout after {template.MaxMinutes.ToString(CultureInfo.InvariantCulture)} min");
+        var headers = new string[CastleLevels.Length];
+        for (int c = 0; c < CastleLevels.Length; c++) headers[c] = $"castle {CastleLevels[c]}";
+        WriteRows(simulator, output, headers, (battle, c) => template with
+        {
+            Battle = battle,
+            CastleLevel = CastleLevels[c],
+            Policy = SimulationPolicy.Greedy,
+        });
+    }
+
+    private static void WriteRows(BattleSimulator simulator, TextWriter output, string[] headers, Func<int, int, SimulationOptions> cell)
+    {
         output.Write("| battle |");
-        for (int c = 0; c < Levels.Length; c++) output.Write($" u{Levels[c].Units} f{Levels[c].Food} |");
+        for (int c = 0; c < headers.Length; c++) output.Write($" {headers[c]} |");
         output.WriteLine();
         output.Write("|---|");
-        for (int c = 0; c < Levels.Length; c++) output.Write("---|");
+        for (int c = 0; c < headers.Length; c++) output.Write("---|");
         output.WriteLine();
 
         for (int battle = 1; battle <= SimulationOptions.BattlesPerTimeline; battle++)
         {
             output.Write($"| {battle} |");
-            for (int c = 0; c < Levels.Length; c++)
-            {
-                SimulationOptions cell = template with
-                {
-                    Battle = battle,
-                    Units = Levels[c].Units,
-                    FoodLevel = Levels[c].Food,
-                    Policy = SimulationPolicy.Greedy,
-                };
-                output.Write($" {Cell(simulator, cell)} |");
-            }
+            for (int c = 0; c < headers.Length; c++) output.Write($" {Cell(simulator, cell(battle, c))} |");
             output.WriteLine();
         }
     }
 
-    /// <summary>"2/2 3.1" (won of runs, mean minutes of the wins), or "0/2" when none was won.</summary>
+    /// <summary>
+    /// "2/2 3.1 64%" (won of runs, mean minutes of the wins, mean share of the player's castle left after them),
+    /// or "0/2" when none was won.
+    /// </summary>
     private static string Cell(BattleSimulator simulator, SimulationOptions options)
     {
         int wins = 0;
-        float minutes = 0f;
+        float minutes = 0f, left = 0f;
         for (int i = 0; i < SeedsPerCell; i++)
         {
             SimulationResult r = simulator.Run(options with { Seed = options.Seed + i });
             if (r.Outcome != BattleOutcome.Win) continue;
             wins++;
             minutes += r.GameSeconds / 60f;
+            left += r.OwnCastleShareLeft;
         }
         return wins == 0
             ? $"0/{SeedsPerCell}"
-            : string.Format(CultureInfo.InvariantCulture, "{0}/{1} {2:0.0}", wins, SeedsPerCell, minutes / wins);
+            : string.Format(CultureInfo.InvariantCulture, "{0}/{1} {2:0.0} {3:0}%", wins, SeedsPerCell, minutes / wins, 100f * left / wins);
     }
 }

@@ -72,11 +72,14 @@ public sealed class BattleSimulator
         double limit = options.MaxMinutes * 60.0;
         BattleOutcome outcome = BattleOutcome.Timeout;
         float seconds = (float)limit;
+        float firstHit = -1f;
+        Castle enemyCastle = game.EnemyCastle;
         while (true)
         {
             player.Act(game.OwnUnits.Count, game.EnemyUnits.Count);
             scene.Step(FrameSeconds);
             double elapsed = scene.Time.Time - start;
+            if (firstHit < 0f && enemyCastle.GetCurrentHealth() < enemyCastle.MaxHealth) firstHit = (float)elapsed;
             if (!game.GetGameBegin())
             {
                 outcome = game.EnemyCastle.IsDead() ? BattleOutcome.Win : BattleOutcome.Loss;
@@ -91,7 +94,7 @@ public sealed class BattleSimulator
         for (int i = 0; i < SettleFrames && outcome != BattleOutcome.Timeout && !resultShown; i++) scene.Step(FrameSeconds);
 
         return new SimulationResult(options, outcome, seconds, tally.Spawned, tally.Killed,
-            game.GetCoinCollected(), ownHealth, enemyHealth);
+            game.GetCoinCollected(), ownHealth, enemyHealth, game.OwnCastle.MaxHealth, firstHit);
     }
 
     private static void PreparePlayer(DataGame data, SimulationOptions options)

@@ -11,9 +11,8 @@ namespace Keepfall.Game.Simulation;
 /// coins that evolving needs.
 /// </summary>
 /// <remarks>
-/// In timelines 0 and 1 an open battle 6 swaps evolving for travelling, so a player still saving to evolve
-/// stops short of battle 5 and replays battle 4 instead. Every battle is simulated with the greedy player and
-/// pays what it collected, won or not.
+/// In timelines 0 and 1 a won battle 6 swaps evolving for travelling: an age that wins it before it can evolve
+/// ends there, by travel. Every battle is simulated with the greedy player and pays what it collected, won or not.
 /// </remarks>
 public sealed class ProgressionWalk
 {
@@ -26,8 +25,6 @@ public sealed class ProgressionWalk
     /// <summary>Visits to the upgrade screen for one battle that keeps being lost, before saving instead.</summary>
     public const int UpgradeVisitsPerBattle = 6;
 
-    private const int LastBattleBeforeTravelOpens = 4;
-
     private readonly BattleSimulator _simulator;
 
     public ProgressionWalk(BattleSimulator simulator) => _simulator = simulator;
@@ -38,14 +35,12 @@ public sealed class ProgressionWalk
         List<EvolveConfig> timelines = _simulator.Content.TimelineEvolveConfig;
         WalkGoal goal = age < SimulationOptions.AgesPerTimeline - 1 ? WalkGoal.Evolve : WalkGoal.LastBattle;
         float evolveCost = timelines[timeline].EvolveCostAndRewards[age].Cost;
-        int cap = goal == WalkGoal.Evolve && timeline < SimulationOptions.Timelines - 1
-            ? LastBattleBeforeTravelOpens
-            : SimulationOptions.BattlesPerTimeline;
+        bool canTravel = timeline < SimulationOptions.Timelines - 1;
 
-        float coins = 0f, earned = 0f, seconds = 0f;
+        float coins = 0f, earned = 0f, seconds = 0f, longestWin = 0f;
         int units = 1, food = 0, unlocked = 1, battles = 0, wins = 0, topWon = 0, visits = 0;
         bool stuckAtTop = false;
-        bool reached = false;
+        bool reached = false, travelled = false;
         while (battles < maxBattles)
         {
             if (goal == WalkGoal.Evolve && coins >= evolveCost)
@@ -53,7 +48,7 @@ public sealed class ProgressionWalk
                 reached = true;
                 break;
             }
-            int top = Math.Min(unlocked, cap);
+            int top = unlocked;
             if (stuckAtTop && visits < UpgradeVisitsPerBattle && Upgrade(ref coins, ref units, ref food, age, timeline))
             {
                 stuckAtTop = false;
@@ -80,9 +75,12 @@ public sealed class ProgressionWalk
             {
                 wins++;
                 topWon = Math.Max(topWon, battle);
-                if (goal == WalkGoal.LastBattle && battle == SimulationOptions.BattlesPerTimeline)
+                longestWin = Math.Max(longestWin, r.GameSeconds / 60f);
+                if (battle == SimulationOptions.BattlesPerTimeline && (goal == WalkGoal.LastBattle || canTravel))
                 {
+                    // Battle 6 won: the last age's goal, or in an earlier age of timelines 0 and 1 the travel shortcut.
                     reached = true;
+                    travelled = goal == WalkGoal.Evolve;
                     break;
                 }
             }
@@ -92,7 +90,11 @@ public sealed class ProgressionWalk
             visits = 0;
             if (unlocked < SimulationOptions.BattlesPerTimeline) unlocked++;
         }
-        return new WalkResult(timeline, age, goal, reached, battles, wins, seconds / 60f, earned, topWon, units, food);
+        return new WalkResult(timeline, age, goal, reached, battles, wins, seconds / 60f, earned, topWon, units, food)
+        {
+            Travelled = travelled,
+            LongestWinMinutes = longestWin,
+        };
     }
 
     /// <summary>The second unit first, then food, the third unit once the food has caught up. False when nothing was affordable.</summary>

@@ -13,8 +13,13 @@ public sealed record SimulationResult(
     int EnemiesKilled,
     float CoinsCollected,
     float OwnCastleHealth,
-    float EnemyCastleHealth)
+    float EnemyCastleHealth,
+    float OwnCastleMaxHealth,
+    float EnemyCastleFirstHitSeconds)
 {
+    /// <summary>The share of the player's castle still standing at the end, 0 to 1 (0 after a fall).</summary>
+    public float OwnCastleShareLeft => OwnCastleMaxHealth > 0f ? Math.Clamp(OwnCastleHealth / OwnCastleMaxHealth, 0f, 1f) : 0f;
+
     public string OutcomeText => Outcome switch
     {
         BattleOutcome.Win => "win",
@@ -38,6 +43,9 @@ public sealed record SimulationResult(
             json.WriteNumber("coins", Round(CoinsCollected));
             json.WriteNumber("ownCastleHealth", Round(OwnCastleHealth));
             json.WriteNumber("enemyCastleHealth", Round(EnemyCastleHealth));
+            json.WriteNumber("ownCastleMaxHealth", Round(OwnCastleMaxHealth));
+            // Game seconds until the enemy castle first lost health; -1 when it never did.
+            json.WriteNumber("enemyCastleFirstHit", Round(EnemyCastleFirstHitSeconds));
             json.WriteNumber("timeline", Options.Timeline);
             json.WriteNumber("age", Options.Age);
             json.WriteNumber("battle", Options.Battle);

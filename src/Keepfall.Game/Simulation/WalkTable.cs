@@ -9,8 +9,8 @@ public static class WalkTable
     public static void Write(BattleSimulator simulator, int timeline, int firstAge, int lastAge, int seed, int runs,
         int maxBattles, float maxMinutesPerBattle, TextWriter output)
     {
-        output.WriteLine("| age | goal | reached | won/battles | game minutes | coins earned | best battle won | upgrades |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|");
+        output.WriteLine("| age | goal | reached | won/battles | game minutes | longest win | coins earned | best battle won | upgrades |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|");
         var walk = new ProgressionWalk(simulator);
         for (int age = firstAge; age <= lastAge; age++)
             for (int run = 0; run < runs; run++)

@@ -97,6 +97,28 @@ public sealed class HostAudioTests : IDisposable
     }
 
     [Fact]
+    public void MusicAndEffectsLevels_ScaleOnlyTheirOwnSounds_OnTopOfTheMaster()
+    {
+        HostAudio audio = Working();
+        audio.PlayMusic("music/0");
+        FakeVoice music = _device.Voices[0];
+
+        audio.MasterVolume = 0.5f;
+        audio.MusicVolume = 0.4f;
+        audio.EffectsVolume = 0.8f;
+        audio.PlayOneShot("hit");
+
+        Assert.Equal(0.2f, music.Volume, 4);
+        Assert.Equal(0.4f, Assert.Single(_device.OneShots), 4);
+        audio.EffectsVolume = 0f;
+        audio.PlayOneShot("hit");
+        Assert.Single(_device.OneShots);
+        Assert.Equal(0.2f, music.Volume, 4);
+        audio.MusicVolume = 7f;
+        Assert.Equal(0.5f, music.Volume, 4);
+    }
+
+    [Fact]
     public void UnknownClip_PlaysNothingAndIsReportedOnce()
     {
         HostAudio audio = Working();

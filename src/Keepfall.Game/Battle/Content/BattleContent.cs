@@ -97,7 +97,22 @@ public sealed class BattleContent
                     if (sequences[s].cooldown < 0f || sequences[s].amount < 0)
                         Fail("scenarios.json", $"{path}[{i}].waves[{w}].spawnSequences[{s}]", "amount and cooldown must not be negative");
             }
+            if (scenarios[i].cycles <= 0 && !TakesTime(waves))
+                Fail("scenarios.json", $"{path}[{i}]",
+                    "a scenario without end (cycles 0 or less) needs a sequence with an amount and a cooldown above 0");
         }
+    }
+
+    /// <summary>Whether playing the waves once lets game time pass; an endless scenario that does not would loop within one frame.</summary>
+    private static bool TakesTime(EntityWave[] waves)
+    {
+        for (int w = 0; w < waves.Length; w++)
+        {
+            EntitySpawnSequence[] sequences = waves[w].spawnSequences;
+            for (int s = 0; s < sequences.Length; s++)
+                if (sequences[s].amount > 0 && sequences[s].cooldown > 0f) return true;
+        }
+        return false;
     }
 
     private static void Fail(string file, string path, string reason) =>

@@ -67,31 +67,31 @@ public static class BattleScreenBuilder
 
         return screen.AddComponent(new BattleUI
         {
-            _battleBtn = battleButton,
-            _toolBar = toolbar,
-            _victoryPopup = victory.Root,
-            _defeatPopup = defeat.Root,
-            _backInVictoryBtn = victory.Back,
-            _backInDefeatBtn = defeat.Back,
-            _collectMoreInVictoryBtn = victory.CollectMore,
-            _collectMoreInDefeatBtn = defeat.CollectMore,
-            _textCoinCollected = coinText,
-            _previousBattle = previous,
-            _nextBattle = next,
-            _textBattleIndex = battleIndex,
-            _textCoinCollectVictory = victory.Coins,
-            _textCoinCollectDefeat = defeat.Coins,
-            _transitionEnvironment = wipe,
-            _maskEnvironment = mask,
-            _configCachePosition = slideQuarter,
-            _timeTransitionEnvironment = TransitionSpeed,
-            _missionPanel = missionPanel,
-            _surrenderBtn = surrender.Surrender,
-            _openSurrenderBtn = openSurrender,
-            _exitSurrenderBtn = surrender.Exit,
-            _surrenderPlaceholder = surrender.Root,
-            _boostSpeedGame = boost,
-            _textBoostSpeedGame = BattleHudBuilder.Caption(boost),
+            BattleBtn = battleButton,
+            ToolBar = toolbar,
+            VictoryPopup = victory.Root,
+            DefeatPopup = defeat.Root,
+            BackInVictoryBtn = victory.Back,
+            BackInDefeatBtn = defeat.Back,
+            CollectMoreInVictoryBtn = victory.CollectMore,
+            CollectMoreInDefeatBtn = defeat.CollectMore,
+            TextCoinCollected = coinText,
+            PreviousBattleButton = previous,
+            NextBattleButton = next,
+            TextBattleIndex = battleIndex,
+            TextCoinCollectVictory = victory.Coins,
+            TextCoinCollectDefeat = defeat.Coins,
+            TransitionEnvironmentImage = wipe,
+            MaskEnvironment = mask,
+            ConfigCachePosition = slideQuarter,
+            TimeTransitionEnvironment = TransitionSpeed,
+            MissionPanel = missionPanel,
+            SurrenderBtn = surrender.Surrender,
+            OpenSurrenderBtn = openSurrender,
+            ExitSurrenderBtn = surrender.Exit,
+            SurrenderPlaceholder = surrender.Root,
+            BoostSpeedGameButton = boost,
+            TextBoostSpeedGame = BattleHudBuilder.Caption(boost),
             CoinCollectPlaceHolder = coinPanel,
             Preferences = preferences,
             Controller = battle.Controller,
@@ -139,7 +139,7 @@ public static class BattleScreenBuilder
         // Beside the scenery holder, not in it: the holder's pictures are destroyed and rebuilt with each
         // timeline, and the mask would go with them.
         Node mask = battle.Scene.CreateNode("MaskEnvironment");
-        mask.LocalPosition = battle.Controller._environmentPlaceHolder.WorldPosition + new Vector2(-width, 0f);
+        mask.LocalPosition = battle.Controller.EnvironmentPlaceHolder.WorldPosition + new Vector2(-width, 0f);
         SpriteMask area = mask.AddComponent<SpriteMask>();
         area.Size = new Vector2(width, height * 1.5f);
         area.BackSortingOrder = -1;

@@ -36,7 +36,8 @@ public sealed class BoostCountdown
     public void Tick(DataManager owner, BattleController battle, float realStep)
     {
         DataGame data = owner.Data;
-        if (!data.BoostSpeedGame || !battle.GetGameBegin()) return;
+        // The boost's minutes are counted while the battle runs, not while the player's pause holds it.
+        if (!data.BoostSpeedGame || !battle.GetGameBegin() || battle.GameSpeed.IsHeld) return;
         data.BoostSpeedGameTime -= realStep;
         if (data.BoostSpeedGameTime > 0f)
         {

@@ -14,11 +14,11 @@ public sealed class HeaderUI : Component
     public const string CoinPrefix = "<sprite name=\"Coin\">";
     public const string GemPrefix = "<sprite name=\"Gem\">";
 
-    public Label _textCoin = null!;
-    public Label _textGem = null!;
-    public Label _textHeader = null!;
-    public Button _enterShopGem = null!;
-    public Button _enterShopCoin = null!;
+    public Label TextCoin = null!;
+    public Label TextGem = null!;
+    public Label TextHeader = null!;
+    public Button EnterShopGem = null!;
+    public Button EnterShopCoin = null!;
 
     /// <summary>The scene's managers and records, handed over by the builder.</summary>
     public SceneReferences References = null!;
@@ -42,8 +42,8 @@ public sealed class HeaderUI : Component
 
     protected override void Awake()
     {
-        _enterShopGem.AddListener(() => EnterShop(toCoinOffers: false));
-        _enterShopCoin.AddListener(() => EnterShop(toCoinOffers: true));
+        EnterShopGem.AddListener(() => EnterShop(toCoinOffers: false));
+        EnterShopCoin.AddListener(() => EnterShop(toCoinOffers: true));
     }
 
     protected override void Start()
@@ -72,9 +72,9 @@ public sealed class HeaderUI : Component
         bar.ScrollToCoin?.Invoke(toCoinOffers);
     }
 
-    public void UpdateTextCoin(float amount) => _textCoin.Text = CoinPrefix + Constant.ConvertNumber(amount);
+    public void UpdateTextCoin(float amount) => TextCoin.Text = CoinPrefix + Constant.ConvertNumber(amount);
 
-    public void UpdateTextGem(float amount) => _textGem.Text = GemPrefix + Constant.ConvertNumber(amount);
+    public void UpdateTextGem(float amount) => TextGem.Text = GemPrefix + Constant.ConvertNumber(amount);
 
-    public void UpdateTextHeader(string value) => _textHeader.Text = value;
+    public void UpdateTextHeader(string value) => TextHeader.Text = value;
 }

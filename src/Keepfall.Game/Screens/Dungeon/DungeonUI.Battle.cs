@@ -11,8 +11,8 @@ public sealed partial class DungeonUI
     /// <summary>Hides the screen's content and starts the selected difficulty's scenario in dungeon mode.</summary>
     private void StartBattle()
     {
-        _visualUIMain.SetActive(false);
-        _enterDungeonPopupZombieRush.SetActive(false);
+        VisualUIMain.SetActive(false);
+        EnterDungeonPopupZombieRush.SetActive(false);
         Controller.SetupIndexScenario(_selected.Level);
         Controller.GameSpeed.StartTimer();
         Controller.PlayGame(true);
@@ -23,15 +23,15 @@ public sealed partial class DungeonUI
     public void PlayGame()
     {
         _boost.Begin(Data, Controller.GameSpeed);
-        _toolBar.PlayGame(true);
+        ToolBar.PlayGame(true);
         // The dungeon's food rate is the cards' alone: the ladder's food upgrades do not reach it.
-        _toolBar.UpdateAddingFoodRate(Controller.GetBattleStats().FoodProduction);
+        ToolBar.UpdateAddingFoodRate(Controller.GetBattleStats().FoodProduction);
 
         Screens.HideNavigationBar();
-        _progressDungeonHolder.SetActive(true);
-        _toolBar.Node.SetActive(true);
-        _openSurrenderBtn.Node.SetActive(true);
-        _boostSpeedGame.Node.SetActive(true);
+        ProgressDungeonHolder.SetActive(true);
+        ToolBar.Node.SetActive(true);
+        OpenSurrenderBtn.Node.SetActive(true);
+        BoostSpeedGameButton.Node.SetActive(true);
 
         _targetProgress = Controller.GetTotalEnemyInScenario(true);
         _currentProgress = 0;
@@ -61,12 +61,12 @@ public sealed partial class DungeonUI
         else events.EventOnKillUnit -= _killUnit;
     }
 
-    private void ShowProgress() => _textProgressKillUnit.Text = KillPrefix
+    private void ShowProgress() => TextProgressKillUnit.Text = KillPrefix
         + _currentProgress.ToString(CultureInfo.InvariantCulture) + "/" + _targetProgress.ToString(CultureInfo.InvariantCulture);
 
     // ---- surrender: the same as on the battle screen, the player's castle falls ----
 
-    private SurrenderFlow SurrenderQuestion => _surrender ??= new SurrenderFlow(Controller, _surrenderPlaceholder);
+    private SurrenderFlow SurrenderQuestion => _surrender ??= new SurrenderFlow(Controller, SurrenderPlaceholder);
 
     private void OpenSurrender() => SurrenderQuestion.Open();
 
@@ -86,8 +86,8 @@ public sealed partial class DungeonUI
             HideBattleLayout();
             Controller.RestoreCastle();
             _reward = _selected.GemReward;
-            _gemRewardZombieRushInVictoryPopup.Text = _selected.GemLabel;
-            _victoryPopup.SetActive(true);
+            GemRewardZombieRushInVictoryPopup.Text = _selected.GemLabel;
+            VictoryPopup.SetActive(true);
             data.CurrentKeyZombieRush += 1;
             DungeonDifficulty highest = Highest.Advanced(Brackets);
             data.CurrentZombieRushDungeon = highest.Bracket;
@@ -99,7 +99,7 @@ public sealed partial class DungeonUI
             {
                 HideBattleLayout();
                 Controller.RestoreCastle();
-                _visualUIMain.SetActive(true);
+                VisualUIMain.SetActive(true);
                 Screens.ShowNavigationBar();
             }, OpenEnterDungeon);
         }
@@ -110,21 +110,21 @@ public sealed partial class DungeonUI
 
     private void HideBattleLayout()
     {
-        _progressDungeonHolder.SetActive(false);
-        _openSurrenderBtn.Node.SetActive(false);
-        _boostSpeedGame.Node.SetActive(false);
-        _toolBar.Node.SetActive(false);
-        _surrenderPlaceholder.SetActive(false);
+        ProgressDungeonHolder.SetActive(false);
+        OpenSurrenderBtn.Node.SetActive(false);
+        BoostSpeedGameButton.Node.SetActive(false);
+        ToolBar.Node.SetActive(false);
+        SurrenderPlaceholder.SetActive(false);
     }
 
     /// <summary>Both buttons of the victory popup take the gems; they fly to the header and are credited as they land.</summary>
     private void CollectVictory()
     {
-        if (!_victoryPopup.ActiveSelf) return;
-        _victoryPopup.SetActive(false);
-        _visualUIMain.SetActive(true);
+        if (!VictoryPopup.ActiveSelf) return;
+        VictoryPopup.SetActive(false);
+        VisualUIMain.SetActive(true);
         Screens.ShowNavigationBar();
         Analytics.CollectGem(_reward.ToString(CultureInfo.InvariantCulture), GemPlacement);
-        _gemCollectAnimation.PlayAnimation(_reward, gem: true);
+        GemCollectAnimation.PlayAnimation(_reward, gem: true);
     }
 }

@@ -26,38 +26,38 @@ public sealed partial class DungeonUI : UIStateBase
 
     public const float DimmedIcon = 0.5f;
 
-    public Button _openEnterDungeonZombieRush = null!;
-    public Node _enterDungeonPopupZombieRush = null!;
-    public Button _battleDungeonZombieRush = null!;
-    public Node _visualUIMain = null!;
-    public BattleToolbar _toolBar = null!;
-    public Button _openSurrenderBtn = null!;
-    public Button _boostSpeedGame = null!;
-    public Node _progressDungeonHolder = null!;
-    public Button _exitDungeonPopup = null!;
-    public Node _victoryPopup = null!;
-    public Button _backInVictoryBtn = null!;
-    public Button _collectMoreInVictoryBtn = null!;
-    public Label _amountKeyZombieRush = null!;
-    public Label _amountKeyZombieRushInPopup = null!;
-    public Button _nextDifficultZombieRushBattle = null!;
-    public Button _previousDifficultZombieRushBattle = null!;
-    public Image _nextDifficultZombieRushBattleIcon = null!;
-    public Image _previousDifficultZombieRushBattleIcon = null!;
-    public Label _textDifficultVisualInPopup = null!;
-    public Label _textProgressKillUnit = null!;
+    public Button OpenEnterDungeonZombieRush = null!;
+    public Node EnterDungeonPopupZombieRush = null!;
+    public Button BattleDungeonZombieRush = null!;
+    public Node VisualUIMain = null!;
+    public BattleToolbar ToolBar = null!;
+    public Button OpenSurrenderBtn = null!;
+    public Button BoostSpeedGameButton = null!;
+    public Node ProgressDungeonHolder = null!;
+    public Button ExitDungeonPopup = null!;
+    public Node VictoryPopup = null!;
+    public Button BackInVictoryBtn = null!;
+    public Button CollectMoreInVictoryBtn = null!;
+    public Label AmountKeyZombieRush = null!;
+    public Label AmountKeyZombieRushInPopup = null!;
+    public Button NextDifficultZombieRushBattle = null!;
+    public Button PreviousDifficultZombieRushBattle = null!;
+    public Image NextDifficultZombieRushBattleIcon = null!;
+    public Image PreviousDifficultZombieRushBattleIcon = null!;
+    public Label TextDifficultVisualInPopup = null!;
+    public Label TextProgressKillUnit = null!;
     /// <summary>The gem flight to the header; it lives above the screens, so the app hands it over.</summary>
-    public CoinCollectAnimation _gemCollectAnimation = null!;
-    public Label _gemRewardZombieRush = null!;
-    public Label _gemRewardZombieRushInVictoryPopup = null!;
-    public Label _textBoostSpeedGame = null!;
-    public Node _openZombieRushTab = null!;
-    public Node _closeZombieRushTab = null!;
+    public CoinCollectAnimation GemCollectAnimation = null!;
+    public Label GemRewardZombieRush = null!;
+    public Label GemRewardZombieRushInVictoryPopup = null!;
+    public Label TextBoostSpeedGame = null!;
+    public Node OpenZombieRushTab = null!;
+    public Node CloseZombieRushTab = null!;
 
     /// <summary>The surrender question, asked over the paused battle as on the battle screen.</summary>
-    public Node _surrenderPlaceholder = null!;
-    public Button _surrenderBtn = null!;
-    public Button _exitSurrenderBtn = null!;
+    public Node SurrenderPlaceholder = null!;
+    public Button SurrenderBtn = null!;
+    public Button ExitSurrenderBtn = null!;
 
     /// <summary>The battle this screen starts and ends.</summary>
     public BattleController Controller = null!;
@@ -98,18 +98,18 @@ public sealed partial class DungeonUI : UIStateBase
 
     protected override void Awake()
     {
-        BindPressed(_openEnterDungeonZombieRush, OpenEnterDungeon);
-        BindPressed(_exitDungeonPopup, () => _enterDungeonPopupZombieRush.SetActive(false));
-        BindPressed(_battleDungeonZombieRush, PressStart);
-        BindPressed(_backInVictoryBtn, CollectVictory);
-        BindPressed(_collectMoreInVictoryBtn, CollectVictory);
-        BindPressed(_boostSpeedGame, () => Controller.OnBoostSpeedGameClick());
-        BindPressed(_surrenderBtn, Surrender);
-        BindPressed(_exitSurrenderBtn, ExitSurrender);
-        _openSurrenderBtn.AddListener(OpenSurrender);
-        _nextDifficultZombieRushBattle.AddListener(NextDifficulty);
-        _previousDifficultZombieRushBattle.AddListener(PreviousDifficulty);
-        _boost.Label = _textBoostSpeedGame;
+        BindPressed(OpenEnterDungeonZombieRush, OpenEnterDungeon);
+        BindPressed(ExitDungeonPopup, () => EnterDungeonPopupZombieRush.SetActive(false));
+        BindPressed(BattleDungeonZombieRush, PressStart);
+        BindPressed(BackInVictoryBtn, CollectVictory);
+        BindPressed(CollectMoreInVictoryBtn, CollectVictory);
+        BindPressed(BoostSpeedGameButton, () => Controller.OnBoostSpeedGameClick());
+        BindPressed(SurrenderBtn, Surrender);
+        BindPressed(ExitSurrenderBtn, ExitSurrender);
+        OpenSurrenderBtn.AddListener(OpenSurrender);
+        NextDifficultZombieRushBattle.AddListener(NextDifficulty);
+        PreviousDifficultZombieRushBattle.AddListener(PreviousDifficulty);
+        _boost.Label = TextBoostSpeedGame;
     }
 
     /// <summary>Buttons with a press animation act once it has played; the others act at once.</summary>
@@ -124,8 +124,8 @@ public sealed partial class DungeonUI : UIStateBase
         References.HeaderUI?.UpdateTextHeader(Title);
         RefreshKeyLabels();
         bool open = Data.CurrentTimeline >= OpeningTimeline;
-        _openZombieRushTab.SetActive(open);
-        _closeZombieRushTab.SetActive(!open);
+        OpenZombieRushTab.SetActive(open);
+        CloseZombieRushTab.SetActive(!open);
     }
 
     public override void UpdateState()
@@ -137,8 +137,8 @@ public sealed partial class DungeonUI : UIStateBase
     private void RefreshKeyLabels()
     {
         string keys = DungeonKeys.Label(Data);
-        _amountKeyZombieRush.Text = keys;
-        _amountKeyZombieRushInPopup.Text = keys;
+        AmountKeyZombieRush.Text = keys;
+        AmountKeyZombieRushInPopup.Text = keys;
     }
 
     // ---- the entry popup ----
@@ -149,7 +149,7 @@ public sealed partial class DungeonUI : UIStateBase
         DataManager.AbleGetKeyZombieRushByRewardAds();
         _selected = Highest;
         RefreshKeyLabels();
-        _enterDungeonPopupZombieRush.SetActive(true);
+        EnterDungeonPopupZombieRush.SetActive(true);
         ShowSelected();
     }
 
@@ -168,10 +168,10 @@ public sealed partial class DungeonUI : UIStateBase
     /// <summary>The icons only show the limits; the steps themselves keep within them.</summary>
     private void ShowSelected()
     {
-        _previousDifficultZombieRushBattleIcon.Alpha = _selected.Index <= 0 ? DimmedIcon : 1f;
-        _nextDifficultZombieRushBattleIcon.Alpha = _selected.Index < Highest.Index ? 1f : DimmedIcon;
-        _textDifficultVisualInPopup.Text = _selected.Label;
-        _gemRewardZombieRush.Text = _selected.GemLabel;
+        PreviousDifficultZombieRushBattleIcon.Alpha = _selected.Index <= 0 ? DimmedIcon : 1f;
+        NextDifficultZombieRushBattleIcon.Alpha = _selected.Index < Highest.Index ? 1f : DimmedIcon;
+        TextDifficultVisualInPopup.Text = _selected.Label;
+        GemRewardZombieRush.Text = _selected.GemLabel;
     }
 
     /// <summary>A free key starts the battle; without one, a key advertisement may hand one back first.</summary>

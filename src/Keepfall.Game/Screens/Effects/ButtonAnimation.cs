@@ -26,20 +26,20 @@ public sealed class ButtonAnimation : Component
     public const float UnitReadySeconds = 0.35f;
 
     /// <summary>The inner plate that is punched and recoloured.</summary>
-    public Node _rect = null!;
+    public Node Rect = null!;
 
     /// <summary>Speed of the press-and-release movement no screen uses yet.</summary>
-    public float _animationSpeed = 8f;
+    public float AnimationSpeed = 8f;
 
     /// <summary>Vertical punch of the press (negative dips).</summary>
-    public float _originalOffset = -10f;
+    public float OriginalOffset = -10f;
 
     /// <summary>Dimming overlay of a unit button that cannot be used.</summary>
-    public Image? _fadeIcon;
+    public Image? FadeIcon;
 
-    public Vector2 _cacheOffset;
-    public bool _playingAnimation = true;
-    public bool _isAbleClick;
+    public Vector2 CacheOffset;
+    public bool PlayingAnimation = true;
+    public bool IsAbleClick;
 
     /// <summary>
     /// The scene's managers, for the press sound and the colours. Buttons are made by many builders, so the one
@@ -51,20 +51,28 @@ public sealed class ButtonAnimation : Component
 
     private Constant Colors => Refs!.Constant;
 
+    /// <summary>Makes <paramref name="button"/> act after its press animation, or at once when it has none.</summary>
+    public static void Bind(Button button, Action action)
+    {
+        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
+        if (press != null) button.AddListener(() => press.PlayAnimation(action));
+        else button.AddListener(action);
+    }
+
     protected override void Awake()
     {
-        _rect ??= Node;
-        _cacheOffset = _rect.LocalPosition;
-        _playingAnimation = false;
-        _isAbleClick = true;
+        Rect ??= Node;
+        CacheOffset = Rect.LocalPosition;
+        PlayingAnimation = false;
+        IsAbleClick = true;
     }
 
     public void PlayAnimation(Action? callback)
     {
-        if (_playingAnimation) return;
+        if (PlayingAnimation) return;
         Refs?.PlayButtonClickSoundTapDown();
-        _playingAnimation = true;
-        Scene.Tweens.PunchPosition(_rect, new Vector2(0f, _originalOffset), PressSeconds, vibrato: 0, elasticity: 1f)
+        PlayingAnimation = true;
+        Scene.Tweens.PunchPosition(Rect, new Vector2(0f, OriginalOffset), PressSeconds, vibrato: 0, elasticity: 1f)
             .SetUpdate(true)
             .OnComplete(() =>
             {
@@ -75,12 +83,12 @@ public sealed class ButtonAnimation : Component
                 finally
                 {
                     // A failing action must not leave the button dead for the rest of the run.
-                    _playingAnimation = false;
+                    PlayingAnimation = false;
                 }
             });
     }
 
-    public bool GetAbleClick() => _isAbleClick;
+    public bool GetAbleClick() => IsAbleClick;
 
     public void AbleClickUpgrade(bool able)
     {
@@ -96,12 +104,12 @@ public sealed class ButtonAnimation : Component
         Constant c = Colors;
         if (!able)
         {
-            _isAbleClick = false;
+            IsAbleClick = false;
             Paint(c.HideUnitColor, c.HideUnitInnerColor);
-            _fadeIcon?.Node.SetActive(true);
+            FadeIcon?.Node.SetActive(true);
             return;
         }
-        _isAbleClick = true;
+        IsAbleClick = true;
         Scene.Tweens.PunchScale(Node, new Vector2(0.3f, 0.3f), UnitReadySeconds, vibrato: 0, elasticity: 0.4f)
             .SetUpdate(true);
         switch (index)
@@ -110,14 +118,14 @@ public sealed class ButtonAnimation : Component
             case 1: Paint(c.SecondUnitColor, c.SecondUnitInnerColor); break;
             default: Paint(c.ThirdUnitColor, c.ThirdUnitInnerColor); break;
         }
-        _fadeIcon?.Node.SetActive(false);
+        FadeIcon?.Node.SetActive(false);
     }
 
     private void Paint(Color4 outer, Color4 inner)
     {
         Image? own = GetComponent<Image>();
         if (own != null) own.Color = outer;
-        Image? plate = _rect.GetComponent<Image>();
+        Image? plate = Rect.GetComponent<Image>();
         if (plate != null && plate != own) plate.Color = inner;
     }
 }

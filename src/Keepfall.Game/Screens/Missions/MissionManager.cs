@@ -26,7 +26,7 @@ public sealed class MissionManager : Component
     private Mission? _performUpgradeMission;
 
     /// <summary>When set, the start sequence does nothing (a scene that drives its missions itself).</summary>
-    public bool _dontInit;
+    public bool DontInit;
 
     public MissionManager(MissionServices services, MissionFactory missionFactory, MissionUI missionUI)
     {
@@ -51,7 +51,7 @@ public sealed class MissionManager : Component
 
     protected override void Start()
     {
-        if (_dontInit) return;
+        if (DontInit) return;
         Scene.Sequences.Start(StartSequence());
     }
 

@@ -42,11 +42,11 @@ public static class MissionPanelBuilder
         panel.SetActive(false);
         return panel.AddComponent(new MissionUI(services)
         {
-            _textNameMission = name,
-            _textReward = reward,
-            _collectReward = button,
-            _face = face,
-            _gemCollectionAnimation = gemFlight,
+            TextNameMission = name,
+            TextReward = reward,
+            CollectRewardButton = button,
+            Face = face,
+            GemCollectionAnimation = gemFlight,
         });
     }
 

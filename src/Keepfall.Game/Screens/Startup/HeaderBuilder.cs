@@ -24,18 +24,19 @@ internal static class HeaderBuilder
         title.FontFamily = 1;
 
         // Hidden until the sound is off; the setting shows and hides it.
-        Node muted = UiKit.Box(header, "Muted", UiKit.TopRight, new Vector2(-40f, -24f), new Vector2(72f, 72f));
+        // Left of the settings cog, which takes the corner.
+        Node muted = UiKit.Box(header, "Muted", UiKit.TopRight, new Vector2(-134f, -24f), new Vector2(72f, 72f));
         UiKit.Picture(muted, MutedSprite);
         muted.SetActive(false);
 
         var ui = new HeaderUI
         {
             References = references,
-            _textCoin = coin,
-            _textGem = gem,
-            _textHeader = title,
-            _enterShopCoin = enterShopCoin,
-            _enterShopGem = enterShopGem,
+            TextCoin = coin,
+            TextGem = gem,
+            TextHeader = title,
+            EnterShopCoin = enterShopCoin,
+            EnterShopGem = enterShopGem,
             MutedMarker = muted,
         };
         if (isBattleRunning != null) ui.IsBattleRunning = isBattleRunning;

@@ -44,11 +44,11 @@ internal static class LoadingBuilder
 
         return root.AddComponent(new LoadingGame(preferences)
         {
-            _textLoading = dots,
-            _fill = fill,
-            _textPercent = percent,
-            _heightOffset = 0.3f,
-            _timeJump = 0.25f,
+            TextLoading = dots,
+            Fill = fill,
+            TextPercent = percent,
+            HeightOffset = 0.3f,
+            TimeJump = 0.25f,
         });
     }
 }

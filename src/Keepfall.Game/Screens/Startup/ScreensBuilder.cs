@@ -32,8 +32,8 @@ public static class ScreensBuilder
 
         refs.SoundManager = scene.CreateNode("SoundManager").AddComponent(new SoundManager
         {
-            _audioSourceGameplay = setup.Audio,
-            _audioSourceUI = setup.Audio,
+            AudioSourceGameplay = setup.Audio,
+            AudioSourceUI = setup.Audio,
         });
         TutorialManager tutorial = scene.CreateNode("TutorialManager").AddComponent(new TutorialManager(setup.Preferences));
         refs.TutorialManager = tutorial;

@@ -93,7 +93,7 @@ public static class UiKit
         RectTransform.Of(plate).AnchoredPosition = new Vector2(0f, 4f);
         Panel(plate, inner, Math.Min(size.X, size.Y) * 0.25f).RaycastTarget = false;
         if (caption != null) Text(plate, "Caption", caption, fontSize, bold: true);
-        ButtonAnimation press = node.AddComponent(new ButtonAnimation { _rect = plate });
+        ButtonAnimation press = node.AddComponent(new ButtonAnimation { Rect = plate });
         if (action != null) button.AddListener(() => press.PlayAnimation(action));
         return button;
     }

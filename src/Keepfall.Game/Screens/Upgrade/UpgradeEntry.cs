@@ -20,8 +20,9 @@ public readonly record struct UpgradeEntry(UpgradeTab Tab, bool TravelPanel, boo
     /// <param name="ableTravel">Battle 6 of the timeline has been won.</param>
     public static UpgradeEntry Choose(float coin, float evolveCost, int age, int battleUnlocked, int timeline, bool ableTravel)
     {
-        // Once the whole ladder is open the timeline is finished: travelling replaces evolving, affordable or not.
-        if (battleUnlocked == LastBattle && timeline < LastTimeline)
+        // Travelling replaces evolving only once it can be done (battle 6 won) or nothing is left to evolve to:
+        // a player who opened battle 6 but cannot win it must still be able to evolve, or is stuck for good.
+        if (battleUnlocked == LastBattle && timeline < LastTimeline && (ableTravel || age > LastEvolvingAge))
             return new UpgradeEntry(UpgradeTab.Evolution, TravelPanel: true, TravelEnabled: ableTravel);
         UpgradeTab tab = coin >= evolveCost && age <= LastEvolvingAge ? UpgradeTab.Evolution : UpgradeTab.Upgrades;
         return new UpgradeEntry(tab, TravelPanel: false, TravelEnabled: false);

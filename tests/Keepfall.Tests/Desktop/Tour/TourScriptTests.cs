@@ -24,7 +24,7 @@ public sealed class TourScriptTests : IDisposable
             Assert.Null(runner.App);
         }
 
-        Assert.Equal(47, shots.Count);
+        Assert.Equal(50, shots.Count);
         Assert.Equal(shots.Count, shots.Distinct().Count());
         // Numbered in the order taken, so the folder lists them as the tour went (a variant shares its number).
         for (int i = 1; i < shots.Count; i++)

@@ -42,6 +42,22 @@ public sealed class NumberCultureTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.18f + 0.02f * 3f, "0.24")]       // 0.24000001 in the shortest round-trip form
+    [InlineData(0.18f + 0.02f * 12f, "0.42")]      // 0.42000002
+    [InlineData(0.18f + 0.02f * 18f, "0.54")]      // 0.53999996
+    [InlineData(1234567.8f, "1234568")]            // seven digits are all a float holds
+    [InlineData(0.1f, "0.1")]
+    [InlineData(16f, "16")]
+    public void FloatsShowInTheGeneralFormWithoutBinaryNoise(float value, string expected)
+    {
+        NumberCulture.Current = CultureInfo.GetCultureInfo("en-US");
+        Assert.Equal(expected, NumberCulture.Format(value));
+        Span<char> buffer = stackalloc char[32];
+        Assert.True(NumberCulture.TryFormat(value, buffer, out int written));
+        Assert.Equal(expected, buffer[..written].ToString());
+    }
+
+    [Theory]
     [InlineData("en-US", "1,234.5", true, 1234.5f)]
     [InlineData("de-DE", "1.234,5", true, 1234.5f)]
     [InlineData("de-DE", "0,25", true, 0.25f)]

@@ -63,12 +63,34 @@ public class BattleFormulasTests
     public void Enemy_castle_health(int battle, int timeline, float expected) =>
         Assert.Equal(expected, BattleFormulas.EnemyCastleHealth(battle, timeline), 1);
 
-    [Fact]
-    public void Own_castle_health_uses_the_level_only_in_normal_battles()
+    [Theory]
+    [InlineData(500f, 0, 1, 0, 1f, 1000f)]                         // a new player's castle
+    [InlineData(500f, 0, 1, 3, 1f, 2500f)]                         // each level adds half the level-0 castle
+    [InlineData(500f, 0, 3, 0, 1f, 9000f)]                         // grows 3x per battle, as the enemy's blows
+    [InlineData(4500f, 0, 6, 1, 1f, 4500f * 243f * 3f)]
+    [InlineData(1500f, 1, 2, 2, 1f, 1500f * 1.2f * 3f * 4f)]       // and 1.2^T in timelines 1 and 2
+    [InlineData(600f, 2, 1, 0, 1.5f, 600f * 1.44f * 2f * 1.5f)]    // times the cards' castle-health multiplier
+    public void Own_castle_health_by_age_battle_and_level(float ageBase, int timeline, int battle, int level, float stronghold, float expected)
     {
-        var stats = new BattleStats { CurrentHealth = 5f, StrongholdHealth = 1.2f };
-        Assert.Equal(6f, BattleFormulas.OwnCastleHealth(stats, dungeon: false), 4);
-        Assert.Equal(1.2f, BattleFormulas.OwnCastleHealth(stats, dungeon: true), 4);
+        float health = BattleFormulas.OwnCastleHealth(ageBase, timeline, battle, BattleStats.HealthForLevel(level), stronghold);
+        Assert.Equal(expected, health, expected * 1e-6f);
+    }
+
+    [Theory]
+    [InlineData(1, UnitSlot.Small)]
+    [InlineData(4, UnitSlot.Large)]
+    public void A_castle_level_takes_as_many_enemy_blows_in_every_battle(int battle, UnitSlot slot)
+    {
+        const int timeline = 2;
+        float blow = BattleFormulas.EnemyDamage(10f, timeline, battle, slot);
+        float castle = BattleFormulas.OwnCastleHealth(100f, timeline, battle, BattleStats.HealthForLevel(0f), 1f);
+        Assert.Equal(20f, castle / blow, 3);
+    }
+
+    [Fact]
+    public void The_dungeon_castle_is_the_bracket_s_age_castle_at_level_0_times_the_cards()
+    {
+        Assert.Equal(1000f * 2f * 1.2f, BattleFormulas.DungeonCastleHealth(1000f, 1.2f), 2);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public class DungeonBattleTests
         var results = new List<bool>();
         bed.Controller.Hooks.DungeonDone = results.Add;
         var scenario = new GameScenario { SpawnTime = 0f, waves = new[] { new EntityWave { spawnSequences = sequences } } };
-        bed.Controller._scenarioDungeon = new[] { scenario };
+        bed.Controller.ScenarioDungeon = new[] { scenario };
         bed.Controller.SetupIndexScenario(0);
         bed.Controller.PlayGame(true);
         return (bed, results);
@@ -22,7 +22,9 @@ public class DungeonBattleTests
     public void The_frame_the_scenario_runs_out_with_nobody_left_is_a_victory()
     {
         var (bed, results) = StartDungeon(new EntitySpawnSequence { amount = 0 });
-        Assert.Equal(bed.Controller.OwnCastle.GetCurrentHealth(), bed.Controller.GetBattleStats().StrongholdHealth);
+        // The bracket's age castle at the level-0 factor, whatever the castle upgrade of the ladder.
+        Assert.Equal(bed.Controller.ChosenZombieRush.PlayerAge.BaseHealthCastle * 2f * bed.Controller.GetBattleStats().StrongholdHealth,
+            bed.Controller.OwnCastle.GetCurrentHealth(), 1);
         bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
 
         bed.Frames(3);
@@ -48,9 +50,9 @@ public class DungeonBattleTests
         Vector2 castleSpawn = bed.Controller.EnemyCastle.InstantiateTransform.WorldPosition;
         Assert.True(Vector2.Distance(enemy.Node.WorldPosition, castleSpawn) > 0.3f);
         Assert.False(bed.Controller.EnemyCastle.Node.ActiveSelf);
-        Assert.Contains(bed.Controller._randomInstantiatePositionEnemy, p => Vector2.Distance(p.WorldPosition, enemy.Node.WorldPosition) <= 0.31f);
+        Assert.Contains(bed.Controller.RandomInstantiatePositionEnemy, p => Vector2.Distance(p.WorldPosition, enemy.Node.WorldPosition) <= 0.31f);
 
-        enemy._health = 0f;
+        enemy.Health = 0f;
         bed.Seconds(4f);
         Assert.Single(kills);
         Assert.Equal(0f, bed.Controller.GetCoinCollected());

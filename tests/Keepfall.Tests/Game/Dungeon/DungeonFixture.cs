@@ -30,13 +30,13 @@ internal sealed class DungeonFixture : IDisposable
 
     public bool Press(Button button) => Game.Press(button);
 
-    public void OpenPopup() => Assert.True(Press(Screen._openEnterDungeonZombieRush), "the entry button took no tap");
+    public void OpenPopup() => Assert.True(Press(Screen.OpenEnterDungeonZombieRush), "the entry button took no tap");
 
     /// <summary>Opens the popup (a defeat leaves it open) and starts the battle with a free key.</summary>
     public void StartBattle()
     {
-        if (!Screen._enterDungeonPopupZombieRush.ActiveSelf) OpenPopup();
-        Assert.True(Press(Screen._battleDungeonZombieRush), "the start button took no tap");
+        if (!Screen.EnterDungeonPopupZombieRush.ActiveSelf) OpenPopup();
+        Assert.True(Press(Screen.BattleDungeonZombieRush), "the start button took no tap");
         Assert.True(Controller.GetGameBegin() && Controller.InDungeonBattle(), "no dungeon battle started");
     }
 

@@ -17,16 +17,16 @@ public class DungeonScreenTests
     {
         using var f = new DungeonFixture(r => { r.CurrentKeyZombieRush = 2; r.CurrentKeyZombieRushGetByRewardAds = 2; });
         // The stored counters are yesterday's (no reset time stored yet): the first look starts a new day.
-        Assert.Equal(Key + "2/2", f.Screen._amountKeyZombieRush.Text);
+        Assert.Equal(Key + "2/2", f.Screen.AmountKeyZombieRush.Text);
 
         f.StartBattle();
         f.End(victory: true);
-        Assert.Equal(Key + "1/2", f.Screen._amountKeyZombieRush.Text);
-        Assert.True(f.Press(f.Screen._backInVictoryBtn));
+        Assert.Equal(Key + "1/2", f.Screen.AmountKeyZombieRush.Text);
+        Assert.True(f.Press(f.Screen.BackInVictoryBtn));
 
         f.StartBattle();
         f.End(victory: true);
-        Assert.Equal(Ads + "2/2", f.Screen._amountKeyZombieRush.Text);
+        Assert.Equal(Ads + "2/2", f.Screen.AmountKeyZombieRush.Text);
         Assert.Equal(2, f.Game.StoredRecord().CurrentKeyZombieRush);
     }
 
@@ -40,11 +40,11 @@ public class DungeonScreenTests
 
         Assert.Equal(0, f.Data.CurrentKeyZombieRush);
         Assert.Equal(new DungeonDifficulty(0, 4), f.Screen.Highest);
-        Assert.True(f.Screen._enterDungeonPopupZombieRush.ActiveSelf);
-        Assert.True(f.Screen._visualUIMain.ActiveSelf);
-        Assert.False(f.Screen._toolBar.Node.ActiveSelf);
+        Assert.True(f.Screen.EnterDungeonPopupZombieRush.ActiveSelf);
+        Assert.True(f.Screen.VisualUIMain.ActiveSelf);
+        Assert.False(f.Screen.ToolBar.Node.ActiveSelf);
         Assert.True(f.Game.App.Screens.NavigationBar.Node.ActiveSelf);
-        Assert.Equal(Key + "2/2", f.Screen._amountKeyZombieRushInPopup.Text);
+        Assert.Equal(Key + "2/2", f.Screen.AmountKeyZombieRushInPopup.Text);
         Assert.Equal(0, f.Game.StoredRecord().CurrentKeyZombieRush);
     }
 
@@ -55,9 +55,9 @@ public class DungeonScreenTests
         f.Data.CurrentKeyZombieRush = 2;
         f.Game.AdvertisementLoaded();
         f.OpenPopup();
-        Assert.Equal(Ads + "2/2", f.Screen._amountKeyZombieRushInPopup.Text);
+        Assert.Equal(Ads + "2/2", f.Screen.AmountKeyZombieRushInPopup.Text);
 
-        Assert.True(f.Press(f.Screen._battleDungeonZombieRush));
+        Assert.True(f.Press(f.Screen.BattleDungeonZombieRush));
         Assert.Equal(1, f.Game.StoredRecord().CurrentKeyZombieRushGetByRewardAds);
         Assert.False(f.Controller.GetGameBegin());
 
@@ -77,9 +77,9 @@ public class DungeonScreenTests
         f.Data.CurrentKeyZombieRush = 2;
         f.Data.CurrentKeyZombieRushGetByRewardAds = 2;
         f.OpenPopup();
-        Assert.Equal(Key + "0/2", f.Screen._amountKeyZombieRushInPopup.Text);
+        Assert.Equal(Key + "0/2", f.Screen.AmountKeyZombieRushInPopup.Text);
 
-        Assert.True(f.Press(f.Screen._battleDungeonZombieRush));
+        Assert.True(f.Press(f.Screen.BattleDungeonZombieRush));
         f.Game.Seconds(1f);
 
         Assert.False(f.Controller.GetGameBegin());
@@ -92,17 +92,17 @@ public class DungeonScreenTests
     {
         using var f = new DungeonFixture(r => { r.CurrentZombieRushDungeon = 1; r.CurrentLevelZombieRushDungeon = 0; });
         f.OpenPopup();
-        Assert.Equal("Difficult\n2-1", f.Screen._textDifficultVisualInPopup.Text);
-        Assert.Equal(0.5f, f.Screen._nextDifficultZombieRushBattleIcon.Alpha);
+        Assert.Equal("Difficult\n2-1", f.Screen.TextDifficultVisualInPopup.Text);
+        Assert.Equal(0.5f, f.Screen.NextDifficultZombieRushBattleIcon.Alpha);
 
-        f.Screen._previousDifficultZombieRushBattle.InvokeClick();
-        Assert.Equal("Difficult\n1-10", f.Screen._textDifficultVisualInPopup.Text);
-        Assert.Equal(1f, f.Screen._nextDifficultZombieRushBattleIcon.Alpha);
-        Assert.Equal("<sprite name=\"Gem\">54", f.Screen._gemRewardZombieRush.Text);
-        f.Screen._nextDifficultZombieRushBattle.InvokeClick();
-        Assert.Equal("Difficult\n2-1", f.Screen._textDifficultVisualInPopup.Text);
-        f.Screen._nextDifficultZombieRushBattle.InvokeClick();   // the highest reached: no further
-        Assert.Equal("Difficult\n2-1", f.Screen._textDifficultVisualInPopup.Text);
+        f.Screen.PreviousDifficultZombieRushBattle.InvokeClick();
+        Assert.Equal("Difficult\n1-10", f.Screen.TextDifficultVisualInPopup.Text);
+        Assert.Equal(1f, f.Screen.NextDifficultZombieRushBattleIcon.Alpha);
+        Assert.Equal("<sprite name=\"Gem\">54", f.Screen.GemRewardZombieRush.Text);
+        f.Screen.NextDifficultZombieRushBattle.InvokeClick();
+        Assert.Equal("Difficult\n2-1", f.Screen.TextDifficultVisualInPopup.Text);
+        f.Screen.NextDifficultZombieRushBattle.InvokeClick();   // the highest reached: no further
+        Assert.Equal("Difficult\n2-1", f.Screen.TextDifficultVisualInPopup.Text);
     }
 
     [Fact]
@@ -113,19 +113,19 @@ public class DungeonScreenTests
         f.Screen.Analytics = analytics;
         float gems = f.Data.Gem;
         f.OpenPopup();
-        for (int i = 0; i < 9; i++) f.Screen._previousDifficultZombieRushBattle.InvokeClick();
-        Assert.Equal("Difficult\n1-1", f.Screen._textDifficultVisualInPopup.Text);
-        Assert.Equal(0.5f, f.Screen._previousDifficultZombieRushBattleIcon.Alpha);
-        Assert.True(f.Press(f.Screen._battleDungeonZombieRush));
+        for (int i = 0; i < 9; i++) f.Screen.PreviousDifficultZombieRushBattle.InvokeClick();
+        Assert.Equal("Difficult\n1-1", f.Screen.TextDifficultVisualInPopup.Text);
+        Assert.Equal(0.5f, f.Screen.PreviousDifficultZombieRushBattleIcon.Alpha);
+        Assert.True(f.Press(f.Screen.BattleDungeonZombieRush));
         Assert.Equal(0, f.Controller.GetCurrentIndexScenario());
 
         f.End(victory: true);
-        Assert.Equal("<sprite name=\"Gem\">50", f.Screen._gemRewardZombieRushInVictoryPopup.Text);
+        Assert.Equal("<sprite name=\"Gem\">50", f.Screen.GemRewardZombieRushInVictoryPopup.Text);
         Assert.Equal(new DungeonDifficulty(1, 0), f.Screen.Highest);
         Assert.Equal(1, f.Game.StoredRecord().CurrentZombieRushDungeon);
 
-        Assert.True(f.Press(f.Screen._collectMoreInVictoryBtn));
-        f.Game.App.Scene.StepUntil(() => f.Screen._gemCollectAnimation.PendingGem == 0f, maxFrames: 200);
+        Assert.True(f.Press(f.Screen.CollectMoreInVictoryBtn));
+        f.Game.App.Scene.StepUntil(() => f.Screen.GemCollectAnimation.PendingGem == 0f, maxFrames: 200);
         Assert.Equal(gems + 50f, f.Data.Gem);
         Assert.Equal(gems + 50f, f.Game.StoredRecord().Gem);
         Assert.Contains(("50", DungeonUI.GemPlacement), analytics.Gems);
@@ -140,7 +140,7 @@ public class DungeonScreenTests
             f.Controller.ChosenZombieRush);
         f.End(victory: true);
 
-        Assert.Equal("<sprite name=\"Gem\">79", f.Screen._gemRewardZombieRushInVictoryPopup.Text);
+        Assert.Equal("<sprite name=\"Gem\">79", f.Screen.GemRewardZombieRushInVictoryPopup.Text);
         Assert.Equal(1, f.Data.CurrentKeyZombieRush);
         Assert.Equal(new DungeonDifficulty(5, 9), f.Screen.Highest);
     }
@@ -149,7 +149,7 @@ public class DungeonScreenTests
     public void Kills_count_once_across_defeats_and_the_target_is_every_enemy_of_every_wave()
     {
         using var f = new DungeonFixture(r => r.CurrentLevelZombieRushDungeon = 3);
-        GameScenario scenario = f.Controller._scenarioDungeon[3];
+        GameScenario scenario = f.Controller.ScenarioDungeon[3];
         int everyUnit = 0;
         for (int w = 0; w < scenario.waves.Length; w++) everyUnit += scenario.GetAmountUnitInWave(w);
         everyUnit *= scenario.cycles;
@@ -165,16 +165,16 @@ public class DungeonScreenTests
 
         Assert.Equal(1, f.Screen.CurrentProgress);
         Assert.Equal(everyUnit, f.Screen.TargetProgress);
-        Assert.Equal(DungeonUI.KillPrefix + "1/" + everyUnit, f.Screen._textProgressKillUnit.Text);
+        Assert.Equal(DungeonUI.KillPrefix + "1/" + everyUnit, f.Screen.TextProgressKillUnit.Text);
     }
 
     [Fact]
     public void Before_the_second_timeline_the_entry_shows_its_locked_look()
     {
         using var f = new DungeonFixture(timeline: 0);
-        Assert.True(f.Screen._closeZombieRushTab.ActiveInHierarchy);
-        Assert.False(f.Screen._openZombieRushTab.ActiveInHierarchy);
-        Assert.Equal(DungeonUI.Title, f.Game.App.Screens.Header._textHeader.Text);
+        Assert.True(f.Screen.CloseZombieRushTab.ActiveInHierarchy);
+        Assert.False(f.Screen.OpenZombieRushTab.ActiveInHierarchy);
+        Assert.Equal(DungeonUI.Title, f.Game.App.Screens.Header.TextHeader.Text);
     }
 
     [Fact]
@@ -186,9 +186,9 @@ public class DungeonScreenTests
         f.Game.Seconds(2f);
         Assert.Equal(98f, f.Data.BoostSpeedGameTime, 0);
 
-        f.Screen._openSurrenderBtn.InvokeClick();
-        Assert.True(f.Screen._surrenderPlaceholder.ActiveSelf);
-        Assert.True(f.Press(f.Screen._surrenderBtn));
+        f.Screen.OpenSurrenderBtn.InvokeClick();
+        Assert.True(f.Screen.SurrenderPlaceholder.ActiveSelf);
+        Assert.True(f.Press(f.Screen.SurrenderBtn));
         f.Game.Seconds(0.1f);
         Assert.False(f.Controller.GetGameBegin());
         Assert.True(f.Controller.OwnCastle.IsDead());

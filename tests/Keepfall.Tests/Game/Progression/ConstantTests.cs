@@ -20,6 +20,12 @@ public class ConstantTests
     [InlineData(1_000_000_000f, "1B")]
     [InlineData(1_260_000_000f, "1.3B")]
     [InlineData(5_000_000_000_000f, "5,000.0B")]
+    [InlineData(1_250f, "1.3K")]            // halves round away from zero on the decimal value shown
+    [InlineData(3_250f, "3.3K")]
+    [InlineData(1_050f, "1.1K")]            // 1.0499999 in single precision, 1.05 as read
+    [InlineData(1_250_000_000f, "1.3B")]
+    [InlineData(1_249_000f, "1.2M")]
+    [InlineData(2_750_000f, "2.8M")]
     [InlineData(-5000f, "-5000")]
     [InlineData(-2_500_000f, "-2500000")]
     public void ConvertNumber_shortens_with_the_culture_marks(float amount, string expected)

@@ -21,5 +21,7 @@ internal sealed class RecordingAudio : IAudio
     public void StopMusic() => CurrentMusic = null;
     public string? CurrentMusic { get; private set; }
     public float MasterVolume { get; set; } = 1f;
+    public float MusicVolume { get; set; } = 1f;
+    public float EffectsVolume { get; set; } = 1f;
     public bool Muted { get; set; }
 }

@@ -34,12 +34,14 @@ public class ProgressionWalkTests
     }
 
     [Fact]
-    public void Saving_to_evolve_where_an_open_battle_six_would_swap_evolving_for_travel_stops_at_battle_four()
+    public void Saving_to_evolve_the_walk_fights_battle_five_and_still_evolves()
     {
         WalkResult r = Walk(0, 3);
 
         Assert.True(r.Reached);
-        Assert.Equal(4, r.TopBattleWon);   // battle 5 of age 3 is won without upgrades: the walk must not have fought it
+        Assert.False(r.Travelled);
+        Assert.Equal(5, r.TopBattleWon);   // battle 6 opens, and evolving stays possible until it is won
+        Assert.Contains("| yes |", r.ToTableRow());
     }
 
     [Fact]

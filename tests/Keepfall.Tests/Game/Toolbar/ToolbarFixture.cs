@@ -92,7 +92,7 @@ internal sealed class ToolbarFixture : IDisposable
         Toolbar.UpdateAddingFoodRate(rate);
     }
 
-    public Button Card(int slot) => slot switch { 0 => Toolbar._cardOne, 1 => Toolbar._cardTwo, _ => Toolbar._cardThree };
+    public Button Card(int slot) => slot switch { 0 => Toolbar.CardOne, 1 => Toolbar.CardTwo, _ => Toolbar.CardThree };
 
     /// <summary>A tap as the player makes it, then long enough for the press animation to act.</summary>
     public void Press(Button button)
@@ -101,5 +101,5 @@ internal sealed class ToolbarFixture : IDisposable
         Step(15);
     }
 
-    public bool AdButtonShown => Toolbar._watchAdsAddFood.Node.ActiveSelf;
+    public bool AdButtonShown => Toolbar.WatchAdsAddFoodButton.Node.ActiveSelf;
 }

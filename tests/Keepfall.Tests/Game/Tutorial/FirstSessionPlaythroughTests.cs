@@ -40,18 +40,18 @@ public sealed class FirstSessionPlaythroughTests : IDisposable
 
             // 1: only the battle tab, the hand on the battle button.
             Assert.False(bar.IsUsable(CurrentUI.Upgrade));
-            d.TapHand(app.BattleUI._battleBtn, "the first battle");
+            d.TapHand(app.BattleUI.BattleBtn, "the first battle");
             d.Until(app.Battle.Controller.GetGameBegin, 5, "the first battle starting");
             Assert.True(t.ClickBattle);
 
             // 2: the game stops at the first affordable unit and the hand shows its card.
             d.Until(() => d.HandShown, 60, "the hand on the first unit card");
-            d.TapHand(app.Toolbar._cardOne, "the first unit");
+            d.TapHand(app.Toolbar.CardOne, "the first unit");
             Assert.True(t.ClickSpawnUnit);
 
             // 3: the battle, played by tapping the cards.
             Assert.True(d.PlayBattle(), "battle 1 is won without upgrades");
-            d.Tap(app.BattleUI._victoryPopup.ActiveSelf ? app.BattleUI._backInVictoryBtn : app.BattleUI._backInDefeatBtn,
+            d.Tap(app.BattleUI.VictoryPopup.ActiveSelf ? app.BattleUI.BackInVictoryBtn : app.BattleUI.BackInDefeatBtn,
                 "the result's collect button");
             d.CloseRatingIfOpen();
             Assert.True(t.GetRewardAfterDoneBattle);
@@ -62,8 +62,8 @@ public sealed class FirstSessionPlaythroughTests : IDisposable
             d.Settle();
             var upgrade = (UpgradeUI)app.Screens.States.Upgrade;
             Assert.Same(upgrade, app.Screens.UIManager.CurrentState);
-            d.Until(() => app.BattleUI._coinCollectAnimation.PendingCoin == 0f, 5, "the battle's coins landing");
-            d.TapHand(upgrade._upgradeRateFood, "the food upgrade");
+            d.Until(() => app.BattleUI.CoinCollectAnimation.PendingCoin == 0f, 5, "the battle's coins landing");
+            d.TapHand(upgrade.UpgradeRateFoodButton, "the food upgrade");
             d.Frames(15);
             Assert.True(t.ClickUpgradeLevel);
             Assert.Equal(1f, app.Data.Data.CurrentLevelFood);
@@ -74,14 +74,14 @@ public sealed class FirstSessionPlaythroughTests : IDisposable
             Assert.Same(app.BattleUI, app.Screens.UIManager.CurrentState);
             MissionUI panel = app.MissionPanel;
             d.Until(() => panel.IsWaitingForClaim, 5, "the beginner mission finishing");
-            Assert.Equal("初级任务", app.BattleUI._textMissionIndex!.Text);
+            Assert.Equal("初级任务", app.BattleUI.TextMissionIndex!.Text);
 
             // 7: the claim pays the gems of one summon.
-            d.TapHand(panel._collectReward, "the beginner mission's reward");
+            d.TapHand(panel.CollectRewardButton, "the beginner mission's reward");
             Assert.True(t.ClickCollectReward);
-            d.Until(() => panel._gemCollectionAnimation.PendingGem == 0f, 5, "the gems landing");
+            d.Until(() => panel.GemCollectionAnimation.PendingGem == 0f, 5, "the gems landing");
             Assert.True(app.Data.Data.Gem >= 100f, $"the beginner reward should cover a summon, not {app.Data.Data.Gem}");
-            Assert.Equal("日常任务 1/5", app.BattleUI._textMissionIndex.Text);
+            Assert.Equal("日常任务 1/5", app.BattleUI.TextMissionIndex.Text);
             Assert.IsType<KillUnitMission>(app.Missions.CurrentMission);
 
             // 8: the gacha tab.

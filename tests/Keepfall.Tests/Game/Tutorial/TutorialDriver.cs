@@ -75,9 +75,9 @@ internal sealed class TutorialDriver(KeepfallApp app)
 
     public void CloseRatingIfOpen()
     {
-        if (!App.Screens.Rating.main.ActiveInHierarchy) return;
-        Tap(App.Screens.Rating._OkBackBtn, "the rating prompt's close button");
-        Until(() => !App.Screens.Rating.main.ActiveInHierarchy, 3, "the rating prompt closing");
+        if (!App.Screens.Rating.Main.ActiveInHierarchy) return;
+        Tap(App.Screens.Rating.OkBackBtn, "the rating prompt's close button");
+        Until(() => !App.Screens.Rating.Main.ActiveInHierarchy, 3, "the rating prompt closing");
     }
 
     /// <summary>
@@ -87,7 +87,7 @@ internal sealed class TutorialDriver(KeepfallApp app)
     public bool PlayBattle(int unlockedSlots = 1, int maxMinutes = 8)
     {
         BattleUI screen = App.BattleUI;
-        Button[] cards = [App.Toolbar._cardOne, App.Toolbar._cardTwo, App.Toolbar._cardThree];
+        Button[] cards = [App.Toolbar.CardOne, App.Toolbar.CardTwo, App.Toolbar.CardThree];
         float[] prices = App.Battle.Controller.CurrentAgeConfig.FoodProduceEntity;
         App.Scene.StepUntil(() =>
         {
@@ -97,11 +97,11 @@ internal sealed class TutorialDriver(KeepfallApp app)
                 App.Ui.Tap(cards[slot]);
                 break;
             }
-            return screen._victoryPopup.ActiveSelf || screen._defeatPopup.ActiveSelf || !App.Battle.Controller.GetGameBegin();
+            return screen.VictoryPopup.ActiveSelf || screen.DefeatPopup.ActiveSelf || !App.Battle.Controller.GetGameBegin();
         }, maxMinutes * 60 * Second, Step);
         // The result comes 2 real seconds after the castle falls (a defeat without coins shows none).
-        App.Scene.StepUntil(() => screen._victoryPopup.ActiveSelf || screen._defeatPopup.ActiveSelf, 4 * Second, Step);
-        return screen._victoryPopup.ActiveSelf;
+        App.Scene.StepUntil(() => screen.VictoryPopup.ActiveSelf || screen.DefeatPopup.ActiveSelf, 4 * Second, Step);
+        return screen.VictoryPopup.ActiveSelf;
     }
 
     public Button TabButton(CurrentUI tab) => App.Screens.NavigationBar.ButtonOf(tab);

@@ -163,9 +163,9 @@ public class TutorialWalkTests
         DataGame data = app.Data.Data;
         MissionUI panel = app.MissionPanel;
         return string.Join("|", FlagsOf(app), Screen(app), app.Battle.Controller.GetGameBegin(),
-            app.BattleUI._victoryPopup.ActiveSelf, app.BattleUI._defeatPopup.ActiveSelf,
-            app.Screens.Rating.main.ActiveSelf, data.CurrentLevelFood, data.CurrentLevelHealth,
+            app.BattleUI.VictoryPopup.ActiveSelf, app.BattleUI.DefeatPopup.ActiveSelf,
+            app.Screens.Rating.Main.ActiveSelf, data.CurrentLevelFood, data.CurrentLevelHealth,
             data.CharacterTwoHaveUnlock, data.CharacterThreeHaveUnlock, data.CurrentAge,
-            data.Gem + panel._gemCollectionAnimation.PendingGem, data.CurrentMission, panel.Mission?.NameMission ?? "-");
+            data.Gem + panel.GemCollectionAnimation.PendingGem, data.CurrentMission, panel.Mission?.NameMission ?? "-");
     }
 }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Startup;
+
+namespace Keepfall.Game.Screens.Settings;
+
+/// <summary>Builds the settings panel (hidden) on the interface canvas: four rows and a back button.</summary>
+public static class SettingsPanelBuilder
+{
+    private static readonly Vector2 PanelSize = new(1040f, 860f);
+    private static readonly Vector2 StepSize = new(116f, 96f);
+    private static readonly Vector2 ToggleSize = new(300f, 96f);
+    private static readonly Color4 Step = new(0.26f, 0.32f, 0.46f);
+    private static readonly Color4 StepInner = new(0.36f, 0.44f, 0.6f);
+
+    /// <summary>A switch's plates when off and when on.</summary>
+    public static readonly (Color4 Outer, Color4 Inner) SwitchOff = (Step, StepInner);
+    public static readonly (Color4 Outer, Color4 Inner) SwitchOn = (BattlePalette.Collect, BattlePalette.CollectInner);
+
+    public static SettingsPanel Build(Node canvas, GameSettings settings)
+    {
+        Node root = UiKit.Fill(canvas, "SettingsPanel");
+        Node backdrop = UiKit.Fill(root, "Backdrop");
+        UiKit.Panel(backdrop, ScreenPalette.Dim, 0f);
+        // Taps outside the panel stop here instead of reaching the screen beneath.
+        root.AddComponent<Blocker>();
+
+        // A little below the middle: the header stays in view above the panel.
+        Node panel = UiKit.Box(root, "Panel", UiKit.Centre, new Vector2(0f, -20f), PanelSize);
+        UiKit.Panel(panel, BattlePalette.Frame, 44f, ScreenPalette.BarEdge).OutlineWidth = 6f;
+        Node titleBox = UiKit.Box(panel, "Title", UiKit.TopCentre, new Vector2(0f, -24f), new Vector2(900f, 100f));
+        UiKit.Text(titleBox, "Text", SettingsPanel.TitleText, 80f, color: ScreenPalette.Title, bold: true);
+
+        var ui = new SettingsPanel { Settings = settings, Backdrop = backdrop };
+        ui.MusicLevel = LevelRow(panel, "Music", SettingsPanel.MusicText, 215f, out ui.MusicDown, out ui.MusicUp);
+        ui.EffectsLevel = LevelRow(panel, "Effects", SettingsPanel.EffectsText, 90f, out ui.EffectsDown, out ui.EffectsUp);
+        ui.MuteState = ToggleRow(panel, "Mute", SettingsPanel.MuteText, -35f, out ui.MuteToggle);
+        ui.FullscreenState = ToggleRow(panel, "Fullscreen", SettingsPanel.FullscreenText, -160f, out ui.FullscreenToggle);
+        ui.Back = UiKit.PressButton(panel, "Back", UiKit.BottomCentre, new Vector2(0f, 36f), new Vector2(360f, 120f),
+            ScreenPalette.Ok, ScreenPalette.OkInner, SettingsPanel.BackText, 60f, null);
+
+        root.SetActive(false);
+        return root.AddComponent(ui);
+    }
+
+    private static Node Row(Node panel, string name, string caption, float y)
+    {
+        Node row = UiKit.Box(panel, name, UiKit.Centre, new Vector2(0f, y), new Vector2(900f, 120f));
+        Node label = UiKit.Box(row, "Label", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(360f, 110f));
+        UiKit.Text(label, "Text", caption, 60f, HorizontalAlignment.Left, bold: true);
+        return row;
+    }
+
+    private static Label LevelRow(Node panel, string name, string caption, float y, out Button down, out Button up)
+    {
+        Node row = Row(panel, name, caption, y);
+        down = UiKit.PressButton(row, "Down", UiKit.Centre, new Vector2(40f, 0f), StepSize, Step, StepInner, "\u2212", 70f, null);
+        Node levelBox = UiKit.Box(row, "Level", UiKit.Centre, new Vector2(210f, 0f), new Vector2(200f, 96f));
+        UiKit.Panel(levelBox, ScreenPalette.Counter, 40f, ScreenPalette.BarEdge).RaycastTarget = false;
+        Label level = UiKit.Text(levelBox, "Text", "100%", 54f, bold: true);
+        up = UiKit.PressButton(row, "Up", UiKit.Centre, new Vector2(380f, 0f), StepSize, Step, StepInner, "+", 70f, null);
+        return level;
+    }
+
+    private static Label ToggleRow(Node panel, string name, string caption, float y, out Button toggle)
+    {
+        Node row = Row(panel, name, caption, y);
+        toggle = UiKit.PressButton(row, "Toggle", UiKit.Centre, new Vector2(210f, 0f), ToggleSize,
+            Step, StepInner, SettingsPanel.OffText, 60f, null);
+        return toggle.Node.FindChild("Inner")!.FindChild("Caption")!.GetComponent<Label>()!;
+    }
+}

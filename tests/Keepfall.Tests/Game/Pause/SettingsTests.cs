@@ -1,0 +1,101 @@
+using Keepfall.Engine.Audio;
+using Keepfall.Engine.Services;
+using Keepfall.Game.Screens.Audio;
+using Keepfall.Game.Screens.Settings;
+
+namespace Keepfall.Tests.Game.Pause;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly PauseFixture _f = new();
+
+    [Fact]
+    public void EverySetting_AppliesAtOnce_AndIsThereAfterARestart()
+    {
+        _f.PastLoading();
+        _f.Tap(_f.Menu.HeaderSettings);
+        SettingsPanel panel = _f.Menu.SettingsPanel;
+        Assert.True(panel.IsOpen);
+        Assert.Equal("100%", panel.MusicLevel.Text);
+
+        for (int i = 0; i < 3; i++) _f.Tap(panel.MusicDown);
+        Assert.Equal(0.7f, _f.Audio.MusicVolume, 4);
+        Assert.Equal("70%", panel.MusicLevel.Text);
+        _f.Tap(panel.EffectsDown);
+        Assert.Equal(0.9f, _f.Audio.EffectsVolume, 4);
+        _f.Tap(panel.MuteToggle);
+        Assert.True(_f.Audio.Muted);
+        Assert.Equal(SettingsPanel.OnText, panel.MuteState.Text);
+        _f.Tap(panel.FullscreenToggle);
+        Assert.True(_f.Window.Fullscreen);
+        Assert.Equal(SettingsPanel.OnText, panel.FullscreenState.Text);
+
+        _f.Restart();
+
+        Assert.Equal(0.7f, _f.Audio.MusicVolume, 4);
+        Assert.Equal(0.9f, _f.Audio.EffectsVolume, 4);
+        Assert.True(_f.Audio.Muted);
+        Assert.True(_f.Window.Fullscreen);
+        _f.Menu.SettingsPanel.Open();
+        Assert.Equal("70%", _f.Menu.SettingsPanel.MusicLevel.Text);
+        Assert.Equal("90%", _f.Menu.SettingsPanel.EffectsLevel.Text);
+    }
+
+    [Fact]
+    public void TheSettings_AreKeptUnderTheirOwnKeys()
+    {
+        _f.Menu.Settings.MusicVolume = 0.4f;
+        _f.Menu.Settings.EffectsVolume = 0.2f;
+        _f.Menu.Settings.Muted = true;
+        _f.Menu.Settings.Fullscreen = true;
+
+        IPreferenceStore store = _f.App.Preferences;
+        Assert.Equal(0.4f, store.GetFloat("Settings.MusicVolume"), 4);
+        Assert.Equal(0.2f, store.GetFloat("Settings.EffectsVolume"), 4);
+        Assert.Equal(1, store.GetInt("Settings.Muted"));
+        Assert.Equal(1, store.GetInt("Settings.Fullscreen"));
+    }
+
+    [Fact]
+    public void ASilentLaunch_IsSilent_WithoutChangingTheKeptChoice()
+    {
+        _f.Restart(silentLaunch: true);
+        Assert.True(_f.Audio.Muted);
+        Assert.Equal(0, _f.App.Preferences.GetInt(GameSettings.MutedKey));
+
+        _f.Restart();
+        Assert.False(_f.Audio.Muted);
+    }
+
+    [Theory]
+    [InlineData(0.33f, 0.3f)]
+    [InlineData(1.7f, 1f)]        // a hand-edited file cannot turn the music past full
+    [InlineData(-0.2f, 0f)]
+    [InlineData(float.NaN, 1f)]   // unreadable: the default level
+    public void AStoredLevel_IsBroughtOntoThePanelsTenths(float stored, float applied)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetFloat(GameSettings.MusicVolumeKey, stored);
+        var audio = new SilentAudio();
+
+        var settings = new GameSettings(store, audio, new RememberedWindowMode(), new MuteSetting(store, audio, false));
+
+        Assert.Equal(applied, settings.MusicVolume, 4);
+        Assert.Equal(applied, audio.MusicVolume, 4);
+    }
+
+    [Fact]
+    public void Levels_StopAtNothingAndFull()
+    {
+        var store = new MemoryPreferenceStore();
+        var audio = new SilentAudio();
+        var settings = new GameSettings(store, audio, new RememberedWindowMode(), new MuteSetting(store, audio, false));
+        for (int i = 0; i < 14; i++) settings.EffectsVolume -= GameSettings.VolumeStep;
+        Assert.Equal(0f, settings.EffectsVolume);
+        Assert.Equal("0%", GameSettings.Percent(settings.EffectsVolume));
+        for (int i = 0; i < 14; i++) settings.EffectsVolume += GameSettings.VolumeStep;
+        Assert.Equal(1f, settings.EffectsVolume);
+    }
+
+    public void Dispose() => _f.Dispose();
+}
