@@ -33,6 +33,7 @@ public sealed class GameSession
             Seed = services.Seed,
             Audio = new AgeMusicAudio(services.Audio),
             SilentLaunch = services.Options.Mute,
+            Language = services.Options.Language,
             Keyboard = services.Keyboard,
             SkipTutorial = services.Options.SkipTutorial,
             Autoplay = services.Options.Autoplay,

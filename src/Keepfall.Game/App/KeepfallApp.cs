@@ -21,6 +21,7 @@ using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
 using Keepfall.Game.Services.Attribution;
 using Keepfall.Game.Services.RemoteConfig;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.App;
 
@@ -78,6 +79,9 @@ public sealed class KeepfallApp : IDisposable
     public ShopUI Shop { get; }
     public DungeonUI Dungeon { get; }
 
+    /// <summary>The run's texts and its language.</summary>
+    public Texts Texts => Battle.References.Texts;
+
     /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
     public PauseMenu Pause { get; }
     public DataManager Data => Battle.References.DataManager;
@@ -105,6 +109,8 @@ public sealed class KeepfallApp : IDisposable
         BattleScene battle = BattlefieldBuilder.Build(scene,
             new BattleSetup(setup.Content.Game, setup.Content.Battle, store, random, setup.Audio, setup.Clock));
         DataManager data = battle.References.DataManager;
+        // Before the screens are built: their captions are written in the run's language as they are made.
+        battle.References.Texts = new Texts(setup.Content.Game.Strings, LanguageSetting.Resolve(store, setup.Language));
         TrackingEvent tracking = BuildTracking(setup, store, data);
         battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
@@ -274,10 +280,13 @@ public sealed class KeepfallApp : IDisposable
             UpdateTutorialGacha = battleUI.UpdateTutorialGacha,
             HideHand = () => manager.SetActiveClickHereAnimation(Vector2.Zero, false),
         };
-        Node headerGems = screens.Header.TextGem.Node;
-        CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", UiKit.Centre,
-            Vector2.Zero, headerGems, GemIcon, CoinFlightIcons, random, battle.References);
         Node panel = battleUI.MissionPanel ?? throw new InvalidOperationException("The battle screen has no mission panel.");
+        // The gems burst out of the panel's middle and fly to the header's counter.
+        RectTransform panelRect = RectTransform.Of(panel);
+        Vector2 panelMiddle = panelRect.AnchoredPosition + (new Vector2(0.5f, 0.5f) - panelRect.Pivot) * panelRect.Size;
+        Node headerGems = screens.Header.TextGem.Node;
+        CoinCollectAnimation gemFlight = CoinFlightBuilder.Build(screens.Flights, "GemCollectAnimation", panelRect.AnchorMin,
+            panelMiddle, headerGems, GemIcon, CoinFlightIcons, random, battle.References);
         MissionUI missionUI = MissionPanelBuilder.Build(panel, services, gemFlight, out Label counter);
         battleUI.TextMissionIndex = counter;
         MissionManager missions = scene.CreateNode("MissionManager").AddComponent(new MissionManager(services, factory, missionUI));

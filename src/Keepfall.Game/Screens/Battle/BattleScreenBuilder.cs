@@ -17,6 +17,9 @@ namespace Keepfall.Game.Screens.Battle;
 /// </summary>
 public static class BattleScreenBuilder
 {
+    public const string VictorySubtitle = "敌方城堡已被攻陷";
+    public const string DefeatSubtitle = "我方城堡已经失守";
+
     public const string WipeMaterial = "EnvironmentWipe";
 
     /// <summary>Seconds of game time one background change takes is the inverse of this.</summary>
@@ -59,9 +62,9 @@ public static class BattleScreenBuilder
         toolbar.Node.SetActive(false);
         WireToolbarHooks(battle);
 
-        ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", "VICTORY",
+        ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", VictorySubtitle,
             BattlePalette.VictoryEdge, BattlePalette.VictoryTitle);
-        ResultPopupBuilder.Popup defeat = ResultPopupBuilder.Build(screen, "DefeatPopup", "失败", "DEFEAT",
+        ResultPopupBuilder.Popup defeat = ResultPopupBuilder.Build(screen, "DefeatPopup", "失败", DefeatSubtitle,
             BattlePalette.DefeatEdge, BattlePalette.DefeatTitle);
         SurrenderDialogBuilder.Dialog surrender = SurrenderDialogBuilder.Build(screen);
 

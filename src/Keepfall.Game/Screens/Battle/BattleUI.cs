@@ -10,6 +10,7 @@ using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Services.Ads;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Battle;
 
@@ -232,14 +233,16 @@ public sealed partial class BattleUI : UIStateBase
 
     public static string FormatBoostTime(float seconds) => BoostCountdown.Format(seconds);
 
-    private void UpdateBattleLabel() => TextBattleIndex.Text = BattleLabelPrefix + Data.CurrentBattle;
+    private void UpdateBattleLabel() => TextBattleIndex.Text = SceneTexts.Tr(Scene, BattleLabelPrefix) + Data.CurrentBattle;
 
     // ---- missions ----
 
     public void UpdateMissionIndex(int index)
     {
         if (TextMissionIndex == null) return;
-        TextMissionIndex.Text = Tutorial.ClickCollectReward ? DailyMissionLabel + index + "/5" : BeginnerMissionLabel;
+        TextMissionIndex.Text = Tutorial.ClickCollectReward
+            ? SceneTexts.Tr(Scene, DailyMissionLabel) + index + "/5"
+            : SceneTexts.Tr(Scene, BeginnerMissionLabel);
     }
 
     public void UpdateTutorialGacha()

@@ -2,6 +2,7 @@ using Keepfall.Engine;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Core;
 
@@ -76,5 +77,6 @@ public sealed class HeaderUI : Component
 
     public void UpdateTextGem(float amount) => TextGem.Text = GemPrefix + Constant.ConvertNumber(amount);
 
-    public void UpdateTextHeader(string value) => TextHeader.Text = value;
+    /// <summary>Screens name themselves in the game's own words; the header shows the run's language.</summary>
+    public void UpdateTextHeader(string value) => TextHeader.Text = SceneTexts.Tr(Scene, value);
 }

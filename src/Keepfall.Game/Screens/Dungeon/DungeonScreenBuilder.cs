@@ -5,6 +5,7 @@ using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Toolbar;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Startup;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Dungeon;
 
@@ -15,10 +16,11 @@ namespace Keepfall.Game.Screens.Dungeon;
 /// </summary>
 public static class DungeonScreenBuilder
 {
-    public const string ZombieRushTitle = "僵尸突袭";
-    public const string LockedText = "第二时间线开放";
-    public const string EnterCaption = "进入";
+    public const string ZombieRushTitle = "亡灵突袭";
+    public const string LockedText = "第二时间线解锁";
+    public const string EnterCaption = "出发";
     public const string StartCaption = "开始";
+    public const string VictorySubtitle = "亡灵已被击退";
 
     /// <summary>The entry's picture: the last bracket's brute, the worst the dungeon holds.</summary>
     public const string EntryPicture = "icon/zombie";
@@ -52,11 +54,11 @@ public static class DungeonScreenBuilder
         toolbar.Node.SetActive(false);
 
         EntryPopup popup = BuildEntryPopup(screen);
-        ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", "VICTORY",
+        ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", VictorySubtitle,
             BattlePalette.VictoryEdge, BattlePalette.VictoryTitle);
         victory.Coins.Text = DungeonDifficulty.GemPrefix + "0";
         // No advertisement here: both ways out take the gems.
-        Caption(victory.CollectMore).Text = "确定";
+        Caption(victory.CollectMore).Text = SceneTexts.Tr(screen.Scene, "确定");
         SurrenderDialogBuilder.Dialog surrender = SurrenderDialogBuilder.Build(screen);
 
         return screen.AddComponent(new DungeonUI

@@ -8,6 +8,7 @@ using Keepfall.Engine.UI;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Missions;
 
@@ -103,7 +104,7 @@ public sealed class MissionUI : Component
     }
 
     private void ShowName() =>
-        TextNameMission.Text = _nameMission + " " + _shownProgress + "/" + NumberCulture.Format(_targetOfMission);
+        TextNameMission.Text = SceneTexts.Tr(Scene, _nameMission) + " " + _shownProgress + "/" + NumberCulture.Format(_targetOfMission);
 
     /// <summary>The name label's whole text: name, progress and target.</summary>
     public string GetMissionName() => TextNameMission.Text;

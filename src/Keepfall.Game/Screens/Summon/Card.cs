@@ -38,7 +38,7 @@ public sealed class Card : Component
         IdCard = id;
         DataCard = dataCard;
         Icon.Sprite = Sprite.Get(icon);
-        TextLevel.Text = RarityLook.LevelText(level);
+        TextLevel.Text = RarityLook.LevelText(level, Scene);
         int need = Catalog.PiecesForNextLevel(level);
         TextPiece.Text = piece + "/" + need;
         SliderProgressPiece.FillAmount = need == 0 ? 0f : (float)piece / need;

@@ -58,7 +58,7 @@ public sealed class CardGacha : Component
         if (icon != null) Icon.Sprite = Sprite.Get(icon);
         TypeRarityCard = typeCard;
         Unlocked = false;
-        TextLevel.Text = RarityLook.LevelText(level);
+        TextLevel.Text = RarityLook.LevelText(level, Scene);
         RarityIcon.Color = RarityLook.Colour(Colors, typeCard);
         SpiritCommon.SetActive(typeCard == Rarity.Common);
         _spiritRare.SetActive(typeCard == Rarity.Rare);
