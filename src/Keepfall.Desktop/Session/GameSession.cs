@@ -18,6 +18,7 @@ public sealed class GameSession
             ToggleMute = app.Pause.Settings.ToggleMute,   // the panel shows what M did
             ToggleFullscreen = app.Pause.Settings.ToggleFullscreen,
             FocusLost = app.Pause.Pause.OnFocusLost,
+            Close = app.Close,
             ApplicationPaused = app.ReportApplicationPause,
         };
     }
@@ -42,6 +43,7 @@ public sealed class GameSession
             Version = ProductVersion.Text,
             Window = services.Window,
             QuitToDesktop = services.Quit,
+            Relaunch = services.Relaunch,
             DeviceId = DeviceIdentity.Read(),
             Ads = SimulatedAdSettings.For(services.Options.Ads),
             // The account key never lives in the code; a real network would read it from here.

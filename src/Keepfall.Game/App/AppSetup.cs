@@ -77,6 +77,10 @@ public sealed class AppSetup(AppContent content)
     /// <summary>The window's full-screen switch, which the settings drive; headless runs only remember it.</summary>
     public IWindowMode Window { get; init; } = new RememberedWindowMode();
 
+    /// <summary>Starts the game afresh in the same window, the running one saved first (a change of language
+    /// needs every caption built again). None headless: such a change waits for the next launch.</summary>
+    public Action? Relaunch { get; init; }
+
     /// <summary>The pause panel's quit: ends the run as closing the window does. None headless (the button hides).</summary>
     public Action? QuitToDesktop { get; init; }
 

@@ -215,7 +215,7 @@ public sealed partial class BattleUI : UIStateBase
     private IEnumerator<Wait> DelayCompleteMission()
     {
         yield return Wait.RealSeconds(DelayCompleteMissionSeconds);
-        References.Constant.EventOnPerformAnUpgrade?.Invoke();
+        References.Events.RaiseUpgradePerformed();
     }
 
     public override void UpdateState()
@@ -225,7 +225,7 @@ public sealed partial class BattleUI : UIStateBase
         if (coins != _shownCoins)
         {
             _shownCoins = coins;
-            TextCoinCollected.Text = CoinPrefix + Constant.ConvertNumber(coins);
+            TextCoinCollected.Text = CoinPrefix + CoinFormat.Short(coins);
         }
 
         _boost.Tick(DataManager, Controller, Scene.Time.UnscaledDeltaTime);
