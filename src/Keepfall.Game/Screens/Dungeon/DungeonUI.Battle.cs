@@ -56,9 +56,9 @@ public sealed partial class DungeonUI
     {
         if (listen == _countingKills) return;
         _countingKills = listen;
-        Constant events = References.Constant;
-        if (listen) events.EventOnKillUnit += _killUnit;
-        else events.EventOnKillUnit -= _killUnit;
+        GameEvents events = References.Events;
+        if (listen) events.UnitKilled += _killUnit;
+        else events.UnitKilled -= _killUnit;
     }
 
     private void ShowProgress() => TextProgressKillUnit.Text = KillPrefix

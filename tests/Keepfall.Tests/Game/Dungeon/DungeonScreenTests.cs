@@ -161,7 +161,7 @@ public class DungeonScreenTests
             f.AfterDefeat();
         }
         f.StartBattle();
-        f.Game.App.Battle.References.Constant.EventOnKillUnit!(UnitType.Melee);
+        f.Game.App.Battle.References.Events.RaiseUnitKilled(UnitType.Melee);
 
         Assert.Equal(1, f.Screen.CurrentProgress);
         Assert.Equal(everyUnit, f.Screen.TargetProgress);
