@@ -57,7 +57,7 @@ public class EvolutionTests
         Assert.Equal("icon/unit/0/1/1", f.Ui._iconCharacterTwo.Sprite!.Name);
         Assert.Equal("Bronze Age", f.Ui._currentAgeText.Text);
         Assert.Equal("Age of Steel", f.Ui._nextAgeText.Text);
-        Assert.Equal(40f, f.Battle!.Controller.GetBattleStats().BaseHealth);   // the Bronze Age castle
+        Assert.Equal(160f, f.Battle!.Controller.GetBattleStats().BaseHealth);   // the Bronze Age castle
         Assert.StartsWith("castle/0/1", f.Battle!.Controller.OwnCastle._background.Sprite!.Name);
         Assert.StartsWith("castle/0/0", f.Battle.Controller.EnemyCastle._background.Sprite!.Name);
     }
