@@ -53,14 +53,14 @@ public class BattleFxAllocationBenchmark
             battle.Controller.DropCoin(new Vector2(-4f + 8f * i / Math.Max(1, inFlight), y), new Vector2(9f, y), 12f);
 
             InstanceVisualEntity remains = battle.Controller.SpawnDie();
-            remains._disapearTime = 1e6f;
+            remains.DisapearTime = 1e6f;
             remains.Initialize(new Vector2(0f, y));
             remains.TakeLookOf(target);
         }
 
         var coins = new List<CoinFall>();
         battle.Scene.FindObjectsOfType(coins);
-        for (int i = 0; i < coins.Count; i++) coins[i]._speed = 1e-4f;
+        for (int i = 0; i < coins.Count; i++) coins[i].Speed = 1e-4f;
 
         for (int i = 0; i < 120; i++) battle.Scene.Step(BattleBenchField.Frame);   // curves reach their wait
         return battle.Scene;
@@ -71,7 +71,7 @@ public class BattleFxAllocationBenchmark
         ArtifactEntity shot = shooter.Battle.SpawnArtifact(0);
         shot.MoveType = move;
         // Curves run out their arc to a point below the target and wait there; the others crawl or never cut.
-        shot._speed = move switch { MoveType.Curve => 1f, MoveType.Cut => 0f, _ => 1e-4f };
+        shot.Speed = move switch { MoveType.Curve => 1f, MoveType.Cut => 0f, _ => 1e-4f };
         Vector2 aim = target.Node.WorldPosition - (move == MoveType.Curve ? new Vector2(0f, 0.5f) : Vector2.Zero);
         shot.Initialize(from, aim, 1f, 2, target.OwnTargetPoint, shooter);
     }
@@ -81,8 +81,8 @@ public class BattleFxAllocationBenchmark
         spawn();
         Entity unit = side[^1];
         unit.SpawnOn(at);
-        unit.speed = 0f;
-        unit._health = unit.maxHealth = 1e12f;
+        unit.Speed = 0f;
+        unit.Health = unit.MaxHealth = 1e12f;
         return unit;
     }
 }

@@ -56,12 +56,12 @@ public sealed class GreedyPlayer : Component
         _player = null;
 
         BattleUI screen = App.BattleUI;
-        bool victory = screen._victoryPopup.ActiveInHierarchy;
-        if (victory || screen._defeatPopup.ActiveInHierarchy)
+        bool victory = screen.VictoryPopup.ActiveInHierarchy;
+        if (victory || screen.DefeatPopup.ActiveInHierarchy)
         {
             _resultShown += step;
             if (_resultShown < ResultSeconds || _collected) return;
-            _collected = App.Ui.Tap(victory ? screen._collectMoreInVictoryBtn : screen._backInDefeatBtn);
+            _collected = App.Ui.Tap(victory ? screen.CollectMoreInVictoryBtn : screen.BackInDefeatBtn);
             return;
         }
         _resultShown = 0f;
@@ -76,8 +76,8 @@ public sealed class GreedyPlayer : Component
     private bool TapSomething(BattleUI screen)
     {
         RateGame rating = App.Screens.Rating;
-        if (rating.main.ActiveInHierarchy)
-            return App.Ui.Tap(rating.PopupRate.ActiveInHierarchy ? rating._OkBackBtn : rating._OkRateBtn);
+        if (rating.Main.ActiveInHierarchy)
+            return App.Ui.Tap(rating.PopupRate.ActiveInHierarchy ? rating.OkBackBtn : rating.OkRateBtn);
 
         // While the tutorial points, what it points at comes first. A point that stays after a few taps has
         // nothing there that responds (a lesson whose screen is not in the game yet): the battles go on.
@@ -93,8 +93,8 @@ public sealed class GreedyPlayer : Component
             }
         }
 
-        if (screen.IsActiveAndEnabled && screen._battleBtn.IsActiveAndEnabled) return App.Ui.Tap(screen._battleBtn);
-        return App.Ui.Tap(App.Screens.NavigationBar._battleUIBtn);
+        if (screen.IsActiveAndEnabled && screen.BattleBtn.IsActiveAndEnabled) return App.Ui.Tap(screen.BattleBtn);
+        return App.Ui.Tap(App.Screens.NavigationBar.BattleUIBtn);
     }
 
     /// <summary>Where a node of a screen-space canvas sits in that canvas's coordinates (origin top-left, y down).</summary>

@@ -12,43 +12,43 @@ public sealed class ArtifactEntity : WarEntity
     private const float ZeroLength = 1e-5f;
 
     public MoveType MoveType = MoveType.Linear;
-    public float _rotateTime = 1f;
-    public float _curvature = -1.2f;
-    public float _speed = 1.5f;
-    public Vector2 _launchPoint;
-    public Vector2 _targetPointPosition;
-    public TargetPoint? _targetPoint;
-    public Entity? _source;
-    public float _damage;
-    public float _launchX, _targetX, _dist, _nextX, _baseY, _height;
+    public float RotateTime = 1f;
+    public float Curvature = -1.2f;
+    public float Speed = 1.5f;
+    public Vector2 LaunchPoint;
+    public Vector2 TargetPointPosition;
+    public TargetPoint? TargetPoint;
+    public Entity? Source;
+    public float Damage;
+    private float _launchX, _targetX, _dist, _nextX, _baseY, _height;
 
     /// <summary><see cref="_speed"/> × the projectile's age in game seconds.</summary>
-    public float _timeMove;
+    public float TimeMove;
 
-    public int _effectHitIndex = -1;
+    public int EffectHitIndex = -1;
 
     private float _spinAge;
 
     public void Initialize(Vector2 launchPoint, Vector2 targetPoint, float damage, int effectHitIndex, TargetPoint? target, Entity source)
     {
         Node.WorldPosition = launchPoint;
-        _launchPoint = launchPoint;
-        _targetPointPosition = targetPoint;
-        _damage = damage;
-        _effectHitIndex = effectHitIndex;
-        _targetPoint = target;
-        _source = source;
-        _timeMove = 0f;
+        LaunchPoint = launchPoint;
+        TargetPointPosition = targetPoint;
+        Damage = damage;
+        EffectHitIndex = effectHitIndex;
+        TargetPoint = target;
+        Source = source;
+        TimeMove = 0f;
         _spinAge = 0f;
     }
 
     public override bool GameUpdate()
     {
         float dt = Scene.Time.DeltaTime;
-        _timeMove += _speed * dt;
-        if (_targetPoint == null || _targetPoint.IsGone) return false;
+        TimeMove += Speed * dt;
+        if (TargetPoint == null || TargetPoint.IsGone) return false;
 
-        Entity target = _targetPoint.Entity!;
+        Entity target = TargetPoint.Entity!;
         Vector2 aim = target.Node.WorldPosition;
         switch (MoveType)
         {
@@ -73,17 +73,17 @@ public sealed class ArtifactEntity : WarEntity
     private void MoveCurve(Vector2 aim)
     {
         Vector2 position = Node.WorldPosition;
-        _launchX = _launchPoint.X;
+        _launchX = LaunchPoint.X;
         _targetX = aim.X;
         _dist = _targetX - _launchX;
         float x = position.X;
-        _nextX = MathF.Abs(_targetX - x) > _timeMove ? x + MathF.Sign(_targetX - x) * _timeMove : _targetX;
+        _nextX = MathF.Abs(_targetX - x) > TimeMove ? x + MathF.Sign(_targetX - x) * TimeMove : _targetX;
 
         // A target straight above or below the muzzle leaves no arc to draw: the shot drops straight onto the line.
-        bool flat = _dist == 0f || _curvature == 0f;
+        bool flat = _dist == 0f || Curvature == 0f;
         float t = flat ? 1f : Math.Clamp((_nextX - _launchX) / _dist, 0f, 1f);
-        _baseY = _launchPoint.Y + (_targetPointPosition.Y - _launchPoint.Y) * t;
-        _height = flat ? 0f : 2f * (_nextX - _launchX) * (_nextX - _targetX) / (_curvature * _dist * _dist);
+        _baseY = LaunchPoint.Y + (TargetPointPosition.Y - LaunchPoint.Y) * t;
+        _height = flat ? 0f : 2f * (_nextX - _launchX) * (_nextX - _targetX) / (Curvature * _dist * _dist);
 
         var next = new Vector2(_nextX, _baseY + _height);
         Face(next - position);
@@ -96,22 +96,22 @@ public sealed class ArtifactEntity : WarEntity
         Vector2 towards = aim - position;
         float remaining = towards.Length();
         Vector2 direction = remaining > ZeroLength ? towards / remaining : Vector2.Zero;
-        Vector2 step = direction * (_speed * dt);
+        Vector2 step = direction * (Speed * dt);
         if (turn) Face(step);
         Node.WorldPosition = remaining < step.Length() ? aim : position + step;
     }
 
     private void MoveCut(Vector2 aim)
     {
-        if (_timeMove >= 1f) Node.WorldPosition = aim;
+        if (TimeMove >= 1f) Node.WorldPosition = aim;
     }
 
     /// <summary>One full clockwise turn every <see cref="_rotateTime"/> game seconds, restarting each turn.</summary>
     private void Spin(float dt)
     {
-        if (!(_rotateTime > 0f)) return;
-        _spinAge = (_spinAge + dt) % _rotateTime;
-        Node.WorldRotation = -360f * (_spinAge / _rotateTime);
+        if (!(RotateTime > 0f)) return;
+        _spinAge = (_spinAge + dt) % RotateTime;
+        Node.WorldRotation = -360f * (_spinAge / RotateTime);
     }
 
     // A shot with nowhere to go (paused, or resting on its mark) keeps the heading it had.
@@ -124,7 +124,7 @@ public sealed class ArtifactEntity : WarEntity
     /// <summary>The hit effect always shows; a shooter that has died meanwhile deals nothing (the target checks).</summary>
     private void Hit(Entity target, Vector2 at)
     {
-        if (_effectHitIndex != -1) Battle.SpawnEffect(_effectHitIndex).Initialize(at, _launchPoint.X > at.X ? -1 : 1);
-        if (_source != null) target.ApplyDamage(_damage, _source);
+        if (EffectHitIndex != -1) Battle.SpawnEffect(EffectHitIndex).Initialize(at, LaunchPoint.X > at.X ? -1 : 1);
+        if (Source != null) target.ApplyDamage(Damage, Source);
     }
 }

@@ -13,9 +13,12 @@ public sealed partial class BattleController
 
     public int GetCurrentIndexScenario() => _indexScenario;
 
-    /// <summary>The dungeon's kill target: the units of wave 0 of the chosen dungeon scenario.</summary>
+    /// <summary>
+    /// The dungeon's kill target: every unit the chosen dungeon scenario sends, in all its waves and cycles, so
+    /// the count reaches it exactly when the last enemy falls.
+    /// </summary>
     public int GetTotalEnemyInScenario(bool inDungeon) =>
-        inDungeon ? _scenarioDungeon[_indexScenario].GetAmountUnitInWave(0) : 0;
+        inDungeon ? ScenarioDungeon[_indexScenario].GetTotalUnits() : 0;
 
     /// <summary>Only whole coins count towards the battle's total.</summary>
     public void AddCoinToCollect(float amount) => _coinCollected += MathF.Floor(amount);
@@ -72,9 +75,9 @@ public sealed partial class BattleController
         EnemyCastle.RestoreCastle();
     }
 
-    public Node GetRandomPointOwn() => Pick(_randomInitPositionOwn);
+    public Node GetRandomPointOwn() => Pick(RandomInitPositionOwn);
 
-    public Node GetRandomPointEnemy() => Pick(_randomInitPositionEnemy);
+    public Node GetRandomPointEnemy() => Pick(RandomInitPositionEnemy);
 
     private Node Pick(Node[] points) => points[Random.Range(0, points.Length)];
 
@@ -97,7 +100,7 @@ public sealed partial class BattleController
         DataGame data = Data;
         BattleStats s = _battleStats;
 
-        Entity unit = _ownEntityFactory.GetByTemplate(_templates.Unit(u.UnitTemplate), UnitSlot.Small);
+        Entity unit = OwnEntityFactory.GetByTemplate(Templates.Unit(u.UnitTemplate), UnitSlot.Small);
         unit.SpawnOn(OwnCastle.InstantiateTransform.WorldPosition + new Vector2(0f, Random.Range(-0.2f, 0.2f)));
         unit.InitStat(
             BattleFormulas.OwnHealth(u.Hp, data.CurrentTimeline, data.CurrentAge, (int)type, s.UnitHealthMultiplier, dungeon),
@@ -108,7 +111,7 @@ public sealed partial class BattleController
         OwnUnits.Add(unit);
         SideChanged(OwnUnits);
         _entitiesOwn.Add(unit);
-        Constants.EventOnSpawnUnit?.Invoke(type);
+        Events.RaiseUnitSpawned(type);
     }
 
     /// <summary>One of the player's units fell: a card may send its price back to the toolbar as food.</summary>
@@ -131,7 +134,7 @@ public sealed partial class BattleController
         UnitConfig u;
         if (_dungeonBattle)
         {
-            point = Pick(_randomInstantiatePositionEnemy).WorldPosition + new Vector2(0f, Random.Range(-0.3f, 0.3f));
+            point = Pick(RandomInstantiatePositionEnemy).WorldPosition + new Vector2(0f, Random.Range(-0.3f, 0.3f));
             u = SavedZombieRush.EnemyUnits[(int)type];
         }
         else
@@ -140,7 +143,7 @@ public sealed partial class BattleController
             u = EnemyAgeConfig.Units[(int)type];
         }
 
-        Entity unit = (factory ?? _enemyEntityFactory).GetByTemplate(_templates.Unit(u.UnitTemplate), UnitSlot.Small);
+        Entity unit = (factory ?? EnemyEntityFactory).GetByTemplate(Templates.Unit(u.UnitTemplate), UnitSlot.Small);
         unit.SpawnOn(point);
         if (_dungeonBattle)
         {
@@ -162,15 +165,15 @@ public sealed partial class BattleController
 
     // ---- battle objects other than units ----
 
-    public ArtifactEntity SpawnArtifact(int index) => AddNonEntity(_warFactory.ArtifactEntity(index));
+    public ArtifactEntity SpawnArtifact(int index) => AddNonEntity(WarFactory.ArtifactEntity(index));
 
-    public EffectEntity SpawnEffect(int index) => AddNonEntity(_warFactory.EffectEntity(index));
+    public EffectEntity SpawnEffect(int index) => AddNonEntity(WarFactory.EffectEntity(index));
 
-    public EffectEntity SpawnEffectDie() => AddNonEntity(_warFactory.EffectEntityDie);
+    public EffectEntity SpawnEffectDie() => AddNonEntity(WarFactory.EffectEntityDie);
 
-    public CoinFall SpawnCoinFall() => AddNonEntity(_warFactory.CoinFall);
+    public CoinFall SpawnCoinFall() => AddNonEntity(WarFactory.CoinFall);
 
-    public InstanceVisualEntity SpawnDie() => AddNonEntity(_warFactory.Die);
+    public InstanceVisualEntity SpawnDie() => AddNonEntity(WarFactory.Die);
 
     private T AddNonEntity<T>(T behaviour) where T : WarEntity
     {
@@ -203,30 +206,30 @@ public sealed partial class BattleController
     public void UpdateEnvironmentVisual()
     {
         BattleController g = this;
-        Node holder = g._environmentPlaceHolder;
+        Node holder = g.EnvironmentPlaceHolder;
         for (int i = holder.Children.Count - 1; i >= 1; i--) g.Scene.Destroy(holder.Children[i]);
 
         var maps = new Node?[6];
         List<AgeConfig> ages = g.Timelines[g.Data.CurrentTimeline].AgeConfigs;
         for (int i = 0; i < ages.Count && i < maps.Length; i++)
-            maps[i] = g._templates.Map(ages[i].MapTemplate, g.Scene, holder);
+            maps[i] = g.Templates.Map(ages[i].MapTemplate, g.Scene, holder);
         g.Hooks.EnvironmentDataUpdated?.Invoke(maps);
     }
 
     public void UpdateCastleVisual()
     {
-        OwnCastle.UpdateVisual(_templates.CastleLook(CurrentAgeConfig.BaseTemplate));
-        EnemyCastle.UpdateVisual(_templates.CastleLook(EnemyAgeConfig.BaseTemplate));
+        OwnCastle.UpdateVisual(Templates.CastleLook(CurrentAgeConfig.BaseTemplate));
+        EnemyCastle.UpdateVisual(Templates.CastleLook(EnemyAgeConfig.BaseTemplate));
     }
 
     public void EnableCastleNormalBattle()
     {
         OwnCastle.Node.SetActive(true);
         EnemyCastle.Node.SetActive(true);
-        _environmentDungeonPlaceHolder.SetActive(false);
-        _environmentPlaceHolder.SetActive(true);
-        _boundBattleBasic.SetActive(true);
-        _boundBattleDungeon.SetActive(false);
+        EnvironmentDungeonPlaceHolder.SetActive(false);
+        EnvironmentPlaceHolder.SetActive(true);
+        BoundBattleBasic.SetActive(true);
+        BoundBattleDungeon.SetActive(false);
     }
 
     // ---- speed boost ----
@@ -238,7 +241,7 @@ public sealed partial class BattleController
         if (data.BoostSpeedGame) return;
         Hooks.ShowRewardVideo?.Invoke(() =>
         {
-            Constants.EventWatchAds?.Invoke();
+            Events.RaiseAdWatched();
             data.BoostSpeedGameTime = 300f;
             data.BoostSpeedGame = true;
             References.DataManager.SaveData();

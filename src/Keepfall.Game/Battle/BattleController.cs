@@ -30,22 +30,22 @@ public sealed partial class BattleController : Component, IEnemySpawner
     public Castle OwnCastle = null!;
     public Castle EnemyCastle = null!;
 
-    public GameScenario[] _scenario = [];
-    public GameScenario[] _scenarioDungeon = [];
-    public Node[] _randomInitPositionEnemy = [];
-    public Node[] _randomInitPositionOwn = [];
-    public Node[] _randomInstantiatePositionEnemy = [];
+    public GameScenario[] Scenario = [];
+    public GameScenario[] ScenarioDungeon = [];
+    public Node[] RandomInitPositionEnemy = [];
+    public Node[] RandomInitPositionOwn = [];
+    public Node[] RandomInstantiatePositionEnemy = [];
 
-    public EntityFactory _ownEntityFactory = null!;
+    public EntityFactory OwnEntityFactory = null!;
     /// <summary>Makes the enemy units of scenario sequences that name no factory of their own.</summary>
-    public EntityFactory _enemyEntityFactory = null!;
-    public WarFactory _warFactory = null!;
-    public BattleTemplates _templates = null!;
+    public EntityFactory EnemyEntityFactory = null!;
+    public WarFactory WarFactory = null!;
+    public BattleTemplates Templates = null!;
 
-    public Node _environmentPlaceHolder = null!;
-    public Node _environmentDungeonPlaceHolder = null!;
-    public Node _boundBattleBasic = null!;
-    public Node _boundBattleDungeon = null!;
+    public Node EnvironmentPlaceHolder = null!;
+    public Node EnvironmentDungeonPlaceHolder = null!;
+    public Node BoundBattleBasic = null!;
+    public Node BoundBattleDungeon = null!;
 
     public bool NoFood;
 
@@ -89,8 +89,11 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
     private DataGame Data => References.DataManager.Data;
 
-    /// <summary>The colours and the game events of the scene.</summary>
-    public Constant Constants => References.Constant;
+    /// <summary>The moments of play the battle raises for missions and analytics.</summary>
+    public GameEvents Events => References.Events;
+
+    /// <summary>The colours the battle's flashes and marks use.</summary>
+    public GamePalette Palette => References.Palette;
 
     private List<EvolveConfig> Timelines => References.ScriptTableObjectReference.TimelineEvolveConfig;
 
@@ -173,12 +176,12 @@ public sealed partial class BattleController : Component, IEnemySpawner
         _dungeonBattle = dungeonBattle;
         if (dungeonBattle)
         {
-            OwnCastle.UpdateVisual(_templates.CastleLook(ChosenZombieRush.PlayerAge.BaseTemplate));
+            OwnCastle.UpdateVisual(Templates.CastleLook(ChosenZombieRush.PlayerAge.BaseTemplate));
         }
-        _environmentDungeonPlaceHolder.SetActive(dungeonBattle);
-        _boundBattleDungeon.SetActive(dungeonBattle);
-        _environmentPlaceHolder.SetActive(!dungeonBattle);
-        _boundBattleBasic.SetActive(!dungeonBattle);
+        EnvironmentDungeonPlaceHolder.SetActive(dungeonBattle);
+        BoundBattleDungeon.SetActive(dungeonBattle);
+        EnvironmentPlaceHolder.SetActive(!dungeonBattle);
+        BoundBattleBasic.SetActive(!dungeonBattle);
 
         UpdateStatFoodAndCastle();
         _coinCollected = 0f;
@@ -189,7 +192,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
         Scene.Sequences.Stop(_playGameIE);
         Scene.Sequences.Stop(_loopResetIE);
-        GameScenario scenario = dungeonBattle ? _scenarioDungeon[_indexScenario] : _scenario[_indexScenario];
+        GameScenario scenario = dungeonBattle ? ScenarioDungeon[_indexScenario] : Scenario[_indexScenario];
         _playGameIE = Scene.Sequences.Start(BeginScenarioAfter(scenario, scenario.SpawnTime));
 
         _beginGame = true;
@@ -207,7 +210,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
     /// <summary>Waves of a normal battle keep coming: the exhausted scenario starts over after its cooldown.</summary>
     private IEnumerator<Wait> LoopReset()
     {
-        GameScenario scenario = _scenario[_indexScenario];
+        GameScenario scenario = Scenario[_indexScenario];
         return BeginScenarioAfter(scenario, scenario.LoopCooldownTime);
     }
 
@@ -218,14 +221,14 @@ public sealed partial class BattleController : Component, IEnemySpawner
     {
         if (!_beginGame) return false;
 
-        Audio.PlayOneShot(castle._castleDestroySound);
+        Audio.PlayOneShot(castle.CastleDestroySound);
         GameSpeed.EndTimer();
         string duration = GameSpeed.DurationTimer();
         IBattleAnalytics analytics = Hooks.Analytics;
 
         if (_dungeonBattle)
         {
-            if (castle._isSurrender)
+            if (castle.IsSurrender)
             {
                 analytics.BattleDungeonInfoInSurrender(duration,
                     (Hooks.CurrentZombieRush?.Invoke() ?? 0) + "-" + (Hooks.CurrentLevelZombieRush?.Invoke() ?? 0),
@@ -240,12 +243,12 @@ public sealed partial class BattleController : Component, IEnemySpawner
         string ownHealth = OwnCastle.GetCurrentHealth().ToString();
         string enemyHealth = EnemyCastle.GetCurrentHealth().ToString();
         int foodReward = Hooks.FoodRewardInBattle?.Invoke() == true ? 1 : 2;
-        bool win = castle._typeCastle == CastleSide.Enemy;
-        if (castle._isSurrender)
+        bool win = castle.TypeCastle == CastleSide.Enemy;
+        if (castle.IsSurrender)
             analytics.BattleNormalInfoInSurrender(duration, battle, ownHealth, enemyHealth, foodReward);
         UpdateStreak(dungeon: false, win);
         analytics.BattleNormalInfo(win ? 1 : 2, duration, battle, ownHealth, enemyHealth, foodReward, _coinCollected.ToString());
-        DoneGame(castle._typeCastle);
+        DoneGame(castle.TypeCastle);
         return true;
     }
 

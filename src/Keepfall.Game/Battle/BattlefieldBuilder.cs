@@ -45,46 +45,46 @@ public static class BattlefieldBuilder
         game.Random = setup.Random;
         game.Preferences = setup.Preferences;
         game.Audio = setup.Audio;
-        game._templates = templates;
-        game._scenario = setup.Battle.Normal;
-        game._scenarioDungeon = setup.Battle.Dungeon;
+        game.Templates = templates;
+        game.Scenario = setup.Battle.Normal;
+        game.ScenarioDungeon = setup.Battle.Dungeon;
 
-        game._environmentPlaceHolder = scene.CreateNode("Environment");
-        game._environmentPlaceHolder.LocalPosition = cameraNode.LocalPosition;
-        scene.CreateNode("Sky", game._environmentPlaceHolder);   // index 0 stays when the ages are rebuilt
-        game._environmentDungeonPlaceHolder = scene.CreateNode("EnvironmentDungeon");
-        game._environmentDungeonPlaceHolder.LocalPosition = cameraNode.LocalPosition;
-        templates.Map(field.dungeonBackground, scene, game._environmentDungeonPlaceHolder);
-        game._environmentDungeonPlaceHolder.SetActive(false);
+        game.EnvironmentPlaceHolder = scene.CreateNode("Environment");
+        game.EnvironmentPlaceHolder.LocalPosition = cameraNode.LocalPosition;
+        scene.CreateNode("Sky", game.EnvironmentPlaceHolder);   // index 0 stays when the ages are rebuilt
+        game.EnvironmentDungeonPlaceHolder = scene.CreateNode("EnvironmentDungeon");
+        game.EnvironmentDungeonPlaceHolder.LocalPosition = cameraNode.LocalPosition;
+        templates.Map(field.dungeonBackground, scene, game.EnvironmentDungeonPlaceHolder);
+        game.EnvironmentDungeonPlaceHolder.SetActive(false);
 
-        game._boundBattleBasic = BuildZones(scene, "BoundBattleBasic", field.boundsBasic, trigger: false);
-        game._boundBattleDungeon = BuildZones(scene, "BoundBattleDungeon", field.boundsDungeon, trigger: false);
-        game._boundBattleDungeon.SetActive(false);
+        game.BoundBattleBasic = BuildZones(scene, "BoundBattleBasic", field.boundsBasic, trigger: false);
+        game.BoundBattleDungeon = BuildZones(scene, "BoundBattleDungeon", field.boundsDungeon, trigger: false);
+        game.BoundBattleDungeon.SetActive(false);
         Node passLines = BuildZones(scene, "PassLines", field.passLines, trigger: true);
         for (int i = 0; i < passLines.Children.Count; i++) passLines.Children[i].AddComponent<TriggerPassPoint>();
 
-        game._randomInitPositionOwn = BuildPoints(scene, "WaypointsOwn", field.waypointsOwn);
-        game._randomInitPositionEnemy = BuildPoints(scene, "WaypointsEnemy", field.waypointsEnemy);
-        game._randomInstantiatePositionEnemy = BuildPoints(scene, "DungeonSpawns", field.dungeonSpawns);
+        game.RandomInitPositionOwn = BuildPoints(scene, "WaypointsOwn", field.waypointsOwn);
+        game.RandomInitPositionEnemy = BuildPoints(scene, "WaypointsEnemy", field.waypointsEnemy);
+        game.RandomInstantiatePositionEnemy = BuildPoints(scene, "DungeonSpawns", field.dungeonSpawns);
 
         game.OwnCastle = CastleBuilder.Build(scene, field, CastleSide.Own, own, game);
         game.EnemyCastle = CastleBuilder.Build(scene, field, CastleSide.Enemy, enemy, game);
 
-        game._ownEntityFactory = MakeEntityFactory(scene, "OwnEntityFactory", Side.Own, field.factories.own, setup, game);
-        game._enemyEntityFactory = MakeEntityFactory(scene, "EnemyEntityFactory", Side.Enemy, field.factories.enemy, setup, game);
-        game._warFactory = WarFactoryBuilder.Build(scene, field, templates, game, camera);
-        references.CoinFallParent = WarFactoryBuilder.BuildCoinLayer(scene, game._warFactory);
+        game.OwnEntityFactory = MakeEntityFactory(scene, "OwnEntityFactory", Side.Own, field.factories.own, setup, game);
+        game.EnemyEntityFactory = MakeEntityFactory(scene, "EnemyEntityFactory", Side.Enemy, field.factories.enemy, setup, game);
+        game.WarFactory = WarFactoryBuilder.Build(scene, field, templates, game, camera);
+        references.CoinFallParent = WarFactoryBuilder.BuildCoinLayer(scene, game.WarFactory);
         scene.CreateNode("CanvasWorldSpace").AddComponent<CanvasWorldSpace>();
 
         // The visible width is the distance between the castles.
         SetupCamera framing = cameraNode.AddComponent<SetupCamera>();
-        framing._mainCamera = camera;
-        framing._ownCastle = game.OwnCastle.Node;
-        framing._enemyCastle = game.EnemyCastle.Node;
+        framing.MainCamera = camera;
+        framing.OwnCastle = game.OwnCastle.Node;
+        framing.EnemyCastle = game.EnemyCastle.Node;
         framing.UpdateOrthographicSize();
         CameraShake shake = cameraNode.AddComponent<CameraShake>();
-        game.OwnCastle._shake = shake;
-        game.EnemyCastle._shake = shake;
+        game.OwnCastle.Shake = shake;
+        game.EnemyCastle.Shake = shake;
 
         gameNode.SetActive(true);
         return new BattleScene(scene, game, gameSpeed, references, camera, physics);
@@ -99,7 +99,6 @@ public static class BattlefieldBuilder
         node.SetActive(false);
         SceneReferences references = node.AddComponent<SceneReferences>();
         references.DataManager = node.AddComponent(new DataManager(setup.Preferences, setup.Clock, limits: SaveRecordLimits.From(setup.Game)));
-        references.Constant = node.AddComponent<Constant>();
         ScriptTableObjectReference configs = node.AddComponent<ScriptTableObjectReference>();
         configs.Use(setup.Game);
         references.ScriptTableObjectReference = configs;
@@ -116,9 +115,9 @@ public static class BattlefieldBuilder
     {
         var factory = new EntityFactory(scene, name, side, setup.Random, battle);
         var range = new FloatRange(speed.speed[0], speed.speed[^1]);
-        factory.small.speed = range;
-        factory.medium.speed = range;
-        factory.large.speed = range;
+        factory.Small.Speed = range;
+        factory.Medium.Speed = range;
+        factory.Large.Speed = range;
         return factory;
     }
 

@@ -18,19 +18,19 @@ public sealed class Castle : Entity
     public const float SinkDepth = 7f;
     public const float SinkSeconds = 2f;
 
-    public CastleSide _typeCastle;
-    public Node _healthPlaceholder = null!;
-    public Image _sliderHealth = null!;
-    public Image _sliderHealthSlow = null!;
-    public Label? _textHealth;
-    public float _speedHealthDown = 0.25f;
-    public Node _maskInCastle = null!;
+    public CastleSide TypeCastle;
+    public Node HealthPlaceholder = null!;
+    public Image SliderHealth = null!;
+    public Image SliderHealthSlow = null!;
+    public Label? TextHealth;
+    public float SpeedHealthDown = 0.25f;
+    public Node MaskInCastle = null!;
 
     /// <summary>Crack overlays, one per damage stage, shown as the health falls below two thirds and one third.</summary>
-    public SpriteRenderer[] _cracks = [];
+    public SpriteRenderer[] Cracks = [];
 
     /// <summary>The battle camera's shake, for heavy blows; none in bare test scenes.</summary>
-    public CameraShake? _shake;
+    public CameraShake? Shake;
 
     /// <summary>A blow taking at least this share of the full health shakes the screen.</summary>
     public const float HeavyBlowShare = 0.08f;
@@ -46,23 +46,23 @@ public sealed class Castle : Entity
 
     /// <summary>Holder of the castle's pictures and their mask, moved as one (see the home screen's framing).</summary>
     public Node? Framing;
-    public Node _visualTransform = null!;
-    public SpriteRenderer _backgroundVisual = null!;
-    public ParticleBurst? _smokeDestroy;
-    public ParticleBurst? _dustDestroy;
-    public string _castleDestroySound = "castle_fall";
-    public SpriteMask _spriteInCastleMask = null!;
-    public SpriteRenderer _background = null!;
-    public SpriteRenderer _foreground = null!;
-    public PolygonCollider2D _collider = null!;
-    public BoxCollider2D _colliderWallOne = null!;
-    public BoxCollider2D _colliderWallTwo = null!;
-    public Node _healthBarLocalTransform = null!;
-    public Node _triggerExitCastle = null!;
+    public Node VisualTransform = null!;
+    public SpriteRenderer BackgroundVisual = null!;
+    public ParticleBurst? SmokeDestroy;
+    public ParticleBurst? DustDestroy;
+    public string CastleDestroySound = "castle_fall";
+    public SpriteMask SpriteInCastleMask = null!;
+    public SpriteRenderer Background = null!;
+    public SpriteRenderer Foreground = null!;
+    public PolygonCollider2D Collider = null!;
+    public BoxCollider2D ColliderWallOne = null!;
+    public BoxCollider2D ColliderWallTwo = null!;
+    public Node HealthBarLocalTransform = null!;
+    public Node TriggerExitCastle = null!;
     public Node InstantiateTransform = null!;
-    public Node _targetPointNode = null!;
-    public Vector2 _cacheLocalPositonVisual;
-    public bool _isSurrender;
+    public Node TargetPointNode = null!;
+    public Vector2 CacheLocalPositonVisual;
+    public bool IsSurrender;
 
     /// <summary>The health number as the castle shows it (the label joins with the battle screen).</summary>
     public string HealthText { get; private set; } = "";
@@ -71,7 +71,7 @@ public sealed class Castle : Entity
     private Action? _endGreyFlash;
 
     /// <summary>The enemy castle faces left: its look is authored facing right and mirrored here.</summary>
-    private float Facing => _typeCastle == CastleSide.Enemy ? -1f : 1f;
+    private float Facing => TypeCastle == CastleSide.Enemy ? -1f : 1f;
 
     // A castle picks no waypoint and has no animator.
     protected override void Awake() { }
@@ -80,10 +80,10 @@ public sealed class Castle : Entity
 
     protected override void Start()
     {
-        _cacheScale = _model.LocalScale;
-        _colorVisualCache = new Color4[_visual.Length];
-        _baseColors = new Color4[_visual.Length];
-        for (int i = 0; i < _visual.Length; i++) _colorVisualCache[i] = _baseColors[i] = _visual[i].Color;
+        CacheScale = Model.LocalScale;
+        ColorVisualCache = new Color4[Visual.Length];
+        _baseColors = new Color4[Visual.Length];
+        for (int i = 0; i < Visual.Length; i++) ColorVisualCache[i] = _baseColors[i] = Visual[i].Color;
         ShowDamageStage(0, applyNow: true);
     }
 
@@ -91,10 +91,10 @@ public sealed class Castle : Entity
     {
         ShowHealth();
 
-        if (_sliderHealthSlow.FillAmount > _sliderHealth.FillAmount)
-            _sliderHealthSlow.FillAmount = MathF.Max(_sliderHealth.FillAmount, _sliderHealthSlow.FillAmount - _speedHealthDown * Scene.Time.DeltaTime);
+        if (SliderHealthSlow.FillAmount > SliderHealth.FillAmount)
+            SliderHealthSlow.FillAmount = MathF.Max(SliderHealth.FillAmount, SliderHealthSlow.FillAmount - SpeedHealthDown * Scene.Time.DeltaTime);
 
-        if (_health > 0f) return true;
+        if (Health > 0f) return true;
         if (Battle.ReportCastleFall(this)) PlayFall();
         return true;
     }
@@ -102,20 +102,20 @@ public sealed class Castle : Entity
     public override void ApplyDamage(float damage, Entity source)
     {
         if (SourceIsDead(source)) return;
-        for (int i = 0; i < _visual.Length; i++) _visual[i].Color = Battle.Constants.GreyColor;
+        for (int i = 0; i < Visual.Length; i++) Visual[i].Color = Battle.Palette.GreyColor;
         _endGreyFlash ??= EndGreyFlash;
-        Scene.Tweens.Scale(_model, _cacheScale * 1.02f, 0.1f).SetEase(Ease.InOutSine).OnComplete(_endGreyFlash);
+        Scene.Tweens.Scale(Model, CacheScale * 1.02f, 0.1f).SetEase(Ease.InOutSine).OnComplete(_endGreyFlash);
 
-        _health -= damage;
-        _sliderHealth.FillAmount = _health / maxHealth;
-        ShowDamageStage(StageFor(_health, maxHealth), applyNow: false);
-        if (maxHealth > 0f && damage >= HeavyBlowShare * maxHealth && _health > 0f)
-            _shake?.Shake(damage / (maxHealth * HeavyBlowShare * 3f));
+        Health -= damage;
+        SliderHealth.FillAmount = Health / MaxHealth;
+        ShowDamageStage(StageFor(Health, MaxHealth), applyNow: false);
+        if (MaxHealth > 0f && damage >= HeavyBlowShare * MaxHealth && Health > 0f)
+            Shake?.Shake(damage / (MaxHealth * HeavyBlowShare * 3f));
         source.StealLife(damage);
 
-        if (_typeCastle != CastleSide.Enemy) return;
-        float value = BattleFormulas.CastleHitCoinValue(Battle.CurrentBattleNumber(), damage, maxHealth);
-        Vector2 at = _model.WorldPosition;
+        if (TypeCastle != CastleSide.Enemy) return;
+        float value = BattleFormulas.CastleHitCoinValue(Battle.CurrentBattleNumber(), damage, MaxHealth);
+        Vector2 at = Model.WorldPosition;
         Vector2 end = new(
             at.X + (at.X > 0f ? -1f : 1f) + Random(-1f, 1f),
             (Random(0f, 1f) > 0.5f ? 1.1f : -1.1f) + Random(-0.2f, 0.2f));
@@ -124,18 +124,18 @@ public sealed class Castle : Entity
 
     private void ShowHealth()
     {
-        float shown = MathF.Floor(_health);
+        float shown = MathF.Floor(Health);
         // The text only changes when the whole number does, so a standing castle builds no string per frame.
         if (shown == _shownHealth) return;
         _shownHealth = shown;
-        HealthText = Constant.ConvertNumber(shown);
-        if (_textHealth != null) _textHealth.Text = HealthText;
+        HealthText = CoinFormat.Short(shown);
+        if (TextHealth != null) TextHealth.Text = HealthText;
     }
 
     private void EndGreyFlash()
     {
-        _model.LocalScale = _cacheScale;
-        for (int i = 0; i < _visual.Length && i < _colorVisualCache.Length; i++) _visual[i].Color = _colorVisualCache[i];
+        Model.LocalScale = CacheScale;
+        for (int i = 0; i < Visual.Length && i < ColorVisualCache.Length; i++) Visual[i].Color = ColorVisualCache[i];
     }
 
     public static int StageFor(float health, float maxHealth) =>
@@ -149,29 +149,29 @@ public sealed class Castle : Entity
     {
         if (stage == DamageStage && !applyNow) return;
         DamageStage = stage;
-        for (int i = 0; i < _cracks.Length; i++) _cracks[i].Visible = i < stage;
+        for (int i = 0; i < Cracks.Length; i++) Cracks[i].Visible = i < stage;
         float shade = StageShade[Math.Clamp(stage, 0, StageShade.Length - 1)];
-        for (int i = 0; i < _baseColors.Length && i < _colorVisualCache.Length; i++)
+        for (int i = 0; i < _baseColors.Length && i < ColorVisualCache.Length; i++)
         {
             Color4 c = _baseColors[i];
-            _colorVisualCache[i] = new Color4(c.R * shade, c.G * shade, c.B * shade, c.A);
-            if (applyNow) _visual[i].Color = _colorVisualCache[i];
+            ColorVisualCache[i] = new Color4(c.R * shade, c.G * shade, c.B * shade, c.A);
+            if (applyNow) Visual[i].Color = ColorVisualCache[i];
         }
     }
 
     /// <summary>None once the castle has fallen.</summary>
-    public TargetPoint? GetTargetPoint() => _health <= 0f ? null : OwnTargetPoint;
+    public TargetPoint? GetTargetPoint() => Health <= 0f ? null : OwnTargetPoint;
 
     public void ResetCastle(bool active)
     {
-        _isSurrender = false;
-        _healthPlaceholder.SetActive(active);
-        float health = _typeCastle == CastleSide.Enemy
+        IsSurrender = false;
+        HealthPlaceholder.SetActive(active);
+        float health = TypeCastle == CastleSide.Enemy
             ? BattleFormulas.EnemyCastleHealth(Battle.CurrentBattleNumber(), CurrentTimeline())
             : Battle.OwnCastleStartHealth();
-        _health = maxHealth = health;
-        _sliderHealth.FillAmount = 1f;
-        _sliderHealthSlow.FillAmount = 1f;
+        Health = MaxHealth = health;
+        SliderHealth.FillAmount = 1f;
+        SliderHealthSlow.FillAmount = 1f;
         if (_baseColors.Length > 0) ShowDamageStage(0, applyNow: true);
         // Between battles the castle is not stepped, and its number stands on the home screen too.
         ShowHealth();
@@ -181,64 +181,64 @@ public sealed class Castle : Entity
 
     private void PlayFall()
     {
-        if (_dustDestroy != null)
+        if (DustDestroy != null)
         {
-            _dustDestroy.Node.SetActive(true);
-            _dustDestroy.Play(Battle.Random);
+            DustDestroy.Node.SetActive(true);
+            DustDestroy.Play(Battle.Random);
         }
-        _cacheLocalPositonVisual = _visualTransform.LocalPosition;
-        _backgroundVisual.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
-        _maskInCastle.SetActive(false);
-        Scene.Tweens.LocalMoveY(_visualTransform, _visualTransform.LocalPosition.Y - SinkDepth, SinkSeconds);
+        CacheLocalPositonVisual = VisualTransform.LocalPosition;
+        BackgroundVisual.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        MaskInCastle.SetActive(false);
+        Scene.Tweens.LocalMoveY(VisualTransform, VisualTransform.LocalPosition.Y - SinkDepth, SinkSeconds);
     }
 
     public void RestoreCastle()
     {
-        _isSurrender = false;
-        Scene.Tweens.Kill(_visualTransform);
-        _backgroundVisual.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
-        _maskInCastle.SetActive(true);
-        _visualTransform.LocalPosition = _cacheLocalPositonVisual;
+        IsSurrender = false;
+        Scene.Tweens.Kill(VisualTransform);
+        BackgroundVisual.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        MaskInCastle.SetActive(true);
+        VisualTransform.LocalPosition = CacheLocalPositonVisual;
     }
 
-    public void DoneGame() => _healthPlaceholder.SetActive(false);
+    public void DoneGame() => HealthPlaceholder.SetActive(false);
 
     /// <summary>Surrender: the castle empties and falls in its next frame step.</summary>
     public void DestroyCastle()
     {
-        _isSurrender = true;
-        _health = 0f;
+        IsSurrender = true;
+        Health = 0f;
     }
 
-    public void SetValue(float value) => _sliderHealth.FillAmount = value;
+    public void SetValue(float value) => SliderHealth.FillAmount = value;
 
     public void UpdateVisual(CastleVisualData data)
     {
         float f = Facing;
         Vector2 Mirror(Vector2 v) => new(v.X * f, v.Y);
 
-        _spriteInCastleMask.Node.LocalPosition = Mirror(data.SpriteMaskPosition);
-        _spriteInCastleMask.Sprite = data.SpriteMask;
-        _spriteInCastleMask.Size = data.SpriteMaskSize;
-        _background.Node.LocalPosition = data.BackgroundPosition;
-        _background.Sprite = data.Background;
-        _foreground.Node.LocalPosition = data.ForegroundPosition;
-        _foreground.Sprite = data.Foreground;
+        SpriteInCastleMask.Node.LocalPosition = Mirror(data.SpriteMaskPosition);
+        SpriteInCastleMask.Sprite = data.SpriteMask;
+        SpriteInCastleMask.Size = data.SpriteMaskSize;
+        Background.Node.LocalPosition = data.BackgroundPosition;
+        Background.Sprite = data.Background;
+        Foreground.Node.LocalPosition = data.ForegroundPosition;
+        Foreground.Sprite = data.Foreground;
         // The cracks sit on the body's inner half, the part the battle's view shows (the visual is already
         // mirrored with the model).
-        for (int i = 0; i < _cracks.Length; i++) _cracks[i].Node.LocalPosition = CrackPlace;
+        for (int i = 0; i < Cracks.Length; i++) Cracks[i].Node.LocalPosition = CrackPlace;
 
         var outline = new Vector2[data.Collider.Length];
         for (int i = 0; i < outline.Length; i++) outline[i] = Mirror(data.Collider[i]);
-        _collider.SetPoints(outline);
+        Collider.SetPoints(outline);
 
-        _targetPointNode.LocalPosition = Mirror(data.TargetPoint);
-        _colliderWallOne.Node.LocalPosition = Mirror(data.ColliderWallOne);
-        _colliderWallTwo.Node.LocalPosition = Mirror(data.ColliderWallTwo);
-        _healthBarLocalTransform.LocalPosition = Mirror(data.HealthBarTransform);
-        _healthPlaceholder.WorldPosition = _healthBarLocalTransform.WorldPosition;
-        _triggerExitCastle.LocalPosition = Mirror(data.TriggerExitCastle);
-        _triggerExitCastle.LocalRotation = data.TriggerExitCastleRotation * f;
+        TargetPointNode.LocalPosition = Mirror(data.TargetPoint);
+        ColliderWallOne.Node.LocalPosition = Mirror(data.ColliderWallOne);
+        ColliderWallTwo.Node.LocalPosition = Mirror(data.ColliderWallTwo);
+        HealthBarLocalTransform.LocalPosition = Mirror(data.HealthBarTransform);
+        HealthPlaceholder.WorldPosition = HealthBarLocalTransform.WorldPosition;
+        TriggerExitCastle.LocalPosition = Mirror(data.TriggerExitCastle);
+        TriggerExitCastle.LocalRotation = data.TriggerExitCastleRotation * f;
     }
 
     // Units' hit timing does not apply to castles: they are stepped by the battle directly and never recycled.

@@ -29,10 +29,10 @@ public static class CastleBuilder
         root.SetActive(false);
         Castle castle = root.AddComponent<Castle>();
         castle.JoinBattle(battle);
-        castle._typeCastle = type;
-        castle._typeEntity = Side.Castle;
-        castle._speedHealthDown = placement.speedHealthDown;
-        castle._collider = root.AddComponent<PolygonCollider2D>();
+        castle.TypeCastle = type;
+        castle.TypeEntity = Side.Castle;
+        castle.SpeedHealthDown = placement.speedHealthDown;
+        castle.Collider = root.AddComponent<PolygonCollider2D>();
 
         // The pictures and their mask share a holder that the home screen can slide inward, away from the
         // screen's edge, while the castle's colliders, target and spawn points stay where the battle wants them.
@@ -40,44 +40,44 @@ public static class CastleBuilder
         castle.Framing = framing;
         Node model = scene.CreateNode("Model", framing);
         model.LocalScale = new Vector2(facing, 1f);
-        castle._model = model;
+        castle.Model = model;
         Node visual = scene.CreateNode("Visual", model);
-        castle._visualTransform = visual;
-        castle._background = AddSprite(scene, visual, "Background", 0);
-        castle._background.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
-        castle._backgroundVisual = castle._background;
-        castle._foreground = AddSprite(scene, visual, "Foreground", 1);
-        castle._visual = new[] { castle._background, castle._foreground };
-        castle._cracks = new SpriteRenderer[CrackStages];
+        castle.VisualTransform = visual;
+        castle.Background = AddSprite(scene, visual, "Background", 0);
+        castle.Background.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        castle.BackgroundVisual = castle.Background;
+        castle.Foreground = AddSprite(scene, visual, "Foreground", 1);
+        castle.Visual = new[] { castle.Background, castle.Foreground };
+        castle.Cracks = new SpriteRenderer[CrackStages];
         for (int i = 0; i < CrackStages; i++)
         {
             SpriteRenderer crack = AddSprite(scene, visual, "Cracks" + (i + 1), 2 + i);
             crack.Sprite = Sprite.Get(CrackSprite + (i + 1));
             crack.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
             crack.Visible = false;
-            castle._cracks[i] = crack;
+            castle.Cracks[i] = crack;
         }
-        castle._sortingLayer = model.AddComponent<SortingGroup>();
-        castle._sortingLayer.SortingOrder = Entity.SortingOrderFor(position.Y + 1.3f);
+        castle.SortingGroup = model.AddComponent<SortingGroup>();
+        castle.SortingGroup.SortingOrder = Entity.SortingOrderFor(position.Y + 1.3f);
 
-        castle._maskInCastle = scene.CreateNode("MaskInCastle", framing);
-        castle._spriteInCastleMask = castle._maskInCastle.AddComponent<SpriteMask>();
+        castle.MaskInCastle = scene.CreateNode("MaskInCastle", framing);
+        castle.SpriteInCastleMask = castle.MaskInCastle.AddComponent<SpriteMask>();
         // Only the castle's own pictures: a mask over every order would also cut the scenery behind it
         // while the background slides.
-        castle._spriteInCastleMask.FrontSortingOrder = castle._sortingLayer.SortingOrder;
-        castle._spriteInCastleMask.BackSortingOrder = castle._sortingLayer.SortingOrder - 1;
+        castle.SpriteInCastleMask.FrontSortingOrder = castle.SortingGroup.SortingOrder;
+        castle.SpriteInCastleMask.BackSortingOrder = castle.SortingGroup.SortingOrder - 1;
 
-        castle._targetPointNode = scene.CreateNode("TargetPoint", root);
-        castle.OwnTargetPoint = castle._targetPointNode.AddComponent<TargetPoint>();
+        castle.TargetPointNode = scene.CreateNode("TargetPoint", root);
+        castle.OwnTargetPoint = castle.TargetPointNode.AddComponent<TargetPoint>();
 
         castle.InstantiateTransform = scene.CreateNode("Spawn", root);
         castle.InstantiateTransform.LocalPosition = new Vector2(placement.instantiate[0] * facing, placement.instantiate[1]);
 
-        castle._colliderWallOne = AddBox(scene, root, "WallOne", BattleContent.V(placement.wallSize), trigger: false);
-        castle._colliderWallTwo = AddBox(scene, root, "WallTwo", BattleContent.V(placement.wallSize), trigger: false);
-        castle._triggerExitCastle = AddBox(scene, root, "TriggerExitCastle", BattleContent.V(placement.triggerExitSize), trigger: true).Node;
+        castle.ColliderWallOne = AddBox(scene, root, "WallOne", BattleContent.V(placement.wallSize), trigger: false);
+        castle.ColliderWallTwo = AddBox(scene, root, "WallTwo", BattleContent.V(placement.wallSize), trigger: false);
+        castle.TriggerExitCastle = AddBox(scene, root, "TriggerExitCastle", BattleContent.V(placement.triggerExitSize), trigger: true).Node;
 
-        castle._healthBarLocalTransform = scene.CreateNode("HealthBarPoint", root);
+        castle.HealthBarLocalTransform = scene.CreateNode("HealthBarPoint", root);
         BuildHealthBar(scene, root, castle, type);
 
         Node dust = scene.CreateNode("Dust", root);
@@ -96,7 +96,7 @@ public static class CastleBuilder
         burst.EndColor = new Color4(0.62f, 0.55f, 0.45f, 0f);
         burst.Sprite = Sprite.Get("fx/dust/2");
         burst.SortingLayer = BattleTemplates.EffectLayer;
-        castle._dustDestroy = burst;
+        castle.DustDestroy = burst;
         dust.SetActive(false);
 
         root.SetActive(true);
@@ -128,13 +128,13 @@ public static class CastleBuilder
         canvas.Size = new Vector2(200f, 22f);
         canvas.UnitsPerPixel = 0.012f;
         canvas.SortOrder = 1000;
-        castle._healthPlaceholder = holder;
+        castle.HealthPlaceholder = holder;
         HealthBar.AddFill(scene, holder, "Back", HealthBar.BackColor);
-        castle._sliderHealthSlow = HealthBar.AddFill(scene, holder, "Slow", HealthBar.SlowColor);
-        castle._sliderHealth = HealthBar.AddFill(scene, holder, "Fast",
+        castle.SliderHealthSlow = HealthBar.AddFill(scene, holder, "Slow", HealthBar.SlowColor);
+        castle.SliderHealth = HealthBar.AddFill(scene, holder, "Fast",
             type == CastleSide.Own ? new Color4(0.35f, 0.85f, 0.35f) : new Color4(0.92f, 0.3f, 0.25f));
         Node number = UiKit.Box(holder, "HealthNumber", UiKit.TopCentre, new Vector2(0f, 4f), new Vector2(200f, 40f), UiKit.BottomCentre);
-        castle._textHealth = UiKit.Text(number, "Text", "", 32f, bold: true);
+        castle.TextHealth = UiKit.Text(number, "Text", "", 32f, bold: true);
         // Shown by the first battle's reset: a bar with no number at home would read as a broken one.
         holder.SetActive(false);
     }

@@ -23,79 +23,79 @@ public sealed class CoinFall : WarEntity
     public const float RestSeconds = 0.5f;
     public const float FlightSeconds = 1f;
 
-    public Vector2 _launchPoint;
-    public Vector2 _targetPointPosition;
+    public Vector2 LaunchPoint;
+    public Vector2 TargetPointPosition;
 
     /// <summary>The coin's point on its arc, in world space (its picture follows it on the canvas).</summary>
-    public Vector2 _cacheWorldPosition;
+    public Vector2 CacheWorldPosition;
 
-    public float _speed = 1.5f;
-    public float _launchX, _targetX, _dist, _nextX, _baseY, _height;
-    public bool _falling;
-    public bool _done;
-    public int _signDirection;
-    public Ease ease = Ease.OutQuad;
+    public float Speed = 1.5f;
+    private float _launchX, _targetX, _dist, _nextX, _baseY, _height;
+    public bool Falling;
+    public bool Done;
+    public int SignDirection;
+    public Ease Ease = Ease.OutQuad;
 
     /// <summary>Eases the hops' travel.</summary>
-    public AnimationCurve curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public AnimationCurve Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
-    public float _coinAdding;
-    public string _coinCollectedSound = "coin";
-    public string _coinCollectInit = "coin_spawn";
+    public float CoinAdding;
+    public string CoinCollectedSound = "coin";
+    public string CoinCollectInit = "coin_spawn";
 
     /// <summary>Already added to the battle's coins; a result shown before the coin lands pays it early.</summary>
-    public bool _counted;
+    public bool Counted;
 
     private Camera2D? _camera;
     private Action? _flyToCounter;
     private Action? _arrive;
 
     /// <summary>True from the end of the arc until the coin reaches the counter.</summary>
-    public bool IsCarried => !_falling && !_done;
+    public bool IsCarried => !Falling && !Done;
 
     public void Initialize(Vector2 launchPoint, Vector2 targetPoint, float coinAdding)
     {
-        _falling = true;
-        _done = false;
-        _counted = false;
-        _coinAdding = coinAdding;
-        _cacheWorldPosition = launchPoint;
-        _signDirection = launchPoint.X < targetPoint.X ? 1 : -1;
+        Falling = true;
+        Done = false;
+        Counted = false;
+        CoinAdding = coinAdding;
+        CacheWorldPosition = launchPoint;
+        SignDirection = launchPoint.X < targetPoint.X ? 1 : -1;
         _camera = OriginFactory?.Camera;
         Node.LocalPosition = WorldToCanvas(launchPoint);
-        _launchPoint = launchPoint;
-        _targetPointPosition = targetPoint;
-        Battle.PlaySound(_coinCollectInit);
+        LaunchPoint = launchPoint;
+        TargetPointPosition = targetPoint;
+        Battle.PlaySound(CoinCollectInit);
     }
 
     public override bool GameUpdate()
     {
-        if (_falling)
+        if (Falling)
         {
             StepArc(Scene.Time.DeltaTime);
-            if (Vector2.Distance(_cacheWorldPosition, _targetPointPosition) <= ArrivalDistance)
+            if (Vector2.Distance(CacheWorldPosition, TargetPointPosition) <= ArrivalDistance)
             {
-                _falling = false;
+                Falling = false;
                 Hop();
             }
         }
-        if (!_done) return true;
+        if (!Done) return true;
 
-        Battle.PlaySound(_coinCollectedSound);
+        Battle.PlaySound(CoinCollectedSound);
         Count();
         return false;
     }
 
     /// <summary>The coin has reached the counter; it pays at its next step.</summary>
-    public void ArriveAtCounter() => _done = true;
+    public void ArriveAtCounter() => Done = true;
 
     /// <summary>Adds the coin to the battle's total, once, whether or not it has landed yet.</summary>
     public void Count()
     {
-        if (_counted) return;
-        _counted = true;
-        Battle.AddCoinToCollect(_coinAdding);
-        Battle.Constants.EventOnEarnCoin?.Invoke(_coinAdding);
+        if (Counted) return;
+        Counted = true;
+        Battle.AddCoinToCollect(CoinAdding);
+        Battle.Events.RaiseCoinEarned(CoinAdding);
     }
 
     /// <summary>
@@ -115,27 +115,27 @@ public sealed class CoinFall : WarEntity
 
     private void StepArc(float dt)
     {
-        _launchX = _launchPoint.X;
-        _targetX = _targetPointPosition.X;
+        _launchX = LaunchPoint.X;
+        _targetX = TargetPointPosition.X;
         _dist = _targetX - _launchX;
-        float step = _speed * dt;
-        float x = _cacheWorldPosition.X;
+        float step = Speed * dt;
+        float x = CacheWorldPosition.X;
         _nextX = MathF.Abs(_targetX - x) > step ? x + MathF.Sign(_targetX - x) * step : _targetX;
         // A drop straight down has no sideways arc: it lands on the line at once.
         float t = _dist != 0f ? Math.Clamp((_nextX - _launchX) / _dist, 0f, 1f) : 1f;
-        _baseY = _launchPoint.Y + (_targetPointPosition.Y - _launchPoint.Y) * t;
+        _baseY = LaunchPoint.Y + (TargetPointPosition.Y - LaunchPoint.Y) * t;
         _height = _dist != 0f ? 2f * (_nextX - _launchX) * (_nextX - _targetX) / (-0.5f * _dist * _dist) : 0f;
-        _cacheWorldPosition = new Vector2(_nextX, _baseY + _height);
-        Node.LocalPosition = WorldToCanvas(_cacheWorldPosition);
+        CacheWorldPosition = new Vector2(_nextX, _baseY + _height);
+        Node.LocalPosition = WorldToCanvas(CacheWorldPosition);
     }
 
     // Real time from here on: the coin finishes its way to the counter while the game is paused or over.
     private void Hop()
     {
         _flyToCounter ??= FlyToCounter;
-        Vector2 landing = Node.LocalPosition + new Vector2(_signDirection * JumpDistance, 0f);
+        Vector2 landing = Node.LocalPosition + new Vector2(SignDirection * JumpDistance, 0f);
         Scene.Tweens.LocalJump(Node, landing, JumpHeight, JumpCount, JumpSeconds)
-            .SetEase(curve)
+            .SetEase(Curve)
             .SetUpdate(true)
             .OnComplete(_flyToCounter);
     }

@@ -9,12 +9,12 @@ namespace Keepfall.Game.Battle;
 /// </summary>
 public sealed class EffectEntity : WarEntity
 {
-    public ParticleBurst? _dieVFX;
-    public SpriteRenderer? _visual;
-    public Sprite[] _frames = [];
+    public ParticleBurst? DieVFX;
+    public SpriteRenderer? Visual;
+    public Sprite[] Frames = [];
 
     /// <summary>Seconds of game time the flipbook takes; without particles it also ends the effect.</summary>
-    public float _frameTime = 0.5f;
+    public float FrameTime = 0.5f;
 
     private float _age;
     private bool _ended;
@@ -30,9 +30,9 @@ public sealed class EffectEntity : WarEntity
             Node.LocalScale = new Vector2(-s.X, s.Y);
         }
         ShowFrame();
-        if (_dieVFX == null) return;
-        _dieVFX.Ended += OnParticlesEnded;
-        _dieVFX.Play();   // spread evenly: a visual must not draw on the battle's random source
+        if (DieVFX == null) return;
+        DieVFX.Ended += OnParticlesEnded;
+        DieVFX.Play();   // spread evenly: a visual must not draw on the battle's random source
     }
 
     public override bool GameUpdate()
@@ -40,7 +40,7 @@ public sealed class EffectEntity : WarEntity
         if (_ended) return false;
         _age += Scene.Time.DeltaTime;
         ShowFrame();
-        if (_dieVFX == null && _age >= _frameTime) _ended = true;
+        if (DieVFX == null && _age >= FrameTime) _ended = true;
         return !_ended;
     }
 
@@ -53,10 +53,10 @@ public sealed class EffectEntity : WarEntity
 
     private void ShowFrame()
     {
-        if (_visual == null) return;
-        float t = _frameTime > 0f ? Math.Clamp(_age / _frameTime, 0f, 1f) : 1f;
-        _visual.Visible = t < 1f;
-        if (_frames.Length > 0) _visual.Sprite = _frames[Math.Min(_frames.Length - 1, (int)(t * _frames.Length))];
-        _visual.Alpha = 1f - t * t;
+        if (Visual == null) return;
+        float t = FrameTime > 0f ? Math.Clamp(_age / FrameTime, 0f, 1f) : 1f;
+        Visual.Visible = t < 1f;
+        if (Frames.Length > 0) Visual.Sprite = Frames[Math.Min(Frames.Length - 1, (int)(t * Frames.Length))];
+        Visual.Alpha = 1f - t * t;
     }
 }

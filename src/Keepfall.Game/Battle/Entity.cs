@@ -19,38 +19,38 @@ public class Entity : GameBehavior
     // Debug texts of the reach tests, kept so the per-frame diagnostics allocate nothing.
     private static readonly string[] ReachTexts = { "False, False", "False, True", "True, False", "True, True" };
 
-    public Animator? animator;
-    public UnitStats entityStats = new();
-    public HealthBar? healthBar;
-    public TargetPoint? _target;
-    public float _targetingRange = 1.5f;
-    public float _launchProgress;
-    public TargetPoint? _targetCacheInAttack;
+    public Animator? Animator;
+    public UnitStats Stats = new();
+    public HealthBar? HealthBar;
+    public TargetPoint? Target;
+    public float TargetingRange = 1.5f;
+    public float LaunchProgress;
+    public TargetPoint? TargetCacheInAttack;
     public bool IsValidTarget = true;
     public bool PassRandomPoint;
     public bool CanPush;
     public UnitType UnitType;
-    public Node _model = null!;
-    public Side _typeEntity;
-    public SpriteRenderer[] _visual = [];
-    public SpriteRenderer[] _visualColorChange = [];
-    public string _attackSound = "hit";
-    public RigidBody2D? _rigidbody;
-    public float _health;
-    public bool _canMove;
-    public SortingGroup? _sortingLayer;
-    public bool _stillInCastle;
-    public bool _useArtifactTesting;
-    public int _effectHitIndex;
-    public readonly List<Entity> _amountEntityPush = new();
-    public CircleCollider2D? _colliderBody;
-    public UnitSlot _enemyType;
-    public Vector2 _targetPointMoveTo;
-    public float speed;
-    public float maxHealth;
-    public EnemyState enemyState;
-    public Vector2 _cacheScale = Vector2.One;
-    public Color4[] _colorVisualCache = [];
+    public Node Model = null!;
+    public Side TypeEntity;
+    public SpriteRenderer[] Visual = [];
+    public SpriteRenderer[] VisualColorChange = [];
+    public string AttackSound = "hit";
+    public RigidBody2D? Rigidbody;
+    public float Health;
+    public bool CanMove;
+    public SortingGroup? SortingGroup;
+    public bool StillInCastle;
+    public bool UseArtifactTesting;
+    public int EffectHitIndex;
+    public readonly List<Entity> AmountEntityPush = new();
+    public CircleCollider2D? ColliderBody;
+    public UnitSlot EnemyType;
+    public Vector2 TargetPointMoveTo;
+    public float Speed;
+    public float MaxHealth;
+    public EnemyState State;
+    public Vector2 CacheScale = Vector2.One;
+    public Color4[] ColorVisualCache = [];
 
     /// <summary>What the player's cards add to this unit's blows and steps; nothing for the enemy's units.</summary>
     public UnitCardEffects CardEffects = UnitCardEffects.None;
@@ -64,75 +64,75 @@ public class Entity : GameBehavior
 
     protected override void Awake()
     {
-        enemyState = EnemyState.Moving;
+        State = EnemyState.Moving;
         PassRandomPoint = false;
     }
 
     protected override void OnJoinedBattle()
     {
-        if (_useArtifactTesting) return;
+        if (UseArtifactTesting) return;
         // The template's side decides the waypoint: the stats (and the real side) only come later.
-        Node point = _typeEntity != Side.Own ? Battle.GetRandomPointEnemy() : Battle.GetRandomPointOwn();
-        _targetPointMoveTo = point.WorldPosition + new Vector2(0f, Random(-0.1f, 0.1f));
+        Node point = TypeEntity != Side.Own ? Battle.GetRandomPointEnemy() : Battle.GetRandomPointOwn();
+        TargetPointMoveTo = point.WorldPosition + new Vector2(0f, Random(-0.1f, 0.1f));
     }
 
     public virtual void Initialize(float scale, float speed)
     {
-        this.speed = speed;
-        _canMove = false;
-        _launchProgress = 1f;
+        Speed = speed;
+        CanMove = false;
+        LaunchProgress = 1f;
     }
 
     /// <param name="attackSpeed">The attack duration in seconds.</param>
     public void InitStat(float health, float damage, float attackSpeed, float targetingRange, Color4 colorEntity,
         Side typeEntity, UnitType unitType, UnitSlot enemyType)
     {
-        _health = maxHealth = health;
-        _enemyType = enemyType;
-        entityStats.attackSpeed = 1f / attackSpeed;
-        entityStats.attackDamage = damage;
-        _targetingRange = targetingRange * 0.25f;
-        _typeEntity = typeEntity;
+        Health = MaxHealth = health;
+        EnemyType = enemyType;
+        Stats.AttackSpeed = 1f / attackSpeed;
+        Stats.AttackDamage = damage;
+        TargetingRange = targetingRange * 0.25f;
+        TypeEntity = typeEntity;
         UnitType = unitType;
         CardEffects = UnitCardEffects.None;
 
-        if (_colliderBody != null) _colliderBody.Layer = UnitLayers.Of(typeEntity);
-        _model.LocalScale = typeEntity == Side.Own ? new Vector2(0.25f, 0.25f) : new Vector2(-0.25f, 0.25f);
-        _cacheScale = _model.LocalScale;
+        if (ColliderBody != null) ColliderBody.Layer = UnitLayers.Of(typeEntity);
+        Model.LocalScale = typeEntity == Side.Own ? new Vector2(0.25f, 0.25f) : new Vector2(-0.25f, 0.25f);
+        CacheScale = Model.LocalScale;
 
         if (!Battle.InDungeonBattle() || typeEntity == Side.Own) ChangeColorVisual(colorEntity);
-        _colorVisualCache = new Color4[_visual.Length];
-        for (int i = 0; i < _visual.Length; i++) _colorVisualCache[i] = _visual[i].Color;
-        healthBar?.DisableVisual();
+        ColorVisualCache = new Color4[Visual.Length];
+        for (int i = 0; i < Visual.Length; i++) ColorVisualCache[i] = Visual[i].Color;
+        HealthBar?.DisableVisual();
     }
 
     public void SpawnOn(Vector2 position)
     {
         Node.WorldPosition = position;
-        _rigidbody?.MovePosition(position);
+        Rigidbody?.MovePosition(position);
     }
 
     public override bool GameUpdate()
     {
         AdjustLayer();
         PruneRemovedFriends();
-        CanPush = _amountEntityPush.Count > 0;
-        _launchProgress += entityStats.GetAttackSpeed() * Scene.Time.DeltaTime;
-        AcquireTargetEntity(out _target, _typeEntity == Side.Own ? Side.Enemy : Side.Own);
+        CanPush = AmountEntityPush.Count > 0;
+        LaunchProgress += Stats.AttackSpeed * Scene.Time.DeltaTime;
+        AcquireTargetEntity(out Target, TypeEntity == Side.Own ? Side.Enemy : Side.Own);
 
-        if (_launchProgress >= 1f)
+        if (LaunchProgress >= 1f)
         {
-            if (TrackTargetEntity(ref _target))
+            if (TrackTargetEntity(ref Target))
             {
                 Attack();
-                _launchProgress -= 1f;
+                LaunchProgress -= 1f;
                 return true;
             }
             // Held just below 1 so the unit strikes in the first frame a target comes into reach.
-            _launchProgress = 0.999f;
+            LaunchProgress = 0.999f;
         }
 
-        if (_health > 0f) return true;
+        if (Health > 0f) return true;
         Die();
         return false;
     }
@@ -144,18 +144,18 @@ public class Entity : GameBehavior
         if (IsDestroyed || Node.IsDestroyed) return false;
 
         TargetPoint? castle = OpposingCastlePoint();
-        if (_stillInCastle)
+        if (StillInCastle)
         {
             target = castle;
             return target != null;
         }
 
-        TargetPoint? nearest = TargetPoint.GetBuffered(Battle, _model.WorldPosition, wanted);
+        TargetPoint? nearest = TargetPoint.GetBuffered(Battle, Model.WorldPosition, wanted);
         if (nearest != null)
         {
             bool unitInReach = TrackTargetEntity(ref nearest);
             bool castleInReach = TrackTargetEntity(ref castle);
-            healthBar?.DebugText(ReachTexts[(unitInReach ? 2 : 0) + (castleInReach ? 1 : 0)]);
+            HealthBar?.DebugText(ReachTexts[(unitInReach ? 2 : 0) + (castleInReach ? 1 : 0)]);
             target = !unitInReach && castleInReach ? castle : nearest;
             return true;
         }
@@ -167,7 +167,7 @@ public class Entity : GameBehavior
     /// <summary>The castle this unit fights: the enemy castle for the player's units (none in a dungeon), else the player's.</summary>
     private TargetPoint? OpposingCastlePoint()
     {
-        if (_typeEntity == Side.Own)
+        if (TypeEntity == Side.Own)
             return Battle.InDungeonBattle() ? null : Battle.EnemyCastle.GetTargetPoint();
         return Battle.OwnCastle.GetTargetPoint();
     }
@@ -178,49 +178,49 @@ public class Entity : GameBehavior
         if (target == null || target.IsGone || !target.Entity!.IsValidTarget) return false;
         Entity other = target.Entity;
 
-        float r = _targetingRange + 0.25f * BodySize();
-        Vector2 d = target.Position - _model.WorldPosition;
-        bool castle = other._typeEntity == Side.Castle;
+        float r = TargetingRange + 0.25f * BodySize();
+        Vector2 d = target.Position - Model.WorldPosition;
+        bool castle = other.TypeEntity == Side.Castle;
         // Castles are wide walls: only the horizontal gap counts, whatever the height on the field.
         if (castle && MathF.Abs(d.X) < r + 0.2f)
         {
-            _canMove = false;
+            CanMove = false;
             return true;
         }
 
         float reach = castle ? r + 0.2f : r + 0.25f * other.BodySize();
         if (d.LengthSquared() > reach * reach)
         {
-            _canMove = true;
+            CanMove = true;
             return false;
         }
-        _canMove = false;
+        CanMove = false;
         return true;
     }
 
     public override bool GameFixedUpdate()
     {
-        if (_rigidbody == null) return true;
+        if (Rigidbody == null) return true;
         float g = Scene.Time.TimeScale;
 
-        if (Battle.InDungeonBattle() && _typeEntity == Side.Own && _stillInCastle && _target == null)
+        if (Battle.InDungeonBattle() && TypeEntity == Side.Own && StillInCastle && Target == null)
         {
             SteerTowards(Vector2.Zero, g);
             LimitSpeed(g);
             return true;
         }
 
-        if (!_canMove)
+        if (!CanMove)
         {
             // Holding ground, unless a friend is pressing: then the contact may push this unit along.
-            if (!CanPush) _rigidbody.Velocity = Vector2.Zero;
+            if (!CanPush) Rigidbody.Velocity = Vector2.Zero;
             return true;
         }
 
-        if (_target == null || _target.IsGone) return true;
+        if (Target == null || Target.IsGone) return true;
 
-        Vector2 targetUnit = _target.Entity!.Node.WorldPosition;
-        Vector2 goal = Vector2.Distance(targetUnit, _model.WorldPosition) > 2f && !PassRandomPoint ? _targetPointMoveTo : targetUnit;
+        Vector2 targetUnit = Target.Entity!.Node.WorldPosition;
+        Vector2 goal = Vector2.Distance(targetUnit, Model.WorldPosition) > 2f && !PassRandomPoint ? TargetPointMoveTo : targetUnit;
         SteerTowards(goal, g);
         LimitSpeed(g);
         return true;
@@ -228,47 +228,47 @@ public class Entity : GameBehavior
 
     private void SteerTowards(Vector2 point, float gameSpeed)
     {
-        Vector2 position = _model.WorldPosition;
+        Vector2 position = Model.WorldPosition;
         var facing = new Vector2(point.X > position.X ? 0.25f : -0.25f, 0.25f);
         // Rescaling dirties the whole model subtree, so only a real turn touches it.
-        if (_model.LocalScale != facing) _model.LocalScale = facing;
-        _cacheScale = facing;
+        if (Model.LocalScale != facing) Model.LocalScale = facing;
+        CacheScale = facing;
         Vector2 direction = point - position;
         float length = direction.Length();
         if (length <= 1e-5f) return;
-        _rigidbody!.AddForce(direction / length * (speed * gameSpeed * CardEffects.MovementFactor));
+        Rigidbody!.AddForce(direction / length * (Speed * gameSpeed * CardEffects.MovementFactor));
     }
 
     private void LimitSpeed(float gameSpeed)
     {
         float limit = 0.25f * gameSpeed * CardEffects.MovementFactor;
-        Vector2 v = _rigidbody!.Velocity;
+        Vector2 v = Rigidbody!.Velocity;
         float s = v.Length();
-        if (s > limit && s > 0f) _rigidbody.Velocity = v * (limit / s);
+        if (s > limit && s > 0f) Rigidbody.Velocity = v * (limit / s);
     }
 
     public virtual void Attack()
     {
-        animator?.SetTrigger(AttackTrigger);
-        _targetCacheInAttack = _target;
-        _canMove = false;
+        Animator?.SetTrigger(AttackTrigger);
+        TargetCacheInAttack = Target;
+        CanMove = false;
     }
 
     /// <summary>The blow lands: called by the attack animation at its moment of impact.</summary>
     public virtual void LaunchAttack()
     {
-        if (!Battle.GameSpeed.UsingTestingScene()) Battle.PlaySound(_attackSound);
+        if (!Battle.GameSpeed.UsingTestingScene()) Battle.PlaySound(AttackSound);
         if (!TargetUnchangedSinceAttack()) return;
-        Entity target = _target!.Entity!;
+        Entity target = Target!.Entity!;
         Vector2 at = target.Node.WorldPosition;
-        Battle.SpawnEffect(_effectHitIndex).Initialize(at, _model.WorldPosition.X > at.X ? -1 : 1);
+        Battle.SpawnEffect(EffectHitIndex).Initialize(at, Model.WorldPosition.X > at.X ? -1 : 1);
         target.ApplyDamage(StrikeDamage(), this);
     }
 
     /// <summary>This blow's damage: a critical one, now and then, when the cards give the chance.</summary>
     protected float StrikeDamage()
     {
-        float damage = entityStats.GetAttackDamage();
+        float damage = Stats.AttackDamage;
         UnitCardEffects cards = CardEffects;
         // No draw without a chance, so battles without such cards replay exactly as before.
         if (cards.CriticalChance > 0f && Random(0f, 1f) < cards.CriticalChance) damage *= cards.CriticalFactor;
@@ -278,13 +278,13 @@ public class Entity : GameBehavior
     /// <summary>Cards may let a striker drink back a share of the damage it deals.</summary>
     public void StealLife(float damage)
     {
-        if (CardEffects.LifeSteal <= 0f || _health <= 0f) return;
-        _health = MathF.Min(maxHealth, _health + damage * CardEffects.LifeSteal);
-        healthBar?.SetValue(_health / maxHealth);
+        if (CardEffects.LifeSteal <= 0f || Health <= 0f) return;
+        Health = MathF.Min(MaxHealth, Health + damage * CardEffects.LifeSteal);
+        HealthBar?.SetValue(Health / MaxHealth);
     }
 
     protected bool TargetUnchangedSinceAttack() =>
-        _target != null && _target == _targetCacheInAttack && !_target.IsGone;
+        Target != null && Target == TargetCacheInAttack && !Target.IsGone;
 
     /// <summary>A dead attacker, or one already removed, deals nothing.</summary>
     protected static bool SourceIsDead(Entity source) => source.IsDestroyed || source.IsDead();
@@ -294,9 +294,9 @@ public class Entity : GameBehavior
         if (SourceIsDead(source)) return;
         // A blocked blow leaves no mark at all.
         if (CardEffects.BlockChance > 0f && Random(0f, 1f) < CardEffects.BlockChance) return;
-        Flash(Battle.Constants.HitGlow, 1.1f);
-        _health -= damage;
-        healthBar?.SetValue(_health / maxHealth);
+        Flash(Battle.Palette.HitGlow, 1.1f);
+        Health -= damage;
+        HealthBar?.SetValue(Health / MaxHealth);
         source.StealLife(damage);
     }
 
@@ -306,37 +306,37 @@ public class Entity : GameBehavior
     /// </summary>
     protected void Flash(float glow, float swell)
     {
-        for (int i = 0; i < _visual.Length; i++) _visual[i].Glow = glow;
+        for (int i = 0; i < Visual.Length; i++) Visual[i].Glow = glow;
         _endHitFlash ??= EndHitFlash;
-        Scene.Tweens.Scale(_model, _cacheScale * swell, 0.1f).SetEase(Ease.InOutSine).OnComplete(_endHitFlash);
+        Scene.Tweens.Scale(Model, CacheScale * swell, 0.1f).SetEase(Ease.InOutSine).OnComplete(_endHitFlash);
     }
 
     private void EndHitFlash()
     {
-        if (_model.IsDestroyed) return;
-        _model.LocalScale = _cacheScale;
-        for (int i = 0; i < _visual.Length; i++) _visual[i].Glow = 0f;
+        if (Model.IsDestroyed) return;
+        Model.LocalScale = CacheScale;
+        for (int i = 0; i < Visual.Length; i++) Visual[i].Glow = 0f;
     }
 
     private void Die()
     {
         IsValidTarget = false;
         Scene.Tweens.Kill(Node);
-        Scene.Tweens.Kill(_model);
-        _canMove = false;
-        Vector2 at = _model.WorldPosition;
+        Scene.Tweens.Kill(Model);
+        CanMove = false;
+        Vector2 at = Model.WorldPosition;
         Battle.SpawnEffectDie().Initialize(at, 1);
         InstanceVisualEntity remains = Battle.SpawnDie();
         remains.Initialize(at);
         remains.TakeLookOf(this);
 
-        if (_typeEntity == Side.Own) Battle.OwnUnitFell(_enemyType);
-        if (_typeEntity != Side.Enemy) return;
-        Battle.Constants.EventOnKillUnit?.Invoke(UnitType);
+        if (TypeEntity == Side.Own) Battle.OwnUnitFell(EnemyType);
+        if (TypeEntity != Side.Enemy) return;
+        Battle.Events.RaiseUnitKilled(UnitType);
         if (Battle.InDungeonBattle()) return;
 
         BattleStats stats = Battle.GetBattleStats();
-        float value = BattleFormulas.KillCoinValue(Battle.CurrentBattleNumber(), _enemyType, stats.GoldGainedMultiplier);
+        float value = BattleFormulas.KillCoinValue(Battle.CurrentBattleNumber(), EnemyType, stats.GoldGainedMultiplier);
         Vector2 end = new(
             at.X + (at.X > 0f ? -1f : 1f) + Random(-0.1f, 0.1f),
             (at.Y > 0f ? 1.1f : -1.1f) + Random(-0.05f, 0.05f));
@@ -345,57 +345,57 @@ public class Entity : GameBehavior
         if (extraGold > 0f && Random(0f, 1f) < extraGold) Battle.DropCoin(at, end + new Vector2(0.18f, 0.06f), value);
     }
 
-    public bool IsDead() => _health <= 0f;
-    public float GetCurrentHealth() => _health;
-    public Side GetTypeEntity() => _typeEntity;
-    public Vector2 GetModelPosition() => _model.WorldPosition;
-    public float BodySize() => _colliderBody?.Radius ?? 0f;
+    public bool IsDead() => Health <= 0f;
+    public float GetCurrentHealth() => Health;
+    public Side GetTypeEntity() => TypeEntity;
+    public Vector2 GetModelPosition() => Model.WorldPosition;
+    public float BodySize() => ColliderBody?.Radius ?? 0f;
 
     /// <summary>Lower on the screen is nearer the viewer, so drawn later.</summary>
     public void AdjustLayer()
     {
-        int order = SortingOrderFor(_model.WorldPosition.Y);
-        if (_sortingLayer != null) _sortingLayer.SortingOrder = order;
-        if (healthBar != null) healthBar.SortingOrder = order;
+        int order = SortingOrderFor(Model.WorldPosition.Y);
+        if (SortingGroup != null) SortingGroup.SortingOrder = order;
+        if (HealthBar != null) HealthBar.SortingOrder = order;
     }
 
     public static int SortingOrderFor(float y) => (int)(-188f * y) + 88;
 
     public void ChangeColorVisual(Color4 color)
     {
-        for (int i = 0; i < _visualColorChange.Length; i++) _visualColorChange[i].Color = color;
+        for (int i = 0; i < VisualColorChange.Length; i++) VisualColorChange[i].Color = color;
     }
 
-    public void SetTargetPoint(TargetPoint? target) => _target = target;
+    public void SetTargetPoint(TargetPoint? target) => Target = target;
 
     public void EnabledMove()
     {
-        enemyState = EnemyState.Moving;
-        _canMove = true;
+        State = EnemyState.Moving;
+        CanMove = true;
         IsValidTarget = true;
     }
 
-    public void DisabledMove() => _canMove = false;
+    public void DisabledMove() => CanMove = false;
 
     public void AddingPushEntity(Entity friend)
     {
-        if (!_amountEntityPush.Contains(friend)) _amountEntityPush.Add(friend);
+        if (!AmountEntityPush.Contains(friend)) AmountEntityPush.Add(friend);
     }
 
     public void RemovePushEntity(Entity friend)
     {
-        int i = _amountEntityPush.IndexOf(friend);
+        int i = AmountEntityPush.IndexOf(friend);
         if (i < 0) return;
-        int last = _amountEntityPush.Count - 1;
-        _amountEntityPush[i] = _amountEntityPush[last];
-        _amountEntityPush.RemoveAt(last);
+        int last = AmountEntityPush.Count - 1;
+        AmountEntityPush[i] = AmountEntityPush[last];
+        AmountEntityPush.RemoveAt(last);
     }
 
     // A friend removed from the field touches nobody, whether or not its contact end was heard.
     private void PruneRemovedFriends()
     {
-        for (int i = _amountEntityPush.Count - 1; i >= 0; i--)
-            if (_amountEntityPush[i].IsDestroyed) RemovePushEntity(_amountEntityPush[i]);
+        for (int i = AmountEntityPush.Count - 1; i >= 0; i--)
+            if (AmountEntityPush[i].IsDestroyed) RemovePushEntity(AmountEntityPush[i]);
     }
 
     /// <summary>A trigger zone overlaps the body this frame (from the body's relay); archers care about castle zones.</summary>
@@ -405,9 +405,9 @@ public class Entity : GameBehavior
 
     public override void Recycle()
     {
-        if (_typeEntity == Side.Enemy) Battle.RecycleEntityEnemy(this);
+        if (TypeEntity == Side.Enemy) Battle.RecycleEntityEnemy(this);
         else Battle.RecycleEntityOwn(this);
-        if (healthBar != null) Scene.Destroy(healthBar.Node);
+        if (HealthBar != null) Scene.Destroy(HealthBar.Node);
         if (OriginFactory != null) OriginFactory.Reclaim(this);
         else Scene.Destroy(Node);
     }

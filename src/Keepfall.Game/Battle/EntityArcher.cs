@@ -8,37 +8,37 @@ namespace Keepfall.Game.Battle;
 /// <summary>A ranged unit: it stops to shoot, and launches a projectile from its muzzle instead of striking.</summary>
 public sealed class EntityArcher : Entity
 {
-    public int _artifactIndex;
-    public Node? _attackPoint;
-    public float _launchSpeed;
+    public int ArtifactIndex;
+    public Node? AttackPoint;
+    public float LaunchSpeed;
 
     public override void Attack()
     {
-        if (_rigidbody != null) _rigidbody.Velocity = Vector2.Zero;
+        if (Rigidbody != null) Rigidbody.Velocity = Vector2.Zero;
         base.Attack();
     }
 
     public override void LaunchAttack()
     {
         if (!TargetUnchangedSinceAttack()) return;
-        if (!Battle.GameSpeed.UsingTestingScene()) Battle.PlaySound(_attackSound);
+        if (!Battle.GameSpeed.UsingTestingScene()) Battle.PlaySound(AttackSound);
 
-        Entity target = _target!.Entity!;
-        Vector2 start = _attackPoint?.WorldPosition ?? _model.WorldPosition;
+        Entity target = Target!.Entity!;
+        Vector2 start = AttackPoint?.WorldPosition ?? Model.WorldPosition;
         Vector2 end = target.Node.WorldPosition;
         float damage = StrikeDamage();
-        ArtifactEntity shot = Battle.SpawnArtifact(_artifactIndex);
-        shot.Initialize(start, end, damage, _effectHitIndex, _target, this);
+        ArtifactEntity shot = Battle.SpawnArtifact(ArtifactIndex);
+        shot.Initialize(start, end, damage, EffectHitIndex, Target, this);
     }
 
     // Inside a castle's zone a ranged unit fights the castle, not the units around it.
     public override void OnBodyTriggerStay(Collider2D other)
     {
-        if (UnitType == UnitType.Ranged && other.Node.GetComponentInParent<Entity>() != null) _stillInCastle = true;
+        if (UnitType == UnitType.Ranged && other.Node.GetComponentInParent<Entity>() != null) StillInCastle = true;
     }
 
     public override void OnBodyTriggerExit(Collider2D other)
     {
-        if (UnitType == UnitType.Ranged && other.Node.GetComponentInParent<Entity>() != null) _stillInCastle = false;
+        if (UnitType == UnitType.Ranged && other.Node.GetComponentInParent<Entity>() != null) StillInCastle = false;
     }
 }

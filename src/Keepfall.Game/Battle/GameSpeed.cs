@@ -10,10 +10,10 @@ namespace Keepfall.Game.Battle;
 /// </summary>
 public sealed class GameSpeed : Component
 {
-    public float _timeScale = 1f;
-    public DateTime _startTimer;
-    public DateTime _endTimer;
-    public bool _usingTestingScene;
+    public float TimeScale = 1f;
+    public DateTime StartedAt;
+    public DateTime EndedAt;
+    public bool IsTestingScene;
 
     private bool _held;
     private float _speedBeforeHold = 1f;
@@ -22,7 +22,7 @@ public sealed class GameSpeed : Component
     /// <summary>The local clock of the battle timer; the host leaves the system clock, tests inject their own.</summary>
     public ILocalClock LocalClock = SystemLocalClock.Instance;
 
-    protected override void Update() => Scene.Time.TimeScale = _timeScale;
+    protected override void Update() => Scene.Time.TimeScale = TimeScale;
 
     public void PauseGame(bool isPause) => SetSpeed(isPause ? 0f : 1f);
 
@@ -37,17 +37,17 @@ public sealed class GameSpeed : Component
     {
         if (_held) return;
         _held = true;
-        _speedBeforeHold = _timeScale;
+        _speedBeforeHold = TimeScale;
         _heldSince = LocalClock.Now;
-        _timeScale = 0f;
+        TimeScale = 0f;
     }
 
     public void ReleaseHold()
     {
         if (!_held) return;
         _held = false;
-        _timeScale = _speedBeforeHold;
-        _startTimer += LocalClock.Now - _heldSince;
+        TimeScale = _speedBeforeHold;
+        StartedAt += LocalClock.Now - _heldSince;
     }
 
     /// <summary>Whether the player's pause holds the game now.</summary>
@@ -57,21 +57,21 @@ public sealed class GameSpeed : Component
     private void SetSpeed(float speed)
     {
         if (_held) _speedBeforeHold = speed;
-        else _timeScale = speed;
+        else TimeScale = speed;
     }
 
     /// <summary>The speed the engine will run the next frame at.</summary>
-    public float GetTimeScale() => _timeScale;
+    public float GetTimeScale() => TimeScale;
 
-    public void StartTimer() => _startTimer = LocalClock.Now;
+    public void StartTimer() => StartedAt = LocalClock.Now;
 
-    public void EndTimer() => _endTimer = LocalClock.Now;
+    public void EndTimer() => EndedAt = LocalClock.Now;
 
     /// <summary>"mm:ss" of the last battle; minutes are not capped at 59.</summary>
-    public string DurationTimer() => FormatDuration(_endTimer - _startTimer);
+    public string DurationTimer() => FormatDuration(EndedAt - StartedAt);
 
     public static string FormatDuration(TimeSpan span) =>
         string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", (int)span.TotalMinutes, span.Seconds);
 
-    public bool UsingTestingScene() => _usingTestingScene;
+    public bool UsingTestingScene() => IsTestingScene;
 }

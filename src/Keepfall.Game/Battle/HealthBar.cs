@@ -13,48 +13,48 @@ public sealed class HealthBar : Component
 {
     public const float ShowSeconds = 2f;
 
-    public Image? sliderHealth;
-    public Image? sliderHealthSlow;
-    public float speed = 0.5f;
-    public Node? _visual;
-    public float _timeHide;
-    public Canvas? _canvas;
+    public Image? SliderHealth;
+    public Image? SliderHealthSlow;
+    public float SlowBarSpeed = 0.5f;
+    public Node? Visual;
+    public float TimeHide;
+    public Canvas? Canvas;
 
     /// <summary>The last targeting diagnostics, for the developer console.</summary>
-    public string _debugText = "";
+    public string DebugLine = "";
 
     public int SortingOrder
     {
-        get => _canvas?.SortOrder ?? 0;
+        get => Canvas?.SortOrder ?? 0;
         set
         {
-            if (_canvas != null) _canvas.SortOrder = value;
+            if (Canvas != null) Canvas.SortOrder = value;
         }
     }
 
-    public float Fill => sliderHealth?.FillAmount ?? 1f;
-    public float SlowFill => sliderHealthSlow?.FillAmount ?? 1f;
-    public bool Visible => _visual != null && _visual.ActiveSelf;
+    public float Fill => SliderHealth?.FillAmount ?? 1f;
+    public float SlowFill => SliderHealthSlow?.FillAmount ?? 1f;
+    public bool Visible => Visual != null && Visual.ActiveSelf;
 
     public void SetValue(float value)
     {
-        if (sliderHealth != null) sliderHealth.FillAmount = value;
-        _visual?.SetActive(true);
-        _timeHide = ShowSeconds;
+        if (SliderHealth != null) SliderHealth.FillAmount = value;
+        Visual?.SetActive(true);
+        TimeHide = ShowSeconds;
     }
 
-    public void DebugText(string value) => _debugText = value;
+    public void DebugText(string value) => DebugLine = value;
 
-    public void DisableVisual() => _visual?.SetActive(false);
+    public void DisableVisual() => Visual?.SetActive(false);
 
     protected override void Update()
     {
-        if (sliderHealth != null && sliderHealthSlow != null && sliderHealthSlow.FillAmount > sliderHealth.FillAmount)
-            sliderHealthSlow.FillAmount = MathF.Max(sliderHealth.FillAmount, sliderHealthSlow.FillAmount - speed * Scene.Time.DeltaTime);
+        if (SliderHealth != null && SliderHealthSlow != null && SliderHealthSlow.FillAmount > SliderHealth.FillAmount)
+            SliderHealthSlow.FillAmount = MathF.Max(SliderHealth.FillAmount, SliderHealthSlow.FillAmount - SlowBarSpeed * Scene.Time.DeltaTime);
 
-        if (_timeHide <= 0f) return;
-        _timeHide -= Scene.Time.UnscaledDeltaTime;
-        if (_timeHide <= 0f) DisableVisual();
+        if (TimeHide <= 0f) return;
+        TimeHide -= Scene.Time.UnscaledDeltaTime;
+        if (TimeHide <= 0f) DisableVisual();
     }
 
     /// <summary>
@@ -82,10 +82,10 @@ public sealed class HealthBar : Component
         Image fast = AddFill(scene, group, "Fast", fill);
 
         HealthBar bar = root.AddComponent<HealthBar>();
-        bar._canvas = canvas;
-        bar._visual = group;
-        bar.sliderHealth = fast;
-        bar.sliderHealthSlow = slow;
+        bar.Canvas = canvas;
+        bar.Visual = group;
+        bar.SliderHealth = fast;
+        bar.SliderHealthSlow = slow;
         return bar;
     }
 

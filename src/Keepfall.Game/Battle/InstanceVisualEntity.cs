@@ -14,19 +14,19 @@ public sealed class InstanceVisualEntity : WarEntity
     public const int FadeCount = 4;
 
     /// <summary>T: when the last fade starts.</summary>
-    public float _disapearTime = 2f;
+    public float DisapearTime = 2f;
 
-    public SpriteRenderer? _visual;
+    public SpriteRenderer? Visual;
 
     /// <summary>The team-colour layer drawn over <see cref="_visual"/>; fades with it.</summary>
-    public SpriteRenderer? _team;
+    public SpriteRenderer? Team;
 
-    public SortingGroup? _sortingGroup;
+    public SortingGroup? SortingGroup;
 
     /// <summary>The fall's frames (natural colours and team mask), played over <see cref="_frameTime"/>.</summary>
-    public Sprite[] _frames = [];
-    public Sprite[] _teamFrames = [];
-    public float _frameTime = 0.5f;
+    public Sprite[] Frames = [];
+    public Sprite[] TeamFrames = [];
+    public float FrameTime = 0.5f;
 
     private float _age;
     private int _fadesStarted;
@@ -37,7 +37,7 @@ public sealed class InstanceVisualEntity : WarEntity
     public void Initialize(Vector2 position)
     {
         Node.WorldPosition = position;
-        if (_sortingGroup != null) _sortingGroup.SortingOrder = Entity.SortingOrderFor(position.Y);
+        if (SortingGroup != null) SortingGroup.SortingOrder = Entity.SortingOrderFor(position.Y);
         ShowFrame();
     }
 
@@ -47,18 +47,18 @@ public sealed class InstanceVisualEntity : WarEntity
     /// </summary>
     public void TakeLookOf(Entity unit)
     {
-        if (unit._visual.Length == 0 || unit._visual[0].Sprite is not { } shown) return;
+        if (unit.Visual.Length == 0 || unit.Visual[0].Sprite is not { } shown) return;
         string? stem = UnitStem(shown.Name);
         if (stem == null) return;
-        _frames = new Sprite[UnitTemplate.FramesPerClip];
-        _teamFrames = new Sprite[UnitTemplate.FramesPerClip];
-        for (int i = 0; i < _frames.Length; i++)
+        Frames = new Sprite[UnitTemplate.FramesPerClip];
+        TeamFrames = new Sprite[UnitTemplate.FramesPerClip];
+        for (int i = 0; i < Frames.Length; i++)
         {
-            _frames[i] = Sprite.Get($"{stem}/die/{i}/base");
-            _teamFrames[i] = Sprite.Get($"{stem}/die/{i}/team");
+            Frames[i] = Sprite.Get($"{stem}/die/{i}/base");
+            TeamFrames[i] = Sprite.Get($"{stem}/die/{i}/team");
         }
-        if (_team != null && unit._visualColorChange.Length > 0) _team.Color = unit._visualColorChange[0].Color;
-        Node.LocalScale = unit._visual[0].Node.LossyScale;
+        if (Team != null && unit.VisualColorChange.Length > 0) Team.Color = unit.VisualColorChange[0].Color;
+        Node.LocalScale = unit.Visual[0].Node.LossyScale;
         ShowFrame();
     }
 
@@ -75,24 +75,24 @@ public sealed class InstanceVisualEntity : WarEntity
     }
 
     /// <summary>The sprite's opacity: 1 untouched, 0 faded out.</summary>
-    public float Opacity => _visual?.Alpha ?? 0f;
+    public float Opacity => Visual?.Alpha ?? 0f;
 
     public override bool GameUpdate()
     {
         if (_recycled) return false;
         _age += Scene.Time.DeltaTime;
 
-        if (_visual == null)
+        if (Visual == null)
         {
-            if (_age >= _disapearTime) Recycle();
+            if (_age >= DisapearTime) Recycle();
             return !_recycled;
         }
 
         // Each fade starts from wherever the last one left the sprite, so the later ones change nothing.
-        while (_fadesStarted < FadeCount && _age >= _disapearTime * (_fadesStarted + 1) / FadeCount)
+        while (_fadesStarted < FadeCount && _age >= DisapearTime * (_fadesStarted + 1) / FadeCount)
         {
-            _fadeStartAge = _disapearTime * (_fadesStarted + 1) / FadeCount;
-            _fadeFrom = _visual.Alpha;
+            _fadeStartAge = DisapearTime * (_fadesStarted + 1) / FadeCount;
+            _fadeFrom = Visual.Alpha;
             _fadesStarted++;
         }
         ShowFrame();
@@ -113,15 +113,15 @@ public sealed class InstanceVisualEntity : WarEntity
 
     private void ShowFrame()
     {
-        if (_visual == null || _frames.Length == 0) return;
-        int frame = _frameTime > 0f ? Math.Min(_frames.Length - 1, (int)(_age / _frameTime * _frames.Length)) : _frames.Length - 1;
-        _visual.Sprite = _frames[frame];
-        if (_team != null && frame < _teamFrames.Length) _team.Sprite = _teamFrames[frame];
+        if (Visual == null || Frames.Length == 0) return;
+        int frame = FrameTime > 0f ? Math.Min(Frames.Length - 1, (int)(_age / FrameTime * Frames.Length)) : Frames.Length - 1;
+        Visual.Sprite = Frames[frame];
+        if (Team != null && frame < TeamFrames.Length) Team.Sprite = TeamFrames[frame];
     }
 
     private void SetAlpha(float alpha)
     {
-        _visual!.Alpha = alpha;
-        if (_team != null) _team.Alpha = alpha;
+        Visual!.Alpha = alpha;
+        if (Team != null) Team.Alpha = alpha;
     }
 }

@@ -9,7 +9,7 @@ namespace Keepfall.Game.Battle;
 /// </summary>
 public sealed class NoCollisionByFriend : Component, ICollisionHandler, ITriggerHandler
 {
-    public Entity _myEntity = null!;
+    public Entity MyEntity = null!;
 
     public void OnCollisionEnter2D(in Collision2D collision) => AddIfFriend(collision.OtherCollider);
 
@@ -18,23 +18,23 @@ public sealed class NoCollisionByFriend : Component, ICollisionHandler, ITrigger
     public void OnCollisionExit2D(in Collision2D collision)
     {
         Entity? other = collision.OtherCollider.Node.GetComponentInParent<Entity>();
-        if (other != null && other != _myEntity && other._typeEntity == _myEntity._typeEntity) _myEntity.RemovePushEntity(other);
+        if (other != null && other != MyEntity && other.TypeEntity == MyEntity.TypeEntity) MyEntity.RemovePushEntity(other);
     }
 
-    public void OnTriggerStay2D(Collider2D other) => _myEntity.OnBodyTriggerStay(other);
+    public void OnTriggerStay2D(Collider2D other) => MyEntity.OnBodyTriggerStay(other);
 
-    public void OnTriggerExit2D(Collider2D other) => _myEntity.OnBodyTriggerExit(other);
+    public void OnTriggerExit2D(Collider2D other) => MyEntity.OnBodyTriggerExit(other);
 
     private void AddIfFriend(Collider2D collider)
     {
         // Friends share the side's layer; anything else (opponents, castles, walls) is passed over cheaply.
-        if (_myEntity._colliderBody != null && collider.Layer != _myEntity._colliderBody.Layer) return;
+        if (MyEntity.ColliderBody != null && collider.Layer != MyEntity.ColliderBody.Layer) return;
         // A crowd hears every touching friend again each frame: one already listed by its body is found
         // among the few listed friends instead of by a walk up the other's nodes.
-        List<Entity> listed = _myEntity._amountEntityPush;
+        List<Entity> listed = MyEntity.AmountEntityPush;
         for (int i = 0; i < listed.Count; i++)
-            if (listed[i]._colliderBody == collider) return;
+            if (listed[i].ColliderBody == collider) return;
         Entity? other = collider.Node.GetComponentInParent<Entity>();
-        if (other != null && other != _myEntity && other._typeEntity == _myEntity._typeEntity) _myEntity.AddingPushEntity(other);
+        if (other != null && other != MyEntity && other.TypeEntity == MyEntity.TypeEntity) MyEntity.AddingPushEntity(other);
     }
 }

@@ -8,10 +8,10 @@ public sealed class UnitAnimationRelay : Component, IAnimationEventHandler
 {
     public const string ImpactEvent = "Impact";
 
-    public Entity _entity = null!;
+    public Entity Entity = null!;
 
     public void OnAnimationEvent(string name)
     {
-        if (name == ImpactEvent && !_entity.IsDestroyed) _entity.LaunchAttack();
+        if (name == ImpactEvent && !Entity.IsDestroyed) Entity.LaunchAttack();
     }
 }

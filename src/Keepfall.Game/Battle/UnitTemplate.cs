@@ -23,13 +23,13 @@ public sealed class UnitTemplate
     private readonly AnimationClip _walk;
     private readonly AnimationClip _attack;
     private readonly AnimationClip _idle;
-    private readonly int _artifactIndex;
+    private readonly int ArtifactIndex;
 
     /// <param name="artifactIndex">Which projectile template of the war factory a ranged unit launches.</param>
     public UnitTemplate(string key, UnitLook look, float linearDamping, int artifactIndex)
     {
         _key = key;
-        _artifactIndex = artifactIndex;
+        ArtifactIndex = artifactIndex;
         _look = look;
         _linearDamping = linearDamping;
         _walk = new AnimationClip("walk", 0.6f, true, Frames("walk"));
@@ -62,29 +62,29 @@ public sealed class UnitTemplate
         body.FixedRotation = true;
 
         Entity unit = _look.ranged ? root.AddComponent<EntityArcher>() : root.AddComponent<Entity>();
-        unit._typeEntity = side;
-        unit._rigidbody = body;
-        unit._effectHitIndex = _look.effectHitIndex;
-        unit._attackSound = _look.ranged ? "shoot" : "hit";
+        unit.TypeEntity = side;
+        unit.Rigidbody = body;
+        unit.EffectHitIndex = _look.effectHitIndex;
+        unit.AttackSound = _look.ranged ? "shoot" : "hit";
         unit.OwnTargetPoint = root.AddComponent<TargetPoint>();
 
         Node model = scene.CreateNode("Model", root);
         model.LocalScale = new Vector2(ModelScale, ModelScale);
-        unit._model = model;
+        unit.Model = model;
         CircleCollider2D collider = model.AddComponent<CircleCollider2D>();
         collider.Radius = _look.bodyRadius;
         collider.Layer = UnitLayers.Of(side);
-        unit._colliderBody = collider;
-        model.AddComponent<NoCollisionByFriend>()._myEntity = unit;
-        unit._sortingLayer = model.AddComponent<SortingGroup>();
+        unit.ColliderBody = collider;
+        model.AddComponent<NoCollisionByFriend>().MyEntity = unit;
+        unit.SortingGroup = model.AddComponent<SortingGroup>();
 
         Node art = scene.CreateNode("Art", model);
         art.LocalScale = new Vector2(ArtScale, ArtScale);
         SpriteRenderer baseLayer = art.AddComponent<SpriteRenderer>();
         SpriteRenderer teamLayer = art.AddComponent<SpriteRenderer>();
         teamLayer.SortingOrder = 1;
-        unit._visual = new[] { baseLayer, teamLayer };
-        unit._visualColorChange = new[] { teamLayer };
+        unit.Visual = new[] { baseLayer, teamLayer };
+        unit.VisualColorChange = new[] { teamLayer };
 
         Animator animator = model.AddComponent<Animator>();
         animator.Bind(baseLayer, "/base");
@@ -93,19 +93,19 @@ public sealed class UnitTemplate
         animator.AddClip(_walk);
         animator.AddClip(_attack);
         animator.AddClip(_idle);
-        unit.animator = animator;
-        model.AddComponent<UnitAnimationRelay>()._entity = unit;
+        unit.Animator = animator;
+        model.AddComponent<UnitAnimationRelay>().Entity = unit;
 
         if (unit is EntityArcher archer)
         {
             Node muzzle = scene.CreateNode("AttackPoint", model);
             muzzle.LocalPosition = BattleContent.V(_look.attackPoint);
-            archer._attackPoint = muzzle;
-            archer._artifactIndex = _artifactIndex;
+            archer.AttackPoint = muzzle;
+            archer.ArtifactIndex = ArtifactIndex;
         }
 
         float top = _look.bodyRadius >= 2f ? 1.95f : 1.25f;
-        unit.healthBar = HealthBar.Build(scene, root, new Vector2(0f, top), _look.bodyRadius >= 2f ? HealthBar.LargeWidth : HealthBar.Width,
+        unit.HealthBar = HealthBar.Build(scene, root, new Vector2(0f, top), _look.bodyRadius >= 2f ? HealthBar.LargeWidth : HealthBar.Width,
             side == Side.Own ? new Color4(0.35f, 0.85f, 0.35f) : new Color4(0.92f, 0.3f, 0.25f));
 
         root.SetActive(true);

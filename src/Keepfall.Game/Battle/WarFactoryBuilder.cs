@@ -31,17 +31,17 @@ public static class WarFactoryBuilder
         IReadOnlyList<UnitLook> ranged = templates.RangedLooks;
         var artifacts = new ISceneTemplate[ranged.Count];
         for (int i = 0; i < artifacts.Length; i++) artifacts[i] = Artifact(ranged[i]);
-        factory.artifactEntityTemplates = artifacts;
+        factory.ArtifactTemplates = artifacts;
 
         var effects = new ISceneTemplate[HitEffectKinds];
         for (int k = 0; k < effects.Length; k++) effects[k] = Effect("HitEffect", $"fx/hit/{k}", field.effectTime, HitSparks(k));
-        factory.effectEntityTemplates = effects;
-        factory.effectDieTemplate = Effect("DieEffect", "fx/die", field.effectTime, DeathPuff);
+        factory.EffectTemplates = effects;
+        factory.DeathEffectTemplate = Effect("DieEffect", "fx/die", field.effectTime, DeathPuff);
 
         float coinSpeed = field.coinFallSpeed;
-        factory.coinFallTemplate = new WarTemplate<CoinFall>("CoinFall", null, BattleTemplates.EffectLayer, (c, _) =>
+        factory.CoinFallTemplate = new WarTemplate<CoinFall>("CoinFall", null, BattleTemplates.EffectLayer, (c, _) =>
         {
-            c._speed = coinSpeed;
+            c.Speed = coinSpeed;
             RectTransform rect = RectTransform.Of(c.Node);
             rect.SizeDelta = CoinSize;
             Image image = c.Node.AddComponent<Image>();
@@ -50,14 +50,14 @@ public static class WarFactoryBuilder
         });
 
         float dieTime = field.dieVisualTime;
-        factory.instanceVisualEntity = new WarTemplate<InstanceVisualEntity>("DieVisual", null, BattleTemplates.FieldLayer, (v, _) =>
+        factory.DeathVisualTemplate = new WarTemplate<InstanceVisualEntity>("DieVisual", null, BattleTemplates.FieldLayer, (v, _) =>
         {
-            v._disapearTime = dieTime;
-            v._sortingGroup = v.Node.AddComponent<SortingGroup>();
-            v._sortingGroup.SortingLayer = BattleTemplates.FieldLayer;
-            v._visual = v.Node.AddComponent<SpriteRenderer>();
-            v._team = v.Node.AddComponent<SpriteRenderer>();
-            v._team.SortingOrder = 1;
+            v.DisapearTime = dieTime;
+            v.SortingGroup = v.Node.AddComponent<SortingGroup>();
+            v.SortingGroup.SortingLayer = BattleTemplates.FieldLayer;
+            v.Visual = v.Node.AddComponent<SpriteRenderer>();
+            v.Team = v.Node.AddComponent<SpriteRenderer>();
+            v.Team.SortingOrder = 1;
         });
         return factory;
     }
@@ -97,9 +97,9 @@ public static class WarFactoryBuilder
             // Drawn larger than the art's own scale: at 1280×720 a shot the size of the hand that threw it is lost.
             a.Node.LocalScale = new Vector2(ProjectileScale, ProjectileScale);
             a.MoveType = look.moveType;
-            a._speed = look.projectileSpeed;
-            a._curvature = look.curvature;
-            a._rotateTime = SpinSeconds;
+            a.Speed = look.projectileSpeed;
+            a.Curvature = look.curvature;
+            a.RotateTime = SpinSeconds;
         });
     }
 
@@ -109,9 +109,9 @@ public static class WarFactoryBuilder
         for (int i = 0; i < frames.Length; i++) frames[i] = Sprite.Get($"{stem}/{i}");
         return new WarTemplate<EffectEntity>(name, frames[0], BattleTemplates.EffectLayer, (e, renderer) =>
         {
-            e._visual = renderer;
-            e._frames = frames;
-            e._frameTime = frameTime;
+            e.Visual = renderer;
+            e.Frames = frames;
+            e.FrameTime = frameTime;
             ParticleBurst burst = e.Node.AddComponent<ParticleBurst>();
             burst.SortingLayer = BattleTemplates.EffectLayer;
             burst.SortingOrder = 1;
@@ -119,7 +119,7 @@ public static class WarFactoryBuilder
             burst.LifetimeMin = frameTime;
             burst.LifetimeMax = frameTime;
             dress(burst);
-            e._dieVFX = burst;
+            e.DieVFX = burst;
         });
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Keepfall.Engine.Rendering;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Content;
 
@@ -12,12 +13,41 @@ internal sealed class ContentReader
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
+        // JSON has no trailing commas; a file that needs them to load would break the next tool that reads it.
+        AllowTrailingCommas = false,
     };
 
-    public ContentReader(string file) => File = file;
+    /// <summary>No authored number needs more; anything beyond is a slip of the keyboard that no battle survives.</summary>
+    public const float MaxNumber = 1e9f;
+
+    public ContentReader(string file, StringTable? texts = null)
+    {
+        File = file;
+        Texts = texts;
+    }
 
     public string File { get; }
+
+    /// <summary>Where texts given in both languages go; none when only the data is wanted.</summary>
+    public StringTable? Texts { get; }
+
+    /// <summary>The Chinese form of a text field sits beside it, under the field's name with "Zh" after it.</summary>
+    public const string ChineseSuffix = "Zh";
+
+    /// <summary>
+    /// A text field as authored (the English form) whose Chinese form, when the content gives one beside it,
+    /// goes into the string table, so the screens can show it in either language.
+    /// </summary>
+    public string TextInBoth(JsonElement obj, string path, string key, bool optional = false)
+    {
+        string text = optional ? OptionalText(obj, path, key) : Text(obj, path, key);
+        string chineseKey = key + ChineseSuffix;
+        if (Texts == null || text.Length == 0 || !obj.TryGetProperty(chineseKey, out JsonElement chinese)
+            || chinese.ValueKind == JsonValueKind.Null)
+            return text;
+        StringsContent.AddPair(this, Texts, Join(path, chineseKey), Text(obj, path, chineseKey), text);
+        return text;
+    }
 
     public ContentException Fail(string path, string reason) => new(File, path, reason);
 
@@ -42,8 +72,13 @@ internal sealed class ContentReader
     public JsonElement Object(JsonElement element, string path, params string[] allowedKeys)
     {
         if (element.ValueKind != JsonValueKind.Object) throw Fail(path.Length == 0 ? "(top level)" : path, "must be an object");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (JsonProperty property in element.EnumerateObject())
+        {
             if (Array.IndexOf(allowedKeys, property.Name) < 0) throw Fail(Join(path, property.Name), "unknown field");
+            // A reader would silently keep one of the two; which one the author meant is anyone's guess.
+            if (!seen.Add(property.Name)) throw Fail(Join(path, property.Name), "appears twice");
+        }
         return element;
     }
 
@@ -73,6 +108,7 @@ internal sealed class ContentReader
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float number) || !float.IsFinite(number))
             throw Fail(path, "must be a number");
+        if (MathF.Abs(number) > MaxNumber) throw Fail(path, $"must be at most {MaxNumber:0} in size, not {value.GetRawText()}");
         return number;
     }
 

@@ -30,8 +30,6 @@ public sealed class SaveRecordLoader
         const string notText = "\u0000";
         string text = _store.GetString(DataManager.SaveKey, notText);
         bool isText = !ReferenceEquals(text, notText);
-        // Empty text is how the store says "no record": a first launch, not damage.
-        if (isText && string.IsNullOrWhiteSpace(text)) return new DataGame();
         string reason = "";
         if (isText && TryRead(text, out DataGame? data, out List<string> repairs, out reason))
         {
@@ -44,19 +42,14 @@ public sealed class SaveRecordLoader
         string? backupText = _store is IPreferenceBackup backup && backup.TryGetBackupString(DataManager.SaveKey, out string b)
             ? b : null;
         Hold();
-        string unreadable;
-        string keptUnder;
-        if (isText)
-        {
-            unreadable = reason;
-            keptUnder = Keep(key => _store.SetString(key, text));
-        }
+        // The game never stores an empty record, so one that is there but empty was damaged (a first launch has none).
+        string story;
+        if (!isText)
+            story = $"The saved game could not be read (it is stored as {KeepNumber(out string keptUnder)} instead of text); it is kept under \"{keptUnder}\"";
+        else if (string.IsNullOrWhiteSpace(text))
+            story = "The saved game is there but empty";
         else
-        {
-            unreadable = $"it is stored as {KeepNumber(out keptUnder)} instead of text";
-        }
-
-        string story = $"The saved game could not be read ({unreadable}); it is kept under \"{keptUnder}\"";
+            story = $"The saved game could not be read ({reason}); it is kept under \"{Keep(key => _store.SetString(key, text))}\"";
         if (backupText != null && TryRead(backupText, out DataGame? restored, out List<string> backupRepairs, out _))
         {
             Log.Warning(story + "; the backup's record is used.");

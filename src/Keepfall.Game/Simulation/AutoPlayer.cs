@@ -27,7 +27,7 @@ public sealed class AutoPlayer
         _policy = policy;
         _unlockedSlots = unlockedSlots;
         _prices = prices;
-        _buttons = [toolbar._cardOne, toolbar._cardTwo, toolbar._cardThree];
+        _buttons = [toolbar.CardOne, toolbar.CardTwo, toolbar.CardThree];
     }
 
     /// <summary>Looks at the battle once and taps at most one button.</summary>
@@ -53,8 +53,8 @@ public sealed class AutoPlayer
     /// <summary>A tap acts only when its press animation ends; tapping again meanwhile would spend the food twice in mind.</summary>
     private bool PressInProgress()
     {
-        for (int i = 0; i < _toolbar._cardBtnAnimations.Length; i++)
-            if (_toolbar._cardBtnAnimations[i] is { _playingAnimation: true }) return true;
+        for (int i = 0; i < _toolbar.CardBtnAnimations.Length; i++)
+            if (_toolbar.CardBtnAnimations[i] is { PlayingAnimation: true }) return true;
         return false;
     }
 }

@@ -10,23 +10,23 @@ namespace Keepfall.Game.Battle.Feedback;
 /// </summary>
 public sealed class AdjustLayerOrder : Component
 {
-    public SortingGroup? _sortingLayer;
-    public SpriteRenderer? _spriteLayer;
+    public SortingGroup? SortingGroup;
+    public SpriteRenderer? SpriteLayer;
 
     /// <summary>The foot of the piece; the node itself when not set.</summary>
-    public Node? _pivot;
+    public Node? Pivot;
 
-    public SpriteMask[] _maskLayers = [];
+    public SpriteMask[] MaskLayers = [];
 
     protected override void Start() => AdjustLayer();
 
     public void AdjustLayer()
     {
-        float y = _pivot != null ? _pivot.WorldPosition.Y : Node.WorldPosition.Y;
+        float y = Pivot != null ? Pivot.WorldPosition.Y : Node.WorldPosition.Y;
         int order = Entity.SortingOrderFor(y);
-        for (int i = 0; i < _maskLayers.Length; i++) _maskLayers[i].FrontSortingOrder = order;
-        if (_spriteLayer != null) _spriteLayer.SortingOrder = order;
-        else if (_sortingLayer != null) _sortingLayer.SortingOrder = order;
+        for (int i = 0; i < MaskLayers.Length; i++) MaskLayers[i].FrontSortingOrder = order;
+        if (SpriteLayer != null) SpriteLayer.SortingOrder = order;
+        else if (SortingGroup != null) SortingGroup.SortingOrder = order;
         else Log.Error("Error");
     }
 }

@@ -6,19 +6,19 @@ namespace Keepfall.Game.Battle.Feedback;
 /// <summary>Frames the battlefield so that the visible width is exactly the distance between the two castles.</summary>
 public sealed class SetupCamera : Component
 {
-    public Camera2D? _mainCamera;
-    public Node? _ownCastle;
-    public Node? _enemyCastle;
+    public Camera2D? MainCamera;
+    public Node? OwnCastle;
+    public Node? EnemyCastle;
 
     /// <summary>Kept for the editor's off-screen picture; the battle never draws into it.</summary>
-    public object? _renderTexture;
+    public object? RenderTexture;
 
     protected override void Start() => UpdateOrthographicSize();
 
     public void UpdateOrthographicSize()
     {
-        if (_mainCamera == null || _ownCastle == null || _enemyCastle == null) return;
-        _mainCamera.OrthographicSize = OrthographicSizeFor(_ownCastle.WorldPosition.X, _enemyCastle.WorldPosition.X, _mainCamera.Aspect);
+        if (MainCamera == null || OwnCastle == null || EnemyCastle == null) return;
+        MainCamera.OrthographicSize = OrthographicSizeFor(OwnCastle.WorldPosition.X, EnemyCastle.WorldPosition.X, MainCamera.Aspect);
     }
 
     /// <summary>Half the visible height that shows <paramref name="ownX"/> to <paramref name="enemyX"/> across the picture.</summary>

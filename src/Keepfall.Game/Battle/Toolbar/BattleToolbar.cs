@@ -30,18 +30,18 @@ public sealed class BattleToolbar : Component
     /// <summary>The tutorial stops the game once the stock passes this (and pays for the first unit).</summary>
     public const int TutorialPauseFood = 2;
 
-    public Node[] _cards = new Node[3];
-    public Image[] _iconCards = new Image[3];
-    public Image _loading = null!;
-    public Label _textAmountFood = null!;
-    public Button _cardOne = null!;
-    public Button _cardTwo = null!;
-    public Button _cardThree = null!;
-    public ButtonAnimation?[] _cardBtnAnimations = new ButtonAnimation?[3];
-    public Label[] _textFoodProduceEntities = new Label[3];
-    public Button _watchAdsAddFood = null!;
-    public ButtonAnimation? _watchAdsAnimation;
-    public Label _textFoodGetByAdsReward = null!;
+    public Node[] CardViews = new Node[3];
+    public Image[] IconCards = new Image[3];
+    public Image LoadingFill = null!;
+    public Label TextAmountFood = null!;
+    public Button CardOne = null!;
+    public Button CardTwo = null!;
+    public Button CardThree = null!;
+    public ButtonAnimation?[] CardBtnAnimations = new ButtonAnimation?[3];
+    public Label[] TextFoodProduceEntities = new Label[3];
+    public Button WatchAdsAddFoodButton = null!;
+    public ButtonAnimation? WatchAdsAnimation;
+    public Label TextFoodGetByAdsReward = null!;
 
     public IToolbarBattle Battle = null!;
 
@@ -70,15 +70,15 @@ public sealed class BattleToolbar : Component
     protected override void Awake()
     {
         _onFoodRewarded = OnFoodRewarded;
-        BindSpawn(_cardOne, 0, () => SpawnOwn(UnitSlot.Small, Side.Own));
-        BindSpawn(_cardTwo, 1, () => SpawnOwn(UnitSlot.Medium, Side.Own));
-        BindSpawn(_cardThree, 2, () => SpawnOwn(UnitSlot.Large, Side.Own));
+        BindSpawn(CardOne, 0, () => SpawnOwn(UnitSlot.Small, Side.Own));
+        BindSpawn(CardTwo, 1, () => SpawnOwn(UnitSlot.Medium, Side.Own));
+        BindSpawn(CardThree, 2, () => SpawnOwn(UnitSlot.Large, Side.Own));
         Action watch = WatchAdsAddFood;
-        _watchAdsAddFood.AddListener(() => Press(_watchAdsAnimation, watch));
+        WatchAdsAddFoodButton.AddListener(() => Press(WatchAdsAnimation, watch));
     }
 
     private void BindSpawn(Button button, int slot, Action spawn) =>
-        button.AddListener(() => Press(_cardBtnAnimations[slot], spawn));
+        button.AddListener(() => Press(CardBtnAnimations[slot], spawn));
 
     private static void Press(ButtonAnimation? animation, Action action)
     {
@@ -103,36 +103,36 @@ public sealed class BattleToolbar : Component
         float[] prices = age.FoodProduceEntity;
         _amountFood = (int)prices[0] - StartFoodShortfall;
         _percent = 0f;
-        _loading.FillAmount = 0f;
+        LoadingFill.FillAmount = 0f;
         RefreshFood();
 
         for (int i = 0; i < 3; i++)
         {
             _foodProduceEntities[i] = prices[i];
-            _textFoodProduceEntities[i].Text = MeatIcon + NumberCulture.Format(prices[i]);
-            _iconCards[i].Sprite = Sprite.Get(age.Units[i].Icon);
+            TextFoodProduceEntities[i].Text = MeatIcon + NumberCulture.Format(prices[i]);
+            IconCards[i].Sprite = Sprite.Get(age.Units[i].Icon);
         }
 
         DataManager dataManager = Battle.Data;
         DataGame data = dataManager.Data;
-        _cards[0].SetActive(true);
-        _cards[1].SetActive(isDungeon || data.CharacterTwoHaveUnlock);
-        _cards[2].SetActive(isDungeon || data.CharacterThreeHaveUnlock);
+        CardViews[0].SetActive(true);
+        CardViews[1].SetActive(isDungeon || data.CharacterTwoHaveUnlock);
+        CardViews[2].SetActive(isDungeon || data.CharacterThreeHaveUnlock);
 
         for (int i = 0; i < 3; i++)
         {
             _ableBuy[i] = false;
-            _cardBtnAnimations[i]?.AbleClickBuyUnit(i, false);
+            CardBtnAnimations[i]?.AbleClickBuyUnit(i, false);
         }
 
         int advertised = isDungeon ? (int)MathF.Ceiling(4f * prices[0]) : FoodForAdvertisement();
-        _textFoodGetByAdsReward.Text = AdsMeatIcons + NumberCulture.Format(advertised);
+        TextFoodGetByAdsReward.Text = AdsMeatIcons + NumberCulture.Format(advertised);
 
         _tutSpawnUnit = Battle.SpawnTutorialDone();
 
         // The daily counter resets lazily when asked; asking here keeps a new day's button from staying hidden.
         dataManager.AbleGetFoodByRewardAds();
-        _watchAdsAddFood.Node.SetActive(!isDungeon && _tutSpawnUnit && data.CurrentFoodGetByRewardAds < DailyFoodAds);
+        WatchAdsAddFoodButton.Node.SetActive(!isDungeon && _tutSpawnUnit && data.CurrentFoodGetByRewardAds < DailyFoodAds);
     }
 
     protected override void Update()
@@ -145,19 +145,19 @@ public sealed class BattleToolbar : Component
     private void Produce(float deltaTime)
     {
         _percent += _addingFoodRate * deltaTime;
-        _loading.FillAmount = _percent;
+        LoadingFill.FillAmount = _percent;
         if (_percent < 1f) return;
 
         // The excess is dropped: a long frame never yields more than one unit of food.
         _percent = 0f;
         _amountFood++;
-        Battle.Constants.EventOnProduceFood?.Invoke();
+        Battle.Events.RaiseFoodProduced();
         RefreshFood();
 
         // Stopping before the first unit is affordable would leave the player stuck on a frozen battle.
         if (!_tutSpawnUnit && _amountFood > TutorialPauseFood && _amountFood >= _foodProduceEntities[0])
         {
-            Battle.PointAtFirstCard(_cardOne.Node.WorldPosition);
+            Battle.PointAtFirstCard(CardOne.Node.WorldPosition);
             Battle.PauseGame(true);
         }
     }
@@ -168,16 +168,16 @@ public sealed class BattleToolbar : Component
         float food = _amountFood;
         float[] p = _foodProduceEntities;
         int affordable = food >= p[2] ? 3 : food >= p[1] ? 2 : food >= p[0] ? 1 : 0;
-        Color4 shortColor = Battle.Constants.NotEnoughFoodColor;
+        Color4 shortColor = Battle.Palette.NotEnoughFoodColor;
         for (int i = 0; i < 3; i++)
         {
             bool able = i < affordable;
             if (_ableBuy[i] != able)
             {
                 _ableBuy[i] = able;
-                _cardBtnAnimations[i]?.AbleClickBuyUnit(i, able);
+                CardBtnAnimations[i]?.AbleClickBuyUnit(i, able);
             }
-            _textFoodProduceEntities[i].Color = able ? Color4.White : shortColor;
+            TextFoodProduceEntities[i].Color = able ? Color4.White : shortColor;
         }
     }
 
@@ -214,7 +214,7 @@ public sealed class BattleToolbar : Component
         if (_isTakeFoodByAdsReward || dataManager.Data.CurrentFoodGetByRewardAds >= DailyFoodAds) return;
 
         _isTakeFoodByAdsReward = true;
-        _watchAdsAddFood.Node.SetActive(false);
+        WatchAdsAddFoodButton.Node.SetActive(false);
         Battle.ShowRewardVideo(_onFoodRewarded, FoodAdPlacement);
     }
 
@@ -223,7 +223,7 @@ public sealed class BattleToolbar : Component
         DataManager dataManager = Battle.Data;
         dataManager.Data.CurrentFoodGetByRewardAds += 1;
         dataManager.SaveData();
-        Battle.Constants.EventWatchAds?.Invoke();
+        Battle.Events.RaiseAdWatched();
         _amountFood += FoodForAdvertisement();
         RefreshFood();
         GetFoodRewardInBattle = true;
@@ -239,5 +239,5 @@ public sealed class BattleToolbar : Component
         RefreshFood();
     }
 
-    private void RefreshFood() => _textAmountFood.Text = MeatIcon + NumberCulture.Format(_amountFood);
+    private void RefreshFood() => TextAmountFood.Text = MeatIcon + NumberCulture.Format(_amountFood);
 }

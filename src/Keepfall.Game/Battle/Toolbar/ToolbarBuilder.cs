@@ -47,9 +47,9 @@ public static class ToolbarBuilder
         BattleToolbar toolbar = strip.AddComponent(new BattleToolbar { Battle = battle });
         BuildFoodCounter(strip, toolbar);
         for (int i = 0; i < 3; i++) BuildCard(strip, toolbar, i);
-        toolbar._cardOne = toolbar._cards[0].GetComponentInChildren<Button>(includeInactive: true)!;
-        toolbar._cardTwo = toolbar._cards[1].GetComponentInChildren<Button>(includeInactive: true)!;
-        toolbar._cardThree = toolbar._cards[2].GetComponentInChildren<Button>(includeInactive: true)!;
+        toolbar.CardOne = toolbar.CardViews[0].GetComponentInChildren<Button>(includeInactive: true)!;
+        toolbar.CardTwo = toolbar.CardViews[1].GetComponentInChildren<Button>(includeInactive: true)!;
+        toolbar.CardThree = toolbar.CardViews[2].GetComponentInChildren<Button>(includeInactive: true)!;
         BuildAdButton(strip, toolbar);
 
         strip.SetActive(true);
@@ -65,7 +65,7 @@ public static class ToolbarBuilder
         UiKit.Text(title, "Text", "食物", 30f, color: Caption, bold: true);
 
         Node amount = UiKit.Box(counter, "Amount", UiKit.Centre, new Vector2(0f, 4f), new Vector2(360f, 70f));
-        toolbar._textAmountFood = UiKit.Text(amount, "Text", BattleToolbar.MeatIcon + "0", 62f, bold: true);
+        toolbar.TextAmountFood = UiKit.Text(amount, "Text", BattleToolbar.MeatIcon + "0", 62f, bold: true);
 
         Node bar = UiKit.Box(counter, "Progress", UiKit.BottomCentre, new Vector2(0f, 14f), new Vector2(330f, 24f));
         UiKit.Panel(bar, new Color4(0.16f, 0.18f, 0.24f), 12f);
@@ -73,7 +73,7 @@ public static class ToolbarBuilder
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
-        toolbar._loading = fill;
+        toolbar.LoadingFill = fill;
     }
 
     private static void BuildCard(Node strip, BattleToolbar toolbar, int slot)
@@ -82,24 +82,24 @@ public static class ToolbarBuilder
         BuildLockedPlate(strip, slot, position);
 
         Node group = UiKit.Box(strip, $"Card {slot}", UiKit.Centre, position, CardSize);
-        toolbar._cards[slot] = group;
-        Constant colors = toolbar.Battle.Constants;
+        toolbar.CardViews[slot] = group;
+        GamePalette colors = toolbar.Battle.Palette;
         Button button = UiKit.PressButton(group, "Button", UiKit.Centre, Vector2.Zero, CardSize,
             colors.HideUnitColor, colors.HideUnitInnerColor, caption: null, fontSize: 0f, action: null);
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
-        Node plate = press._rect;
+        Node plate = press.Rect;
 
         Node icon = UiKit.Box(plate, "Icon", UiKit.TopCentre, new Vector2(0f, -6f), new Vector2(110f, 110f));
-        toolbar._iconCards[slot] = UiKit.Picture(icon, "icon/unit/0/0/" + slot);
+        toolbar.IconCards[slot] = UiKit.Picture(icon, "icon/unit/0/0/" + slot);
         // Dims the picture, not the price: the red price is what tells the player why.
         Image fade = UiKit.Panel(UiKit.Fill(plate, "Fade"), Dimmer, CardSize.Y * 0.25f);
         fade.RaycastTarget = false;
-        press._fadeIcon = fade;
+        press.FadeIcon = fade;
 
         Node price = UiKit.Box(plate, "Price", UiKit.BottomCentre, new Vector2(0f, 4f), new Vector2(210f, 46f));
-        toolbar._textFoodProduceEntities[slot] = UiKit.Text(price, "Text", BattleToolbar.MeatIcon, 40f, bold: true);
+        toolbar.TextFoodProduceEntities[slot] = UiKit.Text(price, "Text", BattleToolbar.MeatIcon, 40f, bold: true);
 
-        toolbar._cardBtnAnimations[slot] = press;
+        toolbar.CardBtnAnimations[slot] = press;
     }
 
     /// <summary>Drawn under the card, so it shows exactly when the slot's card is hidden.</summary>
@@ -126,12 +126,12 @@ public static class ToolbarBuilder
         Button button = UiKit.PressButton(strip, "WatchAdsAddFood", new Vector2(1f, 0.5f), new Vector2(-24f, 0f),
             new Vector2(300f, 152f), AdOuter, AdInner, caption: null, fontSize: 0f, action: null);
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
-        Node plate = press._rect;
+        Node plate = press.Rect;
         Node title = UiKit.Box(plate, "Title", UiKit.TopCentre, new Vector2(0f, -8f), new Vector2(280f, 40f));
         UiKit.Text(title, "Text", "免费食物", 32f, bold: true);
         Node amount = UiKit.Box(plate, "Amount", UiKit.Centre, new Vector2(0f, -16f), new Vector2(290f, 70f));
-        toolbar._textFoodGetByAdsReward = UiKit.Text(amount, "Text", BattleToolbar.AdsMeatIcons, 54f, bold: true);
-        toolbar._watchAdsAddFood = button;
-        toolbar._watchAdsAnimation = press;
+        toolbar.TextFoodGetByAdsReward = UiKit.Text(amount, "Text", BattleToolbar.AdsMeatIcons, 54f, bold: true);
+        toolbar.WatchAdsAddFoodButton = button;
+        toolbar.WatchAdsAnimation = press;
     }
 }

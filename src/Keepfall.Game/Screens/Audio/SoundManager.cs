@@ -10,39 +10,39 @@ namespace Keepfall.Game.Screens.Audio;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public IAudio _audioSourceGameplay = new SilentAudio();
-    public IAudio _audioSourceUI = new SilentAudio();
-    public string _btnClickSoundTapDown = "tap_down";
-    public string _btnClickSoundTapUp = "tap_up";
-    public SequenceHandle _playSoundDelay;
+    public IAudio AudioSourceGameplay = new SilentAudio();
+    public IAudio AudioSourceUI = new SilentAudio();
+    public string BtnClickSoundTapDown = "tap_down";
+    public string BtnClickSoundTapUp = "tap_up";
+    public SequenceHandle PlaySoundDelay;
 
-    public void PlayOneShotTargetAudio(string audioClip) => _audioSourceGameplay.PlayOneShot(audioClip);
+    public void PlayOneShotTargetAudio(string audioClip) => AudioSourceGameplay.PlayOneShot(audioClip);
 
     public void PlayBackgroundTargetAudio(string audioClip, float delay)
     {
         if (delay == 0f)
         {
-            _audioSourceGameplay.PlayMusic(audioClip, loop: true);
+            AudioSourceGameplay.PlayMusic(audioClip, loop: true);
             return;
         }
-        _playSoundDelay = Scene.Sequences.Start(PlayAfter(audioClip, delay));
+        PlaySoundDelay = Scene.Sequences.Start(PlayAfter(audioClip, delay));
     }
 
     private IEnumerator<Wait> PlayAfter(string audioClip, float delay)
     {
         yield return Wait.RealSeconds(delay);
-        _audioSourceGameplay.PlayMusic(audioClip, loop: true);
+        AudioSourceGameplay.PlayMusic(audioClip, loop: true);
     }
 
     /// <summary>Cancels a pending start; stops the music only when it is <paramref name="audioClip"/>.</summary>
     public void StopBackgroundTargetAudio(string audioClip)
     {
-        Scene.Sequences.Stop(_playSoundDelay);
-        _playSoundDelay = SequenceHandle.None;
-        if (_audioSourceGameplay.CurrentMusic == audioClip) _audioSourceGameplay.StopMusic();
+        Scene.Sequences.Stop(PlaySoundDelay);
+        PlaySoundDelay = SequenceHandle.None;
+        if (AudioSourceGameplay.CurrentMusic == audioClip) AudioSourceGameplay.StopMusic();
     }
 
-    public void PlayButtonClickSoundTapDown() => _audioSourceUI.PlayOneShot(_btnClickSoundTapDown);
+    public void PlayButtonClickSoundTapDown() => AudioSourceUI.PlayOneShot(BtnClickSoundTapDown);
 
-    public void PlayButtonClickSoundTapUp() => _audioSourceUI.PlayOneShot(_btnClickSoundTapUp);
+    public void PlayButtonClickSoundTapUp() => AudioSourceUI.PlayOneShot(BtnClickSoundTapUp);
 }

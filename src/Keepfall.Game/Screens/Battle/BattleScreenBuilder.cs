@@ -17,6 +17,9 @@ namespace Keepfall.Game.Screens.Battle;
 /// </summary>
 public static class BattleScreenBuilder
 {
+    public const string VictorySubtitle = "敌方城堡已被攻陷";
+    public const string DefeatSubtitle = "我方城堡已经失守";
+
     public const string WipeMaterial = "EnvironmentWipe";
 
     /// <summary>Seconds of game time one background change takes is the inverse of this.</summary>
@@ -53,50 +56,45 @@ public static class BattleScreenBuilder
         Label coinText = UiKit.Text(coinPanel, "Text", BattleUI.CoinPrefix + "0", 58f, bold: true);
         coinPanel.SetActive(false);
 
-        Button boost = UiKit.PressButton(screen, "BoostSpeedGame", UiKit.TopRight, new Vector2(-30f, BelowHeader),
-            new Vector2(330f, 110f), BattlePalette.Ad, BattlePalette.AdInner, BattleUI.BoostOffer, 54f, null, UiKit.TopRight);
-        boost.Node.SetActive(false);
-        Button openSurrender = UiKit.PressButton(screen, "OpenSurrender", UiKit.TopRight, new Vector2(-385f, BelowHeader),
-            new Vector2(230f, 110f), BattlePalette.Danger, BattlePalette.DangerInner, "投降", 54f, null, UiKit.TopRight);
-        openSurrender.Node.SetActive(false);
+        (Button boost, Button openSurrender) = BattleHudBuilder.Build(screen, BelowHeader);
 
         BattleToolbar toolbar = ToolbarBuilder.Build(screen, new LiveToolbarBattle(battle.Controller));
         toolbar.Node.SetActive(false);
         WireToolbarHooks(battle);
 
-        ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", "VICTORY",
+        ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", VictorySubtitle,
             BattlePalette.VictoryEdge, BattlePalette.VictoryTitle);
-        ResultPopupBuilder.Popup defeat = ResultPopupBuilder.Build(screen, "DefeatPopup", "失败", "DEFEAT",
+        ResultPopupBuilder.Popup defeat = ResultPopupBuilder.Build(screen, "DefeatPopup", "失败", DefeatSubtitle,
             BattlePalette.DefeatEdge, BattlePalette.DefeatTitle);
         SurrenderDialogBuilder.Dialog surrender = SurrenderDialogBuilder.Build(screen);
 
         return screen.AddComponent(new BattleUI
         {
-            _battleBtn = battleButton,
-            _toolBar = toolbar,
-            _victoryPopup = victory.Root,
-            _defeatPopup = defeat.Root,
-            _backInVictoryBtn = victory.Back,
-            _backInDefeatBtn = defeat.Back,
-            _collectMoreInVictoryBtn = victory.CollectMore,
-            _collectMoreInDefeatBtn = defeat.CollectMore,
-            _textCoinCollected = coinText,
-            _previousBattle = previous,
-            _nextBattle = next,
-            _textBattleIndex = battleIndex,
-            _textCoinCollectVictory = victory.Coins,
-            _textCoinCollectDefeat = defeat.Coins,
-            _transitionEnvironment = wipe,
-            _maskEnvironment = mask,
-            _configCachePosition = slideQuarter,
-            _timeTransitionEnvironment = TransitionSpeed,
-            _missionPanel = missionPanel,
-            _surrenderBtn = surrender.Surrender,
-            _openSurrenderBtn = openSurrender,
-            _exitSurrenderBtn = surrender.Exit,
-            _surrenderPlaceholder = surrender.Root,
-            _boostSpeedGame = boost,
-            _textBoostSpeedGame = boost.Node.FindChild("Inner")!.FindChild("Caption")!.GetComponent<Label>()!,
+            BattleBtn = battleButton,
+            ToolBar = toolbar,
+            VictoryPopup = victory.Root,
+            DefeatPopup = defeat.Root,
+            BackInVictoryBtn = victory.Back,
+            BackInDefeatBtn = defeat.Back,
+            CollectMoreInVictoryBtn = victory.CollectMore,
+            CollectMoreInDefeatBtn = defeat.CollectMore,
+            TextCoinCollected = coinText,
+            PreviousBattleButton = previous,
+            NextBattleButton = next,
+            TextBattleIndex = battleIndex,
+            TextCoinCollectVictory = victory.Coins,
+            TextCoinCollectDefeat = defeat.Coins,
+            TransitionEnvironmentImage = wipe,
+            MaskEnvironment = mask,
+            ConfigCachePosition = slideQuarter,
+            TimeTransitionEnvironment = TransitionSpeed,
+            MissionPanel = missionPanel,
+            SurrenderBtn = surrender.Surrender,
+            OpenSurrenderBtn = openSurrender,
+            ExitSurrenderBtn = surrender.Exit,
+            SurrenderPlaceholder = surrender.Root,
+            BoostSpeedGameButton = boost,
+            TextBoostSpeedGame = BattleHudBuilder.Caption(boost),
             CoinCollectPlaceHolder = coinPanel,
             Preferences = preferences,
             Controller = battle.Controller,
@@ -144,7 +142,7 @@ public static class BattleScreenBuilder
         // Beside the scenery holder, not in it: the holder's pictures are destroyed and rebuilt with each
         // timeline, and the mask would go with them.
         Node mask = battle.Scene.CreateNode("MaskEnvironment");
-        mask.LocalPosition = battle.Controller._environmentPlaceHolder.WorldPosition + new Vector2(-width, 0f);
+        mask.LocalPosition = battle.Controller.EnvironmentPlaceHolder.WorldPosition + new Vector2(-width, 0f);
         SpriteMask area = mask.AddComponent<SpriteMask>();
         area.Size = new Vector2(width, height * 1.5f);
         area.BackSortingOrder = -1;

@@ -32,14 +32,14 @@ public sealed partial class BattleUI
 
         DataGame data = Data;
         Controller.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
-        References.PlayOneShotTargetAudio(_startBattleSound);
+        References.PlayOneShotTargetAudio(StartBattleSound);
         _battleMusic = BattleMusicOf(data.CurrentBattle);
         References.PlayBackgroundTargetAudio(_battleMusic, BattleMusicDelay);
 
         Controller.PlayGame(false);
         PlayGame();
         // The very first battle has no way out: the player is learning to spawn.
-        _openSurrenderBtn.Node.SetActive(s);
+        OpenSurrenderBtn.Node.SetActive(s);
     }
 
     private void CountBattleBeginner()
@@ -68,59 +68,34 @@ public sealed partial class BattleUI
     /// <summary>Puts the screen into its battle layout.</summary>
     public void PlayGame()
     {
-        if (Data.BoostSpeedGame)
-        {
-            _shownBoostSeconds = int.MinValue;
-            ShowBoostCountdown();
-            Controller.GameSpeed.BoostSpeedGame(true);
-        }
-        else
-        {
-            _textBoostSpeedGame.Text = BoostOffer;
-        }
+        _boost.Begin(Data, Controller.GameSpeed);
 
-        _toolBar.PlayGame(false);
+        ToolBar.PlayGame(false);
         BattleStats stats = Controller.GetBattleStats();
-        _toolBar.UpdateAddingFoodRate(stats.CurrentFoodRate * stats.FoodProduction);
+        ToolBar.UpdateAddingFoodRate(stats.CurrentFoodRate * stats.FoodProduction);
 
         Screens.HideNavigationBar();
-        _battleBtn.Node.SetActive(false);
-        _toolBar.Node.SetActive(true);
-        _openSurrenderBtn.Node.SetActive(true);
-        _boostSpeedGame.Node.SetActive(true);
+        BattleBtn.Node.SetActive(false);
+        ToolBar.Node.SetActive(true);
+        OpenSurrenderBtn.Node.SetActive(true);
+        BoostSpeedGameButton.Node.SetActive(true);
         CoinCollectPlaceHolder.SetActive(true);
-        _previousBattle.Node.SetActive(false);
-        _nextBattle.Node.SetActive(false);
+        PreviousBattleButton.Node.SetActive(false);
+        NextBattleButton.Node.SetActive(false);
     }
 
     /// <summary>A boost was bought during this battle.</summary>
-    public void BoostSpeedGame()
-    {
-        _shownBoostSeconds = int.MinValue;
-        ShowBoostCountdown();
-        Controller.GameSpeed.BoostSpeedGame(true);
-    }
+    public void BoostSpeedGame() => _boost.Boosted(Data, Controller.GameSpeed);
 
     // ---- surrender ----
 
-    private void OpenSurrender()
-    {
-        Controller.GameSpeed.PauseGame(true);
-        _surrenderPlaceholder.SetActive(true);
-    }
+    private SurrenderFlow SurrenderQuestion => _surrender ??= new SurrenderFlow(Controller, SurrenderPlaceholder);
 
-    private void ExitSurrender()
-    {
-        Controller.GameSpeed.PauseGame(false);
-        _surrenderPlaceholder.SetActive(false);
-    }
+    private void OpenSurrender() => SurrenderQuestion.Open();
 
-    private void Surrender()
-    {
-        Controller.GameSpeed.PauseGame(false);
-        Controller.OwnCastle.DestroyCastle();
-        _surrenderPlaceholder.SetActive(false);
-    }
+    private void ExitSurrender() => SurrenderQuestion.Exit();
+
+    private void Surrender() => SurrenderQuestion.Surrender();
 
     // ---- the result ----
 
@@ -129,21 +104,21 @@ public sealed partial class BattleUI
     {
         SettleCoinDrops();
         References.StopBackgroundTargetAudio(_battleMusic);
-        _toolBar.Node.SetActive(false);
-        _openSurrenderBtn.Node.SetActive(false);
-        _boostSpeedGame.Node.SetActive(false);
+        ToolBar.Node.SetActive(false);
+        OpenSurrenderBtn.Node.SetActive(false);
+        BoostSpeedGameButton.Node.SetActive(false);
         CoinCollectPlaceHolder.SetActive(false);
 
         float coins = Controller.GetCoinCollected();
         DataGame data = Data;
         if (typeCastle == CastleSide.Enemy)
         {
-            _textCoinCollectVictory.Text = CoinPrefix + Constant.ConvertNumber(coins);
-            References.PlayOneShotTargetAudio(_victorySound);
-            _victoryPopup.SetActive(true);
+            TextCoinCollectVictory.Text = CoinPrefix + CoinFormat.Short(coins);
+            References.PlayOneShotTargetAudio(VictorySound);
+            VictoryPopup.SetActive(true);
             if (data.CurrentBattle == data.BattleUnlocked && data.BattleUnlocked <= LastBattle - 1)
             {
-                _autoTransitionEnvironment = true;
+                AutoTransitionEnvironment = true;
                 data.BattleUnlocked += 1;
                 data.CurrentBattle = data.BattleUnlocked;
                 Controller.UpdateCastleVisual();
@@ -153,8 +128,8 @@ public sealed partial class BattleUI
             return;
         }
 
-        _textCoinCollectDefeat.Text = CoinPrefix + Constant.ConvertNumber(coins);
-        if (coins > 0f) _defeatPopup.SetActive(true);
+        TextCoinCollectDefeat.Text = CoinPrefix + CoinFormat.Short(coins);
+        if (coins > 0f) DefeatPopup.SetActive(true);
         else BackToMain(2, false);
     }
 
@@ -173,7 +148,7 @@ public sealed partial class BattleUI
         }
         ads.ShowRewardVideo(() =>
         {
-            References.Constant.EventWatchAds?.Invoke();
+            References.Events.RaiseAdWatched();
             BackToMain(index, true);
         }, placement);
     }
@@ -185,19 +160,19 @@ public sealed partial class BattleUI
         DataManager.SaveData();
         Screens.ShowNavigationBar();
         Controller.RestoreCastle();
-        _battleBtn.Node.SetActive(true);
+        BattleBtn.Node.SetActive(true);
         ReloadPreviousAndNextBtn();
         UpdateBattleLabel();
-        (index == 2 ? _defeatPopup : _victoryPopup).SetActive(false);
+        (index == 2 ? DefeatPopup : VictoryPopup).SetActive(false);
 
         float coins = Controller.GetCoinCollected();
         float amount = moreCoin ? BattleFormulas.AdvertisedCoins(coins, Controller.GetBattleStats().AdBoostMultiplier) : coins;
         Analytics.CoinCollected(amount, CoinCollectedPlacement);
-        if (coins > 0f) _coinCollectAnimation.PlayAnimation(_coinInHeader.WorldPosition, amount);
+        if (coins > 0f) CoinCollectAnimation.PlayAnimation(CoinInHeader.WorldPosition, amount);
 
-        if (_autoTransitionEnvironment)
+        if (AutoTransitionEnvironment)
         {
-            _autoTransitionEnvironment = false;
+            AutoTransitionEnvironment = false;
             StartTransitionEnvironment(+1);
         }
 
@@ -213,7 +188,7 @@ public sealed partial class BattleUI
     public void ReloadPreviousAndNextBtn()
     {
         DataGame data = Data;
-        _nextBattle.Node.SetActive(!(data.CurrentBattle == LastBattle || data.CurrentBattle == data.BattleUnlocked));
-        _previousBattle.Node.SetActive(data.CurrentBattle != 1);
+        NextBattleButton.Node.SetActive(!(data.CurrentBattle == LastBattle || data.CurrentBattle == data.BattleUnlocked));
+        PreviousBattleButton.Node.SetActive(data.CurrentBattle != 1);
     }
 }

@@ -13,61 +13,61 @@ public sealed partial class BattleUI
     /// <summary>The battle loop built the timeline's backgrounds; only the selected battle's stays shown.</summary>
     public void UpdateEnvironmentData(Node?[] environment)
     {
-        _environment = environment;
+        Environments = environment;
         ShowOnlyEnvironment(Data.CurrentBattle - 1);
     }
 
     private void ShowOnlyEnvironment(int index)
     {
-        for (int i = 0; i < _environment.Length; i++) _environment[i]?.SetActive(i == index);
+        for (int i = 0; i < Environments.Length; i++) Environments[i]?.SetActive(i == index);
     }
 
     private Node? Environment(int index) =>
-        (uint)index < (uint)_environment.Length ? _environment[index] : null;
+        (uint)index < (uint)Environments.Length ? Environments[index] : null;
 
     public void PreviousBattle()
     {
-        if (_inTransitionEnvironment) return;
+        if (InTransitionEnvironment) return;
         DataGame data = Data;
-        if (!_nextBattle.Node.ActiveSelf && data.CurrentBattle < data.BattleUnlocked) _nextBattle.Node.SetActive(true);
+        if (!NextBattleButton.Node.ActiveSelf && data.CurrentBattle < data.BattleUnlocked) NextBattleButton.Node.SetActive(true);
         if (data.CurrentBattle == 1)
         {
-            _previousBattle.Node.SetActive(false);
+            PreviousBattleButton.Node.SetActive(false);
             return;
         }
         data.CurrentBattle -= 1;
         Controller.UpdateCastleVisual();
         StartTransitionEnvironment(-1);
         UpdateBattleLabel();
-        if (data.CurrentBattle == 1) _previousBattle.Node.SetActive(false);
-        if (!_nextBattle.Node.ActiveSelf && data.CurrentBattle < data.BattleUnlocked) _nextBattle.Node.SetActive(true);
+        if (data.CurrentBattle == 1) PreviousBattleButton.Node.SetActive(false);
+        if (!NextBattleButton.Node.ActiveSelf && data.CurrentBattle < data.BattleUnlocked) NextBattleButton.Node.SetActive(true);
     }
 
     public void NextBattle()
     {
-        if (_inTransitionEnvironment) return;
+        if (InTransitionEnvironment) return;
         DataGame data = Data;
         if (data.CurrentBattle == LastBattle || data.CurrentBattle == data.BattleUnlocked)
         {
-            _nextBattle.Node.SetActive(false);
+            NextBattleButton.Node.SetActive(false);
             return;
         }
-        _previousBattle.Node.SetActive(true);
+        PreviousBattleButton.Node.SetActive(true);
         data.CurrentBattle += 1;
         Controller.UpdateCastleVisual();
         StartTransitionEnvironment(+1);
         UpdateBattleLabel();
         if (data.CurrentBattle == LastBattle || data.CurrentBattle == data.BattleUnlocked)
         {
-            _nextBattle.Node.SetActive(false);
-            _previousBattle.Node.SetActive(true);
+            NextBattleButton.Node.SetActive(false);
+            PreviousBattleButton.Node.SetActive(true);
         }
     }
 
     private void StartTransitionEnvironment(int next)
     {
         // Set at once, not at the sequence's first step, so a tap in the same frame is already ignored.
-        _inTransitionEnvironment = true;
+        InTransitionEnvironment = true;
         Scene.Sequences.Start(TransitionEnvironment(next));
     }
 
@@ -77,7 +77,7 @@ public sealed partial class BattleUI
     /// </summary>
     private IEnumerator<Wait> TransitionEnvironment(int next)
     {
-        _inTransitionEnvironment = true;
+        InTransitionEnvironment = true;
         int current = Data.CurrentBattle;
         Node? fresh = Environment(current - 1);
         Node? old = Environment(next > 0 ? current - 2 : current);
@@ -85,27 +85,27 @@ public sealed partial class BattleUI
         Layer(old, 1, SpriteMaskInteraction.VisibleOutsideMask);
         Layer(fresh, 0, SpriteMaskInteraction.None);
 
-        _transitionEnvironment.Node.SetActive(true);
-        _maskEnvironment.SetActive(true);
-        SpriteMask? mask = _maskEnvironment.GetComponent<SpriteMask>();
+        TransitionEnvironmentImage.Node.SetActive(true);
+        MaskEnvironment.SetActive(true);
+        SpriteMask? mask = MaskEnvironment.GetComponent<SpriteMask>();
         if (mask != null) mask.FrontSortingOrder = 1;
         float t = 0f;
-        Vector2 start = _maskEnvironment.LocalPosition;
-        float distance = _configCachePosition * 4f;
+        Vector2 start = MaskEnvironment.LocalPosition;
+        float distance = ConfigCachePosition * 4f;
         while (t < 1f)
         {
-            t += Scene.Time.DeltaTime * _timeTransitionEnvironment;
-            _transitionEnvironment.SetFloat(TimeTransitionParameter, 2f * t - 0.5f);
-            _maskEnvironment.LocalPosition = new Vector2(start.X + t * distance, start.Y);
+            t += Scene.Time.DeltaTime * TimeTransitionEnvironment;
+            TransitionEnvironmentImage.SetFloat(TimeTransitionParameter, 2f * t - 0.5f);
+            MaskEnvironment.LocalPosition = new Vector2(start.X + t * distance, start.Y);
             yield return Wait.EndOfFrame;
         }
 
-        _maskEnvironment.SetActive(false);
-        _maskEnvironment.LocalPosition = start;
-        _transitionEnvironment.Node.SetActive(false);
+        MaskEnvironment.SetActive(false);
+        MaskEnvironment.LocalPosition = start;
+        TransitionEnvironmentImage.Node.SetActive(false);
         old?.SetActive(false);
         Layer(old, 0, SpriteMaskInteraction.None);
-        _inTransitionEnvironment = false;
+        InTransitionEnvironment = false;
     }
 
     private static void Layer(Node? background, int order, SpriteMaskInteraction interaction)

@@ -10,6 +10,7 @@ using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Services.Ads;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Battle;
 
@@ -24,8 +25,8 @@ public sealed partial class BattleUI : UIStateBase
     public const string BattleLabelPrefix = "战斗 ";
     public const string HomeTitle = "";
     public const string CoinPrefix = "<sprite name=\"Coin\">";
-    public const string RewindPrefix = "<sprite name=\"Rewind\">";
-    public const string BoostOffer = "<sprite name=\"Ads\"> x1.5";
+    public const string RewindPrefix = BoostCountdown.RewindPrefix;
+    public const string BoostOffer = BoostCountdown.BoostOffer;
     public const string TimeTransitionParameter = "_TimeTransition";
     public const string BeginnerMissionLabel = "初级任务";
     public const string DailyMissionLabel = "日常任务 ";
@@ -41,44 +42,44 @@ public sealed partial class BattleUI : UIStateBase
     public const float DelayCompleteMissionSeconds = 1f;
     public const int LastBattle = 6;
 
-    public Button _battleBtn = null!;
-    public BattleToolbar _toolBar = null!;
-    public Node _victoryPopup = null!;
-    public Node _defeatPopup = null!;
-    public Button _backInVictoryBtn = null!;
-    public Button _backInDefeatBtn = null!;
-    public Button _collectMoreInVictoryBtn = null!;
-    public Button _collectMoreInDefeatBtn = null!;
-    public Label _textCoinCollected = null!;
-    public CoinCollectAnimation _coinCollectAnimation = null!;
-    public Node _coinInHeader = null!;
-    public Button _previousBattle = null!;
-    public Button _nextBattle = null!;
-    public Label _textBattleIndex = null!;
-    public Label _textCoinCollectVictory = null!;
-    public Label _textCoinCollectDefeat = null!;
-    public Node?[] _environment = new Node?[LastBattle];
-    public Image _transitionEnvironment = null!;
-    public Node _maskEnvironment = null!;
-    public float _configCachePosition = 1f;
-    public float _timeTransitionEnvironment = 1f;
+    public Button BattleBtn = null!;
+    public BattleToolbar ToolBar = null!;
+    public Node VictoryPopup = null!;
+    public Node DefeatPopup = null!;
+    public Button BackInVictoryBtn = null!;
+    public Button BackInDefeatBtn = null!;
+    public Button CollectMoreInVictoryBtn = null!;
+    public Button CollectMoreInDefeatBtn = null!;
+    public Label TextCoinCollected = null!;
+    public CoinCollectAnimation CoinCollectAnimation = null!;
+    public Node CoinInHeader = null!;
+    public Button PreviousBattleButton = null!;
+    public Button NextBattleButton = null!;
+    public Label TextBattleIndex = null!;
+    public Label TextCoinCollectVictory = null!;
+    public Label TextCoinCollectDefeat = null!;
+    public Node?[] Environments = new Node?[LastBattle];
+    public Image TransitionEnvironmentImage = null!;
+    public Node MaskEnvironment = null!;
+    public float ConfigCachePosition = 1f;
+    public float TimeTransitionEnvironment = 1f;
 
     /// <summary>The panel the mission manager puts its mission into.</summary>
-    public Node? _missionPanel;
+    public Node? MissionPanel;
 
-    public Label? _textMissionIndex;
-    public string _victorySound = "victory";
-    public string _startBattleSound = "shoot";
-    public Button _surrenderBtn = null!;
-    public Button _openSurrenderBtn = null!;
-    public Button _exitSurrenderBtn = null!;
-    public Node _surrenderPlaceholder = null!;
-    public Button _boostSpeedGame = null!;
-    public Label _textBoostSpeedGame = null!;
+    public Label? TextMissionIndex;
+    public string VictorySound = "victory";
+    public string StartBattleSound = "shoot";
+    public Button SurrenderBtn = null!;
+    public Button OpenSurrenderBtn = null!;
+    public Button ExitSurrenderBtn = null!;
+    public Node SurrenderPlaceholder = null!;
+    public Button BoostSpeedGameButton = null!;
+    public Label TextBoostSpeedGame = null!;
     public Node CoinCollectPlaceHolder = null!;
 
-    public bool _autoTransitionEnvironment;
-    public bool _inTransitionEnvironment;
+    public bool AutoTransitionEnvironment;
+    public bool InTransitionEnvironment;
 
     /// <summary>The store of the tutorial's keys, "BattleBeginner" and "Rated".</summary>
     public IPreferenceStore Preferences = null!;
@@ -89,7 +90,8 @@ public sealed partial class BattleUI : UIStateBase
     private readonly List<CoinFall> _coinScratch = new();
     private string _battleMusic = "";
     private float _shownCoins = float.NaN;
-    private int _shownBoostSeconds = int.MinValue;
+    private readonly BoostCountdown _boost = new();
+    private SurrenderFlow? _surrender;
 
     /// <summary>The battle this screen starts, watches and ends.</summary>
     public BattleController Controller = null!;
@@ -114,26 +116,22 @@ public sealed partial class BattleUI : UIStateBase
 
     protected override void Awake()
     {
-        BindPressed(_battleBtn, PressBattle);
-        BindPressed(_backInVictoryBtn, BackFromVictory);
-        BindPressed(_backInDefeatBtn, () => BackToMain(2, false));
-        BindPressed(_collectMoreInVictoryBtn, () => CollectMore(1, VictoryAdPlacement));
-        BindPressed(_collectMoreInDefeatBtn, () => CollectMore(2, DefeatAdPlacement));
-        BindPressed(_exitSurrenderBtn, ExitSurrender);
-        BindPressed(_surrenderBtn, Surrender);
-        BindPressed(_boostSpeedGame, () => Controller.OnBoostSpeedGameClick());
-        _openSurrenderBtn.AddListener(OpenSurrender);
-        _previousBattle.AddListener(PreviousBattle);
-        _nextBattle.AddListener(NextBattle);
+        _boost.Label = TextBoostSpeedGame;
+        BindPressed(BattleBtn, PressBattle);
+        BindPressed(BackInVictoryBtn, BackFromVictory);
+        BindPressed(BackInDefeatBtn, () => BackToMain(2, false));
+        BindPressed(CollectMoreInVictoryBtn, () => CollectMore(1, VictoryAdPlacement));
+        BindPressed(CollectMoreInDefeatBtn, () => CollectMore(2, DefeatAdPlacement));
+        BindPressed(ExitSurrenderBtn, ExitSurrender);
+        BindPressed(SurrenderBtn, Surrender);
+        BindPressed(BoostSpeedGameButton, () => Controller.OnBoostSpeedGameClick());
+        OpenSurrenderBtn.AddListener(OpenSurrender);
+        PreviousBattleButton.AddListener(PreviousBattle);
+        NextBattleButton.AddListener(NextBattle);
     }
 
     /// <summary>Buttons with a press animation act once it has played; the others act at once.</summary>
-    private static void BindPressed(Button button, Action action)
-    {
-        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
-        if (press != null) button.AddListener(() => press.PlayAnimation(action));
-        else button.AddListener(action);
-    }
+    private static void BindPressed(Button button, Action action) => ButtonAnimation.BindPressed(button, action);
 
     // ---- entry and frame ----
 
@@ -144,14 +142,14 @@ public sealed partial class BattleUI : UIStateBase
         References.HeaderUI?.UpdateTextHeader(HomeTitle);
         Missions.AbleGetMissionRestore?.Invoke();
         // An empty panel is not shown: the mission that starts pops it in.
-        _missionPanel?.SetActive(!(Missions.MaxMissionAbleExcute?.Invoke() ?? false)
+        MissionPanel?.SetActive(!(Missions.MaxMissionAbleExcute?.Invoke() ?? false)
             && (Missions.HasCurrentMission?.Invoke() ?? true));
 
         TutorialManager t = Tutorial;
         bool b = t.ClickBattle, s = t.ClickSpawnUnit, u = t.ClickUpgrade, l = t.ClickUpgradeLevel;
         bool r = t.ClickCollectReward, g = t.ClickGacha, m = t.ClickSummon;
 
-        if (!(b && s)) Screens.SetActiveClickHereAnimation(HandPoint.Middle(_battleBtn.Node), true);
+        if (!(b && s)) Screens.SetActiveClickHereAnimation(HandPoint.Middle(BattleBtn.Node), true);
         if (l && !r)
         {
             if (!(Missions.BeginnerMissionIsCurrent?.Invoke() ?? false)) Missions.InitBeginerMission?.Invoke();
@@ -159,7 +157,7 @@ public sealed partial class BattleUI : UIStateBase
             // after the purchase, or restored from nothing at a launch). A finished one no longer listens.
             Scene.Sequences.Start(DelayCompleteMission());
             Bar.Reload();
-            if (_missionPanel != null) Screens.SetActiveClickHereAnimation(HandPoint.Middle(_missionPanel), true);
+            if (MissionPanel != null) Screens.SetActiveClickHereAnimation(HandPoint.Middle(MissionPanel), true);
             Bar.Block(1);
         }
         if (r && !(g && m))
@@ -176,11 +174,11 @@ public sealed partial class BattleUI : UIStateBase
             Bar.ForceClickUpgradeTab();
         }
 
-        _inTransitionEnvironment = false;
+        InTransitionEnvironment = false;
         DataGame data = Data;
         data.CurrentBattle = data.BattleUnlocked;
-        _previousBattle.Node.SetActive(data.CurrentBattle > 1);
-        _nextBattle.Node.SetActive(false);
+        PreviousBattleButton.Node.SetActive(data.CurrentBattle > 1);
+        NextBattleButton.Node.SetActive(false);
         UpdateBattleLabel();
         ShowOnlyEnvironment(data.CurrentBattle - 1);
         stateMachine.UpdateNoticeIcon();
@@ -217,7 +215,7 @@ public sealed partial class BattleUI : UIStateBase
     private IEnumerator<Wait> DelayCompleteMission()
     {
         yield return Wait.RealSeconds(DelayCompleteMissionSeconds);
-        References.Constant.EventOnPerformAnUpgrade?.Invoke();
+        References.Events.RaiseUpgradePerformed();
     }
 
     public override void UpdateState()
@@ -227,49 +225,24 @@ public sealed partial class BattleUI : UIStateBase
         if (coins != _shownCoins)
         {
             _shownCoins = coins;
-            _textCoinCollected.Text = CoinPrefix + Constant.ConvertNumber(coins);
+            TextCoinCollected.Text = CoinPrefix + CoinFormat.Short(coins);
         }
 
-        DataGame data = Data;
-        // The boost's minutes are counted while the battle runs, not while the player's pause holds it.
-        if (!data.BoostSpeedGame || !Controller.GetGameBegin() || Controller.GameSpeed.IsHeld) return;
-        data.BoostSpeedGameTime -= Scene.Time.UnscaledDeltaTime;
-        if (data.BoostSpeedGameTime > 0f)
-        {
-            ShowBoostCountdown();
-            return;
-        }
-        _textBoostSpeedGame.Text = BoostOffer;
-        _shownBoostSeconds = int.MinValue;
-        data.BoostSpeedGame = false;
-        DataManager.SaveData();
-        Controller.GameSpeed.BoostSpeedGame(false);
+        _boost.Tick(DataManager, Controller, Scene.Time.UnscaledDeltaTime);
     }
 
-    /// <summary>"MM:SS" of the boost left; the text is rebuilt only when the whole second changes.</summary>
-    private void ShowBoostCountdown()
-    {
-        float remaining = MathF.Max(0f, Data.BoostSpeedGameTime);
-        int whole = (int)remaining;
-        if (whole == _shownBoostSeconds) return;
-        _shownBoostSeconds = whole;
-        _textBoostSpeedGame.Text = RewindPrefix + FormatBoostTime(remaining);
-    }
+    public static string FormatBoostTime(float seconds) => BoostCountdown.Format(seconds);
 
-    public static string FormatBoostTime(float seconds)
-    {
-        int whole = (int)MathF.Max(0f, seconds);
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", whole / 60, whole % 60);
-    }
-
-    private void UpdateBattleLabel() => _textBattleIndex.Text = BattleLabelPrefix + Data.CurrentBattle;
+    private void UpdateBattleLabel() => TextBattleIndex.Text = SceneTexts.Tr(Scene, BattleLabelPrefix) + Data.CurrentBattle;
 
     // ---- missions ----
 
     public void UpdateMissionIndex(int index)
     {
-        if (_textMissionIndex == null) return;
-        _textMissionIndex.Text = Tutorial.ClickCollectReward ? DailyMissionLabel + index + "/5" : BeginnerMissionLabel;
+        if (TextMissionIndex == null) return;
+        TextMissionIndex.Text = Tutorial.ClickCollectReward
+            ? SceneTexts.Tr(Scene, DailyMissionLabel) + index + "/5"
+            : SceneTexts.Tr(Scene, BeginnerMissionLabel);
     }
 
     public void UpdateTutorialGacha()

@@ -2,6 +2,7 @@ using Keepfall.Engine;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Core;
 
@@ -14,11 +15,11 @@ public sealed class HeaderUI : Component
     public const string CoinPrefix = "<sprite name=\"Coin\">";
     public const string GemPrefix = "<sprite name=\"Gem\">";
 
-    public Label _textCoin = null!;
-    public Label _textGem = null!;
-    public Label _textHeader = null!;
-    public Button _enterShopGem = null!;
-    public Button _enterShopCoin = null!;
+    public Label TextCoin = null!;
+    public Label TextGem = null!;
+    public Label TextHeader = null!;
+    public Button EnterShopGem = null!;
+    public Button EnterShopCoin = null!;
 
     /// <summary>The scene's managers and records, handed over by the builder.</summary>
     public SceneReferences References = null!;
@@ -42,8 +43,8 @@ public sealed class HeaderUI : Component
 
     protected override void Awake()
     {
-        _enterShopGem.AddListener(() => EnterShop(toCoinOffers: false));
-        _enterShopCoin.AddListener(() => EnterShop(toCoinOffers: true));
+        EnterShopGem.AddListener(() => EnterShop(toCoinOffers: false));
+        EnterShopCoin.AddListener(() => EnterShop(toCoinOffers: true));
     }
 
     protected override void Start()
@@ -72,9 +73,10 @@ public sealed class HeaderUI : Component
         bar.ScrollToCoin?.Invoke(toCoinOffers);
     }
 
-    public void UpdateTextCoin(float amount) => _textCoin.Text = CoinPrefix + Constant.ConvertNumber(amount);
+    public void UpdateTextCoin(float amount) => TextCoin.Text = CoinPrefix + CoinFormat.Short(amount);
 
-    public void UpdateTextGem(float amount) => _textGem.Text = GemPrefix + Constant.ConvertNumber(amount);
+    public void UpdateTextGem(float amount) => TextGem.Text = GemPrefix + CoinFormat.Short(amount);
 
-    public void UpdateTextHeader(string value) => _textHeader.Text = value;
+    /// <summary>Screens name themselves in the game's own words; the header shows the run's language.</summary>
+    public void UpdateTextHeader(string value) => TextHeader.Text = SceneTexts.Tr(Scene, value);
 }

@@ -19,16 +19,16 @@ public sealed class NavigationBar : Component
     public const float ResizeSeconds = 0.2f;
     public const string ShopTabOrigin = "_shop_tab";
 
-    public Button _battleUIBtn = null!, _upgradeBtn = null!, _gachaBtn = null!, _shopBtn = null!, _dungeonBtn = null!;
-    public Image _battleUIHighlight = null!, _upgradeHighlight = null!, _gachaHighlight = null!, _shopHighlight = null!, _dungeonHighlight = null!;
-    public Image? _battleUIHidden, _upgradeHidden, _gachaHidden, _shopHidden, _dungeonHidden;
-    public Image? _battleUIIcon;
-    public Image _upgradeIcon = null!, _gachaIcon = null!, _shopIcon = null!, _dungeonIcon = null!;
-    public Image? _lockBattleIcon;
-    public Image _lockUpgradeIcon = null!, _lockShopIcon = null!, _lockGachaIcon = null!, _lockDungeonIcon = null!;
+    public Button BattleUIBtn = null!, _upgradeBtn = null!, _gachaBtn = null!, _shopBtn = null!, _dungeonBtn = null!;
+    public Image BattleUIHighlight = null!, _upgradeHighlight = null!, _gachaHighlight = null!, _shopHighlight = null!, _dungeonHighlight = null!;
+    public Image? BattleUIHidden, UpgradeHidden, GachaHidden, ShopHidden, DungeonHidden;
+    public Image? BattleUIIcon;
+    public Image UpgradeIcon = null!, _gachaIcon = null!, _shopIcon = null!, _dungeonIcon = null!;
+    public Image? LockBattleIcon;
+    public Image LockUpgradeIcon = null!, _lockShopIcon = null!, _lockGachaIcon = null!, _lockDungeonIcon = null!;
 
     public CurrentUI CurrentUI;
-    public bool _ableClickBattle, _ableClickUpgrade, _ableClickGacha, _ableClickShop, _ableClickDungeon;
+    public bool AbleClickBattle, AbleClickUpgrade, AbleClickGacha, AbleClickShop, AbleClickDungeon;
 
     public IScreenAnalytics Analytics = SilentScreenAnalytics.Shared;
 
@@ -42,15 +42,15 @@ public sealed class NavigationBar : Component
 
     private TutorialManager Tutorial => References.TutorialManager;
     private UIManager Screens => References.UIManager;
-    private Constant Colors => References.Constant;
+    private GamePalette Colors => References.Palette;
 
     protected override void Start()
     {
         CurrentUI = CurrentUI.Battle;
         ResetSizeButton();
-        Grow(_battleUIBtn);
-        _battleUIHighlight.Color = Colors.HighlightNavigationBar;
-        Bind(_battleUIBtn, OpenBattleUI);
+        Grow(BattleUIBtn);
+        BattleUIHighlight.Color = Colors.HighlightNavigationBar;
+        Bind(BattleUIBtn, OpenBattleUI);
         Bind(_upgradeBtn, OpenUpgradeUI);
         Bind(_gachaBtn, OpenGachaUI);
         _shopBtn.AddListener(() =>
@@ -74,7 +74,7 @@ public sealed class NavigationBar : Component
 
     public void OpenBattleUI()
     {
-        if (!MayOpen(CurrentUI.Battle, _ableClickBattle)) return;
+        if (!MayOpen(CurrentUI.Battle, AbleClickBattle)) return;
         if (!Tutorial.ClickCollectReward && Tutorial.ClickUpgradeLevel)
         {
             Analytics.Tutorial("To Home", 6);
@@ -86,20 +86,20 @@ public sealed class NavigationBar : Component
 
     public void OpenUpgradeUI()
     {
-        if (!MayOpen(CurrentUI.Upgrade, _ableClickUpgrade)) return;
+        if (!MayOpen(CurrentUI.Upgrade, AbleClickUpgrade)) return;
         if (!Tutorial.ClickUpgrade || !Tutorial.ClickUpgradeLevel)
         {
             Analytics.Tutorial("Click Upgrade", 4);
             Tutorial.ClickUpgradeDone();
             Screens.SetActiveClickHereAnimation(Vector2.Zero, false);
-            _ableClickBattle = true;
+            AbleClickBattle = true;
         }
         Select(CurrentUI.Upgrade);
     }
 
     public void OpenGachaUI()
     {
-        if (!MayOpen(CurrentUI.Gacha, _ableClickGacha)) return;
+        if (!MayOpen(CurrentUI.Gacha, AbleClickGacha)) return;
         if (!Tutorial.ClickGacha)
         {
             Analytics.Tutorial("Open Gacha", 8);
@@ -111,14 +111,14 @@ public sealed class NavigationBar : Component
 
     public void OpenShopUI()
     {
-        if (!MayOpen(CurrentUI.Shop, _ableClickShop)) return;
+        if (!MayOpen(CurrentUI.Shop, AbleClickShop)) return;
         Analytics.ToggleShop(ShopTabOrigin);
         Select(CurrentUI.Shop);
     }
 
     public void OpenDungeonUI()
     {
-        if (!MayOpen(CurrentUI.Dungeon, _ableClickDungeon)) return;
+        if (!MayOpen(CurrentUI.Dungeon, AbleClickDungeon)) return;
         Select(CurrentUI.Dungeon);
     }
 
@@ -138,7 +138,7 @@ public sealed class NavigationBar : Component
     /// <summary>Every tab to the unselected height and colour; the width stays the battle tab's.</summary>
     public void ResetSizeButton()
     {
-        float width = _battleUIBtn.RectTransform.Size.X;
+        float width = BattleUIBtn.RectTransform.Size.X;
         for (int i = 0; i <= (int)CurrentUI.Dungeon; i++)
         {
             Scene.Tweens.Size(ButtonOf((CurrentUI)i).RectTransform, new Vector2(width, UnselectedHeight), ResizeSeconds);
@@ -154,7 +154,7 @@ public sealed class NavigationBar : Component
 
     public Button ButtonOf(CurrentUI tab) => tab switch
     {
-        CurrentUI.Battle => _battleUIBtn,
+        CurrentUI.Battle => BattleUIBtn,
         CurrentUI.Upgrade => _upgradeBtn,
         CurrentUI.Gacha => _gachaBtn,
         CurrentUI.Shop => _shopBtn,
@@ -164,7 +164,7 @@ public sealed class NavigationBar : Component
 
     private Image HighlightOf(CurrentUI tab) => tab switch
     {
-        CurrentUI.Battle => _battleUIHighlight,
+        CurrentUI.Battle => BattleUIHighlight,
         CurrentUI.Upgrade => _upgradeHighlight,
         CurrentUI.Gacha => _gachaHighlight,
         CurrentUI.Shop => _shopHighlight,
@@ -174,22 +174,22 @@ public sealed class NavigationBar : Component
     /// <summary>Whether a tap on the tab would be taken now.</summary>
     public bool IsUsable(CurrentUI tab) => tab switch
     {
-        CurrentUI.Battle => _ableClickBattle,
-        CurrentUI.Upgrade => _ableClickUpgrade,
-        CurrentUI.Gacha => _ableClickGacha,
-        CurrentUI.Shop => _ableClickShop,
-        CurrentUI.Dungeon => _ableClickDungeon,
+        CurrentUI.Battle => AbleClickBattle,
+        CurrentUI.Upgrade => AbleClickUpgrade,
+        CurrentUI.Gacha => AbleClickGacha,
+        CurrentUI.Shop => AbleClickShop,
+        CurrentUI.Dungeon => AbleClickDungeon,
         _ => false,
     };
 
     /// <summary>Whether the tab shows its padlock (the tutorial has not opened it yet).</summary>
     public bool IsLocked(CurrentUI tab) => tab switch
     {
-        CurrentUI.Upgrade => _lockUpgradeIcon.Node.ActiveSelf,
+        CurrentUI.Upgrade => LockUpgradeIcon.Node.ActiveSelf,
         CurrentUI.Gacha => _lockGachaIcon.Node.ActiveSelf,
         CurrentUI.Shop => _lockShopIcon.Node.ActiveSelf,
         CurrentUI.Dungeon => _lockDungeonIcon.Node.ActiveSelf,
-        _ => _lockBattleIcon?.Node.ActiveSelf ?? false,
+        _ => LockBattleIcon?.Node.ActiveSelf ?? false,
     };
 
     // ---- locks ----
@@ -204,14 +204,14 @@ public sealed class NavigationBar : Component
             : 4;
         if (stage == 2)
         {
-            _ableClickBattle = false;
+            AbleClickBattle = false;
             Log.Info("Lock battle");
         }
-        else _ableClickBattle = true;
-        _ableClickUpgrade = SetLook(_upgradeIcon, _lockUpgradeIcon, stage >= 2);
-        _ableClickGacha = SetLook(_gachaIcon, _lockGachaIcon, stage >= 3);
-        _ableClickShop = SetLook(_shopIcon, _lockShopIcon, stage >= 4);
-        _ableClickDungeon = SetLook(_dungeonIcon, _lockDungeonIcon, stage >= 4);
+        else AbleClickBattle = true;
+        AbleClickUpgrade = SetLook(UpgradeIcon, LockUpgradeIcon, stage >= 2);
+        AbleClickGacha = SetLook(_gachaIcon, _lockGachaIcon, stage >= 3);
+        AbleClickShop = SetLook(_shopIcon, _lockShopIcon, stage >= 4);
+        AbleClickDungeon = SetLook(_dungeonIcon, _lockDungeonIcon, stage >= 4);
         // A marker on a padlocked tab points at something the player cannot reach yet.
         References.UIManager?.UpdateNoticeIcon();
     }
@@ -223,25 +223,25 @@ public sealed class NavigationBar : Component
         return usable;
     }
 
-    public void UnlockDungeon() => _ableClickDungeon = SetLook(_dungeonIcon, _lockDungeonIcon, true);
+    public void UnlockDungeon() => AbleClickDungeon = SetLook(_dungeonIcon, _lockDungeonIcon, true);
 
     public void ForceClickUpgradeTab()
     {
-        _ableClickBattle = false;
+        AbleClickBattle = false;
         Screens.PointClickHereAnimationAt(_upgradeBtn);
     }
 
     /// <summary>The way home after the tutorial's upgrade: the battle tab usable, the hand on it.</summary>
     public void PointAtBattleTab()
     {
-        _ableClickBattle = true;
-        Screens.SetActiveClickHereAnimation(CentreOf(_battleUIBtn), true);
+        AbleClickBattle = true;
+        Screens.SetActiveClickHereAnimation(CentreOf(BattleUIBtn), true);
     }
 
     public void ForceClickGachaTab()
     {
-        _ableClickBattle = false;
-        _ableClickUpgrade = false;
+        AbleClickBattle = false;
+        AbleClickUpgrade = false;
         Screens.PointClickHereAnimationAt(_gachaBtn);
     }
 
@@ -257,9 +257,9 @@ public sealed class NavigationBar : Component
     public void Block(int index)
     {
         if (index != 1) return;
-        _ableClickBattle = true;
-        _ableClickUpgrade = false;
-        _ableClickGacha = false;
-        _ableClickShop = false;
+        AbleClickBattle = true;
+        AbleClickUpgrade = false;
+        AbleClickGacha = false;
+        AbleClickShop = false;
     }
 }

@@ -9,18 +9,18 @@ namespace Keepfall.Game.Screens.Core;
 public abstract class UIStateBase : Component
 {
     /// <summary>Seconds of game time since the screen was last entered.</summary>
-    public float elapsedTime;
+    public float ElapsedTime;
 
     /// <summary>The state machine that entered this screen.</summary>
-    public UIManager? _uiManager;
+    public UIManager? UiManager;
 
     public virtual void EnterState(UIManager stateMachine)
     {
-        _uiManager = stateMachine;
-        elapsedTime = 0f;
+        UiManager = stateMachine;
+        ElapsedTime = 0f;
     }
 
-    public virtual void UpdateState() => elapsedTime += Scene.Time.DeltaTime;
+    public virtual void UpdateState() => ElapsedTime += Scene.Time.DeltaTime;
 
     public virtual void FixedUpdateState() { }
 

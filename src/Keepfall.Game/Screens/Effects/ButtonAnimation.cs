@@ -14,24 +14,32 @@ namespace Keepfall.Game.Screens.Effects;
 /// </summary>
 public sealed class ButtonAnimation : Component
 {
+    /// <summary>Binds <paramref name="action"/> to run after the button's press animation, or at once without one.</summary>
+    public static void BindPressed(Button button, Action action)
+    {
+        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
+        if (press != null) button.AddListener(() => press.PlayAnimation(action));
+        else button.AddListener(action);
+    }
+
     public const float PressSeconds = 0.15f;
     public const float UnitReadySeconds = 0.35f;
 
     /// <summary>The inner plate that is punched and recoloured.</summary>
-    public Node _rect = null!;
+    public Node Rect = null!;
 
     /// <summary>Speed of the press-and-release movement no screen uses yet.</summary>
-    public float _animationSpeed = 8f;
+    public float AnimationSpeed = 8f;
 
     /// <summary>Vertical punch of the press (negative dips).</summary>
-    public float _originalOffset = -10f;
+    public float OriginalOffset = -10f;
 
     /// <summary>Dimming overlay of a unit button that cannot be used.</summary>
-    public Image? _fadeIcon;
+    public Image? FadeIcon;
 
-    public Vector2 _cacheOffset;
-    public bool _playingAnimation = true;
-    public bool _isAbleClick;
+    public Vector2 CacheOffset;
+    public bool PlayingAnimation = true;
+    public bool IsAbleClick;
 
     /// <summary>
     /// The scene's managers, for the press sound and the colours. Buttons are made by many builders, so the one
@@ -41,7 +49,7 @@ public sealed class ButtonAnimation : Component
 
     private SceneReferences? Refs => References ??= Scene.FindObjectOfType<SceneReferences>(includeInactive: true);
 
-    private Constant Colors => Refs!.Constant;
+    private GamePalette Colors => Refs!.Palette;
 
     /// <summary>Makes <paramref name="button"/> act after its press animation, or at once when it has none.</summary>
     public static void Bind(Button button, Action action)
@@ -53,18 +61,18 @@ public sealed class ButtonAnimation : Component
 
     protected override void Awake()
     {
-        _rect ??= Node;
-        _cacheOffset = _rect.LocalPosition;
-        _playingAnimation = false;
-        _isAbleClick = true;
+        Rect ??= Node;
+        CacheOffset = Rect.LocalPosition;
+        PlayingAnimation = false;
+        IsAbleClick = true;
     }
 
     public void PlayAnimation(Action? callback)
     {
-        if (_playingAnimation) return;
+        if (PlayingAnimation) return;
         Refs?.PlayButtonClickSoundTapDown();
-        _playingAnimation = true;
-        Scene.Tweens.PunchPosition(_rect, new Vector2(0f, _originalOffset), PressSeconds, vibrato: 0, elasticity: 1f)
+        PlayingAnimation = true;
+        Scene.Tweens.PunchPosition(Rect, new Vector2(0f, OriginalOffset), PressSeconds, vibrato: 0, elasticity: 1f)
             .SetUpdate(true)
             .OnComplete(() =>
             {
@@ -75,16 +83,16 @@ public sealed class ButtonAnimation : Component
                 finally
                 {
                     // A failing action must not leave the button dead for the rest of the run.
-                    _playingAnimation = false;
+                    PlayingAnimation = false;
                 }
             });
     }
 
-    public bool GetAbleClick() => _isAbleClick;
+    public bool GetAbleClick() => IsAbleClick;
 
     public void AbleClickUpgrade(bool able)
     {
-        Constant c = Colors;
+        GamePalette c = Colors;
         Paint(able ? c.AbleBuyEntityColor : c.NotAbleBuyEntityColor,
             able ? c.AbleInnerBuyEntityColor : c.NotAbleInnerBuyEntityColor);
     }
@@ -93,15 +101,15 @@ public sealed class ButtonAnimation : Component
     public void AbleClickBuyUnit(int index, bool able)
     {
         if ((uint)index > 2u) return;
-        Constant c = Colors;
+        GamePalette c = Colors;
         if (!able)
         {
-            _isAbleClick = false;
+            IsAbleClick = false;
             Paint(c.HideUnitColor, c.HideUnitInnerColor);
-            _fadeIcon?.Node.SetActive(true);
+            FadeIcon?.Node.SetActive(true);
             return;
         }
-        _isAbleClick = true;
+        IsAbleClick = true;
         Scene.Tweens.PunchScale(Node, new Vector2(0.3f, 0.3f), UnitReadySeconds, vibrato: 0, elasticity: 0.4f)
             .SetUpdate(true);
         switch (index)
@@ -110,14 +118,14 @@ public sealed class ButtonAnimation : Component
             case 1: Paint(c.SecondUnitColor, c.SecondUnitInnerColor); break;
             default: Paint(c.ThirdUnitColor, c.ThirdUnitInnerColor); break;
         }
-        _fadeIcon?.Node.SetActive(false);
+        FadeIcon?.Node.SetActive(false);
     }
 
     private void Paint(Color4 outer, Color4 inner)
     {
         Image? own = GetComponent<Image>();
         if (own != null) own.Color = outer;
-        Image? plate = _rect.GetComponent<Image>();
+        Image? plate = Rect.GetComponent<Image>();
         if (plate != null && plate != own) plate.Color = inner;
     }
 }

@@ -22,11 +22,11 @@ public sealed class CoinCollectAnimation : Component
     /// <summary>The scene's managers: the save owner credited as the icons land, and the sound.</summary>
     public SceneReferences References = null!;
 
-    public string _coinSpawnSound = "coin_spawn";
-    public string _coinCollectSound = "coin";
+    public string CoinSpawnSound = "coin_spawn";
+    public string CoinCollectSound = "coin";
 
     /// <summary>Where the icons fly: the header's coin or gem counter.</summary>
-    public Node _targetEndingPosition = null!;
+    public Node TargetEndingPosition = null!;
 
     public IRandomSource Random = null!;
 
@@ -58,7 +58,7 @@ public sealed class CoinCollectAnimation : Component
         if (count == 0) return;
         if (gem) _pendingGem += amount;
         else _pendingCoin += amount;
-        References.PlayOneShotTargetAudio(_coinSpawnSound);
+        References.PlayOneShotTargetAudio(CoinSpawnSound);
         Vector2 origin = Node.WorldPosition;
         for (int k = 0; k < count; k++)
         {
@@ -100,7 +100,7 @@ public sealed class CoinCollectAnimation : Component
             {
                 // The counter may have moved since the burst began: aim where it is now.
                 from = icon.WorldPosition;
-                to = _targetEndingPosition.WorldPosition;
+                to = TargetEndingPosition.WorldPosition;
             })
             .OnComplete(() => Land(icon, image, share, gem, last));
     }
@@ -118,7 +118,7 @@ public sealed class CoinCollectAnimation : Component
             data.IncreaseCoin(share);
             _pendingCoin = MathF.Max(0f, _pendingCoin - share);
         }
-        References.PlayOneShotTargetAudio(_coinCollectSound);
+        References.PlayOneShotTargetAudio(CoinCollectSound);
         icon.LocalPosition = Vector2.Zero;
         icon.LocalScale = Vector2.Zero;
         if (image != null) image.Color = Color4.White.WithAlpha(0f);

@@ -25,7 +25,7 @@ public static class CoinFlightBuilder
         var flight = root.AddComponent(new CoinCollectAnimation
         {
             CoinVisual = visuals,
-            _targetEndingPosition = target,
+            TargetEndingPosition = target,
             Random = random,
             References = references,
         });

@@ -13,7 +13,7 @@ namespace Keepfall.Game.Screens.Missions;
 /// </summary>
 public sealed class MissionManager : Component
 {
-    public const string LastTimeMissionRestoreKey = Constant.LAST_TIME_MISSION_RESTORE;
+    public const string LastTimeMissionRestoreKey = PreferenceKeys.LastTimeMissionRestore;
     public const string DoneMissionKey = "DoneMission";
 
     /// <summary>Game seconds after the start before the beginner mission appears.</summary>
@@ -26,7 +26,7 @@ public sealed class MissionManager : Component
     private Mission? _performUpgradeMission;
 
     /// <summary>When set, the start sequence does nothing (a scene that drives its missions itself).</summary>
-    public bool _dontInit;
+    public bool DontInit;
 
     public MissionManager(MissionServices services, MissionFactory missionFactory, MissionUI missionUI)
     {
@@ -51,7 +51,7 @@ public sealed class MissionManager : Component
 
     protected override void Start()
     {
-        if (_dontInit) return;
+        if (DontInit) return;
         Scene.Sequences.Start(StartSequence());
     }
 

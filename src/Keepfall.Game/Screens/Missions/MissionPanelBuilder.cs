@@ -24,7 +24,7 @@ public static class MissionPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(panel);
         ArgumentNullException.ThrowIfNull(services);
-        Image face = UiKit.Panel(panel, services.Events.NotDoneMissionColor, 34f);
+        Image face = UiKit.Panel(panel, services.Palette.NotDoneMissionColor, 34f);
         Button button = panel.AddComponent<Button>();
         Node plate = UiKit.Fill(panel, "Plate", 7f);
         UiKit.Panel(plate, Plate, 28f).RaycastTarget = false;
@@ -42,11 +42,11 @@ public static class MissionPanelBuilder
         panel.SetActive(false);
         return panel.AddComponent(new MissionUI(services)
         {
-            _textNameMission = name,
-            _textReward = reward,
-            _collectReward = button,
-            _face = face,
-            _gemCollectionAnimation = gemFlight,
+            TextNameMission = name,
+            TextReward = reward,
+            CollectRewardButton = button,
+            Face = face,
+            GemCollectionAnimation = gemFlight,
         });
     }
 

@@ -8,6 +8,7 @@ using Keepfall.Engine.UI;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Missions;
 
@@ -26,15 +27,15 @@ public sealed class MissionUI : Component
     public const float PunchSeconds = 0.6f;
     public const float PunchPause = 2f;
 
-    public Label _textNameMission = null!;
-    public Label _textReward = null!;
-    public Button _collectReward = null!;
+    public Label TextNameMission = null!;
+    public Label TextReward = null!;
+    public Button CollectRewardButton = null!;
 
     /// <summary>The panel's face, coloured by the mission's state.</summary>
-    public Image _face = null!;
+    public Image Face = null!;
 
     /// <summary>The gem flight that credits the reward as its icons reach the header.</summary>
-    public CoinCollectAnimation _gemCollectionAnimation = null!;
+    public CoinCollectAnimation GemCollectionAnimation = null!;
 
     private readonly MissionServices _services;
     private readonly Action _punchDone;
@@ -60,7 +61,7 @@ public sealed class MissionUI : Component
     /// <summary>The manager the claim reports to; set once both exist.</summary>
     public void Attach(MissionManager manager) => _manager = manager;
 
-    protected override void Awake() => _collectReward.AddListener(CollectReward);
+    protected override void Awake() => CollectRewardButton.AddListener(CollectReward);
 
     public void Init(Mission mission, string nameMission)
     {
@@ -74,11 +75,11 @@ public sealed class MissionUI : Component
                 // A mission restored at its target was already finished before the panel was in.
                 if (_mission != null && _mission.AbleGetReward()) MissionWaitCollectReward();
             });
-        _face.Color = _services.Events.NotDoneMissionColor;
+        Face.Color = _services.Palette.NotDoneMissionColor;
         _mission = mission;
         _nameMission = nameMission;
         _targetOfMission = mission.TargetOfMission;
-        _textReward.Text = GemPrefix + mission.GemReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        TextReward.Text = GemPrefix + mission.GemReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _shownProgress = "0";
         ShowName();
     }
@@ -103,14 +104,14 @@ public sealed class MissionUI : Component
     }
 
     private void ShowName() =>
-        _textNameMission.Text = _nameMission + " " + _shownProgress + "/" + NumberCulture.Format(_targetOfMission);
+        TextNameMission.Text = SceneTexts.Tr(Scene, _nameMission) + " " + _shownProgress + "/" + NumberCulture.Format(_targetOfMission);
 
     /// <summary>The name label's whole text: name, progress and target.</summary>
-    public string GetMissionName() => _textNameMission.Text;
+    public string GetMissionName() => TextNameMission.Text;
 
     public void MissionWaitCollectReward()
     {
-        _face.Color = _services.Events.DoneMissionColor;
+        Face.Color = _services.Palette.DoneMissionColor;
         if (_waiting) return;
         _waiting = true;
         // Once popped in; until then the pop-in's end starts it.
@@ -167,8 +168,8 @@ public sealed class MissionUI : Component
         Node.SetActive(false);
         _services.Analytics.CollectGem(mission.GemReward.ToString(System.Globalization.CultureInfo.InvariantCulture),
             DoneMissionPlacement + name);
-        _gemCollectionAnimation.PlayAnimation(mission.GemReward, gem: true);
+        GemCollectionAnimation.PlayAnimation(mission.GemReward, gem: true);
         mission.OnCompleteMission();
-        if (_mission == null) _face.Color = _services.Events.NotDoneMissionColor;
+        if (_mission == null) Face.Color = _services.Palette.NotDoneMissionColor;
     }
 }

@@ -25,17 +25,17 @@ public sealed class RateGame : Component
     private readonly IPreferenceStore _store;
     private readonly IUrlOpener _urlOpener;
 
-    public Image[] star = new Image[5];
-    public Sprite starGold = null!;
-    public Sprite starFail = null!;
+    public Image[] Stars = new Image[5];
+    public Sprite StarGold = null!;
+    public Sprite StarFail = null!;
 
     /// <summary>Tint of an empty star, so one star picture can serve for both looks.</summary>
-    public Color4 starFailTint = Color4.White;
-    public Node main = null!;
+    public Color4 StarFailTint = Color4.White;
+    public Node Main = null!;
     public Node PopupThank = null!;
     public Node PopupRate = null!;
-    public Button _OkRateBtn = null!;
-    public Button _OkBackBtn = null!;
+    public Button OkRateBtn = null!;
+    public Button OkBackBtn = null!;
 
     /// <summary>The application's identifier in the store; a setting of the build, not of the game's logic.</summary>
     public string ApplicationId;
@@ -66,7 +66,7 @@ public sealed class RateGame : Component
 
     public void OpenPopUp()
     {
-        main.SetActive(true);
+        Main.SetActive(true);
         ChangePopup(RatePanel, true);
     }
 
@@ -100,7 +100,7 @@ public sealed class RateGame : Component
                 ChangePopup(ThankPanel, true);
                 yield break;
             }
-            main.SetActive(false);
+            Main.SetActive(false);
         }
         else
         {
@@ -110,24 +110,24 @@ public sealed class RateGame : Component
 
     private void SetStars(int lastGold)
     {
-        for (int i = 0; i < star.Length; i++)
+        for (int i = 0; i < Stars.Length; i++)
         {
-            if (star[i] == null) continue;
+            if (Stars[i] == null) continue;
             bool gold = i <= lastGold;
-            star[i].Sprite = gold ? starGold : starFail;
-            star[i].Color = gold ? Color4.White : starFailTint;
+            Stars[i].Sprite = gold ? StarGold : StarFail;
+            Stars[i].Color = gold ? Color4.White : StarFailTint;
         }
     }
 
     /// <summary>1 closes from the thank-you panel's button, 2 from the rating panel's.</summary>
     public void ClosePopup(int value)
     {
-        Button? button = value == RatePanel ? _OkBackBtn : value == ThankPanel ? _OkRateBtn : null;
+        Button? button = value == RatePanel ? OkBackBtn : value == ThankPanel ? OkRateBtn : null;
         if (button == null) return;
         ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
         if (press != null) press.PlayAnimation(Hide);
         else Hide();
     }
 
-    private void Hide() => main.SetActive(false);
+    private void Hide() => Main.SetActive(false);
 }

@@ -21,19 +21,19 @@ public sealed class CardPurchaseShop : Component
 
     private readonly ShopServices _services;
 
-    public float _amounGem;
-    public Button _purchaseBtn = null!;
-    public Label _textAmountGem = null!;
-    public Label _textPrice = null!;
-    public PurchaseRewardType _purchaseRewardType;
-    public int _indexCard;
+    public float AmounGem;
+    public Button PurchaseBtn = null!;
+    public Label TextAmountGem = null!;
+    public Label TextPrice = null!;
+    public PurchaseRewardType PurchaseRewardType;
+    public int IndexCard;
 
     /// <summary>The screen whose flights carry the reward to the header.</summary>
     public ShopUI Shop = null!;
 
     public CardPurchaseShop(ShopServices services) => _services = services;
 
-    private bool IsGem => _purchaseRewardType == PurchaseRewardType.Gem;
+    private bool IsGem => PurchaseRewardType == PurchaseRewardType.Gem;
 
     private DataGame Data => _services.Data.Data;
 
@@ -48,7 +48,7 @@ public sealed class CardPurchaseShop : Component
     {
         yield return Wait.EndOfFrame;
         _services.Data.AbleGetGemByRewardAds();
-        _textAmountGem.Text = HeaderUI.GemPrefix + _amounGem.ToString(CultureInfo.InvariantCulture);
+        TextAmountGem.Text = HeaderUI.GemPrefix + AmounGem.ToString(CultureInfo.InvariantCulture);
         RefreshCounter();
     }
 
@@ -56,7 +56,7 @@ public sealed class CardPurchaseShop : Component
     public void Init()
     {
         if (IsGem) return;
-        _textAmountGem.Text = HeaderUI.CoinPrefix + Constant.ConvertNumber(CoinAmount());
+        TextAmountGem.Text = HeaderUI.CoinPrefix + CoinFormat.Short(CoinAmount());
         RefreshCounter();
     }
 
@@ -67,13 +67,13 @@ public sealed class CardPurchaseShop : Component
         int age = Data.CurrentAge;
         if ((uint)age >= (uint)ages.Length) return 0f;
         float[] amounts = ages[age].Amount;
-        return (uint)_indexCard < (uint)amounts.Length ? amounts[_indexCard] : 0f;
+        return (uint)IndexCard < (uint)amounts.Length ? amounts[IndexCard] : 0f;
     }
 
     public static string CounterText(int counter) =>
         AdsPrefix + (AdsPerPeriod - counter).ToString(CultureInfo.InvariantCulture) + "/" + AdsPerPeriod.ToString(CultureInfo.InvariantCulture);
 
-    private void RefreshCounter() => _textPrice.Text = CounterText(Counter);
+    private void RefreshCounter() => TextPrice.Text = CounterText(Counter);
 
     /// <summary>Asks for an advertisement unless the period's two are used; an advertisement not watched costs nothing.</summary>
     public void Purchase()
@@ -95,7 +95,7 @@ public sealed class CardPurchaseShop : Component
 
     private void Rewarded(bool gem, float coins)
     {
-        _services.Constant.EventWatchAds?.Invoke();
+        _services.Events.RaiseAdWatched();
         if (gem) Data.CurrentGemGetByRewardAds += 1;
         else Data.CurrentCoinGetByRewardAds += 1;
         _services.Data.SaveData();
@@ -103,8 +103,8 @@ public sealed class CardPurchaseShop : Component
         _services.RefreshNotices();
         if (gem)
         {
-            _services.Analytics.CollectGem(_amounGem.ToString(CultureInfo.InvariantCulture), AnalyticsPlacement);
-            Shop.CoinCollectAnimationGem?.PlayAnimation(_amounGem, gem: true);
+            _services.Analytics.CollectGem(AmounGem.ToString(CultureInfo.InvariantCulture), AnalyticsPlacement);
+            Shop.CoinCollectAnimationGem?.PlayAnimation(AmounGem, gem: true);
         }
         else
         {

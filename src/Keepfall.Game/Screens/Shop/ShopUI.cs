@@ -15,10 +15,10 @@ public sealed class ShopUI : UIStateBase
     public const string HeaderTitle = "商店";
     public const float ScrollSeconds = 0.1f;
 
-    public CardPurchaseShop[] _cardPurchaseShops = [];
+    public CardPurchaseShop[] CardPurchaseShops = [];
     public CoinCollectAnimation? CoinCollectAnimationGem;
     public CoinCollectAnimation? CoinCollectAnimationCoin;
-    public ScrollView _contentShopScrollRect = null!;
+    public ScrollView ContentShopScrollRect = null!;
 
     /// <summary>The header whose title the shop sets; wired once the header exists.</summary>
     public HeaderUI? Header;
@@ -28,19 +28,19 @@ public sealed class ShopUI : UIStateBase
         base.EnterState(stateMachine);
         Header?.UpdateTextHeader(HeaderTitle);
         stateMachine.DisableNoticeIconNavigationShop();
-        for (int i = 0; i < _cardPurchaseShops.Length; i++) _cardPurchaseShops[i].Init();
+        for (int i = 0; i < CardPurchaseShops.Length; i++) CardPurchaseShops[i].Init();
     }
 
     public override void ExitState()
     {
         base.ExitState();
-        _uiManager?.UpdateNoticeIcon();
+        UiManager?.UpdateNoticeIcon();
     }
 
     /// <summary>Scrolls to the coin offers at the end of the list (true) or the gem offers at its start (false).</summary>
     public void ScrollToCoin(bool isScroll)
     {
-        ScrollView scroll = _contentShopScrollRect;
+        ScrollView scroll = ContentShopScrollRect;
         Scene.Tweens.Kill(scroll);
         Vector2 target = isScroll ? Vector2.One : Vector2.Zero;
         Vector2 from = scroll.NormalizedPosition;

@@ -51,7 +51,7 @@ public static class ShopUIBuilder
         scroll.Horizontal = false;
         scroll.Content = RectTransform.Of(content);
         scroll.Viewport = RectTransform.Of(viewport);
-        shop._contentShopScrollRect = scroll;
+        shop.ContentShopScrollRect = scroll;
 
         var items = new List<CardPurchaseShop>();
         Section(content, "GemTitle", 0f, "宝石", GemTint);
@@ -62,7 +62,7 @@ public static class ShopUIBuilder
         for (int i = 0; i < CoinIndices.Length; i++)
             items.Add(Item(content, services, shop, "Coin" + i, RowX(width, CoinIndices.Length, i), -coinTop - SectionHeight,
                 PurchaseRewardType.Coin, 0f, CoinIndices[i]));
-        shop._cardPurchaseShops = items.ToArray();
+        shop.CardPurchaseShops = items.ToArray();
         return screen.AddComponent(shop);
     }
 
@@ -92,16 +92,16 @@ public static class ShopUIBuilder
 
         var item = card.AddComponent(new CardPurchaseShop(services)
         {
-            _purchaseRewardType = type,
-            _amounGem = gems,
-            _indexCard = index,
-            _textAmountGem = amountText,
+            PurchaseRewardType = type,
+            AmounGem = gems,
+            IndexCard = index,
+            TextAmountGem = amountText,
             Shop = shop,
         });
         Button button = UiKit.PressButton(card, "Purchase", UiKit.BottomCentre, new Vector2(0f, 22f), new Vector2(380f, 96f),
             ButtonOuter, ButtonInner, null, 0f, item.Purchase);
-        item._purchaseBtn = button;
-        item._textPrice = UiKit.Text(button.Node.FindChild("Inner")!, "Counter", CardPurchaseShop.CounterText(0), 46f, bold: true);
+        item.PurchaseBtn = button;
+        item.TextPrice = UiKit.Text(button.Node.FindChild("Inner")!, "Counter", CardPurchaseShop.CounterText(0), 46f, bold: true);
         return item;
     }
 }

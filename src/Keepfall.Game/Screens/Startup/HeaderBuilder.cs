@@ -32,11 +32,11 @@ internal static class HeaderBuilder
         var ui = new HeaderUI
         {
             References = references,
-            _textCoin = coin,
-            _textGem = gem,
-            _textHeader = title,
-            _enterShopCoin = enterShopCoin,
-            _enterShopGem = enterShopGem,
+            TextCoin = coin,
+            TextGem = gem,
+            TextHeader = title,
+            EnterShopCoin = enterShopCoin,
+            EnterShopGem = enterShopGem,
             MutedMarker = muted,
         };
         if (isBattleRunning != null) ui.IsBattleRunning = isBattleRunning;

@@ -6,6 +6,8 @@ using Keepfall.Engine.Timing;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Startup;
 
@@ -16,6 +18,8 @@ namespace Keepfall.Game.Screens.Startup;
 /// </summary>
 public sealed class LoadingGame : Component
 {
+    private string? _loadingWord;
+
     public const string SessionKey = "Session";
     public const string LoadingWord = "加载中";
     public const float FillSeconds = 6f;
@@ -33,21 +37,21 @@ public sealed class LoadingGame : Component
     private readonly double[] _shownOffsets = { double.NaN, double.NaN, double.NaN };
     private Tween? _fillTween;
 
-    public Label _textLoading = null!;
+    public Label TextLoading = null!;
 
     /// <summary>How high a dot rises, in em.</summary>
-    public float _heightOffset = 0.3f;
+    public float HeightOffset = 0.3f;
 
     /// <summary>The rating prompt a returning player may be asked at start-up; none: not asked.</summary>
     public RateGame? Rating;
 
     /// <summary>Seconds of each half of a dot's jump.</summary>
-    public float _timeJump = 0.25f;
+    public float TimeJump = 0.25f;
 
-    public Image _fill = null!;
-    public Label _textPercent = null!;
-    public float _offsetDotOne, _offsetDotTwo, _offsetDotThree;
-    public bool _loopDotOne, _loopDotTwo, _loopDotThree;
+    public Image Fill = null!;
+    public Label TextPercent = null!;
+    public float OffsetDotOne, OffsetDotTwo, OffsetDotThree;
+    public bool LoopDotOne, LoopDotTwo, LoopDotThree;
 
     public LoadingGame(IPreferenceStore store)
     {
@@ -55,7 +59,7 @@ public sealed class LoadingGame : Component
         _reverse = new Action[] { () => Reverse(1), () => Reverse(2), () => Reverse(3) };
         _landed = new Action[] { () => SetLooped(1, true), () => SetLooped(2, true), () => SetLooped(3, true) };
         _setOffset = new Action<float>[] { v => SetOffset(1, v), v => SetOffset(2, v), v => SetOffset(3, v) };
-        _showPercent = () => _textPercent.Text = PercentText(_fillTween?.ElapsedFraction ?? 0f);
+        _showPercent = () => TextPercent.Text = PercentText(_fillTween?.ElapsedFraction ?? 0f);
     }
 
     protected override void Awake()
@@ -72,7 +76,7 @@ public sealed class LoadingGame : Component
 
     protected override void Update()
     {
-        if (_loopDotOne && _loopDotTwo && _loopDotThree) StartDotCycle();
+        if (LoopDotOne && LoopDotTwo && LoopDotThree) StartDotCycle();
     }
 
     private IEnumerator<Wait> Loading()
@@ -84,8 +88,8 @@ public sealed class LoadingGame : Component
             SetLooped(dot, false);
         }
         StartDotCycle();
-        _fill.FillAmount = 0f;
-        _fillTween = Scene.Tweens.Fill(_fill, 1f, FillSeconds)
+        Fill.FillAmount = 0f;
+        _fillTween = Scene.Tweens.Fill(Fill, 1f, FillSeconds)
             .SetUpdate(true)
             .SetEase(Ease.Linear)
             .OnUpdate(_showPercent)
@@ -93,7 +97,7 @@ public sealed class LoadingGame : Component
     }
 
     private void PunchBar() =>
-        Scene.Tweens.PunchScale(_fill.Node, new Vector2(0.3f, 0.3f), PunchSeconds, vibrato: 1, elasticity: 0.1f)
+        Scene.Tweens.PunchScale(Fill.Node, new Vector2(0.3f, 0.3f), PunchSeconds, vibrato: 1, elasticity: 0.1f)
             .OnComplete(() => Scene.Sequences.Start(DelayDisable()));
 
     private IEnumerator<Wait> DelayDisable()
@@ -109,7 +113,7 @@ public sealed class LoadingGame : Component
         {
             SetLooped(dot, false);
             SetOffset(dot, 0f);
-            Scene.Tweens.Value(0f, _heightOffset, _timeJump, _setOffset[dot - 1])
+            Scene.Tweens.Value(0f, HeightOffset, TimeJump, _setOffset[dot - 1])
                 .SetDelay(DotDelays[dot - 1])
                 .OnComplete(_reverse[dot - 1]);
         }
@@ -119,39 +123,41 @@ public sealed class LoadingGame : Component
     public void Reverse(int index)
     {
         if (index < 1 || index > 3) return;
-        Scene.Tweens.Value(_heightOffset, 0f, _timeJump, _setOffset[index - 1])
+        Scene.Tweens.Value(HeightOffset, 0f, TimeJump, _setOffset[index - 1])
             .OnComplete(_landed[index - 1]);
     }
 
     private void SetOffset(int dot, float value)
     {
-        if (dot == 1) _offsetDotOne = value;
-        else if (dot == 2) _offsetDotTwo = value;
-        else _offsetDotThree = value;
+        if (dot == 1) OffsetDotOne = value;
+        else if (dot == 2) OffsetDotTwo = value;
+        else OffsetDotThree = value;
         RebuildLabel();
     }
 
     private void SetLooped(int dot, bool landed)
     {
-        if (dot == 1) _loopDotOne = landed;
-        else if (dot == 2) _loopDotTwo = landed;
-        else _loopDotThree = landed;
+        if (dot == 1) LoopDotOne = landed;
+        else if (dot == 2) LoopDotTwo = landed;
+        else LoopDotThree = landed;
     }
 
     private void RebuildLabel()
     {
-        double one = RoundOffset(_offsetDotOne), two = RoundOffset(_offsetDotTwo), three = RoundOffset(_offsetDotThree);
+        double one = RoundOffset(OffsetDotOne), two = RoundOffset(OffsetDotTwo), three = RoundOffset(OffsetDotThree);
         // Most steps move a dot by less than a hundredth of an em: the text stays as it is.
         if (one == _shownOffsets[0] && two == _shownOffsets[1] && three == _shownOffsets[2]) return;
         _shownOffsets[0] = one;
         _shownOffsets[1] = two;
         _shownOffsets[2] = three;
-        _textLoading.Text = LoadingText(_offsetDotOne, _offsetDotTwo, _offsetDotThree);
+        _loadingWord ??= SceneTexts.Tr(Scene, LoadingWord);
+        TextLoading.Text = LoadingText(OffsetDotOne, OffsetDotTwo, OffsetDotThree, _loadingWord);
     }
 
     /// <summary>The loading word with each dot raised by its offset in em.</summary>
-    public static string LoadingText(float one, float two, float three) =>
-        LoadingWord + "<voffset=" + FormatOffset(one) + "em>.<voffset=" + FormatOffset(two)
+    /// <param name="word">The loading word in the run's language.</param>
+    public static string LoadingText(float one, float two, float three, string word = LoadingWord) =>
+        word + "<voffset=" + FormatOffset(one) + "em>.<voffset=" + FormatOffset(two)
         + "em>.<voffset=" + FormatOffset(three) + "em>.";
 
     /// <summary>Rounded to hundredths, ties to even, in the shortest form ("0", "0.15", "1").</summary>

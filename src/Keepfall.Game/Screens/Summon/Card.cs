@@ -9,42 +9,42 @@ namespace Keepfall.Game.Screens.Summon;
 /// <summary>One tile of the card collection: portrait, level, pieces towards the next level and the upgrade marker.</summary>
 public sealed class Card : Component
 {
-    public Image _icon = null!;
-    public Label _textLevel = null!;
-    public Image _sliderProgressPiece = null!;
-    public Label _textPiece = null!;
-    public Image _cardRarity = null!;
-    public Node _ableUpgrade = null!;
-    public Button _openUpdateCardPopup = null!;
+    public Image Icon = null!;
+    public Label TextLevel = null!;
+    public Image SliderProgressPiece = null!;
+    public Label TextPiece = null!;
+    public Image CardRarity = null!;
+    public Node AbleUpgrade = null!;
+    public Button OpenUpdateCardPopup = null!;
 
-    public int _idCard;
-    public DataCard? _dataCard;
+    public int IdCard;
+    public DataCard? DataCard;
 
     public CardCatalog Catalog = new();
-    public Constant Colors = null!;
+    public GamePalette Colors = null!;
 
     /// <summary>Opens the upgrade popup for this tile's card; the summon screen's.</summary>
     public Action<int, DataCard>? OpenPopup;
 
-    protected override void Awake() => _openUpdateCardPopup.AddListener(Open);
+    protected override void Awake() => OpenUpdateCardPopup.AddListener(Open);
 
     private void Open()
     {
-        if (_dataCard != null) OpenPopup?.Invoke(_idCard, _dataCard);
+        if (DataCard != null) OpenPopup?.Invoke(IdCard, DataCard);
     }
 
     public void Init(int id, DataCard dataCard, string icon, int level, int piece, Rarity rarity)
     {
-        _idCard = id;
-        _dataCard = dataCard;
-        _icon.Sprite = Sprite.Get(icon);
-        _textLevel.Text = RarityLook.LevelText(level);
+        IdCard = id;
+        DataCard = dataCard;
+        Icon.Sprite = Sprite.Get(icon);
+        TextLevel.Text = RarityLook.LevelText(level, Scene);
         int need = Catalog.PiecesForNextLevel(level);
-        _textPiece.Text = piece + "/" + need;
-        _sliderProgressPiece.FillAmount = need == 0 ? 0f : (float)piece / need;
-        _cardRarity.Color = RarityLook.Colour(Colors, rarity);
+        TextPiece.Text = piece + "/" + need;
+        SliderProgressPiece.FillAmount = need == 0 ? 0f : (float)piece / need;
+        CardRarity.Color = RarityLook.Colour(Colors, rarity);
         bool able = piece >= need && level < CardLevels.MaxLevel;
-        _sliderProgressPiece.Color = able ? Colors.AbleUpgradeCardColor : Colors.NotAbleUpgradeCardColor;
-        _ableUpgrade.SetActive(able);
+        SliderProgressPiece.Color = able ? Colors.AbleUpgradeCardColor : Colors.NotAbleUpgradeCardColor;
+        AbleUpgrade.SetActive(able);
     }
 }

@@ -18,30 +18,30 @@ namespace Keepfall.Game.Screens.Summon;
 /// </summary>
 public sealed class CardGacha : Component
 {
-    public Rarity _typeRarityCard;
-    public Image _icon = null!;
-    public Image _rarityIcon = null!;
-    public Label _textLevel = null!;
-    public Node _spiritCommon = null!, _spiritRare = null!, _spiritEpic = null!, _spiritLegendary = null!;
-    public Node _newCardVisual = null!;
-    public bool _unlocked;
-    public string _unlockCardSound = "victory";
-    public string _unlockCardSoundNormal = "coin";
+    public Rarity TypeRarityCard;
+    public Image Icon = null!;
+    public Image RarityIcon = null!;
+    public Label TextLevel = null!;
+    public Node SpiritCommon = null!, _spiritRare = null!, _spiritEpic = null!, _spiritLegendary = null!;
+    public Node NewCardVisual = null!;
+    public bool Unlocked;
+    public string UnlockCardSound = "victory";
+    public string UnlockCardSoundNormal = "coin";
 
-    public float _speedUnlockIn = 0.18f;
-    public float _speedUnlockOut = 0.18f;
-    public Ease _easeIn = Ease.InOutSine;
-    public Ease _easeOut = Ease.OutBack;
-    public float _durationPunch = 0.3f;
-    public int _vibratoPunch = 6;
-    public float _elasticityPunch = 0.5f;
-    public Ease _easePunch = Ease.OutQuad;
-    public float _delayPunch = 0.12f;
+    public float SpeedUnlockIn = 0.18f;
+    public float SpeedUnlockOut = 0.18f;
+    public Ease EaseIn = Ease.InOutSine;
+    public Ease EaseOut = Ease.OutBack;
+    public float DurationPunch = 0.3f;
+    public int VibratoPunch = 6;
+    public float ElasticityPunch = 0.5f;
+    public Ease EasePunch = Ease.OutQuad;
+    public float DelayPunch = 0.12f;
 
     /// <summary>The part that turns: the cover and the face both sit under it.</summary>
-    public Node _turn = null!;
+    public Node Turn = null!;
 
-    public Constant Colors = null!;
+    public GamePalette Colors = null!;
     public IAudio Audio = new SilentAudio();
 
     /// <summary>Told when this card's reveal has ended; the summon screen's count of finished reveals.</summary>
@@ -54,13 +54,13 @@ public sealed class CardGacha : Component
     public void Init(Rarity typeCard, string? icon, int level)
     {
         StopAll();
-        _newCardVisual.SetActive(false);
-        if (icon != null) _icon.Sprite = Sprite.Get(icon);
-        _typeRarityCard = typeCard;
-        _unlocked = false;
-        _textLevel.Text = RarityLook.LevelText(level);
-        _rarityIcon.Color = RarityLook.Colour(Colors, typeCard);
-        _spiritCommon.SetActive(typeCard == Rarity.Common);
+        NewCardVisual.SetActive(false);
+        if (icon != null) Icon.Sprite = Sprite.Get(icon);
+        TypeRarityCard = typeCard;
+        Unlocked = false;
+        TextLevel.Text = RarityLook.LevelText(level, Scene);
+        RarityIcon.Color = RarityLook.Colour(Colors, typeCard);
+        SpiritCommon.SetActive(typeCard == Rarity.Common);
         _spiritRare.SetActive(typeCard == Rarity.Rare);
         _spiritEpic.SetActive(typeCard == Rarity.Epic);
         _spiritLegendary.SetActive(typeCard == Rarity.Legendary);
@@ -71,23 +71,23 @@ public sealed class CardGacha : Component
 
     public void UnlockCardTween(bool isNew)
     {
-        if (isNew || _typeRarityCard == Rarity.Legendary) UnlockCardLegend(isNew);
+        if (isNew || TypeRarityCard == Rarity.Legendary) UnlockCardLegend(isNew);
         else UnlockCardNormal(isNew);
     }
 
     /// <summary>Whether the face is turned up (after the reveal's swap).</summary>
-    public bool FaceShown => !CoverOf(_typeRarityCard).ActiveSelf;
+    public bool FaceShown => !CoverOf(TypeRarityCard).ActiveSelf;
 
     private void UnlockCardLegend(bool isNew)
     {
         StopAll();
-        _unlocked = true;
+        Unlocked = true;
         TweenRunner tweens = Scene.Tweens;
         tweens.PunchPosition(Node, new Vector2(0f, 50f), 2.5f, vibrato: 0, elasticity: 1f)
             .SetEase(Ease.OutFlash).SetDelay(0.8f).SetUpdate(true);
         // A punch of 360 degrees with one swing: out to a full turn and back.
         tweens.Value(0f, 1f, 1.5f, t => SetYaw(360f * MathF.Sin(MathF.PI * t)))
-            .SetTarget(_turn).SetDelay(0.8f).SetUpdate(true);
+            .SetTarget(Turn).SetDelay(0.8f).SetUpdate(true);
         tweens.Scale(Node, Vector2.Zero, 0.3f).SetEase(Ease.InBack).SetDelay(2.3f).SetUpdate(true)
             .OnComplete(() => ShowFace(isNew));
         tweens.Scale(Node, Vector2.One, 0.3f).SetEase(Ease.OutBack).SetDelay(2.6f).SetUpdate(true)
@@ -103,30 +103,30 @@ public sealed class CardGacha : Component
     private void UnlockCardNormal(bool isNew)
     {
         StopAll();
-        _unlocked = true;
+        Unlocked = true;
         TweenRunner tweens = Scene.Tweens;
         tweens.PunchScale(Node, new Vector2(0.3f, 0.3f), 0.4f, vibrato: 0, elasticity: 0f).SetEase(Ease.InBack).SetUpdate(true)
             .OnComplete(() => Node.LocalScale = Vector2.One);
-        tweens.Value(0f, 87f, _speedUnlockIn, SetYaw).SetTarget(_turn).SetEase(_easeIn).SetUpdate(true)
+        tweens.Value(0f, 87f, SpeedUnlockIn, SetYaw).SetTarget(Turn).SetEase(EaseIn).SetUpdate(true)
             .OnComplete(() => ShowFace(isNew));
-        tweens.PunchScale(Node, new Vector2(-0.5f, -0.5f), _durationPunch, _vibratoPunch, _elasticityPunch)
-            .SetEase(_easePunch).SetDelay(_delayPunch).SetUpdate(true)
+        tweens.PunchScale(Node, new Vector2(-0.5f, -0.5f), DurationPunch, VibratoPunch, ElasticityPunch)
+            .SetEase(EasePunch).SetDelay(DelayPunch).SetUpdate(true)
             .OnComplete(() => Node.LocalScale = Vector2.One);
-        tweens.Value(87f, 0f, _speedUnlockOut, SetYaw).SetTarget(_turn).SetEase(_easeOut).SetDelay(_speedUnlockIn).SetUpdate(true)
+        tweens.Value(87f, 0f, SpeedUnlockOut, SetYaw).SetTarget(Turn).SetEase(EaseOut).SetDelay(SpeedUnlockIn).SetUpdate(true)
             .OnComplete(() => RevealEnded?.Invoke());
         _sound = Scene.Sequences.Start(PlayUnlockSound(0.2f, isNew));
     }
 
     private void ShowFace(bool isNew)
     {
-        if (isNew) _newCardVisual.SetActive(true);
-        CoverOf(_typeRarityCard).SetActive(false);
+        if (isNew) NewCardVisual.SetActive(true);
+        CoverOf(TypeRarityCard).SetActive(false);
     }
 
     private IEnumerator<Wait> PlayUnlockSound(float gameSeconds, bool isNew)
     {
         yield return Wait.GameSeconds(gameSeconds);
-        Audio.PlayOneShot(isNew ? _unlockCardSound : _unlockCardSoundNormal);
+        Audio.PlayOneShot(isNew ? UnlockCardSound : UnlockCardSoundNormal);
     }
 
     private Node CoverOf(Rarity rarity) => rarity switch
@@ -134,13 +134,13 @@ public sealed class CardGacha : Component
         Rarity.Rare => _spiritRare,
         Rarity.Epic => _spiritEpic,
         Rarity.Legendary => _spiritLegendary,
-        _ => _spiritCommon,
+        _ => SpiritCommon,
     };
 
     private void SetYaw(float degrees)
     {
         float width = MathF.Abs(MathF.Cos(degrees * MathF.PI / 180f));
-        _turn.LocalScale = new Vector2(MathF.Max(0.02f, width), 1f);
+        Turn.LocalScale = new Vector2(MathF.Max(0.02f, width), 1f);
     }
 
     /// <summary>Stops every tween of the card and puts it back where the layout placed it.</summary>
@@ -154,7 +154,7 @@ public sealed class CardGacha : Component
             _restKnown = true;
         }
         Scene.Tweens.Kill(Node);
-        Scene.Tweens.Kill(_turn);
+        Scene.Tweens.Kill(Turn);
         Scene.Sequences.Stop(_sound);
         rect.AnchoredPosition = _restPosition;
     }

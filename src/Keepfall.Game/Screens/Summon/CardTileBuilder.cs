@@ -33,13 +33,13 @@ internal static class CardTileBuilder
 
         Card card = root.AddComponent(new Card
         {
-            _icon = icon,
-            _textLevel = level,
-            _sliderProgressPiece = bar,
-            _textPiece = pieces,
-            _cardRarity = frame,
-            _ableUpgrade = marker,
-            _openUpdateCardPopup = button,
+            Icon = icon,
+            TextLevel = level,
+            SliderProgressPiece = bar,
+            TextPiece = pieces,
+            CardRarity = frame,
+            AbleUpgrade = marker,
+            OpenUpdateCardPopup = button,
             Catalog = ui.Cards,
             Colors = ui.Colors,
             OpenPopup = ui.OpenUpdateCard,

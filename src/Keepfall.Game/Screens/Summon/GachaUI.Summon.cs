@@ -10,16 +10,16 @@ public sealed partial class GachaUI
 {
     public const float TimeoutSeconds = 6f;
 
-    public Node _rewardGacha = null!;
-    public CardGacha[] _cardGacha = new CardGacha[CardSummoner.TenCount];
-    public Button _exitGetRewardGacha = null!, _otherExitGetRewardGacha = null!;
-    public bool _openingGachaReward;
-    public bool _isTenTimeGacha;
-    public int _numberDoneCard;
-    public SequenceHandle _cardOpenIEWait;
+    public Node RewardGacha = null!;
+    public CardGacha[] CardGacha = new CardGacha[CardSummoner.TenCount];
+    public Button ExitGetRewardGacha = null!, _otherExitGetRewardGacha = null!;
+    public bool OpeningGachaReward;
+    public bool IsTenTimeGacha;
+    public int NumberDoneCard;
+    public SequenceHandle CardOpenIEWait;
 
     /// <summary>Where reveal card 0 stands for a single summon, and where it stands among ten.</summary>
-    public System.Numerics.Vector2 _singleSlot, _tenSlot;
+    public System.Numerics.Vector2 SingleSlot, TenSlot;
 
     private readonly bool[] _tenIsNew = new bool[CardSummoner.TenCount];
 
@@ -40,24 +40,24 @@ public sealed partial class GachaUI
         Analytics.SpendGem("100", SingleSummonPlacement);
         Data.DecreaseGem(CardSummoner.SingleCost);
 
-        _openingGachaReward = true;
-        _rewardGacha.SetActive(true);
-        for (int i = 1; i < _cardGacha.Length; i++) _cardGacha[i].Hide();
+        OpeningGachaReward = true;
+        RewardGacha.SetActive(true);
+        for (int i = 1; i < CardGacha.Length; i++) CardGacha[i].Hide();
 
-        CardGacha reveal = _cardGacha[0];
+        CardGacha reveal = CardGacha[0];
         reveal.Node.SetActive(true);
-        reveal.PlaceAt(_singleSlot);
+        reveal.PlaceAt(SingleSlot);
         SummonDraw draw = _summoner.DrawOne();
         reveal.Init(draw.Rarity, Cards.Presentation(draw.Id).Icon, draw.Level);
         reveal.UnlockCardTween(draw.IsNew);
         UpdateProcessSummonLevel();
         UpdateCardContent();
 
-        Scene.Sequences.Stop(_cardOpenIEWait);
-        _cardOpenIEWait = Scene.Sequences.Start(Timeout());
-        _numberDoneCard = 0;
+        Scene.Sequences.Stop(CardOpenIEWait);
+        CardOpenIEWait = Scene.Sequences.Start(Timeout());
+        NumberDoneCard = 0;
         SetNeedUpdateStatFoodAndCastle();
-        _isTenTimeGacha = false;
+        IsTenTimeGacha = false;
         Data.SaveData();
     }
 
@@ -72,24 +72,24 @@ public sealed partial class GachaUI
         Analytics.SpendGem("950", TenSummonPlacement);
         Data.DecreaseGem(CardSummoner.TenCost);
 
-        _numberDoneCard = 0;
-        _openingGachaReward = true;
-        _rewardGacha.SetActive(true);
-        _cardGacha[0].PlaceAt(_tenSlot);
-        for (int i = 0; i < _cardGacha.Length; i++)
+        NumberDoneCard = 0;
+        OpeningGachaReward = true;
+        RewardGacha.SetActive(true);
+        CardGacha[0].PlaceAt(TenSlot);
+        for (int i = 0; i < CardGacha.Length; i++)
         {
-            CardGacha reveal = _cardGacha[i];
+            CardGacha reveal = CardGacha[i];
             reveal.Node.SetActive(true);
             SummonDraw draw = _summoner.DrawOne();
             _tenIsNew[i] = draw.IsNew;
             reveal.Init(draw.Rarity, Cards.Presentation(draw.Id).Icon, draw.Level);
         }
         UpdateProcessSummonLevel();
-        Scene.Sequences.Stop(_cardOpenIEWait);
-        _cardOpenIEWait = Scene.Sequences.Start(TenReveal());
+        Scene.Sequences.Stop(CardOpenIEWait);
+        CardOpenIEWait = Scene.Sequences.Start(TenReveal());
 
         SetNeedUpdateStatFoodAndCastle();
-        _isTenTimeGacha = true;
+        IsTenTimeGacha = true;
         Data.SaveData();
     }
 
@@ -97,11 +97,11 @@ public sealed partial class GachaUI
     private IEnumerator<Wait> TenReveal()
     {
         yield return Wait.RealSeconds(0.2f);
-        for (int i = 0; i < _cardGacha.Length; i++)
+        for (int i = 0; i < CardGacha.Length; i++)
         {
-            CardGacha reveal = _cardGacha[i];
+            CardGacha reveal = CardGacha[i];
             reveal.UnlockCardTween(_tenIsNew[i]);
-            yield return Wait.RealSeconds(reveal._typeRarityCard == Rarity.Legendary ? 2.5f : _tenIsNew[i] ? 0.45f : 0.2f);
+            yield return Wait.RealSeconds(reveal.TypeRarityCard == Rarity.Legendary ? 2.5f : _tenIsNew[i] ? 0.45f : 0.2f);
         }
         UpdateCardContent();
         yield return Wait.RealSeconds(TimeoutSeconds);
@@ -117,21 +117,21 @@ public sealed partial class GachaUI
 
     private void EndOfTimeout()
     {
-        if (_numberDoneCard < (_isTenTimeGacha ? CardSummoner.TenCount : 1)) _openingGachaReward = false;
+        if (NumberDoneCard < (IsTenTimeGacha ? CardSummoner.TenCount : 1)) OpeningGachaReward = false;
     }
 
     /// <summary>A reveal card reports the end of its reveal.</summary>
     public void DoneOpenCardIncrease()
     {
-        _numberDoneCard += 1;
-        if (!_isTenTimeGacha || _numberDoneCard >= CardSummoner.TenCount) _openingGachaReward = false;
+        NumberDoneCard += 1;
+        if (!IsTenTimeGacha || NumberDoneCard >= CardSummoner.TenCount) OpeningGachaReward = false;
     }
 
     /// <summary>Either exit button: ignored while reveals run.</summary>
     public void CloseRewardPanel()
     {
-        if (_openingGachaReward) return;
-        for (int i = 0; i < _cardGacha.Length; i++) _cardGacha[i].Hide();
-        _rewardGacha.SetActive(false);
+        if (OpeningGachaReward) return;
+        for (int i = 0; i < CardGacha.Length; i++) CardGacha[i].Hide();
+        RewardGacha.SetActive(false);
     }
 }

@@ -7,6 +7,7 @@ using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Summon;
 
@@ -27,30 +28,30 @@ public sealed partial class GachaUI : UIStateBase
     private readonly CardSummoner _summoner;
     private readonly CardStatSums _boosts = new();
 
-    public List<int> _cardCommon = new(), _cardRare = new(), _cardEpic = new(), _cardLegendary = new();
-    public bool _init;
+    public List<int> CardCommon = new(), _cardRare = new(), _cardEpic = new(), _cardLegendary = new();
+    public bool IsInitialized;
 
-    public Button _gachaOneTime = null!, _gachaTenTime = null!;
-    public Label _textProcessSummon = null!, _textLevelSummon = null!;
-    public Image _sliderProcessSummon = null!;
-    public bool _needUpdateStatFoodAndCastle;
+    public Button GachaOneTime = null!, _gachaTenTime = null!;
+    public Label TextProcessSummon = null!, _textLevelSummon = null!;
+    public Image SliderProcessSummon = null!;
+    public bool NeedUpdateStatFoodAndCastle;
 
-    public List<Card> _cards = new();
-    public Node _contentCardHolder = null!;
+    public List<Card> CardViews = new();
+    public Node ContentCardHolder = null!;
 
     /// <summary>Makes collection tile <c>i</c> under the content holder.</summary>
-    public Func<Node, int, Card> _cardTemplate = null!;
+    public Func<Node, int, Card> CardTemplate = null!;
 
-    public UpdateCard _updateCardPopup = null!;
-    public Node _totalBoostsPlaceHolder = null!;
-    public Label _textTotalBoosts = null!;
-    public Node _noBoostsText = null!;
-    public Button _openTotalBoostsPopup = null!, _closeTotalBoostsPopup = null!;
-    public SummoningRateVisual _summoningRateVisual = null!;
-    public Button _openSummoningRateVisual = null!;
+    public UpdateCard UpdateCardPopup = null!;
+    public Node TotalBoostsPlaceHolder = null!;
+    public Label TextTotalBoosts = null!;
+    public Node NoBoostsText = null!;
+    public Button OpenTotalBoostsPopup = null!, _closeTotalBoostsPopup = null!;
+    public SummoningRateVisual SummoningRateVisual = null!;
+    public Button OpenSummoningRateVisual = null!;
 
     /// <summary>Everything that lies over the screen (reward panel and popups), moved over the header and tab bar.</summary>
-    public Node _overlay = null!;
+    public Node Overlay = null!;
 
     private TutorialManager? _tutorial;
     private NavigationBar? _bar;
@@ -65,7 +66,7 @@ public sealed partial class GachaUI : UIStateBase
 
     public DataManager Data => _setup.Data;
     public CardCatalog Cards => _setup.Cards;
-    public Constant Colors => _setup.Colors;
+    public GamePalette Colors => _setup.Colors;
     public IAudio Audio => _setup.Audio;
     public ISummonAnalytics Analytics => _setup.Analytics;
 
@@ -82,8 +83,8 @@ public sealed partial class GachaUI : UIStateBase
         _screens = screens;
         if (screens.ClickHereAnimation is { Parent: { } canvas } hand)
         {
-            _overlay.SetParent(canvas, keepWorld: false);
-            _overlay.SetSiblingIndex(hand.GetSiblingIndex());
+            Overlay.SetParent(canvas, keepWorld: false);
+            Overlay.SetSiblingIndex(hand.GetSiblingIndex());
         }
     }
 
@@ -93,20 +94,20 @@ public sealed partial class GachaUI : UIStateBase
     {
         base.EnterState(stateMachine);
         _screens ??= stateMachine;
-        if (!_init) Init();
+        if (!IsInitialized) Init();
         _header?.UpdateTextHeader(Title);
-        _openingGachaReward = false;
+        OpeningGachaReward = false;
         UpdateProcessSummonLevel();
         UpdateCardContent();
-        if (SummonStepPending) _screens.SetActiveClickHereAnimation(NavigationBar.CentreOf(_gachaOneTime), true);
+        if (SummonStepPending) _screens.SetActiveClickHereAnimation(NavigationBar.CentreOf(GachaOneTime), true);
     }
 
     public override void ExitState()
     {
         base.ExitState();
-        if (!_needUpdateStatFoodAndCastle) return;
+        if (!NeedUpdateStatFoodAndCastle) return;
         _setup.RecomputeCardStatistics();
-        _needUpdateStatFoodAndCastle = false;
+        NeedUpdateStatFoodAndCastle = false;
     }
 
     /// <summary>The identities of each rarity, in identity order, built on the first entry.</summary>
@@ -114,7 +115,7 @@ public sealed partial class GachaUI : UIStateBase
     {
         List<CardData> cards = Cards.CardDataGoogleConfig.CardDataList;
         for (int id = 0; id < cards.Count; id++) ListOf(cards[id].Rarity).Add(id);
-        _init = true;
+        IsInitialized = true;
     }
 
     private List<int> ListOf(Rarity rarity) => rarity switch
@@ -122,7 +123,7 @@ public sealed partial class GachaUI : UIStateBase
         Rarity.Rare => _cardRare,
         Rarity.Epic => _cardEpic,
         Rarity.Legendary => _cardLegendary,
-        _ => _cardCommon,
+        _ => CardCommon,
     };
 
     public void UpdateProcessSummonLevel()
@@ -130,9 +131,9 @@ public sealed partial class GachaUI : UIStateBase
         DataGame data = Data.Data;
         List<SummonCardLevelDetail> levels = _setup.Rating.SummonCardLevelDetails;
         int need = levels[Math.Clamp(data.LevelGacha, 0, levels.Count - 1)].NeedAmountSummon;
-        _textProcessSummon.Text = data.AmountSummonRoll + "/" + need;
-        _textLevelSummon.Text = "等级 " + (data.LevelGacha + 1);
-        _sliderProcessSummon.FillAmount = need == 0 ? 1f : (float)data.AmountSummonRoll / need;
+        TextProcessSummon.Text = data.AmountSummonRoll + "/" + need;
+        _textLevelSummon.Text = RarityLook.LevelWord(Scene) + (data.LevelGacha + 1);
+        SliderProcessSummon.FillAmount = need == 0 ? 1f : (float)data.AmountSummonRoll / need;
     }
 
     // ---- collection ----
@@ -147,8 +148,8 @@ public sealed partial class GachaUI : UIStateBase
             {
                 DataCard card = owned[i];
                 if (!Cards.Has(card.ID) || Cards.Rules(card.ID).Rarity != (Rarity)r) continue;
-                if (tile == _cards.Count) _cards.Add(_cardTemplate(_contentCardHolder, tile));
-                _cards[tile].Init(card.ID, card, Cards.Presentation(card.ID).Icon, card.Level, card.Piece, (Rarity)r);
+                if (tile == CardViews.Count) CardViews.Add(CardTemplate(ContentCardHolder, tile));
+                CardViews[tile].Init(card.ID, card, Cards.Presentation(card.ID).Icon, card.Level, card.Piece, (Rarity)r);
                 tile++;
             }
         CollectionLaidOut?.Invoke(tile);
@@ -159,17 +160,17 @@ public sealed partial class GachaUI : UIStateBase
 
     public void OpenUpdateCard(int idCard, DataCard dataCard)
     {
-        _updateCardPopup.Node.SetActive(true);
-        _updateCardPopup.Init(idCard, dataCard);
+        UpdateCardPopup.Node.SetActive(true);
+        UpdateCardPopup.Init(idCard, dataCard);
     }
 
-    public void SetNeedUpdateStatFoodAndCastle() => _needUpdateStatFoodAndCastle = true;
+    public void SetNeedUpdateStatFoodAndCastle() => NeedUpdateStatFoodAndCastle = true;
 
     public void RecalculateTotalBoosts()
     {
         CardStatistics.Aggregate(Data.GetAllDataCard(), Cards, _boosts);
-        _textTotalBoosts.Text = TotalBoostsText.Build(_boosts);
-        _noBoostsText.SetActive(_textTotalBoosts.Text.Length == 0);
+        TextTotalBoosts.Text = TotalBoostsText.Build(_boosts, text => SceneTexts.Tr(Scene, text));
+        NoBoostsText.SetActive(TextTotalBoosts.Text.Length == 0);
     }
 
     // The drop-rate table and the total boosts wait until the tutorial's summon is behind the player.
@@ -177,18 +178,18 @@ public sealed partial class GachaUI : UIStateBase
     public void OpenSummoningRate()
     {
         if (SummonStepPending) return;
-        _summoningRateVisual.Node.SetActive(true);
-        _summoningRateVisual.UpdateVisual();
+        SummoningRateVisual.Node.SetActive(true);
+        SummoningRateVisual.UpdateVisual();
     }
 
     public void OpenTotalBoosts()
     {
         if (SummonStepPending) return;
-        _totalBoostsPlaceHolder.SetActive(true);
+        TotalBoostsPlaceHolder.SetActive(true);
         RecalculateTotalBoosts();
     }
 
-    public void CloseTotalBoosts() => _totalBoostsPlaceHolder.SetActive(false);
+    public void CloseTotalBoosts() => TotalBoostsPlaceHolder.SetActive(false);
 
     /// <summary>The rarity a roll in [0, 1] gives at the player's summon level.</summary>
     public Rarity GetRarity(float dropRate) => SummonRoll.GetRarity(_summoner.CurrentRates, dropRate);

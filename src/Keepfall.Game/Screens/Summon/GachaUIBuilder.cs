@@ -31,12 +31,12 @@ public static class GachaUIBuilder
         BuildSummonSide(frame, ui);
         BuildCollection(frame, ui);
 
-        ui._overlay = UiKit.Fill(screen, "SummonOverlay");
-        ui._rewardGacha = RewardPanelBuilder.Build(ui._overlay, ui, setup);
-        ui._updateCardPopup = SummonPopupsBuilder.UpgradePopup(ui._overlay, ui);
-        ui._totalBoostsPlaceHolder = SummonPopupsBuilder.TotalBoosts(ui._overlay, ui, out ui._textTotalBoosts, out ui._noBoostsText,
+        ui.Overlay = UiKit.Fill(screen, "SummonOverlay");
+        ui.RewardGacha = RewardPanelBuilder.Build(ui.Overlay, ui, setup);
+        ui.UpdateCardPopup = SummonPopupsBuilder.UpgradePopup(ui.Overlay, ui);
+        ui.TotalBoostsPlaceHolder = SummonPopupsBuilder.TotalBoosts(ui.Overlay, ui, out ui.TextTotalBoosts, out ui.NoBoostsText,
             out ui._closeTotalBoostsPopup);
-        ui._summoningRateVisual = SummonPopupsBuilder.RateTable(ui._overlay, ui, setup);
+        ui.SummoningRateVisual = SummonPopupsBuilder.RateTable(ui.Overlay, ui, setup);
         return screen.AddComponent(ui);
     }
 
@@ -46,18 +46,18 @@ public static class GachaUIBuilder
         UiKit.Panel(side, SummonPalette.Well, 28f).RaycastTarget = false;
         SummonKit.TextBox(side, "Title", UiKit.TopCentre, new Vector2(0f, -16f), new Vector2(500f, 80f), "召唤", 60f, ScreenPalette.Title);
         ui._textLevelSummon = SummonKit.TextBox(side, "SummonLevel", UiKit.TopCentre, new Vector2(0f, -100f), new Vector2(500f, 60f), "", 44f);
-        ui._sliderProcessSummon = SummonKit.Bar(side, "SummonProgress", UiKit.TopCentre, new Vector2(0f, -170f), new Vector2(480f, 48f),
-            32f, out ui._textProcessSummon);
-        ui._sliderProcessSummon.Color = SummonPalette.Gold;
+        ui.SliderProcessSummon = SummonKit.Bar(side, "SummonProgress", UiKit.TopCentre, new Vector2(0f, -170f), new Vector2(480f, 48f),
+            32f, out ui.TextProcessSummon);
+        ui.SliderProcessSummon.Color = SummonPalette.Gold;
 
-        ui._openSummoningRateVisual = UiKit.PressButton(side, "DropRates", UiKit.TopLeft, new Vector2(30f, -250f), new Vector2(240f, 96f),
+        ui.OpenSummoningRateVisual = UiKit.PressButton(side, "DropRates", UiKit.TopLeft, new Vector2(30f, -250f), new Vector2(240f, 96f),
             SummonPalette.Blue, SummonPalette.BlueInner, "爆率", 44f, ui.OpenSummoningRate);
-        ui._openTotalBoostsPopup = UiKit.PressButton(side, "TotalBoosts", UiKit.TopRight, new Vector2(-30f, -250f), new Vector2(240f, 96f),
+        ui.OpenTotalBoostsPopup = UiKit.PressButton(side, "TotalBoosts", UiKit.TopRight, new Vector2(-30f, -250f), new Vector2(240f, 96f),
             SummonPalette.Blue, SummonPalette.BlueInner, "加成", 44f, ui.OpenTotalBoosts);
-        Caption(ui._openSummoningRateVisual);
-        Caption(ui._openTotalBoostsPopup);
+        Caption(ui.OpenSummoningRateVisual);
+        Caption(ui.OpenTotalBoostsPopup);
 
-        ui._gachaOneTime = SummonKit.PriceButton(side, "SummonOne", UiKit.TopCentre, new Vector2(0f, -384f), new Vector2(500f, 146f),
+        ui.GachaOneTime = SummonKit.PriceButton(side, "SummonOne", UiKit.TopCentre, new Vector2(0f, -384f), new Vector2(500f, 146f),
             SummonPalette.Summon, SummonPalette.SummonInner, "召唤 ×1", "<sprite name=\"Gem\"> " + CardSummoner.SingleCost, ui.SummonOneTime);
         ui._gachaTenTime = SummonKit.PriceButton(side, "SummonTen", UiKit.TopCentre, new Vector2(0f, -552f), new Vector2(500f, 146f),
             SummonPalette.SummonTen, SummonPalette.SummonTenInner, "召唤 ×10", "<sprite name=\"Gem\"> " + CardSummoner.TenCost, ui.SummonTenTime);
@@ -81,8 +81,8 @@ public static class GachaUIBuilder
         scroll.Horizontal = false;
         scroll.Content = RectTransform.Of(content);
         scroll.Viewport = RectTransform.Of(viewport);
-        ui._contentCardHolder = content;
-        ui._cardTemplate = (holder, index) => CardTileBuilder.Build(holder, index, ui);
+        ui.ContentCardHolder = content;
+        ui.CardTemplate = (holder, index) => CardTileBuilder.Build(holder, index, ui);
 
         // A new player's collection is empty: say so rather than show a bare well.
         Node empty = SummonKit.TextBox(well, "None", UiKit.Centre, Vector2.Zero, new Vector2(700f, 90f), "未获得卡", 48f,

@@ -22,13 +22,13 @@ internal static class RewardPanelBuilder
         SummonKit.TextBox(panel, "Title", UiKit.TopCentre, new Vector2(0f, -40f), new Vector2(800f, 100f), "召唤", 72f, ScreenPalette.Title);
 
         Node stage = UiKit.Box(panel, "Cards", UiKit.Centre, new Vector2(0f, 10f), new Vector2(1400f, 720f));
-        for (int i = 0; i < ui._cardGacha.Length; i++)
+        for (int i = 0; i < ui.CardGacha.Length; i++)
         {
             var at = new Vector2((i % 5 - 2) * (CardWidth + 42f), i < 5 ? 185f : -185f);
-            if (i == 0) (ui._tenSlot, ui._singleSlot) = (at, new Vector2(0f, 0f));
-            ui._cardGacha[i] = RevealCard(stage, i, at, ui, setup);
+            if (i == 0) (ui.TenSlot, ui.SingleSlot) = (at, new Vector2(0f, 0f));
+            ui.CardGacha[i] = RevealCard(stage, i, at, ui, setup);
         }
-        ui._exitGetRewardGacha = UiKit.PressButton(panel, "Exit", UiKit.BottomCentre, new Vector2(0f, 28f), new Vector2(380f, 104f),
+        ui.ExitGetRewardGacha = UiKit.PressButton(panel, "Exit", UiKit.BottomCentre, new Vector2(0f, 28f), new Vector2(380f, 104f),
             SummonPalette.Blue, SummonPalette.BlueInner, "确定", 52f, ui.CloseRewardPanel);
         panel.SetActive(false);
         return panel;
@@ -55,15 +55,15 @@ internal static class RewardPanelBuilder
 
         return root.AddComponent(new CardGacha
         {
-            _icon = icon,
-            _rarityIcon = frame,
-            _textLevel = level,
-            _spiritCommon = covers[0],
+            Icon = icon,
+            RarityIcon = frame,
+            TextLevel = level,
+            SpiritCommon = covers[0],
             _spiritRare = covers[1],
             _spiritEpic = covers[2],
             _spiritLegendary = covers[3],
-            _newCardVisual = badge,
-            _turn = turn,
+            NewCardVisual = badge,
+            Turn = turn,
             Colors = setup.Colors,
             Audio = setup.Audio,
             RevealEnded = ui.DoneOpenCardIncrease,

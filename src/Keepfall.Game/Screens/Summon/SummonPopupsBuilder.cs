@@ -42,18 +42,18 @@ internal static class SummonPopupsBuilder
 
         view = popup.AddComponent(new UpdateCard
         {
-            _icon = icon,
-            _textName = name,
-            _textRare = rarity,
-            _textDescription = description,
-            _rareVisual = rareVisual,
-            _textLevel = level,
-            _sliderProgressPiece = bar,
-            _textProgressPiece = pieces,
-            _ableUpdateVisual = able,
-            _textDescriptionStatUpdate = effects,
-            _upgradeCardBtn = upgrade,
-            _exit = exit,
+            Icon = icon,
+            TextName = name,
+            TextRare = rarity,
+            TextDescription = description,
+            RareVisual = rareVisual,
+            TextLevel = level,
+            SliderProgressPiece = bar,
+            TextProgressPiece = pieces,
+            AbleUpdateVisual = able,
+            TextDescriptionStatUpdate = effects,
+            UpgradeCardBtn = upgrade,
+            Exit = exit,
             Owner = ui,
         });
         return view;
@@ -103,13 +103,13 @@ internal static class SummonPopupsBuilder
         Button exit = SummonKit.CloseButton(window, () => view.Hide());
         view = popup.AddComponent(new SummoningRateVisual
         {
-            _visualColorRare = swatches,
-            _textColorRare = names,
-            _textRating = rates,
-            _currentLevel = level,
-            _exit = exit,
-            _previousRate = previous,
-            _nextRate = next,
+            VisualColorRare = swatches,
+            TextColorRare = names,
+            TextRating = rates,
+            CurrentLevel = level,
+            Exit = exit,
+            PreviousRateButton = previous,
+            NextRateButton = next,
             Rating = setup.Rating,
             Data = setup.Data,
             Colors = setup.Colors,

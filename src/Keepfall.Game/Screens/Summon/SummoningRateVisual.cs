@@ -4,24 +4,25 @@ using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Summon;
 
 /// <summary>The drop-rate table: the four rarities' chances at one summon level, stepped with two arrows.</summary>
 public sealed class SummoningRateVisual : Component
 {
-    public Image[] _visualColorRare = new Image[4];
-    public Label[] _textColorRare = new Label[4];
-    public Label[] _textRating = new Label[4];
-    public Label _currentLevel = null!;
-    public Button _exit = null!;
-    public Button _previousRate = null!;
-    public Button _nextRate = null!;
-    public int _level;
+    public Image[] VisualColorRare = new Image[4];
+    public Label[] TextColorRare = new Label[4];
+    public Label[] TextRating = new Label[4];
+    public Label CurrentLevel = null!;
+    public Button Exit = null!;
+    public Button PreviousRateButton = null!;
+    public Button NextRateButton = null!;
+    public int Level;
 
     public GachaRating Rating = new();
     public DataManager Data = null!;
-    public Constant Colors = null!;
+    public GamePalette Colors = null!;
 
     private int LevelCount => Rating.SummonCardLevelDetails.Count;
 
@@ -30,25 +31,25 @@ public sealed class SummoningRateVisual : Component
 
     public void UpdateVisual(int level)
     {
-        _level = Math.Clamp(level, 0, Math.Max(0, LevelCount - 1));
-        SummonCardLevelDetail rates = Rating.SummonCardLevelDetails[_level];
+        Level = Math.Clamp(level, 0, Math.Max(0, LevelCount - 1));
+        SummonCardLevelDetail rates = Rating.SummonCardLevelDetails[Level];
         float[] values = [rates.DropRateCommon, rates.DropRateRare, rates.DropRateEpic, rates.DropRateLegendary];
         for (int r = 0; r < 4; r++)
         {
             var rarity = (Rarity)r;
-            _visualColorRare[r].Color = RarityLook.Colour(Colors, rarity);
-            _textColorRare[r].Color = RarityLook.Colour(Colors, rarity);
-            _textColorRare[r].Text = RarityLook.Name(rarity);
-            _textRating[r].Text = values[r].ToString("N2", NumberCulture.Current) + "%";
+            VisualColorRare[r].Color = RarityLook.Colour(Colors, rarity);
+            TextColorRare[r].Color = RarityLook.Colour(Colors, rarity);
+            TextColorRare[r].Text = SceneTexts.Tr(Scene, RarityLook.Name(rarity));
+            TextRating[r].Text = values[r].ToString("N2", NumberCulture.Current) + "%";
         }
-        _currentLevel.Text = "等级 " + (_level + 1).ToString(CultureInfo.InvariantCulture);
+        CurrentLevel.Text = RarityLook.LevelWord(Scene) + (Level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>One level down, from the first wrapping to the last.</summary>
-    public void PreviousRate() => UpdateVisual(_level == 0 ? LevelCount - 1 : _level - 1);
+    public void PreviousRate() => UpdateVisual(Level == 0 ? LevelCount - 1 : Level - 1);
 
     /// <summary>One level up, from the last wrapping to the first.</summary>
-    public void NextRate() => UpdateVisual(_level == LevelCount - 1 ? 0 : _level + 1);
+    public void NextRate() => UpdateVisual(Level == LevelCount - 1 ? 0 : Level + 1);
 
     public void Hide() => Node.SetActive(false);
 }

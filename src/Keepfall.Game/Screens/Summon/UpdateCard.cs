@@ -3,6 +3,8 @@ using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
+using Keepfall.Game.Screens.Effects;
 
 namespace Keepfall.Game.Screens.Summon;
 
@@ -12,23 +14,23 @@ namespace Keepfall.Game.Screens.Summon;
 /// </summary>
 public sealed class UpdateCard : Component
 {
-    public Image _icon = null!;
-    public Label _textName = null!;
-    public Label _textRare = null!;
-    public Label _textDescription = null!;
-    public Image _rareVisual = null!;
-    public Label _textLevel = null!;
-    public Image _sliderProgressPiece = null!;
-    public Label _textProgressPiece = null!;
-    public Node _ableUpdateVisual = null!;
-    public Label _textDescriptionStatUpdate = null!;
-    public Button _upgradeCardBtn = null!;
-    public Button _exit = null!;
-    public string _updateCompleteSound = "victory";
+    public Image Icon = null!;
+    public Label TextName = null!;
+    public Label TextRare = null!;
+    public Label TextDescription = null!;
+    public Image RareVisual = null!;
+    public Label TextLevel = null!;
+    public Image SliderProgressPiece = null!;
+    public Label TextProgressPiece = null!;
+    public Node AbleUpdateVisual = null!;
+    public Label TextDescriptionStatUpdate = null!;
+    public Button UpgradeCardBtn = null!;
+    public Button Exit = null!;
+    public string UpdateCompleteSound = "victory";
 
-    public bool _ableUpgradeCard;
-    public DataCard? _dataCard;
-    public int _idCard;
+    public bool AbleUpgradeCard;
+    public DataCard? DataCard;
+    public int IdCard;
 
     /// <summary>The screen whose collection, statistics mark and save this popup drives.</summary>
     public GachaUI Owner = null!;
@@ -36,43 +38,57 @@ public sealed class UpdateCard : Component
     public void Init(int idCard, DataCard dataCard)
     {
         CardCatalog catalog = Owner.Cards;
-        Constant colors = Owner.Colors;
-        _idCard = idCard;
-        _dataCard = dataCard;
-        _upgradeCardBtn.Node.SetActive(dataCard.Level != CardLevels.MaxLevel);
+        GamePalette colors = Owner.Colors;
+        IdCard = idCard;
+        DataCard = dataCard;
+        UpgradeCardBtn.Node.SetActive(dataCard.Level != CardLevels.MaxLevel);
 
         CardDataConfig look = catalog.Presentation(idCard);
         Rarity rarity = catalog.Rules(idCard).Rarity;
-        _icon.Sprite = Sprite.Get(look.Icon);
-        _textName.Text = look.Name;
-        _textDescription.Text = look.Description;
-        _textRare.Text = RarityLook.Name(rarity);
-        _textRare.Color = RarityLook.Colour(colors, rarity);
-        _rareVisual.Color = RarityLook.Colour(colors, rarity);
+        Icon.Sprite = Sprite.Get(look.Icon);
+        TextName.Text = SceneTexts.Tr(Scene, look.Name);
+        TextDescription.Text = SceneTexts.Tr(Scene, look.Description);
+        TextRare.Text = SceneTexts.Tr(Scene, RarityLook.Name(rarity));
+        TextRare.Color = RarityLook.Colour(colors, rarity);
+        RareVisual.Color = RarityLook.Colour(colors, rarity);
 
-        _textLevel.Text = RarityLook.LevelText(dataCard.Level);
+        TextLevel.Text = RarityLook.LevelText(dataCard.Level, Scene);
         int need = catalog.PiecesForNextLevel(dataCard.Level);
-        _textProgressPiece.Text = dataCard.Piece + "/" + need;
-        _sliderProgressPiece.FillAmount = need == 0 ? 0f : (float)dataCard.Piece / need;
+        TextProgressPiece.Text = dataCard.Piece + "/" + need;
+        SliderProgressPiece.FillAmount = need == 0 ? 0f : (float)dataCard.Piece / need;
 
-        _ableUpgradeCard = dataCard.Piece >= need && dataCard.Level <= CardLevels.MaxLevel - 1;
-        _sliderProgressPiece.Color = _ableUpgradeCard ? colors.AbleUpgradeCardColor : colors.NotAbleUpgradeCardColor;
-        _ableUpdateVisual.SetActive(_ableUpgradeCard);
-        _upgradeCardBtn.Interactable = _ableUpgradeCard;
-        _textDescriptionStatUpdate.Text = CardEffectText.Describe(dataCard, catalog, _ableUpgradeCard);
+        AbleUpgradeCard = dataCard.Piece >= need && dataCard.Level <= CardLevels.MaxLevel - 1;
+        SliderProgressPiece.Color = AbleUpgradeCard ? colors.AbleUpgradeCardColor : colors.NotAbleUpgradeCardColor;
+        AbleUpdateVisual.SetActive(AbleUpgradeCard);
+        UpgradeCardBtn.Interactable = AbleUpgradeCard;
+        TextDescriptionStatUpdate.Text = CardEffectText.Describe(dataCard, catalog, AbleUpgradeCard, text => SceneTexts.Tr(Scene, text));
     }
 
     /// <summary>The upgrade button, after its press animation.</summary>
     public void UpgradeCard()
     {
-        if (!_ableUpgradeCard || _dataCard == null) return;
-        int level = CardUpgrade.Apply(Owner.Data, Owner.Cards, _idCard);
+        if (!AbleUpgradeCard || DataCard == null) return;
+        int level = CardUpgrade.Apply(Owner.Data, Owner.Cards, IdCard);
         Node.SetActive(false);
-        Owner.Audio.PlayOneShot(_updateCompleteSound);
+        Owner.Audio.PlayOneShot(UpdateCompleteSound);
         Owner.UpdateCardContent();
         Owner.SetNeedUpdateStatFoodAndCastle();
         Owner.Data.SaveData();
-        Owner.Analytics.UpgradeCard(Text(_idCard), Text(level));
+        Owner.Analytics.UpgradeCard(Text(IdCard), Text(level));
+        CelebrateOnCollection();
+    }
+
+    /// <summary>The upgraded card's tile in the collection, seen again as the popup closes, punches and sparkles.</summary>
+    private void CelebrateOnCollection()
+    {
+        if (Scene.FindObjectOfType<SceneReferences>(includeInactive: true) is not { } references) return;
+        List<Card> tiles = Owner.CardViews;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            if (tiles[i].IdCard != IdCard || !tiles[i].Node.ActiveInHierarchy) continue;
+            PurchaseFeedback.Play(tiles[i].Node, references, chime: false);   // the upgrade has its own sound
+            return;
+        }
     }
 
     private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

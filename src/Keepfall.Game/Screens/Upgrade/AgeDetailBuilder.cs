@@ -34,14 +34,14 @@ internal static class AgeDetailBuilder
     {
         Node view = UiKit.Fill(screen, "DetailAge");
         UiKit.Panel(view, ScreenPalette.Dim, 0f);   // takes the taps meant for the tabs below
-        ui._detailAgePlaceholder = view;
+        ui.DetailAgePlaceholder = view;
 
         Node window = UiKit.Box(view, "Window", UiKit.TopCentre, new Vector2(0f, -UpgradeUIBuilder.FrameTop),
             new Vector2(UpgradeUIBuilder.FrameWidth, UpgradeUIBuilder.FrameHeight));
         UiKit.Panel(window, UpgradeUIBuilder.Frame, 36f, UpgradeUIBuilder.Gold);
         UpgradeUIBuilder.TextBox(window, "Title", UiKit.TopCentre, new Vector2(0f, -20f), new Vector2(800f, 100f),
             "时代", 68f, ScreenPalette.Title).FontFamily = 1;
-        ui._exitDetailAge = UiKit.PressButton(window, "Exit", UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(100f, 100f),
+        ui.ExitDetailAge = UiKit.PressButton(window, "Exit", UiKit.TopRight, new Vector2(-24f, -20f), new Vector2(100f, 100f),
             ScreenPalette.Notice, new Color4(1f, 0.42f, 0.38f), "X", 60f, null);
 
         Node viewport = UiKit.Box(window, "Viewport", UiKit.BottomCentre, new Vector2(0f, 50f),
@@ -51,15 +51,15 @@ internal static class AgeDetailBuilder
         scroll.Vertical = false;
         scroll.Content = RectTransform.Of(content);
         scroll.Viewport = RectTransform.Of(viewport);
-        ui._scrollViewAge = scroll;
+        ui.ScrollViewAge = scroll;
 
-        ui._sliderProgressAge = BuildTrack(content);
+        ui.SliderProgressAge = BuildTrack(content);
         for (int i = 0; i < UpgradeUI.AgesPerTimeline; i++) BuildCard(content, ui, i);
 
         Node blocker = UiKit.Fill(viewport, "DisableInteract");
         blocker.AddComponent<Blocker>();
         blocker.SetActive(false);
-        ui._disableInteractScrollViewDetailAge = blocker;
+        ui.DisableInteractScrollViewDetailAge = blocker;
     }
 
     private static Image BuildTrack(Node content)
@@ -85,27 +85,27 @@ internal static class AgeDetailBuilder
 
         Node open = UiKit.Fill(slot, "Open");
         UiKit.Panel(open, UpgradeUIBuilder.Card, 28f, UpgradeUIBuilder.Gold).RaycastTarget = false;
-        ui._openActiveAgePlaceholder[age] = open;
+        ui.OpenActiveAgePlaceholder[age] = open;
         Node plain = UiKit.Fill(slot, "Back");
         UiKit.Panel(plain, UpgradeUIBuilder.Card, 28f, UpgradeUIBuilder.CardEdge).RaycastTarget = false;
         // The gold edge shows on opened ages only: the plain back sits under it and under the closed veil.
         plain.SetSiblingIndex(0);
 
-        ui._iconAgeInTimeline[age] = UpgradeUIBuilder.Icon(slot, "Icon", UiKit.TopCentre, new Vector2(0f, -20f),
+        ui.IconAgeInTimeline[age] = UpgradeUIBuilder.Icon(slot, "Icon", UiKit.TopCentre, new Vector2(0f, -20f),
             new Vector2(180f, 180f), "icon/age/0/" + age);
         // A closed age is veiled under its padlock, but its name and story stay readable above the veil.
         Node closed = UiKit.Fill(slot, "Closed");
         UiKit.Panel(closed, Closed, 28f).RaycastTarget = false;
         UpgradeUIBuilder.Icon(closed, "Lock", UiKit.Centre, new Vector2(0f, 70f), new Vector2(120f, 120f), "ui/lock");
-        ui._closeAgePlaceholder[age] = closed;
+        ui.CloseAgePlaceholder[age] = closed;
 
-        ui._textNameAgeInTimeline[age] = UpgradeUIBuilder.TextBox(slot, "Name", UiKit.TopCentre, new Vector2(0f, -206f),
+        ui.TextNameAgeInTimeline[age] = UpgradeUIBuilder.TextBox(slot, "Name", UiKit.TopCentre, new Vector2(0f, -206f),
             new Vector2(inner, 56f), "", 40f, ScreenPalette.Title);
         Label description = UpgradeUIBuilder.TextBox(slot, "Description", UiKit.TopCentre, new Vector2(0f, -262f),
             new Vector2(inner, 150f), "", 25f, ScreenPalette.Muted, HorizontalAlignment.Center, bold: false);
         description.Wrap = true;
         description.VerticalAlignment = VerticalAlignment.Top;
-        ui._textDescriptionAgeInTimeline[age] = description;
+        ui.TextDescriptionAgeInTimeline[age] = description;
 
         Node dot = UiKit.Box(content, "Marker" + age, UiKit.BottomLeft, new Vector2(centre, 41f), new Vector2(48f, 48f),
             UiKit.Centre);

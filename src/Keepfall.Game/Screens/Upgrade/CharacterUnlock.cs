@@ -6,10 +6,10 @@ namespace Keepfall.Game.Screens.Upgrade;
 /// <summary>One unit slot of the Upgrades tab: the unlock button while locked, the unit's view once unlocked.</summary>
 public sealed class CharacterUnlock : Component
 {
-    public Button? _unlockBtn;
-    public Node? _unlockCharacterPlaceHolder;
+    public Button? UnlockBtn;
+    public Node? UnlockCharacterPlaceHolder;
 
-    public bool IsUnlocked => _unlockCharacterPlaceHolder != null && _unlockCharacterPlaceHolder.ActiveSelf;
+    public bool IsUnlocked => UnlockCharacterPlaceHolder != null && UnlockCharacterPlaceHolder.ActiveSelf;
 
     public void Unlock() => Show(unlocked: true);
 
@@ -18,8 +18,8 @@ public sealed class CharacterUnlock : Component
     private void Show(bool unlocked)
     {
         // Only what is not already right is touched: activation changes wake and put to sleep whole subtrees.
-        if (_unlockBtn != null && _unlockBtn.Node.ActiveSelf == unlocked) _unlockBtn.Node.SetActive(!unlocked);
-        if (_unlockCharacterPlaceHolder != null && _unlockCharacterPlaceHolder.ActiveSelf != unlocked)
-            _unlockCharacterPlaceHolder.SetActive(unlocked);
+        if (UnlockBtn != null && UnlockBtn.Node.ActiveSelf == unlocked) UnlockBtn.Node.SetActive(!unlocked);
+        if (UnlockCharacterPlaceHolder != null && UnlockCharacterPlaceHolder.ActiveSelf != unlocked)
+            UnlockCharacterPlaceHolder.SetActive(unlocked);
     }
 }

@@ -16,7 +16,7 @@ internal static class EvolutionTabBuilder
     public static void Build(Node body, UpgradeUI ui)
     {
         Node tab = UiKit.Fill(body, "TabEvolution");
-        ui._tabEvolutionPlaceholder = tab;
+        ui.TabEvolutionPlaceholder = tab;
         BuildEvolvePanel(tab, ui);
         BuildTravelPanel(tab, ui);
         tab.SetActive(false);
@@ -25,10 +25,10 @@ internal static class EvolutionTabBuilder
     private static void BuildEvolvePanel(Node tab, UpgradeUI ui)
     {
         Node panel = UiKit.Fill(tab, "EvolvePanel");
-        ui._evolveInEvolution = panel;
+        ui.EvolveInEvolution = panel;
 
-        AgeCard(panel, "CurrentAge", -430f, out ui._currentAgeIcon, out ui._currentAgeText);
-        Node next = AgeCard(panel, "NextAge", 430f, out ui._nextAgeIcon, out ui._nextAgeText);
+        AgeCard(panel, "CurrentAge", -430f, out ui.CurrentAgeIcon, out ui.CurrentAgeText);
+        Node next = AgeCard(panel, "NextAge", 430f, out ui.NextAgeIcon, out ui.NextAgeText);
         Label arrow = UpgradeUIBuilder.TextBox(panel, "Arrow", UiKit.TopCentre, new Vector2(0f, -180f), new Vector2(300f, 120f),
             ">>>", 110f, UpgradeUIBuilder.Gold);
 
@@ -37,17 +37,17 @@ internal static class EvolutionTabBuilder
         UpgradeUIBuilder.TextBox(reward, "Caption", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(140f, 90f),
             "奖励", 44f, ScreenPalette.Title).FontFamily = 1;
         UpgradeUIBuilder.Icon(reward, "Gem", new Vector2(0f, 0.5f), new Vector2(176f, 0f), new Vector2(64f, 64f), "icon/Gem");
-        ui._rewardUpgradeEvolve = UpgradeUIBuilder.TextBox(reward, "Amount", new Vector2(0f, 0.5f), new Vector2(254f, 0f),
+        ui.RewardUpgradeEvolve = UpgradeUIBuilder.TextBox(reward, "Amount", new Vector2(0f, 0.5f), new Vector2(254f, 0f),
             new Vector2(150f, 90f), "", 52f, UpgradeUIBuilder.Gold, HorizontalAlignment.Left);
 
-        ui._evolveBtn = UpgradeUIBuilder.PriceButton(panel, "Evolve", UiKit.BottomCentre, new Vector2(260f, 26f),
-            new Vector2(420f, 150f), "进化", out ui._amountCoinNeedToUpgradeEvolve);
+        ui.EvolveBtn = UpgradeUIBuilder.PriceButton(panel, "Evolve", UiKit.BottomCentre, new Vector2(260f, 26f),
+            new Vector2(420f, 150f), "进化", out ui.AmountCoinNeedToUpgradeEvolve);
         // At the last age only the current age is left to show, and the place of the next one says so.
-        ui._hideInMaxEvolve = new[] { next, arrow.Node.Parent!, reward };
+        ui.HideInMaxEvolve = new[] { next, arrow.Node.Parent!, reward };
         Node maxed = UpgradeUIBuilder.CardPanel(panel, "Maxed", UiKit.TopCentre, new Vector2(430f, -10f), AgeCardSize);
         UiKit.Text(maxed, "Text", "已满", 120f, color: UpgradeUIBuilder.Gold, bold: true);
         maxed.SetActive(false);
-        ui._showInMaxEvolve = new[] { maxed };
+        ui.ShowInMaxEvolve = new[] { maxed };
     }
 
     private static Node AgeCard(Node panel, string name, float x, out Image icon, out Label text)
@@ -64,7 +64,7 @@ internal static class EvolutionTabBuilder
     private static void BuildTravelPanel(Node tab, UpgradeUI ui)
     {
         Node panel = UiKit.Fill(tab, "TravelPanel");
-        ui._travelInEvolution = panel;
+        ui.TravelInEvolution = panel;
         Label title = UpgradeUIBuilder.TextBox(panel, "Title", UiKit.TopCentre, new Vector2(0f, -40f), new Vector2(1200f, 120f),
             "下一个时间线", 84f, ScreenPalette.Title);
         title.FontFamily = 1;
@@ -72,14 +72,14 @@ internal static class EvolutionTabBuilder
         UiKit.Panel(emblem, ScreenPalette.Counter, 115f, UpgradeUIBuilder.Gold).RaycastTarget = false;
         UiKit.Picture(UiKit.Fill(emblem, "Star", 40f), "ui/star");
 
-        ui._travelToNextTimelineBtn = UiKit.PressButton(panel, "Travel", UiKit.BottomCentre, new Vector2(0f, 90f),
+        ui.TravelToNextTimelineBtn = UiKit.PressButton(panel, "Travel", UiKit.BottomCentre, new Vector2(0f, 90f),
             new Vector2(460f, 140f), UpgradeUIBuilder.Green, UpgradeUIBuilder.GreenInner, "旅行", 64f, null);
-        ui._textTravelInButtonTravelTimeline = ui._travelToNextTimelineBtn.Node.FindChild("Inner")!
+        ui.TextTravelInButtonTravelTimeline = ui.TravelToNextTimelineBtn.Node.FindChild("Inner")!
             .FindChild("Caption")!.GetComponent<Label>()!;
         Label notAble = UpgradeUIBuilder.TextBox(panel, "NotAble", UiKit.BottomCentre, new Vector2(0f, 14f), new Vector2(900f, 70f),
-            "完成第6关", 44f, ui._notEnoughCoinTextColor);
+            "完成第6关", 44f, ui.NotEnoughCoinTextColor);
         notAble.FontFamily = 1;
-        ui._textNotAbleTravelTimeline = notAble.Node.Parent!;
+        ui.TextNotAbleTravelTimeline = notAble.Node.Parent!;
         panel.SetActive(false);
     }
 }

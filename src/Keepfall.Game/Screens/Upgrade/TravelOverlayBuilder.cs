@@ -11,11 +11,11 @@ internal static class TravelOverlayBuilder
     {
         Node overlay = UiKit.Fill(screen, "TravelToNextTimeline");
         UiKit.Panel(overlay, ScreenPalette.Wipe, 0f);   // nothing below answers mid-journey
-        ui._travelToNextTimelinePlaceholder = overlay;
-        ui._textTravelToNextTimeline = UpgradeUIBuilder.TextBox(overlay, "Caption", UiKit.TopCentre, new Vector2(0f, -200f),
+        ui.TravelToNextTimelinePlaceholder = overlay;
+        ui.TextTravelToNextTimeline = UpgradeUIBuilder.TextBox(overlay, "Caption", UiKit.TopCentre, new Vector2(0f, -200f),
             new Vector2(1400f, 140f), "旅行 · 下一个时间线", 92f, ScreenPalette.Title);
-        ui._textTravelToNextTimeline.FontFamily = 1;
-        ui._iconTravelToNextTimeline = UpgradeUIBuilder.Icon(overlay, "Emblem", UiKit.Centre, new Vector2(0f, -60f),
+        ui.TextTravelToNextTimeline.FontFamily = 1;
+        ui.IconTravelToNextTimeline = UpgradeUIBuilder.Icon(overlay, "Emblem", UiKit.Centre, new Vector2(0f, -60f),
             new Vector2(380f, 380f), "icon/age/1/0");
     }
 }

@@ -6,6 +6,7 @@ using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Upgrade;
 
@@ -22,23 +23,23 @@ public sealed partial class UpgradeUI
     public const float TravelStartWait = 0.2f;
     public const float DetailRevealWait = 0.3f;
 
-    public Node _detailAgePlaceholder = null!;
-    public Button _exitDetailAge = null!;
-    public Button _openAgeTimeline = null!;
-    public ScrollView _scrollViewAge = null!;
-    public Image _sliderProgressAge = null!;
-    public Image[] _iconAgeInTimeline = new Image[AgesPerTimeline];
-    public Label[] _textNameAgeInTimeline = new Label[AgesPerTimeline];
-    public Label[] _textDescriptionAgeInTimeline = new Label[AgesPerTimeline];
-    public Node[] _openActiveAgePlaceholder = new Node[AgesPerTimeline];
-    public Node[] _closeAgePlaceholder = new Node[AgesPerTimeline];
-    public Node _disableInteractScrollViewDetailAge = null!;
-    public Node _travelToNextTimelinePlaceholder = null!;
-    public Label _textTravelToNextTimeline = null!;
-    public Image _iconTravelToNextTimeline = null!;
+    public Node DetailAgePlaceholder = null!;
+    public Button ExitDetailAge = null!;
+    public Button OpenAgeTimeline = null!;
+    public ScrollView ScrollViewAge = null!;
+    public Image SliderProgressAge = null!;
+    public Image[] IconAgeInTimeline = new Image[AgesPerTimeline];
+    public Label[] TextNameAgeInTimeline = new Label[AgesPerTimeline];
+    public Label[] TextDescriptionAgeInTimeline = new Label[AgesPerTimeline];
+    public Node[] OpenActiveAgePlaceholder = new Node[AgesPerTimeline];
+    public Node[] CloseAgePlaceholder = new Node[AgesPerTimeline];
+    public Node DisableInteractScrollViewDetailAge = null!;
+    public Node TravelToNextTimelinePlaceholder = null!;
+    public Label TextTravelToNextTimeline = null!;
+    public Image IconTravelToNextTimeline = null!;
 
     /// <summary>True from the start of the evolve sequence until its progress fill is done.</summary>
-    public bool _updatingAge;
+    public bool UpdatingAge;
 
     private SequenceHandle _timelineSequence;
 
@@ -47,8 +48,8 @@ public sealed partial class UpgradeUI
 
     private float ScrollPosition
     {
-        get => _scrollViewAge.HorizontalNormalizedPosition;
-        set => _scrollViewAge.HorizontalNormalizedPosition = value;
+        get => ScrollViewAge.HorizontalNormalizedPosition;
+        set => ScrollViewAge.HorizontalNormalizedPosition = value;
     }
 
     /// <summary>Fills the six age slots of the current timeline, the track position and the open and closed markers.</summary>
@@ -59,33 +60,33 @@ public sealed partial class UpgradeUI
         for (int i = 0; i < AgesPerTimeline && i < ages.Count; i++)
         {
             AgeConfig age = ages[i];
-            _iconAgeInTimeline[i].Sprite = Sprite.Get(age.Icon);
-            _textNameAgeInTimeline[i].Text = age.Name;
-            _textDescriptionAgeInTimeline[i].Text = age.Description;
+            IconAgeInTimeline[i].Sprite = Sprite.Get(age.Icon);
+            TextNameAgeInTimeline[i].Text = SceneTexts.Tr(Scene, age.Name);
+            TextDescriptionAgeInTimeline[i].Text = SceneTexts.Tr(Scene, age.Description);
         }
         ScrollPosition = AgeTrack.ScrollPosition(data.CurrentAge);
-        _sliderProgressAge.FillAmount = AgeTrack.ProgressFill(data.CurrentAge);
+        SliderProgressAge.FillAmount = AgeTrack.ProgressFill(data.CurrentAge);
         for (int i = 0; i < AgesPerTimeline; i++) ShowAgeOpen(i, i <= data.CurrentAge);
     }
 
     private void ShowAgeOpen(int age, bool open)
     {
-        _openActiveAgePlaceholder[age].SetActive(open);
-        _closeAgePlaceholder[age].SetActive(!open);
+        OpenActiveAgePlaceholder[age].SetActive(open);
+        CloseAgePlaceholder[age].SetActive(!open);
     }
 
     public void OpenDetailAge()
     {
         ScrollPosition = AgeTrack.ScrollPosition(Data.CurrentAge);
-        _detailAgePlaceholder.SetActive(true);
-        _exitDetailAge.Node.SetActive(true);
+        DetailAgePlaceholder.SetActive(true);
+        ExitDetailAge.Node.SetActive(true);
     }
 
     /// <summary>Closes the detail view, except while the evolve sequence runs; a player who has not rated is asked to.</summary>
     public void CloseDetailAge()
     {
-        if (_updatingAge) return;
-        _detailAgePlaceholder.SetActive(false);
+        if (UpdatingAge) return;
+        DetailAgePlaceholder.SetActive(false);
         if (_store.GetInt(RateGame.RatedKey) != 1) Refs.Rating?.OpenPopUp();
     }
 
@@ -99,21 +100,21 @@ public sealed partial class UpgradeUI
     private IEnumerator<Wait> PlayAnimationUpdateAge()
     {
         int age = Data.CurrentAge;
-        _updatingAge = true;
-        _disableInteractScrollViewDetailAge.SetActive(true);
-        _exitDetailAge.Node.SetActive(false);
-        _sliderProgressAge.FillAmount = AgeTrack.EvolveFill(age - 1);
+        UpdatingAge = true;
+        DisableInteractScrollViewDetailAge.SetActive(true);
+        ExitDetailAge.Node.SetActive(false);
+        SliderProgressAge.FillAmount = AgeTrack.EvolveFill(age - 1);
         ScrollPosition = AgeTrack.ScrollPosition(age - 1);
 
         yield return Wait.RealSeconds(EvolveStartWait);
 
-        Refs.PlayOneShotTargetAudio(_evolveSound);
-        Scene.Tweens.Fill(_sliderProgressAge, AgeTrack.EvolveFill(age), EvolveFillSeconds)
+        Refs.PlayOneShotTargetAudio(EvolveSound);
+        Scene.Tweens.Fill(SliderProgressAge, AgeTrack.EvolveFill(age), EvolveFillSeconds)
             .SetEase(Ease.Linear).SetUpdate(true)
             .OnComplete(() => OpenNewAge(age));
         float target = AgeTrack.ScrollPosition(age);
         Scene.Tweens.Value(ScrollPosition, target, EvolveFillSeconds, v => ScrollPosition = v)
-            .SetTarget(_scrollViewAge).SetEase(Ease.Linear).SetUpdate(true)
+            .SetTarget(ScrollViewAge).SetEase(Ease.Linear).SetUpdate(true)
             .OnComplete(() => ScrollPosition = target);
         UpdateAgeVisual();
         UpdateTabUpgradeVisual();
@@ -121,24 +122,24 @@ public sealed partial class UpgradeUI
 
     private void OpenNewAge(int age)
     {
-        _updatingAge = false;
-        _exitDetailAge.Node.SetActive(true);
+        UpdatingAge = false;
+        ExitDetailAge.Node.SetActive(true);
         ShowAgeOpen(age, true);
-        Scene.Tweens.PunchScale(_exitDetailAge.Node, new Vector2(0.5f), 0.25f, vibrato: 0, elasticity: 0.5f).SetUpdate(true);
-        Image icon = _iconAgeInTimeline[age];
+        Scene.Tweens.PunchScale(ExitDetailAge.Node, new Vector2(0.5f), 0.25f, vibrato: 0, elasticity: 0.5f).SetUpdate(true);
+        Image icon = IconAgeInTimeline[age];
         Scene.Tweens.PunchScale(icon.Node, new Vector2(0.5f), 0.6f, vibrato: 1, elasticity: 1f).SetUpdate(true);
         Scene.Tweens.Fade(icon, 0f, 0.1f).SetUpdate(true).OnComplete(() =>
             Scene.Tweens.Fade(icon, 1f, 0.1f).SetUpdate(true)
-                .OnComplete(() => _disableInteractScrollViewDetailAge.SetActive(false)));
+                .OnComplete(() => DisableInteractScrollViewDetailAge.SetActive(false)));
     }
 
     /// <summary>The new timeline's emblem spins in, dips, and flies off the top; then the detail view opens on age 0.</summary>
     private IEnumerator<Wait> PlayAnimationUpdateTimeline()
     {
-        Label text = _textTravelToNextTimeline;
+        Label text = TextTravelToNextTimeline;
         text.Alpha = 0f;
         Scene.Tweens.Fade(text, 1f, 2f).SetUpdate(true);
-        Image icon = _iconTravelToNextTimeline;
+        Image icon = IconTravelToNextTimeline;
         Node node = icon.Node;
         Vector2 home = node.LocalPosition;
         icon.Sprite = Sprite.Get(CurrentTimelineConfig.AgeConfigs[0].Icon);
@@ -179,10 +180,10 @@ public sealed partial class UpgradeUI
         yield return Wait.RealSeconds(DetailRevealWait);
 
         ScrollPosition = 0f;
-        _travelToNextTimelinePlaceholder.SetActive(false);
-        _exitDetailAge.Node.SetActive(true);
-        _detailAgePlaceholder.SetActive(true);
-        Image icon = _iconAgeInTimeline[Data.CurrentAge];
+        TravelToNextTimelinePlaceholder.SetActive(false);
+        ExitDetailAge.Node.SetActive(true);
+        DetailAgePlaceholder.SetActive(true);
+        Image icon = IconAgeInTimeline[Data.CurrentAge];
         Scene.Tweens.PunchScale(icon.Node, new Vector2(0.5f), 0.3f, vibrato: 10, elasticity: 1f).SetUpdate(true);
         Scene.Tweens.Fade(icon, 0f, 0.15f).SetUpdate(true)
             .OnComplete(() => Scene.Tweens.Fade(icon, 1f, 0.15f).SetUpdate(true));

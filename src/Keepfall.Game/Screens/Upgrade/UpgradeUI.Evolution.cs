@@ -6,6 +6,7 @@ using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Upgrade;
 
@@ -14,23 +15,23 @@ public sealed partial class UpgradeUI
 {
     public const string EvolvePlacement = "升级年龄";
 
-    public Node _evolveInEvolution = null!;
-    public Node _travelInEvolution = null!;
-    public Image _currentAgeIcon = null!;
-    public Label _currentAgeText = null!;
-    public Image _nextAgeIcon = null!;
-    public Label _nextAgeText = null!;
-    public Label _rewardUpgradeEvolve = null!;
-    public Label _amountCoinNeedToUpgradeEvolve = null!;
-    public Button _evolveBtn = null!;
-    public Node[] _hideInMaxEvolve = [];
+    public Node EvolveInEvolution = null!;
+    public Node TravelInEvolution = null!;
+    public Image CurrentAgeIcon = null!;
+    public Label CurrentAgeText = null!;
+    public Image NextAgeIcon = null!;
+    public Label NextAgeText = null!;
+    public Label RewardUpgradeEvolve = null!;
+    public Label AmountCoinNeedToUpgradeEvolve = null!;
+    public Button EvolveBtn = null!;
+    public Node[] HideInMaxEvolve = [];
 
     /// <summary>Objects shown only at the last age, in place of the next age.</summary>
-    public Node[] _showInMaxEvolve = [];
-    public string _evolveSound = "victory";
-    public Button _travelToNextTimelineBtn = null!;
-    public Label _textTravelInButtonTravelTimeline = null!;
-    public Node _textNotAbleTravelTimeline = null!;
+    public Node[] ShowInMaxEvolve = [];
+    public string EvolveSound = "victory";
+    public Button TravelToNextTimelineBtn = null!;
+    public Label TextTravelInButtonTravelTimeline = null!;
+    public Node TextNotAbleTravelTimeline = null!;
 
     private readonly NumberText _ageRewardText = new(static v => NumberCulture.Format(v));
     private readonly NumberText _evolveCostText = new(PriceFormat);
@@ -60,24 +61,24 @@ public sealed partial class UpgradeUI
         ShowTravelPanel(entry.TravelPanel);
         if (!entry.TravelPanel) return;
         bool able = entry.TravelEnabled;
-        _textTravelInButtonTravelTimeline.Color = able ? Color4.White : _notEnoughCoinTextColor;
-        _textNotAbleTravelTimeline.SetActive(!able);
-        _travelToNextTimelineBtn.Interactable = able;
-        _travelToNextTimelineBtn.GetComponent<ButtonAnimation>()?.AbleClickUpgrade(able);
+        TextTravelInButtonTravelTimeline.Color = able ? Color4.White : NotEnoughCoinTextColor;
+        TextNotAbleTravelTimeline.SetActive(!able);
+        TravelToNextTimelineBtn.Interactable = able;
+        TravelToNextTimelineBtn.GetComponent<ButtonAnimation>()?.AbleClickUpgrade(able);
     }
 
     private void ShowTravelPanel(bool travel)
     {
-        _evolveInEvolution.SetActive(!travel);
-        _travelInEvolution.SetActive(travel);
+        EvolveInEvolution.SetActive(!travel);
+        TravelInEvolution.SetActive(travel);
     }
 
     /// <summary>The evolve cost's colour and the evolve button's look follow what the player holds.</summary>
     private void ShowEvolveAffordability()
     {
         bool enough = CurrentEvolve.Cost <= Data.Coin;
-        _amountCoinNeedToUpgradeEvolve.Color = enough ? _enoughCoinTextColor : _notEnoughCoinTextColor;
-        _evolveBtn.GetComponent<ButtonAnimation>()?.AbleClickUpgrade(enough);
+        AmountCoinNeedToUpgradeEvolve.Color = enough ? EnoughCoinTextColor : NotEnoughCoinTextColor;
+        EvolveBtn.GetComponent<ButtonAnimation>()?.AbleClickUpgrade(enough);
     }
 
     /// <summary>Fills the evolution panel: this age and the next, the cost and the reward; the last age shows itself alone.</summary>
@@ -86,14 +87,14 @@ public sealed partial class UpgradeUI
         DataGame data = Data;
         EvolveConfig timeline = CurrentTimelineConfig;
         AgeConfig current = timeline.AgeConfigs[data.CurrentAge];
-        ShowAge(current, _currentAgeIcon, _currentAgeText);
+        ShowAge(current, CurrentAgeIcon, CurrentAgeText);
         bool last = data.CurrentAge >= UpgradeEntry.LastEvolvingAge + 1;
-        for (int i = 0; i < _hideInMaxEvolve.Length; i++) _hideInMaxEvolve[i].SetActive(!last);
-        for (int i = 0; i < _showInMaxEvolve.Length; i++) _showInMaxEvolve[i].SetActive(last);
-        _rewardUpgradeEvolve.Node.SetActive(!last);
-        _evolveBtn.Node.SetActive(!last);
+        for (int i = 0; i < HideInMaxEvolve.Length; i++) HideInMaxEvolve[i].SetActive(!last);
+        for (int i = 0; i < ShowInMaxEvolve.Length; i++) ShowInMaxEvolve[i].SetActive(last);
+        RewardUpgradeEvolve.Node.SetActive(!last);
+        EvolveBtn.Node.SetActive(!last);
         if (last) return;
-        ShowAge(timeline.AgeConfigs[data.CurrentAge + 1], _nextAgeIcon, _nextAgeText);
+        ShowAge(timeline.AgeConfigs[data.CurrentAge + 1], NextAgeIcon, NextAgeText);
         EvolveCostAndReward evolve = timeline.EvolveCostAndRewards[data.CurrentAge];
         _ageRewardText.Show(evolve.Reward);
         _evolveCostText.Show(evolve.Cost);
@@ -103,7 +104,7 @@ public sealed partial class UpgradeUI
     {
         icon.Sprite = Sprite.Get(age.Icon);
         // The short asset name is optional content; the age's own name stands in for it.
-        name.Text = age.AssetName.Length > 0 ? age.AssetName : age.Name;
+        name.Text = SceneTexts.Tr(name.Scene, age.AssetName.Length > 0 ? age.AssetName : age.Name);
     }
 
     /// <summary>Evolves to the next age for the current age's cost; whatever coins are left are gone too.</summary>
@@ -123,7 +124,7 @@ public sealed partial class UpgradeUI
         StartAgeOver(manager);
 
         Battle?.UpdateCastleVisual();
-        _detailAgePlaceholder.SetActive(true);
+        DetailAgePlaceholder.SetActive(true);
         Scene.Sequences.Start(PlayAnimationUpdateAge());
         Battle?.ResetStatFoodAndCastle();
         Battle?.UpdateCastleVisual();
@@ -146,7 +147,7 @@ public sealed partial class UpgradeUI
         StartAgeOver(manager);
 
         Battle?.UpdateCastleVisual();
-        _travelToNextTimelinePlaceholder.SetActive(true);
+        TravelToNextTimelinePlaceholder.SetActive(true);
         _timelineSequence = Scene.Sequences.Start(PlayAnimationUpdateTimeline());
         Battle?.ResetStatFoodAndCastle();
         Battle?.UpdateEnvironmentVisual();

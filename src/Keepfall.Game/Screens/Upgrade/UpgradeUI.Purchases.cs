@@ -67,7 +67,7 @@ public sealed partial class UpgradeUI
         Battle?.UpdateStatFoodAndCastle();
         UpdateTabUpgradeVisual();
         manager.SaveData();
-        PurchaseFeedback.Play(CardOf(food ? _upgradeRateFood : _upgradeHealthCastle), Refs);
+        PurchaseFeedback.Play(CardOf(food ? UpgradeRateFoodButton : UpgradeHealthCastleButton), Refs);
     }
 
     /// <summary>
@@ -78,7 +78,7 @@ public sealed partial class UpgradeUI
     private void FinishTutorialUpgrade()
     {
         Refs.TutorialManager.ClickUpgradeLevelDone();
-        Refs.Constant.EventOnPerformAnUpgrade?.Invoke();
+        Refs.Events.RaiseUpgradePerformed();
         HideTutorialHand();
         NavigationBar bar = Refs.NavigationBar;
         bar.Reload();
@@ -98,14 +98,14 @@ public sealed partial class UpgradeUI
         int price = GetPriceUnlockCharacter(index);
         if (!CanPay(price)) return;
         if (InUpgradeLesson) FinishTutorialUpgrade();
-        Refs.PlayOneShotTargetAudio(_unlockCharacterSound);
+        Refs.PlayOneShotTargetAudio(UnlockCharacterSound);
         Analytics.SpendCoin(AnalyticsText(price), index == 1 ? UnitTwoPlacement : UnitThreePlacement, "0");
         manager.DecreaseCoin(price);
         if (index == 1) manager.UnlockCharacterTwo();
         else manager.UnlockCharacterThree();
-        _characterUnlocks[index].Unlock();
+        CharacterUnlocks[index].Unlock();
         UpdateTabUpgradeVisual();
         manager.SaveData();
-        PurchaseFeedback.Play(CardOf(index == 1 ? _unlockCharacterTwo : _unlockCharacterThree), Refs, chime: false);
+        PurchaseFeedback.Play(CardOf(index == 1 ? UnlockCharacterTwoButton : UnlockCharacterThreeButton), Refs, chime: false);
     }
 }

@@ -8,6 +8,7 @@ using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Upgrade;
 
@@ -22,39 +23,39 @@ public sealed partial class UpgradeUI : UIStateBase
     public const string HeaderTitle = "升级";
 
     // ---- Upgrades tab ----
-    public Button _upgradeRateFood = null!;
-    public Button _upgradeHealthCastle = null!;
-    public Button _unlockCharacterTwo = null!;
-    public Button _unlockCharacterThree = null!;
-    public Label _textCoinUpgradeFood = null!;
-    public Label _textCoinUpgradeCastle = null!;
-    public Label _textCoinUnlockCharacterTwo = null!;
-    public Label _textCoinUnlockCharacterThree = null!;
-    public Label _textCurrentRateFood = null!;
-    public Label _textCurrentCastleHealth = null!;
-    public Label _textNameCharacterOne = null!;
-    public Label _textNameCharacterTwo = null!;
-    public Label _textNameCharacterThree = null!;
-    public Image _iconCharacterOne = null!;
-    public Image _iconCharacterTwo = null!;
-    public Image _iconCharacterThree = null!;
-    public CharacterUnlock[] _characterUnlocks = new CharacterUnlock[3];
-    public string _unlockCharacterSound = "coin";
+    public Button UpgradeRateFoodButton = null!;
+    public Button UpgradeHealthCastleButton = null!;
+    public Button UnlockCharacterTwoButton = null!;
+    public Button UnlockCharacterThreeButton = null!;
+    public Label TextCoinUpgradeFood = null!;
+    public Label TextCoinUpgradeCastle = null!;
+    public Label TextCoinUnlockCharacterTwo = null!;
+    public Label TextCoinUnlockCharacterThree = null!;
+    public Label TextCurrentRateFood = null!;
+    public Label TextCurrentCastleHealth = null!;
+    public Label TextNameCharacterOne = null!;
+    public Label TextNameCharacterTwo = null!;
+    public Label TextNameCharacterThree = null!;
+    public Image IconCharacterOne = null!;
+    public Image IconCharacterTwo = null!;
+    public Image IconCharacterThree = null!;
+    public CharacterUnlock[] CharacterUnlocks = new CharacterUnlock[3];
+    public string UnlockCharacterSound = "coin";
 
     /// <summary>The player's castle on the castle-health card; it follows the age like the unit icons.</summary>
-    public Image? _iconCastle;
+    public Image? IconCastle;
 
     // ---- price colours ----
-    public Color4 _notEnoughCoinTextColor = new(1f, 0.36f, 0.3f);
-    public Color4 _enoughCoinTextColor = new(1f, 0.92f, 0.55f);
+    public Color4 NotEnoughCoinTextColor = new(1f, 0.36f, 0.3f);
+    public Color4 EnoughCoinTextColor = new(1f, 0.92f, 0.55f);
 
     // ---- tabs ----
-    public Button _tabUpgrades = null!;
-    public Button _tabEvolution = null!;
-    public Node _tabUpgradesPlaceholder = null!;
-    public Node _tabEvolutionPlaceholder = null!;
-    public Node _btnTabUpgradesActive = null!;
-    public Node _btnEvolutionActive = null!;
+    public Button TabUpgrades = null!;
+    public Button TabEvolution = null!;
+    public Node TabUpgradesPlaceholder = null!;
+    public Node TabEvolutionPlaceholder = null!;
+    public Node BtnTabUpgradesActive = null!;
+    public Node BtnEvolutionActive = null!;
 
     public IUpgradeAnalytics Analytics = SilentUpgradeAnalytics.Shared;
 
@@ -64,12 +65,18 @@ public sealed partial class UpgradeUI : UIStateBase
     private readonly NumberText _castlePriceText = new(PriceFormat);
     private readonly NumberText _unitTwoPriceText = new(PriceFormat);
     private readonly NumberText _unitThreePriceText = new(PriceFormat);
-    private readonly NumberText _foodRateText = new(static v => NumberCulture.Format(v) + "/s");
+    public const string FoodRateUnit = "/s";
+
+    private readonly NumberText _foodRateText;
     // The castle card reads like the number over the castle's bar in the coming battle.
-    private readonly NumberText _castleHealthText = new(static v => Constant.ConvertNumber(MathF.Floor(v)));
+    private readonly NumberText _castleHealthText = new(static v => CoinFormat.Short(MathF.Floor(v)));
 
     /// <param name="store">Holds the travel flag, the battle streaks and whether the game was rated.</param>
-    public UpgradeUI(IPreferenceStore store) => _store = store;
+    public UpgradeUI(IPreferenceStore store)
+    {
+        _store = store;
+        _foodRateText = new NumberText(v => NumberCulture.Format(v) + SceneTexts.Tr(Scene, FoodRateUnit));
+    }
 
     /// <summary>The scene's managers: save owner, tutorial, tab bar, header, sound.</summary>
     public SceneReferences Refs = null!;
@@ -81,9 +88,9 @@ public sealed partial class UpgradeUI : UIStateBase
     private DataGame Data => Refs.DataManager.Data;
 
     /// <summary>The tab shown now.</summary>
-    public UpgradeTab CurrentTab => _tabEvolutionPlaceholder.ActiveSelf ? UpgradeTab.Evolution : UpgradeTab.Upgrades;
+    public UpgradeTab CurrentTab => TabEvolutionPlaceholder.ActiveSelf ? UpgradeTab.Evolution : UpgradeTab.Upgrades;
 
-    private static string PriceFormat(float price) => HeaderUI.CoinPrefix + Constant.ConvertNumber(price);
+    private static string PriceFormat(float price) => HeaderUI.CoinPrefix + CoinFormat.Short(price);
 
     /// <summary>Analytics texts are read by machines, so they never follow the player's culture.</summary>
     private static string AnalyticsText(float value) => value.ToString(CultureInfo.InvariantCulture);
@@ -92,26 +99,26 @@ public sealed partial class UpgradeUI : UIStateBase
 
     protected override void Awake()
     {
-        _foodPriceText.Label = _textCoinUpgradeFood;
-        _castlePriceText.Label = _textCoinUpgradeCastle;
-        _unitTwoPriceText.Label = _textCoinUnlockCharacterTwo;
-        _unitThreePriceText.Label = _textCoinUnlockCharacterThree;
-        _foodRateText.Label = _textCurrentRateFood;
-        _castleHealthText.Label = _textCurrentCastleHealth;
-        _ageRewardText.Label = _rewardUpgradeEvolve;
-        _evolveCostText.Label = _amountCoinNeedToUpgradeEvolve;
+        _foodPriceText.Label = TextCoinUpgradeFood;
+        _castlePriceText.Label = TextCoinUpgradeCastle;
+        _unitTwoPriceText.Label = TextCoinUnlockCharacterTwo;
+        _unitThreePriceText.Label = TextCoinUnlockCharacterThree;
+        _foodRateText.Label = TextCurrentRateFood;
+        _castleHealthText.Label = TextCurrentCastleHealth;
+        _ageRewardText.Label = RewardUpgradeEvolve;
+        _evolveCostText.Label = AmountCoinNeedToUpgradeEvolve;
 
-        Press(_upgradeRateFood, UpgradeRateFood);
-        Press(_upgradeHealthCastle, UpgradeHealthCastle);
-        Press(_unlockCharacterTwo, UnlockCharacterTwo);
-        Press(_unlockCharacterThree, UnlockCharacterThree);
-        Press(_evolveBtn, UpdateProgressAge);
-        Press(_travelToNextTimelineBtn, TravelIfAble);
-        Press(_exitDetailAge, CloseDetailAge);
+        Press(UpgradeRateFoodButton, UpgradeRateFood);
+        Press(UpgradeHealthCastleButton, UpgradeHealthCastle);
+        Press(UnlockCharacterTwoButton, UnlockCharacterTwo);
+        Press(UnlockCharacterThreeButton, UnlockCharacterThree);
+        Press(EvolveBtn, UpdateProgressAge);
+        Press(TravelToNextTimelineBtn, TravelIfAble);
+        Press(ExitDetailAge, CloseDetailAge);
         // The tabs and the detail-view opener answer at once, without the press.
-        _tabUpgrades.AddListener(OnTabUpgrades);
-        _tabEvolution.AddListener(OnTabEvolution);
-        _openAgeTimeline.AddListener(OpenDetailAge);
+        TabUpgrades.AddListener(OnTabUpgrades);
+        TabEvolution.AddListener(OnTabEvolution);
+        OpenAgeTimeline.AddListener(OpenDetailAge);
     }
 
     private static void Press(Button button, Action action)
@@ -136,7 +143,7 @@ public sealed partial class UpgradeUI : UIStateBase
         {
             // The lesson's button is on the Upgrades tab, whatever the coins would choose.
             SelectTab(UpgradeTab.Upgrades);
-            stateMachine.SetActiveClickHereAnimation(HandPoint.Middle(_upgradeRateFood.Node), true);
+            stateMachine.SetActiveClickHereAnimation(HandPoint.Middle(UpgradeRateFoodButton.Node), true);
         }
     }
 
@@ -149,7 +156,7 @@ public sealed partial class UpgradeUI : UIStateBase
     public override void ExitState()
     {
         base.ExitState();
-        (_uiManager ?? Refs.UIManager)?.UpdateNoticeIcon();
+        (UiManager ?? Refs.UIManager)?.UpdateNoticeIcon();
     }
 
     // ---- tabs ----
@@ -157,10 +164,10 @@ public sealed partial class UpgradeUI : UIStateBase
     public void SelectTab(UpgradeTab tab)
     {
         bool upgrades = tab == UpgradeTab.Upgrades;
-        _tabUpgradesPlaceholder.SetActive(upgrades);
-        _btnTabUpgradesActive.SetActive(upgrades);
-        _tabEvolutionPlaceholder.SetActive(!upgrades);
-        _btnEvolutionActive.SetActive(!upgrades);
+        TabUpgradesPlaceholder.SetActive(upgrades);
+        BtnTabUpgradesActive.SetActive(upgrades);
+        TabEvolutionPlaceholder.SetActive(!upgrades);
+        BtnEvolutionActive.SetActive(!upgrades);
     }
 
     private void OnTabUpgrades()
@@ -185,10 +192,10 @@ public sealed partial class UpgradeUI : UIStateBase
     {
         DataGame data = Data;
         UnitConfig[] units = CurrentAgeConfig.Units;
-        ShowUnit(units, 0, _textNameCharacterOne, _iconCharacterOne);
-        ShowUnit(units, 1, _textNameCharacterTwo, _iconCharacterTwo);
-        ShowUnit(units, 2, _textNameCharacterThree, _iconCharacterThree);
-        if (_iconCastle != null) _iconCastle.Sprite = Sprite.Get(CurrentAgeConfig.BaseTemplate);
+        ShowUnit(units, 0, TextNameCharacterOne, IconCharacterOne);
+        ShowUnit(units, 1, TextNameCharacterTwo, IconCharacterTwo);
+        ShowUnit(units, 2, TextNameCharacterThree, IconCharacterThree);
+        if (IconCastle != null) IconCastle.Sprite = Sprite.Get(CurrentAgeConfig.BaseTemplate);
 
         // The statistics record holds the same values once refreshed; the levels are their source.
         _foodRateText.Show(BattleStats.FoodRateForLevel(data.CurrentLevelFood));
@@ -196,15 +203,15 @@ public sealed partial class UpgradeUI : UIStateBase
 
         ShowEvolveAffordability();
 
-        _characterUnlocks[0].Unlock();
-        SetUnlocked(_characterUnlocks[1], data.CharacterTwoHaveUnlock);
-        SetUnlocked(_characterUnlocks[2], data.CharacterThreeHaveUnlock);
+        CharacterUnlocks[0].Unlock();
+        SetUnlocked(CharacterUnlocks[1], data.CharacterTwoHaveUnlock);
+        SetUnlocked(CharacterUnlocks[2], data.CharacterThreeHaveUnlock);
 
         float coin = data.Coin;
-        ShowPrice(_foodPriceText, _upgradeRateFood, FoodUpgradePrice, coin);
-        ShowPrice(_castlePriceText, _upgradeHealthCastle, data.CurrentCoinNeedToUpgradeHealthCastle, coin);
-        ShowPrice(_unitTwoPriceText, _unlockCharacterTwo, GetPriceUnlockCharacter(1), coin);
-        ShowPrice(_unitThreePriceText, _unlockCharacterThree, GetPriceUnlockCharacter(2), coin);
+        ShowPrice(_foodPriceText, UpgradeRateFoodButton, FoodUpgradePrice, coin);
+        ShowPrice(_castlePriceText, UpgradeHealthCastleButton, data.CurrentCoinNeedToUpgradeHealthCastle, coin);
+        ShowPrice(_unitTwoPriceText, UnlockCharacterTwoButton, GetPriceUnlockCharacter(1), coin);
+        ShowPrice(_unitThreePriceText, UnlockCharacterThreeButton, GetPriceUnlockCharacter(2), coin);
     }
 
     /// <summary>The castle the selected battle starts with: what the number over the castle's bar will read.</summary>
@@ -220,7 +227,7 @@ public sealed partial class UpgradeUI : UIStateBase
     {
         if ((uint)slot >= (uint)units.Length) return;
         UnitConfig unit = units[slot];
-        name.Text = unit.UnitName;
+        name.Text = SceneTexts.Tr(name.Scene, unit.UnitName);
         icon.Sprite = Sprite.Get(unit.Icon);
     }
 
@@ -234,7 +241,7 @@ public sealed partial class UpgradeUI : UIStateBase
     {
         text.Show(price);
         bool enough = coin >= price;
-        text.Label!.Color = enough ? _enoughCoinTextColor : _notEnoughCoinTextColor;
+        text.Label!.Color = enough ? EnoughCoinTextColor : NotEnoughCoinTextColor;
         button.GetComponent<ButtonAnimation>()?.AbleClickUpgrade(enough);
     }
 

@@ -55,16 +55,16 @@ public static class UpgradeUIBuilder
         AgeDetailBuilder.Build(screen, ui);
         TravelOverlayBuilder.Build(screen, ui);
 
-        ui._detailAgePlaceholder.SetActive(false);
-        ui._travelToNextTimelinePlaceholder.SetActive(false);
+        ui.DetailAgePlaceholder.SetActive(false);
+        ui.TravelToNextTimelinePlaceholder.SetActive(false);
         return screen.AddComponent(ui);
     }
 
     /// <summary>Moves the two upgrade-screen notice markers onto the corners of the tab buttons they belong to.</summary>
     public static void AttachNotices(UpgradeUI ui, Node? upgradeItems, Node? evolution)
     {
-        Attach(ui._tabUpgrades.Node, upgradeItems);
-        Attach(ui._tabEvolution.Node, evolution);
+        Attach(ui.TabUpgrades.Node, upgradeItems);
+        Attach(ui.TabEvolution.Node, evolution);
     }
 
     private static void Attach(Node tab, Node? marker)
@@ -79,9 +79,9 @@ public static class UpgradeUIBuilder
 
     private static void BuildTabs(Node frame, UpgradeUI ui)
     {
-        ui._tabUpgrades = Tab(frame, "TabUpgrades", 28f, "升级", out ui._btnTabUpgradesActive);
-        ui._tabEvolution = Tab(frame, "TabEvolution", 28f + 440f, "进化", out ui._btnEvolutionActive);
-        ui._openAgeTimeline = UiKit.PressButton(frame, "OpenAgeTimeline", UiKit.TopRight, new Vector2(-28f, -22f),
+        ui.TabUpgrades = Tab(frame, "TabUpgrades", 28f, "升级", out ui.BtnTabUpgradesActive);
+        ui.TabEvolution = Tab(frame, "TabEvolution", 28f + 440f, "进化", out ui.BtnEvolutionActive);
+        ui.OpenAgeTimeline = UiKit.PressButton(frame, "OpenAgeTimeline", UiKit.TopRight, new Vector2(-28f, -22f),
             new Vector2(300f, TabRowHeight - 12f), ScreenPalette.Ok, ScreenPalette.OkInner, "时代", 44f, null);
     }
 

@@ -18,27 +18,27 @@ internal static class UpgradesTabBuilder
     public static void Build(Node body, UpgradeUI ui)
     {
         Node tab = UiKit.Fill(body, "TabUpgrades");
-        ui._tabUpgradesPlaceholder = tab;
+        ui.TabUpgradesPlaceholder = tab;
 
         UpgradeCard(tab, "FoodCard", 0f, "食物", "icon/Meat", new Vector2(150f, 150f),
-            out ui._textCurrentRateFood, out ui._upgradeRateFood, out ui._textCoinUpgradeFood);
+            out ui.TextCurrentRateFood, out ui.UpgradeRateFoodButton, out ui.TextCoinUpgradeFood);
         Node castle = UpgradeCard(tab, "CastleCard", -(UpgradeCardHeight + 20f), "城堡生命", "castle/0/0", new Vector2(132f, 190f),
-            out ui._textCurrentCastleHealth, out ui._upgradeHealthCastle, out ui._textCoinUpgradeCastle);
-        ui._iconCastle = castle.FindChild("Icon")!.GetComponent<Image>();
+            out ui.TextCurrentCastleHealth, out ui.UpgradeHealthCastleButton, out ui.TextCoinUpgradeCastle);
+        ui.IconCastle = castle.FindChild("Icon")!.GetComponent<Image>();
 
         float x = UpgradeCardWidth + 30f;
-        ui._characterUnlocks = new CharacterUnlock[3];
-        ui._characterUnlocks[0] = UnitCard(tab, 0, x, out ui._textNameCharacterOne, out ui._iconCharacterOne, out _, out _);
+        ui.CharacterUnlocks = new CharacterUnlock[3];
+        ui.CharacterUnlocks[0] = UnitCard(tab, 0, x, out ui.TextNameCharacterOne, out ui.IconCharacterOne, out _, out _);
         x += UnitCardWidth + UnitGap;
-        ui._characterUnlocks[1] = UnitCard(tab, 1, x, out ui._textNameCharacterTwo, out ui._iconCharacterTwo,
+        ui.CharacterUnlocks[1] = UnitCard(tab, 1, x, out ui.TextNameCharacterTwo, out ui.IconCharacterTwo,
             out Button? two, out Label? twoPrice);
         x += UnitCardWidth + UnitGap;
-        ui._characterUnlocks[2] = UnitCard(tab, 2, x, out ui._textNameCharacterThree, out ui._iconCharacterThree,
+        ui.CharacterUnlocks[2] = UnitCard(tab, 2, x, out ui.TextNameCharacterThree, out ui.IconCharacterThree,
             out Button? three, out Label? threePrice);
-        ui._unlockCharacterTwo = two!;
-        ui._textCoinUnlockCharacterTwo = twoPrice!;
-        ui._unlockCharacterThree = three!;
-        ui._textCoinUnlockCharacterThree = threePrice!;
+        ui.UnlockCharacterTwoButton = two!;
+        ui.TextCoinUnlockCharacterTwo = twoPrice!;
+        ui.UnlockCharacterThreeButton = three!;
+        ui.TextCoinUnlockCharacterThree = threePrice!;
     }
 
     private static Node UpgradeCard(Node tab, string name, float y, string title, string sprite, Vector2 iconSize,
@@ -73,7 +73,7 @@ internal static class UpgradesTabBuilder
         UiKit.Panel(unlocked, ScreenPalette.Counter, 24f, UpgradeUIBuilder.Green).RaycastTarget = false;
         UiKit.Text(unlocked, "Text", "已解锁", 44f, color: UpgradeUIBuilder.Green, bold: true);
 
-        var view = new CharacterUnlock { _unlockCharacterPlaceHolder = unlocked };
+        var view = new CharacterUnlock { UnlockCharacterPlaceHolder = unlocked };
         unlock = null;
         price = null;
         if (slot > 0)
@@ -84,7 +84,7 @@ internal static class UpgradesTabBuilder
             // The lock sits on the portrait's corner but belongs to the button, so it goes away with it.
             Node badge = UiKit.Box(unlock.Node, "Lock", UiKit.TopCentre, new Vector2(100f, 404f), new Vector2(96f, 96f));
             UiKit.Picture(badge, "ui/lock");
-            view._unlockBtn = unlock;
+            view.UnlockBtn = unlock;
         }
         return card.AddComponent(view);
     }

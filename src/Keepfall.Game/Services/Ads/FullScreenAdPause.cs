@@ -21,8 +21,8 @@ public sealed class FullScreenAdPause
     {
         if (IsHolding) return;
         IsHolding = true;
-        _speedBefore = _speed._timeScale;
-        _speed._timeScale = 0f;
+        _speedBefore = _speed.TimeScale;
+        _speed.TimeScale = 0f;
         // At once, not from the speed's next update: the frame under way must not step the battle either.
         _speed.Scene.Time.TimeScale = 0f;
         _pausedAt = _speed.LocalClock.Now;
@@ -32,9 +32,9 @@ public sealed class FullScreenAdPause
     {
         if (!IsHolding) return;
         IsHolding = false;
-        _speed._timeScale = _speedBefore;
+        _speed.TimeScale = _speedBefore;
         _speed.Scene.Time.TimeScale = _speedBefore;
         // Only a running clock (started after it last stopped) moves on; a finished battle keeps its duration.
-        if (_speed._startTimer > _speed._endTimer) _speed._startTimer += _speed.LocalClock.Now - _pausedAt;
+        if (_speed.StartedAt > _speed.EndedAt) _speed.StartedAt += _speed.LocalClock.Now - _pausedAt;
     }
 }

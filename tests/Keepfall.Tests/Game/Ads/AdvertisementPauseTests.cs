@@ -21,9 +21,9 @@ public class AdvertisementPauseTests
         f.AdvertisementLoaded();
         GameSpeed gameSpeed = f.App.Battle.GameSpeed;
         var clock = (ManualLocalClock)gameSpeed.LocalClock;
-        gameSpeed._timeScale = speed;
+        gameSpeed.TimeScale = speed;
         f.Frames(2);
-        DateTime started = gameSpeed._startTimer;
+        DateTime started = gameSpeed.StartedAt;
 
         f.App.Ads.ShowRewardVideo(() => { }, BattleToolbar.FoodAdPlacement);
         double gameTime = f.App.Scene.Time.Time;
@@ -33,8 +33,8 @@ public class AdvertisementPauseTests
         Assert.Equal(gameTime, f.App.Scene.Time.Time);
 
         f.WatchAdvertisement();
-        Assert.Equal(speed, gameSpeed._timeScale);
-        Assert.Equal(started + TimeSpan.FromSeconds(40), gameSpeed._startTimer);
+        Assert.Equal(speed, gameSpeed.TimeScale);
+        Assert.Equal(started + TimeSpan.FromSeconds(40), gameSpeed.StartedAt);
         Assert.True(f.Controller.GetGameBegin());
     }
 
@@ -48,12 +48,12 @@ public class AdvertisementPauseTests
         var clock = (ManualLocalClock)gameSpeed.LocalClock;
         string duration = gameSpeed.DurationTimer();
 
-        Assert.True(f.Tap(f.Screen._collectMoreInVictoryBtn));
+        Assert.True(f.Tap(f.Screen.CollectMoreInVictoryBtn));
         f.App.Scene.StepUntil(() => f.App.AdNetwork.View != null, maxFrames: 200);
         clock.Advance(TimeSpan.FromSeconds(90));
         f.WatchAdvertisement();
 
         Assert.Equal(duration, gameSpeed.DurationTimer());
-        Assert.Equal(1f, gameSpeed._timeScale);
+        Assert.Equal(1f, gameSpeed.TimeScale);
     }
 }

@@ -55,7 +55,7 @@ internal sealed class BattleTestBed
             LoopCooldownTime = loopCooldown,
             waves = new[] { new EntityWave { spawnSequences = sequences } },
         };
-        Controller._scenario = new[] { scenario, scenario, scenario };
+        Controller.Scenario = new[] { scenario, scenario, scenario };
         return scenario;
     }
 

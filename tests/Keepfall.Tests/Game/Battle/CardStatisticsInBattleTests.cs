@@ -38,7 +38,7 @@ public class CardStatisticsInBattleTests
     private static void Strike(Entity attacker, Entity victim)
     {
         attacker.SetTargetPoint(victim.OwnTargetPoint);
-        attacker._targetCacheInAttack = victim.OwnTargetPoint;
+        attacker.TargetCacheInAttack = victim.OwnTargetPoint;
         attacker.LaunchAttack();
     }
 
@@ -103,14 +103,14 @@ public class CardStatisticsInBattleTests
             }
             case "life steal":
             {
-                own._health = own.maxHealth * 0.5f;
+                own.Health = own.MaxHealth * 0.5f;
                 float before = own.GetCurrentHealth();
                 float enemyBefore = enemy.GetCurrentHealth();
                 Strike(own, enemy);
                 return (own.GetCurrentHealth() - before) / (enemyBefore - enemy.GetCurrentHealth());
             }
             case "attack speed":
-                return own.entityStats.GetAttackSpeed();
+                return own.Stats.AttackSpeed;
             case "movement speed":
             {
                 bed.Controller.EnemyUnits.Remove(enemy);
@@ -121,7 +121,7 @@ public class CardStatisticsInBattleTests
             }
             case "extra gold":
             {
-                enemy._health = 0f;
+                enemy.Health = 0f;
                 bed.Frames(1);
                 var coins = new List<CoinFall>();
                 bed.Scene.FindObjectsOfType(coins);
@@ -131,7 +131,7 @@ public class CardStatisticsInBattleTests
             {
                 var granted = new List<int>();
                 bed.Controller.Hooks.FoodGranted = granted.Add;
-                own._health = 0f;
+                own.Health = 0f;
                 bed.Frames(1);
                 float price = BattleTestBed.GameContent.TimelineEvolveConfig[0].AgeConfigs[0].FoodProduceEntity[0];
                 return granted.Count == 0 ? 0f : granted.Sum() / price;
@@ -147,7 +147,7 @@ public class CardStatisticsInBattleTests
         f.AdvertisementLoaded();
         f.WinBattle(coins: 40f);
 
-        Assert.True(f.Press(f.Screen._collectMoreInVictoryBtn));
+        Assert.True(f.Press(f.Screen.CollectMoreInVictoryBtn));
         f.WatchAdvertisement();
         f.Seconds(3f);
 

@@ -20,20 +20,20 @@ public class CastleTests
         bed.StartNormal(3);
         bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Castle castle = bed.Controller.EnemyCastle;
-        float full = castle.maxHealth;
+        float full = castle.MaxHealth;
 
         castle.ApplyDamage(full * (1f - left) + 0.001f, bed.Controller.OwnUnits[0]);
         bed.Seconds(0.3f);   // past the grey flash
 
         Assert.Equal(stage, castle.DamageStage);
-        for (int i = 0; i < castle._cracks.Length; i++) Assert.Equal(i < stage, castle._cracks[i].Visible);
-        float shade = castle._visual[0].Color.R;
+        for (int i = 0; i < castle.Cracks.Length; i++) Assert.Equal(i < stage, castle.Cracks[i].Visible);
+        float shade = castle.Visual[0].Color.R;
         Assert.True(stage == 0 ? shade == 1f : shade < 1f, $"stage {stage} shade {shade}");
 
         castle.ResetCastle(true);
         Assert.Equal(0, castle.DamageStage);
-        Assert.All(castle._cracks, c => Assert.False(c.Visible));
-        Assert.Equal(1f, castle._visual[0].Color.R);
+        Assert.All(castle.Cracks, c => Assert.False(c.Visible));
+        Assert.Equal(1f, castle.Visual[0].Color.R);
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public class CastleTests
         var camera = bed.Battle.Camera.Node;
         Vector2 rest = camera.LocalPosition;
 
-        castle.ApplyDamage(castle.maxHealth * share, bed.Controller.OwnUnits[0]);
+        castle.ApplyDamage(castle.MaxHealth * share, bed.Controller.OwnUnits[0]);
         bed.Seconds(0.05f);
         Assert.Equal(shakes, camera.LocalPosition != rest);
 
@@ -68,7 +68,7 @@ public class CastleTests
         bed.StartNormal(battle);
 
         Assert.Equal(expected, bed.Controller.EnemyCastle.GetCurrentHealth(), 1);
-        Assert.Equal(expected, bed.Controller.EnemyCastle.maxHealth, 1);
+        Assert.Equal(expected, bed.Controller.EnemyCastle.MaxHealth, 1);
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public class CastleTests
         float expected = bed.Controller.CurrentAgeConfig.BaseHealthCastle * factor;
         Assert.Equal(expected, bed.Controller.OwnCastle.GetCurrentHealth(), expected * 1e-6f);
         Assert.Equal(expected, bed.Controller.NormalCastleStartHealth(), expected * 1e-6f);
-        Assert.Equal(Constant.ConvertNumber(MathF.Floor(expected)), bed.Controller.OwnCastle.HealthText);
+        Assert.Equal(CoinFormat.Short(MathF.Floor(expected)), bed.Controller.OwnCastle.HealthText);
     }
 
     [Fact]
@@ -96,16 +96,16 @@ public class CastleTests
     {
         var bed = new BattleTestBed();
         Castle castle = bed.Controller.EnemyCastle;
-        Assert.False(castle._healthPlaceholder.ActiveSelf);   // no bar without its number before a battle
+        Assert.False(castle.HealthPlaceholder.ActiveSelf);   // no bar without its number before a battle
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(3);
-        Assert.True(castle._healthPlaceholder.ActiveSelf);
-        Assert.Equal(Constant.ConvertNumber(castle.maxHealth), castle._textHealth!.Text);
+        Assert.True(castle.HealthPlaceholder.ActiveSelf);
+        Assert.Equal(CoinFormat.Short(castle.MaxHealth), castle.TextHealth!.Text);
 
         bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
-        castle.ApplyDamage(castle.maxHealth / 2f + 0.5f, bed.Controller.OwnUnits[0]);
+        castle.ApplyDamage(castle.MaxHealth / 2f + 0.5f, bed.Controller.OwnUnits[0]);
         bed.Seconds(0.1f);
-        Assert.Equal(Constant.ConvertNumber(MathF.Floor(castle.GetCurrentHealth())), castle._textHealth.Text);
+        Assert.Equal(CoinFormat.Short(MathF.Floor(castle.GetCurrentHealth())), castle.TextHealth.Text);
     }
 
     [Theory]
@@ -116,7 +116,7 @@ public class CastleTests
     {
         var bed = new BattleTestBed();
         foreach (Castle castle in new[] { bed.Controller.OwnCastle, bed.Controller.EnemyCastle })
-            Assert.Equal(affected, castle._spriteInCastleMask.Affects(order ?? castle._sortingLayer!.SortingOrder));
+            Assert.Equal(affected, castle.SpriteInCastleMask.Affects(order ?? castle.SortingGroup!.SortingOrder));
     }
 
     [Theory]
@@ -127,7 +127,7 @@ public class CastleTests
         var bed = new BattleTestBed();
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(3);
-        bed.Controller.EnemyCastle._health = bed.Controller.EnemyCastle.maxHealth = 500f;
+        bed.Controller.EnemyCastle.Health = bed.Controller.EnemyCastle.MaxHealth = 500f;
         bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Entity attacker = bed.Controller.OwnUnits[0];
 
@@ -144,17 +144,17 @@ public class CastleTests
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal();
         Castle castle = bed.Controller.EnemyCastle;
-        castle._speedHealthDown = 0.25f;
+        castle.SpeedHealthDown = 0.25f;
         castle.SetValue(0.5f);
 
         bed.Seconds(1f);
-        Assert.Equal(0.75f, castle._sliderHealthSlow.FillAmount, 2);
+        Assert.Equal(0.75f, castle.SliderHealthSlow.FillAmount, 2);
         bed.Controller.GameSpeed.PauseGame(true);
         bed.Seconds(1f);
-        Assert.InRange(castle._sliderHealthSlow.FillAmount, 0.74f, 0.75f);
+        Assert.InRange(castle.SliderHealthSlow.FillAmount, 0.74f, 0.75f);
         bed.Controller.GameSpeed.PauseGame(false);
         bed.Seconds(3f);
-        Assert.Equal(0.5f, castle._sliderHealthSlow.FillAmount, 4);
+        Assert.Equal(0.5f, castle.SliderHealthSlow.FillAmount, 4);
     }
 
     [Fact]
@@ -164,17 +164,17 @@ public class CastleTests
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal();
         Castle castle = bed.Controller.EnemyCastle;
-        Vector2 standing = castle._visualTransform.LocalPosition;
+        Vector2 standing = castle.VisualTransform.LocalPosition;
 
-        castle._health = 0f;
+        castle.Health = 0f;
         bed.Seconds(2.5f);
-        Assert.Equal(standing.Y - Castle.SinkDepth, castle._visualTransform.LocalPosition.Y, 3);
-        Assert.False(castle._maskInCastle.ActiveSelf);
+        Assert.Equal(standing.Y - Castle.SinkDepth, castle.VisualTransform.LocalPosition.Y, 3);
+        Assert.False(castle.MaskInCastle.ActiveSelf);
         Assert.Null(castle.GetTargetPoint());
 
         bed.Controller.RestoreCastle();
-        Assert.Equal(standing, castle._visualTransform.LocalPosition);
-        Assert.True(castle._maskInCastle.ActiveSelf);
+        Assert.Equal(standing, castle.VisualTransform.LocalPosition);
+        Assert.True(castle.MaskInCastle.ActiveSelf);
     }
 
     [Fact]

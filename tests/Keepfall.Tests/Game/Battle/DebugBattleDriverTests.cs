@@ -31,7 +31,7 @@ public class DebugBattleDriverTests
         scene.Step(SceneRunner.Frame);
         Assert.Equal(2, battle.Controller.OwnUnits.Count);   // a held key spawns once
 
-        battle.Controller.EnemyCastle._health = 0f;
+        battle.Controller.EnemyCastle.Health = 0f;
         scene.StepFrames(2);
         Assert.False(battle.Controller.GetGameBegin());
         scene.StepFrames(60 * 6);

@@ -12,7 +12,7 @@ public class DungeonBattleTests
         var results = new List<bool>();
         bed.Controller.Hooks.DungeonDone = results.Add;
         var scenario = new GameScenario { SpawnTime = 0f, waves = new[] { new EntityWave { spawnSequences = sequences } } };
-        bed.Controller._scenarioDungeon = new[] { scenario };
+        bed.Controller.ScenarioDungeon = new[] { scenario };
         bed.Controller.SetupIndexScenario(0);
         bed.Controller.PlayGame(true);
         return (bed, results);
@@ -43,16 +43,16 @@ public class DungeonBattleTests
     {
         var (bed, _) = StartDungeon(new EntitySpawnSequence { type = UnitSlot.Small, amount = 1, cooldown = 1f });
         var kills = new List<UnitType>();
-        bed.Battle.References.Constant.EventOnKillUnit += kills.Add;
+        bed.Battle.References.Events.UnitKilled += kills.Add;
         bed.Frames(2);
 
         Entity enemy = Assert.Single(bed.Controller.EnemyUnits);
         Vector2 castleSpawn = bed.Controller.EnemyCastle.InstantiateTransform.WorldPosition;
         Assert.True(Vector2.Distance(enemy.Node.WorldPosition, castleSpawn) > 0.3f);
         Assert.False(bed.Controller.EnemyCastle.Node.ActiveSelf);
-        Assert.Contains(bed.Controller._randomInstantiatePositionEnemy, p => Vector2.Distance(p.WorldPosition, enemy.Node.WorldPosition) <= 0.31f);
+        Assert.Contains(bed.Controller.RandomInstantiatePositionEnemy, p => Vector2.Distance(p.WorldPosition, enemy.Node.WorldPosition) <= 0.31f);
 
-        enemy._health = 0f;
+        enemy.Health = 0f;
         bed.Seconds(4f);
         Assert.Single(kills);
         Assert.Equal(0f, bed.Controller.GetCoinCollected());

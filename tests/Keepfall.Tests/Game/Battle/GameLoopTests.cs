@@ -51,7 +51,7 @@ public class GameLoopTests : IDisposable
         bed.Seconds(2.5f);                      // two cycles of waves over
         Assert.DoesNotContain(BattleController.VictoryLine, _log);
 
-        bed.Controller.EnemyCastle._health = 0f;
+        bed.Controller.EnemyCastle.Health = 0f;
         bed.Frames(1);
         Assert.Single(_log, l => l == BattleController.VictoryLine);
     }
@@ -91,7 +91,7 @@ public class GameLoopTests : IDisposable
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 30f, loopCooldown: 1f, Nothing());
         bed.StartNormal(battle);
-        bed.Controller.EnemyCastle._health = 0f;
+        bed.Controller.EnemyCastle.Health = 0f;
         bed.Frames(1);
 
         Assert.Equal(unlocked, bed.Prefs.HasKey(BattleController.AbleUpgradeTimelineKey));
@@ -129,8 +129,8 @@ public class GameLoopTests : IDisposable
         var bed = new BattleTestBed();
         bed.UseScenario(spawnTime: 30f, loopCooldown: 1f, Nothing());
         bed.StartNormal();
-        bed.Controller.OwnCastle._health = 0f;
-        bed.Controller.EnemyCastle._health = -5f;
+        bed.Controller.OwnCastle.Health = 0f;
+        bed.Controller.EnemyCastle.Health = -5f;
 
         bed.Frames(1);
         bed.Seconds(3f);
@@ -150,7 +150,7 @@ public class GameLoopTests : IDisposable
         bed.Frames(3);                          // exhausted: loop reset pending for 3 s
         Assert.Contains(BattleController.ScenarioOverLine, _log);
 
-        bed.Controller.EnemyCastle._health = 0f;
+        bed.Controller.EnemyCastle.Health = 0f;
         bed.Frames(1);
         bed.Seconds(2.1f);                      // end sequence over
         bed.Controller.RestoreCastle();
@@ -193,11 +193,20 @@ public class GameLoopTests : IDisposable
     }
 
     [Fact]
-    public void Dungeon_kill_target_is_wave_zero_and_normal_is_zero()
+    public void Dungeon_kill_target_is_every_unit_of_every_wave_and_cycle_and_normal_is_zero()
     {
         var bed = new BattleTestBed();
+        bed.Controller.ScenarioDungeon[2] = new GameScenario
+        {
+            cycles = 2,
+            waves =
+            [
+                new EntityWave { spawnSequences = [new EntitySpawnSequence { amount = 3 }, new EntitySpawnSequence { amount = 1 }] },
+                new EntityWave { spawnSequences = [new EntitySpawnSequence { amount = 2 }] },
+            ],
+        };
         bed.Controller.SetupIndexScenario(2);
-        Assert.Equal(bed.Controller._scenarioDungeon[2].GetAmountUnitInWave(0), bed.Controller.GetTotalEnemyInScenario(true));
+        Assert.Equal(12, bed.Controller.GetTotalEnemyInScenario(true));
         Assert.Equal(0, bed.Controller.GetTotalEnemyInScenario(false));
     }
 }

@@ -45,11 +45,11 @@ public class UnitRulesTests
         Entity unit = Own(bed, slot, Vector2.Zero);
         UnitConfig config = BattleTestBed.GameContent.TimelineEvolveConfig[timeline].AgeConfigs[age].Units[(int)slot];
 
-        Assert.Equal(config.Hp * factor, unit.maxHealth, 3);
-        Assert.Equal(config.Damage * MathF.Pow(3f, age), unit.entityStats.attackDamage, 3);
+        Assert.Equal(config.Hp * factor, unit.MaxHealth, 3);
+        Assert.Equal(config.Damage * MathF.Pow(3f, age), unit.Stats.AttackDamage, 3);
         Assert.Equal(Side.Own, unit.GetTypeEntity());
-        Assert.Equal(8, unit._colliderBody!.Layer);
-        Assert.Equal(0.25f, unit._model.LocalScale.X);
+        Assert.Equal(8, unit.ColliderBody!.Layer);
+        Assert.Equal(0.25f, unit.Model.LocalScale.X);
     }
 
     [Theory]
@@ -62,10 +62,10 @@ public class UnitRulesTests
         Entity unit = Enemy(bed, slot, Vector2.Zero);
         UnitConfig config = BattleTestBed.GameContent.TimelineEvolveConfig[0].AgeConfigs[2].Units[(int)slot];
 
-        Assert.Equal(config.Damage * factor, unit.entityStats.attackDamage, 3);
-        Assert.Equal(config.Hp, unit.maxHealth, 3);
-        Assert.Equal(9, unit._colliderBody!.Layer);
-        Assert.Equal(-0.25f, unit._model.LocalScale.X);
+        Assert.Equal(config.Damage * factor, unit.Stats.AttackDamage, 3);
+        Assert.Equal(config.Hp, unit.MaxHealth, 3);
+        Assert.Equal(9, unit.ColliderBody!.Layer);
+        Assert.Equal(-0.25f, unit.Model.LocalScale.X);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class UnitRulesTests
         Assert.True(unit.AcquireTargetEntity(out TargetPoint? target, Side.Enemy));
         Assert.Same(bed.Controller.EnemyCastle.GetTargetPoint(), target);
 
-        bed.Controller.EnemyCastle._health = 0f;      // a fallen castle is no target
+        bed.Controller.EnemyCastle.Health = 0f;      // a fallen castle is no target
         Assert.False(unit.AcquireTargetEntity(out target, Side.Enemy));
         Assert.Null(target);
     }
@@ -128,11 +128,11 @@ public class UnitRulesTests
         BattleTestBed bed = Running();
         Entity unit = Own(bed, UnitSlot.Small, Vector2.Zero);
         TargetPoint? castle = bed.Controller.EnemyCastle.GetTargetPoint();
-        float reach = unit._targetingRange + 0.25f * unit.BodySize() + 0.2f;
+        float reach = unit.TargetingRange + 0.25f * unit.BodySize() + 0.2f;
         unit.Node.WorldPosition = castle!.Position - new Vector2(reach + gapBeyondReach - 0.2f, dy);
 
         Assert.Equal(inReach, unit.TrackTargetEntity(ref castle));
-        Assert.Equal(!inReach, unit._canMove);
+        Assert.Equal(!inReach, unit.CanMove);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class UnitRulesTests
         BattleTestBed bed = Running();
         Entity unit = Own(bed, UnitSlot.Small, Vector2.Zero);
         Entity enemy = Enemy(bed, UnitSlot.Small, Vector2.Zero);
-        float reach = unit._targetingRange + 0.25f * unit.BodySize() + 0.25f * enemy.BodySize();
+        float reach = unit.TargetingRange + 0.25f * unit.BodySize() + 0.25f * enemy.BodySize();
         TargetPoint? point = enemy.OwnTargetPoint;
 
         enemy.Node.WorldPosition = new Vector2(reach * 0.7f, reach * 0.7f);   // inside on the diagonal
@@ -160,10 +160,10 @@ public class UnitRulesTests
         BattleTestBed bed = Running(battle: 3);
         var earned = new List<float>();
         var killed = new List<UnitType>();
-        bed.Battle.References.Constant.EventOnEarnCoin += earned.Add;
-        bed.Battle.References.Constant.EventOnKillUnit += killed.Add;
+        bed.Battle.References.Events.CoinEarned += earned.Add;
+        bed.Battle.References.Events.UnitKilled += killed.Add;
         Entity enemy = Enemy(bed, UnitSlot.Large, new Vector2(0f, -0.6f));
-        enemy._health = 0f;
+        enemy.Health = 0f;
 
         bed.Seconds(4f);
 
@@ -183,7 +183,7 @@ public class UnitRulesTests
 
         unit.ApplyDamage(5f, enemy);
         Assert.Equal(before - 5f, unit.GetCurrentHealth());
-        enemy._health = 0f;
+        enemy.Health = 0f;
         unit.ApplyDamage(5f, enemy);
         Assert.Equal(before - 5f, unit.GetCurrentHealth());
     }
@@ -196,16 +196,16 @@ public class UnitRulesTests
         BattleTestBed bed = Running();
         Entity unit = side == Side.Own ? Own(bed, UnitSlot.Small, Vector2.Zero) : Enemy(bed, UnitSlot.Small, Vector2.Zero);
         Entity attacker = side == Side.Own ? Enemy(bed, UnitSlot.Small, new Vector2(3f, 0f)) : Own(bed, UnitSlot.Small, new Vector2(-3f, 0f));
-        var before = unit._visual.Select(v => v.Color).ToArray();
+        var before = unit.Visual.Select(v => v.Color).ToArray();
 
         unit.ApplyDamage(1f, attacker);
 
         // No tint takes the unit's colours during the flash: its side stays readable.
-        Assert.Equal(before, unit._visual.Select(v => v.Color).ToArray());
-        Assert.All(unit._visual, v => Assert.True(v.Glow > 0f));
+        Assert.Equal(before, unit.Visual.Select(v => v.Color).ToArray());
+        Assert.All(unit.Visual, v => Assert.True(v.Glow > 0f));
         bed.Seconds(0.3f);
-        Assert.All(unit._visual, v => Assert.Equal(0f, v.Glow));
-        Assert.Equal(before, unit._visual.Select(v => v.Color).ToArray());
+        Assert.All(unit.Visual, v => Assert.Equal(0f, v.Glow));
+        Assert.Equal(before, unit.Visual.Select(v => v.Color).ToArray());
     }
 
     [Fact]
@@ -216,7 +216,7 @@ public class UnitRulesTests
 
         bed.Controller.EnemyCastle.ApplyDamage(1f, attacker);
 
-        Assert.All(bed.Controller.EnemyCastle._visual, v => Assert.Equal(bed.Battle.References.Constant.GreyColor, v.Color));
+        Assert.All(bed.Controller.EnemyCastle.Visual, v => Assert.Equal(bed.Battle.References.Palette.GreyColor, v.Color));
     }
 
     [Fact]

@@ -25,12 +25,12 @@ public class BattleButtonTests
     {
         using var f = new BattleScreenFixture(skipTutorial: false, prepare: s => SetFlags(s, flags)).Started();
 
-        Assert.True(f.Tap(f.Screen._battleBtn));
+        Assert.True(f.Tap(f.Screen.BattleBtn));
         f.Seconds(0.25f);
 
         Assert.Equal(starts, f.Controller.GetGameBegin());
         Assert.Equal(starts, f.App.Toolbar.Node.ActiveInHierarchy);
-        Assert.Equal(!starts, f.Screen._battleBtn.Node.ActiveSelf);
+        Assert.Equal(!starts, f.Screen.BattleBtn.Node.ActiveSelf);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class BattleButtonTests
         Assert.True(f.Tutorial.ClickBattle);
         Assert.Contains("tutorial Click Battle 1", f.Analytics.Sent);
         Assert.False(f.App.Screens.UIManager.ClickHereAnimation!.ActiveSelf);
-        Assert.False(f.Screen._openSurrenderBtn.Node.ActiveSelf);
+        Assert.False(f.Screen.OpenSurrenderBtn.Node.ActiveSelf);
     }
 
     [Fact]
@@ -54,8 +54,8 @@ public class BattleButtonTests
 
         f.StartBattle();
 
-        Assert.True(f.Screen._openSurrenderBtn.Node.ActiveSelf);
-        Assert.True(f.Screen._boostSpeedGame.Node.ActiveSelf);
+        Assert.True(f.Screen.OpenSurrenderBtn.Node.ActiveSelf);
+        Assert.True(f.Screen.BoostSpeedGameButton.Node.ActiveSelf);
         Assert.True(f.Screen.CoinCollectPlaceHolder.ActiveSelf);
         Assert.False(f.App.Screens.NavigationBar.Node.ActiveSelf);
         Assert.Equal(0, f.Controller.GetCurrentIndexScenario());
@@ -88,16 +88,16 @@ public class BattleButtonTests
             r.BattleUnlocked = 4;
             r.CurrentBattle = 4;
         })).Started();
-        Assert.True(f.Tap(f.Screen._previousBattle));
+        Assert.True(f.Tap(f.Screen.PreviousBattleButton));
         f.Seconds(1.2f);
-        Assert.True(f.Tap(f.Screen._previousBattle));
+        Assert.True(f.Tap(f.Screen.PreviousBattleButton));
         Assert.Equal(2, f.Data.CurrentBattle);
-        Assert.Equal("战斗 2", f.Screen._textBattleIndex.Text);
+        Assert.Equal("战斗 2", f.Screen.TextBattleIndex.Text);
 
         f.Screen.EnterState(f.App.Screens.UIManager);
 
         Assert.Equal(4, f.Data.CurrentBattle);
-        Assert.Equal("战斗 4", f.Screen._textBattleIndex.Text);
+        Assert.Equal("战斗 4", f.Screen.TextBattleIndex.Text);
     }
 
     [Fact]
@@ -109,15 +109,15 @@ public class BattleButtonTests
             r.CurrentBattle = 4;
         })).Started();
 
-        Assert.True(f.Tap(f.Screen._previousBattle));
-        Assert.True(f.Tap(f.Screen._previousBattle));
+        Assert.True(f.Tap(f.Screen.PreviousBattleButton));
+        Assert.True(f.Tap(f.Screen.PreviousBattleButton));
         Assert.Equal(3, f.Data.CurrentBattle);
 
         f.Seconds(1.2f);
-        Assert.False(f.Screen._inTransitionEnvironment);
-        Assert.True(f.Tap(f.Screen._nextBattle));
+        Assert.False(f.Screen.InTransitionEnvironment);
+        Assert.True(f.Tap(f.Screen.NextBattleButton));
         Assert.Equal(4, f.Data.CurrentBattle);
-        Assert.False(f.Screen._nextBattle.Node.ActiveSelf);
+        Assert.False(f.Screen.NextBattleButton.Node.ActiveSelf);
     }
 
     [Fact]
@@ -128,9 +128,9 @@ public class BattleButtonTests
             r.BattleUnlocked = 2;
             r.CurrentBattle = 2;
         })).Started();
-        Node old = f.Screen._environment[1]!;
+        Node old = f.Screen.Environments[1]!;
 
-        Assert.True(f.Tap(f.Screen._previousBattle));
+        Assert.True(f.Tap(f.Screen.PreviousBattleButton));
         f.Seconds(0.5f / BattleScreenBuilder.TransitionSpeed);
 
         var list = new RenderList();

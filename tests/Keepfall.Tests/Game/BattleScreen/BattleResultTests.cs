@@ -18,21 +18,21 @@ public class BattleResultTests
         using var f = new BattleScreenFixture(prepare: s => BattleScreenFixture.StoreRecord(s, r => r.BattleUnlocked = unlocked)).Started();
         while (f.Data.CurrentBattle > selected)
         {
-            Assert.True(f.Tap(f.Screen._previousBattle));
+            Assert.True(f.Tap(f.Screen.PreviousBattleButton));
             f.Seconds(1.2f);
         }
 
         f.WinBattle(coins: 10f);
 
-        Assert.True(f.Screen._victoryPopup.ActiveSelf);
+        Assert.True(f.Screen.VictoryPopup.ActiveSelf);
         Assert.Equal(unlockedAfter, f.Data.BattleUnlocked);
-        Assert.True(f.Press(f.Screen._backInVictoryBtn));
-        Assert.False(f.Screen._victoryPopup.ActiveSelf);
-        Assert.Equal(slides, f.Screen._inTransitionEnvironment);
+        Assert.True(f.Press(f.Screen.BackInVictoryBtn));
+        Assert.False(f.Screen.VictoryPopup.ActiveSelf);
+        Assert.Equal(slides, f.Screen.InTransitionEnvironment);
         int expectedBattle = slides ? unlockedAfter : selected;
         Assert.Equal(expectedBattle, f.Data.CurrentBattle);
-        Assert.Equal("战斗 " + expectedBattle, f.Screen._textBattleIndex.Text);
-        Assert.True(f.Screen._battleBtn.Node.ActiveSelf);
+        Assert.Equal("战斗 " + expectedBattle, f.Screen.TextBattleIndex.Text);
+        Assert.True(f.Screen.BattleBtn.Node.ActiveSelf);
         Assert.True(f.App.Screens.NavigationBar.Node.ActiveSelf);
     }
 
@@ -42,13 +42,13 @@ public class BattleResultTests
         using var f = new BattleScreenFixture().Started();
         f.StartBattle();
 
-        Assert.True(f.Tap(f.Screen._openSurrenderBtn));
-        Assert.True(f.Screen._surrenderPlaceholder.ActiveSelf);
-        Assert.True(f.Press(f.Screen._surrenderBtn));
+        Assert.True(f.Tap(f.Screen.OpenSurrenderBtn));
+        Assert.True(f.Screen.SurrenderPlaceholder.ActiveSelf);
+        Assert.True(f.Press(f.Screen.SurrenderBtn));
         f.Seconds(2.3f);
 
-        Assert.False(f.Screen._defeatPopup.ActiveSelf);
-        Assert.True(f.Screen._battleBtn.Node.ActiveSelf);
+        Assert.False(f.Screen.DefeatPopup.ActiveSelf);
+        Assert.True(f.Screen.BattleBtn.Node.ActiveSelf);
         Assert.False(f.App.Toolbar.Node.ActiveSelf);
         Assert.Contains("coins 0 Win Battle", f.Analytics.Sent);
         Assert.Equal(0f, f.Data.Coin);
@@ -62,9 +62,9 @@ public class BattleResultTests
         f.Controller.AddCoinToCollect(30f);
         f.FellCastle(CastleSide.Own);
 
-        Assert.True(f.Screen._defeatPopup.ActiveSelf);
-        Assert.Equal(BattleUI.CoinPrefix + "30", f.Screen._textCoinCollectDefeat.Text);
-        Assert.True(f.Press(f.Screen._backInDefeatBtn));
+        Assert.True(f.Screen.DefeatPopup.ActiveSelf);
+        Assert.Equal(BattleUI.CoinPrefix + "30", f.Screen.TextCoinCollectDefeat.Text);
+        Assert.True(f.Press(f.Screen.BackInDefeatBtn));
         f.Seconds(3f);
 
         Assert.Equal(30f, f.Data.Coin, 3);
@@ -82,13 +82,13 @@ public class BattleResultTests
 
         if (watch)
         {
-            Assert.True(f.Press(f.Screen._collectMoreInVictoryBtn));
+            Assert.True(f.Press(f.Screen.CollectMoreInVictoryBtn));
             f.WatchAdvertisement();
         }
-        else Assert.True(f.Press(f.Screen._backInVictoryBtn));
+        else Assert.True(f.Press(f.Screen.BackInVictoryBtn));
         f.Seconds(3f);
 
-        Assert.False(f.Screen._victoryPopup.ActiveSelf);
+        Assert.False(f.Screen.VictoryPopup.ActiveSelf);
         Assert.Equal(paid, f.Data.Coin, 3);
         Assert.Contains($"coins {paid} Win Battle", f.Analytics.Sent);
     }
@@ -100,12 +100,12 @@ public class BattleResultTests
         f.AdvertisementLoaded();
         f.WinBattle(coins: 40f);
 
-        Assert.True(f.Press(f.Screen._collectMoreInVictoryBtn));
+        Assert.True(f.Press(f.Screen.CollectMoreInVictoryBtn));
         f.App.Scene.StepUntil(() => f.App.AdNetwork.View != null, maxFrames: 120);
         Assert.True(f.Tap(f.App.AdNetwork.View!.CloseButton));
         f.Seconds(1f);
 
-        Assert.True(f.Screen._victoryPopup.ActiveSelf);
+        Assert.True(f.Screen.VictoryPopup.ActiveSelf);
         Assert.Equal(0f, f.Data.Coin);
     }
 
@@ -115,9 +115,9 @@ public class BattleResultTests
         using var f = new BattleScreenFixture().Started();
         f.WinBattle();
 
-        Assert.True(f.Screen._victoryPopup.ActiveSelf);
-        Assert.Equal(BattleUI.CoinPrefix + "0", f.Screen._textCoinCollectVictory.Text);
-        Assert.True(f.Press(f.Screen._backInVictoryBtn));
-        Assert.False(f.Screen._coinCollectAnimation.Node.ActiveSelf);
+        Assert.True(f.Screen.VictoryPopup.ActiveSelf);
+        Assert.Equal(BattleUI.CoinPrefix + "0", f.Screen.TextCoinCollectVictory.Text);
+        Assert.True(f.Press(f.Screen.BackInVictoryBtn));
+        Assert.False(f.Screen.CoinCollectAnimation.Node.ActiveSelf);
     }
 }

@@ -75,7 +75,7 @@ internal sealed class BattleScreenFixture : IDisposable
         return taken;
     }
 
-    public void StartBattle() => Assert.True(Press(Screen._battleBtn), "the battle button took no tap");
+    public void StartBattle() => Assert.True(Press(Screen.BattleBtn), "the battle button took no tap");
 
     /// <summary>The castle falls in its next step; the result comes 2 seconds of real time later.</summary>
     public void FellCastle(CastleSide castle)

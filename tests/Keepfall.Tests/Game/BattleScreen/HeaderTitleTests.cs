@@ -18,11 +18,11 @@ public class HeaderTitleTests
 
         Assert.True(fixture.App.Ui.Tap(bar.ButtonOf(away)));
         fixture.App.Scene.StepUntil(() => !fixture.App.Screens.UIManager.InTransition, maxFrames: 600);
-        Assert.NotEqual("", fixture.App.Screens.Header._textHeader.Text);
+        Assert.NotEqual("", fixture.App.Screens.Header.TextHeader.Text);
 
         Assert.True(fixture.App.Ui.Tap(bar.ButtonOf(CurrentUI.Battle)));
         fixture.App.Scene.StepUntil(() => !fixture.App.Screens.UIManager.InTransition, maxFrames: 600);
 
-        Assert.Equal(BattleUI.HomeTitle, fixture.App.Screens.Header._textHeader.Text);
+        Assert.Equal(BattleUI.HomeTitle, fixture.App.Screens.Header.TextHeader.Text);
     }
 }

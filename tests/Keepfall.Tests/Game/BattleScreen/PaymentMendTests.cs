@@ -21,9 +21,9 @@ public class PaymentMendTests
         f.Controller.EnemyCastle.DestroyCastle();
         f.Seconds(2.3f);
 
-        Assert.True(f.Screen._victoryPopup.ActiveSelf);
-        Assert.Equal(BattleUI.CoinPrefix + "27", f.Screen._textCoinCollectVictory.Text);
-        Assert.True(f.Press(f.Screen._backInVictoryBtn));
+        Assert.True(f.Screen.VictoryPopup.ActiveSelf);
+        Assert.Equal(BattleUI.CoinPrefix + "27", f.Screen.TextCoinCollectVictory.Text);
+        Assert.True(f.Press(f.Screen.BackInVictoryBtn));
         f.Seconds(4f);
 
         Assert.Equal(27f, f.Data.Coin, 3);
@@ -38,7 +38,7 @@ public class PaymentMendTests
         f.Controller.DropCoin(new Vector2(6f, -1f), new Vector2(5f, 0f), 12.9f);
         CoinFall coin = f.App.Scene.FindObjectOfType<CoinFall>()!;
 
-        f.App.Scene.StepUntil(() => !coin._falling, maxFrames: 300);
+        f.App.Scene.StepUntil(() => !coin.Falling, maxFrames: 300);
         Assert.Equal(0f, f.Controller.GetCoinCollected());
         f.App.Scene.StepUntil(() => f.Controller.GetCoinCollected() > 0f, maxFrames: 300);
 
@@ -53,14 +53,14 @@ public class PaymentMendTests
         using (var first = new BattleScreenFixture(store: store).Started())
         {
             first.WinBattle(coins: 15f);
-            Assert.True(first.Screen._victoryPopup.ActiveSelf);
+            Assert.True(first.Screen.VictoryPopup.ActiveSelf);
             Assert.Equal(2, first.StoredRecord().BattleUnlocked);
         }
 
         using var second = new BattleScreenFixture(store: store).Started();
 
         Assert.Equal(2, second.Data.CurrentBattle);
-        Assert.Equal("战斗 2", second.Screen._textBattleIndex.Text);
+        Assert.Equal("战斗 2", second.Screen.TextBattleIndex.Text);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class PaymentMendTests
     {
         using var f = new BattleScreenFixture().Started();
         f.WinBattle(coins: 50f);
-        Assert.True(f.Press(f.Screen._backInVictoryBtn));
+        Assert.True(f.Press(f.Screen.BackInVictoryBtn));
         f.Seconds(0.5f);
         Assert.True(f.Data.Coin < 50f, "the flight should still be in the air");
 
@@ -87,7 +87,7 @@ public class PaymentMendTests
             first.StartBattle();
             first.Controller.AddCoinToCollect(9f);
             first.FellCastle(CastleSide.Enemy);
-            Assert.True(first.Screen._victoryPopup.ActiveSelf);
+            Assert.True(first.Screen.VictoryPopup.ActiveSelf);
         }
         store.SetInt(TutorialManager.ClickSpawnUnitKey, 1);   // the unit was spawned before the castle fell
 

@@ -10,7 +10,7 @@ public class PopupOrderTests
     public void The_rating_prompt_covers_coins_still_flying()
     {
         using var fixture = new BattleScreenFixture().Started();
-        CoinCollectAnimation flight = fixture.Screen._coinCollectAnimation;
+        CoinCollectAnimation flight = fixture.Screen.CoinCollectAnimation;
         flight.PlayAnimation(100f, gem: false);
         fixture.App.Screens.Rating.OpenPopUp();
         fixture.Seconds(0.5f);
@@ -23,7 +23,7 @@ public class PopupOrderTests
         {
             Keepfall.Engine.Node node = items[i].Graphic.Node;
             if (node.IsDescendantOf(flight.Node)) lastCoin = i;
-            if (prompt < 0 && node == fixture.App.Screens.Rating.main) prompt = i;
+            if (prompt < 0 && node == fixture.App.Screens.Rating.Main) prompt = i;
         }
 
         Assert.True(lastCoin >= 0, "the coins are in the air");

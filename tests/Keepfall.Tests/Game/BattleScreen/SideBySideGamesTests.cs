@@ -38,7 +38,7 @@ public class SideBySideGamesTests
         Assert.Single(first.Controller.OwnUnits);
         Assert.Empty(second.Controller.OwnUnits);
         Assert.Equal((30f, 0f), (first.Controller.GetCoinCollected(), second.Controller.GetCoinCollected()));
-        Assert.True(second.Screen._battleBtn.Node.ActiveInHierarchy);
+        Assert.True(second.Screen.BattleBtn.Node.ActiveInHierarchy);
     }
 
     [Fact]

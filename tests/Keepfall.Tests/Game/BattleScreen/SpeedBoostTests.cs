@@ -22,9 +22,9 @@ public class SpeedBoostTests
         using var f = new BattleScreenFixture(prepare: s => s.SetInt(RateGame.RatedKey, 1)).Started();
         f.AdvertisementLoaded();
         f.StartBattle();
-        Assert.Equal(BattleUI.BoostOffer, f.Screen._textBoostSpeedGame.Text);
+        Assert.Equal(BattleUI.BoostOffer, f.Screen.TextBoostSpeedGame.Text);
 
-        Assert.True(f.Press(f.Screen._boostSpeedGame));
+        Assert.True(f.Press(f.Screen.BoostSpeedGameButton));
         f.WatchAdvertisement();
         Assert.True(f.Data.BoostSpeedGame);
         Assert.Equal(1.5f, f.Controller.GameSpeed.GetTimeScale());
@@ -35,7 +35,7 @@ public class SpeedBoostTests
         Assert.Equal(afterPurchase - 3f, f.Data.BoostSpeedGameTime, 1);
         f.FellCastle(CastleSide.Enemy);   // the controller's end puts the speed back to 1 for the result
         Assert.Equal(1f, f.Controller.GameSpeed.GetTimeScale());
-        Assert.True(f.Press(f.Screen._backInVictoryBtn));
+        Assert.True(f.Press(f.Screen.BackInVictoryBtn));
         float between = f.Data.BoostSpeedGameTime;
         f.Seconds(5f);
         Assert.Equal(between, f.Data.BoostSpeedGameTime);
@@ -43,7 +43,7 @@ public class SpeedBoostTests
         f.StartBattle();
 
         Assert.Equal(1.5f, f.Controller.GameSpeed.GetTimeScale());
-        Assert.StartsWith(BattleUI.RewindPrefix + "04:", f.Screen._textBoostSpeedGame.Text);
+        Assert.StartsWith(BattleUI.RewindPrefix + "04:", f.Screen.TextBoostSpeedGame.Text);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class SpeedBoostTests
 
         Assert.False(f.Data.BoostSpeedGame);
         Assert.Equal(1f, f.Controller.GameSpeed.GetTimeScale());
-        Assert.Equal(BattleUI.BoostOffer, f.Screen._textBoostSpeedGame.Text);
+        Assert.Equal(BattleUI.BoostOffer, f.Screen.TextBoostSpeedGame.Text);
         Assert.False(f.StoredRecord().BoostSpeedGame);
     }
 
@@ -75,12 +75,12 @@ public class SpeedBoostTests
         })).Started();
         f.StartBattle();
 
-        Assert.True(f.Tap(f.Screen._openSurrenderBtn));
+        Assert.True(f.Tap(f.Screen.OpenSurrenderBtn));
         f.Frames(1);
         Assert.Equal(0f, f.Controller.GameSpeed.GetTimeScale());
-        Assert.True(f.Press(f.Screen._exitSurrenderBtn));
+        Assert.True(f.Press(f.Screen.ExitSurrenderBtn));
 
-        Assert.False(f.Screen._surrenderPlaceholder.ActiveSelf);
+        Assert.False(f.Screen.SurrenderPlaceholder.ActiveSelf);
         Assert.Equal(1f, f.Controller.GameSpeed.GetTimeScale());
     }
 }

@@ -33,6 +33,8 @@ public class ContentValidationTests
         ["unit kind as number"] = ("timelines", d => Unit(d, 0, 0, 0)["UnitType"] = "1"),
         ["misspelt field"] = ("timelines", d => Unit(d, 0, 0, 0)["Hpp"] = 3),
         ["empty template"] = ("timelines", d => Age(d, 0, 0)["MapTemplate"] = " "),
+        ["a castle of 1e30 health"] = ("timelines", d => Age(d, 1, 2)["BaseHealthCastle"] = 1e30),
+        ["a unit that cannot walk"] = ("timelines", d => Unit(d, 0, 1, 2)["MoveSpeed"] = 0),
 
         ["no brackets"] = ("zombierush", d => d["brackets"] = new JsonArray()),
         ["empty bracket"] = ("zombierush", d => d["brackets"]![1] = null),
@@ -46,6 +48,7 @@ public class ContentValidationTests
         ["an age missing an item"] = ("shop", d => d["ages"]![3]!["Amount"]!.AsArray().RemoveAt(2)),
         ["no items at all"] = ("shop", d => d["ages"]![0]!["Amount"] = new JsonArray()),
         ["a free item"] = ("shop", d => d["ages"]![1]!["Amount"]![2] = 0),
+        ["the first age missing an item"] = ("shop", d => d["ages"]![0]!["Amount"]!.AsArray().RemoveAt(1)),
 
         ["nine summon levels"] = ("gacha", d => d["levels"]!.AsArray().RemoveAt(9)),
         ["rates short of 100"] = ("gacha", d => d["levels"]![4]!["DropRateCommon"] = 60),
@@ -108,6 +111,8 @@ public class ContentValidationTests
     [InlineData("unit kind as number", "timelines[0].ages[0].units[0].UnitType", "\"1\" is not one of Melee, Ranged, Decoy, Boss, Kamikaze")]
     [InlineData("misspelt field", "timelines[0].ages[0].units[0].Hpp", "unknown field")]
     [InlineData("empty template", "timelines[0].ages[0].MapTemplate", "must be a non-empty text")]
+    [InlineData("a castle of 1e30 health", "timelines[1].ages[2].BaseHealthCastle", "must be at most 1000000000 in size, not 1E+30")]
+    [InlineData("a unit that cannot walk", "timelines[0].ages[1].units[2].MoveSpeed", "must be greater than zero")]
     [InlineData("no brackets", "brackets", "must hold at least 1 entry")]
     [InlineData("empty bracket", "brackets[1]", "must be an object")]
     [InlineData("no player age", "brackets[0].PlayerAge", "missing field")]
@@ -119,6 +124,7 @@ public class ContentValidationTests
     [InlineData("an age missing an item", "ages[3].Amount", "must hold exactly 3 entries, not 2")]
     [InlineData("no items at all", "ages[0].Amount", "must hold at least 1 entry")]
     [InlineData("a free item", "ages[1].Amount[2]", "must be greater than zero")]
+    [InlineData("the first age missing an item", "ages[0].Amount", "must hold exactly 3 entries, not 2")]
     [InlineData("nine summon levels", "levels", "must hold exactly 10 entries, not 9")]
     [InlineData("rates short of 100", "levels[4]", "drop rates add up to 90, not 100")]
     [InlineData("negative need", "levels[0].NeedAmountSummon", "must be from 0 to 2147483647, not -1")]
@@ -155,6 +161,25 @@ public class ContentValidationTests
     {
         var e = Assert.Throws<ContentException>(() => TimelineContent.Read(json));
         Assert.StartsWith("timelines.json: " + expected, e.Message);
+    }
+
+    public static TheoryData<string, string> LenientOnlyShops()
+    {
+        string shop = ContentFixtures.Shop().ToJsonString();
+        int last = shop.LastIndexOf("}]}", StringComparison.Ordinal);
+        return new()
+        {
+            { shop[..last] + "},]}", "shop.json: not valid JSON at line 1" },
+            { shop.Replace("{\"Amount\":", "{\"Amount\":[1,2,3],\"Amount\":", StringComparison.Ordinal), "shop.json: ages[0].Amount: appears twice" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(LenientOnlyShops))]
+    public void Text_that_a_lenient_reader_would_take_is_rejected(string json, string expected)
+    {
+        var e = Assert.Throws<ContentException>(() => ShopContent.Read(json));
+        Assert.StartsWith(expected, e.Message);
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public class CoinFallTests
     {
         var fx = new FxBed();
         var earned = new List<float>();
-        fx.Bed.Battle.References.Constant.EventOnEarnCoin += earned.Add;
+        fx.Bed.Battle.References.Events.CoinEarned += earned.Add;
 
         CoinFall coin = Drop(fx, new Vector2(-2f, -0.5f), new Vector2(-1f, -1.1f), 12.9f);
         fx.Scene.StepUntil(() => coin.IsDestroyed, 600);
@@ -37,14 +37,14 @@ public class CoinFallTests
         var fx = new FxBed();
         var from = new Vector2(x, -0.5f);
         CoinFall coin = Drop(fx, from, from + new Vector2(direction, 0f), 1f);
-        Assert.Equal(direction, coin._signDirection);
+        Assert.Equal(direction, coin.SignDirection);
 
         float top = float.NegativeInfinity;
-        while (coin._falling)
+        while (coin.Falling)
         {
             fx.Scene.Step(SceneRunner.Frame);
-            top = MathF.Max(top, coin._cacheWorldPosition.Y - from.Y);
-            Assert.True((coin._cacheWorldPosition.X - from.X) * direction >= 0f, "the coin never goes the other way");
+            top = MathF.Max(top, coin.CacheWorldPosition.Y - from.Y);
+            Assert.True((coin.CacheWorldPosition.X - from.X) * direction >= 0f, "the coin never goes the other way");
         }
         Assert.Equal(1f, top, 2);
     }
@@ -75,7 +75,7 @@ public class CoinFallTests
         fx.Bed.Controller.GameSpeed.PauseGame(true);
         fx.Bed.Seconds(5f);
         Assert.True(hopping.IsDestroyed);
-        Assert.True(falling._falling);
+        Assert.True(falling.Falling);
         Assert.Equal(5f, fx.Bed.Controller.GetCoinCollected());
 
         fx.Bed.Controller.GameSpeed.PauseGame(false);
@@ -95,8 +95,8 @@ public class CoinFallTests
         Assert.Equal(arcEnd.X - CoinFall.JumpDistance, coin.Node.LocalPosition.X, 1);
         Assert.Equal(arcEnd.Y, coin.Node.LocalPosition.Y, 1);
 
-        Vector2 counter = fx.Bed.Controller._warFactory.CoinCounter!.WorldPosition;
-        fx.Scene.StepUntil(() => coin._done, 120);
+        Vector2 counter = fx.Bed.Controller.WarFactory.CoinCounter!.WorldPosition;
+        fx.Scene.StepUntil(() => coin.Done, 120);
         Assert.Equal(counter.X, coin.Node.WorldPosition.X, 1);
         Assert.Equal(counter.Y, coin.Node.WorldPosition.Y, 1);
         Assert.Equal(0f, fx.Bed.Controller.GetCoinCollected());

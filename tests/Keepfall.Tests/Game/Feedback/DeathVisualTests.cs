@@ -10,7 +10,7 @@ public class DeathVisualTests
     {
         var fx = new FxBed();
         InstanceVisualEntity visual = fx.Bed.Controller.SpawnDie()!;
-        visual._disapearTime = 2f;
+        visual.DisapearTime = 2f;
         visual.Initialize(new Vector2(1f, -0.5f));
 
         fx.Bed.Seconds(0.45f);
@@ -30,8 +30,8 @@ public class DeathVisualTests
     {
         var fx = new FxBed();
         InstanceVisualEntity visual = fx.Bed.Controller.SpawnDie()!;
-        visual._disapearTime = 2f;
-        visual._visual = null;
+        visual.DisapearTime = 2f;
+        visual.Visual = null;
         visual.Initialize(Vector2.Zero);
 
         fx.Bed.Seconds(1.95f);
@@ -45,15 +45,15 @@ public class DeathVisualTests
     {
         var fx = new FxBed();
         var unit = fx.Enemy(new Vector2(2f, -0.5f));
-        unit._health = 0f;
+        unit.Health = 0f;
         fx.Bed.Frames(1);
 
         var visuals = new List<InstanceVisualEntity>();
         fx.Scene.FindObjectsOfType(visuals);
         InstanceVisualEntity remains = Assert.Single(visuals);
-        Assert.StartsWith("unit/", remains._visual!.Sprite!.Name);
-        Assert.EndsWith("/die/0/base", remains._visual.Sprite.Name);
-        Assert.Equal(unit._visualColorChange[0].Color, remains._team!.Color);
+        Assert.StartsWith("unit/", remains.Visual!.Sprite!.Name);
+        Assert.EndsWith("/die/0/base", remains.Visual.Sprite.Name);
+        Assert.Equal(unit.VisualColorChange[0].Color, remains.Team!.Color);
         Assert.True(remains.Node.LossyScale.X < 0f, "an enemy falls facing left");
     }
 

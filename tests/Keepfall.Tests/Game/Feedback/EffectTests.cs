@@ -28,7 +28,7 @@ public class EffectTests
         int before = fx.Bed.Controller.NonEntityCount;
         EffectEntity effect = fx.Bed.Controller.SpawnEffectDie()!;
         effect.Initialize(Vector2.Zero, 1);
-        ParticleBurstProbe probe = new(effect._dieVFX!);
+        ParticleBurstProbe probe = new(effect.DieVFX!);
 
         fx.Scene.StepUntil(() => probe.Ended, 120);
         Assert.True(effect.IsDestroyed);

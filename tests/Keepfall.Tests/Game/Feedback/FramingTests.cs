@@ -37,18 +37,18 @@ public class FramingTests
         var scene = new Scene();
         Node node = scene.CreateNode("Rock");
         var layer = node.AddComponent<AdjustLayerOrder>();
-        layer._spriteLayer = node.AddComponent<SpriteRenderer>();
-        layer._maskLayers = [node.AddComponent<SpriteMask>()];
+        layer.SpriteLayer = node.AddComponent<SpriteRenderer>();
+        layer.MaskLayers = [node.AddComponent<SpriteMask>()];
         if (withPivot)
         {
-            layer._pivot = scene.CreateNode("Foot", node);
-            layer._pivot.LocalPosition = new Vector2(0f, pivotY);
+            layer.Pivot = scene.CreateNode("Foot", node);
+            layer.Pivot.LocalPosition = new Vector2(0f, pivotY);
         }
 
         scene.Step(1f / 60f);
 
-        Assert.Equal(order, layer._spriteLayer.SortingOrder);
-        Assert.Equal(order, layer._maskLayers[0].FrontSortingOrder);
+        Assert.Equal(order, layer.SpriteLayer.SortingOrder);
+        Assert.Equal(order, layer.MaskLayers[0].FrontSortingOrder);
     }
 
     [Fact]
@@ -63,12 +63,12 @@ public class FramingTests
             Node grouped = scene.CreateNode("Tree");
             grouped.LocalPosition = new Vector2(0f, -1f);
             var withGroup = grouped.AddComponent<AdjustLayerOrder>();
-            withGroup._sortingLayer = grouped.AddComponent<SortingGroup>();
+            withGroup.SortingGroup = grouped.AddComponent<SortingGroup>();
             scene.CreateNode("Bare").AddComponent<AdjustLayerOrder>();
 
             scene.Step(1f / 60f);
 
-            Assert.Equal(276, withGroup._sortingLayer.SortingOrder);
+            Assert.Equal(276, withGroup.SortingGroup.SortingOrder);
             Assert.Equal(new[] { "Error" }, lines);
         }
         finally

@@ -27,7 +27,7 @@ internal sealed class FxBed
         spawn();
         Entity unit = side[^1];
         unit.SpawnOn(at);
-        unit.speed = 0f;   // no steering force: it stays where it was put
+        unit.Speed = 0f;   // no steering force: it stays where it was put
         return unit;
     }
 
@@ -36,8 +36,8 @@ internal sealed class FxBed
     {
         ArtifactEntity shot = Bed.Controller.SpawnArtifact(0);
         shot.MoveType = move;
-        shot._speed = speed;
-        shot._curvature = curvature;
+        shot.Speed = speed;
+        shot.Curvature = curvature;
         shot.Initialize(from, target.Node.WorldPosition, damage, 2, target.OwnTargetPoint, shooter);
         return shot;
     }

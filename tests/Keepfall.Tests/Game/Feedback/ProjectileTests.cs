@@ -111,7 +111,7 @@ public class ProjectileTests
         var fx = new FxBed();
         var target = fx.Enemy(new Vector2(7f, -0.6f));
         var shot = fx.Shoot(MoveType.LinearRotate, 0.5f, Muzzle, target, fx.Own(new Vector2(-6f, -0.6f)));
-        shot._rotateTime = 1f;
+        shot.RotateTime = 1f;
 
         fx.Bed.Frames(15);
         Assert.Equal(-90f, shot.Node.WorldRotation, 2);
@@ -128,7 +128,7 @@ public class ProjectileTests
         var shooter = fx.Own(new Vector2(-6f, -0.6f));
         var target = fx.Enemy(new Vector2(-2f, -0.6f));
         float health = target.GetCurrentHealth();
-        shooter._health = 0f;
+        shooter.Health = 0f;
         if (shooterRemoved) fx.Scene.Step(SceneRunner.Frame);
         Assert.Equal(shooterRemoved, shooter.IsDestroyed);
 
@@ -146,7 +146,7 @@ public class ProjectileTests
         var fx = new FxBed();
         var target = fx.Enemy(new Vector2(1f, -0.6f));
         var shot = fx.Shoot(MoveType.Cut, 1f, Muzzle, target, fx.Own(new Vector2(-6f, -0.6f)));
-        target._health = 0f;
+        target.Health = 0f;
 
         fx.Bed.Frames(3);
 

@@ -16,7 +16,7 @@ public class BattlefieldLookTests
         Assert.Equal(-HomeCastleFraming.HomeInset, game.EnemyCastle.Framing!.LocalPosition.X, 3);
         float spawnX = game.OwnCastle.InstantiateTransform.WorldPosition.X;
 
-        Assert.True(fixture.App.Ui.Tap(fixture.Screen._battleBtn));
+        Assert.True(fixture.App.Ui.Tap(fixture.Screen.BattleBtn));
         fixture.Seconds(1.5f);
 
         Assert.True(fixture.Controller.GetGameBegin());
@@ -30,12 +30,12 @@ public class BattlefieldLookTests
     public void A_unit_s_health_bar_reads_at_1280x720()
     {
         using var fixture = new BattleScreenFixture().Started();
-        Assert.True(fixture.App.Ui.Tap(fixture.Screen._battleBtn));
+        Assert.True(fixture.App.Ui.Tap(fixture.Screen.BattleBtn));
         fixture.Seconds(1f);
         fixture.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Entity unit = fixture.Controller.OwnUnits[0];
 
-        Canvas bar = unit.healthBar!.GetComponent<Canvas>()!;
+        Canvas bar = unit.HealthBar!.GetComponent<Canvas>()!;
         float pixelsPerUnit = 720f / (2f * fixture.App.Battle.Camera.OrthographicSize);
         float width = bar.Size.X * bar.UnitsPerPixel * pixelsPerUnit;
         float height = bar.Size.Y * bar.UnitsPerPixel * pixelsPerUnit;

@@ -10,16 +10,16 @@ namespace Keepfall.Tests.Game.Missions;
 public class MissionTests
 {
     /// <summary>One of each of the six events: 7 coins, two kills, a food, an upgrade, two spawns, an advertisement.</summary>
-    private static void RaiseEveryEvent(Constant events)
+    private static void RaiseEveryEvent(GameEvents events)
     {
-        events.EventOnEarnCoin?.Invoke(7f);
-        events.EventOnKillUnit?.Invoke(UnitType.Melee);
-        events.EventOnKillUnit?.Invoke(UnitType.Ranged);
-        events.EventOnProduceFood?.Invoke();
-        events.EventOnPerformAnUpgrade?.Invoke();
-        events.EventOnSpawnUnit?.Invoke(UnitSlot.Small);
-        events.EventOnSpawnUnit?.Invoke(UnitSlot.Medium);
-        events.EventWatchAds?.Invoke();
+        events.RaiseCoinEarned(7f);
+        events.RaiseUnitKilled(UnitType.Melee);
+        events.RaiseUnitKilled(UnitType.Ranged);
+        events.RaiseFoodProduced();
+        events.RaiseUpgradePerformed();
+        events.RaiseUnitSpawned(UnitSlot.Small);
+        events.RaiseUnitSpawned(UnitSlot.Medium);
+        events.RaiseAdWatched();
     }
 
     private static Mission Start(MissionFixture f, MissionDefinition definition)
@@ -71,7 +71,7 @@ public class MissionTests
         Assert.Equal(done, mission.CurrentProgress);
         f.Driver.Frames(15);
         Assert.True(f.Panel.IsWaitingForClaim);
-        Assert.Equal(f.Events.DoneMissionColor, f.Panel._face.Color);
+        Assert.Equal(f.App.Battle.References.Palette.DoneMissionColor, f.Panel.Face.Color);
     }
 
     [Theory]
@@ -92,8 +92,8 @@ public class MissionTests
         using var f = new MissionFixture();
         f.Data.CurrentAge = 2;
         Start(f, new MissionDefinition(MissionKind.CollectionCoin, "收集金币", 1));
-        f.Events.EventOnEarnCoin?.Invoke(1500.7f);
-        Assert.Equal("收集金币 " + Constant.ConvertNumber(1500f) + "/6144", f.Panel.GetMissionName());
+        f.Events.RaiseCoinEarned(1500.7f);
+        Assert.Equal("收集金币 " + CoinFormat.Short(1500f) + "/6144", f.Panel.GetMissionName());
     }
 
     [Fact]
@@ -118,15 +118,15 @@ public class MissionTests
         Assert.Equal($"击败敌人 {stored}/5", f.Panel.GetMissionName());
         Assert.Equal(finished, f.Panel.IsWaitingForClaim);
         Assert.Equal(!finished, mission.IsListening);
-        Assert.Equal("日常任务 1/5", f.App.BattleUI._textMissionIndex!.Text);
+        Assert.Equal("日常任务 1/5", f.App.BattleUI.TextMissionIndex!.Text);
     }
 
     [Fact]
     public void Progress_made_in_this_run_survives_closing_the_game()
     {
         using var f = new MissionFixture(prepare: MissionFixture.Saved(1, 0f));
-        f.Events.EventOnKillUnit?.Invoke(UnitType.Melee);
-        f.Events.EventOnKillUnit?.Invoke(UnitType.Melee);
+        f.Events.RaiseUnitKilled(UnitType.Melee);
+        f.Events.RaiseUnitKilled(UnitType.Melee);
         f.Relaunch();
         Assert.Equal(2f, f.Missions.CurrentMission!.CurrentProgress);
     }
@@ -135,17 +135,17 @@ public class MissionTests
     public void Tapping_a_finished_mission_twice_pays_once_and_starts_the_next()
     {
         using var f = new MissionFixture(prepare: MissionFixture.Saved(1, 5f));
-        Assert.True(f.App.Ui.Tap(f.Panel._collectReward));
-        f.App.Ui.Tap(f.Panel._collectReward);
+        Assert.True(f.App.Ui.Tap(f.Panel.CollectRewardButton));
+        f.App.Ui.Tap(f.Panel.CollectRewardButton);
         f.Driver.Frames(5);
-        f.App.Ui.Tap(f.Panel._collectReward);
+        f.App.Ui.Tap(f.Panel.CollectRewardButton);
         f.Driver.Frames(90);
 
         Assert.Equal(20f, f.Data.Gem);
         Assert.Equal(2, f.Data.CurrentMission);
         Assert.IsType<SpawnUnitAnyMission>(f.Missions.CurrentMission);
         Assert.Equal(0f, f.Data.CurrentProgressMission);
-        Assert.Equal("日常任务 2/5", f.App.BattleUI._textMissionIndex!.Text);
+        Assert.Equal("日常任务 2/5", f.App.BattleUI.TextMissionIndex!.Text);
         Assert.Equal(new[] { "gem 20 Done Mission 击败敌人 5/5", "task 击败敌人 5/5 20" }, f.Analytics.Sent);
     }
 
@@ -153,22 +153,22 @@ public class MissionTests
     public void A_second_claim_while_the_first_gems_fly_loses_none_of_them()
     {
         using var f = new MissionFixture(prepare: MissionFixture.Saved(1, 5f));
-        Assert.True(f.App.Ui.Tap(f.Panel._collectReward));
+        Assert.True(f.App.Ui.Tap(f.Panel.CollectRewardButton));
         // The next mission (twelve units of any slot) is finished at once, and claimed while the gems fly.
-        for (int i = 0; i < 12; i++) f.Events.EventOnSpawnUnit?.Invoke(UnitSlot.Small);
+        for (int i = 0; i < 12; i++) f.Events.RaiseUnitSpawned(UnitSlot.Small);
         f.Driver.Frames(12);
-        Assert.True(f.Panel._gemCollectionAnimation.PendingGem > 0f);
-        Assert.True(f.App.Ui.Tap(f.Panel._collectReward));
+        Assert.True(f.Panel.GemCollectionAnimation.PendingGem > 0f);
+        Assert.True(f.App.Ui.Tap(f.Panel.CollectRewardButton));
         f.Driver.Frames(90);
         Assert.Equal(20f + 30f, f.Data.Gem);
-        Assert.Equal(0f, f.Panel._gemCollectionAnimation.PendingGem);
+        Assert.Equal(0f, f.Panel.GemCollectionAnimation.PendingGem);
     }
 
     [Fact]
     public void With_every_daily_mission_claimed_the_panel_stays_hidden_until_the_next_day()
     {
         using var f = new MissionFixture(prepare: MissionFixture.Saved(5, 0f));
-        Assert.False(f.App.BattleUI._missionPanel!.ActiveSelf);
+        Assert.False(f.App.BattleUI.MissionPanel!.ActiveSelf);
         Assert.True(f.Missions.MaxMissionAbleExcute());
 
         f.Clock.Advance(TimeSpan.FromHours(15));   // past midnight
@@ -178,9 +178,9 @@ public class MissionTests
         f.Driver.Settle();
         f.Driver.Frames(15);
 
-        Assert.True(f.App.BattleUI._missionPanel.ActiveSelf);
+        Assert.True(f.App.BattleUI.MissionPanel.ActiveSelf);
         Assert.IsType<CollectionCoin>(f.Missions.CurrentMission);
-        Assert.Equal("日常任务 0/5", f.App.BattleUI._textMissionIndex!.Text);
+        Assert.Equal("日常任务 0/5", f.App.BattleUI.TextMissionIndex!.Text);
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public class MissionTests
 
         Assert.IsType<CollectionCoin>(f.Missions.CurrentMission);
         Assert.False(yesterdays.IsListening);
-        f.Events.EventOnKillUnit?.Invoke(UnitType.Melee);
+        f.Events.RaiseUnitKilled(UnitType.Melee);
         Assert.Equal(0f, f.Data.CurrentProgressMission);
         Assert.Equal(DateTimeText.Format(f.Clock.Now), f.Store.GetString(MissionManager.LastTimeMissionRestoreKey));
     }

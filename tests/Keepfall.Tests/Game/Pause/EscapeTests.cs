@@ -19,17 +19,17 @@ public sealed class EscapeTests : IDisposable
         _f.Tap(_f.Screens().NavigationBar._upgradeBtn);
         _f.App.Scene.StepUntil(() => !_f.Screens().UIManager.InTransition, maxFrames: 300);
         var upgrade = (UpgradeUI)_f.Screens().States.Upgrade;
-        _f.Tap(upgrade._openAgeTimeline);
-        Assert.True(upgrade._detailAgePlaceholder.ActiveSelf);
+        _f.Tap(upgrade.OpenAgeTimeline);
+        Assert.True(upgrade.DetailAgePlaceholder.ActiveSelf);
         _f.Tap(_f.Menu.HeaderSettings);
 
         _f.Press(KeyCode.Escape);
         Assert.False(_f.Menu.SettingsPanel.IsOpen);
-        Assert.True(upgrade._detailAgePlaceholder.ActiveSelf);
+        Assert.True(upgrade.DetailAgePlaceholder.ActiveSelf);
 
         _f.Press(KeyCode.Escape);
         _f.Frames(15);   // the detail's own close button plays its press first
-        Assert.False(upgrade._detailAgePlaceholder.ActiveSelf);
+        Assert.False(upgrade.DetailAgePlaceholder.ActiveSelf);
         Assert.False(_f.Menu.Pause.IsOpen);
 
         _f.Press(KeyCode.Escape);
@@ -46,7 +46,7 @@ public sealed class EscapeTests : IDisposable
 
         _f.Press(KeyCode.Escape);
         _f.Frames(15);
-        Assert.False(_f.Screens().Rating.main.ActiveSelf);
+        Assert.False(_f.Screens().Rating.Main.ActiveSelf);
         Assert.False(_f.Menu.Pause.IsOpen);
         _f.Press(KeyCode.Escape);
         Assert.True(_f.Menu.Pause.IsOpen);
@@ -56,12 +56,12 @@ public sealed class EscapeTests : IDisposable
     public void InABattle_EscAnswersTheSurrenderQuestion_ThenPauses_AndTheSettingsCloseBeforeThePause()
     {
         _f.StartBattle();
-        _f.Tap(_f.App.BattleUI._openSurrenderBtn);
-        Assert.True(_f.App.BattleUI._surrenderPlaceholder.ActiveSelf);
+        _f.Tap(_f.App.BattleUI.OpenSurrenderBtn);
+        Assert.True(_f.App.BattleUI.SurrenderPlaceholder.ActiveSelf);
 
         _f.Press(KeyCode.Escape);
         _f.Frames(15);
-        Assert.False(_f.App.BattleUI._surrenderPlaceholder.ActiveSelf);
+        Assert.False(_f.App.BattleUI.SurrenderPlaceholder.ActiveSelf);
         Assert.True(_f.App.Battle.Controller.GetGameBegin());
         Assert.False(_f.Menu.Pause.IsOpen);
 
@@ -97,16 +97,16 @@ public sealed class EscapeTests : IDisposable
     {
         _f.StartBattle();
         _f.App.Battle.Controller.EnemyCastle.DestroyCastle();
-        _f.App.Scene.StepUntil(() => _f.App.BattleUI._victoryPopup.ActiveSelf || _f.App.BattleUI._defeatPopup.ActiveSelf,
+        _f.App.Scene.StepUntil(() => _f.App.BattleUI.VictoryPopup.ActiveSelf || _f.App.BattleUI.DefeatPopup.ActiveSelf,
             maxFrames: 600);
 
         _f.Press(KeyCode.Escape);
         _f.Frames(15);
 
-        Assert.False(_f.App.BattleUI._victoryPopup.ActiveSelf);
-        Assert.False(_f.App.BattleUI._defeatPopup.ActiveSelf);
+        Assert.False(_f.App.BattleUI.VictoryPopup.ActiveSelf);
+        Assert.False(_f.App.BattleUI.DefeatPopup.ActiveSelf);
         Assert.False(_f.Menu.Pause.IsOpen);
-        Assert.True(_f.App.BattleUI._battleBtn.Node.ActiveSelf);
+        Assert.True(_f.App.BattleUI.BattleBtn.Node.ActiveSelf);
     }
 
     [Fact]

@@ -70,7 +70,7 @@ internal sealed class PauseFixture : IDisposable
     public void StartBattle()
     {
         PastLoading();
-        Assert.True(App.Ui.Tap(App.BattleUI._battleBtn));
+        Assert.True(App.Ui.Tap(App.BattleUI.BattleBtn));
         App.Scene.StepUntil(App.Battle.Controller.GetGameBegin, maxFrames: 60);
         Frames(60);
     }

@@ -94,9 +94,9 @@ public sealed class PausePanelTests : IDisposable
         _f.Tap(_f.Menu.Pause.Surrender);
 
         Assert.False(_f.Menu.Pause.IsOpen);
-        Assert.True(_f.App.BattleUI._surrenderPlaceholder.ActiveSelf);
+        Assert.True(_f.App.BattleUI.SurrenderPlaceholder.ActiveSelf);
         Assert.Equal(0f, _f.App.Battle.Controller.GameSpeed.GetTimeScale());
-        _f.Tap(_f.App.BattleUI._surrenderBtn);
+        _f.Tap(_f.App.BattleUI.SurrenderBtn);
         _f.App.Scene.StepUntil(() => !_f.App.Battle.Controller.GetGameBegin(), maxFrames: 600);
     }
 
@@ -119,9 +119,9 @@ public sealed class PausePanelTests : IDisposable
     {
         _f.PastLoading();
         float before = _f.App.Data.Data.Coin;
-        _f.App.BattleUI._coinCollectAnimation.PlayAnimation(_f.App.BattleUI._coinInHeader.WorldPosition, 40f);
+        _f.App.BattleUI.CoinCollectAnimation.PlayAnimation(_f.App.BattleUI.CoinInHeader.WorldPosition, 40f);
         _f.Frames(2);
-        Assert.True(_f.App.BattleUI._coinCollectAnimation.PendingCoin > 0f, "the coins should still be flying");
+        Assert.True(_f.App.BattleUI.CoinCollectAnimation.PendingCoin > 0f, "the coins should still be flying");
         _f.Press(KeyCode.Escape);
 
         _f.Tap(_f.Menu.Pause.Quit);

@@ -103,33 +103,33 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         {
             var d = new TutorialDriver(app);
             d.Started();
-            d.TapHand(app.BattleUI._battleBtn, "the first battle");
+            d.TapHand(app.BattleUI.BattleBtn, "the first battle");
             d.Until(app.Battle.Controller.GetGameBegin, 5, "the first battle starting");
             d.Until(() => d.HandShown, 60, "the hand on the first unit card");
-            d.TapHand(app.Toolbar._cardOne, "the first unit");
+            d.TapHand(app.Toolbar.CardOne, "the first unit");
             Assert.True(d.PlayBattle(), "battle 1 is won without upgrades");
-            d.Tap(app.BattleUI._backInVictoryBtn, "the victory's collect button");
+            d.Tap(app.BattleUI.BackInVictoryBtn, "the victory's collect button");
             d.CloseRatingIfOpen();
 
             d.TapHand(d.TabButton(CurrentUI.Upgrade), "the upgrade tab");
             d.Settle();
             var upgrade = (UpgradeUI)app.Screens.States.Upgrade;
-            d.Until(() => app.BattleUI._coinCollectAnimation.PendingCoin == 0f, 5, "the battle's coins landing");
-            d.TapHand(upgrade._upgradeRateFood, "the food upgrade");
+            d.Until(() => app.BattleUI.CoinCollectAnimation.PendingCoin == 0f, 5, "the battle's coins landing");
+            d.TapHand(upgrade.UpgradeRateFoodButton, "the food upgrade");
             d.TapHand(d.TabButton(CurrentUI.Battle), "the way home");
             d.Settle();
             MissionUI panel = app.MissionPanel;
             d.Until(() => panel.IsWaitingForClaim, 5, "the beginner mission finishing");
-            d.TapHand(panel._collectReward, "the beginner mission's reward");
-            d.Until(() => panel._gemCollectionAnimation.PendingGem == 0f, 5, "the gems landing");
+            d.TapHand(panel.CollectRewardButton, "the beginner mission's reward");
+            d.Until(() => panel.GemCollectionAnimation.PendingGem == 0f, 5, "the gems landing");
             d.TapHand(d.TabButton(CurrentUI.Gacha), "the gacha tab");
             d.Settle();
             var gacha = (GachaUI)app.Screens.States.Gacha;
             d.Until(() => d.HandShown, 5, "the hand on the single summon");
-            d.TapHand(gacha._gachaOneTime, "the first summon");
-            d.Until(() => !gacha._openingGachaReward, 5, "the card's reveal");
+            d.TapHand(gacha.GachaOneTime, "the first summon");
+            d.Until(() => !gacha.OpeningGachaReward, 5, "the card's reveal");
             d.CloseRatingIfOpen();   // the end of the tutorial asks for a rating
-            d.Tap(gacha._exitGetRewardGacha, "the reward's close");
+            d.Tap(gacha.ExitGetRewardGacha, "the reward's close");
         }
         finally
         {
@@ -148,25 +148,25 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             d.CloseRatingIfOpen();   // a second launch may ask for a rating
             d.Tap(d.TabButton(CurrentUI.Shop), "the shop tab");
             d.Settle();
-            CardPurchaseShop gem = Array.Find(app.Shop._cardPurchaseShops, c => c._purchaseRewardType == PurchaseRewardType.Gem)!;
-            WatchFor(d, gem._purchaseBtn, "a shop gem offer");
+            CardPurchaseShop gem = Array.Find(app.Shop.CardPurchaseShops, c => c.PurchaseRewardType == PurchaseRewardType.Gem)!;
+            WatchFor(d, gem.PurchaseBtn, "a shop gem offer");
 
             // Duplicates are a matter of luck; the first card is given the pieces of its next level.
             app.Data.Data.DataCards[0].Piece = 99;
             d.Tap(d.TabButton(CurrentUI.Gacha), "the gacha tab");
             d.Settle();
             var gacha = (GachaUI)app.Screens.States.Gacha;
-            d.Tap(gacha._cards[0]._openUpdateCardPopup, "the first card");
-            d.Tap(gacha._updateCardPopup._upgradeCardBtn, "the card's upgrade");
+            d.Tap(gacha.CardViews[0].OpenUpdateCardPopup, "the first card");
+            d.Tap(gacha.UpdateCardPopup.UpgradeCardBtn, "the card's upgrade");
 
             d.Tap(d.TabButton(CurrentUI.Battle), "the battle tab");
             d.Settle();
-            d.Tap(app.BattleUI._battleBtn, "the battle button");
+            d.Tap(app.BattleUI.BattleBtn, "the battle button");
             d.Until(app.Battle.Controller.GetGameBegin, 5, "the battle starting");
-            WatchFor(d, app.Toolbar._watchAdsAddFood, "the food advertisement");
-            WatchFor(d, app.BattleUI._boostSpeedGame, "the speed advertisement");
-            d.Tap(app.BattleUI._openSurrenderBtn, "the surrender button");
-            d.Tap(app.BattleUI._surrenderBtn, "surrender");
+            WatchFor(d, app.Toolbar.WatchAdsAddFoodButton, "the food advertisement");
+            WatchFor(d, app.BattleUI.BoostSpeedGameButton, "the speed advertisement");
+            d.Tap(app.BattleUI.OpenSurrenderBtn, "the surrender button");
+            d.Tap(app.BattleUI.SurrenderBtn, "surrender");
             d.Until(() => !app.Battle.Controller.GetGameBegin(), 5, "the battle ending");
             d.Frames(3 * TutorialDriver.Second);
         }

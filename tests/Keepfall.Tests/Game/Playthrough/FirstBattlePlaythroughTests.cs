@@ -34,32 +34,32 @@ public sealed class FirstBattlePlaythroughTests : IDisposable
         {
             // The loading overlay takes every tap until it switches itself off.
             app.Scene.StepUntil(() => !app.Screens.LoadingCanvas.Node.ActiveInHierarchy, maxFrames: 600, Step);
-            Assert.Equal("战斗 1", app.BattleUI._textBattleIndex.Text);
-            Assert.True(app.Ui.Tap(app.BattleUI._battleBtn));
+            Assert.Equal("战斗 1", app.BattleUI.TextBattleIndex.Text);
+            Assert.True(app.Ui.Tap(app.BattleUI.BattleBtn));
             app.Scene.StepUntil(app.Battle.Controller.GetGameBegin, maxFrames: 30, Step);
 
             AutoPlayer player = GreedyPlayer.For(app);
             app.Scene.StepUntil(() =>
             {
                 player.Act(app.Battle.Controller.OwnUnits.Count, app.Battle.Controller.EnemyUnits.Count);
-                return app.BattleUI._victoryPopup.ActiveSelf || app.BattleUI._defeatPopup.ActiveSelf;
+                return app.BattleUI.VictoryPopup.ActiveSelf || app.BattleUI.DefeatPopup.ActiveSelf;
             }, maxFrames: 30 * 60 * 8, Step);
 
-            Assert.True(app.BattleUI._victoryPopup.ActiveSelf, "battle 1 should be won by spending the food greedily");
+            Assert.True(app.BattleUI.VictoryPopup.ActiveSelf, "battle 1 should be won by spending the food greedily");
             float coins = app.Battle.Controller.GetCoinCollected();
             Assert.True(coins > 0f);
-            Assert.Equal(BattleUIText(coins), app.BattleUI._textCoinCollectVictory.Text);
+            Assert.Equal(BattleUIText(coins), app.BattleUI.TextCoinCollectVictory.Text);
 
-            Assert.True(app.Ui.Tap(app.BattleUI._backInVictoryBtn));
+            Assert.True(app.Ui.Tap(app.BattleUI.BackInVictoryBtn));
             // The icons credit their shares as they land; the last one saves the record.
-            app.Scene.StepUntil(() => app.BattleUI._coinCollectAnimation.PendingCoin == 0f && app.Data.Data.Coin > 0f,
+            app.Scene.StepUntil(() => app.BattleUI.CoinCollectAnimation.PendingCoin == 0f && app.Data.Data.Coin > 0f,
                 maxFrames: 200, Step);
             app.Scene.StepFrames(2, Step);
 
             Assert.Equal(coins, app.Data.Data.Coin, 3);
-            Assert.Equal(HeaderUI.CoinPrefix + Constant.ConvertNumber(coins), app.Screens.Header._textCoin.Text);
+            Assert.Equal(HeaderUI.CoinPrefix + CoinFormat.Short(coins), app.Screens.Header.TextCoin.Text);
             Assert.Equal(2, app.Data.Data.CurrentBattle);
-            Assert.Equal("战斗 2", app.BattleUI._textBattleIndex.Text);
+            Assert.Equal("战斗 2", app.BattleUI.TextBattleIndex.Text);
 
             var reopened = new FilePreferenceStore(_folder);
             Assert.True(JsonRecord.TryFromJson(reopened.GetString(DataManager.SaveKey), out DataGame? saved, out string? error), error);
@@ -73,7 +73,7 @@ public sealed class FirstBattlePlaythroughTests : IDisposable
         }
     }
 
-    private static string BattleUIText(float coins) => BattleUI.CoinPrefix + Constant.ConvertNumber(coins);
+    private static string BattleUIText(float coins) => BattleUI.CoinPrefix + CoinFormat.Short(coins);
 
     public void Dispose()
     {

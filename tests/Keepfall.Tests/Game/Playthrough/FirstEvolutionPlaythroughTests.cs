@@ -41,11 +41,11 @@ public sealed class FirstEvolutionPlaythroughTests : IDisposable
             Assert.True(FightAndCollect(app), "battle 1 is won without upgrades");
             OpenTab(app, CurrentUI.Upgrade);
             UpgradeUI upgrade = (UpgradeUI)app.Screens.States.Upgrade;
-            Tap(app, upgrade._tabUpgrades);
-            Tap(app, upgrade._unlockCharacterTwo);
+            Tap(app, upgrade.TabUpgrades);
+            Tap(app, upgrade.UnlockCharacterTwoButton);
             Assert.True(app.Data.Data.CharacterTwoHaveUnlock);
             while (app.Data.Data.Coin >= app.Data.Data.CurrentCoinNeedToUpgradeFood && app.Data.Data.CurrentLevelFood < 10)
-                Tap(app, upgrade._upgradeRateFood);
+                Tap(app, upgrade.UpgradeRateFoodButton);
             Assert.True(app.Data.Data.CurrentLevelFood > 0f);
 
             float evolveCost = app.Battle.References.ScriptTableObjectReference.TimelineEvolveConfig[0].EvolveCostAndRewards[0].Cost;
@@ -57,18 +57,18 @@ public sealed class FirstEvolutionPlaythroughTests : IDisposable
             }
 
             OpenTab(app, CurrentUI.Upgrade);
-            Tap(app, upgrade._tabEvolution);
-            Tap(app, upgrade._evolveBtn);
-            app.Scene.StepUntil(() => !upgrade._updatingAge, maxFrames: 10 * Second, Step);
+            Tap(app, upgrade.TabEvolution);
+            Tap(app, upgrade.EvolveBtn);
+            app.Scene.StepUntil(() => !upgrade.UpdatingAge, maxFrames: 10 * Second, Step);
             Assert.Equal(1, app.Data.Data.CurrentAge);
             Assert.Equal(0f, app.Data.Data.Coin);
             Assert.Equal(1, app.Data.Data.BattleUnlocked);
             Assert.False(app.Data.Data.CharacterTwoHaveUnlock);
-            if (upgrade._exitDetailAge.Node.ActiveInHierarchy) Tap(app, upgrade._exitDetailAge);
+            if (upgrade.ExitDetailAge.Node.ActiveInHierarchy) Tap(app, upgrade.ExitDetailAge);
 
             OpenTab(app, CurrentUI.Battle);
-            Assert.Equal("战斗 1", app.BattleUI._textBattleIndex.Text);
-            Assert.True(app.Ui.Tap(app.BattleUI._battleBtn));
+            Assert.Equal("战斗 1", app.BattleUI.TextBattleIndex.Text);
+            Assert.True(app.Ui.Tap(app.BattleUI.BattleBtn));
             app.Scene.StepUntil(app.Battle.Controller.GetGameBegin, maxFrames: 5 * Second, Step);
             AutoPlayer player = GreedyPlayer.For(app);
             app.Scene.StepUntil(() =>
@@ -110,21 +110,21 @@ public sealed class FirstEvolutionPlaythroughTests : IDisposable
     /// <summary>Fights the selected battle with greedy presses and takes the coins; true on a victory.</summary>
     private static bool FightAndCollect(KeepfallApp app)
     {
-        Assert.True(app.Ui.Tap(app.BattleUI._battleBtn));
+        Assert.True(app.Ui.Tap(app.BattleUI.BattleBtn));
         app.Scene.StepUntil(app.Battle.Controller.GetGameBegin, maxFrames: 5 * Second, Step);
         AutoPlayer player = GreedyPlayer.For(app);
         app.Scene.StepUntil(() =>
         {
             player.Act(app.Battle.Controller.OwnUnits.Count, app.Battle.Controller.EnemyUnits.Count);
-            return app.BattleUI._victoryPopup.ActiveSelf || app.BattleUI._defeatPopup.ActiveSelf
-                || (!app.Battle.Controller.GetGameBegin() && app.BattleUI._battleBtn.Node.ActiveInHierarchy);
+            return app.BattleUI.VictoryPopup.ActiveSelf || app.BattleUI.DefeatPopup.ActiveSelf
+                || (!app.Battle.Controller.GetGameBegin() && app.BattleUI.BattleBtn.Node.ActiveInHierarchy);
         }, maxFrames: 12 * 60 * Second, Step);
 
-        bool won = app.BattleUI._victoryPopup.ActiveSelf;
-        if (won) Tap(app, app.BattleUI._backInVictoryBtn);
-        else if (app.BattleUI._defeatPopup.ActiveSelf) Tap(app, app.BattleUI._backInDefeatBtn);
-        app.Scene.StepUntil(() => app.BattleUI._coinCollectAnimation.PendingCoin == 0f
-            && !app.BattleUI._inTransitionEnvironment, maxFrames: 10 * Second, Step);
+        bool won = app.BattleUI.VictoryPopup.ActiveSelf;
+        if (won) Tap(app, app.BattleUI.BackInVictoryBtn);
+        else if (app.BattleUI.DefeatPopup.ActiveSelf) Tap(app, app.BattleUI.BackInDefeatBtn);
+        app.Scene.StepUntil(() => app.BattleUI.CoinCollectAnimation.PendingCoin == 0f
+            && !app.BattleUI.InTransitionEnvironment, maxFrames: 10 * Second, Step);
         return won;
     }
 

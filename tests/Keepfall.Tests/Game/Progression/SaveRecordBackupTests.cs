@@ -51,7 +51,7 @@ public sealed class SaveRecordBackupTests : IDisposable
         }
     }
 
-    public static TheoryData<string> UnreadableRecords => new() { "{\"Coin\": 10", "null", "[1,2,3]", "\"text\"" };
+    public static TheoryData<string> UnreadableRecords => new() { "{\"Coin\": 10", "null", "[1,2,3]", "\"text\"", "", "  " };
 
     [Theory]
     [MemberData(nameof(UnreadableRecords))]
@@ -64,7 +64,8 @@ public sealed class SaveRecordBackupTests : IDisposable
         DataManager manager = Load(store);
 
         Assert.Equal((1000f, 3, 1), (manager.Data.Coin, manager.Data.BattleUnlocked, manager.Data.CurrentAge));
-        Assert.Equal(record, store.GetString(DataManager.UnreadableSaveKey));
+        // An empty record holds nothing worth keeping; anything else is kept as it was.
+        Assert.Equal(string.IsNullOrWhiteSpace(record) ? "" : record, store.GetString(DataManager.UnreadableSaveKey));
         Assert.Contains(_log.Lines, l => l.Message.Contains("the backup's record is used"));
         SaveTwice(manager, store);
         Assert.Equal(backup, File.ReadAllBytes(Backup));

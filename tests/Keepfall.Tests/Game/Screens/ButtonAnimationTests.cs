@@ -46,12 +46,12 @@ public class ButtonAnimationTests
     {
         var (f, button, _) = PressButton();
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
-        Vector2 rest = press._rect.LocalPosition;
+        Vector2 rest = press.Rect.LocalPosition;
         f.Tap(button);
         f.Frames(4);
-        Assert.True(press._rect.LocalPosition.Y < rest.Y);
+        Assert.True(press.Rect.LocalPosition.Y < rest.Y);
         f.Seconds(0.2f);
-        Assert.Equal(rest, press._rect.LocalPosition);
+        Assert.Equal(rest, press.Rect.LocalPosition);
     }
 
     [Theory]
@@ -64,15 +64,15 @@ public class ButtonAnimationTests
         var (f, button, _) = PressButton();
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
         Node fade = UiKit.Box(button.Node, "Fade", UiKit.Centre, Vector2.Zero, Vector2.One);
-        press._fadeIcon = fade.AddComponent<Image>();
-        Constant c = f.Root.References.Constant;
+        press.FadeIcon = fade.AddComponent<Image>();
+        GamePalette c = f.Root.References.Palette;
         var outer = new[] { c.FirstUnitColor, c.SecondUnitColor, c.ThirdUnitColor };
         var inner = new[] { c.FirstUnitInnerColor, c.SecondUnitInnerColor, c.ThirdUnitInnerColor };
 
         press.AbleClickBuyUnit(index, able);
         Assert.Equal(able, press.GetAbleClick());
         Assert.Equal(able ? outer[index] : c.HideUnitColor, button.GetComponent<Image>()!.Color);
-        Assert.Equal(able ? inner[index] : c.HideUnitInnerColor, press._rect.GetComponent<Image>()!.Color);
+        Assert.Equal(able ? inner[index] : c.HideUnitInnerColor, press.Rect.GetComponent<Image>()!.Color);
         Assert.Equal(!able, fade.ActiveSelf);
     }
 
@@ -93,9 +93,9 @@ public class ButtonAnimationTests
     {
         var (f, button, _) = PressButton();
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
-        Constant c = f.Root.References.Constant;
+        GamePalette c = f.Root.References.Palette;
         press.AbleClickUpgrade(able);
         Assert.Equal(able ? c.AbleBuyEntityColor : c.NotAbleBuyEntityColor, button.GetComponent<Image>()!.Color);
-        Assert.Equal(able ? c.AbleInnerBuyEntityColor : c.NotAbleInnerBuyEntityColor, press._rect.GetComponent<Image>()!.Color);
+        Assert.Equal(able ? c.AbleInnerBuyEntityColor : c.NotAbleInnerBuyEntityColor, press.Rect.GetComponent<Image>()!.Color);
     }
 }

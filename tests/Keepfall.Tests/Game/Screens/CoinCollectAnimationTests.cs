@@ -13,7 +13,7 @@ public class CoinCollectAnimationTests
     {
         var f = new ScreensFixture().Started();
         CoinCollectAnimation flight = CoinFlightBuilder.Build(f.Root.Canvas.Node, "Flight", UiKit.Centre, Vector2.Zero,
-            f.Root.Header._textCoin.Node, "icon/Coin", icons, new Keepfall.Engine.Services.SeededRandom(3), f.Root.References);
+            f.Root.Header.TextCoin.Node, "icon/Coin", icons, new Keepfall.Engine.Services.SeededRandom(3), f.Root.References);
         f.Store.Writes.Clear();
         return (f, flight);
     }

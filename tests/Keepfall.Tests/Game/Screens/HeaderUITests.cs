@@ -20,8 +20,8 @@ public class HeaderUITests
     {
         using var culture = new Keepfall.Tests.Engine.Services.CultureScope("en-US");
         var f = WithBalances(coin, gem);
-        Assert.Equal("<sprite name=\"Coin\">" + coinText, f.Root.Header._textCoin.Text);
-        Assert.Equal("<sprite name=\"Gem\">" + gemText, f.Root.Header._textGem.Text);
+        Assert.Equal("<sprite name=\"Coin\">" + coinText, f.Root.Header.TextCoin.Text);
+        Assert.Equal("<sprite name=\"Gem\">" + gemText, f.Root.Header.TextGem.Text);
     }
 
     [Fact]
@@ -31,21 +31,21 @@ public class HeaderUITests
         var f = WithBalances(12.5f, 3.25f);
         f.Data.IncreaseCoin(0.7f);
         f.Data.IncreaseGem(100f);
-        Assert.Equal("<sprite name=\"Coin\">13", f.Root.Header._textCoin.Text);
-        Assert.Equal("<sprite name=\"Gem\">103", f.Root.Header._textGem.Text);
+        Assert.Equal("<sprite name=\"Coin\">13", f.Root.Header.TextCoin.Text);
+        Assert.Equal("<sprite name=\"Gem\">103", f.Root.Header.TextGem.Text);
     }
 
     [Fact]
     public void Titles_AreSetByTheScreensOnEntering()
     {
         var f = WithBalances(0f, 0f);
-        Assert.Equal("", f.Root.Header._textHeader.Text);
+        Assert.Equal("", f.Root.Header.TextHeader.Text);
         foreach ((CurrentUI tab, string title) in new[]
                  { (CurrentUI.Upgrade, "升级"), (CurrentUI.Gacha, "卡"), (CurrentUI.Shop, "商店"), (CurrentUI.Dungeon, "地牢") })
         {
             f.TapTab(tab);
             f.Seconds(1.2f);
-            Assert.Equal(title, f.Root.Header._textHeader.Text);
+            Assert.Equal(title, f.Root.Header.TextHeader.Text);
         }
     }
 
@@ -55,7 +55,7 @@ public class HeaderUITests
     public void TheShopShortcuts_OpenTheShopAtTheirOffers(bool coinShortcut, bool toCoins)
     {
         var f = WithBalances(0f, 0f);
-        f.Tap(coinShortcut ? f.Root.Header._enterShopCoin : f.Root.Header._enterShopGem);
+        f.Tap(coinShortcut ? f.Root.Header.EnterShopCoin : f.Root.Header.EnterShopGem);
         Assert.Equal(CurrentUI.Shop, f.Bar.CurrentUI);
         Assert.Equal(new[] { toCoins }, f.ShopScrolls);
     }
@@ -65,8 +65,8 @@ public class HeaderUITests
     {
         var f = WithBalances(0f, 0f);
         f.BattleRunning = true;
-        f.Tap(f.Root.Header._enterShopCoin);
-        f.Tap(f.Root.Header._enterShopGem);
+        f.Tap(f.Root.Header.EnterShopCoin);
+        f.Tap(f.Root.Header.EnterShopGem);
         Assert.Equal(CurrentUI.Battle, f.Bar.CurrentUI);
         Assert.Empty(f.ShopScrolls);
     }

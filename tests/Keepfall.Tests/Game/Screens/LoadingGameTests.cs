@@ -17,7 +17,7 @@ public class LoadingGameTests
         f.FirstFrame();
         Assert.Equal(1, f.Store.GetInt(LoadingGame.SessionKey));
         Assert.Equal(CurrentUI.Battle, f.Bar.CurrentUI);
-        Assert.Equal("<sprite name=\"Coin\">0", f.Root.Header._textCoin.Text);
+        Assert.Equal("<sprite name=\"Coin\">0", f.Root.Header.TextCoin.Text);
         Assert.Same(f.Root.States.Battle, f.Manager.CurrentState);
         Assert.Equal(new[] { "enter battle" }, f.ScreenLog);
         Assert.Equal(0f, f.WipeTime);
@@ -47,9 +47,9 @@ public class LoadingGameTests
         Assert.Equal(session, f.Store.GetInt(LoadingGame.SessionKey));
 
         f.Seconds(6.8f);
-        Assert.False(f.Root.Rating.main.ActiveSelf);
+        Assert.False(f.Root.Rating.Main.ActiveSelf);
         f.Scene.StepUntil(() => !f.Root.Loading.Node.ActiveSelf, 60);
-        Assert.Equal(promptOpens, f.Root.Rating.main.ActiveSelf);
+        Assert.Equal(promptOpens, f.Root.Rating.Main.ActiveSelf);
     }
 
     [Theory]
@@ -61,12 +61,12 @@ public class LoadingGameTests
         f.Scene.Time.TimeScale = timeScale;
         f.FirstFrame();
         f.Seconds(5.9f);
-        Assert.InRange(f.Root.Loading._fill.FillAmount, 0.95f, 0.999f);
-        Assert.NotEqual("100%", f.Root.Loading._textPercent.Text);
+        Assert.InRange(f.Root.Loading.Fill.FillAmount, 0.95f, 0.999f);
+        Assert.NotEqual("100%", f.Root.Loading.TextPercent.Text);
 
         f.Seconds(0.15f);
-        Assert.Equal(1f, f.Root.Loading._fill.FillAmount);
-        Assert.Equal("100%", f.Root.Loading._textPercent.Text);
+        Assert.Equal(1f, f.Root.Loading.Fill.FillAmount);
+        Assert.Equal("100%", f.Root.Loading.TextPercent.Text);
     }
 
     [Fact]
@@ -87,20 +87,20 @@ public class LoadingGameTests
     {
         var f = new ScreensFixture();
         f.FirstFrame();
-        Assert.Equal("加载中<voffset=0em>.<voffset=0em>.<voffset=0em>.", f.Root.Loading._textLoading.Text);
+        Assert.Equal("加载中<voffset=0em>.<voffset=0em>.<voffset=0em>.", f.Root.Loading.TextLoading.Text);
 
         LoadingGame loading = f.Root.Loading;
         f.Seconds(0.2f);
-        Assert.True(loading._offsetDotOne > 0f);
-        Assert.Equal(0f, loading._offsetDotThree);
+        Assert.True(loading.OffsetDotOne > 0f);
+        Assert.Equal(0f, loading.OffsetDotThree);
 
         // The first wave is over after 0.4 s of delay and two 0.25 s halves; a second one must follow.
         bool landed = false, roseAgain = false;
         for (int i = 0; i < 60; i++)
         {
             f.Frames(1);
-            if (loading._loopDotOne && loading._loopDotTwo && loading._loopDotThree) landed = true;
-            if (landed && loading._offsetDotOne > 0f) roseAgain = true;
+            if (loading.LoopDotOne && loading.LoopDotTwo && loading.LoopDotThree) landed = true;
+            if (landed && loading.OffsetDotOne > 0f) roseAgain = true;
         }
         Assert.True(landed);
         Assert.True(roseAgain);

@@ -92,16 +92,16 @@ public class NavigationBarTests
     {
         var f = WithFlags("BSRULGM");
         f.Seconds(0.3f);
-        Assert.Equal(NavigationBar.SelectedHeight, f.Bar._battleUIBtn.RectTransform.Size.Y, 1e-3f);
+        Assert.Equal(NavigationBar.SelectedHeight, f.Bar.BattleUIBtn.RectTransform.Size.Y, 1e-3f);
 
         f.TapTab(CurrentUI.Shop);
         f.Seconds(0.3f);
-        Constant colors = f.Root.References.Constant;
+        GamePalette colors = f.Root.References.Palette;
         Assert.Equal(NavigationBar.SelectedHeight, f.Bar._shopBtn.RectTransform.Size.Y, 1e-3f);
-        Assert.Equal(NavigationBar.UnselectedHeight, f.Bar._battleUIBtn.RectTransform.Size.Y, 1e-3f);
+        Assert.Equal(NavigationBar.UnselectedHeight, f.Bar.BattleUIBtn.RectTransform.Size.Y, 1e-3f);
         Assert.Equal(colors.HighlightNavigationBar, f.Bar._shopHighlight.Color);
-        Assert.Equal(colors.HiddenNavigationBar, f.Bar._battleUIHighlight.Color);
-        Assert.Equal(f.Bar._battleUIBtn.RectTransform.Size.X, f.Bar._shopBtn.RectTransform.Size.X, 1e-3f);
+        Assert.Equal(colors.HiddenNavigationBar, f.Bar.BattleUIHighlight.Color);
+        Assert.Equal(f.Bar.BattleUIBtn.RectTransform.Size.X, f.Bar._shopBtn.RectTransform.Size.X, 1e-3f);
     }
 
     [Fact]
@@ -206,7 +206,7 @@ public class NavigationBarTests
 
     private static Keepfall.Engine.UI.Image IconOf(NavigationBar bar, CurrentUI tab) => tab switch
     {
-        CurrentUI.Upgrade => bar._upgradeIcon,
+        CurrentUI.Upgrade => bar.UpgradeIcon,
         CurrentUI.Gacha => bar._gachaIcon,
         CurrentUI.Shop => bar._shopIcon,
         _ => bar._dungeonIcon,
@@ -214,7 +214,7 @@ public class NavigationBarTests
 
     private static Keepfall.Engine.UI.Image LockOf(NavigationBar bar, CurrentUI tab) => tab switch
     {
-        CurrentUI.Upgrade => bar._lockUpgradeIcon,
+        CurrentUI.Upgrade => bar.LockUpgradeIcon,
         CurrentUI.Gacha => bar._lockGachaIcon,
         CurrentUI.Shop => bar._lockShopIcon,
         _ => bar._lockDungeonIcon,

@@ -15,9 +15,9 @@ public sealed class ShopTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     private ShopUI Shop => _f.App.Shop;
-    private CardPurchaseShop[] Items => Shop._cardPurchaseShops;
-    private CardPurchaseShop Gem(int i) => Array.FindAll(Items, c => c._purchaseRewardType == PurchaseRewardType.Gem)[i];
-    private CardPurchaseShop Coin(int i) => Array.FindAll(Items, c => c._purchaseRewardType == PurchaseRewardType.Coin)[i];
+    private CardPurchaseShop[] Items => Shop.CardPurchaseShops;
+    private CardPurchaseShop Gem(int i) => Array.FindAll(Items, c => c.PurchaseRewardType == PurchaseRewardType.Gem)[i];
+    private CardPurchaseShop Coin(int i) => Array.FindAll(Items, c => c.PurchaseRewardType == PurchaseRewardType.Coin)[i];
     private bool ShopMarker => _f.App.Screens.UIManager.NoticeIcons[UIManager.NoticeShopTab]!.ActiveSelf;
 
     private void OpenShop()
@@ -36,10 +36,10 @@ public sealed class ShopTests : IDisposable
     /// <summary>Scrolls the offer into view, taps it and watches its advertisement; the flight then lands.</summary>
     private void Buy(CardPurchaseShop item)
     {
-        Shop.ScrollToCoin(item._purchaseRewardType == PurchaseRewardType.Coin);
+        Shop.ScrollToCoin(item.PurchaseRewardType == PurchaseRewardType.Coin);
         _f.Seconds(0.2f);
         _f.AdvertisementLoaded();
-        Assert.True(_f.Press(item._purchaseBtn));
+        Assert.True(_f.Press(item.PurchaseBtn));
         _f.WatchAdvertisement();
         _f.Seconds(2f);
     }
@@ -48,33 +48,33 @@ public sealed class ShopTests : IDisposable
     public void Two_gem_advertisements_a_period_then_taps_do_nothing_while_coin_offers_stay_open()
     {
         OpenShop();
-        Assert.All(Items, item => Assert.Equal("<sprite name=\"Ads\">2/2", item._textPrice.Text));
+        Assert.All(Items, item => Assert.Equal("<sprite name=\"Ads\">2/2", item.TextPrice.Text));
         Assert.False(ShopMarker);   // hidden while the shop is open
         float gems = _f.Data.Gem;
 
         Buy(Gem(0));
-        Assert.Equal("<sprite name=\"Ads\">1/2", Gem(0)._textPrice.Text);
-        Assert.Equal(gems + Gem(0)._amounGem, _f.Data.Gem);
+        Assert.Equal("<sprite name=\"Ads\">1/2", Gem(0).TextPrice.Text);
+        Assert.Equal(gems + Gem(0).AmounGem, _f.Data.Gem);
         Assert.Equal(1, _f.StoredRecord().CurrentGemGetByRewardAds);
         Assert.True(ShopMarker);   // another gem advertisement is still there
 
         Buy(Gem(1));
-        Assert.Equal("<sprite name=\"Ads\">0/2", Gem(1)._textPrice.Text);
+        Assert.Equal("<sprite name=\"Ads\">0/2", Gem(1).TextPrice.Text);
         Assert.False(ShopMarker);
         float after = _f.Data.Gem;
 
-        Assert.True(_f.Press(Gem(0)._purchaseBtn));
+        Assert.True(_f.Press(Gem(0).PurchaseBtn));
         _f.Seconds(1f);
         Assert.Null(_f.App.AdNetwork.View);
         Assert.Equal(after, _f.Data.Gem);
 
-        Assert.Equal("<sprite name=\"Ads\">2/2", Coin(0)._textPrice.Text);
+        Assert.Equal("<sprite name=\"Ads\">2/2", Coin(0).TextPrice.Text);
         float coins = _f.Data.Coin;
         Buy(Coin(0));
         Assert.Equal(coins + Coin(0).CoinAmount(), _f.Data.Coin);
-        Assert.Equal("<sprite name=\"Ads\">1/2", Coin(0)._textPrice.Text);
+        Assert.Equal("<sprite name=\"Ads\">1/2", Coin(0).TextPrice.Text);
 
-        Assert.True(_f.Tap(_f.App.Screens.NavigationBar._battleUIBtn));
+        Assert.True(_f.Tap(_f.App.Screens.NavigationBar.BattleUIBtn));
         WaitForWipe();
         Assert.False(ShopMarker);   // both gem advertisements of the period are used
     }
@@ -84,11 +84,11 @@ public sealed class ShopTests : IDisposable
     {
         OpenShop();
         _f.AdvertisementLoaded();
-        Assert.True(_f.Press(Gem(0)._purchaseBtn));
+        Assert.True(_f.Press(Gem(0).PurchaseBtn));
         Assert.True(_f.Tap(_f.App.AdNetwork.View!.CloseButton));
         _f.Seconds(1f);
 
-        Assert.Equal("<sprite name=\"Ads\">2/2", Gem(0)._textPrice.Text);
+        Assert.Equal("<sprite name=\"Ads\">2/2", Gem(0).TextPrice.Text);
         Assert.Equal(0, _f.Data.CurrentGemGetByRewardAds);
     }
 
@@ -105,7 +105,7 @@ public sealed class ShopTests : IDisposable
         ((ManualLocalClock)_f.App.Battle.GameSpeed.LocalClock).Advance(TimeSpan.FromHours(hours));
 
         _f.AdvertisementLoaded();
-        Assert.True(_f.Press(Gem(0)._purchaseBtn));
+        Assert.True(_f.Press(Gem(0).PurchaseBtn));
         _f.Frames(5);
         Assert.Equal(open, _f.App.AdNetwork.View != null);
         Assert.Equal(open ? 0 : 2, _f.Data.CurrentGemGetByRewardAds);
@@ -121,7 +121,7 @@ public sealed class ShopTests : IDisposable
         OpenShop();
         float[] amounts = _f.App.Battle.References.ScriptTableObjectReference.PurchaseConfig.CoinPurchaseInAges[age].Amount;
         for (int i = 0; i < 3; i++)
-            Assert.Equal("<sprite name=\"Coin\">" + Constant.ConvertNumber(amounts[i]), Coin(i)._textAmountGem.Text);
+            Assert.Equal("<sprite name=\"Coin\">" + CoinFormat.Short(amounts[i]), Coin(i).TextAmountGem.Text);
     }
 
     [Fact]
@@ -129,18 +129,18 @@ public sealed class ShopTests : IDisposable
     {
         OpenShop();
         PurchaseConfig config = _f.App.Battle.References.ScriptTableObjectReference.PurchaseConfig;
-        string shown = Coin(2)._textAmountGem.Text;
+        string shown = Coin(2).TextAmountGem.Text;
         _f.Data.CurrentAge = 1;
         float coins = _f.Data.Coin;
 
         Buy(Coin(2));
         Assert.Equal(coins + config.CoinPurchaseInAges[1].Amount[2], _f.Data.Coin);
-        Assert.Equal(shown, Coin(2)._textAmountGem.Text);
+        Assert.Equal(shown, Coin(2).TextAmountGem.Text);
 
-        Assert.True(_f.Tap(_f.App.Screens.NavigationBar._battleUIBtn));
+        Assert.True(_f.Tap(_f.App.Screens.NavigationBar.BattleUIBtn));
         WaitForWipe();
         OpenShop();
-        Assert.Equal("<sprite name=\"Coin\">" + Constant.ConvertNumber(config.CoinPurchaseInAges[1].Amount[2]), Coin(2)._textAmountGem.Text);
+        Assert.Equal("<sprite name=\"Coin\">" + CoinFormat.Short(config.CoinPurchaseInAges[1].Amount[2]), Coin(2).TextAmountGem.Text);
     }
 
     [Fact]
@@ -151,29 +151,29 @@ public sealed class ShopTests : IDisposable
         WaitForWipe();
         var upgrade = (Keepfall.Game.Screens.Upgrade.UpgradeUI)_f.App.Screens.States.Upgrade;
 
-        Assert.True(_f.Press(upgrade._upgradeRateFood));
+        Assert.True(_f.Press(upgrade.UpgradeRateFoodButton));
         WaitForWipe();
 
         Assert.Same(Shop, _f.App.Screens.UIManager.CurrentState);
-        Assert.Equal(1f, Shop._contentShopScrollRect.VerticalNormalizedPosition);
+        Assert.Equal(1f, Shop.ContentShopScrollRect.VerticalNormalizedPosition);
     }
 
     [Fact]
     public void The_coin_shortcut_scrolls_to_the_coin_offers_and_the_tab_and_gem_shortcut_to_the_gem_offers()
     {
-        Assert.True(_f.Tap(_f.App.Screens.Header._enterShopCoin));
+        Assert.True(_f.Tap(_f.App.Screens.Header.EnterShopCoin));
         WaitForWipe();
-        Assert.Equal(1f, Shop._contentShopScrollRect.VerticalNormalizedPosition);
+        Assert.Equal(1f, Shop.ContentShopScrollRect.VerticalNormalizedPosition);
 
-        Assert.True(_f.Tap(_f.App.Screens.Header._enterShopGem));
+        Assert.True(_f.Tap(_f.App.Screens.Header.EnterShopGem));
         _f.Seconds(0.3f);
-        Assert.Equal(0f, Shop._contentShopScrollRect.VerticalNormalizedPosition);
+        Assert.Equal(0f, Shop.ContentShopScrollRect.VerticalNormalizedPosition);
 
-        Assert.True(_f.Tap(_f.App.Screens.NavigationBar._battleUIBtn));
+        Assert.True(_f.Tap(_f.App.Screens.NavigationBar.BattleUIBtn));
         WaitForWipe();
         Shop.ScrollToCoin(true);
         _f.Seconds(0.3f);
         OpenShop();
-        Assert.Equal(0f, Shop._contentShopScrollRect.VerticalNormalizedPosition);
+        Assert.Equal(0f, Shop.ContentShopScrollRect.VerticalNormalizedPosition);
     }
 }

@@ -38,11 +38,11 @@ public class SummonScreenTests
     {
         using BattleScreenFixture f = Opened(100f);
 
-        Assert.True(f.Press(Screen(f)._gachaOneTime));
+        Assert.True(f.Press(Screen(f).GachaOneTime));
 
         Assert.Equal(0f, f.Data.Gem);
         Assert.Single(f.Data.DataCards);
-        Assert.True(Screen(f)._rewardGacha.ActiveSelf);
+        Assert.True(Screen(f).RewardGacha.ActiveSelf);
         Assert.Single(f.StoredRecord().DataCards);
         Assert.Equal(1, f.Data.AmountSummonRoll);
     }
@@ -70,15 +70,15 @@ public class SummonScreenTests
         Assert.Equal(0f, f.Data.Gem);
         Assert.Equal((1, 0), (f.Data.LevelGacha, f.Data.AmountSummonRoll));   // the first level needs 10 draws
         f.Seconds(1f);
-        Assert.True(f.Press(ui._exitGetRewardGacha));
+        Assert.True(f.Press(ui.ExitGetRewardGacha));
         f.Tap(ui._otherExitGetRewardGacha);
-        Assert.True(ui._rewardGacha.ActiveSelf);
+        Assert.True(ui.RewardGacha.ActiveSelf);
 
-        f.App.Scene.StepUntil(() => !ui._openingGachaReward, maxFrames: 60 * 40);
-        Assert.Equal(10, ui._numberDoneCard);
-        Assert.True(ui._cardGacha.All(c => c.FaceShown));
-        Assert.True(f.Press(ui._exitGetRewardGacha));
-        Assert.False(ui._rewardGacha.ActiveSelf);
+        f.App.Scene.StepUntil(() => !ui.OpeningGachaReward, maxFrames: 60 * 40);
+        Assert.Equal(10, ui.NumberDoneCard);
+        Assert.True(ui.CardGacha.All(c => c.FaceShown));
+        Assert.True(f.Press(ui.ExitGetRewardGacha));
+        Assert.False(ui.RewardGacha.ActiveSelf);
     }
 
     [Fact]
@@ -86,16 +86,16 @@ public class SummonScreenTests
     {
         using BattleScreenFixture f = Opened(100f);
         GachaUI ui = Screen(f);
-        ui._cardGacha[0].RevealEnded = null;   // the reveal never reports
+        ui.CardGacha[0].RevealEnded = null;   // the reveal never reports
 
-        Assert.True(f.Press(ui._gachaOneTime));
+        Assert.True(f.Press(ui.GachaOneTime));
         f.Seconds(GachaUI.TimeoutSeconds - 1f);
-        Assert.True(ui._openingGachaReward);
+        Assert.True(ui.OpeningGachaReward);
         f.Seconds(1.5f);
 
-        Assert.False(ui._openingGachaReward);
-        Assert.True(f.Press(ui._exitGetRewardGacha));
-        Assert.False(ui._rewardGacha.ActiveSelf);
+        Assert.False(ui.OpeningGachaReward);
+        Assert.True(f.Press(ui.ExitGetRewardGacha));
+        Assert.False(ui.RewardGacha.ActiveSelf);
     }
 
     [Fact]
@@ -105,19 +105,36 @@ public class SummonScreenTests
         GachaUI ui = Screen(f);
         float before = f.Controller.GetBattleStats().UnitDamageMultiplier;
 
-        Assert.True(f.Press(ui._cards[0]._openUpdateCardPopup));
-        Assert.True(ui._updateCardPopup._ableUpgradeCard);
-        Assert.True(f.Press(ui._updateCardPopup._upgradeCardBtn));
+        Assert.True(f.Press(ui.CardViews[0].OpenUpdateCardPopup));
+        Assert.True(ui.UpdateCardPopup.AbleUpgradeCard);
+        Assert.True(f.Press(ui.UpdateCardPopup.UpgradeCardBtn));
 
-        Assert.False(ui._updateCardPopup.Node.ActiveSelf);
+        Assert.False(ui.UpdateCardPopup.Node.ActiveSelf);
         Assert.Equal((2, 0), (f.Data.DataCards[0].Level, f.Data.DataCards[0].Piece));
         Assert.Equal(2, f.StoredRecord().DataCards[0].Level);
         Assert.Equal(before, f.Controller.GetBattleStats().UnitDamageMultiplier);
 
-        Assert.True(f.Press(f.App.Screens.NavigationBar._battleUIBtn));
+        Assert.True(f.Press(f.App.Screens.NavigationBar.BattleUIBtn));
         f.Seconds(1.5f);
         Assert.Equal(1.09f, f.Controller.GetBattleStats().UnitDamageMultiplier, 4);
         Assert.Equal(1.05f, before, 4);
+    }
+
+    [Fact]
+    public void An_upgraded_card_s_tile_punches_and_sparkles_in_the_collection()
+    {
+        using BattleScreenFixture f = Opened(0f, d => d.DataCards.Add(new DataCard((int)CardType.Caveman) { Level = 0, Piece = 3 }));
+        GachaUI ui = Screen(f);
+        Keepfall.Engine.Node tile = ui.CardViews[0].Node;
+
+        Assert.True(f.Press(ui.CardViews[0].OpenUpdateCardPopup));
+        f.Tap(ui.UpdateCardPopup.UpgradeCardBtn);
+        f.Seconds(0.2f);   // the press, then the upgrade
+
+        Assert.NotNull(tile.FindChild("Sparkles"));
+        f.Seconds(1f);
+        Assert.Null(tile.FindChild("Sparkles"));
+        Assert.Equal(System.Numerics.Vector2.One, tile.LocalScale);
     }
 
     [Fact]
@@ -133,18 +150,18 @@ public class SummonScreenTests
         Assert.False(f.App.Screens.NavigationBar.IsUsable(CurrentUI.Shop));
 
         f.Press(ui._gachaTenTime);
-        f.Press(ui._openTotalBoostsPopup);
+        f.Press(ui.OpenTotalBoostsPopup);
         Assert.Equal(150f, f.Data.Gem);
-        Assert.False(ui._totalBoostsPlaceHolder.ActiveSelf);
+        Assert.False(ui.TotalBoostsPlaceHolder.ActiveSelf);
 
-        Assert.True(f.Press(ui._gachaOneTime));
+        Assert.True(f.Press(ui.GachaOneTime));
 
         Assert.Equal(50f, f.Data.Gem);
         Assert.True(f.Tutorial.ClickSummon);
         Assert.Equal(1, f.Store.GetInt(TutorialManager.ClickSummonKey));
         Assert.False(f.App.Screens.UIManager.ClickHereAnimation.ActiveSelf);
         Assert.True(f.App.Screens.NavigationBar.IsUsable(CurrentUI.Shop));
-        Assert.True(f.App.Screens.Rating.main.ActiveSelf);
+        Assert.True(f.App.Screens.Rating.Main.ActiveSelf);
     }
 
     [Theory]
@@ -155,14 +172,14 @@ public class SummonScreenTests
     {
         using BattleScreenFixture f = Opened(0f, d => d.LevelGacha = shown);
         GachaUI ui = Screen(f);
-        Assert.True(f.Press(ui._openSummoningRateVisual));
-        SummoningRateVisual table = ui._summoningRateVisual;
-        Assert.Equal("等级 " + (shown + 1), table._currentLevel.Text);
+        Assert.True(f.Press(ui.OpenSummoningRateVisual));
+        SummoningRateVisual table = ui.SummoningRateVisual;
+        Assert.Equal("等级 " + (shown + 1), table.CurrentLevel.Text);
 
-        Assert.True(f.Press(next ? table._nextRate : table._previousRate));
+        Assert.True(f.Press(next ? table.NextRateButton : table.PreviousRateButton));
 
-        Assert.Equal(expected, table._level);
+        Assert.Equal(expected, table.Level);
         SummonCardLevelDetail rates = BattleScreenFixture.Content.Game.GachaRating.SummonCardLevelDetails[expected];
-        Assert.Equal(rates.DropRateLegendary.ToString("N2", NumberCulture.Current) + "%", table._textRating[3].Text);
+        Assert.Equal(rates.DropRateLegendary.ToString("N2", NumberCulture.Current) + "%", table.TextRating[3].Text);
     }
 }

@@ -22,22 +22,22 @@ public class TenSummonRevealTests
         rating.SummonCardLevelDetails.Add(new SummonCardLevelDetail(50, 100f, 0f, 0f, 0f));
         rating.SummonCardLevelDetails.Add(new SummonCardLevelDetail(0, 100f, 0f, 0f, 0f));
         var random = new ScriptedRandom().Picks(4, 4, 1, 2, 3, 5, 6, 7, 8, 9);
-        Constant colors = f.Scene.CreateNode("Constant").AddComponent<Constant>();
+        var colors = new GamePalette();
         Canvas canvas = f.Scene.CreateNode("Canvas").AddComponent<Canvas>();
         GachaUI ui = GachaUIBuilder.Build(UiKit.Fill(canvas.Node, "Gacha"), new SummonSetup(f.Manager, CardTables.Catalog(), rating, random, colors));
         f.Scene.Step(SceneRunner.Frame);
 
         ui.SummonTenTime();
-        f.Scene.StepUntil(() => !ui._openingGachaReward, maxFrames: 60 * 40);
+        f.Scene.StepUntil(() => !ui.OpeningGachaReward, maxFrames: 60 * 40);
 
         Assert.Equal(0f, f.Manager.Data.Gem);
         Assert.Equal(9, f.Manager.Data.DataCards.Count);
         Assert.Equal(1, f.Manager.GetDataCard(4).Piece);
-        Assert.True(ui._cardGacha[0]._newCardVisual.ActiveSelf);
-        Assert.False(ui._cardGacha[1]._newCardVisual.ActiveSelf);
-        Assert.All(ui._cardGacha[2..], c => Assert.True(c._newCardVisual.ActiveSelf));
-        Assert.Equal(10, ui._numberDoneCard);
+        Assert.True(ui.CardGacha[0].NewCardVisual.ActiveSelf);
+        Assert.False(ui.CardGacha[1].NewCardVisual.ActiveSelf);
+        Assert.All(ui.CardGacha[2..], c => Assert.True(c.NewCardVisual.ActiveSelf));
+        Assert.Equal(10, ui.NumberDoneCard);
         Assert.Equal(10, f.Manager.Data.AmountSummonRoll);
-        Assert.Equal(9, ui._cards.Count(c => c.Node.ActiveSelf));
+        Assert.Equal(9, ui.CardViews.Count(c => c.Node.ActiveSelf));
     }
 }

@@ -17,9 +17,9 @@ public class BattleToolbarTests
         f.Play();
 
         Assert.Equal(food, f.Toolbar.AmountFood);
-        Assert.Equal("<sprite name=\"Meat\">" + food, f.Toolbar._textAmountFood.Text);
-        Assert.Equal(priceLabel, f.Toolbar._textFoodProduceEntities[0].Text);
-        Assert.Equal("icon/unit/0/2/1", f.Toolbar._iconCards[1].Sprite!.Name);
+        Assert.Equal("<sprite name=\"Meat\">" + food, f.Toolbar.TextAmountFood.Text);
+        Assert.Equal(priceLabel, f.Toolbar.TextFoodProduceEntities[0].Text);
+        Assert.Equal("icon/unit/0/2/1", f.Toolbar.IconCards[1].Sprite!.Name);
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public class BattleToolbarTests
         Assert.Equal(7 + made, f.Toolbar.AmountFood);
         Assert.Equal(made, f.FoodProduced);
         Assert.Equal(percent, f.Toolbar.Percent, 5);
-        Assert.Equal("<sprite name=\"Meat\">" + (7 + made), f.Toolbar._textAmountFood.Text);
+        Assert.Equal("<sprite name=\"Meat\">" + (7 + made), f.Toolbar.TextAmountFood.Text);
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public class BattleToolbarTests
         for (int i = 0; i < 3; i++)
         {
             bool able = i < affordable;
-            Assert.Equal(able, f.Toolbar._cardBtnAnimations[i]!.GetAbleClick());
-            Assert.Equal(able ? Color4.White : f.Colors.NotEnoughFoodColor, f.Toolbar._textFoodProduceEntities[i].Color);
+            Assert.Equal(able, f.Toolbar.CardBtnAnimations[i]!.GetAbleClick());
+            Assert.Equal(able ? Color4.White : f.Colors.NotEnoughFoodColor, f.Toolbar.TextFoodProduceEntities[i].Color);
         }
     }
 
@@ -151,7 +151,7 @@ public class BattleToolbarTests
         f.Data.Data.CharacterThreeHaveUnlock = three;
         f.Play(dungeon);
 
-        Assert.Equal(new[] { s0, s1, s2 }, f.Toolbar._cards.Select(c => c.ActiveSelf));
+        Assert.Equal(new[] { s0, s1, s2 }, f.Toolbar.CardViews.Select(c => c.ActiveSelf));
     }
 
     [Theory]

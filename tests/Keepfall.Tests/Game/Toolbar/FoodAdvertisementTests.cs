@@ -27,14 +27,14 @@ public class FoodAdvertisementTests
     {
         using var f = Loaded();
         f.Play();
-        Assert.Equal("<sprite name=\"Ads\"><sprite name=\"Meat\">10", f.Toolbar._textFoodGetByAdsReward.Text);
+        Assert.Equal("<sprite name=\"Ads\"><sprite name=\"Meat\">10", f.Toolbar.TextFoodGetByAdsReward.Text);
 
-        f.Press(f.Toolbar._watchAdsAddFood);
+        f.Press(f.Toolbar.WatchAdsAddFoodButton);
         Assert.False(f.AdButtonShown);
         WatchToTheEnd(f);
 
         Assert.Equal(7 + 10, f.Toolbar.AmountFood);   // ceil(50 × 0.2) is 10, not 11
-        Assert.Equal("<sprite name=\"Meat\">17", f.Toolbar._textAmountFood.Text);
+        Assert.Equal("<sprite name=\"Meat\">17", f.Toolbar.TextAmountFood.Text);
         Assert.True(f.Toolbar.GetFoodRewardInBattle);
         Assert.Equal(1, f.AdsWatched);
         Assert.True(JsonRecord.TryFromJson(f.Store.GetString(DataManager.SaveKey), out DataGame? saved, out _));
@@ -46,11 +46,11 @@ public class FoodAdvertisementTests
     {
         using var f = Loaded();
         f.Play();
-        f.Press(f.Toolbar._watchAdsAddFood);
+        f.Press(f.Toolbar.WatchAdsAddFoodButton);
         WatchToTheEnd(f);
         f.Step(120);   // the next advertisement is loaded
 
-        f.Toolbar._watchAdsAddFood.InvokeClick();   // even a press that reaches the hidden button
+        f.Toolbar.WatchAdsAddFoodButton.InvokeClick();   // even a press that reaches the hidden button
         f.Step(15);
 
         Assert.Null(f.Network.View);
@@ -86,7 +86,7 @@ public class FoodAdvertisementTests
         f.Play(dungeon);
 
         Assert.False(f.AdButtonShown);
-        if (dungeon) Assert.Equal("<sprite name=\"Ads\"><sprite name=\"Meat\">32", f.Toolbar._textFoodGetByAdsReward.Text);
+        if (dungeon) Assert.Equal("<sprite name=\"Ads\"><sprite name=\"Meat\">32", f.Toolbar.TextFoodGetByAdsReward.Text);
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public class FoodAdvertisementTests
         f.Play();
         Assert.True(f.AdButtonShown);
 
-        f.Press(f.Toolbar._watchAdsAddFood);
+        f.Press(f.Toolbar.WatchAdsAddFoodButton);
         if (how == "closed early") Assert.True(f.Ui.Tap(f.Network.View!.CloseButton));
         else Assert.Null(f.Network.View);
         f.Step(120);

@@ -20,11 +20,11 @@ public class ToolbarInBattleTests
         toolbar.PlayGame(false);
         float p0 = bed.Controller.CurrentAgeConfig.FoodProduceEntity[0];
         Assert.Equal((int)p0 - 3, toolbar.AmountFood);
-        Assert.Equal(bed.Controller.CurrentAgeConfig.Units[0].Icon, toolbar._iconCards[0].Sprite!.Name);
+        Assert.Equal(bed.Controller.CurrentAgeConfig.Units[0].Icon, toolbar.IconCards[0].Sprite!.Name);
 
         bed.Scene.StepUntil(() => toolbar.AmountFood >= p0, maxFrames: 60 * 60);
         int before = toolbar.AmountFood;
-        Assert.True(ui.Tap(toolbar._cardOne));
+        Assert.True(ui.Tap(toolbar.CardOne));
         bed.Seconds(0.25f);
 
         Assert.Single(bed.Controller.OwnUnits);

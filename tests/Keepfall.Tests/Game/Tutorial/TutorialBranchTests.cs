@@ -37,7 +37,7 @@ public class TutorialBranchTests
         f.Driver.Settle();
         f.Driver.Frames(15);
         Assert.True(f.Panel.IsWaitingForClaim);
-        f.Driver.TapHand(f.Panel._collectReward, "the beginner reward");
+        f.Driver.TapHand(f.Panel.CollectRewardButton, "the beginner reward");
         Assert.True(f.App.Screens.Tutorial.ClickCollectReward);
     }
 
@@ -49,8 +49,8 @@ public class TutorialBranchTests
     {
         using var f = InTheUpgradeLesson(coins);
         UpgradeUI upgrade = OpenUpgradeTab(f);
-        Assert.Equal(HeaderUI.CoinPrefix + Constant.ConvertNumber(paid), upgrade._textCoinUpgradeFood.Text);
-        f.Driver.TapHand(upgrade._upgradeRateFood, "the food upgrade");
+        Assert.Equal(HeaderUI.CoinPrefix + CoinFormat.Short(paid), upgrade.TextCoinUpgradeFood.Text);
+        f.Driver.TapHand(upgrade.UpgradeRateFoodButton, "the food upgrade");
         Assert.Equal(1f, f.Data.CurrentLevelFood);
         Assert.Equal(coins - paid, f.Data.Coin);
         Assert.Same(upgrade, f.App.Screens.UIManager.CurrentState);
@@ -65,7 +65,7 @@ public class TutorialBranchTests
     {
         using var f = InTheUpgradeLesson(500f);
         UpgradeUI upgrade = OpenUpgradeTab(f);
-        f.Driver.Tap(purchase == "castle" ? upgrade._upgradeHealthCastle : upgrade._unlockCharacterTwo, purchase);
+        f.Driver.Tap(purchase == "castle" ? upgrade.UpgradeHealthCastleButton : upgrade.UnlockCharacterTwoButton, purchase);
         Assert.True(purchase == "castle" ? f.Data.CurrentLevelHealth == 1f : f.Data.CharacterTwoHaveUnlock);
         Assert.True(f.App.Screens.NavigationBar.IsUsable(CurrentUI.Battle));
         AssertTheRewardWaitsAtHome(f);
@@ -99,7 +99,7 @@ public class TutorialBranchTests
                          TutorialManager.ClickUpgradeLevelKey, TutorialManager.ClickCollectRewardKey })
                 store.SetInt(key, 1);
         });
-        f.Driver.Tap(f.App.BattleUI._battleBtn, "the battle button");
+        f.Driver.Tap(f.App.BattleUI.BattleBtn, "the battle button");
         f.Driver.Frames(30);
         Assert.False(f.App.Battle.Controller.GetGameBegin());
         Assert.False(f.App.Screens.NavigationBar.IsUsable(CurrentUI.Battle));

@@ -19,32 +19,32 @@ public class AgeDetailTests
         f.Data.CurrentAge = age;
         f.Enter();
         UpgradeUI ui = f.Ui;
-        f.Events.Tap(ui._openAgeTimeline);
+        f.Events.Tap(ui.OpenAgeTimeline);
 
-        Assert.True(ui._detailAgePlaceholder.ActiveSelf);
-        Assert.Equal(AgeTrack.ScrollPosition(age), ui._scrollViewAge.HorizontalNormalizedPosition, 3);
-        UiRect viewport = ui._scrollViewAge.Viewport!.Rect;
+        Assert.True(ui.DetailAgePlaceholder.ActiveSelf);
+        Assert.Equal(AgeTrack.ScrollPosition(age), ui.ScrollViewAge.HorizontalNormalizedPosition, 3);
+        UiRect viewport = ui.ScrollViewAge.Viewport!.Rect;
         // Three whole cards fill the view: the age and its neighbours, or the first or last three.
         int first = Math.Clamp(age - 1, 0, UpgradeUI.AgesPerTimeline - 3);
         float shown = 0f;
         for (int i = first; i < first + 3; i++)
         {
-            UiRect card = RectTransform.Of(ui._iconAgeInTimeline[i].Node.Parent!).Rect;
+            UiRect card = RectTransform.Of(ui.IconAgeInTimeline[i].Node.Parent!).Rect;
             Assert.True(card.X >= viewport.X - 0.5f && card.X + card.Width <= viewport.X + viewport.Width + 0.5f,
                 $"age {i} lies whole inside the view");
             shown += card.Width;
         }
         Assert.True(shown > viewport.Width * 0.85f, "no empty slot in the view");
 
-        Image fill = ui._sliderProgressAge;
+        Image fill = ui.SliderProgressAge;
         UiRect track = fill.RectTransform.Rect;
-        UiRect marker = RectTransform.Of(ui._iconAgeInTimeline[age].Node.Parent!.Parent!.FindChild("Marker" + age)!).Rect;
+        UiRect marker = RectTransform.Of(ui.IconAgeInTimeline[age].Node.Parent!.Parent!.FindChild("Marker" + age)!).Rect;
         Assert.Equal(marker.X + marker.Width / 2f, track.X + track.Width * fill.FillAmount, 0);
 
         for (int i = 0; i < UpgradeUI.AgesPerTimeline; i++)
-            Assert.Equal((i <= age, i > age), (ui._openActiveAgePlaceholder[i].ActiveSelf, ui._closeAgePlaceholder[i].ActiveSelf));
-        Assert.Equal("Stone Age", ui._textNameAgeInTimeline[0].Text);
-        Assert.Equal("icon/age/0/5", ui._iconAgeInTimeline[5].Sprite!.Name);
+            Assert.Equal((i <= age, i > age), (ui.OpenActiveAgePlaceholder[i].ActiveSelf, ui.CloseAgePlaceholder[i].ActiveSelf));
+        Assert.Equal("Stone Age", ui.TextNameAgeInTimeline[0].Text);
+        Assert.Equal("icon/age/0/5", ui.IconAgeInTimeline[5].Sprite!.Name);
     }
 
     [Fact]
@@ -56,21 +56,21 @@ public class AgeDetailTests
         UpgradeUI ui = f.Ui;
 
         ui.UpdateProgressAge();
-        Assert.True(ui._updatingAge);
-        Assert.False(f.Events.Tap(ui._exitDetailAge));   // hidden while the track runs
+        Assert.True(ui.UpdatingAge);
+        Assert.False(f.Events.Tap(ui.ExitDetailAge));   // hidden while the track runs
         ui.CloseDetailAge();
         f.Seconds(0.6f);
         ui.CloseDetailAge();
-        Assert.True(ui._detailAgePlaceholder.ActiveSelf);
+        Assert.True(ui.DetailAgePlaceholder.ActiveSelf);
 
         f.Seconds(1f);
-        Assert.False(ui._updatingAge);
-        Assert.Equal(AgeTrack.ProgressFill(1), ui._sliderProgressAge.FillAmount, 4);
-        Assert.True(ui._openActiveAgePlaceholder[1].ActiveSelf);
-        Assert.False(ui._closeAgePlaceholder[1].ActiveSelf);
+        Assert.False(ui.UpdatingAge);
+        Assert.Equal(AgeTrack.ProgressFill(1), ui.SliderProgressAge.FillAmount, 4);
+        Assert.True(ui.OpenActiveAgePlaceholder[1].ActiveSelf);
+        Assert.False(ui.CloseAgePlaceholder[1].ActiveSelf);
 
-        Assert.True(f.Press(ui._exitDetailAge));
-        Assert.False(ui._detailAgePlaceholder.ActiveSelf);
+        Assert.True(f.Press(ui.ExitDetailAge));
+        Assert.False(ui.DetailAgePlaceholder.ActiveSelf);
     }
 
     [Theory]
@@ -81,12 +81,12 @@ public class AgeDetailTests
         var f = new UpgradeFixture();
         if (rated) f.Store.SetInt(RateGame.RatedKey, 1);
         f.Enter();
-        f.Events.Tap(f.Ui._openAgeTimeline);
+        f.Events.Tap(f.Ui.OpenAgeTimeline);
 
-        f.Press(f.Ui._exitDetailAge);
+        f.Press(f.Ui.ExitDetailAge);
 
-        Assert.False(f.Ui._detailAgePlaceholder.ActiveSelf);
-        Assert.Equal(prompted, f.Root.Rating.main.ActiveSelf);
+        Assert.False(f.Ui.DetailAgePlaceholder.ActiveSelf);
+        Assert.Equal(prompted, f.Root.Rating.Main.ActiveSelf);
     }
 
     [Fact]
@@ -101,9 +101,9 @@ public class AgeDetailTests
         f.Ui.UpdateProgressAge();
         f.Seconds(1.5f);
 
-        Assert.False(f.Ui._updatingAge);
+        Assert.False(f.Ui.UpdatingAge);
         Assert.Equal(3, f.Data.CurrentAge);
-        Assert.Equal(new Vector2(AgeTrack.ScrollPosition(3), 0f), f.Ui._scrollViewAge.NormalizedPosition);
+        Assert.Equal(new Vector2(AgeTrack.ScrollPosition(3), 0f), f.Ui.ScrollViewAge.NormalizedPosition);
         Assert.NotEqual(AgeTrack.ScrollPosition(2), AgeTrack.ScrollPosition(3));
     }
 }

@@ -32,7 +32,7 @@ public class EvolutionTests
         f.Enter();
         Assert.Equal(UpgradeTab.Evolution, f.Ui.CurrentTab);
 
-        Assert.True(f.Press(f.Ui._evolveBtn));
+        Assert.True(f.Press(f.Ui.EvolveBtn));
 
         DataGame d = f.Data;
         Assert.Equal((0f, 1, 1, 1), (d.Coin, d.CurrentAge, d.CurrentBattle, d.BattleUnlocked));
@@ -42,7 +42,7 @@ public class EvolutionTests
         Assert.Equal((0, 0), (f.Store.GetInt("LoseStreak", -1), f.Store.GetInt("WinStreak", -1)));
         Assert.Equal(new[] { "spend 90 升级年龄 0", "streaks _in_ss 2 0" }, f.Analytics.Sent);
         Assert.Contains("\"CurrentAge\":1", f.Store.GetString(DataManager.SaveKey));
-        Assert.True(f.Ui._detailAgePlaceholder.ActiveSelf);
+        Assert.True(f.Ui.DetailAgePlaceholder.ActiveSelf);
     }
 
     [Fact]
@@ -53,13 +53,13 @@ public class EvolutionTests
         f.Ui.UpdateProgressAge();
         f.Seconds(UpgradeUI.EvolveStartWait + 0.05f);   // the evolution panel turns over as the track starts to run
 
-        Assert.Equal("Spearman", f.Ui._textNameCharacterOne.Text);
-        Assert.Equal("icon/unit/0/1/1", f.Ui._iconCharacterTwo.Sprite!.Name);
-        Assert.Equal("Bronze Age", f.Ui._currentAgeText.Text);
-        Assert.Equal("Age of Steel", f.Ui._nextAgeText.Text);
+        Assert.Equal("Spearman", f.Ui.TextNameCharacterOne.Text);
+        Assert.Equal("icon/unit/0/1/1", f.Ui.IconCharacterTwo.Sprite!.Name);
+        Assert.Equal("Bronze Age", f.Ui.CurrentAgeText.Text);
+        Assert.Equal("Age of Steel", f.Ui.NextAgeText.Text);
         Assert.Equal(160f, f.Battle!.Controller.GetBattleStats().BaseHealth);   // the Bronze Age castle
-        Assert.StartsWith("castle/0/1", f.Battle!.Controller.OwnCastle._background.Sprite!.Name);
-        Assert.StartsWith("castle/0/0", f.Battle.Controller.EnemyCastle._background.Sprite!.Name);
+        Assert.StartsWith("castle/0/1", f.Battle!.Controller.OwnCastle.Background.Sprite!.Name);
+        Assert.StartsWith("castle/0/0", f.Battle.Controller.EnemyCastle.Background.Sprite!.Name);
     }
 
     [Fact]
@@ -69,11 +69,11 @@ public class EvolutionTests
         UpgradeUI ui = f.Ui;
 
         Assert.Equal(UpgradeTab.Upgrades, ui.CurrentTab);
-        Assert.False(ui._evolveBtn.Node.ActiveSelf);
-        Assert.False(ui._rewardUpgradeEvolve.Node.ActiveSelf);
-        Assert.All(ui._hideInMaxEvolve, n => Assert.False(n.ActiveSelf));
-        Assert.All(ui._showInMaxEvolve, n => Assert.True(n.ActiveSelf));
-        Assert.Equal("Singularity", ui._currentAgeText.Text);
+        Assert.False(ui.EvolveBtn.Node.ActiveSelf);
+        Assert.False(ui.RewardUpgradeEvolve.Node.ActiveSelf);
+        Assert.All(ui.HideInMaxEvolve, n => Assert.False(n.ActiveSelf));
+        Assert.All(ui.ShowInMaxEvolve, n => Assert.True(n.ActiveSelf));
+        Assert.Equal("Singularity", ui.CurrentAgeText.Text);
 
         ui.UpdateProgressAge();
         Assert.Equal((5, 1e12f), (f.Data.CurrentAge, f.Data.Coin));
@@ -86,10 +86,10 @@ public class EvolutionTests
         UpgradeUI ui = f.Ui;
 
         Assert.Equal(UpgradeTab.Evolution, ui.CurrentTab);
-        Assert.True(ui._evolveInEvolution.ActiveSelf);
-        Assert.False(ui._travelInEvolution.ActiveSelf);
+        Assert.True(ui.EvolveInEvolution.ActiveSelf);
+        Assert.False(ui.TravelInEvolution.ActiveSelf);
 
-        Assert.True(f.Press(ui._evolveBtn));
+        Assert.True(f.Press(ui.EvolveBtn));
         Assert.Equal((0, 3, 0f, 1), (f.Data.CurrentTimeline, f.Data.CurrentAge, f.Data.Coin, f.Data.BattleUnlocked));
     }
 
@@ -100,13 +100,13 @@ public class EvolutionTests
         UpgradeUI ui = f.Ui;
 
         Assert.Equal(UpgradeTab.Evolution, ui.CurrentTab);
-        Assert.True(ui._travelInEvolution.ActiveSelf);
-        Assert.False(ui._evolveInEvolution.ActiveSelf);
-        Assert.False(ui._travelToNextTimelineBtn.Interactable);
-        Assert.True(ui._textNotAbleTravelTimeline.ActiveSelf);
-        Assert.Equal(ui._notEnoughCoinTextColor, ui._textTravelInButtonTravelTimeline.Color);
+        Assert.True(ui.TravelInEvolution.ActiveSelf);
+        Assert.False(ui.EvolveInEvolution.ActiveSelf);
+        Assert.False(ui.TravelToNextTimelineBtn.Interactable);
+        Assert.True(ui.TextNotAbleTravelTimeline.ActiveSelf);
+        Assert.Equal(ui.NotEnoughCoinTextColor, ui.TextTravelInButtonTravelTimeline.Color);
 
-        f.Press(ui._travelToNextTimelineBtn);
+        f.Press(ui.TravelToNextTimelineBtn);
         Assert.Equal((0, 5, 1e9f), (f.Data.CurrentTimeline, f.Data.CurrentAge, f.Data.Coin));
     }
 
@@ -119,13 +119,13 @@ public class EvolutionTests
         f.Data.CurrentLevelFood = 7f;
         f.Store.SetInt(BattleController.AbleUpgradeTimelineKey, 1);
         f.Store.SetInt("WinStreak", 4);
-        f.Root.NavigationBar._ableClickDungeon = false;
+        f.Root.NavigationBar.AbleClickDungeon = false;
         f.Enter();
         UpgradeUI ui = f.Ui;
-        Assert.True(ui._travelToNextTimelineBtn.Interactable);
-        Assert.False(ui._textNotAbleTravelTimeline.ActiveSelf);
+        Assert.True(ui.TravelToNextTimelineBtn.Interactable);
+        Assert.False(ui.TextNotAbleTravelTimeline.ActiveSelf);
 
-        Assert.True(f.Press(ui._travelToNextTimelineBtn));
+        Assert.True(f.Press(ui.TravelToNextTimelineBtn));
 
         DataGame d = f.Data;
         Assert.Equal((1, 0, 1, 1, 0f), (d.CurrentTimeline, d.CurrentAge, d.CurrentBattle, d.BattleUnlocked, d.Coin));
@@ -133,17 +133,17 @@ public class EvolutionTests
         Assert.Equal(0, f.Store.GetInt(BattleController.AbleUpgradeTimelineKey, -1));
         Assert.True(f.Bar.IsUsable(CurrentUI.Dungeon));
         Assert.Equal(new[] { "streaks _in_ss 0 4" }, f.Analytics.Sent);
-        Assert.Equal("bg/1/0", f.Battle!.Controller._environmentPlaceHolder.Children[1].Name);
-        Assert.StartsWith("castle/1/0", f.Battle.Controller.OwnCastle._background.Sprite!.Name);
+        Assert.Equal("bg/1/0", f.Battle!.Controller.EnvironmentPlaceHolder.Children[1].Name);
+        Assert.StartsWith("castle/1/0", f.Battle.Controller.OwnCastle.Background.Sprite!.Name);
 
         // The journey ends back on the Upgrades tab with the new timeline's ages in the detail view.
         f.Seconds(4f);
         Assert.False(ui.IsTravelling);
         Assert.Equal(UpgradeTab.Upgrades, ui.CurrentTab);
-        Assert.False(ui._travelToNextTimelinePlaceholder.ActiveSelf);
-        Assert.True(ui._detailAgePlaceholder.ActiveSelf);
-        Assert.Equal("Orbital Age", ui._textNameAgeInTimeline[0].Text);
-        Assert.Equal("Void Marine", ui._textNameCharacterOne.Text);
+        Assert.False(ui.TravelToNextTimelinePlaceholder.ActiveSelf);
+        Assert.True(ui.DetailAgePlaceholder.ActiveSelf);
+        Assert.Equal("Orbital Age", ui.TextNameAgeInTimeline[0].Text);
+        Assert.Equal("Void Marine", ui.TextNameCharacterOne.Text);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class EvolutionTests
         var f = AtAge(2, 1e9f, timeline: 2, battleUnlocked: 6).Enter();
 
         Assert.Equal(UpgradeTab.Evolution, f.Ui.CurrentTab);
-        Assert.True(f.Ui._evolveInEvolution.ActiveSelf);
-        Assert.False(f.Ui._travelInEvolution.ActiveSelf);
+        Assert.True(f.Ui.EvolveInEvolution.ActiveSelf);
+        Assert.False(f.Ui.TravelInEvolution.ActiveSelf);
     }
 }

@@ -15,13 +15,13 @@ public class PurchaseFeedbackTests
     {
         var f = new UpgradeFixture();
         var audio = new RecordingAudio();
-        f.Root.References.SoundManager._audioSourceGameplay = audio;
+        f.Root.References.SoundManager.AudioSourceGameplay = audio;
         f.Manager.SetCoin(1000f);
         f.Enter();
         UpgradeUI ui = f.Ui;
-        Node card = ui._upgradeRateFood.Node.Parent!;
+        Node card = ui.UpgradeRateFoodButton.Node.Parent!;
 
-        Assert.True(f.Events.Tap(ui._upgradeRateFood));
+        Assert.True(f.Events.Tap(ui.UpgradeRateFoodButton));
         f.Seconds(0.3f);   // the press animation, then the purchase
         Assert.Equal(1, f.Data.CurrentLevelFood);
 
@@ -40,14 +40,14 @@ public class PurchaseFeedbackTests
     {
         var f = new UpgradeFixture();
         var audio = new RecordingAudio();
-        f.Root.References.SoundManager._audioSourceGameplay = audio;
+        f.Root.References.SoundManager.AudioSourceGameplay = audio;
         f.Manager.SetCoin(0f);
         f.Enter();
 
-        f.Events.Tap(f.Ui._upgradeHealthCastle);
+        f.Events.Tap(f.Ui.UpgradeHealthCastleButton);
         f.Seconds(0.3f);
 
         Assert.DoesNotContain(PurchaseFeedback.SoundId, audio.OneShots);
-        Assert.Null(f.Ui._upgradeHealthCastle.Node.Parent!.FindChild("Sparkles"));
+        Assert.Null(f.Ui.UpgradeHealthCastleButton.Node.Parent!.FindChild("Sparkles"));
     }
 }

@@ -19,14 +19,14 @@ public class UpgradeTabTests
 
         Assert.Equal(UpgradeTab.Upgrades, ui.CurrentTab);
         Assert.Equal(new[] { Coin + "8", Coin + "30", Coin + "150", Coin + "400" },
-            new[] { ui._textCoinUpgradeFood.Text, ui._textCoinUpgradeCastle.Text, ui._textCoinUnlockCharacterTwo.Text, ui._textCoinUnlockCharacterThree.Text });
+            new[] { ui.TextCoinUpgradeFood.Text, ui.TextCoinUpgradeCastle.Text, ui.TextCoinUnlockCharacterTwo.Text, ui.TextCoinUnlockCharacterThree.Text });
         // The castle of battle 1: the Stone Age's 144 × (level 0 + 2).
-        Assert.Equal(("0.18/s", "288"), (ui._textCurrentRateFood.Text, ui._textCurrentCastleHealth.Text));
+        Assert.Equal(("0.18/s", "288"), (ui.TextCurrentRateFood.Text, ui.TextCurrentCastleHealth.Text));
         Assert.Equal(new[] { "Clubman", "Slinger", "Mammoth Rider" },
-            new[] { ui._textNameCharacterOne.Text, ui._textNameCharacterTwo.Text, ui._textNameCharacterThree.Text });
-        Assert.Equal("icon/unit/0/0/2", ui._iconCharacterThree.Sprite!.Name);
-        Assert.Equal(new[] { true, false, false }, ui._characterUnlocks.Select(c => c.IsUnlocked));
-        Assert.Equal("升级", f.Root.Header._textHeader.Text);
+            new[] { ui.TextNameCharacterOne.Text, ui.TextNameCharacterTwo.Text, ui.TextNameCharacterThree.Text });
+        Assert.Equal("icon/unit/0/0/2", ui.IconCharacterThree.Sprite!.Name);
+        Assert.Equal(new[] { true, false, false }, ui.CharacterUnlocks.Select(c => c.IsUnlocked));
+        Assert.Equal("升级", f.Root.Header.TextHeader.Text);
     }
 
     [Theory]
@@ -54,14 +54,14 @@ public class UpgradeTabTests
         f.Manager.SetCoin(200f);
         f.Frames(1);
 
-        Color4 enough = ui._enoughCoinTextColor, short_ = ui._notEnoughCoinTextColor;
+        Color4 enough = ui.EnoughCoinTextColor, short_ = ui.NotEnoughCoinTextColor;
         Assert.Equal(new[] { enough, enough, enough, short_ },
-            new[] { ui._textCoinUpgradeFood.Color, ui._textCoinUpgradeCastle.Color, ui._textCoinUnlockCharacterTwo.Color, ui._textCoinUnlockCharacterThree.Color });
+            new[] { ui.TextCoinUpgradeFood.Color, ui.TextCoinUpgradeCastle.Color, ui.TextCoinUnlockCharacterTwo.Color, ui.TextCoinUnlockCharacterThree.Color });
 
         f.Manager.SetCoin(10f);
         f.Frames(1);
         Assert.Equal(new[] { enough, short_, short_, short_ },
-            new[] { ui._textCoinUpgradeFood.Color, ui._textCoinUpgradeCastle.Color, ui._textCoinUnlockCharacterTwo.Color, ui._textCoinUnlockCharacterThree.Color });
+            new[] { ui.TextCoinUpgradeFood.Color, ui.TextCoinUpgradeCastle.Color, ui.TextCoinUnlockCharacterTwo.Color, ui.TextCoinUnlockCharacterThree.Color });
     }
 
     [Fact]
@@ -70,11 +70,11 @@ public class UpgradeTabTests
         var f = new UpgradeFixture().Enter();
         f.Manager.SetCoin(20f);
 
-        Assert.True(f.Press(f.Ui._upgradeRateFood));
+        Assert.True(f.Press(f.Ui.UpgradeRateFoodButton));
 
         Assert.Equal((12f, 1f, 9), (f.Data.Coin, f.Data.CurrentLevelFood, (int)f.Data.CurrentCoinNeedToUpgradeFood));
-        Assert.Equal(Coin + "9", f.Ui._textCoinUpgradeFood.Text);
-        Assert.Equal("0.2/s", f.Ui._textCurrentRateFood.Text);
+        Assert.Equal(Coin + "9", f.Ui.TextCoinUpgradeFood.Text);
+        Assert.Equal("0.2/s", f.Ui.TextCurrentRateFood.Text);
         Assert.Equal(new[] { "spend 8 升级食物爆率 0" }, f.Analytics.Sent);
         Assert.Contains("\"CurrentLevelFood\":1", f.Store.GetString(DataManager.SaveKey));
     }
@@ -92,7 +92,7 @@ public class UpgradeTabTests
         f.Data.CurrentBattle = battle;
         f.Data.CurrentLevelHealth = level;
         f.Enter();
-        Assert.Equal(expected, f.Ui._textCurrentCastleHealth.Text);
+        Assert.Equal(expected, f.Ui.TextCurrentCastleHealth.Text);
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public class UpgradeTabTests
         var f = new UpgradeFixture();
         f.Data.CurrentLevelFood = level;
         f.Enter();
-        Assert.Equal(expected, f.Ui._textCurrentRateFood.Text);
+        Assert.Equal(expected, f.Ui.TextCurrentRateFood.Text);
     }
 
     [Fact]
@@ -115,9 +115,9 @@ public class UpgradeTabTests
         var f = new UpgradeFixture().Enter();
         f.Manager.SetCoin(30f);
 
-        f.Press(f.Ui._upgradeHealthCastle);
+        f.Press(f.Ui.UpgradeHealthCastleButton);
 
-        Assert.Equal((0f, 1f, "432"), (f.Data.Coin, f.Data.CurrentLevelHealth, f.Ui._textCurrentCastleHealth.Text));
+        Assert.Equal((0f, 1f, "432"), (f.Data.Coin, f.Data.CurrentLevelHealth, f.Ui.TextCurrentCastleHealth.Text));
         Assert.Equal(new[] { "spend 30 升级基础生命值 0" }, f.Analytics.Sent);
     }
 
@@ -129,12 +129,12 @@ public class UpgradeTabTests
         var f = new UpgradeFixture().Enter();
         f.Manager.SetCoin(price);
 
-        f.Press(slot == 1 ? f.Ui._unlockCharacterTwo : f.Ui._unlockCharacterThree);
+        f.Press(slot == 1 ? f.Ui.UnlockCharacterTwoButton : f.Ui.UnlockCharacterThreeButton);
 
         Assert.Equal(0f, f.Data.Coin);
         Assert.Equal((slot == 1, slot == 2), (f.Data.CharacterTwoHaveUnlock, f.Data.CharacterThreeHaveUnlock));
-        Assert.True(f.Ui._characterUnlocks[slot].IsUnlocked);
-        Assert.False(f.Ui._characterUnlocks[3 - slot].IsUnlocked);
+        Assert.True(f.Ui.CharacterUnlocks[slot].IsUnlocked);
+        Assert.False(f.Ui.CharacterUnlocks[3 - slot].IsUnlocked);
         Assert.Equal(new[] { $"spend {price} {placement} 0" }, f.Analytics.Sent);
     }
 
@@ -150,11 +150,11 @@ public class UpgradeTabTests
         if (purchase == "evolve") ui.SelectTab(UpgradeTab.Evolution);
         Button button = purchase switch
         {
-            "food" => ui._upgradeRateFood,
-            "castle" => ui._upgradeHealthCastle,
-            "unit two" => ui._unlockCharacterTwo,
-            "unit three" => ui._unlockCharacterThree,
-            _ => ui._evolveBtn,
+            "food" => ui.UpgradeRateFoodButton,
+            "castle" => ui.UpgradeHealthCastleButton,
+            "unit two" => ui.UnlockCharacterTwoButton,
+            "unit three" => ui.UnlockCharacterThreeButton,
+            _ => ui.EvolveBtn,
         };
 
         Assert.True(f.Press(button));
@@ -176,15 +176,15 @@ public class UpgradeTabTests
         f.Manager.SetCoin(100f);
         Assert.True(f.Root.UIManager.ClickHereAnimation!.ActiveSelf);
 
-        f.Press(f.Ui._upgradeRateFood);
-        f.Press(f.Ui._upgradeRateFood);
+        f.Press(f.Ui.UpgradeRateFoodButton);
+        f.Press(f.Ui.UpgradeRateFoodButton);
 
         Assert.Equal(1, f.UpgradeEvents);
         Assert.True(f.Root.Tutorial.ClickUpgradeLevel);
         // The hand leaves the upgrade for the way home, where the mission reward waits.
         Assert.True(f.Root.UIManager.ClickHereAnimation!.ActiveSelf);
         // Near the tab's middle: the tab bar's opening tween may still be growing the tab.
-        Assert.InRange(System.Numerics.Vector2.Distance(NavigationBar.CentreOf(f.Bar._battleUIBtn),
+        Assert.InRange(System.Numerics.Vector2.Distance(NavigationBar.CentreOf(f.Bar.BattleUIBtn),
             f.Root.UIManager.ClickHereAnimation.WorldPosition), 0f, 30f);
         Assert.True(f.Bar.IsUsable(CurrentUI.Battle));
         Assert.Equal(2f, f.Data.CurrentLevelFood);
@@ -196,13 +196,13 @@ public class UpgradeTabTests
     {
         var f = new UpgradeFixture(tutorialDone: false).Enter();
 
-        f.Events.Tap(f.Ui._tabEvolution);
+        f.Events.Tap(f.Ui.TabEvolution);
         Assert.Equal(UpgradeTab.Upgrades, f.Ui.CurrentTab);
 
         f.Root.Tutorial.ClickUpgradeLevelDone();
-        f.Events.Tap(f.Ui._tabEvolution);
+        f.Events.Tap(f.Ui.TabEvolution);
         Assert.Equal(UpgradeTab.Evolution, f.Ui.CurrentTab);
-        f.Events.Tap(f.Ui._tabUpgrades);
+        f.Events.Tap(f.Ui.TabUpgrades);
         Assert.Equal(UpgradeTab.Upgrades, f.Ui.CurrentTab);
     }
 
@@ -212,8 +212,8 @@ public class UpgradeTabTests
         var f = new UpgradeFixture();
         Node?[] notices = f.Root.UIManager.NoticeIcons;
         UpgradeUIBuilder.AttachNotices(f.Ui, notices[UIManager.NoticeUpgradeItems], notices[UIManager.NoticeEvolution]);
-        Assert.True(notices[UIManager.NoticeUpgradeItems]!.IsDescendantOf(f.Ui._tabUpgrades.Node));
-        Assert.True(notices[UIManager.NoticeEvolution]!.IsDescendantOf(f.Ui._tabEvolution.Node));
+        Assert.True(notices[UIManager.NoticeUpgradeItems]!.IsDescendantOf(f.Ui.TabUpgrades.Node));
+        Assert.True(notices[UIManager.NoticeEvolution]!.IsDescendantOf(f.Ui.TabEvolution.Node));
         f.Manager.SetCoin(200f);
         Assert.True(notices[UIManager.NoticeUpgradeTab]!.ActiveSelf);
 
