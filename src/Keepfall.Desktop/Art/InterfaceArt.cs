@@ -18,6 +18,7 @@ public static class InterfaceArt
         yield return "ui/star";
         yield return "ui/lock";
         yield return "ui/hand";
+        yield return "ui/hand-down";
         yield return "ui/gear";
         yield return "ui/muted";
     }
@@ -43,6 +44,14 @@ public static class InterfaceArt
                 p.Fill(p.Rect(-0.025f, -0.3f, 0.05f, 0.16f), Ink);
             }),
             "hand" => Sprites.Icon(96, Hand),
+            // The same hand turned over, its fingertip at the bottom-left: it points down from above.
+            "hand-down" => Sprites.Icon(96, p =>
+            {
+                p.Push();
+                p.Scale(1f, -1f);
+                Hand(p);
+                p.Pop();
+            }),
             "gear" => Sprites.Icon(96, Gear),
             "muted" => Sprites.Icon(64, Muted),
             _ => null,

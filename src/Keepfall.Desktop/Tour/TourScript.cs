@@ -138,7 +138,7 @@ public sealed class TourScript
             TourStep.Frames(Second / 2),
             TourStep.Picture("15-age-detail"),
             TourStep.Tap("close the age detail", static app => Upgrade(app).ExitDetailAge),
-            TourStep.WaitUntil("the rating prompt", static app => app.Screens.Rating.main.ActiveInHierarchy, maxFrames: Second * 2),
+            TourStep.WaitUntil("the rating prompt", static app => app.Screens.Rating.Main.ActiveInHierarchy, maxFrames: Second * 2),
             TourStep.Frames(Second / 2),
             TourStep.Picture("16-rating"),
             .. DismissRating(),
@@ -243,7 +243,7 @@ public sealed class TourScript
             .. OpenTab("gacha tab", static app => app.Screens.NavigationBar._gachaBtn),
             TourStep.Picture("35-tutorial-summon"),
             TourStep.Tap("the first summon", static app => Gacha(app).GachaOneTime),
-            TourStep.WaitUntil("the rating prompt", static app => app.Screens.Rating.main.ActiveInHierarchy, maxFrames: Second * 2),
+            TourStep.WaitUntil("the rating prompt", static app => app.Screens.Rating.Main.ActiveInHierarchy, maxFrames: Second * 2),
             TourStep.Frames(Second * 3),
             TourStep.Picture("36-first-summon-rating"),
         ])
@@ -276,9 +276,9 @@ public sealed class TourScript
     /// <summary>Closing the age detail asks a player who has not rated to rate; the prompt takes every tap until closed.</summary>
     private static TourStep[] DismissRating() =>
     [
-        TourStep.WaitUntil("the rating prompt", static app => app.Screens.Rating.main.ActiveInHierarchy, maxFrames: Second * 2),
+        TourStep.WaitUntil("the rating prompt", static app => app.Screens.Rating.Main.ActiveInHierarchy, maxFrames: Second * 2),
         TourStep.Tap("not now", static app => app.Screens.Rating.OkBackBtn),
-        TourStep.WaitUntil("the prompt closes", static app => !app.Screens.Rating.main.ActiveInHierarchy, maxFrames: Second * 2),
+        TourStep.WaitUntil("the prompt closes", static app => !app.Screens.Rating.Main.ActiveInHierarchy, maxFrames: Second * 2),
     ];
 
     private static TourStep[] OpenTab(string label, Func<KeepfallApp, Button> tab) =>

@@ -93,7 +93,7 @@ public sealed class UnitTemplate
         animator.AddClip(_walk);
         animator.AddClip(_attack);
         animator.AddClip(_idle);
-        unit.animator = animator;
+        unit.Animator = animator;
         model.AddComponent<UnitAnimationRelay>().Entity = unit;
 
         if (unit is EntityArcher archer)
@@ -105,7 +105,7 @@ public sealed class UnitTemplate
         }
 
         float top = _look.bodyRadius >= 2f ? 1.95f : 1.25f;
-        unit.healthBar = HealthBar.Build(scene, root, new Vector2(0f, top), _look.bodyRadius >= 2f ? HealthBar.LargeWidth : HealthBar.Width,
+        unit.HealthBar = HealthBar.Build(scene, root, new Vector2(0f, top), _look.bodyRadius >= 2f ? HealthBar.LargeWidth : HealthBar.Width,
             side == Side.Own ? new Color4(0.35f, 0.85f, 0.35f) : new Color4(0.92f, 0.3f, 0.25f));
 
         root.SetActive(true);

@@ -41,7 +41,7 @@ public sealed class CardGacha : Component
     /// <summary>The part that turns: the cover and the face both sit under it.</summary>
     public Node Turn = null!;
 
-    public Constant Colors = null!;
+    public GamePalette Colors = null!;
     public IAudio Audio = new SilentAudio();
 
     /// <summary>Told when this card's reveal has ended; the summon screen's count of finished reveals.</summary>
@@ -58,7 +58,7 @@ public sealed class CardGacha : Component
         if (icon != null) Icon.Sprite = Sprite.Get(icon);
         TypeRarityCard = typeCard;
         Unlocked = false;
-        TextLevel.Text = RarityLook.LevelText(level);
+        TextLevel.Text = RarityLook.LevelText(level, Scene);
         RarityIcon.Color = RarityLook.Colour(Colors, typeCard);
         SpiritCommon.SetActive(typeCard == Rarity.Common);
         _spiritRare.SetActive(typeCard == Rarity.Rare);

@@ -7,6 +7,7 @@ using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Summon;
 
@@ -65,7 +66,7 @@ public sealed partial class GachaUI : UIStateBase
 
     public DataManager Data => _setup.Data;
     public CardCatalog Cards => _setup.Cards;
-    public Constant Colors => _setup.Colors;
+    public GamePalette Colors => _setup.Colors;
     public IAudio Audio => _setup.Audio;
     public ISummonAnalytics Analytics => _setup.Analytics;
 
@@ -131,7 +132,7 @@ public sealed partial class GachaUI : UIStateBase
         List<SummonCardLevelDetail> levels = _setup.Rating.SummonCardLevelDetails;
         int need = levels[Math.Clamp(data.LevelGacha, 0, levels.Count - 1)].NeedAmountSummon;
         TextProcessSummon.Text = data.AmountSummonRoll + "/" + need;
-        _textLevelSummon.Text = "等级 " + (data.LevelGacha + 1);
+        _textLevelSummon.Text = RarityLook.LevelWord(Scene) + (data.LevelGacha + 1);
         SliderProcessSummon.FillAmount = need == 0 ? 1f : (float)data.AmountSummonRoll / need;
     }
 
@@ -168,7 +169,7 @@ public sealed partial class GachaUI : UIStateBase
     public void RecalculateTotalBoosts()
     {
         CardStatistics.Aggregate(Data.GetAllDataCard(), Cards, _boosts);
-        TextTotalBoosts.Text = TotalBoostsText.Build(_boosts);
+        TextTotalBoosts.Text = TotalBoostsText.Build(_boosts, text => SceneTexts.Tr(Scene, text));
         NoBoostsText.SetActive(TextTotalBoosts.Text.Length == 0);
     }
 

@@ -46,7 +46,7 @@ public sealed class EscapeTests : IDisposable
 
         _f.Press(KeyCode.Escape);
         _f.Frames(15);
-        Assert.False(_f.Screens().Rating.main.ActiveSelf);
+        Assert.False(_f.Screens().Rating.Main.ActiveSelf);
         Assert.False(_f.Menu.Pause.IsOpen);
         _f.Press(KeyCode.Escape);
         Assert.True(_f.Menu.Pause.IsOpen);

@@ -144,7 +144,7 @@ public class SummonScreenTests
         Assert.Equal(1, f.Store.GetInt(TutorialManager.ClickSummonKey));
         Assert.False(f.App.Screens.UIManager.ClickHereAnimation.ActiveSelf);
         Assert.True(f.App.Screens.NavigationBar.IsUsable(CurrentUI.Shop));
-        Assert.True(f.App.Screens.Rating.main.ActiveSelf);
+        Assert.True(f.App.Screens.Rating.Main.ActiveSelf);
     }
 
     [Theory]
