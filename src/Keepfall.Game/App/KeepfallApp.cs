@@ -113,7 +113,7 @@ public sealed class KeepfallApp : IDisposable
         UpgradeUI? upgradeUI = null;
         GachaUI? gachaUI = null;
         var summon = new SummonSetup(data, battle.References.ScriptTableObjectReference.Cards,
-            battle.References.ScriptTableObjectReference.GachaRating, random, battle.References.Constant)
+            battle.References.ScriptTableObjectReference.GachaRating, random, battle.References.Palette)
         {
             Audio = setup.Audio,
             Analytics = tracking,
@@ -123,7 +123,7 @@ public sealed class KeepfallApp : IDisposable
         AdsManager? lateAds = null;
         ScreensRoot? lateScreens = null;
         // The advertising component and the state machine come later in the build; the shop asks them at a tap.
-        var shopServices = new ShopServices(data, battle.References.ScriptTableObjectReference, battle.References.Constant,
+        var shopServices = new ShopServices(data, battle.References.ScriptTableObjectReference, battle.References.Events,
             (action, placement) => lateAds?.ShowRewardVideo(action, placement),
             () => lateScreens?.UIManager.UpdateNoticeIcon(), tracking);
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
@@ -248,7 +248,8 @@ public sealed class KeepfallApp : IDisposable
         UIManager manager = screens.UIManager;
         var services = new MissionServices
         {
-            Events = battle.References.Constant,
+            Events = battle.References.Events,
+            Palette = battle.References.Palette,
             Data = battle.References.DataManager,
             Preferences = store,
             Clock = setup.Clock,

@@ -108,7 +108,7 @@ public sealed partial class BattleController
         OwnUnits.Add(unit);
         SideChanged(OwnUnits);
         _entitiesOwn.Add(unit);
-        Constants.EventOnSpawnUnit?.Invoke(type);
+        Events.RaiseUnitSpawned(type);
     }
 
     /// <summary>One of the player's units fell: a card may send its price back to the toolbar as food.</summary>
@@ -238,7 +238,7 @@ public sealed partial class BattleController
         if (data.BoostSpeedGame) return;
         Hooks.ShowRewardVideo?.Invoke(() =>
         {
-            Constants.EventWatchAds?.Invoke();
+            Events.RaiseAdWatched();
             data.BoostSpeedGameTime = 300f;
             data.BoostSpeedGame = true;
             References.DataManager.SaveData();

@@ -17,7 +17,10 @@ public sealed class SceneReferences : Component
     public HeaderUI HeaderUI = null!;
 
     public DataManager DataManager = null!;
-    public Constant Constant = null!;
+    /// <summary>The moments of play that missions and analytics listen for.</summary>
+    public GameEvents Events = new();
+
+    public GamePalette Palette = new();
 
     /// <summary>Root and coordinate frame of interface objects made at run time.</summary>
     public Node CanvasUI = null!;

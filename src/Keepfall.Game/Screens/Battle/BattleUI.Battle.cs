@@ -138,7 +138,7 @@ public sealed partial class BattleUI
         DataGame data = Data;
         if (typeCastle == CastleSide.Enemy)
         {
-            TextCoinCollectVictory.Text = CoinPrefix + Constant.ConvertNumber(coins);
+            TextCoinCollectVictory.Text = CoinPrefix + CoinFormat.Short(coins);
             References.PlayOneShotTargetAudio(VictorySound);
             VictoryPopup.SetActive(true);
             if (data.CurrentBattle == data.BattleUnlocked && data.BattleUnlocked <= LastBattle - 1)
@@ -153,7 +153,7 @@ public sealed partial class BattleUI
             return;
         }
 
-        TextCoinCollectDefeat.Text = CoinPrefix + Constant.ConvertNumber(coins);
+        TextCoinCollectDefeat.Text = CoinPrefix + CoinFormat.Short(coins);
         if (coins > 0f) DefeatPopup.SetActive(true);
         else BackToMain(2, false);
     }
@@ -173,7 +173,7 @@ public sealed partial class BattleUI
         }
         ads.ShowRewardVideo(() =>
         {
-            References.Constant.EventWatchAds?.Invoke();
+            References.Events.RaiseAdWatched();
             BackToMain(index, true);
         }, placement);
     }

@@ -218,7 +218,7 @@ public sealed partial class BattleUI : UIStateBase
     private IEnumerator<Wait> DelayCompleteMission()
     {
         yield return Wait.RealSeconds(DelayCompleteMissionSeconds);
-        References.Constant.EventOnPerformAnUpgrade?.Invoke();
+        References.Events.RaiseUpgradePerformed();
     }
 
     public override void UpdateState()
@@ -228,7 +228,7 @@ public sealed partial class BattleUI : UIStateBase
         if (coins != _shownCoins)
         {
             _shownCoins = coins;
-            TextCoinCollected.Text = CoinPrefix + Constant.ConvertNumber(coins);
+            TextCoinCollected.Text = CoinPrefix + CoinFormat.Short(coins);
         }
 
         DataGame data = Data;

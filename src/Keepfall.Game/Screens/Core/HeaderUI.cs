@@ -73,9 +73,9 @@ public sealed class HeaderUI : Component
         bar.ScrollToCoin?.Invoke(toCoinOffers);
     }
 
-    public void UpdateTextCoin(float amount) => TextCoin.Text = CoinPrefix + Constant.ConvertNumber(amount);
+    public void UpdateTextCoin(float amount) => TextCoin.Text = CoinPrefix + CoinFormat.Short(amount);
 
-    public void UpdateTextGem(float amount) => TextGem.Text = GemPrefix + Constant.ConvertNumber(amount);
+    public void UpdateTextGem(float amount) => TextGem.Text = GemPrefix + CoinFormat.Short(amount);
 
     /// <summary>Screens name themselves in the game's own words; the header shows the run's language.</summary>
     public void UpdateTextHeader(string value) => TextHeader.Text = SceneTexts.Tr(Scene, value);

@@ -42,7 +42,7 @@ public sealed class NavigationBar : Component
 
     private TutorialManager Tutorial => References.TutorialManager;
     private UIManager Screens => References.UIManager;
-    private Constant Colors => References.Constant;
+    private GamePalette Colors => References.Palette;
 
     protected override void Start()
     {

@@ -41,7 +41,7 @@ public sealed class ButtonAnimation : Component
 
     private SceneReferences? Refs => References ??= Scene.FindObjectOfType<SceneReferences>(includeInactive: true);
 
-    private Constant Colors => Refs!.Constant;
+    private GamePalette Colors => Refs!.Palette;
 
     /// <summary>Makes <paramref name="button"/> act after its press animation, or at once when it has none.</summary>
     public static void Bind(Button button, Action action)
@@ -84,7 +84,7 @@ public sealed class ButtonAnimation : Component
 
     public void AbleClickUpgrade(bool able)
     {
-        Constant c = Colors;
+        GamePalette c = Colors;
         Paint(able ? c.AbleBuyEntityColor : c.NotAbleBuyEntityColor,
             able ? c.AbleInnerBuyEntityColor : c.NotAbleInnerBuyEntityColor);
     }
@@ -93,7 +93,7 @@ public sealed class ButtonAnimation : Component
     public void AbleClickBuyUnit(int index, bool able)
     {
         if ((uint)index > 2u) return;
-        Constant c = Colors;
+        GamePalette c = Colors;
         if (!able)
         {
             IsAbleClick = false;

@@ -75,7 +75,7 @@ public sealed class MissionUI : Component
                 // A mission restored at its target was already finished before the panel was in.
                 if (_mission != null && _mission.AbleGetReward()) MissionWaitCollectReward();
             });
-        Face.Color = _services.Events.NotDoneMissionColor;
+        Face.Color = _services.Palette.NotDoneMissionColor;
         _mission = mission;
         _nameMission = nameMission;
         _targetOfMission = mission.TargetOfMission;
@@ -111,7 +111,7 @@ public sealed class MissionUI : Component
 
     public void MissionWaitCollectReward()
     {
-        Face.Color = _services.Events.DoneMissionColor;
+        Face.Color = _services.Palette.DoneMissionColor;
         if (_waiting) return;
         _waiting = true;
         // Once popped in; until then the pop-in's end starts it.
@@ -170,6 +170,6 @@ public sealed class MissionUI : Component
             DoneMissionPlacement + name);
         GemCollectionAnimation.PlayAnimation(mission.GemReward, gem: true);
         mission.OnCompleteMission();
-        if (_mission == null) Face.Color = _services.Events.NotDoneMissionColor;
+        if (_mission == null) Face.Color = _services.Palette.NotDoneMissionColor;
     }
 }

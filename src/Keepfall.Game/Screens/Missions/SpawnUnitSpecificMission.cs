@@ -40,7 +40,7 @@ public sealed class SpawnUnitSpecificMission : Mission
         if ((int)slot == UnitType) Count(1f);
     }
 
-    protected override void Attach() => Services.Events.EventOnSpawnUnit += _onSpawnUnit;
+    protected override void Attach() => Services.Events.UnitSpawned += _onSpawnUnit;
 
-    protected override void Detach() => Services.Events.EventOnSpawnUnit -= _onSpawnUnit;
+    protected override void Detach() => Services.Events.UnitSpawned -= _onSpawnUnit;
 }

@@ -33,7 +33,7 @@ internal static class NavigationBarBuilder
         UiKit.Panel(back, ScreenPalette.Bar, 0f).RaycastTarget = false;
 
         var tabs = new Tab[5];
-        for (int i = 0; i < tabs.Length; i++) tabs[i] = BuildTab(root, i, references.Constant);
+        for (int i = 0; i < tabs.Length; i++) tabs[i] = BuildTab(root, i, references.Palette);
         upgradeNotice = Notice(tabs[1].Button.Node);
         shopNotice = Notice(tabs[3].Button.Node);
 
@@ -53,7 +53,7 @@ internal static class NavigationBarBuilder
 
     private readonly record struct Tab(Button Button, Image Highlight, Image Icon, Image Lock);
 
-    private static Tab BuildTab(Node root, int index, Constant colors)
+    private static Tab BuildTab(Node root, int index, GamePalette colors)
     {
         Node node = UiKit.Box(root, "Tab" + index, UiKit.BottomLeft,
             new Vector2(index * (TabWidth + TabGap) + TabWidth * 0.5f, 0f),

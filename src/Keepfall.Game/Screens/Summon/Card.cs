@@ -21,7 +21,7 @@ public sealed class Card : Component
     public DataCard? DataCard;
 
     public CardCatalog Catalog = new();
-    public Constant Colors = null!;
+    public GamePalette Colors = null!;
 
     /// <summary>Opens the upgrade popup for this tile's card; the summon screen's.</summary>
     public Action<int, DataCard>? OpenPopup;

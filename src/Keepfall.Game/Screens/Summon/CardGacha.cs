@@ -41,7 +41,7 @@ public sealed class CardGacha : Component
     /// <summary>The part that turns: the cover and the face both sit under it.</summary>
     public Node Turn = null!;
 
-    public Constant Colors = null!;
+    public GamePalette Colors = null!;
     public IAudio Audio = new SilentAudio();
 
     /// <summary>Told when this card's reveal has ended; the summon screen's count of finished reveals.</summary>

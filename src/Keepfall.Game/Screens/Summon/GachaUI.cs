@@ -66,7 +66,7 @@ public sealed partial class GachaUI : UIStateBase
 
     public DataManager Data => _setup.Data;
     public CardCatalog Cards => _setup.Cards;
-    public Constant Colors => _setup.Colors;
+    public GamePalette Colors => _setup.Colors;
     public IAudio Audio => _setup.Audio;
     public ISummonAnalytics Analytics => _setup.Analytics;
 

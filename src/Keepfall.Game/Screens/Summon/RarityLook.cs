@@ -9,7 +9,7 @@ namespace Keepfall.Game.Screens.Summon;
 /// <summary>A rarity's colour and the name the screens show for it.</summary>
 public static class RarityLook
 {
-    public static Color4 Colour(Constant colors, Rarity rarity) => rarity switch
+    public static Color4 Colour(GamePalette colors, Rarity rarity) => rarity switch
     {
         Rarity.Rare => colors.RareColor,
         Rarity.Epic => colors.EpicColor,

@@ -22,7 +22,7 @@ public sealed class SummoningRateVisual : Component
 
     public GachaRating Rating = new();
     public DataManager Data = null!;
-    public Constant Colors = null!;
+    public GamePalette Colors = null!;
 
     private int LevelCount => Rating.SummonCardLevelDetails.Count;
 

@@ -37,7 +37,7 @@ public sealed class UpdateCard : Component
     public void Init(int idCard, DataCard dataCard)
     {
         CardCatalog catalog = Owner.Cards;
-        Constant colors = Owner.Colors;
+        GamePalette colors = Owner.Colors;
         IdCard = idCard;
         DataCard = dataCard;
         UpgradeCardBtn.Node.SetActive(dataCard.Level != CardLevels.MaxLevel);

@@ -69,7 +69,7 @@ public sealed partial class UpgradeUI : UIStateBase
 
     private readonly NumberText _foodRateText;
     // The castle card reads like the number over the castle's bar in the coming battle.
-    private readonly NumberText _castleHealthText = new(static v => Constant.ConvertNumber(MathF.Floor(v)));
+    private readonly NumberText _castleHealthText = new(static v => CoinFormat.Short(MathF.Floor(v)));
 
     /// <param name="store">Holds the travel flag, the battle streaks and whether the game was rated.</param>
     public UpgradeUI(IPreferenceStore store)
@@ -90,7 +90,7 @@ public sealed partial class UpgradeUI : UIStateBase
     /// <summary>The tab shown now.</summary>
     public UpgradeTab CurrentTab => TabEvolutionPlaceholder.ActiveSelf ? UpgradeTab.Evolution : UpgradeTab.Upgrades;
 
-    private static string PriceFormat(float price) => HeaderUI.CoinPrefix + Constant.ConvertNumber(price);
+    private static string PriceFormat(float price) => HeaderUI.CoinPrefix + CoinFormat.Short(price);
 
     /// <summary>Analytics texts are read by machines, so they never follow the player's culture.</summary>
     private static string AnalyticsText(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -96,7 +96,7 @@ public class NavigationBarTests
 
         f.TapTab(CurrentUI.Shop);
         f.Seconds(0.3f);
-        Constant colors = f.Root.References.Constant;
+        GamePalette colors = f.Root.References.Palette;
         Assert.Equal(NavigationBar.SelectedHeight, f.Bar._shopBtn.RectTransform.Size.Y, 1e-3f);
         Assert.Equal(NavigationBar.UnselectedHeight, f.Bar.BattleUIBtn.RectTransform.Size.Y, 1e-3f);
         Assert.Equal(colors.HighlightNavigationBar, f.Bar._shopHighlight.Color);

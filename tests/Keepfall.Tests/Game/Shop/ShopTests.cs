@@ -121,7 +121,7 @@ public sealed class ShopTests : IDisposable
         OpenShop();
         float[] amounts = _f.App.Battle.References.ScriptTableObjectReference.PurchaseConfig.CoinPurchaseInAges[age].Amount;
         for (int i = 0; i < 3; i++)
-            Assert.Equal("<sprite name=\"Coin\">" + Constant.ConvertNumber(amounts[i]), Coin(i).TextAmountGem.Text);
+            Assert.Equal("<sprite name=\"Coin\">" + CoinFormat.Short(amounts[i]), Coin(i).TextAmountGem.Text);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class ShopTests : IDisposable
         Assert.True(_f.Tap(_f.App.Screens.NavigationBar.BattleUIBtn));
         WaitForWipe();
         OpenShop();
-        Assert.Equal("<sprite name=\"Coin\">" + Constant.ConvertNumber(config.CoinPurchaseInAges[1].Amount[2]), Coin(2).TextAmountGem.Text);
+        Assert.Equal("<sprite name=\"Coin\">" + CoinFormat.Short(config.CoinPurchaseInAges[1].Amount[2]), Coin(2).TextAmountGem.Text);
     }
 
     [Fact]
