@@ -56,12 +56,7 @@ public static class BattleScreenBuilder
         Label coinText = UiKit.Text(coinPanel, "Text", BattleUI.CoinPrefix + "0", 58f, bold: true);
         coinPanel.SetActive(false);
 
-        Button boost = UiKit.PressButton(screen, "BoostSpeedGame", UiKit.TopRight, new Vector2(-30f, BelowHeader),
-            new Vector2(330f, 110f), BattlePalette.Ad, BattlePalette.AdInner, BattleUI.BoostOffer, 54f, null, UiKit.TopRight);
-        boost.Node.SetActive(false);
-        Button openSurrender = UiKit.PressButton(screen, "OpenSurrender", UiKit.TopRight, new Vector2(-385f, BelowHeader),
-            new Vector2(230f, 110f), BattlePalette.Danger, BattlePalette.DangerInner, "投降", 54f, null, UiKit.TopRight);
-        openSurrender.Node.SetActive(false);
+        (Button boost, Button openSurrender) = BattleHudBuilder.Build(screen, BelowHeader);
 
         BattleToolbar toolbar = ToolbarBuilder.Build(screen, new LiveToolbarBattle(battle.Controller));
         toolbar.Node.SetActive(false);
@@ -99,7 +94,7 @@ public static class BattleScreenBuilder
             ExitSurrenderBtn = surrender.Exit,
             SurrenderPlaceholder = surrender.Root,
             BoostSpeedGameButton = boost,
-            TextBoostSpeedGame = boost.Node.FindChild("Inner")!.FindChild("Caption")!.GetComponent<Label>()!,
+            TextBoostSpeedGame = BattleHudBuilder.Caption(boost),
             CoinCollectPlaceHolder = coinPanel,
             Preferences = preferences,
             Controller = battle.Controller,

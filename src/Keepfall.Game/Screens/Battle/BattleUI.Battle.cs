@@ -68,16 +68,7 @@ public sealed partial class BattleUI
     /// <summary>Puts the screen into its battle layout.</summary>
     public void PlayGame()
     {
-        if (Data.BoostSpeedGame)
-        {
-            _shownBoostSeconds = int.MinValue;
-            ShowBoostCountdown();
-            Controller.GameSpeed.BoostSpeedGame(true);
-        }
-        else
-        {
-            TextBoostSpeedGame.Text = BoostOffer;
-        }
+        _boost.Begin(Data, Controller.GameSpeed);
 
         ToolBar.PlayGame(false);
         BattleStats stats = Controller.GetBattleStats();
@@ -94,33 +85,17 @@ public sealed partial class BattleUI
     }
 
     /// <summary>A boost was bought during this battle.</summary>
-    public void BoostSpeedGame()
-    {
-        _shownBoostSeconds = int.MinValue;
-        ShowBoostCountdown();
-        Controller.GameSpeed.BoostSpeedGame(true);
-    }
+    public void BoostSpeedGame() => _boost.Boosted(Data, Controller.GameSpeed);
 
     // ---- surrender ----
 
-    private void OpenSurrender()
-    {
-        Controller.GameSpeed.PauseGame(true);
-        SurrenderPlaceholder.SetActive(true);
-    }
+    private SurrenderFlow SurrenderQuestion => _surrender ??= new SurrenderFlow(Controller, SurrenderPlaceholder);
 
-    private void ExitSurrender()
-    {
-        Controller.GameSpeed.PauseGame(false);
-        SurrenderPlaceholder.SetActive(false);
-    }
+    private void OpenSurrender() => SurrenderQuestion.Open();
 
-    private void Surrender()
-    {
-        Controller.GameSpeed.PauseGame(false);
-        Controller.OwnCastle.DestroyCastle();
-        SurrenderPlaceholder.SetActive(false);
-    }
+    private void ExitSurrender() => SurrenderQuestion.Exit();
+
+    private void Surrender() => SurrenderQuestion.Surrender();
 
     // ---- the result ----
 

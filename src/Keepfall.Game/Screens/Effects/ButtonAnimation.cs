@@ -14,6 +14,14 @@ namespace Keepfall.Game.Screens.Effects;
 /// </summary>
 public sealed class ButtonAnimation : Component
 {
+    /// <summary>Binds <paramref name="action"/> to run after the button's press animation, or at once without one.</summary>
+    public static void BindPressed(Button button, Action action)
+    {
+        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
+        if (press != null) button.AddListener(() => press.PlayAnimation(action));
+        else button.AddListener(action);
+    }
+
     public const float PressSeconds = 0.15f;
     public const float UnitReadySeconds = 0.35f;
 
