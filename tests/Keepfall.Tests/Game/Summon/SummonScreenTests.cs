@@ -121,6 +121,23 @@ public class SummonScreenTests
     }
 
     [Fact]
+    public void An_upgraded_card_s_tile_punches_and_sparkles_in_the_collection()
+    {
+        using BattleScreenFixture f = Opened(0f, d => d.DataCards.Add(new DataCard((int)CardType.Caveman) { Level = 0, Piece = 3 }));
+        GachaUI ui = Screen(f);
+        Keepfall.Engine.Node tile = ui.CardViews[0].Node;
+
+        Assert.True(f.Press(ui.CardViews[0].OpenUpdateCardPopup));
+        f.Tap(ui.UpdateCardPopup.UpgradeCardBtn);
+        f.Seconds(0.2f);   // the press, then the upgrade
+
+        Assert.NotNull(tile.FindChild("Sparkles"));
+        f.Seconds(1f);
+        Assert.Null(tile.FindChild("Sparkles"));
+        Assert.Equal(System.Numerics.Vector2.One, tile.LocalScale);
+    }
+
+    [Fact]
     public void The_tutorial_s_summon_step_points_at_the_single_summon_and_ends_with_it()
     {
         using BattleScreenFixture f = Opened(150f, skipTutorial: false, flags: store =>
