@@ -17,7 +17,7 @@ public sealed class SdlButtonWatch : IDisposable
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
 
-    private static int s_resolverSet;
+    private static int _resolverSet;
 
     private readonly PointerButtonQueue _queue;
     private readonly EventFilter _filter;
@@ -32,7 +32,7 @@ public sealed class SdlButtonWatch : IDisposable
         _filter = OnEvent;   // kept in a field: SDL holds the pointer for as long as the watch lives
         try
         {
-            if (Interlocked.Exchange(ref s_resolverSet, 1) == 0)
+            if (Interlocked.Exchange(ref _resolverSet, 1) == 0)
                 NativeLibrary.SetDllImportResolver(typeof(SdlButtonWatch).Assembly, Resolve);
             SDL_AddEventWatch(_filter, IntPtr.Zero);
             _installed = true;

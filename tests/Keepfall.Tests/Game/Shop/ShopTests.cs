@@ -22,7 +22,7 @@ public sealed class ShopTests : IDisposable
 
     private void OpenShop()
     {
-        Assert.True(_f.Tap(_f.App.Screens.NavigationBar._shopBtn));
+        Assert.True(_f.Tap(_f.App.Screens.NavigationBar.ShopBtn));
         WaitForWipe();
     }
 
@@ -147,7 +147,7 @@ public sealed class ShopTests : IDisposable
     public void An_upgrade_the_coins_do_not_cover_opens_the_shop_at_its_coin_offers()
     {
         _f.Data.Coin = 0f;
-        Assert.True(_f.Tap(_f.App.Screens.NavigationBar._upgradeBtn));
+        Assert.True(_f.Tap(_f.App.Screens.NavigationBar.UpgradeBtn));
         WaitForWipe();
         var upgrade = (Keepfall.Game.Screens.Upgrade.UpgradeUI)_f.App.Screens.States.Upgrade;
 
