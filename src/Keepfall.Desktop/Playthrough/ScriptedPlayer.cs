@@ -62,6 +62,19 @@ public sealed partial class ScriptedPlayer : IDisposable
 
     private DataGame Data => App.Data.Data;
 
+    /// <summary>
+    /// Plays on from whatever the data folder holds (a run killed midway, say): the tutorial if unfinished, then
+    /// the ladder to the travel. What it finds is the save's business; nothing is compared with an earlier run.
+    /// </summary>
+    public void Resume()
+    {
+        Launch();
+        if (!App.Screens.Tutorial.CheckDoneAllTutorial()) Tutorial();
+        Ladder(stopAtAge: Ages);
+        Travel();
+        Milestone("done");
+    }
+
     /// <summary>Plays from the fresh start up to and including <paramref name="until"/>.</summary>
     public void Play(PlaythroughStage until)
     {
