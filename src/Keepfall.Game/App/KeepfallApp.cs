@@ -77,6 +77,9 @@ public sealed class KeepfallApp : IDisposable
 
     /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
     public PauseMenu Pause { get; }
+
+    /// <summary>The hidden developer console and the tester mode it turns on.</summary>
+    public DeveloperConsole Console { get; private set; } = null!;
     public DataManager Data => Battle.References.DataManager;
     public BattleToolbar Toolbar => BattleUI.ToolBar;
 
@@ -102,6 +105,8 @@ public sealed class KeepfallApp : IDisposable
         BattleScene battle = BattlefieldBuilder.Build(scene,
             new BattleSetup(setup.Content.Game, setup.Content.Battle, store, random, setup.Audio, setup.Clock));
         DataManager data = battle.References.DataManager;
+        // A level set from anywhere (the console too) reaches the battle statistics at once, as an upgrade does.
+        data.UpgradeLevelChanged += battle.Controller.UpdateStatFoodAndCastle;
         TrackingEvent tracking = BuildTracking(setup, store, data);
         battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
@@ -174,8 +179,9 @@ public sealed class KeepfallApp : IDisposable
         MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
         PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, network, mute);
+        UnitHotkeys? hotkeys = null;
         if (setup.Keyboard != null)
-            scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
+            hotkeys = scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
             {
                 Keyboard = setup.Keyboard,
                 Toolbar = battleUI.ToolBar,
@@ -183,6 +189,7 @@ public sealed class KeepfallApp : IDisposable
             });
         var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute,
             shopUI, pause);
+        app.Console = DeveloperConsoleBuilder.Build(app, setup, hotkeys);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }

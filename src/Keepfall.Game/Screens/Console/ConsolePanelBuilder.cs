@@ -1,0 +1,95 @@
+using System.Numerics;
+using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
+using Keepfall.Engine.UI;
+using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Startup;
+
+namespace Keepfall.Game.Screens.Console;
+
+/// <summary>
+/// Builds the console on top of the interface canvas, hidden: a wide panel below the header with the command
+/// line and its four buttons, the guide line and the scrolled log; and the hidden button in the header's
+/// empty middle, which looks like nothing at all.
+/// </summary>
+public static class ConsolePanelBuilder
+{
+    public const float Width = 1400f;
+    public const float Height = 760f;
+    public const float InputFontSize = 34f;
+    public const float GuideFontSize = 30f;
+    public const float LogFontSize = 28f;
+    public const string InputPlaceholder = "command (Tab completes, Up recalls, Enter runs)";
+
+    private const float Margin = 24f;
+    private const float RowHeight = 84f;
+    private const float ButtonWidth = 112f;
+    private const float Gap = 12f;
+    private static readonly Vector2 HiddenButtonSize = new(320f, 100f);
+
+    /// <param name="canvas">The interface canvas; the panel goes on top of everything already on it.</param>
+    /// <param name="header">The header, whose empty middle holds the hidden button.</param>
+    /// <param name="owner">The always-active node that carries the console's component.</param>
+    public static ConsolePanel Build(Node canvas, Node header, Node owner, ConsolePanel panel)
+    {
+        Node root = UiKit.Box(canvas, "DeveloperConsole", UiKit.TopCentre, new Vector2(0f, -110f), new Vector2(Width, Height));
+        UiKit.Panel(root, BattlePalette.Frame, 28f, ScreenPalette.BarEdge);
+        // The panel takes the taps that land on it, so nothing behind it is pressed by accident.
+        root.AddComponent<Blocker>();
+        panel.Placeholder = root;
+
+        float inputWidth = Width - 2f * Margin - 4f * (ButtonWidth + Gap);
+        Node field = UiKit.Box(root, "CommandLine", UiKit.TopLeft, new Vector2(Margin, -Margin), new Vector2(inputWidth, RowHeight));
+        UiKit.Panel(field, ScreenPalette.Counter, 16f, ScreenPalette.BarEdge);
+        TextInput input = field.AddComponent<TextInput>();
+        input.MaxLength = 512;
+        Node textBox = UiKit.Fill(field, "Text", 18f);
+        input.TextLabel = UiKit.Text(textBox, "Typed", "", InputFontSize, HorizontalAlignment.Left);
+        input.PlaceholderLabel = UiKit.Text(textBox, "Placeholder", "", GuideFontSize, HorizontalAlignment.Left, ScreenPalette.Muted);
+        input.Placeholder = InputPlaceholder;
+        panel.InputFieldCommand = input;
+
+        float x = Margin + inputWidth + Gap;
+        panel.ExecuteCommand = Button(root, "Run", ref x, BattlePalette.Collect, BattlePalette.CollectInner);
+        panel.FillCommandButton = Button(root, "Fill", ref x, ScreenPalette.Ok, ScreenPalette.OkInner);
+        panel.BackToPreviousCommand = Button(root, "Prev", ref x, BattlePalette.Step, BattlePalette.StepInner);
+        panel.Back = Button(root, "Close", ref x, BattlePalette.Danger, BattlePalette.DangerInner);
+
+        Node guide = UiKit.Box(root, "Guide", UiKit.TopLeft, new Vector2(Margin + 16f, -(Margin + RowHeight + 8f)),
+            new Vector2(Width - 2f * Margin - 32f, 56f));
+        panel.TextGuide = UiKit.Text(guide, "Text", "", GuideFontSize, HorizontalAlignment.Left, ScreenPalette.Title);
+
+        float logTop = Margin + RowHeight + 72f;
+        Node viewport = UiKit.Box(root, "Log", UiKit.TopLeft, new Vector2(Margin, -logTop),
+            new Vector2(Width - 2f * Margin, Height - logTop - Margin));
+        UiKit.Panel(viewport, ScreenPalette.Counter, 16f);
+        float contentWidth = Width - 2f * Margin - 2f * 20f;
+        Node content = UiKit.Box(viewport, "Content", UiKit.TopLeft, new Vector2(20f, -12f), new Vector2(contentWidth, 2f * LogFontSize * 1.3f));
+        Label log = content.AddComponent<Label>();
+        log.FontSize = LogFontSize;
+        log.Color = Color4.White;
+        log.HorizontalAlignment = HorizontalAlignment.Left;
+        log.VerticalAlignment = VerticalAlignment.Top;
+        ScrollView scroll = viewport.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        scroll.Content = RectTransform.Of(content);
+        scroll.Viewport = RectTransform.Of(viewport);
+        panel.TextLogPost = log;
+        panel.LogScrollRect = scroll;
+        panel.LogLineHeight = LogFontSize * 1.3f;
+
+        Node hidden = UiKit.Box(header, "ConsoleSpot", UiKit.TopCentre, Vector2.Zero, HiddenButtonSize);
+        panel.OpenCheating = hidden.AddComponent<Button>();
+
+        root.SetActive(false);
+        return owner.AddComponent(panel);
+    }
+
+    private static Button Button(Node root, string caption, ref float x, Color4 outer, Color4 inner)
+    {
+        Button button = UiKit.PressButton(root, caption, UiKit.TopLeft, new Vector2(x, -Margin), new Vector2(ButtonWidth, RowHeight),
+            outer, inner, caption, 30f, null);
+        x += ButtonWidth + Gap;
+        return button;
+    }
+}
