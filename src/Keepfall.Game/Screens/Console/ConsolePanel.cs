@@ -74,7 +74,7 @@ public sealed class ConsolePanel : Component
         Back.AddListener(Close);
         BackToPreviousCommand.AddListener(RecallPreviousCommand);
         InputFieldCommand.OnValueChanged += OnTextChange;
-        InputFieldCommand.OnSubmit += ProcessingCommand;
+        InputFieldCommand.OnSubmit += text => ProcessingCommand(text);
     }
 
     protected override void OnEnable() => TextLogPost.Text = Greeting;
@@ -107,14 +107,15 @@ public sealed class ConsolePanel : Component
     public void Close() => Placeholder.SetActive(false);
 
     /// <summary>Runs a line: a command that ran clears the line and the guide and becomes the one to recall.</summary>
-    public void ProcessingCommand(string commandString)
+    public ConsoleOutcome ProcessingCommand(string commandString)
     {
         ConsoleOutcome outcome = _interpreter.Process(commandString);
         LogToPost(outcome.Reply);
-        if (!outcome.Accepted) return;
+        if (!outcome.Accepted) return outcome;
         _previousCommand = commandString;
         InputFieldCommand.Text = "";
         TextGuide.Text = "";
+        return outcome;
     }
 
     public void OnTextChange(string text) => TextGuide.Text = _interpreter.Guide(text);

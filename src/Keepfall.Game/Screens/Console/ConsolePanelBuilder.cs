@@ -18,7 +18,7 @@ public static class ConsolePanelBuilder
     public const float Height = 760f;
     public const float InputFontSize = 34f;
     public const float GuideFontSize = 30f;
-    public const float LogFontSize = 28f;
+    public const float LogFontSize = 30f;
     public const string InputPlaceholder = "command (Tab completes, Up recalls, Enter runs)";
 
     private const float Margin = 24f;
@@ -64,7 +64,7 @@ public static class ConsolePanelBuilder
             new Vector2(Width - 2f * Margin, Height - logTop - Margin));
         UiKit.Panel(viewport, ScreenPalette.Counter, 16f);
         float contentWidth = Width - 2f * Margin - 2f * 20f;
-        Node content = UiKit.Box(viewport, "Content", UiKit.TopLeft, new Vector2(20f, -12f), new Vector2(contentWidth, 2f * LogFontSize * 1.3f));
+        Node content = UiKit.Box(viewport, "Content", UiKit.TopLeft, new Vector2(20f, -12f), new Vector2(contentWidth, 2f * LogFontSize * 1.1f));
         Label log = content.AddComponent<Label>();
         log.FontSize = LogFontSize;
         log.Color = Color4.White;
@@ -76,7 +76,7 @@ public static class ConsolePanelBuilder
         scroll.Viewport = RectTransform.Of(viewport);
         panel.TextLogPost = log;
         panel.LogScrollRect = scroll;
-        panel.LogLineHeight = LogFontSize * 1.3f;
+        panel.LogLineHeight = LogFontSize * 1.1f;
 
         Node hidden = UiKit.Box(header, "ConsoleSpot", UiKit.TopCentre, Vector2.Zero, HiddenButtonSize);
         panel.OpenCheating = hidden.AddComponent<Button>();
