@@ -32,6 +32,9 @@ public sealed class ConsolePanel : Component
     public Button BackToPreviousCommand = null!;
     public Button OpenCheating = null!;
 
+    /// <summary>About how many characters the command line shows; a longer text shows its end, where the typing is.</summary>
+    public int InputVisibleChars = 40;
+
     /// <summary>Canvas units of one log line, for the scrolled content's height.</summary>
     public float LogLineHeight = 40f;
 
@@ -118,7 +121,12 @@ public sealed class ConsolePanel : Component
         return outcome;
     }
 
-    public void OnTextChange(string text) => TextGuide.Text = _interpreter.Guide(text);
+    public void OnTextChange(string text)
+    {
+        TextGuide.Text = _interpreter.Guide(text);
+        if (InputFieldCommand.TextLabel is { } typed)
+            typed.HorizontalAlignment = text.Length > InputVisibleChars ? HorizontalAlignment.Right : HorizontalAlignment.Left;
+    }
 
     public void FillCommand(string text)
     {
@@ -140,7 +148,7 @@ public sealed class ConsolePanel : Component
             for (int i = 0; i < entry.Length; i++) if (entry[i] == '\n') lines++;
         }
         TextLogPost.Text = _logText.ToString();
-        LogScrollRect.ContentSize = new System.Numerics.Vector2(LogScrollRect.ContentSize.X, lines * LogLineHeight + LogLineHeight);
+        LogScrollRect.ContentSize = new System.Numerics.Vector2(LogScrollRect.ContentSize.X, lines * LogLineHeight + LogLineHeight);   // a line's worth of margin around the text
         _scrollDue = Scene.Time.RealTime + ScrollDelay;
     }
 }

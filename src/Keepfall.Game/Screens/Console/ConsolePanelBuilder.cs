@@ -25,7 +25,12 @@ public static class ConsolePanelBuilder
     private const float RowHeight = 84f;
     private const float ButtonWidth = 112f;
     private const float Gap = 12f;
+    private const float LogPadding = 16f;
     private static readonly Vector2 HiddenButtonSize = new(320f, 100f);
+
+    // Opaque: the screens behind must not show through the text.
+    private static readonly Color4 Face = new(0.12f, 0.14f, 0.21f, 1f);
+    private static readonly Color4 Well = new(0.05f, 0.06f, 0.1f, 1f);
 
     /// <param name="canvas">The interface canvas; the panel goes on top of everything already on it.</param>
     /// <param name="header">The header, whose empty middle holds the hidden button.</param>
@@ -33,21 +38,24 @@ public static class ConsolePanelBuilder
     public static ConsolePanel Build(Node canvas, Node header, Node owner, ConsolePanel panel)
     {
         Node root = UiKit.Box(canvas, "DeveloperConsole", UiKit.TopCentre, new Vector2(0f, -110f), new Vector2(Width, Height));
-        UiKit.Panel(root, BattlePalette.Frame, 28f, ScreenPalette.BarEdge);
+        UiKit.Panel(root, Face, 28f, ScreenPalette.BarEdge);
         // The panel takes the taps that land on it, so nothing behind it is pressed by accident.
         root.AddComponent<Blocker>();
         panel.Placeholder = root;
 
         float inputWidth = Width - 2f * Margin - 4f * (ButtonWidth + Gap);
         Node field = UiKit.Box(root, "CommandLine", UiKit.TopLeft, new Vector2(Margin, -Margin), new Vector2(inputWidth, RowHeight));
-        UiKit.Panel(field, ScreenPalette.Counter, 16f, ScreenPalette.BarEdge);
+        UiKit.Panel(field, Well, 16f, ScreenPalette.BarEdge);
         TextInput input = field.AddComponent<TextInput>();
         input.MaxLength = 512;
         Node textBox = UiKit.Fill(field, "Text", 18f);
+        textBox.AddComponent<RectMask>();
         input.TextLabel = UiKit.Text(textBox, "Typed", "", InputFontSize, HorizontalAlignment.Left);
         input.PlaceholderLabel = UiKit.Text(textBox, "Placeholder", "", GuideFontSize, HorizontalAlignment.Left, ScreenPalette.Muted);
         input.Placeholder = InputPlaceholder;
         panel.InputFieldCommand = input;
+        // Without text measurement the field guesses from an average glyph width when the text outgrows it.
+        panel.InputVisibleChars = (int)((inputWidth - 36f) / (InputFontSize * 0.56f));
 
         float x = Margin + inputWidth + Gap;
         panel.ExecuteCommand = Button(root, "Run", ref x, BattlePalette.Collect, BattlePalette.CollectInner);
@@ -57,15 +65,17 @@ public static class ConsolePanelBuilder
 
         Node guide = UiKit.Box(root, "Guide", UiKit.TopLeft, new Vector2(Margin + 16f, -(Margin + RowHeight + 8f)),
             new Vector2(Width - 2f * Margin - 32f, 56f));
+        guide.AddComponent<RectMask>();
         panel.TextGuide = UiKit.Text(guide, "Text", "", GuideFontSize, HorizontalAlignment.Left, ScreenPalette.Title);
 
         float logTop = Margin + RowHeight + 72f;
         Node viewport = UiKit.Box(root, "Log", UiKit.TopLeft, new Vector2(Margin, -logTop),
             new Vector2(Width - 2f * Margin, Height - logTop - Margin));
-        UiKit.Panel(viewport, ScreenPalette.Counter, 16f);
-        float contentWidth = Width - 2f * Margin - 2f * 20f;
-        Node content = UiKit.Box(viewport, "Content", UiKit.TopLeft, new Vector2(20f, -12f), new Vector2(contentWidth, 2f * LogFontSize * 1.1f));
-        Label log = content.AddComponent<Label>();
+        UiKit.Panel(viewport, Well, 16f);
+        float contentWidth = Width - 2f * Margin;
+        Node content = UiKit.Box(viewport, "Content", UiKit.TopLeft, Vector2.Zero, new Vector2(contentWidth, 2f * LogFontSize * 1.05f));
+        // The scroll view keeps the content flush with the viewport; the text's margin sits inside it.
+        Label log = UiKit.Fill(content, "Text", LogPadding).AddComponent<Label>();
         log.FontSize = LogFontSize;
         log.Color = Color4.White;
         log.HorizontalAlignment = HorizontalAlignment.Left;
@@ -76,7 +86,7 @@ public static class ConsolePanelBuilder
         scroll.Viewport = RectTransform.Of(viewport);
         panel.TextLogPost = log;
         panel.LogScrollRect = scroll;
-        panel.LogLineHeight = LogFontSize * 1.1f;
+        panel.LogLineHeight = LogFontSize * 1.05f;
 
         Node hidden = UiKit.Box(header, "ConsoleSpot", UiKit.TopCentre, Vector2.Zero, HiddenButtonSize);
         panel.OpenCheating = hidden.AddComponent<Button>();
