@@ -40,8 +40,8 @@ public static class BattleBenchField
         battle.Controller.PlayGame(false);
         battle.Controller.BoundBattleBasic.SetActive(false);
         // Neither castle may fall either, or the battle would end and later frames would measure an idle field.
-        battle.Controller.OwnCastle.Health = battle.Controller.OwnCastle.maxHealth = 1e12f;
-        battle.Controller.EnemyCastle.Health = battle.Controller.EnemyCastle.maxHealth = 1e12f;
+        battle.Controller.OwnCastle.Health = battle.Controller.OwnCastle.MaxHealth = 1e12f;
+        battle.Controller.EnemyCastle.Health = battle.Controller.EnemyCastle.MaxHealth = 1e12f;
 
         int perSide = units / 2;
         for (int i = 0; i < perSide; i++)
@@ -78,7 +78,7 @@ public static class BattleBenchField
     private static void Place(Entity unit, int index, int perSide, float side, bool fighting)
     {
         unit.SpawnOn(Slot(index, perSide, side));
-        unit.Health = unit.maxHealth = 1e12f;
-        if (!fighting) unit.entityStats.attackSpeed = 0f;
+        unit.Health = unit.MaxHealth = 1e12f;
+        if (!fighting) unit.Stats.AttackSpeed = 0f;
     }
 }

@@ -81,8 +81,8 @@ public class BattleFxAllocationBenchmark
         spawn();
         Entity unit = side[^1];
         unit.SpawnOn(at);
-        unit.speed = 0f;
-        unit.Health = unit.maxHealth = 1e12f;
+        unit.Speed = 0f;
+        unit.Health = unit.MaxHealth = 1e12f;
         return unit;
     }
 }

@@ -18,6 +18,7 @@ public static class InterfaceArt
         yield return "ui/star";
         yield return "ui/lock";
         yield return "ui/hand";
+        yield return "ui/hand-down";
         yield return "ui/gear";
         yield return "ui/muted";
     }
@@ -43,6 +44,14 @@ public static class InterfaceArt
                 p.Fill(p.Rect(-0.025f, -0.3f, 0.05f, 0.16f), Ink);
             }),
             "hand" => Sprites.Icon(96, Hand),
+            // The same hand turned over, its fingertip at the bottom-left: it points down from above.
+            "hand-down" => Sprites.Icon(96, p =>
+            {
+                p.Push();
+                p.Scale(1f, -1f);
+                Hand(p);
+                p.Pop();
+            }),
             "gear" => Sprites.Icon(96, Gear),
             "muted" => Sprites.Icon(64, Muted),
             _ => null,
@@ -116,11 +125,11 @@ public static class InterfaceArt
     /// <summary>The settings button's cog: eight teeth round a ring.</summary>
     private static void Gear(Painter p)
     {
-        const int teeth = 8;
-        var rim = new float[teeth * 8];
-        for (int i = 0; i < teeth; i++)
+        const int Teeth = 8;
+        var rim = new float[Teeth * 8];
+        for (int i = 0; i < Teeth; i++)
         {
-            float a = i * MathF.Tau / teeth;
+            float a = i * MathF.Tau / Teeth;
             // Each tooth: two points on the ring's edge, two at the tooth's tip, a little narrower.
             float[] angles = [a - 0.3f, a - 0.17f, a + 0.17f, a + 0.3f];
             float[] radii = [0.32f, 0.44f, 0.44f, 0.32f];

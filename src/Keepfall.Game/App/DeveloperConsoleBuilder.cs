@@ -32,6 +32,7 @@ internal static class DeveloperConsoleBuilder
             Data = app.Data,
             Battle = battle,
             Toolbar = app.Toolbar,
+            DungeonToolbar = app.Dungeon.ToolBar,
             DisableUi = hide => SetActive(uiDisable, !hide),
             SpawnCoin = spawnCoin,
             DataFolder = setup.DataFolder,

@@ -76,7 +76,7 @@ public sealed class GreedyPlayer : Component
     private bool TapSomething(BattleUI screen)
     {
         RateGame rating = App.Screens.Rating;
-        if (rating.main.ActiveInHierarchy)
+        if (rating.Main.ActiveInHierarchy)
             return App.Ui.Tap(rating.PopupRate.ActiveInHierarchy ? rating.OkBackBtn : rating.OkRateBtn);
 
         // While the tutorial points, what it points at comes first. A point that stays after a few taps has

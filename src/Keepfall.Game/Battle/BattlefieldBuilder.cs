@@ -99,7 +99,6 @@ public static class BattlefieldBuilder
         node.SetActive(false);
         SceneReferences references = node.AddComponent<SceneReferences>();
         references.DataManager = node.AddComponent(new DataManager(setup.Preferences, setup.Clock, limits: SaveRecordLimits.From(setup.Game)));
-        references.Constant = node.AddComponent<Constant>();
         ScriptTableObjectReference configs = node.AddComponent<ScriptTableObjectReference>();
         configs.Use(setup.Game);
         references.ScriptTableObjectReference = configs;
@@ -116,9 +115,9 @@ public static class BattlefieldBuilder
     {
         var factory = new EntityFactory(scene, name, side, setup.Random, battle);
         var range = new FloatRange(speed.speed[0], speed.speed[^1]);
-        factory.small.speed = range;
-        factory.medium.speed = range;
-        factory.large.speed = range;
+        factory.Small.Speed = range;
+        factory.Medium.Speed = range;
+        factory.Large.Speed = range;
         return factory;
     }
 

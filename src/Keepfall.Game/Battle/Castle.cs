@@ -102,19 +102,19 @@ public sealed class Castle : Entity
     public override void ApplyDamage(float damage, Entity source)
     {
         if (SourceIsDead(source)) return;
-        for (int i = 0; i < Visual.Length; i++) Visual[i].Color = Battle.Constants.GreyColor;
+        for (int i = 0; i < Visual.Length; i++) Visual[i].Color = Battle.Palette.GreyColor;
         _endGreyFlash ??= EndGreyFlash;
         Scene.Tweens.Scale(Model, CacheScale * 1.02f, 0.1f).SetEase(Ease.InOutSine).OnComplete(_endGreyFlash);
 
         Health -= damage;
-        SliderHealth.FillAmount = Health / maxHealth;
-        ShowDamageStage(StageFor(Health, maxHealth), applyNow: false);
-        if (maxHealth > 0f && damage >= HeavyBlowShare * maxHealth && Health > 0f)
-            Shake?.Shake(damage / (maxHealth * HeavyBlowShare * 3f));
+        SliderHealth.FillAmount = Health / MaxHealth;
+        ShowDamageStage(StageFor(Health, MaxHealth), applyNow: false);
+        if (MaxHealth > 0f && damage >= HeavyBlowShare * MaxHealth && Health > 0f)
+            Shake?.Shake(damage / (MaxHealth * HeavyBlowShare * 3f));
         source.StealLife(damage);
 
         if (TypeCastle != CastleSide.Enemy) return;
-        float value = BattleFormulas.CastleHitCoinValue(Battle.CurrentBattleNumber(), damage, maxHealth);
+        float value = BattleFormulas.CastleHitCoinValue(Battle.CurrentBattleNumber(), damage, MaxHealth);
         Vector2 at = Model.WorldPosition;
         Vector2 end = new(
             at.X + (at.X > 0f ? -1f : 1f) + Random(-1f, 1f),
@@ -128,7 +128,7 @@ public sealed class Castle : Entity
         // The text only changes when the whole number does, so a standing castle builds no string per frame.
         if (shown == _shownHealth) return;
         _shownHealth = shown;
-        HealthText = Constant.ConvertNumber(shown);
+        HealthText = CoinFormat.Short(shown);
         if (TextHealth != null) TextHealth.Text = HealthText;
     }
 
@@ -169,7 +169,7 @@ public sealed class Castle : Entity
         float health = TypeCastle == CastleSide.Enemy
             ? BattleFormulas.EnemyCastleHealth(Battle.CurrentBattleNumber(), CurrentTimeline())
             : Battle.OwnCastleStartHealth();
-        Health = maxHealth = health;
+        Health = MaxHealth = health;
         SliderHealth.FillAmount = 1f;
         SliderHealthSlow.FillAmount = 1f;
         if (_baseColors.Length > 0) ShowDamageStage(0, applyNow: true);

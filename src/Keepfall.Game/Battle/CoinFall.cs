@@ -34,10 +34,10 @@ public sealed class CoinFall : WarEntity
     public bool Falling;
     public bool Done;
     public int SignDirection;
-    public Ease ease = Ease.OutQuad;
+    public Ease Ease = Ease.OutQuad;
 
     /// <summary>Eases the hops' travel.</summary>
-    public AnimationCurve curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public AnimationCurve Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
     public float CoinAdding;
     public string CoinCollectedSound = "coin";
@@ -95,7 +95,7 @@ public sealed class CoinFall : WarEntity
         if (Counted) return;
         Counted = true;
         Battle.AddCoinToCollect(CoinAdding);
-        Battle.Constants.EventOnEarnCoin?.Invoke(CoinAdding);
+        Battle.Events.RaiseCoinEarned(CoinAdding);
     }
 
     /// <summary>
@@ -135,7 +135,7 @@ public sealed class CoinFall : WarEntity
         _flyToCounter ??= FlyToCounter;
         Vector2 landing = Node.LocalPosition + new Vector2(SignDirection * JumpDistance, 0f);
         Scene.Tweens.LocalJump(Node, landing, JumpHeight, JumpCount, JumpSeconds)
-            .SetEase(curve)
+            .SetEase(Curve)
             .SetUpdate(true)
             .OnComplete(_flyToCounter);
     }

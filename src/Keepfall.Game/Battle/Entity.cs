@@ -19,9 +19,9 @@ public class Entity : GameBehavior
     // Debug texts of the reach tests, kept so the per-frame diagnostics allocate nothing.
     private static readonly string[] ReachTexts = { "False, False", "False, True", "True, False", "True, True" };
 
-    public Animator? animator;
-    public UnitStats entityStats = new();
-    public HealthBar? healthBar;
+    public Animator? Animator;
+    public UnitStats Stats = new();
+    public HealthBar? HealthBar;
     public TargetPoint? Target;
     public float TargetingRange = 1.5f;
     public float LaunchProgress;
@@ -46,9 +46,9 @@ public class Entity : GameBehavior
     public CircleCollider2D? ColliderBody;
     public UnitSlot EnemyType;
     public Vector2 TargetPointMoveTo;
-    public float speed;
-    public float maxHealth;
-    public EnemyState enemyState;
+    public float Speed;
+    public float MaxHealth;
+    public EnemyState State;
     public Vector2 CacheScale = Vector2.One;
     public Color4[] ColorVisualCache = [];
 
@@ -64,7 +64,7 @@ public class Entity : GameBehavior
 
     protected override void Awake()
     {
-        enemyState = EnemyState.Moving;
+        State = EnemyState.Moving;
         PassRandomPoint = false;
     }
 
@@ -78,7 +78,7 @@ public class Entity : GameBehavior
 
     public virtual void Initialize(float scale, float speed)
     {
-        this.speed = speed;
+        Speed = speed;
         CanMove = false;
         LaunchProgress = 1f;
     }
@@ -87,10 +87,10 @@ public class Entity : GameBehavior
     public void InitStat(float health, float damage, float attackSpeed, float targetingRange, Color4 colorEntity,
         Side typeEntity, UnitType unitType, UnitSlot enemyType)
     {
-        Health = maxHealth = health;
+        Health = MaxHealth = health;
         EnemyType = enemyType;
-        entityStats.attackSpeed = 1f / attackSpeed;
-        entityStats.attackDamage = damage;
+        Stats.AttackSpeed = 1f / attackSpeed;
+        Stats.AttackDamage = damage;
         TargetingRange = targetingRange * 0.25f;
         TypeEntity = typeEntity;
         UnitType = unitType;
@@ -103,7 +103,7 @@ public class Entity : GameBehavior
         if (!Battle.InDungeonBattle() || typeEntity == Side.Own) ChangeColorVisual(colorEntity);
         ColorVisualCache = new Color4[Visual.Length];
         for (int i = 0; i < Visual.Length; i++) ColorVisualCache[i] = Visual[i].Color;
-        healthBar?.DisableVisual();
+        HealthBar?.DisableVisual();
     }
 
     public void SpawnOn(Vector2 position)
@@ -117,7 +117,7 @@ public class Entity : GameBehavior
         AdjustLayer();
         PruneRemovedFriends();
         CanPush = AmountEntityPush.Count > 0;
-        LaunchProgress += entityStats.GetAttackSpeed() * Scene.Time.DeltaTime;
+        LaunchProgress += Stats.AttackSpeed * Scene.Time.DeltaTime;
         AcquireTargetEntity(out Target, TypeEntity == Side.Own ? Side.Enemy : Side.Own);
 
         if (LaunchProgress >= 1f)
@@ -155,7 +155,7 @@ public class Entity : GameBehavior
         {
             bool unitInReach = TrackTargetEntity(ref nearest);
             bool castleInReach = TrackTargetEntity(ref castle);
-            healthBar?.DebugText(ReachTexts[(unitInReach ? 2 : 0) + (castleInReach ? 1 : 0)]);
+            HealthBar?.DebugText(ReachTexts[(unitInReach ? 2 : 0) + (castleInReach ? 1 : 0)]);
             target = !unitInReach && castleInReach ? castle : nearest;
             return true;
         }
@@ -236,7 +236,7 @@ public class Entity : GameBehavior
         Vector2 direction = point - position;
         float length = direction.Length();
         if (length <= 1e-5f) return;
-        Rigidbody!.AddForce(direction / length * (speed * gameSpeed * CardEffects.MovementFactor));
+        Rigidbody!.AddForce(direction / length * (Speed * gameSpeed * CardEffects.MovementFactor));
     }
 
     private void LimitSpeed(float gameSpeed)
@@ -249,7 +249,7 @@ public class Entity : GameBehavior
 
     public virtual void Attack()
     {
-        animator?.SetTrigger(AttackTrigger);
+        Animator?.SetTrigger(AttackTrigger);
         TargetCacheInAttack = Target;
         CanMove = false;
     }
@@ -268,7 +268,7 @@ public class Entity : GameBehavior
     /// <summary>This blow's damage: a critical one, now and then, when the cards give the chance.</summary>
     protected float StrikeDamage()
     {
-        float damage = entityStats.GetAttackDamage();
+        float damage = Stats.AttackDamage;
         UnitCardEffects cards = CardEffects;
         // No draw without a chance, so battles without such cards replay exactly as before.
         if (cards.CriticalChance > 0f && Random(0f, 1f) < cards.CriticalChance) damage *= cards.CriticalFactor;
@@ -279,8 +279,8 @@ public class Entity : GameBehavior
     public void StealLife(float damage)
     {
         if (CardEffects.LifeSteal <= 0f || Health <= 0f) return;
-        Health = MathF.Min(maxHealth, Health + damage * CardEffects.LifeSteal);
-        healthBar?.SetValue(Health / maxHealth);
+        Health = MathF.Min(MaxHealth, Health + damage * CardEffects.LifeSteal);
+        HealthBar?.SetValue(Health / MaxHealth);
     }
 
     protected bool TargetUnchangedSinceAttack() =>
@@ -294,9 +294,9 @@ public class Entity : GameBehavior
         if (SourceIsDead(source)) return;
         // A blocked blow leaves no mark at all.
         if (CardEffects.BlockChance > 0f && Random(0f, 1f) < CardEffects.BlockChance) return;
-        Flash(Battle.Constants.HitGlow, 1.1f);
+        Flash(Battle.Palette.HitGlow, 1.1f);
         Health -= damage;
-        healthBar?.SetValue(Health / maxHealth);
+        HealthBar?.SetValue(Health / MaxHealth);
         source.StealLife(damage);
     }
 
@@ -332,7 +332,7 @@ public class Entity : GameBehavior
 
         if (TypeEntity == Side.Own) Battle.OwnUnitFell(EnemyType);
         if (TypeEntity != Side.Enemy) return;
-        Battle.Constants.EventOnKillUnit?.Invoke(UnitType);
+        Battle.Events.RaiseUnitKilled(UnitType);
         if (Battle.InDungeonBattle()) return;
 
         BattleStats stats = Battle.GetBattleStats();
@@ -356,7 +356,7 @@ public class Entity : GameBehavior
     {
         int order = SortingOrderFor(Model.WorldPosition.Y);
         if (SortingGroup != null) SortingGroup.SortingOrder = order;
-        if (healthBar != null) healthBar.SortingOrder = order;
+        if (HealthBar != null) HealthBar.SortingOrder = order;
     }
 
     public static int SortingOrderFor(float y) => (int)(-188f * y) + 88;
@@ -370,7 +370,7 @@ public class Entity : GameBehavior
 
     public void EnabledMove()
     {
-        enemyState = EnemyState.Moving;
+        State = EnemyState.Moving;
         CanMove = true;
         IsValidTarget = true;
     }
@@ -407,7 +407,7 @@ public class Entity : GameBehavior
     {
         if (TypeEntity == Side.Enemy) Battle.RecycleEntityEnemy(this);
         else Battle.RecycleEntityOwn(this);
-        if (healthBar != null) Scene.Destroy(healthBar.Node);
+        if (HealthBar != null) Scene.Destroy(HealthBar.Node);
         if (OriginFactory != null) OriginFactory.Reclaim(this);
         else Scene.Destroy(Node);
     }

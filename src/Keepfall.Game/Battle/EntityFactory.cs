@@ -14,51 +14,51 @@ public sealed class EntityFactory : SceneObjectFactory
 
     public EntityFactory(Scene scene, string name, Side side, IRandomSource random, BattleController battle) : base(scene, name)
     {
-        this.side = side;
+        Side = side;
         _random = random;
         _battle = battle;
     }
 
     /// <summary>The side the templates are built for, so a fresh unit picks its waypoint on the right side.</summary>
-    public readonly Side side;
+    public readonly Side Side;
 
-    public EnemyConfig small = new();
-    public EnemyConfig medium = new();
-    public EnemyConfig large = new();
+    public EnemyConfig Small = new();
+    public EnemyConfig Medium = new();
+    public EnemyConfig Large = new();
 
     public EnemyConfig GetConfig(UnitSlot type) => type switch
     {
-        UnitSlot.Small => small,
-        UnitSlot.Medium => medium,
-        _ => large,
+        UnitSlot.Small => Small,
+        UnitSlot.Medium => Medium,
+        _ => Large,
     };
 
     public Entity? Get(UnitSlot type)
     {
-        UnitTemplate? template = GetConfig(type).unitTemplate;
+        UnitTemplate? template = GetConfig(type).UnitTemplate;
         return template == null ? null : GetByTemplate(template, type);
     }
 
     public Entity GetByTemplate(UnitTemplate template, UnitSlot type)
     {
-        Entity unit = template.Instantiate(scene, Group, side);
+        Entity unit = template.Instantiate(Scene, Group, Side);
         unit.OriginFactory = this;
         unit.JoinBattle(_battle);
         EnemyConfig config = GetConfig(type);
-        float scale = config.scale.RandomValueInRange(_random);
-        float speed = config.speed.RandomValueInRange(_random);
+        float scale = config.Scale.RandomValueInRange(_random);
+        float speed = config.Speed.RandomValueInRange(_random);
         unit.Initialize(scale, speed);
         return unit;
     }
 
-    public void Reclaim(Entity unit) => scene.Destroy(unit.Node);
+    public void Reclaim(Entity unit) => Scene.Destroy(unit.Node);
 
     public sealed class EnemyConfig
     {
-        public UnitTemplate? unitTemplate;
-        public FloatRange scale = new(1f);
-        public FloatRange speed = new(1f);
-        public FloatRange pathOffset = new(0f);
-        public FloatRange health = new(100f);
+        public UnitTemplate? UnitTemplate;
+        public FloatRange Scale = new(1f);
+        public FloatRange Speed = new(1f);
+        public FloatRange PathOffset = new(0f);
+        public FloatRange Health = new(100f);
     }
 }

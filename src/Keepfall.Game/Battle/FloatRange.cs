@@ -7,18 +7,18 @@ public readonly struct FloatRange
 {
     public FloatRange(float value)
     {
-        min = value;
-        max = value;
+        Min = value;
+        Max = value;
     }
 
     public FloatRange(float min, float max)
     {
-        this.min = min;
-        this.max = max < min ? min : max;
+        Min = min;
+        Max = max < min ? min : max;
     }
 
-    public readonly float min;
-    public readonly float max;
+    public readonly float Min;
+    public readonly float Max;
 
-    public float RandomValueInRange(IRandomSource random) => random.Range(min, max);
+    public float RandomValueInRange(IRandomSource random) => random.Range(Min, Max);
 }

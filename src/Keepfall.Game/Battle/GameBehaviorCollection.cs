@@ -7,24 +7,24 @@ namespace Keepfall.Game.Battle;
 /// </summary>
 public sealed class GameBehaviorCollection
 {
-    public readonly List<GameBehavior> behaviors = new();
+    public readonly List<GameBehavior> Behaviors = new();
 
-    public bool IsEmpty => behaviors.Count == 0;
+    public bool IsEmpty => Behaviors.Count == 0;
 
-    public int Count => behaviors.Count;
+    public int Count => Behaviors.Count;
 
-    public void Add(GameBehavior behavior) => behaviors.Add(behavior);
+    public void Add(GameBehavior behavior) => Behaviors.Add(behavior);
 
     public void GameUpdate()
     {
-        for (int i = 0; i < behaviors.Count; i++)
+        for (int i = 0; i < Behaviors.Count; i++)
         {
-            GameBehavior member = behaviors[i];
+            GameBehavior member = Behaviors[i];
             if (member.GameUpdate()) continue;
 
-            int last = behaviors.Count - 1;
-            behaviors[i] = behaviors[last];
-            behaviors.RemoveAt(last);
+            int last = Behaviors.Count - 1;
+            Behaviors[i] = Behaviors[last];
+            Behaviors.RemoveAt(last);
             member.Recycle();
             i--;
         }
@@ -32,15 +32,15 @@ public sealed class GameBehaviorCollection
 
     public void GameFixedUpdate()
     {
-        for (int i = 0; i < behaviors.Count; i++)
-            behaviors[i].GameFixedUpdate();
+        for (int i = 0; i < Behaviors.Count; i++)
+            Behaviors[i].GameFixedUpdate();
     }
 
     /// <summary>Recycles every member in index order, then empties the list.</summary>
     public void Clear()
     {
-        for (int i = 0; i < behaviors.Count; i++)
-            behaviors[i].Recycle();
-        behaviors.Clear();
+        for (int i = 0; i < Behaviors.Count; i++)
+            Behaviors[i].Recycle();
+        Behaviors.Clear();
     }
 }

@@ -13,9 +13,9 @@ public sealed class HealthBar : Component
 {
     public const float ShowSeconds = 2f;
 
-    public Image? sliderHealth;
-    public Image? sliderHealthSlow;
-    public float speed = 0.5f;
+    public Image? SliderHealth;
+    public Image? SliderHealthSlow;
+    public float SlowBarSpeed = 0.5f;
     public Node? Visual;
     public float TimeHide;
     public Canvas? Canvas;
@@ -32,13 +32,13 @@ public sealed class HealthBar : Component
         }
     }
 
-    public float Fill => sliderHealth?.FillAmount ?? 1f;
-    public float SlowFill => sliderHealthSlow?.FillAmount ?? 1f;
+    public float Fill => SliderHealth?.FillAmount ?? 1f;
+    public float SlowFill => SliderHealthSlow?.FillAmount ?? 1f;
     public bool Visible => Visual != null && Visual.ActiveSelf;
 
     public void SetValue(float value)
     {
-        if (sliderHealth != null) sliderHealth.FillAmount = value;
+        if (SliderHealth != null) SliderHealth.FillAmount = value;
         Visual?.SetActive(true);
         TimeHide = ShowSeconds;
     }
@@ -49,8 +49,8 @@ public sealed class HealthBar : Component
 
     protected override void Update()
     {
-        if (sliderHealth != null && sliderHealthSlow != null && sliderHealthSlow.FillAmount > sliderHealth.FillAmount)
-            sliderHealthSlow.FillAmount = MathF.Max(sliderHealth.FillAmount, sliderHealthSlow.FillAmount - speed * Scene.Time.DeltaTime);
+        if (SliderHealth != null && SliderHealthSlow != null && SliderHealthSlow.FillAmount > SliderHealth.FillAmount)
+            SliderHealthSlow.FillAmount = MathF.Max(SliderHealth.FillAmount, SliderHealthSlow.FillAmount - SlowBarSpeed * Scene.Time.DeltaTime);
 
         if (TimeHide <= 0f) return;
         TimeHide -= Scene.Time.UnscaledDeltaTime;
@@ -84,8 +84,8 @@ public sealed class HealthBar : Component
         HealthBar bar = root.AddComponent<HealthBar>();
         bar.Canvas = canvas;
         bar.Visual = group;
-        bar.sliderHealth = fast;
-        bar.sliderHealthSlow = slow;
+        bar.SliderHealth = fast;
+        bar.SliderHealthSlow = slow;
         return bar;
     }
 

@@ -12,23 +12,23 @@ public abstract class SceneObjectFactory
 
     protected SceneObjectFactory(Scene scene, string name)
     {
-        this.scene = scene;
-        this.name = name;
+        Scene = scene;
+        Name = name;
     }
 
-    public readonly Scene scene;
-    public readonly string name;
+    public readonly Scene Scene;
+    public readonly string Name;
 
     /// <summary>The group node that holds what this factory made.</summary>
     public Node Group
     {
         get
         {
-            if (_group == null || _group.IsDestroyed) _group = scene.CreateNode(name);
+            if (_group == null || _group.IsDestroyed) _group = Scene.CreateNode(Name);
             return _group;
         }
     }
 
     /// <summary>Builds a fresh copy of the template inside the group.</summary>
-    protected Node CreateSceneObjectInstance(ISceneTemplate template) => template.Instantiate(scene, Group);
+    protected Node CreateSceneObjectInstance(ISceneTemplate template) => template.Instantiate(Scene, Group);
 }

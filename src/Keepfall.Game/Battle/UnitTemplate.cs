@@ -23,13 +23,13 @@ public sealed class UnitTemplate
     private readonly AnimationClip _walk;
     private readonly AnimationClip _attack;
     private readonly AnimationClip _idle;
-    private readonly int ArtifactIndex;
+    private readonly int _artifactIndex;
 
     /// <param name="artifactIndex">Which projectile template of the war factory a ranged unit launches.</param>
     public UnitTemplate(string key, UnitLook look, float linearDamping, int artifactIndex)
     {
         _key = key;
-        ArtifactIndex = artifactIndex;
+        _artifactIndex = artifactIndex;
         _look = look;
         _linearDamping = linearDamping;
         _walk = new AnimationClip("walk", 0.6f, true, Frames("walk"));
@@ -93,7 +93,7 @@ public sealed class UnitTemplate
         animator.AddClip(_walk);
         animator.AddClip(_attack);
         animator.AddClip(_idle);
-        unit.animator = animator;
+        unit.Animator = animator;
         model.AddComponent<UnitAnimationRelay>().Entity = unit;
 
         if (unit is EntityArcher archer)
@@ -101,11 +101,11 @@ public sealed class UnitTemplate
             Node muzzle = scene.CreateNode("AttackPoint", model);
             muzzle.LocalPosition = BattleContent.V(_look.attackPoint);
             archer.AttackPoint = muzzle;
-            archer.ArtifactIndex = ArtifactIndex;
+            archer.ArtifactIndex = _artifactIndex;
         }
 
         float top = _look.bodyRadius >= 2f ? 1.95f : 1.25f;
-        unit.healthBar = HealthBar.Build(scene, root, new Vector2(0f, top), _look.bodyRadius >= 2f ? HealthBar.LargeWidth : HealthBar.Width,
+        unit.HealthBar = HealthBar.Build(scene, root, new Vector2(0f, top), _look.bodyRadius >= 2f ? HealthBar.LargeWidth : HealthBar.Width,
             side == Side.Own ? new Color4(0.35f, 0.85f, 0.35f) : new Color4(0.92f, 0.3f, 0.25f));
 
         root.SetActive(true);

@@ -10,11 +10,11 @@ public sealed class WarFactory : SceneObjectFactory
 
     public WarFactory(Scene scene, string name, BattleController battle) : base(scene, name) => _battle = battle;
 
-    public ISceneTemplate[] artifactEntityTemplates = [];
-    public ISceneTemplate[] effectEntityTemplates = [];
-    public ISceneTemplate? effectDieTemplate;
-    public ISceneTemplate? coinFallTemplate;
-    public ISceneTemplate? instanceVisualEntity;
+    public ISceneTemplate[] ArtifactTemplates = [];
+    public ISceneTemplate[] EffectTemplates = [];
+    public ISceneTemplate? DeathEffectTemplate;
+    public ISceneTemplate? CoinFallTemplate;
+    public ISceneTemplate? DeathVisualTemplate;
 
     /// <summary>The battlefield camera: coin drops, drawn on the interface, find their world point through it.</summary>
     public Camera2D? Camera;
@@ -25,17 +25,17 @@ public sealed class WarFactory : SceneObjectFactory
     /// </summary>
     public Node? CoinCounter;
 
-    public ArtifactEntity ArtifactEntity(int index) => Make<ArtifactEntity>(artifactEntityTemplates[index]);
+    public ArtifactEntity ArtifactEntity(int index) => Make<ArtifactEntity>(ArtifactTemplates[index]);
 
-    public EffectEntity EffectEntity(int index) => Make<EffectEntity>(effectEntityTemplates[index]);
+    public EffectEntity EffectEntity(int index) => Make<EffectEntity>(EffectTemplates[index]);
 
-    public EffectEntity EffectEntityDie => Make<EffectEntity>(effectDieTemplate!);
+    public EffectEntity EffectEntityDie => Make<EffectEntity>(DeathEffectTemplate!);
 
-    public CoinFall CoinFall => Make<CoinFall>(coinFallTemplate!);
+    public CoinFall CoinFall => Make<CoinFall>(CoinFallTemplate!);
 
-    public InstanceVisualEntity Die => Make<InstanceVisualEntity>(instanceVisualEntity!);
+    public InstanceVisualEntity Die => Make<InstanceVisualEntity>(DeathVisualTemplate!);
 
-    public void Reclaim(WarEntity entity) => scene.Destroy(entity.Node);
+    public void Reclaim(WarEntity entity) => Scene.Destroy(entity.Node);
 
     private T Make<T>(ISceneTemplate template) where T : WarEntity
     {

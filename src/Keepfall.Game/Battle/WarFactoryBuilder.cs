@@ -31,15 +31,15 @@ public static class WarFactoryBuilder
         IReadOnlyList<UnitLook> ranged = templates.RangedLooks;
         var artifacts = new ISceneTemplate[ranged.Count];
         for (int i = 0; i < artifacts.Length; i++) artifacts[i] = Artifact(ranged[i]);
-        factory.artifactEntityTemplates = artifacts;
+        factory.ArtifactTemplates = artifacts;
 
         var effects = new ISceneTemplate[HitEffectKinds];
         for (int k = 0; k < effects.Length; k++) effects[k] = Effect("HitEffect", $"fx/hit/{k}", field.effectTime, HitSparks(k));
-        factory.effectEntityTemplates = effects;
-        factory.effectDieTemplate = Effect("DieEffect", "fx/die", field.effectTime, DeathPuff);
+        factory.EffectTemplates = effects;
+        factory.DeathEffectTemplate = Effect("DieEffect", "fx/die", field.effectTime, DeathPuff);
 
         float coinSpeed = field.coinFallSpeed;
-        factory.coinFallTemplate = new WarTemplate<CoinFall>("CoinFall", null, BattleTemplates.EffectLayer, (c, _) =>
+        factory.CoinFallTemplate = new WarTemplate<CoinFall>("CoinFall", null, BattleTemplates.EffectLayer, (c, _) =>
         {
             c.Speed = coinSpeed;
             RectTransform rect = RectTransform.Of(c.Node);
@@ -50,7 +50,7 @@ public static class WarFactoryBuilder
         });
 
         float dieTime = field.dieVisualTime;
-        factory.instanceVisualEntity = new WarTemplate<InstanceVisualEntity>("DieVisual", null, BattleTemplates.FieldLayer, (v, _) =>
+        factory.DeathVisualTemplate = new WarTemplate<InstanceVisualEntity>("DieVisual", null, BattleTemplates.FieldLayer, (v, _) =>
         {
             v.DisapearTime = dieTime;
             v.SortingGroup = v.Node.AddComponent<SortingGroup>();

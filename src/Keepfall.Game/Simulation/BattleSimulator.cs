@@ -57,7 +57,7 @@ public sealed class BattleSimulator
         references.TutorialManager = references.Node.AddComponent(new TutorialManager(prefs));
         BattleToolbar toolbar = ToolbarBuilder.Build(references.CanvasUI, new LiveToolbarBattle(battle.Controller));
 
-        var tally = new BattleTally(references.Constant);
+        var tally = new BattleTally(references.Events);
         bool resultShown = false;
         BattleController game = battle.Controller;
         game.Hooks.BattleDone = _ => resultShown = true;
@@ -79,7 +79,7 @@ public sealed class BattleSimulator
             player.Act(game.OwnUnits.Count, game.EnemyUnits.Count);
             scene.Step(FrameSeconds);
             double elapsed = scene.Time.Time - start;
-            if (firstHit < 0f && enemyCastle.GetCurrentHealth() < enemyCastle.maxHealth) firstHit = (float)elapsed;
+            if (firstHit < 0f && enemyCastle.GetCurrentHealth() < enemyCastle.MaxHealth) firstHit = (float)elapsed;
             if (!game.GetGameBegin())
             {
                 outcome = game.EnemyCastle.IsDead() ? BattleOutcome.Win : BattleOutcome.Loss;
@@ -94,7 +94,7 @@ public sealed class BattleSimulator
         for (int i = 0; i < SettleFrames && outcome != BattleOutcome.Timeout && !resultShown; i++) scene.Step(FrameSeconds);
 
         return new SimulationResult(options, outcome, seconds, tally.Spawned, tally.Killed,
-            game.GetCoinCollected(), ownHealth, enemyHealth, game.OwnCastle.maxHealth, firstHit);
+            game.GetCoinCollected(), ownHealth, enemyHealth, game.OwnCastle.MaxHealth, firstHit);
     }
 
     private static void PreparePlayer(DataGame data, SimulationOptions options)

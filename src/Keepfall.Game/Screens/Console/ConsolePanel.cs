@@ -14,6 +14,7 @@ public sealed class ConsolePanel : Component
 {
     public const string BotPrefix = "<color=#A9F16C>Bot</color>: ";
     public const string Greeting = BotPrefix + "You are stupid";
+    public const string InputPlaceholder = "command (Tab completes, Up recalls, Enter runs)";
 
     /// <summary>Real seconds after a reply before the log scrolls to its end, once the new text is laid out.</summary>
     public const float ScrollDelay = 0.4f;
@@ -32,6 +33,9 @@ public sealed class ConsolePanel : Component
     public Button BackToPreviousCommand = null!;
     public Button OpenCheating = null!;
 
+    /// <summary>The buttons' captions and the command line's hint, written when a tester first opens the panel.</summary>
+    public readonly List<(Label Label, string Text)> Captions = new();
+
     /// <summary>About how many characters the command line shows; a longer text shows its end, where the typing is.</summary>
     public int InputVisibleChars = 40;
 
@@ -47,6 +51,7 @@ public sealed class ConsolePanel : Component
     private readonly StringBuilder _logText = new();
     private string _previousCommand = "";
     private double _scrollDue = double.NaN;
+    private bool _textsWritten;
 
     /// <param name="ui">Gives the command line the keyboard when the panel opens; none headless.</param>
     /// <param name="keyboard">Tab completes and Up recalls while typing; none headless.</param>
@@ -80,7 +85,18 @@ public sealed class ConsolePanel : Component
         InputFieldCommand.OnSubmit += text => ProcessingCommand(text);
     }
 
-    protected override void OnEnable() => TextLogPost.Text = Greeting;
+    /// <summary>
+    /// The panel's words are the tester's, English whatever the player's language: they are written when a tester
+    /// first opens it, so no screen of a player's ever carries them.
+    /// </summary>
+    private void WriteTexts()
+    {
+        if (_textsWritten) return;
+        _textsWritten = true;
+        for (int i = 0; i < Captions.Count; i++) Captions[i].Label.Text = Captions[i].Text;
+        InputFieldCommand.Placeholder = InputPlaceholder;
+        if (_log.Count == 0) TextLogPost.Text = Greeting;
+    }
 
     protected override void Update()
     {
@@ -103,6 +119,7 @@ public sealed class ConsolePanel : Component
     public void Open()
     {
         _tester.TurnOn();
+        WriteTexts();
         Placeholder.SetActive(true);
         _ui?.Focus(InputFieldCommand);
     }

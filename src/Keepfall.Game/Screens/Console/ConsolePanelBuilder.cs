@@ -19,7 +19,6 @@ public static class ConsolePanelBuilder
     public const float InputFontSize = 34f;
     public const float GuideFontSize = 30f;
     public const float LogFontSize = 30f;
-    public const string InputPlaceholder = "command (Tab completes, Up recalls, Enter runs)";
 
     private const float Margin = 24f;
     private const float RowHeight = 84f;
@@ -52,16 +51,15 @@ public static class ConsolePanelBuilder
         textBox.AddComponent<RectMask>();
         input.TextLabel = UiKit.Text(textBox, "Typed", "", InputFontSize, HorizontalAlignment.Left);
         input.PlaceholderLabel = UiKit.Text(textBox, "Placeholder", "", GuideFontSize, HorizontalAlignment.Left, ScreenPalette.Muted);
-        input.Placeholder = InputPlaceholder;
         panel.InputFieldCommand = input;
         // Without text measurement the field guesses from an average glyph width when the text outgrows it.
         panel.InputVisibleChars = (int)((inputWidth - 36f) / (InputFontSize * 0.56f));
 
         float x = Margin + inputWidth + Gap;
-        panel.ExecuteCommand = Button(root, "Run", ref x, BattlePalette.Collect, BattlePalette.CollectInner);
-        panel.FillCommandButton = Button(root, "Fill", ref x, ScreenPalette.Ok, ScreenPalette.OkInner);
-        panel.BackToPreviousCommand = Button(root, "Prev", ref x, BattlePalette.Step, BattlePalette.StepInner);
-        panel.Back = Button(root, "Close", ref x, BattlePalette.Danger, BattlePalette.DangerInner);
+        panel.ExecuteCommand = Button(panel, root, "Run", ref x, BattlePalette.Collect, BattlePalette.CollectInner);
+        panel.FillCommandButton = Button(panel, root, "Fill", ref x, ScreenPalette.Ok, ScreenPalette.OkInner);
+        panel.BackToPreviousCommand = Button(panel, root, "Prev", ref x, BattlePalette.Step, BattlePalette.StepInner);
+        panel.Back = Button(panel, root, "Close", ref x, BattlePalette.Danger, BattlePalette.DangerInner);
 
         Node guide = UiKit.Box(root, "Guide", UiKit.TopLeft, new Vector2(Margin + 16f, -(Margin + RowHeight + 8f)),
             new Vector2(Width - 2f * Margin - 32f, 56f));
@@ -95,10 +93,11 @@ public static class ConsolePanelBuilder
         return owner.AddComponent(panel);
     }
 
-    private static Button Button(Node root, string caption, ref float x, Color4 outer, Color4 inner)
+    private static Button Button(ConsolePanel panel, Node root, string caption, ref float x, Color4 outer, Color4 inner)
     {
         Button button = UiKit.PressButton(root, caption, UiKit.TopLeft, new Vector2(x, -Margin), new Vector2(ButtonWidth, RowHeight),
-            outer, inner, caption, 30f, null);
+            outer, inner, "", 30f, null);
+        panel.Captions.Add((button.Node.FindChild("Inner")!.FindChild("Caption")!.GetComponent<Label>()!, caption));
         x += ButtonWidth + Gap;
         return button;
     }

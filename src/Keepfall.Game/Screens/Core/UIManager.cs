@@ -1,7 +1,9 @@
 using System.Numerics;
 using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
+using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Progression;
 
@@ -41,6 +43,12 @@ public sealed class UIManager : Component, IFrameSystem
 
     public bool StopUpdate;
     public Node? ClickHereAnimation;
+
+    /// <summary>The hand's picture inside <see cref="ClickHereAnimation"/>.</summary>
+    public Image? ClickHerePicture;
+
+    private Tween? _handNudge;
+    private bool _handDown;
 
     private Button? _handTarget;
     public SequenceHandle TransitionSequence;
@@ -228,5 +236,46 @@ public sealed class UIManager : Component, IFrameSystem
         if (ClickHereAnimation == null) return;
         if (active) ClickHereAnimation.WorldPosition = position;
         ClickHereAnimation.SetActive(active);
+        if (!active) return;
+        // Where a player taps to follow it, in canvas pixels from the top left (the window script reads it).
+        RectTransform rect = RectTransform.Of(ClickHereAnimation);
+        Vector2 point = Vector2.Transform(rect.Size * 0.5f, rect.BoxToCanvas);
+        // The hand hangs below its fingertip; near the bottom edge (the tab bar, the unit cards) it would leave
+        // the screen, so there it is turned over and points down from above.
+        OrientHand(point.Y > HandFlipBelow);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{HandLogPrefix}{point.X:0},{point.Y:0}"));
     }
+
+    /// <summary>
+    /// The picture beside the point: its fingertip corner on the point, up-left (or down-left when turned
+    /// over), nudging towards it and back.
+    /// </summary>
+    private void OrientHand(bool down)
+    {
+        if (ClickHerePicture == null || (_handNudge != null && _handDown == down)) return;
+        _handDown = down;
+        Node picture = ClickHerePicture.Node;
+        Scene.Tweens.Kill(picture);
+        ClickHerePicture.Sprite = Sprite.Get(down ? HandDownSprite : HandSprite);
+        var rest = new Vector2(HandRest.X, down ? -HandRest.Y : HandRest.Y);
+        RectTransform.Of(picture).AnchoredPosition = rest;
+        picture.LocalPosition = rest;
+        _handNudge = Scene.Tweens.LocalMove(picture, rest + new Vector2(HandNudge, down ? HandNudge : -HandNudge), 0.45f)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+    }
+
+    public const string HandSprite = "ui/hand";
+    public const string HandDownSprite = "ui/hand-down";
+
+    /// <summary>Where the hand's picture rests from the point (its middle, the fingertip at its corner).</summary>
+    public static readonly Vector2 HandRest = new(50f, -50f);
+
+    private const float HandNudge = 14f;
+
+    /// <summary>Canvas height (from the top) below which the hand points down from above.</summary>
+    public const float HandFlipBelow = 1080f * 0.75f;
+
+    /// <summary>The log line's opening when the hand moves, followed by the canvas point "x,y".</summary>
+    public const string HandLogPrefix = "Tutorial hand at ";
 }

@@ -9,7 +9,7 @@ namespace Keepfall.Game.Screens.Core;
 public abstract class UIStateBase : Component
 {
     /// <summary>Seconds of game time since the screen was last entered.</summary>
-    public float elapsedTime;
+    public float ElapsedTime;
 
     /// <summary>The state machine that entered this screen.</summary>
     public UIManager? UiManager;
@@ -17,10 +17,10 @@ public abstract class UIStateBase : Component
     public virtual void EnterState(UIManager stateMachine)
     {
         UiManager = stateMachine;
-        elapsedTime = 0f;
+        ElapsedTime = 0f;
     }
 
-    public virtual void UpdateState() => elapsedTime += Scene.Time.DeltaTime;
+    public virtual void UpdateState() => ElapsedTime += Scene.Time.DeltaTime;
 
     public virtual void FixedUpdateState() { }
 

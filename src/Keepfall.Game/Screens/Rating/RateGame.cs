@@ -25,13 +25,13 @@ public sealed class RateGame : Component
     private readonly IPreferenceStore _store;
     private readonly IUrlOpener _urlOpener;
 
-    public Image[] star = new Image[5];
-    public Sprite starGold = null!;
-    public Sprite starFail = null!;
+    public Image[] Stars = new Image[5];
+    public Sprite StarGold = null!;
+    public Sprite StarFail = null!;
 
     /// <summary>Tint of an empty star, so one star picture can serve for both looks.</summary>
-    public Color4 starFailTint = Color4.White;
-    public Node main = null!;
+    public Color4 StarFailTint = Color4.White;
+    public Node Main = null!;
     public Node PopupThank = null!;
     public Node PopupRate = null!;
     public Button OkRateBtn = null!;
@@ -66,7 +66,7 @@ public sealed class RateGame : Component
 
     public void OpenPopUp()
     {
-        main.SetActive(true);
+        Main.SetActive(true);
         ChangePopup(RatePanel, true);
     }
 
@@ -100,7 +100,7 @@ public sealed class RateGame : Component
                 ChangePopup(ThankPanel, true);
                 yield break;
             }
-            main.SetActive(false);
+            Main.SetActive(false);
         }
         else
         {
@@ -110,12 +110,12 @@ public sealed class RateGame : Component
 
     private void SetStars(int lastGold)
     {
-        for (int i = 0; i < star.Length; i++)
+        for (int i = 0; i < Stars.Length; i++)
         {
-            if (star[i] == null) continue;
+            if (Stars[i] == null) continue;
             bool gold = i <= lastGold;
-            star[i].Sprite = gold ? starGold : starFail;
-            star[i].Color = gold ? Color4.White : starFailTint;
+            Stars[i].Sprite = gold ? StarGold : StarFail;
+            Stars[i].Color = gold ? Color4.White : StarFailTint;
         }
     }
 
@@ -129,5 +129,5 @@ public sealed class RateGame : Component
         else Hide();
     }
 
-    private void Hide() => main.SetActive(false);
+    private void Hide() => Main.SetActive(false);
 }

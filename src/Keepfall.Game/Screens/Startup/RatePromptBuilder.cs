@@ -45,11 +45,11 @@ internal static class RatePromptBuilder
         Button ok = OkButton(thank, "OkRate", "确定", () => prompt.ClosePopup(RateGame.ThankPanel));
 
         main.SetActive(false);
-        prompt.star = stars;
-        prompt.starGold = Sprite.Get(StarFullSprite);
-        prompt.starFail = Sprite.Get(StarEmptySprite);
-        prompt.starFailTint = EmptyStarTint;
-        prompt.main = main;
+        prompt.Stars = stars;
+        prompt.StarGold = Sprite.Get(StarFullSprite);
+        prompt.StarFail = Sprite.Get(StarEmptySprite);
+        prompt.StarFailTint = EmptyStarTint;
+        prompt.Main = main;
         prompt.PopupRate = rate;
         prompt.PopupThank = thank;
         prompt.OkBackBtn = back;

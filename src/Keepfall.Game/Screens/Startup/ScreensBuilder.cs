@@ -19,14 +19,13 @@ namespace Keepfall.Game.Screens.Startup;
 public static class ScreensBuilder
 {
     public const string WipeMaterial = "ScreenWipe";
-    public const string HandSprite = "ui/hand";
+    public const string HandSprite = UIManager.HandSprite;
 
     public static ScreensRoot Build(Scene scene, ScreensSetup setup)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(setup);
         SceneReferences refs = setup.References ?? scene.CreateNode("SceneReferences").AddComponent<SceneReferences>();
-        refs.Constant ??= scene.CreateNode("Constant").AddComponent<Constant>();
         refs.ScriptTableObjectReference ??= scene.CreateNode("ScriptTableObjectReference").AddComponent<ScriptTableObjectReference>();
         refs.DataManager ??= scene.CreateNode("DataManager").AddComponent(new DataManager(setup.Preferences) { Configs = refs.ScriptTableObjectReference });
 
@@ -71,13 +70,10 @@ public static class ScreensBuilder
         // (the rating prompt after a victory, say) covers them like the rest of the screen.
         Node flights = UiKit.Fill(canvas.Node, "Flights");
 
+        // The state machine places the picture beside the point and keeps it nudging towards it.
         Node hand = UiKit.Box(canvas.Node, "ClickHere", UiKit.Centre, Vector2.Zero, new Vector2(10f, 10f));
-        // The fingertip is the picture's top-left corner: it rests on the point and nudges towards it.
-        var handRest = new Vector2(50f, -50f);
-        Node handPicture = UiKit.Box(hand, "Hand", UiKit.Centre, handRest, new Vector2(110f, 110f));
-        UiKit.Picture(handPicture, HandSprite);
-        scene.Tweens.LocalMove(handPicture, handRest + new Vector2(14f, -14f), 0.45f)
-            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+        Node handPicture = UiKit.Box(hand, "Hand", UiKit.Centre, UIManager.HandRest, new Vector2(110f, 110f));
+        Image handImage = UiKit.Picture(handPicture, HandSprite);
         hand.SetActive(false);
 
         RateGame rating = RatePromptBuilder.Build(canvas.Node, setup, refs);
@@ -99,6 +95,7 @@ public static class ScreensBuilder
             },
             HidePanel = wipe,
             ClickHereAnimation = hand,
+            ClickHerePicture = handImage,
         });
         refs.UIManager = manager;
 

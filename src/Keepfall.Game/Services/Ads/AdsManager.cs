@@ -13,7 +13,7 @@ namespace Keepfall.Game.Services.Ads;
 /// (retrying with back-off), shows the rewarded one when a screen asks and runs the screen's action only after
 /// the service reports the reward earned, offers a gated interstitial and the banner, mutes the sound and
 /// holds the game still while a full-screen advertisement is on screen, and reports every impression's
-/// revenue. The reward itself, and raising <see cref="Constant.EventWatchAds"/>, are always the caller's.
+/// revenue. The reward itself, and raising <see cref="GameEvents.AdWatched"/>, are always the caller's.
 /// </summary>
 public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAdListener, IBannerAdListener
 {
@@ -61,11 +61,11 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
     /// <summary>Network placements that count as bidding; the remote configuration fills it.</summary>
     public readonly List<string> IdsAdmobBidding = new();
 
-    public bool doneAdsInterval = true;
-    public bool isBannerShowing;
-    public int interstitialRetryAttempt;
-    public int rewardedRetryAttempt;
-    public int bannerRetryAttempt;
+    public bool DoneAdsInterval = true;
+    public bool IsBannerShowing;
+    public int InterstitialRetryAttempt;
+    public int RewardedRetryAttempt;
+    public int BannerRetryAttempt;
 
     private Action? _loadRewarded;
     private Action? _loadInterstitial;
@@ -176,14 +176,14 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
 
     void IRewardedAdListener.OnRewardedAdLoaded(string adUnitId)
     {
-        rewardedRetryAttempt = 0;
+        RewardedRetryAttempt = 0;
         SendEvent("RewardedVideoAdLoadSuccessEvent");
     }
 
     void IRewardedAdListener.OnRewardedAdLoadFailed(string adUnitId, string error)
     {
-        rewardedRetryAttempt++;
-        float delay = RetryDelay(rewardedRetryAttempt);
+        RewardedRetryAttempt++;
+        float delay = RetryDelay(RewardedRetryAttempt);
         Scene.Sequences.DelayedCall(delay, _loadRewarded!);
         Log.Info($"Rewarded advertisement failed to load ({error}); next try in {delay} s.");
         SendEvent("RewardedVideoAdLoadFailedEvent");
@@ -263,7 +263,7 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
             actionDone();
             return;
         }
-        if (!ignoreAdsInterval && !doneAdsInterval)
+        if (!ignoreAdsInterval && !DoneAdsInterval)
         {
             Log.Info("miss time");
             actionDone();
@@ -272,7 +272,7 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
         if (IsInterstitialReady)
         {
             Log.Info("ad ready, show ad");
-            doneAdsInterval = false;
+            DoneAdsInterval = false;
             ActionFullAds = actionDone;
             Network!.ShowInterstitial(InterstitialAdUnitId);
             return;
@@ -288,14 +288,14 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
 
     void IInterstitialAdListener.OnInterstitialLoaded(string adUnitId)
     {
-        interstitialRetryAttempt = 0;
+        InterstitialRetryAttempt = 0;
         SendEvent("InterstitialAdLoadedEvent");
     }
 
     void IInterstitialAdListener.OnInterstitialLoadFailed(string adUnitId, string error)
     {
-        interstitialRetryAttempt++;
-        Scene.Sequences.DelayedCall(RetryDelay(interstitialRetryAttempt), _loadInterstitial!);
+        InterstitialRetryAttempt++;
+        Scene.Sequences.DelayedCall(RetryDelay(InterstitialRetryAttempt), _loadInterstitial!);
         SendEvent("InterstitialAdLoadFailedEvent");
         SetVolume(1f);
     }
@@ -347,14 +347,14 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
 
     public void ToggleBannerVisibility()
     {
-        isBannerShowing = !isBannerShowing;
-        if (isBannerShowing) ShowBanner();
+        IsBannerShowing = !IsBannerShowing;
+        if (IsBannerShowing) ShowBanner();
         else HideBanner();
     }
 
     void IBannerAdListener.OnBannerLoaded(string adUnitId)
     {
-        bannerRetryAttempt = 0;
+        BannerRetryAttempt = 0;
         SendEvent("BannerAdLoadedEvent");
     }
 
@@ -363,8 +363,8 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
     {
         Log.Info("Banner failed to load with error code: " + error);
         Log.Info("Load Banner Fail:" + adUnitId);
-        bannerRetryAttempt++;
-        Scene.Sequences.DelayedCall(RetryDelay(bannerRetryAttempt), _loadBanner!);
+        BannerRetryAttempt++;
+        Scene.Sequences.DelayedCall(RetryDelay(BannerRetryAttempt), _loadBanner!);
         SendEvent("BannerAdLoadFailedEvent");
     }
 
@@ -380,14 +380,14 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
     /// <summary>Timers overlap on purpose: whichever running one ends first opens the interval again.</summary>
     private void StartIntervalTimer()
     {
-        doneAdsInterval = false;
+        DoneAdsInterval = false;
         Scene.Sequences.Start(IntervalTimer(AdsInterval));
     }
 
     private IEnumerator<Wait> IntervalTimer(float seconds)
     {
         yield return Wait.RealSeconds(seconds);
-        doneAdsInterval = true;
+        DoneAdsInterval = true;
     }
 
     private void ReportRevenue(AdImpression? impression)

@@ -1,5 +1,6 @@
 using System.Text;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle.Toolbar;
 using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Services.Console;
@@ -164,7 +165,8 @@ public sealed class ConsoleInterpreter
     private string? SetTargetFoodRate(string text)
     {
         if (!ConsoleNumbers.TryReal(text, out float rate)) return null;
-        _targets.Toolbar.UpdateAddingFoodRate(rate);
+        BattleToolbar toolbar = _targets.Battle.InDungeonBattle() && _targets.DungeonToolbar != null ? _targets.DungeonToolbar : _targets.Toolbar;
+        toolbar.UpdateAddingFoodRate(rate);
         return "Current food rate is set to " + ConsoleNumbers.Text(rate);
     }
 

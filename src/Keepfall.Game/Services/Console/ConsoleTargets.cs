@@ -10,8 +10,11 @@ public sealed class ConsoleTargets
     public required DataManager Data { get; init; }
     public required BattleController Battle { get; init; }
 
-    /// <summary>The in-battle toolbar whose food rate "settargetfoodrate" sets.</summary>
+    /// <summary>The normal battle's toolbar, whose food rate "settargetfoodrate" sets.</summary>
     public required BattleToolbar Toolbar { get; init; }
+
+    /// <summary>The dungeon's toolbar, which takes the food rate while a dungeon run goes on.</summary>
+    public BattleToolbar? DungeonToolbar { get; init; }
 
     /// <summary>Hides (true) or shows (false) the interface that "disableui" covers.</summary>
     public Action<bool> DisableUi { get; init; } = static _ => { };

@@ -99,7 +99,7 @@ public class AdsManagerTests
         Assert.Equal(3, failedAt.Count);
         Assert.Equal(2.0, failedAt[1] - failedAt[0], 0.3);
         Assert.Equal(4.0, failedAt[2] - failedAt[1], 0.3);
-        Assert.Equal(3, f.Ads.rewardedRetryAttempt);
+        Assert.Equal(3, f.Ads.RewardedRetryAttempt);
     }
 
     [Fact]

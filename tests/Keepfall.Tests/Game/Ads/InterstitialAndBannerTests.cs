@@ -35,7 +35,7 @@ public class InterstitialAndBannerTests
         Assert.NotNull(f.Network.View);
         Assert.Equal(1, runs);
         Assert.Equal(0f, f.Audio.MasterVolume);
-        Assert.False(f.Ads.doneAdsInterval);
+        Assert.False(f.Ads.DoneAdsInterval);
 
         f.WatchToTheEnd();
         Assert.Equal(1, runs);
@@ -62,7 +62,7 @@ public class InterstitialAndBannerTests
         Assert.Contains(log.Lines, l => l.Message == "miss time");
 
         f.Seconds(3.1f);
-        Assert.True(f.Ads.doneAdsInterval);
+        Assert.True(f.Ads.DoneAdsInterval);
         f.Ads.ShowAdUnit(() => runs++, "Level end", ignoreAdsInterval: false);
         Assert.NotNull(f.Network.View);
         Assert.Equal(2, runs);
@@ -93,7 +93,7 @@ public class InterstitialAndBannerTests
         f.Seconds(8f, 0.25f);
 
         Assert.DoesNotContain("InterstitialAdLoadFailedEvent", f.Events);
-        Assert.Equal(0, f.Ads.interstitialRetryAttempt);
+        Assert.Equal(0, f.Ads.InterstitialRetryAttempt);
         Assert.Equal(2, f.Events.FindAll(e => e == "RewardedVideoAdLoadFailedEvent").Count);   // at 1 s, then 2 s later
     }
 

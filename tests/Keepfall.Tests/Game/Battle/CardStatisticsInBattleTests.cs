@@ -103,14 +103,14 @@ public class CardStatisticsInBattleTests
             }
             case "life steal":
             {
-                own.Health = own.maxHealth * 0.5f;
+                own.Health = own.MaxHealth * 0.5f;
                 float before = own.GetCurrentHealth();
                 float enemyBefore = enemy.GetCurrentHealth();
                 Strike(own, enemy);
                 return (own.GetCurrentHealth() - before) / (enemyBefore - enemy.GetCurrentHealth());
             }
             case "attack speed":
-                return own.entityStats.GetAttackSpeed();
+                return own.Stats.AttackSpeed;
             case "movement speed":
             {
                 bed.Controller.EnemyUnits.Remove(enemy);

@@ -20,7 +20,7 @@ public class CastleTests
         bed.StartNormal(3);
         bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Castle castle = bed.Controller.EnemyCastle;
-        float full = castle.maxHealth;
+        float full = castle.MaxHealth;
 
         castle.ApplyDamage(full * (1f - left) + 0.001f, bed.Controller.OwnUnits[0]);
         bed.Seconds(0.3f);   // past the grey flash
@@ -49,7 +49,7 @@ public class CastleTests
         var camera = bed.Battle.Camera.Node;
         Vector2 rest = camera.LocalPosition;
 
-        castle.ApplyDamage(castle.maxHealth * share, bed.Controller.OwnUnits[0]);
+        castle.ApplyDamage(castle.MaxHealth * share, bed.Controller.OwnUnits[0]);
         bed.Seconds(0.05f);
         Assert.Equal(shakes, camera.LocalPosition != rest);
 
@@ -68,7 +68,7 @@ public class CastleTests
         bed.StartNormal(battle);
 
         Assert.Equal(expected, bed.Controller.EnemyCastle.GetCurrentHealth(), 1);
-        Assert.Equal(expected, bed.Controller.EnemyCastle.maxHealth, 1);
+        Assert.Equal(expected, bed.Controller.EnemyCastle.MaxHealth, 1);
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public class CastleTests
         float expected = bed.Controller.CurrentAgeConfig.BaseHealthCastle * factor;
         Assert.Equal(expected, bed.Controller.OwnCastle.GetCurrentHealth(), expected * 1e-6f);
         Assert.Equal(expected, bed.Controller.NormalCastleStartHealth(), expected * 1e-6f);
-        Assert.Equal(Constant.ConvertNumber(MathF.Floor(expected)), bed.Controller.OwnCastle.HealthText);
+        Assert.Equal(CoinFormat.Short(MathF.Floor(expected)), bed.Controller.OwnCastle.HealthText);
     }
 
     [Fact]
@@ -100,12 +100,12 @@ public class CastleTests
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(3);
         Assert.True(castle.HealthPlaceholder.ActiveSelf);
-        Assert.Equal(Constant.ConvertNumber(castle.maxHealth), castle.TextHealth!.Text);
+        Assert.Equal(CoinFormat.Short(castle.MaxHealth), castle.TextHealth!.Text);
 
         bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
-        castle.ApplyDamage(castle.maxHealth / 2f + 0.5f, bed.Controller.OwnUnits[0]);
+        castle.ApplyDamage(castle.MaxHealth / 2f + 0.5f, bed.Controller.OwnUnits[0]);
         bed.Seconds(0.1f);
-        Assert.Equal(Constant.ConvertNumber(MathF.Floor(castle.GetCurrentHealth())), castle.TextHealth.Text);
+        Assert.Equal(CoinFormat.Short(MathF.Floor(castle.GetCurrentHealth())), castle.TextHealth.Text);
     }
 
     [Theory]
@@ -127,7 +127,7 @@ public class CastleTests
         var bed = new BattleTestBed();
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(3);
-        bed.Controller.EnemyCastle.Health = bed.Controller.EnemyCastle.maxHealth = 500f;
+        bed.Controller.EnemyCastle.Health = bed.Controller.EnemyCastle.MaxHealth = 500f;
         bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Entity attacker = bed.Controller.OwnUnits[0];
 

@@ -30,7 +30,7 @@ public class GameBehaviorCollectionTests
         return (c, probes, log);
     }
 
-    private static string Order(GameBehaviorCollection c) => string.Join(",", c.behaviors.Select(b => ((Probe)b).Name));
+    private static string Order(GameBehaviorCollection c) => string.Join(",", c.Behaviors.Select(b => ((Probe)b).Name));
 
     [Fact]
     public void Removed_member_is_replaced_by_the_last_and_that_slot_is_stepped_again()
@@ -59,7 +59,7 @@ public class GameBehaviorCollectionTests
     {
         var (c, p, log) = Make("a");
         var late = new Probe("late", log);
-        p[0].OnStep = () => { if (!c.behaviors.Contains(late)) c.Add(late); };
+        p[0].OnStep = () => { if (!c.Behaviors.Contains(late)) c.Add(late); };
 
         c.GameUpdate();
 

@@ -45,8 +45,8 @@ public class UnitRulesTests
         Entity unit = Own(bed, slot, Vector2.Zero);
         UnitConfig config = BattleTestBed.GameContent.TimelineEvolveConfig[timeline].AgeConfigs[age].Units[(int)slot];
 
-        Assert.Equal(config.Hp * factor, unit.maxHealth, 3);
-        Assert.Equal(config.Damage * MathF.Pow(3f, age), unit.entityStats.attackDamage, 3);
+        Assert.Equal(config.Hp * factor, unit.MaxHealth, 3);
+        Assert.Equal(config.Damage * MathF.Pow(3f, age), unit.Stats.AttackDamage, 3);
         Assert.Equal(Side.Own, unit.GetTypeEntity());
         Assert.Equal(8, unit.ColliderBody!.Layer);
         Assert.Equal(0.25f, unit.Model.LocalScale.X);
@@ -62,8 +62,8 @@ public class UnitRulesTests
         Entity unit = Enemy(bed, slot, Vector2.Zero);
         UnitConfig config = BattleTestBed.GameContent.TimelineEvolveConfig[0].AgeConfigs[2].Units[(int)slot];
 
-        Assert.Equal(config.Damage * factor, unit.entityStats.attackDamage, 3);
-        Assert.Equal(config.Hp, unit.maxHealth, 3);
+        Assert.Equal(config.Damage * factor, unit.Stats.AttackDamage, 3);
+        Assert.Equal(config.Hp, unit.MaxHealth, 3);
         Assert.Equal(9, unit.ColliderBody!.Layer);
         Assert.Equal(-0.25f, unit.Model.LocalScale.X);
     }
@@ -160,8 +160,8 @@ public class UnitRulesTests
         BattleTestBed bed = Running(battle: 3);
         var earned = new List<float>();
         var killed = new List<UnitType>();
-        bed.Battle.References.Constant.EventOnEarnCoin += earned.Add;
-        bed.Battle.References.Constant.EventOnKillUnit += killed.Add;
+        bed.Battle.References.Events.CoinEarned += earned.Add;
+        bed.Battle.References.Events.UnitKilled += killed.Add;
         Entity enemy = Enemy(bed, UnitSlot.Large, new Vector2(0f, -0.6f));
         enemy.Health = 0f;
 
@@ -216,7 +216,7 @@ public class UnitRulesTests
 
         bed.Controller.EnemyCastle.ApplyDamage(1f, attacker);
 
-        Assert.All(bed.Controller.EnemyCastle.Visual, v => Assert.Equal(bed.Battle.References.Constant.GreyColor, v.Color));
+        Assert.All(bed.Controller.EnemyCastle.Visual, v => Assert.Equal(bed.Battle.References.Palette.GreyColor, v.Color));
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class PopupOrderTests
         {
             Keepfall.Engine.Node node = items[i].Graphic.Node;
             if (node.IsDescendantOf(flight.Node)) lastCoin = i;
-            if (prompt < 0 && node == fixture.App.Screens.Rating.main) prompt = i;
+            if (prompt < 0 && node == fixture.App.Screens.Rating.Main) prompt = i;
         }
 
         Assert.True(lastCoin >= 0, "the coins are in the air");

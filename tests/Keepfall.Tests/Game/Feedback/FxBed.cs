@@ -27,7 +27,7 @@ internal sealed class FxBed
         spawn();
         Entity unit = side[^1];
         unit.SpawnOn(at);
-        unit.speed = 0f;   // no steering force: it stays where it was put
+        unit.Speed = 0f;   // no steering force: it stays where it was put
         return unit;
     }
 

@@ -12,7 +12,7 @@ public class HealthBarTests
     {
         var scene = new Scene();
         HealthBar bar = HealthBar.Build(scene, scene.CreateNode("Unit"), Vector2.Zero, 0.6f, Color4.White);
-        bar.speed = 0.5f;
+        bar.SlowBarSpeed = 0.5f;
         scene.Step(SceneRunner.Frame);
         return (scene, bar);
     }

@@ -35,7 +35,7 @@ public class BattlefieldLookTests
         fixture.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         Entity unit = fixture.Controller.OwnUnits[0];
 
-        Canvas bar = unit.healthBar!.GetComponent<Canvas>()!;
+        Canvas bar = unit.HealthBar!.GetComponent<Canvas>()!;
         float pixelsPerUnit = 720f / (2f * fixture.App.Battle.Camera.OrthographicSize);
         float width = bar.Size.X * bar.UnitsPerPixel * pixelsPerUnit;
         float height = bar.Size.Y * bar.UnitsPerPixel * pixelsPerUnit;

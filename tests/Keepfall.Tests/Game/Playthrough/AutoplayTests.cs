@@ -79,7 +79,7 @@ public sealed class AutoplayTests : IDisposable
         {
             app.Scene.StepUntil(() => !app.Screens.LoadingCanvas.Node.ActiveInHierarchy, maxFrames: 600, Step);
             app.Screens.Rating.OpenPopUp();
-            app.Scene.StepUntil(() => !app.Screens.Rating.main.ActiveInHierarchy, maxFrames: 120, Step);
+            app.Scene.StepUntil(() => !app.Screens.Rating.Main.ActiveInHierarchy, maxFrames: 120, Step);
             Assert.False(app.Preferences.HasKey(Keepfall.Game.Screens.Rating.RateGame.RatedKey));
         }
         finally

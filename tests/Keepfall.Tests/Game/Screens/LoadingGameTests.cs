@@ -47,9 +47,9 @@ public class LoadingGameTests
         Assert.Equal(session, f.Store.GetInt(LoadingGame.SessionKey));
 
         f.Seconds(6.8f);
-        Assert.False(f.Root.Rating.main.ActiveSelf);
+        Assert.False(f.Root.Rating.Main.ActiveSelf);
         f.Scene.StepUntil(() => !f.Root.Loading.Node.ActiveSelf, 60);
-        Assert.Equal(promptOpens, f.Root.Rating.main.ActiveSelf);
+        Assert.Equal(promptOpens, f.Root.Rating.Main.ActiveSelf);
     }
 
     [Theory]

@@ -14,11 +14,11 @@ public class RateGameTests
 
     private static void AssertStar(RateGame prompt, Image star, bool gold)
     {
-        Assert.Same(gold ? prompt.starGold : prompt.starFail, star.Sprite);
-        Assert.Equal(gold ? Keepfall.Engine.Rendering.Color4.White : prompt.starFailTint, star.Color);
+        Assert.Same(gold ? prompt.StarGold : prompt.StarFail, star.Sprite);
+        Assert.Equal(gold ? Keepfall.Engine.Rendering.Color4.White : prompt.StarFailTint, star.Color);
     }
 
-    private static Button StarButton(RateGame prompt, int index) => prompt.star[index].GetComponent<Button>()!;
+    private static Button StarButton(RateGame prompt, int index) => prompt.Stars[index].GetComponent<Button>()!;
 
     [Fact]
     public void AtStart_ThePromptIsHiddenWithItsRatingPanelReadyAndNoStarLit()
@@ -26,10 +26,10 @@ public class RateGameTests
         var f = new ScreensFixture().Started();
         RateGame prompt = f.Root.Rating;
         Assert.Same(prompt, f.Root.References.Rating);
-        Assert.False(prompt.main.ActiveSelf);
+        Assert.False(prompt.Main.ActiveSelf);
         Assert.True(prompt.PopupRate.ActiveSelf);
         Assert.False(prompt.PopupThank.ActiveSelf);
-        Assert.All(prompt.star, s => AssertStar(prompt, s, gold: false));
+        Assert.All(prompt.Stars, s => AssertStar(prompt, s, gold: false));
     }
 
     [Theory]
@@ -42,8 +42,8 @@ public class RateGameTests
         var (f, prompt) = Opened();
         f.Audio.OneShots.Clear();
         Assert.True(f.Tap(StarButton(prompt, index)));
-        for (int i = 0; i < prompt.star.Length; i++)
-            AssertStar(prompt, prompt.star[i], gold: i <= index);
+        for (int i = 0; i < prompt.Stars.Length; i++)
+            AssertStar(prompt, prompt.Stars[i], gold: i <= index);
         Assert.Equal(new[] { "tap_down" }, f.Audio.OneShots);
         Assert.Empty(f.Services.Opened);   // the answer follows 0.2 s later
 
@@ -52,7 +52,7 @@ public class RateGameTests
             f.Services.Opened);
         Assert.Equal(toStore, f.Store.HasKey(RateGame.RatedKey));
         Assert.Equal(toStore ? 1 : 0, f.Store.GetInt(RateGame.RatedKey));
-        Assert.Equal(!toStore, prompt.main.ActiveSelf);
+        Assert.Equal(!toStore, prompt.Main.ActiveSelf);
         Assert.Equal(!toStore, prompt.PopupThank.ActiveSelf);
     }
 
@@ -70,7 +70,7 @@ public class RateGameTests
 
         Assert.Equal(opened ? new[] { page! } : Array.Empty<string>(), f.Services.Opened);
         Assert.Equal(1, f.Store.GetInt(RateGame.RatedKey));
-        Assert.Equal(!opened, prompt.main.ActiveSelf);
+        Assert.Equal(!opened, prompt.Main.ActiveSelf);
         Assert.Equal(!opened, prompt.PopupThank.ActiveSelf);
     }
 
@@ -83,9 +83,9 @@ public class RateGameTests
         prompt.ChangePopup(panel, true);
         Button ok = panel == RateGame.RatePanel ? prompt.OkBackBtn : prompt.OkRateBtn;
         Assert.True(f.Tap(ok));
-        Assert.True(prompt.main.ActiveSelf);
+        Assert.True(prompt.Main.ActiveSelf);
         f.Seconds(0.2f);
-        Assert.False(prompt.main.ActiveSelf);
+        Assert.False(prompt.Main.ActiveSelf);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class RateGameTests
 
         prompt.OpenPopUp();
         Assert.True(prompt.PopupRate.ActiveSelf);
-        AssertStar(prompt, prompt.star[1], gold: true);
-        AssertStar(prompt, prompt.star[2], gold: false);
+        AssertStar(prompt, prompt.Stars[1], gold: true);
+        AssertStar(prompt, prompt.Stars[2], gold: false);
     }
 }

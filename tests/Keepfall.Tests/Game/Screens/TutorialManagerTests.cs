@@ -58,7 +58,7 @@ public class TutorialManagerTests
     {
         var f = new ScreensFixture(store => { if (rated) store.SetInt(RateGame.RatedKey, 1); }).Started();
         f.Root.Tutorial.ClickSummonDone();
-        Assert.Equal(promptOpens, f.Root.Rating.main.ActiveSelf);
+        Assert.Equal(promptOpens, f.Root.Rating.Main.ActiveSelf);
     }
 
     [Theory]

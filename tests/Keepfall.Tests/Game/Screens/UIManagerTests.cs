@@ -111,7 +111,7 @@ public class UIManagerTests
         var battle = (RecordingScreen)f.Root.States.Battle;
         f.Frames(3);
         Assert.Equal(3, battle.Updates);
-        Assert.True(battle.elapsedTime > 0f);
+        Assert.True(battle.ElapsedTime > 0f);
 
         f.Manager.StopUpdate = true;
         f.Frames(3);

@@ -4,6 +4,7 @@ using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Missions;
+using Keepfall.Game.Screens.Summon;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Game.Services.Ads;
@@ -14,7 +15,8 @@ namespace Keepfall.Tests.Game.Tutorial;
 
 /// <summary>
 /// A new player's first session from a fresh data folder, without skipping the tutorial, through the real
-/// screens and taps only: each step is taken where the hand points.
+/// screens and taps only: each step is taken where the hand points, to the first summon; then battle 2 and the
+/// first daily mission's reward.
 /// </summary>
 public sealed class FirstSessionPlaythroughTests : IDisposable
 {
@@ -28,7 +30,7 @@ public sealed class FirstSessionPlaythroughTests : IDisposable
     });
 
     [Fact]
-    public void The_tutorial_is_walked_where_the_hand_points_from_the_first_battle_to_the_gacha_tab()
+    public void The_tutorial_is_walked_where_the_hand_points_to_the_first_summon_then_battle_two_pays_the_first_daily_mission()
     {
         KeepfallApp app = Launch();
         try
@@ -88,7 +90,48 @@ public sealed class FirstSessionPlaythroughTests : IDisposable
             d.TapHand(d.TabButton(CurrentUI.Gacha), "the gacha tab");
             d.Settle();
             Assert.True(t.ClickGacha);
-            Assert.Same(app.Screens.States.Gacha, app.Screens.UIManager.CurrentState);
+            var gacha = (GachaUI)app.Screens.States.Gacha;
+            Assert.Same(gacha, app.Screens.UIManager.CurrentState);
+
+            // 9: the single summon spends the beginner reward; every tab opens.
+            d.TapHand(gacha.GachaOneTime, "the single summon");
+            Assert.True(t.ClickSummon);
+            Assert.True(t.CheckDoneAllTutorial());
+            Assert.Single(app.Data.Data.DataCards);
+            Assert.False(d.HandShown);
+            d.CloseRatingIfOpen();
+            d.Until(() =>
+            {
+                if (gacha.RewardGacha.ActiveSelf) app.Ui.Tap(gacha.ExitGetRewardGacha);
+                return !gacha.RewardGacha.ActiveSelf;
+            }, 10, "the summoned card's panel closing");
+            foreach (CurrentUI tab in new[] { CurrentUI.Battle, CurrentUI.Upgrade, CurrentUI.Shop, CurrentUI.Dungeon })
+                Assert.True(bar.IsUsable(tab), $"the {tab} tab after the tutorial");
+
+            // The first battle's coins buy what battle 2 asks for: the second unit and the food rate.
+            d.Tap(d.TabButton(CurrentUI.Upgrade), "the upgrade tab");
+            d.Settle();
+            d.Tap(upgrade.UnlockCharacterTwoButton, "the second unit");
+            while (app.Data.Data.Coin >= app.Data.Data.CurrentCoinNeedToUpgradeFood && app.Data.Data.CurrentLevelFood < 10f)
+                d.Tap(upgrade.UpgradeRateFoodButton, "the food upgrade");
+
+            // Battle 2, from the battle tab and button; its kills finish the first daily mission.
+            d.Tap(d.TabButton(CurrentUI.Battle), "the battle tab");
+            d.Settle();
+            Assert.Equal("战斗 2", app.BattleUI.TextBattleIndex.Text);
+            d.Tap(app.BattleUI.BattleBtn, "the battle button");
+            d.Until(app.Battle.Controller.GetGameBegin, 5, "battle 2 starting");
+            Assert.True(d.PlayBattle(unlockedSlots: 2), "battle 2 is won with the second unit and the food upgrades");
+            Assert.True(panel.IsWaitingForClaim, $"the kills of battle 2 should finish \"{panel.GetMissionName()}\"");
+            d.Tap(app.BattleUI.BackInVictoryBtn, "the victory's collect button");
+            d.CloseRatingIfOpen();
+            d.Frames(2 * TutorialDriver.Second);
+
+            float gems = app.Data.Data.Gem;
+            d.Tap(panel.CollectRewardButton, "the first daily mission");
+            d.Until(() => panel.GemCollectionAnimation.PendingGem == 0f, 5, "the mission's gems landing");
+            Assert.Equal(gems + 20f, app.Data.Data.Gem);
+            Assert.Equal("日常任务 2/5", app.BattleUI.TextMissionIndex.Text);
         }
         finally
         {
@@ -96,10 +139,11 @@ public sealed class FirstSessionPlaythroughTests : IDisposable
         }
 
         var reopened = new FilePreferenceStore(_folder);
-        Assert.Equal(1, reopened.GetInt(TutorialManager.ClickGachaKey));
+        Assert.Equal(1, reopened.GetInt(TutorialManager.ClickSummonKey));
         Assert.True(JsonRecord.TryFromJson(reopened.GetString(DataManager.SaveKey), out DataGame? saved, out _));
-        Assert.True(saved!.Gem >= 100f);
-        Assert.Equal(1, saved.CurrentMission);
+        Assert.Equal(20f, saved!.Gem);
+        Assert.Equal(2, saved.CurrentMission);
+        Assert.Equal(0f, saved.CurrentProgressMission);
         reopened.Dispose();
     }
 

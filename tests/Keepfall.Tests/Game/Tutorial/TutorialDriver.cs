@@ -75,33 +75,43 @@ internal sealed class TutorialDriver(KeepfallApp app)
 
     public void CloseRatingIfOpen()
     {
-        if (!App.Screens.Rating.main.ActiveInHierarchy) return;
+        if (!App.Screens.Rating.Main.ActiveInHierarchy) return;
         Tap(App.Screens.Rating.OkBackBtn, "the rating prompt's close button");
-        Until(() => !App.Screens.Rating.main.ActiveInHierarchy, 3, "the rating prompt closing");
+        Until(() => !App.Screens.Rating.Main.ActiveInHierarchy, 3, "the rating prompt closing");
     }
 
     /// <summary>
-    /// Plays the running battle to its result by tapping the most expensive affordable card each frame; true
-    /// on a victory.
+    /// Plays the running battle to its result by tapping cards as the simulator's greedy player decides: the
+    /// strongest unlocked unit whenever the food covers it, a cheaper one only when the field has none of ours
+    /// against enemies. True on a victory.
     /// </summary>
     public bool PlayBattle(int unlockedSlots = 1, int maxMinutes = 8)
     {
         BattleUI screen = App.BattleUI;
         Button[] cards = [App.Toolbar.CardOne, App.Toolbar.CardTwo, App.Toolbar.CardThree];
         float[] prices = App.Battle.Controller.CurrentAgeConfig.FoodProduceEntity;
+        int strongest = unlockedSlots - 1;
         App.Scene.StepUntil(() =>
         {
-            for (int slot = unlockedSlots - 1; slot >= 0; slot--)
-            {
-                if (App.Toolbar.AmountFood < prices[slot] || !cards[slot].IsActiveAndEnabled) continue;
-                App.Ui.Tap(cards[slot]);
-                break;
-            }
+            int food = App.Toolbar.AmountFood;
+            int slot = food >= prices[strongest] ? strongest : -1;
+            if (slot < 0 && App.Battle.Controller.OwnUnits.Count == 0 && App.Battle.Controller.EnemyUnits.Count > 0)
+                for (int s = strongest; s >= 0 && slot < 0; s--)
+                    if (food >= prices[s]) slot = s;
+            if (slot >= 0 && !PressInProgress()) App.Ui.Tap(cards[slot]);
             return screen.VictoryPopup.ActiveSelf || screen.DefeatPopup.ActiveSelf || !App.Battle.Controller.GetGameBegin();
         }, maxMinutes * 60 * Second, Step);
         // The result comes 2 real seconds after the castle falls (a defeat without coins shows none).
         App.Scene.StepUntil(() => screen.VictoryPopup.ActiveSelf || screen.DefeatPopup.ActiveSelf, 4 * Second, Step);
         return screen.VictoryPopup.ActiveSelf;
+    }
+
+    /// <summary>A card's tap acts when its press animation ends; a tap meanwhile would count the food twice.</summary>
+    private bool PressInProgress()
+    {
+        foreach (var press in App.Toolbar.CardBtnAnimations)
+            if (press is { PlayingAnimation: true }) return true;
+        return false;
     }
 
     public Button TabButton(CurrentUI tab) => App.Screens.NavigationBar.ButtonOf(tab);

@@ -144,18 +144,10 @@ public class TutorialWalkTests
 
     private static string Screen(KeepfallApp app) => app.Screens.UIManager.CurrentState?.Node.Name ?? "none";
 
-    /// <summary>
-    /// The tutorial finished and a battle played after it; or the gacha screen reached with the summon pending,
-    /// as far as taps go until that screen is built.
-    /// </summary>
-    private static bool AtTheEnd(KeepfallApp app, bool battled)
-    {
-        TutorialManager t = app.Screens.Tutorial;
-        UIManager screens = app.Screens.UIManager;
-        if (!t.ClickSummon && screens.CurrentState is PlaceholderScreen && screens.CurrentState == app.Screens.States.Gacha)
-            return true;
-        return t.CheckDoneAllTutorial() && battled && !app.Battle.Controller.GetGameBegin() && screens.CurrentState == app.BattleUI;
-    }
+    /// <summary>The tutorial finished and a battle played after it, back on the home screen.</summary>
+    private static bool AtTheEnd(KeepfallApp app, bool battled) =>
+        app.Screens.Tutorial.CheckDoneAllTutorial() && battled && !app.Battle.Controller.GetGameBegin()
+        && app.Screens.UIManager.CurrentState == app.BattleUI;
 
     /// <summary>What a player's tap can change: flags, screen, battle, popups, purchases, gems and missions.</summary>
     private static string StateOf(KeepfallApp app)
@@ -164,7 +156,7 @@ public class TutorialWalkTests
         MissionUI panel = app.MissionPanel;
         return string.Join("|", FlagsOf(app), Screen(app), app.Battle.Controller.GetGameBegin(),
             app.BattleUI.VictoryPopup.ActiveSelf, app.BattleUI.DefeatPopup.ActiveSelf,
-            app.Screens.Rating.main.ActiveSelf, data.CurrentLevelFood, data.CurrentLevelHealth,
+            app.Screens.Rating.Main.ActiveSelf, data.CurrentLevelFood, data.CurrentLevelHealth,
             data.CharacterTwoHaveUnlock, data.CharacterThreeHaveUnlock, data.CurrentAge,
             data.Gem + panel.GemCollectionAnimation.PendingGem, data.CurrentMission, panel.Mission?.NameMission ?? "-");
     }

@@ -86,7 +86,7 @@ public class AgeDetailTests
         f.Press(f.Ui.ExitDetailAge);
 
         Assert.False(f.Ui.DetailAgePlaceholder.ActiveSelf);
-        Assert.Equal(prompted, f.Root.Rating.main.ActiveSelf);
+        Assert.Equal(prompted, f.Root.Rating.Main.ActiveSelf);
     }
 
     [Fact]

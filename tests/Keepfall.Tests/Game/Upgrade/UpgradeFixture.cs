@@ -52,7 +52,7 @@ internal sealed class UpgradeFixture
         };
         Root = ScreensBuilder.Build(Scene, setup);
         Root.NavigationBar.ScrollToCoin = ShopScrolls.Add;
-        refs.Constant.EventOnPerformAnUpgrade += () => UpgradeEvents++;
+        refs.Events.UpgradePerformed += () => UpgradeEvents++;
 
         if (withBattle)
         {
@@ -63,7 +63,7 @@ internal sealed class UpgradeFixture
 
         Scene.Step(SceneRunner.Frame);
         Root.LoadingCanvas.Node.SetActive(false);
-        Root.Rating.main.SetActive(false);
+        Root.Rating.Main.SetActive(false);
     }
 
     public static readonly string[] TutorialKeys =
