@@ -26,8 +26,30 @@ pyftsubset "$latin_src" \
     --layout-features='kern,liga' --no-hinting --desubroutinize \
     --output-file="$out/Roboto-Bold-subset.ttf"
 
-# CJK fallback: exactly the characters listed in cjk-chars.txt (comment lines skipped).
-chars="$(grep -v '^#' "$repo/tools/cjk-chars.txt" | tr -d '[:space:]')"
+# CJK fallback: the characters of the Chinese string table and of the content's Chinese names (every
+# character from U+2E80 up in content/*.json), plus those listed in cjk-chars.txt (comment lines skipped).
+listed="$(grep -v '^#' "$repo/tools/cjk-chars.txt" | tr -d '[:space:]')"
+chars="$(/usr/bin/python3 - "$repo/content" "$listed" <<'PY'
+import glob, json, os, sys
+
+def texts(value):
+    if isinstance(value, str):
+        yield value
+    elif isinstance(value, dict):
+        for v in value.values():
+            yield from texts(v)
+    elif isinstance(value, list):
+        for v in value:
+            yield from texts(v)
+
+found = set(sys.argv[2])
+for path in sorted(glob.glob(os.path.join(sys.argv[1], "*.json"))):
+    with open(path, encoding="utf-8") as f:
+        for text in texts(json.load(f)):
+            found.update(c for c in text if ord(c) >= 0x2E80)
+print("".join(sorted(found)), end="")
+PY
+)"
 pyftsubset "$cjk_src" --text="$chars" --no-hinting --layout-features='' \
     --output-file="$out/DroidSansFallback-subset.ttf"
 

@@ -19,7 +19,7 @@ fi
 case "$here" in
     *[\"\`\$\\%\&\|]* | *"
 "*)
-        echo "The folder $here contains a character a menu entry cannot hold (\" \` \$ \\ % \& | or a line break); move it and run this again." >&2
+        echo "The folder $here contains a character a menu entry cannot hold (\" \` \$ \\ % & | or a line break); move it and run this again." >&2
         exit 1 ;;
 esac
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Keepfall.Game.Services.Ads;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Desktop.CommandLine;
 
@@ -46,6 +47,18 @@ public sealed class KeepfallCommandLine
                 return SimulatedAdMode.Normal;
             },
         };
+        Lang = new Option<Language?>("--lang")
+        {
+            Description = "Language of the game, kept for the next launches: zh (Chinese, the default) or en (English)",
+            HelpName = "zh|en",
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+                if (LanguageCode.TryParse(text, out Language language)) return language;
+                result.AddError($"--lang takes zh or en, not '{text}'.");
+                return null;
+            },
+        };
         Screenshot = new Option<string>("--screenshot")
         {
             Description = "Render --frames frames at a fixed 1/60 s step, save the last one as a PNG and exit",
@@ -79,6 +92,7 @@ public sealed class KeepfallCommandLine
         Root.Options.Add(DataDir);
         Root.Options.Add(Seed);
         Root.Options.Add(Mute);
+        Root.Options.Add(Lang);
         Root.Options.Add(Screenshot);
         Root.Options.Add(Frames);
         Root.Options.Add(SkipTutorial);
@@ -98,6 +112,7 @@ public sealed class KeepfallCommandLine
     public Option<string> DataDir { get; }
     public Option<int> Seed { get; }
     public Option<bool> Mute { get; }
+    public Option<Language?> Lang { get; }
     public Option<string> Screenshot { get; }
     public Option<int> Frames { get; }
     public Option<bool> SkipTutorial { get; }
@@ -144,6 +159,7 @@ public sealed class KeepfallCommandLine
             SkipTutorial = result.GetValue(SkipTutorial),
             Autoplay = result.GetValue(Autoplay),
             Ads = result.GetValue(Ads),
+            Language = result.GetValue(Lang),
         });
     }
 

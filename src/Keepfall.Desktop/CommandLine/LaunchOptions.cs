@@ -1,4 +1,5 @@
 using Keepfall.Game.Services.Ads;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Desktop.CommandLine;
 
@@ -18,6 +19,9 @@ public sealed record LaunchOptions(
 
     /// <summary>How the simulated advertising network behaves.</summary>
     public SimulatedAdMode Ads { get; init; }
+
+    /// <summary>The language asked for (then kept); null keeps the one chosen before, Chinese at first.</summary>
+    public Language? Language { get; init; }
 
     /// <summary>Screenshot mode: render <see cref="Frames"/> fixed steps, save the last one, quit.</summary>
     public bool IsScreenshot => ScreenshotPath != null;

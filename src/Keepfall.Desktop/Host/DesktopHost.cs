@@ -30,6 +30,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly HostAudio _audio;
     private readonly AlsaErrorSilencer _alsaQuiet = new();   // before the audio device is probed
     private HostSession? _session;
+    private HostServices? _services;
+    private bool _relaunch;
     private SceneRenderer? _renderer;
     private RenderTarget2D? _screenshotTarget;
     private int _framesDrawn;
@@ -77,7 +79,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         int seed = _options.Seed ?? Environment.TickCount;
         Log.Info($"Keepfall starting: data folder {_options.DataDirectory}, seed {seed}.");
         var window = new WindowModeSwitch(() => _graphics.IsFullScreen, SetFullScreen);
-        _session = _sessionFactory(new HostServices(_options, _keyboard, _audio, seed, window, Exit));
+        _services = new HostServices(_options, _keyboard, _audio, seed, window, Exit, () => _relaunch = true);
+        _session = _sessionFactory(_services);
     }
 
     protected override void LoadContent()
@@ -100,10 +103,25 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             return;
         }
         if (_session == null || _stopping) return;
+        if (_relaunch) Relaunch();
         KeepRestoredPosition();
         PollInput();
         _session.Scene.Step(FrameStep.For(gameTime.ElapsedGameTime.TotalSeconds, _options.IsScreenshot));
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// The game built afresh in this window (a new language is written into every caption as it is built):
+    /// the running one closes and saves as on the window's close, then the factory opens the next.
+    /// </summary>
+    private void Relaunch()
+    {
+        _relaunch = false;
+        Log.Info("Keepfall: starting the game again in this window.");
+        _audio.StopMusic();
+        _touch.Cancel(_session?.Input);
+        _session?.Close?.Invoke();
+        _session = _sessionFactory(_services!);
     }
 
     protected override void OnActivated(object? sender, EventArgs args)

@@ -7,6 +7,8 @@ namespace Keepfall.Desktop.Host;
 
 /// <summary>
 /// What the window gives whatever it runs: the options, the devices as engine interfaces, the seed, the
-/// full-screen switch and the way out (the window's own close, with the same save after it).
+/// full-screen switch, the way out (the window's own close, with the same save after it) and a fresh start of
+/// the game in the same window (the old one closed and saved first).
 /// </summary>
-public sealed record HostServices(LaunchOptions Options, IKeyboard Keyboard, IAudio Audio, int Seed, IWindowMode Window, Action Quit);
+public sealed record HostServices(LaunchOptions Options, IKeyboard Keyboard, IAudio Audio, int Seed, IWindowMode Window,
+    Action Quit, Action Relaunch);

@@ -26,6 +26,9 @@ public sealed class HostSession
     /// <summary>What F11 does; without it the window switches by itself (the game keeps no choice).</summary>
     public Action? ToggleFullscreen { get; init; }
 
+    /// <summary>Ends this session as the window's close would (saving); the window calls it before a relaunch.</summary>
+    public Action? Close { get; init; }
+
     /// <summary>Told when another window takes the keyboard, so a running battle can pause.</summary>
     public Action? FocusLost { get; init; }
 

@@ -18,6 +18,7 @@ public sealed class GameSession
             ToggleMute = app.Pause.Settings.ToggleMute,   // the panel shows what M did
             ToggleFullscreen = app.Pause.Settings.ToggleFullscreen,
             FocusLost = app.Pause.Pause.OnFocusLost,
+            Close = app.Close,
             ApplicationPaused = app.ReportApplicationPause,
         };
     }
@@ -33,6 +34,7 @@ public sealed class GameSession
             Seed = services.Seed,
             Audio = new AgeMusicAudio(services.Audio),
             SilentLaunch = services.Options.Mute,
+            Language = services.Options.Language,
             Keyboard = services.Keyboard,
             SkipTutorial = services.Options.SkipTutorial,
             Autoplay = services.Options.Autoplay,
@@ -41,6 +43,7 @@ public sealed class GameSession
             Version = ProductVersion.Text,
             Window = services.Window,
             QuitToDesktop = services.Quit,
+            Relaunch = services.Relaunch,
             DeviceId = DeviceIdentity.Read(),
             Ads = SimulatedAdSettings.For(services.Options.Ads),
             // The account key never lives in the code; a real network would read it from here.

@@ -4,6 +4,7 @@ using Keepfall.Desktop.Art.Cards;
 using Keepfall.Engine.Services;
 using Keepfall.Game.App;
 using Keepfall.Game.Content;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Desktop.Tour;
 
@@ -24,15 +25,31 @@ public sealed class TourCommand
         Seed = new Option<int>("--seed") { Description = "Seed of the random source", HelpName = "N", DefaultValueFactory = _ => 1 };
         Command = new Command(Name, "Play the tester's tour of every screen and save a picture of each") { Hidden = true };
         Command.Arguments.Add(Folder);
+        Lang = new Option<string>("--lang")
+        {
+            Description = "Language of the pictures: zh (default) or en",
+            HelpName = "zh|en",
+            DefaultValueFactory = _ => LanguageCode.Chinese,
+        };
+        Lang.Validators.Add(result =>
+        {
+            if (!LanguageCode.TryParse(result.GetValueOrDefault<string>(), out _)) result.AddError("--lang takes zh or en.");
+        });
         Command.Options.Add(Seed);
-        Command.SetAction(result => Run(result.GetValue(Folder)!, result.GetValue(Seed), result.InvocationConfiguration.Error));
+        Command.Options.Add(Lang);
+        Command.SetAction(result =>
+        {
+            LanguageCode.TryParse(result.GetValue(Lang), out Language language);
+            return Run(result.GetValue(Folder)!, result.GetValue(Seed), language, result.InvocationConfiguration.Error);
+        });
     }
 
     public Command Command { get; }
     public Argument<string> Folder { get; }
     public Option<int> Seed { get; }
+    public Option<string> Lang { get; }
 
-    private static int Run(string folder, int seed, TextWriter error)
+    private static int Run(string folder, int seed, Language language, TextWriter error)
     {
         if (!CommandLine.DataDirectory.TryEnsure(folder, "tour's picture folder", out _, out string problem))
         {
@@ -42,7 +59,7 @@ public sealed class TourCommand
         AppContent content;
         try
         {
-            content = AppContent.Load(ContentLoader.DefaultDirectory);
+            content = AppContent.Load(ContentLoader.DefaultDirectory, Art.ArtLibrary.HasScenery);
         }
         catch (Exception e) when (AppContent.IsContentFault(e))
         {
@@ -51,7 +68,7 @@ public sealed class TourCommand
         }
         // Every card portrait side by side, to judge them as a set.
         ArtContactSheet.Write(Path.Combine(folder, CardPortraitSheet), CardPortraitArt.Names(), columns: 6, cell: CardPortraitArt.Size);
-        var runner = new TourRunner(content, Path.Combine(folder, "data"), new TourScript().Legs(), seed);
+        var runner = new TourRunner(content, Path.Combine(folder, "data"), new TourScript().Legs(), seed) { Language = language };
         using var host = new TourHost(runner, folder);
         host.Run();
         Log.Info($"Tour: {host.PicturesSaved} pictures in {folder}.");

@@ -2,6 +2,7 @@ using Keepfall.Desktop.Host;
 using Keepfall.Engine.Services;
 using Keepfall.Game.App;
 using Keepfall.Game.Services.Ads;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Desktop.Tour;
 
@@ -28,6 +29,9 @@ public sealed class TourRunner : IDisposable
         _legs = legs;
         _seed = seed;
     }
+
+    /// <summary>The language every leg's app shows.</summary>
+    public Language Language { get; init; }
 
     /// <summary>The app of the leg being played; none before the first step and after the last.</summary>
     public KeepfallApp? App { get; private set; }
@@ -107,6 +111,7 @@ public sealed class TourRunner : IDisposable
             Seed = _seed,
             SkipTutorial = leg.SkipTutorial,
             Ads = SimulatedAdSettings.For(SimulatedAdMode.AlwaysFill),
+            Language = Language,
             // The pause panel shows its quit as a player sees it; the tour itself never presses it.
             QuitToDesktop = static () => Log.Info("Tour: quit to the desktop is not pressed on the tour."),
         });

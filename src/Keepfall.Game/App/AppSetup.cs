@@ -9,6 +9,8 @@ using Keepfall.Game.Services.Analytics;
 using Keepfall.Game.Services.Attribution;
 using Keepfall.Game.Services.RemoteConfig;
 
+using Keepfall.Game.Text;
+
 namespace Keepfall.Game.App;
 
 /// <summary>What one run of the game is made from; everything but the content has a default.</summary>
@@ -25,6 +27,9 @@ public sealed class AppSetup(AppContent content)
     public int Seed { get; init; }
 
     public IAudio Audio { get; init; } = new SilentAudio();
+
+    /// <summary>The language asked for at launch (then kept); null: the kept one, or Chinese.</summary>
+    public Language? Language { get; init; }
 
     /// <summary>This run starts silent whatever the player's kept choice (the command line's mute).</summary>
     public bool SilentLaunch { get; init; }
@@ -71,6 +76,10 @@ public sealed class AppSetup(AppContent content)
 
     /// <summary>The window's full-screen switch, which the settings drive; headless runs only remember it.</summary>
     public IWindowMode Window { get; init; } = new RememberedWindowMode();
+
+    /// <summary>Starts the game afresh in the same window, the running one saved first (a change of language
+    /// needs every caption built again). None headless: such a change waits for the next launch.</summary>
+    public Action? Relaunch { get; init; }
 
     /// <summary>The pause panel's quit: ends the run as closing the window does. None headless (the button hides).</summary>
     public Action? QuitToDesktop { get; init; }

@@ -9,6 +9,7 @@ using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Dungeon;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Shop;
@@ -20,6 +21,7 @@ using Keepfall.Game.Services.Ads;
 using Keepfall.Game.Services.Analytics;
 using Keepfall.Game.Services.Attribution;
 using Keepfall.Game.Services.RemoteConfig;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.App;
 
@@ -39,9 +41,10 @@ public sealed class KeepfallApp : IDisposable
 
     private KeepfallApp(Scene scene, IPreferenceStore preferences, FilePreferenceStore? file, BattleScene battle,
         ScreensRoot screens, BattleUI battleUI, AdsManager ads, SimulatedAdNetwork adNetwork, TrackingEvent tracking,
-        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop, PauseMenu pause)
+        RemoteConfigControl remoteConfig, MissionManager missions, MuteSetting mute, ShopUI shop, PauseMenu pause, DungeonUI dungeon)
     {
         Shop = shop;
+        Dungeon = dungeon;
         Tracking = tracking;
         RemoteConfig = remoteConfig;
         Missions = missions;
@@ -74,6 +77,10 @@ public sealed class KeepfallApp : IDisposable
     /// <summary>Sound on or off, remembered across launches; the window's M key toggles it.</summary>
     public MuteSetting Mute { get; }
     public ShopUI Shop { get; }
+    public DungeonUI Dungeon { get; }
+
+    /// <summary>The run's texts and its language.</summary>
+    public Texts Texts => Battle.References.Texts;
 
     /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
     public PauseMenu Pause { get; }
@@ -102,23 +109,26 @@ public sealed class KeepfallApp : IDisposable
         BattleScene battle = BattlefieldBuilder.Build(scene,
             new BattleSetup(setup.Content.Game, setup.Content.Battle, store, random, setup.Audio, setup.Clock));
         DataManager data = battle.References.DataManager;
+        // Before the screens are built: their captions are written in the run's language as they are made.
+        battle.References.Texts = new Texts(setup.Content.Game.Strings, LanguageSetting.Resolve(store, setup.Language));
         TrackingEvent tracking = BuildTracking(setup, store, data);
         battle.Controller.Hooks.Analytics = tracking;
         BattleUI? battleUI = null;
         UpgradeUI? upgradeUI = null;
         GachaUI? gachaUI = null;
         var summon = new SummonSetup(data, battle.References.ScriptTableObjectReference.Cards,
-            battle.References.ScriptTableObjectReference.GachaRating, random, battle.References.Constant)
+            battle.References.ScriptTableObjectReference.GachaRating, random, battle.References.Palette)
         {
             Audio = setup.Audio,
             Analytics = tracking,
             RecomputeCardStatistics = battle.Controller.UpdateStatFoodAndCastleByCard,
         };
         ShopUI? shopUI = null;
+        DungeonUI? dungeonUI = null;
         AdsManager? lateAds = null;
         ScreensRoot? lateScreens = null;
         // The advertising component and the state machine come later in the build; the shop asks them at a tap.
-        var shopServices = new ShopServices(data, battle.References.ScriptTableObjectReference, battle.References.Constant,
+        var shopServices = new ShopServices(data, battle.References.ScriptTableObjectReference, battle.References.Events,
             (action, placement) => lateAds?.ShowRewardVideo(action, placement),
             () => lateScreens?.UIManager.UpdateNoticeIcon(), tracking);
         ScreensRoot screens = ScreensBuilder.Build(scene, new ScreensSetup(store, random)
@@ -135,9 +145,10 @@ public sealed class KeepfallApp : IDisposable
             UpgradeScreen = node => upgradeUI = UpgradeUIBuilder.Build(node, store, battle.References, battle.Controller, tracking),
             GachaScreen = node => gachaUI = GachaUIBuilder.Build(node, summon),
             ShopScreen = node => shopUI = ShopUIBuilder.Build(node, shopServices),
+            DungeonScreen = node => dungeonUI = DungeonScreenBuilder.Build(node, battle),
         });
-        if (battleUI == null || upgradeUI == null || gachaUI == null || shopUI == null)
-            throw new InvalidOperationException("The interface was built without the battle, upgrade, summon or shop screen.");
+        if (battleUI == null || upgradeUI == null || gachaUI == null || shopUI == null || dungeonUI == null)
+            throw new InvalidOperationException("The interface was built without the battle, upgrade, summon, shop or dungeon screen.");
         gachaUI.Connect(screens.Tutorial, screens.NavigationBar, screens.Header, screens.UIManager);
         lateScreens = screens;
         // The upgrade screen lays out its own items, so its two markers sit on its tab buttons.
@@ -151,6 +162,9 @@ public sealed class KeepfallApp : IDisposable
             new Vector2(0f, 0f), headerCoins, CoinIcon, CoinFlightIcons, random, battle.References);
 
         WireShop(shopUI, screens, random);
+        dungeonUI.GemCollectAnimation = CoinFlightBuilder.Build(screens.Flights, "DungeonGemFlight", UiKit.Centre,
+            Vector2.Zero, screens.Header.TextGem.Node, GemIcon, CoinFlightIcons, random, battle.References);
+        dungeonUI.Analytics = tracking;
 
         // The battle's coin drops fly to this screen's counter instead of the battlefield's plain one.
         WarFactory factory = battle.Controller.WarFactory;
@@ -170,19 +184,19 @@ public sealed class KeepfallApp : IDisposable
         RemoteConfigControl remoteConfig = BuildRemoteConfig(scene, setup, store, data, tracking.Tracker, ads.IdsAdmobBidding);
         WireAds(ads, setup, store, battle, tracking, remoteConfig);
         battleUI.Ads = ads;
-        WireHooks(battle.Controller.Hooks, battleUI, screens.Tutorial, ads);
+        WireHooks(battle.Controller, battleUI, dungeonUI, screens.Tutorial, ads);
         MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
-        PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, network, mute);
+        PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, dungeonUI, network, mute);
         if (setup.Keyboard != null)
             scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
             {
                 Keyboard = setup.Keyboard,
-                Toolbar = battleUI.ToolBar,
+                Toolbars = [battleUI.ToolBar, dungeonUI.ToolBar],
                 Paused = () => pause.Pause.IsOpen,
             });
         var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute,
-            shopUI, pause);
+            shopUI, pause, dungeonUI);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }
@@ -198,14 +212,26 @@ public sealed class KeepfallApp : IDisposable
         screens.NavigationBar.ScrollToCoin = shop.ScrollToCoin;
     }
 
-    private static void WireHooks(BattleHooks hooks, BattleUI battleUI, TutorialManager tutorial, AdsManager ads)
+    private static void WireHooks(BattleController controller, BattleUI battleUI, DungeonUI dungeonUI, TutorialManager tutorial,
+        AdsManager ads)
     {
+        BattleHooks hooks = controller.Hooks;
         hooks.BattleDone = battleUI.DoneGame;
         hooks.EnvironmentDataUpdated = battleUI.UpdateEnvironmentData;
         hooks.BoostSpeedNormal = battleUI.BoostSpeedGame;
         hooks.ShowRewardVideo = ads.ShowRewardVideo;
         hooks.TutorialRewardGranted = () => tutorial.GetRewardAfterDoneBattle;
-        hooks.FoodGranted = battleUI.ToolBar.AddFood;
+        // Each screen that fights has its own toolbar; the battle hands food to the one that runs it. Only a
+        // normal battle reports the advertised food.
+        hooks.FoodGranted = food => (controller.InDungeonBattle() ? dungeonUI.ToolBar : battleUI.ToolBar).AddFood(food);
+        hooks.FoodRewardInBattle = () => battleUI.ToolBar.GetFoodRewardInBattle;
+
+        hooks.DungeonDone = dungeonUI.DoneGame;
+        hooks.BoostSpeedDungeon = dungeonUI.BoostSpeedGame;
+        hooks.CurrentZombieRush = () => dungeonUI.Selected.Bracket;
+        hooks.CurrentLevelZombieRush = () => dungeonUI.Selected.Level;
+        hooks.CurrentDungeonProgress = () => dungeonUI.CurrentProgress;
+        dungeonUI.ShowRewardVideo = ads.ShowRewardVideo;
     }
 
     /// <summary>
@@ -243,7 +269,8 @@ public sealed class KeepfallApp : IDisposable
         UIManager manager = screens.UIManager;
         var services = new MissionServices
         {
-            Events = battle.References.Constant,
+            Events = battle.References.Events,
+            Palette = battle.References.Palette,
             Data = battle.References.DataManager,
             Preferences = store,
             Clock = setup.Clock,
@@ -323,6 +350,7 @@ public sealed class KeepfallApp : IDisposable
         MissionPanel.GemCollectionAnimation.CreditPending();
         Shop.CoinCollectAnimationCoin?.CreditPending();
         Shop.CoinCollectAnimationGem?.CreditPending();
+        Dungeon.GemCollectAnimation.CreditPending();
         Data.SaveData();
         Preferences.Save();
         _file?.Dispose();

@@ -6,6 +6,7 @@ using Keepfall.Engine.UI;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Dungeon;
 using Keepfall.Game.Screens.Pause;
 using Keepfall.Game.Screens.Settings;
 using Keepfall.Game.Screens.Startup;
@@ -23,7 +24,7 @@ internal static class PauseMenuBuilder
     public const string GearSprite = "ui/gear";
 
     public static PauseMenu Build(Scene scene, AppSetup setup, IPreferenceStore store, ScreensRoot screens,
-        BattleUI battleUI, UpgradeUI upgradeUI, SimulatedAdNetwork adNetwork, MuteSetting mute)
+        BattleUI battleUI, UpgradeUI upgradeUI, DungeonUI dungeonUI, SimulatedAdNetwork adNetwork, MuteSetting mute)
     {
         var settings = new GameSettings(store, setup.Audio, setup.Window, mute);
         Node canvas = screens.Canvas.Node;
@@ -33,8 +34,13 @@ internal static class PauseMenuBuilder
         BattleController controller = battleUI.Controller;
         pause.Speed = controller.GameSpeed;
         pause.IsBattleRunning = controller.GetGameBegin;
-        pause.CanSurrender = () => battleUI.OpenSurrenderBtn.Node.ActiveSelf;
-        pause.AskSurrender = battleUI.OpenSurrenderBtn.InvokeClick;
+        // Whichever screen fights offers its own surrender; only one of them is on screen.
+        pause.CanSurrender = () => battleUI.OpenSurrenderBtn.Node.ActiveInHierarchy || dungeonUI.OpenSurrenderBtn.Node.ActiveInHierarchy;
+        pause.AskSurrender = () =>
+        {
+            if (dungeonUI.OpenSurrenderBtn.Node.ActiveInHierarchy) dungeonUI.OpenSurrenderBtn.InvokeClick();
+            else battleUI.OpenSurrenderBtn.InvokeClick();
+        };
         pause.QuitToDesktop = setup.QuitToDesktop;
 
         Button gear = UiKit.PressButton(screens.Header.Node, "Settings", UiKit.TopRight, new Vector2(-30f, -20f),
@@ -47,7 +53,7 @@ internal static class PauseMenuBuilder
             Pause = pause,
             Ignored = () => screens.Loading.Node.ActiveSelf,
         });
-        AddPopups(escape.Popups, screens, battleUI, upgradeUI, adNetwork);
+        AddPopups(escape.Popups, screens, battleUI, upgradeUI, dungeonUI, adNetwork);
 
         return new PauseMenu
         {
@@ -71,7 +77,7 @@ internal static class PauseMenuBuilder
     }
 
     private static void AddPopups(List<EscapeTarget> popups, ScreensRoot screens, BattleUI battle, UpgradeUI upgrade,
-        SimulatedAdNetwork adNetwork)
+        DungeonUI dungeon, SimulatedAdNetwork adNetwork)
     {
         popups.Add(new EscapeTarget("Advertisement",
             () => adNetwork.View is { IsDestroyed: false } view && view.Node.ActiveInHierarchy,
@@ -87,6 +93,12 @@ internal static class PauseMenuBuilder
             EscapeMenu.Click(battle.BackInVictoryBtn)));
         popups.Add(new EscapeTarget("Defeat", () => battle.DefeatPopup.ActiveInHierarchy,
             EscapeMenu.Click(battle.BackInDefeatBtn)));
+        popups.Add(new EscapeTarget("DungeonSurrender", () => dungeon.SurrenderPlaceholder.ActiveInHierarchy,
+            EscapeMenu.Click(dungeon.ExitSurrenderBtn)));
+        popups.Add(new EscapeTarget("DungeonVictory", () => dungeon.VictoryPopup.ActiveInHierarchy,
+            EscapeMenu.Click(dungeon.BackInVictoryBtn)));
+        popups.Add(new EscapeTarget("DungeonEntry", () => dungeon.EnterDungeonPopupZombieRush.ActiveInHierarchy,
+            EscapeMenu.Click(dungeon.ExitDungeonPopup)));
         // Travelling to the next timeline plays out by itself; Esc waits for it.
         popups.Add(new EscapeTarget("Travel", () => upgrade.TravelToNextTimelinePlaceholder.ActiveInHierarchy, null));
         popups.Add(new EscapeTarget("AgeDetail", () => upgrade.DetailAgePlaceholder.ActiveInHierarchy,

@@ -11,19 +11,25 @@ public sealed class UnitHotkeys : Component
     private static readonly KeyCode[] Keys = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3 };
 
     public IKeyboard Keyboard = null!;
-    public BattleToolbar Toolbar = null!;
+    /// <summary>The toolbars of the screens that fight; the keys serve the one on screen.</summary>
+    public BattleToolbar[] Toolbars = [];
 
     /// <summary>While the pause panel holds the battle, keys spend no food.</summary>
     public Func<bool> Paused = static () => false;
 
     protected override void Update()
     {
-        if (!Toolbar.Node.ActiveInHierarchy || Paused()) return;
-        for (int i = 0; i < Keys.Length; i++)
+        if (Paused()) return;
+        for (int t = 0; t < Toolbars.Length; t++)
         {
-            if (!Keyboard.WasPressed(Keys[i])) continue;
-            Button card = CardButton(Toolbar, i);
-            if (card.IsActiveAndEnabled && card.Interactable) card.InvokeClick();
+            BattleToolbar toolbar = Toolbars[t];
+            if (!toolbar.Node.ActiveInHierarchy) continue;
+            for (int i = 0; i < Keys.Length; i++)
+            {
+                if (!Keyboard.WasPressed(Keys[i])) continue;
+                Button card = CardButton(toolbar, i);
+                if (card.IsActiveAndEnabled && card.Interactable) card.InvokeClick();
+            }
         }
     }
 

@@ -13,9 +13,12 @@ public sealed partial class BattleController
 
     public int GetCurrentIndexScenario() => _indexScenario;
 
-    /// <summary>The dungeon's kill target: the units of wave 0 of the chosen dungeon scenario.</summary>
+    /// <summary>
+    /// The dungeon's kill target: every unit the chosen dungeon scenario sends, in all its waves and cycles, so
+    /// the count reaches it exactly when the last enemy falls.
+    /// </summary>
     public int GetTotalEnemyInScenario(bool inDungeon) =>
-        inDungeon ? ScenarioDungeon[_indexScenario].GetAmountUnitInWave(0) : 0;
+        inDungeon ? ScenarioDungeon[_indexScenario].GetTotalUnits() : 0;
 
     /// <summary>Only whole coins count towards the battle's total.</summary>
     public void AddCoinToCollect(float amount) => _coinCollected += MathF.Floor(amount);
@@ -108,7 +111,7 @@ public sealed partial class BattleController
         OwnUnits.Add(unit);
         SideChanged(OwnUnits);
         _entitiesOwn.Add(unit);
-        Constants.EventOnSpawnUnit?.Invoke(type);
+        Events.RaiseUnitSpawned(type);
     }
 
     /// <summary>One of the player's units fell: a card may send its price back to the toolbar as food.</summary>
@@ -238,7 +241,7 @@ public sealed partial class BattleController
         if (data.BoostSpeedGame) return;
         Hooks.ShowRewardVideo?.Invoke(() =>
         {
-            Constants.EventWatchAds?.Invoke();
+            Events.RaiseAdWatched();
             data.BoostSpeedGameTime = 300f;
             data.BoostSpeedGame = true;
             References.DataManager.SaveData();

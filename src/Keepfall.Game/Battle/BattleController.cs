@@ -89,8 +89,11 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
     private DataGame Data => References.DataManager.Data;
 
-    /// <summary>The colours and the game events of the scene.</summary>
-    public Constant Constants => References.Constant;
+    /// <summary>The moments of play the battle raises for missions and analytics.</summary>
+    public GameEvents Events => References.Events;
+
+    /// <summary>The colours the battle's flashes and marks use.</summary>
+    public GamePalette Palette => References.Palette;
 
     private List<EvolveConfig> Timelines => References.ScriptTableObjectReference.TimelineEvolveConfig;
 

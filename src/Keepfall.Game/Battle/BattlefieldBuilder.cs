@@ -99,7 +99,6 @@ public static class BattlefieldBuilder
         node.SetActive(false);
         SceneReferences references = node.AddComponent<SceneReferences>();
         references.DataManager = node.AddComponent(new DataManager(setup.Preferences, setup.Clock, limits: SaveRecordLimits.From(setup.Game)));
-        references.Constant = node.AddComponent<Constant>();
         ScriptTableObjectReference configs = node.AddComponent<ScriptTableObjectReference>();
         configs.Use(setup.Game);
         references.ScriptTableObjectReference = configs;

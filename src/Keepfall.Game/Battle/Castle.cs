@@ -102,7 +102,7 @@ public sealed class Castle : Entity
     public override void ApplyDamage(float damage, Entity source)
     {
         if (SourceIsDead(source)) return;
-        for (int i = 0; i < Visual.Length; i++) Visual[i].Color = Battle.Constants.GreyColor;
+        for (int i = 0; i < Visual.Length; i++) Visual[i].Color = Battle.Palette.GreyColor;
         _endGreyFlash ??= EndGreyFlash;
         Scene.Tweens.Scale(Model, CacheScale * 1.02f, 0.1f).SetEase(Ease.InOutSine).OnComplete(_endGreyFlash);
 
@@ -128,7 +128,7 @@ public sealed class Castle : Entity
         // The text only changes when the whole number does, so a standing castle builds no string per frame.
         if (shown == _shownHealth) return;
         _shownHealth = shown;
-        HealthText = Constant.ConvertNumber(shown);
+        HealthText = CoinFormat.Short(shown);
         if (TextHealth != null) TextHealth.Text = HealthText;
     }
 

@@ -95,7 +95,7 @@ public sealed class CoinFall : WarEntity
         if (Counted) return;
         Counted = true;
         Battle.AddCoinToCollect(CoinAdding);
-        Battle.Constants.EventOnEarnCoin?.Invoke(CoinAdding);
+        Battle.Events.RaiseCoinEarned(CoinAdding);
     }
 
     /// <summary>

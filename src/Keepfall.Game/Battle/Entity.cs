@@ -294,7 +294,7 @@ public class Entity : GameBehavior
         if (SourceIsDead(source)) return;
         // A blocked blow leaves no mark at all.
         if (CardEffects.BlockChance > 0f && Random(0f, 1f) < CardEffects.BlockChance) return;
-        Flash(Battle.Constants.HitGlow, 1.1f);
+        Flash(Battle.Palette.HitGlow, 1.1f);
         Health -= damage;
         HealthBar?.SetValue(Health / MaxHealth);
         source.StealLife(damage);
@@ -332,7 +332,7 @@ public class Entity : GameBehavior
 
         if (TypeEntity == Side.Own) Battle.OwnUnitFell(EnemyType);
         if (TypeEntity != Side.Enemy) return;
-        Battle.Constants.EventOnKillUnit?.Invoke(UnitType);
+        Battle.Events.RaiseUnitKilled(UnitType);
         if (Battle.InDungeonBattle()) return;
 
         BattleStats stats = Battle.GetBattleStats();

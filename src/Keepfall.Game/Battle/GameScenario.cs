@@ -28,6 +28,18 @@ public sealed class GameScenario
         return total;
     }
 
+    /// <summary>
+    /// Every unit the scenario sends before it is exhausted: each wave's units, once per cycle. A scenario
+    /// without end (cycles 0 or less) has no total; 0 then.
+    /// </summary>
+    public int GetTotalUnits()
+    {
+        if (cycles <= 0) return 0;
+        int total = 0;
+        for (int i = 0; i < waves.Length; i++) total += GetAmountUnitInWave(i);
+        return total * cycles;
+    }
+
     public struct State
     {
         public GameScenario scenario;

@@ -23,13 +23,13 @@ public sealed class UnitTemplate
     private readonly AnimationClip _walk;
     private readonly AnimationClip _attack;
     private readonly AnimationClip _idle;
-    private readonly int ArtifactIndex;
+    private readonly int _artifactIndex;
 
     /// <param name="artifactIndex">Which projectile template of the war factory a ranged unit launches.</param>
     public UnitTemplate(string key, UnitLook look, float linearDamping, int artifactIndex)
     {
         _key = key;
-        ArtifactIndex = artifactIndex;
+        _artifactIndex = artifactIndex;
         _look = look;
         _linearDamping = linearDamping;
         _walk = new AnimationClip("walk", 0.6f, true, Frames("walk"));
@@ -101,7 +101,7 @@ public sealed class UnitTemplate
             Node muzzle = scene.CreateNode("AttackPoint", model);
             muzzle.LocalPosition = BattleContent.V(_look.attackPoint);
             archer.AttackPoint = muzzle;
-            archer.ArtifactIndex = ArtifactIndex;
+            archer.ArtifactIndex = _artifactIndex;
         }
 
         float top = _look.bodyRadius >= 2f ? 1.95f : 1.25f;

@@ -39,21 +39,23 @@ public static class CardEffectText
     }
 
     /// <summary>Every effect of the owned card, main effect first; <paramref name="able"/> adds the next values.</summary>
-    public static string Describe(DataCard card, CardCatalog catalog, bool able)
+    /// <param name="tr">Shows each statistic's words in the run's language; none keeps them as written.</param>
+    public static string Describe(DataCard card, CardCatalog catalog, bool able, Func<string, string>? tr = null)
     {
         CardData rules = catalog.Rules(card.ID);
         CardDataConfig look = catalog.Presentation(card.ID);
         var text = new StringBuilder();
-        AppendLine(text, catalog, rules.EffectType, look.IndexInUpdateConfig, card.Level, able);
+        AppendLine(text, catalog, rules.EffectType, look.IndexInUpdateConfig, card.Level, able, tr);
         for (int k = 0; k < rules.AdditionalEffects.Count && k < look.IndexInUpdateConfigAdditional.Length; k++)
         {
             text.Append('\n');
-            AppendLine(text, catalog, rules.AdditionalEffects[k], look.IndexInUpdateConfigAdditional[k], card.Level, able);
+            AppendLine(text, catalog, rules.AdditionalEffects[k], look.IndexInUpdateConfigAdditional[k], card.Level, able, tr);
         }
         return text.ToString();
     }
 
-    private static void AppendLine(StringBuilder text, CardCatalog catalog, StatType kind, int firstRow, int level, bool able)
+    private static void AppendLine(StringBuilder text, CardCatalog catalog, StatType kind, int firstRow, int level, bool able,
+        Func<string, string>? tr)
     {
         int current = CardStatistics.WholePercent(catalog.Multiplier(firstRow + level));
         text.Append('+').Append(current.ToString(CultureInfo.InvariantCulture));
@@ -61,8 +63,16 @@ public static class CardEffectText
         {
             int next = CardStatistics.WholePercent(catalog.Multiplier(firstRow + level + 1));
             text.Append("% ").Append(NextValueColour).Append(" (+").Append(next.ToString(CultureInfo.InvariantCulture))
-                .Append(ColouredLabel(kind));
+                .Append("%)</color>").Append(Words(kind, tr));
         }
-        else text.Append(PlainLabel(kind));
+        else text.Append('%').Append(Words(kind, tr));
+    }
+
+    /// <summary>The label's words after its "%", in the run's language.</summary>
+    private static string Words(StatType kind, Func<string, string>? tr)
+    {
+        string plain = PlainLabel(kind);
+        if (plain.Length == 0) return "";
+        return (tr == null ? plain : tr(plain))[1..];
     }
 }

@@ -26,7 +26,8 @@ public static class TotalBoostsText
     };
 
     /// <summary>Empty when no card raises anything.</summary>
-    public static string Build(CardStatSums sums)
+    /// <param name="tr">Shows each line's words in the run's language; none keeps them as written.</param>
+    public static string Build(CardStatSums sums, Func<string, string>? tr = null)
     {
         var text = new StringBuilder();
         foreach (StatType kind in CardStatSums.Kinds)
@@ -34,7 +35,7 @@ public static class TotalBoostsText
             float sum = sums[kind];
             if (sum <= 1f) continue;
             int percent = CardStatistics.WholePercent(sum);
-            text.Append(percent.ToString("N0", NumberCulture.Current)).Append(Label(kind));
+            text.Append(percent.ToString("N0", NumberCulture.Current)).Append(tr == null ? Label(kind) : tr(Label(kind)));
         }
         return text.ToString();
     }

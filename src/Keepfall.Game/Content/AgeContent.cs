@@ -8,7 +8,7 @@ internal static class AgeContent
 {
     private static readonly string[] Keys =
     [
-        "Name", "TimeText", "Description", "Icon", "PlayerUnitColor", "EnemyUnitColor", "MapTemplate", "BaseTemplate",
+        "Name", "NameZh", "TimeText", "TimeTextZh", "Description", "DescriptionZh", "Icon", "PlayerUnitColor", "EnemyUnitColor", "MapTemplate", "BaseTemplate",
         "BuffOwnEntity", "BaseRateAddingFood", "BaseHealthCastle", "FoodProduceEntity", "SoundBackground", "units",
     ];
 
@@ -17,9 +17,9 @@ internal static class AgeContent
         JsonElement age = reader.Object(element, path, Keys);
         return new AgeConfig
         {
-            Name = reader.Text(age, path, "Name"),
-            TimeText = reader.OptionalText(age, path, "TimeText"),
-            Description = reader.Text(age, path, "Description"),
+            Name = reader.TextInBoth(age, path, "Name"),
+            TimeText = reader.TextInBoth(age, path, "TimeText", optional: true),
+            Description = reader.TextInBoth(age, path, "Description"),
             Icon = reader.Text(age, path, "Icon"),
             PlayerUnitColor = reader.Colour(age, path, "PlayerUnitColor"),
             EnemyUnitColor = reader.Colour(age, path, "EnemyUnitColor"),

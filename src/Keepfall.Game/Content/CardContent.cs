@@ -13,11 +13,12 @@ public static class CardContent
     public const string PortraitPrefix = "card/";
 
     private static readonly string[] CardKeys =
-        ["Type", "Name", "Description", "Rarity", "EffectType", "AdditionalEffects", "IndexInUpdateConfig", "IndexInUpdateConfigAdditional"];
+        ["Type", "Name", "NameZh", "Description", "DescriptionZh", "Rarity", "EffectType", "AdditionalEffects", "IndexInUpdateConfig", "IndexInUpdateConfigAdditional"];
 
-    public static CardCatalog Read(string json, string file = FileName)
+    /// <param name="texts">Receives the cards' names and descriptions in both languages.</param>
+    public static CardCatalog Read(string json, string file = FileName, Keepfall.Game.Text.StringTable? texts = null)
     {
-        var reader = new ContentReader(file);
+        var reader = new ContentReader(file, texts);
         using JsonDocument document = reader.Parse(json);
         JsonElement root = reader.Object(document.RootElement, "", "cards", "factors", "upgradeCounts");
         var catalog = new CardCatalog();
@@ -94,8 +95,8 @@ public static class CardContent
             var look = new CardDataConfig
             {
                 Type = type,
-                Name = reader.Text(card, path, "Name"),
-                Description = reader.Text(card, path, "Description"),
+                Name = reader.TextInBoth(card, path, "Name"),
+                Description = reader.TextInBoth(card, path, "Description"),
                 Icon = PortraitPrefix + type,
                 IndexInUpdateConfig = Row(reader, card, path, "IndexInUpdateConfig", rows),
             };

@@ -1,4 +1,5 @@
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Content;
 
@@ -13,14 +14,17 @@ public static class ContentLoader
 
     public static GameContent Load(string directory)
     {
-        List<EvolveConfig> timelines = TimelineContent.Read(ReadFile(directory, TimelineContent.FileName, out string file), file);
-        var content = new GameContent { TimelineEvolveConfig = timelines };
+        // The content's names join the table as they are read; the interface's own texts come last.
+        var strings = new StringTable();
+        List<EvolveConfig> timelines = TimelineContent.Read(ReadFile(directory, TimelineContent.FileName, out string file), file, strings);
+        var content = new GameContent { TimelineEvolveConfig = timelines, Strings = strings };
         content.ZombieRushConfig = ZombieRushContent.Read(ReadFile(directory, ZombieRushContent.FileName, out file), timelines, file);
         content.PurchaseConfig = ShopContent.Read(ReadFile(directory, ShopContent.FileName, out file), file);
         content.GachaRating = GachaContent.Read(ReadFile(directory, GachaContent.FileName, out file), file);
         content.RatingWebPage = RatingContent.Read(ReadFile(directory, RatingContent.FileName, out file), file);
-        content.Cards = CardContent.Read(ReadFile(directory, CardContent.FileName, out file), file);
+        content.Cards = CardContent.Read(ReadFile(directory, CardContent.FileName, out file), file, strings);
         content.Missions = MissionContent.Read(ReadFile(directory, MissionContent.FileName, out file), file);
+        StringsContent.Read(ReadFile(directory, StringsContent.FileName, out file), file, strings);
         return content;
     }
 

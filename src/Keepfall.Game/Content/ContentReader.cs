@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Keepfall.Engine.Rendering;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Content;
 
@@ -19,9 +20,34 @@ internal sealed class ContentReader
     /// <summary>No authored number needs more; anything beyond is a slip of the keyboard that no battle survives.</summary>
     public const float MaxNumber = 1e9f;
 
-    public ContentReader(string file) => File = file;
+    public ContentReader(string file, StringTable? texts = null)
+    {
+        File = file;
+        Texts = texts;
+    }
 
     public string File { get; }
+
+    /// <summary>Where texts given in both languages go; none when only the data is wanted.</summary>
+    public StringTable? Texts { get; }
+
+    /// <summary>The Chinese form of a text field sits beside it, under the field's name with "Zh" after it.</summary>
+    public const string ChineseSuffix = "Zh";
+
+    /// <summary>
+    /// A text field as authored (the English form) whose Chinese form, when the content gives one beside it,
+    /// goes into the string table, so the screens can show it in either language.
+    /// </summary>
+    public string TextInBoth(JsonElement obj, string path, string key, bool optional = false)
+    {
+        string text = optional ? OptionalText(obj, path, key) : Text(obj, path, key);
+        string chineseKey = key + ChineseSuffix;
+        if (Texts == null || text.Length == 0 || !obj.TryGetProperty(chineseKey, out JsonElement chinese)
+            || chinese.ValueKind == JsonValueKind.Null)
+            return text;
+        StringsContent.AddPair(this, Texts, Join(path, chineseKey), Text(obj, path, chineseKey), text);
+        return text;
+    }
 
     public ContentException Fail(string path, string reason) => new(File, path, reason);
 

@@ -1,6 +1,7 @@
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Missions;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Content;
 
@@ -8,6 +9,9 @@ namespace Keepfall.Game.Content;
 public sealed class GameContent
 {
     public List<EvolveConfig> TimelineEvolveConfig = new();
+
+    /// <summary>Every text a player sees, in both languages: the interface's own and the content's names.</summary>
+    public StringTable Strings = new();
     public ZombieRushConfig ZombieRushConfig = new();
     public PurchaseConfig PurchaseConfig = new();
     public GachaRating GachaRating = new();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Content;
 
@@ -8,9 +9,10 @@ public static class TimelineContent
 {
     public const string FileName = "timelines.json";
 
-    public static List<EvolveConfig> Read(string json, string file = FileName)
+    /// <param name="texts">Receives the ages' and units' names and descriptions in both languages.</param>
+    public static List<EvolveConfig> Read(string json, string file = FileName, StringTable? texts = null)
     {
-        var reader = new ContentReader(file);
+        var reader = new ContentReader(file, texts);
         using JsonDocument document = reader.Parse(json);
         JsonElement root = reader.Object(document.RootElement, "", "timelines");
         JsonElement list = reader.ListOf(root, "", "timelines", ContentShape.Timelines, ContentShape.Timelines);

@@ -8,14 +8,14 @@ namespace Keepfall.Game.Content;
 internal static class UnitContent
 {
     private static readonly string[] Keys =
-        ["UnitName", "UnitType", "Hp", "Damage", "AttackDuration", "AttackRange", "MoveSpeed", "UnitTemplate", "Icon"];
+        ["UnitName", "UnitNameZh", "UnitType", "Hp", "Damage", "AttackDuration", "AttackRange", "MoveSpeed", "UnitTemplate", "Icon"];
 
     public static UnitConfig Read(ContentReader reader, JsonElement element, string path)
     {
         JsonElement unit = reader.Object(element, path, Keys);
         return new UnitConfig
         {
-            UnitName = reader.Text(unit, path, "UnitName"),
+            UnitName = reader.TextInBoth(unit, path, "UnitName"),
             UnitType = reader.Choice<UnitType>(unit, path, "UnitType"),
             Hp = reader.Positive(unit, path, "Hp"),
             Damage = reader.NonNegative(unit, path, "Damage"),

@@ -13,28 +13,28 @@ public sealed partial class DataManager
 
     public void AbleGetGemByRewardAds()
     {
-        if (!StartNewPeriod(Constant.LAST_TIME_GET_GEM_REWARD, daily: false)) return;
+        if (!StartNewPeriod(PreferenceKeys.LastTimeGetGemReward, daily: false)) return;
         Data.CurrentGemGetByRewardAds = 0;
         SaveData();
     }
 
     public void AbleGetCoinByRewardAds()
     {
-        if (!StartNewPeriod(Constant.LAST_TIME_GET_COIN_REWARD, daily: false)) return;
+        if (!StartNewPeriod(PreferenceKeys.LastTimeGetCoinReward, daily: false)) return;
         Data.CurrentCoinGetByRewardAds = 0;
         SaveData();
     }
 
     public void AbleGetFoodByRewardAds()
     {
-        if (!StartNewPeriod(Constant.LAST_TIME_GET_FOOD_REWARD, daily: true)) return;
+        if (!StartNewPeriod(PreferenceKeys.LastTimeGetFoodReward, daily: true)) return;
         Data.CurrentFoodGetByRewardAds = 0;
         SaveData();
     }
 
     public void AbleGetKeyZombieRushByRewardAds()
     {
-        if (!StartNewPeriod(Constant.LAST_TIME_GET_KEY_ZOMBIE_RUSH_REWARD, daily: true)) return;
+        if (!StartNewPeriod(PreferenceKeys.LastTimeGetKeyZombieRushReward, daily: true)) return;
         Data.CurrentKeyZombieRushGetByRewardAds = 0;
         Data.CurrentKeyZombieRush = 0;
         SaveData();

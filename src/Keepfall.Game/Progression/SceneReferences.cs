@@ -3,6 +3,7 @@ using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Rating;
 using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Progression;
 
@@ -16,7 +17,10 @@ public sealed class SceneReferences : Component
     public HeaderUI HeaderUI = null!;
 
     public DataManager DataManager = null!;
-    public Constant Constant = null!;
+    /// <summary>The moments of play that missions and analytics listen for.</summary>
+    public GameEvents Events = new();
+
+    public GamePalette Palette = new();
 
     /// <summary>Root and coordinate frame of interface objects made at run time.</summary>
     public Node CanvasUI = null!;
@@ -37,6 +41,12 @@ public sealed class SceneReferences : Component
 
     /// <summary>When true, interstitial and banner advertisements are never shown.</summary>
     public bool NoAds;
+
+    /// <summary>The run's texts in its language; until the app sets them, the texts are shown as written.</summary>
+    public Texts Texts = new(new StringTable(), Language.Chinese);
+
+    /// <summary><paramref name="text"/> in the run's language.</summary>
+    public string Tr(string text) => Texts[text];
 
     public void PlayOneShotTargetAudio(string audioClip) => SoundManager?.PlayOneShotTargetAudio(audioClip);
     public void PlayBackgroundTargetAudio(string audioClip, float delay) => SoundManager?.PlayBackgroundTargetAudio(audioClip, delay);

@@ -57,7 +57,7 @@ public sealed class BattleSimulator
         references.TutorialManager = references.Node.AddComponent(new TutorialManager(prefs));
         BattleToolbar toolbar = ToolbarBuilder.Build(references.CanvasUI, new LiveToolbarBattle(battle.Controller));
 
-        var tally = new BattleTally(references.Constant);
+        var tally = new BattleTally(references.Events);
         bool resultShown = false;
         BattleController game = battle.Controller;
         game.Hooks.BattleDone = _ => resultShown = true;

@@ -8,9 +8,9 @@ internal sealed class BattleTally
     public readonly int[] Spawned = new int[SimulationOptions.UnitSlots];
     public int Killed;
 
-    public BattleTally(Constant events)
+    public BattleTally(GameEvents events)
     {
-        events.EventOnSpawnUnit += slot => Spawned[(int)slot]++;
-        events.EventOnKillUnit += _ => Killed++;
+        events.UnitSpawned += slot => Spawned[(int)slot]++;
+        events.UnitKilled += _ => Killed++;
     }
 }

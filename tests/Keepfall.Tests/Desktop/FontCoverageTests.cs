@@ -43,6 +43,19 @@ public class FontCoverageTests
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void EveryTextOfTheStringTable_HasAGlyphInBothLanguages()
+    {
+        var fonts = LoadFonts();
+        var missing = new List<string>();
+        foreach (Keepfall.Game.Text.TextPair pair in Keepfall.Tests.Game.BattleScreen.BattleScreenFixture.Content.Game.Strings.Pairs)
+            foreach (string text in new[] { pair.Chinese, pair.English })
+                foreach (char c in text)
+                    if (!char.IsWhiteSpace(c) && !Covered(fonts, c)) missing.Add($"'{c}' in \"{text}\"");
+
+        Assert.True(missing.Count == 0, "no glyph for:\n" + string.Join("\n", missing));
+    }
+
     [Theory]
     [InlineData("Stone Age — 1.5K coins, ×2!")]
     [InlineData("加载中...")]

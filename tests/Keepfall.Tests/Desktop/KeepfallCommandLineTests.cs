@@ -64,6 +64,15 @@ public class KeepfallCommandLineTests
         Assert.Equal(mode, Run(null, args).Outcome.Launch!.Ads);
     }
 
+    [Theory]
+    [InlineData(new string[0], null)]   // none asked: the kept language, Chinese at first
+    [InlineData(new[] { "--lang", "zh" }, Keepfall.Game.Text.Language.Chinese)]
+    [InlineData(new[] { "--lang", "en" }, Keepfall.Game.Text.Language.English)]
+    public void Lang_ChoosesTheLanguage(string[] args, Keepfall.Game.Text.Language? language)
+    {
+        Assert.Equal(language, Run(null, args).Outcome.Launch!.Language);
+    }
+
     [Fact]
     public void Help_PrintsUsageAndExitsZero()
     {
@@ -86,6 +95,8 @@ public class KeepfallCommandLineTests
     [InlineData("--data-dir", " ")]
     [InlineData("--ads", "sometimes")]
     [InlineData("--ads")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--lang")]
     public void BadArguments_PrintUsageAndExitTwo(params string[] args)
     {
         var (outcome, _, err) = Run(null, args);

@@ -151,7 +151,7 @@ public sealed class BattleToolbar : Component
         // The excess is dropped: a long frame never yields more than one unit of food.
         _percent = 0f;
         _amountFood++;
-        Battle.Constants.EventOnProduceFood?.Invoke();
+        Battle.Events.RaiseFoodProduced();
         RefreshFood();
 
         // Stopping before the first unit is affordable would leave the player stuck on a frozen battle.
@@ -168,7 +168,7 @@ public sealed class BattleToolbar : Component
         float food = _amountFood;
         float[] p = _foodProduceEntities;
         int affordable = food >= p[2] ? 3 : food >= p[1] ? 2 : food >= p[0] ? 1 : 0;
-        Color4 shortColor = Battle.Constants.NotEnoughFoodColor;
+        Color4 shortColor = Battle.Palette.NotEnoughFoodColor;
         for (int i = 0; i < 3; i++)
         {
             bool able = i < affordable;
@@ -223,7 +223,7 @@ public sealed class BattleToolbar : Component
         DataManager dataManager = Battle.Data;
         dataManager.Data.CurrentFoodGetByRewardAds += 1;
         dataManager.SaveData();
-        Battle.Constants.EventWatchAds?.Invoke();
+        Battle.Events.RaiseAdWatched();
         _amountFood += FoodForAdvertisement();
         RefreshFood();
         GetFoodRewardInBattle = true;

@@ -24,8 +24,11 @@ public interface IToolbarBattle
     /// <summary>The save owner: unit unlocks and the daily food advertisements.</summary>
     DataManager Data { get; }
 
-    /// <summary>The colours and the game events (food produced, advertisement watched).</summary>
-    Constant Constants { get; }
+    /// <summary>The game events the toolbar raises (food produced, advertisement watched).</summary>
+    GameEvents Events { get; }
+
+    /// <summary>The colours of short food and the unit buttons.</summary>
+    GamePalette Palette { get; }
 
     /// <summary>The age whose units and prices the toolbar offers; null when no battle controller exists.</summary>
     AgeConfig? BattleAge(bool isDungeon);

@@ -19,7 +19,9 @@ public sealed class LiveToolbarBattle : IToolbarBattle
 
     public DataManager Data => _battle.References.DataManager;
 
-    public Constant Constants => _battle.Constants;
+    public GameEvents Events => _battle.Events;
+
+    public GamePalette Palette => _battle.Palette;
 
     public float AdBoost => _battle.GetBattleStats().AdBoostMultiplier;
 

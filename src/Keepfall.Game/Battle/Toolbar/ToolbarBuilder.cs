@@ -83,7 +83,7 @@ public static class ToolbarBuilder
 
         Node group = UiKit.Box(strip, $"Card {slot}", UiKit.Centre, position, CardSize);
         toolbar.CardViews[slot] = group;
-        Constant colors = toolbar.Battle.Constants;
+        GamePalette colors = toolbar.Battle.Palette;
         Button button = UiKit.PressButton(group, "Button", UiKit.Centre, Vector2.Zero, CardSize,
             colors.HideUnitColor, colors.HideUnitInnerColor, caption: null, fontSize: 0f, action: null);
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;

@@ -17,6 +17,9 @@ namespace Keepfall.Game.Screens.Battle;
 /// </summary>
 public static class BattleScreenBuilder
 {
+    public const string VictorySubtitle = "敌方城堡已被攻陷";
+    public const string DefeatSubtitle = "我方城堡已经失守";
+
     public const string WipeMaterial = "EnvironmentWipe";
 
     /// <summary>Seconds of game time one background change takes is the inverse of this.</summary>
@@ -53,20 +56,15 @@ public static class BattleScreenBuilder
         Label coinText = UiKit.Text(coinPanel, "Text", BattleUI.CoinPrefix + "0", 58f, bold: true);
         coinPanel.SetActive(false);
 
-        Button boost = UiKit.PressButton(screen, "BoostSpeedGame", UiKit.TopRight, new Vector2(-30f, BelowHeader),
-            new Vector2(330f, 110f), BattlePalette.Ad, BattlePalette.AdInner, BattleUI.BoostOffer, 54f, null, UiKit.TopRight);
-        boost.Node.SetActive(false);
-        Button openSurrender = UiKit.PressButton(screen, "OpenSurrender", UiKit.TopRight, new Vector2(-385f, BelowHeader),
-            new Vector2(230f, 110f), BattlePalette.Danger, BattlePalette.DangerInner, "投降", 54f, null, UiKit.TopRight);
-        openSurrender.Node.SetActive(false);
+        (Button boost, Button openSurrender) = BattleHudBuilder.Build(screen, BelowHeader);
 
         BattleToolbar toolbar = ToolbarBuilder.Build(screen, new LiveToolbarBattle(battle.Controller));
         toolbar.Node.SetActive(false);
         WireToolbarHooks(battle);
 
-        ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", "VICTORY",
+        ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", VictorySubtitle,
             BattlePalette.VictoryEdge, BattlePalette.VictoryTitle);
-        ResultPopupBuilder.Popup defeat = ResultPopupBuilder.Build(screen, "DefeatPopup", "失败", "DEFEAT",
+        ResultPopupBuilder.Popup defeat = ResultPopupBuilder.Build(screen, "DefeatPopup", "失败", DefeatSubtitle,
             BattlePalette.DefeatEdge, BattlePalette.DefeatTitle);
         SurrenderDialogBuilder.Dialog surrender = SurrenderDialogBuilder.Build(screen);
 
@@ -96,7 +94,7 @@ public static class BattleScreenBuilder
             ExitSurrenderBtn = surrender.Exit,
             SurrenderPlaceholder = surrender.Root,
             BoostSpeedGameButton = boost,
-            TextBoostSpeedGame = boost.Node.FindChild("Inner")!.FindChild("Caption")!.GetComponent<Label>()!,
+            TextBoostSpeedGame = BattleHudBuilder.Caption(boost),
             CoinCollectPlaceHolder = coinPanel,
             Preferences = preferences,
             Controller = battle.Controller,

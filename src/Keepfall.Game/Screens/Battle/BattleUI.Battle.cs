@@ -68,16 +68,7 @@ public sealed partial class BattleUI
     /// <summary>Puts the screen into its battle layout.</summary>
     public void PlayGame()
     {
-        if (Data.BoostSpeedGame)
-        {
-            _shownBoostSeconds = int.MinValue;
-            ShowBoostCountdown();
-            Controller.GameSpeed.BoostSpeedGame(true);
-        }
-        else
-        {
-            TextBoostSpeedGame.Text = BoostOffer;
-        }
+        _boost.Begin(Data, Controller.GameSpeed);
 
         ToolBar.PlayGame(false);
         BattleStats stats = Controller.GetBattleStats();
@@ -94,33 +85,17 @@ public sealed partial class BattleUI
     }
 
     /// <summary>A boost was bought during this battle.</summary>
-    public void BoostSpeedGame()
-    {
-        _shownBoostSeconds = int.MinValue;
-        ShowBoostCountdown();
-        Controller.GameSpeed.BoostSpeedGame(true);
-    }
+    public void BoostSpeedGame() => _boost.Boosted(Data, Controller.GameSpeed);
 
     // ---- surrender ----
 
-    private void OpenSurrender()
-    {
-        Controller.GameSpeed.PauseGame(true);
-        SurrenderPlaceholder.SetActive(true);
-    }
+    private SurrenderFlow SurrenderQuestion => _surrender ??= new SurrenderFlow(Controller, SurrenderPlaceholder);
 
-    private void ExitSurrender()
-    {
-        Controller.GameSpeed.PauseGame(false);
-        SurrenderPlaceholder.SetActive(false);
-    }
+    private void OpenSurrender() => SurrenderQuestion.Open();
 
-    private void Surrender()
-    {
-        Controller.GameSpeed.PauseGame(false);
-        Controller.OwnCastle.DestroyCastle();
-        SurrenderPlaceholder.SetActive(false);
-    }
+    private void ExitSurrender() => SurrenderQuestion.Exit();
+
+    private void Surrender() => SurrenderQuestion.Surrender();
 
     // ---- the result ----
 
@@ -138,7 +113,7 @@ public sealed partial class BattleUI
         DataGame data = Data;
         if (typeCastle == CastleSide.Enemy)
         {
-            TextCoinCollectVictory.Text = CoinPrefix + Constant.ConvertNumber(coins);
+            TextCoinCollectVictory.Text = CoinPrefix + CoinFormat.Short(coins);
             References.PlayOneShotTargetAudio(VictorySound);
             VictoryPopup.SetActive(true);
             if (data.CurrentBattle == data.BattleUnlocked && data.BattleUnlocked <= LastBattle - 1)
@@ -153,7 +128,7 @@ public sealed partial class BattleUI
             return;
         }
 
-        TextCoinCollectDefeat.Text = CoinPrefix + Constant.ConvertNumber(coins);
+        TextCoinCollectDefeat.Text = CoinPrefix + CoinFormat.Short(coins);
         if (coins > 0f) DefeatPopup.SetActive(true);
         else BackToMain(2, false);
     }
@@ -173,7 +148,7 @@ public sealed partial class BattleUI
         }
         ads.ShowRewardVideo(() =>
         {
-            References.Constant.EventWatchAds?.Invoke();
+            References.Events.RaiseAdWatched();
             BackToMain(index, true);
         }, placement);
     }

@@ -10,6 +10,7 @@ using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Services.Ads;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Battle;
 
@@ -24,8 +25,8 @@ public sealed partial class BattleUI : UIStateBase
     public const string BattleLabelPrefix = "战斗 ";
     public const string HomeTitle = "";
     public const string CoinPrefix = "<sprite name=\"Coin\">";
-    public const string RewindPrefix = "<sprite name=\"Rewind\">";
-    public const string BoostOffer = "<sprite name=\"Ads\"> x1.5";
+    public const string RewindPrefix = BoostCountdown.RewindPrefix;
+    public const string BoostOffer = BoostCountdown.BoostOffer;
     public const string TimeTransitionParameter = "_TimeTransition";
     public const string BeginnerMissionLabel = "初级任务";
     public const string DailyMissionLabel = "日常任务 ";
@@ -89,7 +90,8 @@ public sealed partial class BattleUI : UIStateBase
     private readonly List<CoinFall> _coinScratch = new();
     private string _battleMusic = "";
     private float _shownCoins = float.NaN;
-    private int _shownBoostSeconds = int.MinValue;
+    private readonly BoostCountdown _boost = new();
+    private SurrenderFlow? _surrender;
 
     /// <summary>The battle this screen starts, watches and ends.</summary>
     public BattleController Controller = null!;
@@ -114,6 +116,7 @@ public sealed partial class BattleUI : UIStateBase
 
     protected override void Awake()
     {
+        _boost.Label = TextBoostSpeedGame;
         BindPressed(BattleBtn, PressBattle);
         BindPressed(BackInVictoryBtn, BackFromVictory);
         BindPressed(BackInDefeatBtn, () => BackToMain(2, false));
@@ -128,12 +131,7 @@ public sealed partial class BattleUI : UIStateBase
     }
 
     /// <summary>Buttons with a press animation act once it has played; the others act at once.</summary>
-    private static void BindPressed(Button button, Action action)
-    {
-        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
-        if (press != null) button.AddListener(() => press.PlayAnimation(action));
-        else button.AddListener(action);
-    }
+    private static void BindPressed(Button button, Action action) => ButtonAnimation.BindPressed(button, action);
 
     // ---- entry and frame ----
 
@@ -217,7 +215,7 @@ public sealed partial class BattleUI : UIStateBase
     private IEnumerator<Wait> DelayCompleteMission()
     {
         yield return Wait.RealSeconds(DelayCompleteMissionSeconds);
-        References.Constant.EventOnPerformAnUpgrade?.Invoke();
+        References.Events.RaiseUpgradePerformed();
     }
 
     public override void UpdateState()
@@ -227,49 +225,24 @@ public sealed partial class BattleUI : UIStateBase
         if (coins != _shownCoins)
         {
             _shownCoins = coins;
-            TextCoinCollected.Text = CoinPrefix + Constant.ConvertNumber(coins);
+            TextCoinCollected.Text = CoinPrefix + CoinFormat.Short(coins);
         }
 
-        DataGame data = Data;
-        // The boost's minutes are counted while the battle runs, not while the player's pause holds it.
-        if (!data.BoostSpeedGame || !Controller.GetGameBegin() || Controller.GameSpeed.IsHeld) return;
-        data.BoostSpeedGameTime -= Scene.Time.UnscaledDeltaTime;
-        if (data.BoostSpeedGameTime > 0f)
-        {
-            ShowBoostCountdown();
-            return;
-        }
-        TextBoostSpeedGame.Text = BoostOffer;
-        _shownBoostSeconds = int.MinValue;
-        data.BoostSpeedGame = false;
-        DataManager.SaveData();
-        Controller.GameSpeed.BoostSpeedGame(false);
+        _boost.Tick(DataManager, Controller, Scene.Time.UnscaledDeltaTime);
     }
 
-    /// <summary>"MM:SS" of the boost left; the text is rebuilt only when the whole second changes.</summary>
-    private void ShowBoostCountdown()
-    {
-        float remaining = MathF.Max(0f, Data.BoostSpeedGameTime);
-        int whole = (int)remaining;
-        if (whole == _shownBoostSeconds) return;
-        _shownBoostSeconds = whole;
-        TextBoostSpeedGame.Text = RewindPrefix + FormatBoostTime(remaining);
-    }
+    public static string FormatBoostTime(float seconds) => BoostCountdown.Format(seconds);
 
-    public static string FormatBoostTime(float seconds)
-    {
-        int whole = (int)MathF.Max(0f, seconds);
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", whole / 60, whole % 60);
-    }
-
-    private void UpdateBattleLabel() => TextBattleIndex.Text = BattleLabelPrefix + Data.CurrentBattle;
+    private void UpdateBattleLabel() => TextBattleIndex.Text = SceneTexts.Tr(Scene, BattleLabelPrefix) + Data.CurrentBattle;
 
     // ---- missions ----
 
     public void UpdateMissionIndex(int index)
     {
         if (TextMissionIndex == null) return;
-        TextMissionIndex.Text = Tutorial.ClickCollectReward ? DailyMissionLabel + index + "/5" : BeginnerMissionLabel;
+        TextMissionIndex.Text = Tutorial.ClickCollectReward
+            ? SceneTexts.Tr(Scene, DailyMissionLabel) + index + "/5"
+            : SceneTexts.Tr(Scene, BeginnerMissionLabel);
     }
 
     public void UpdateTutorialGacha()

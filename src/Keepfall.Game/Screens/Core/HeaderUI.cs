@@ -2,6 +2,7 @@ using Keepfall.Engine;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Core;
 
@@ -72,9 +73,10 @@ public sealed class HeaderUI : Component
         bar.ScrollToCoin?.Invoke(toCoinOffers);
     }
 
-    public void UpdateTextCoin(float amount) => TextCoin.Text = CoinPrefix + Constant.ConvertNumber(amount);
+    public void UpdateTextCoin(float amount) => TextCoin.Text = CoinPrefix + CoinFormat.Short(amount);
 
-    public void UpdateTextGem(float amount) => TextGem.Text = GemPrefix + Constant.ConvertNumber(amount);
+    public void UpdateTextGem(float amount) => TextGem.Text = GemPrefix + CoinFormat.Short(amount);
 
-    public void UpdateTextHeader(string value) => TextHeader.Text = value;
+    /// <summary>Screens name themselves in the game's own words; the header shows the run's language.</summary>
+    public void UpdateTextHeader(string value) => TextHeader.Text = SceneTexts.Tr(Scene, value);
 }

@@ -14,6 +14,14 @@ namespace Keepfall.Game.Screens.Effects;
 /// </summary>
 public sealed class ButtonAnimation : Component
 {
+    /// <summary>Binds <paramref name="action"/> to run after the button's press animation, or at once without one.</summary>
+    public static void BindPressed(Button button, Action action)
+    {
+        ButtonAnimation? press = button.GetComponent<ButtonAnimation>();
+        if (press != null) button.AddListener(() => press.PlayAnimation(action));
+        else button.AddListener(action);
+    }
+
     public const float PressSeconds = 0.15f;
     public const float UnitReadySeconds = 0.35f;
 
@@ -41,7 +49,7 @@ public sealed class ButtonAnimation : Component
 
     private SceneReferences? Refs => References ??= Scene.FindObjectOfType<SceneReferences>(includeInactive: true);
 
-    private Constant Colors => Refs!.Constant;
+    private GamePalette Colors => Refs!.Palette;
 
     /// <summary>Makes <paramref name="button"/> act after its press animation, or at once when it has none.</summary>
     public static void Bind(Button button, Action action)
@@ -84,7 +92,7 @@ public sealed class ButtonAnimation : Component
 
     public void AbleClickUpgrade(bool able)
     {
-        Constant c = Colors;
+        GamePalette c = Colors;
         Paint(able ? c.AbleBuyEntityColor : c.NotAbleBuyEntityColor,
             able ? c.AbleInnerBuyEntityColor : c.NotAbleInnerBuyEntityColor);
     }
@@ -93,7 +101,7 @@ public sealed class ButtonAnimation : Component
     public void AbleClickBuyUnit(int index, bool able)
     {
         if ((uint)index > 2u) return;
-        Constant c = Colors;
+        GamePalette c = Colors;
         if (!able)
         {
             IsAbleClick = false;

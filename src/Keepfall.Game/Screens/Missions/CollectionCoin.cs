@@ -15,9 +15,9 @@ public sealed class CollectionCoin : Mission
     protected override float StartTarget() => TargetForAge(Services.Data.Data.CurrentAge);
 
     /// <summary>Coins run into thousands: the label uses the short coin format of whole coins.</summary>
-    protected override void ShowProgress() => UpdateUIState(Constant.ConvertNumber(MathF.Floor(CurrentProgress)));
+    protected override void ShowProgress() => UpdateUIState(CoinFormat.Short(MathF.Floor(CurrentProgress)));
 
-    protected override void Attach() => Services.Events.EventOnEarnCoin += _onEarnCoin;
+    protected override void Attach() => Services.Events.CoinEarned += _onEarnCoin;
 
-    protected override void Detach() => Services.Events.EventOnEarnCoin -= _onEarnCoin;
+    protected override void Detach() => Services.Events.CoinEarned -= _onEarnCoin;
 }

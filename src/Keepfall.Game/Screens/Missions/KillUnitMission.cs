@@ -22,7 +22,7 @@ public sealed class KillUnitMission : Mission
         if (KillUnit == -1 || (int)type == KillUnit) Count(1f);
     }
 
-    protected override void Attach() => Services.Events.EventOnKillUnit += _onKillUnit;
+    protected override void Attach() => Services.Events.UnitKilled += _onKillUnit;
 
-    protected override void Detach() => Services.Events.EventOnKillUnit -= _onKillUnit;
+    protected override void Detach() => Services.Events.UnitKilled -= _onKillUnit;
 }

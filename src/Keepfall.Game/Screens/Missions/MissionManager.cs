@@ -13,7 +13,7 @@ namespace Keepfall.Game.Screens.Missions;
 /// </summary>
 public sealed class MissionManager : Component
 {
-    public const string LastTimeMissionRestoreKey = Constant.LAST_TIME_MISSION_RESTORE;
+    public const string LastTimeMissionRestoreKey = PreferenceKeys.LastTimeMissionRestore;
     public const string DoneMissionKey = "DoneMission";
 
     /// <summary>Game seconds after the start before the beginner mission appears.</summary>

@@ -24,7 +24,7 @@ public static class MissionPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(panel);
         ArgumentNullException.ThrowIfNull(services);
-        Image face = UiKit.Panel(panel, services.Events.NotDoneMissionColor, 34f);
+        Image face = UiKit.Panel(panel, services.Palette.NotDoneMissionColor, 34f);
         Button button = panel.AddComponent<Button>();
         Node plate = UiKit.Fill(panel, "Plate", 7f);
         UiKit.Panel(plate, Plate, 28f).RaycastTarget = false;

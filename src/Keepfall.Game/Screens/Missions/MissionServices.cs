@@ -10,7 +10,10 @@ namespace Keepfall.Game.Screens.Missions;
 public sealed class MissionServices
 {
     /// <summary>The game's six event hooks the missions count.</summary>
-    public required Constant Events { get; init; }
+    public required GameEvents Events { get; init; }
+
+    /// <summary>The colours of done and open missions.</summary>
+    public required GamePalette Palette { get; init; }
 
     /// <summary>The save record's owner: the daily index, the progress and the gems.</summary>
     public required DataManager Data { get; init; }

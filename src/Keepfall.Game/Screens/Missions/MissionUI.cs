@@ -8,6 +8,7 @@ using Keepfall.Engine.UI;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Missions;
 
@@ -74,7 +75,7 @@ public sealed class MissionUI : Component
                 // A mission restored at its target was already finished before the panel was in.
                 if (_mission != null && _mission.AbleGetReward()) MissionWaitCollectReward();
             });
-        Face.Color = _services.Events.NotDoneMissionColor;
+        Face.Color = _services.Palette.NotDoneMissionColor;
         _mission = mission;
         _nameMission = nameMission;
         _targetOfMission = mission.TargetOfMission;
@@ -103,14 +104,14 @@ public sealed class MissionUI : Component
     }
 
     private void ShowName() =>
-        TextNameMission.Text = _nameMission + " " + _shownProgress + "/" + NumberCulture.Format(_targetOfMission);
+        TextNameMission.Text = SceneTexts.Tr(Scene, _nameMission) + " " + _shownProgress + "/" + NumberCulture.Format(_targetOfMission);
 
     /// <summary>The name label's whole text: name, progress and target.</summary>
     public string GetMissionName() => TextNameMission.Text;
 
     public void MissionWaitCollectReward()
     {
-        Face.Color = _services.Events.DoneMissionColor;
+        Face.Color = _services.Palette.DoneMissionColor;
         if (_waiting) return;
         _waiting = true;
         // Once popped in; until then the pop-in's end starts it.
@@ -169,6 +170,6 @@ public sealed class MissionUI : Component
             DoneMissionPlacement + name);
         GemCollectionAnimation.PlayAnimation(mission.GemReward, gem: true);
         mission.OnCompleteMission();
-        if (_mission == null) Face.Color = _services.Events.NotDoneMissionColor;
+        if (_mission == null) Face.Color = _services.Palette.NotDoneMissionColor;
     }
 }

@@ -10,7 +10,7 @@ public sealed class PerformAnUpgrade : Mission
     public PerformAnUpgrade(MissionDefinition definition, MissionServices services, MissionManager manager)
         : base(definition, services, manager) => _onPerformAnUpgrade = () => Count(1f);
 
-    protected override void Attach() => Services.Events.EventOnPerformAnUpgrade += _onPerformAnUpgrade;
+    protected override void Attach() => Services.Events.UpgradePerformed += _onPerformAnUpgrade;
 
-    protected override void Detach() => Services.Events.EventOnPerformAnUpgrade -= _onPerformAnUpgrade;
+    protected override void Detach() => Services.Events.UpgradePerformed -= _onPerformAnUpgrade;
 }

@@ -16,7 +16,7 @@ public sealed class ProduceFoodMission : Mission
     /// </summary>
     protected override float StartTarget() => MathF.Ceiling(Services.CurrentFoodRate * 100f);
 
-    protected override void Attach() => Services.Events.EventOnProduceFood += _onProduceFood;
+    protected override void Attach() => Services.Events.FoodProduced += _onProduceFood;
 
-    protected override void Detach() => Services.Events.EventOnProduceFood -= _onProduceFood;
+    protected override void Detach() => Services.Events.FoodProduced -= _onProduceFood;
 }

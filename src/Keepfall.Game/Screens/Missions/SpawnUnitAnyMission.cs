@@ -12,7 +12,7 @@ public sealed class SpawnUnitAnyMission : Mission
     public SpawnUnitAnyMission(MissionDefinition definition, MissionServices services, MissionManager manager)
         : base(definition, services, manager) => _onSpawnUnit = _ => Count(1f);
 
-    protected override void Attach() => Services.Events.EventOnSpawnUnit += _onSpawnUnit;
+    protected override void Attach() => Services.Events.UnitSpawned += _onSpawnUnit;
 
-    protected override void Detach() => Services.Events.EventOnSpawnUnit -= _onSpawnUnit;
+    protected override void Detach() => Services.Events.UnitSpawned -= _onSpawnUnit;
 }

@@ -1,6 +1,7 @@
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Settings;
 
@@ -77,7 +78,7 @@ public sealed class SettingsPanel : Component
 
     private static void ShowSwitch(Button toggle, Label state, bool on)
     {
-        state.Text = on ? OnText : OffText;
+        state.Text = SceneTexts.Tr(state.Scene, on ? OnText : OffText);
         (Engine.Rendering.Color4 outer, Engine.Rendering.Color4 inner) = on ? SettingsPanelBuilder.SwitchOn : SettingsPanelBuilder.SwitchOff;
         if (toggle.GetComponent<Image>() is { } plate) plate.Color = outer;
         if (toggle.Node.FindChild("Inner")?.GetComponent<Image>() is { } face) face.Color = inner;

@@ -56,7 +56,7 @@ public sealed class CardPurchaseShop : Component
     public void Init()
     {
         if (IsGem) return;
-        TextAmountGem.Text = HeaderUI.CoinPrefix + Constant.ConvertNumber(CoinAmount());
+        TextAmountGem.Text = HeaderUI.CoinPrefix + CoinFormat.Short(CoinAmount());
         RefreshCounter();
     }
 
@@ -95,7 +95,7 @@ public sealed class CardPurchaseShop : Component
 
     private void Rewarded(bool gem, float coins)
     {
-        _services.Constant.EventWatchAds?.Invoke();
+        _services.Events.RaiseAdWatched();
         if (gem) Data.CurrentGemGetByRewardAds += 1;
         else Data.CurrentCoinGetByRewardAds += 1;
         _services.Data.SaveData();

@@ -8,7 +8,7 @@ namespace Keepfall.Game.Screens.Shop;
 public sealed record ShopServices(
     DataManager Data,
     ScriptTableObjectReference Configurations,
-    Constant Constant,
+    GameEvents Events,
     Action<Action, string> ShowRewardVideo,
     Action RefreshNotices,
     IShopAnalytics Analytics);

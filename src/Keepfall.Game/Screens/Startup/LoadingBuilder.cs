@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Startup;
 
@@ -33,7 +34,7 @@ internal static class LoadingBuilder
         Node percentBox = UiKit.Box(root, "Percent", UiKit.Centre, new Vector2(0f, -140f), new Vector2(400f, 70f));
         Label percent = UiKit.Text(percentBox, "Text", "0%", 48f, color: ScreenPalette.Muted);
         Node dotsBox = UiKit.Box(root, "Dots", UiKit.Centre, new Vector2(0f, -230f), new Vector2(600f, 90f));
-        Label dots = UiKit.Text(dotsBox, "Text", LoadingGame.LoadingText(0f, 0f, 0f), 56f);
+        Label dots = UiKit.Text(dotsBox, "Text", LoadingGame.LoadingText(0f, 0f, 0f, SceneTexts.Tr(scene, LoadingGame.LoadingWord)), 56f);
 
         if (version != null)
         {

@@ -6,6 +6,8 @@ using Keepfall.Engine.Timing;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Startup;
 
@@ -16,6 +18,8 @@ namespace Keepfall.Game.Screens.Startup;
 /// </summary>
 public sealed class LoadingGame : Component
 {
+    private string? _loadingWord;
+
     public const string SessionKey = "Session";
     public const string LoadingWord = "加载中";
     public const float FillSeconds = 6f;
@@ -146,12 +150,14 @@ public sealed class LoadingGame : Component
         _shownOffsets[0] = one;
         _shownOffsets[1] = two;
         _shownOffsets[2] = three;
-        TextLoading.Text = LoadingText(OffsetDotOne, OffsetDotTwo, OffsetDotThree);
+        _loadingWord ??= SceneTexts.Tr(Scene, LoadingWord);
+        TextLoading.Text = LoadingText(OffsetDotOne, OffsetDotTwo, OffsetDotThree, _loadingWord);
     }
 
     /// <summary>The loading word with each dot raised by its offset in em.</summary>
-    public static string LoadingText(float one, float two, float three) =>
-        LoadingWord + "<voffset=" + FormatOffset(one) + "em>.<voffset=" + FormatOffset(two)
+    /// <param name="word">The loading word in the run's language.</param>
+    public static string LoadingText(float one, float two, float three, string word = LoadingWord) =>
+        word + "<voffset=" + FormatOffset(one) + "em>.<voffset=" + FormatOffset(two)
         + "em>.<voffset=" + FormatOffset(three) + "em>.";
 
     /// <summary>Rounded to hundredths, ties to even, in the shortest form ("0", "0.15", "1").</summary>

@@ -2,7 +2,7 @@ using Keepfall.Engine.Rendering;
 
 namespace Keepfall.Game.Screens.Startup;
 
-/// <summary>The interface's own colours (the game's shared ones live in <see cref="Constant"/>).</summary>
+/// <summary>The interface's own colours (the game's shared ones live in <see cref="Keepfall.Game.Progression.GamePalette"/>).</summary>
 public static class ScreenPalette
 {
     public static readonly Color4 Bar = new(0.09f, 0.11f, 0.17f, 0.88f);

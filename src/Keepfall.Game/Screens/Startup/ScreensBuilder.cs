@@ -26,7 +26,6 @@ public static class ScreensBuilder
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(setup);
         SceneReferences refs = setup.References ?? scene.CreateNode("SceneReferences").AddComponent<SceneReferences>();
-        refs.Constant ??= scene.CreateNode("Constant").AddComponent<Constant>();
         refs.ScriptTableObjectReference ??= scene.CreateNode("ScriptTableObjectReference").AddComponent<ScriptTableObjectReference>();
         refs.DataManager ??= scene.CreateNode("DataManager").AddComponent(new DataManager(setup.Preferences) { Configs = refs.ScriptTableObjectReference });
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Startup;
 
@@ -68,6 +70,8 @@ public static class UiKit
         HorizontalAlignment align = HorizontalAlignment.Center, Color4? color = null, bool bold = false)
     {
         Label label = Fill(parent, name).AddComponent<Label>();
+        // Builders write captions in the game's own language; the run shows them in its own.
+        text = SceneTexts.Tr(parent.Scene, text);
         label.Text = text;
         label.FontSize = fontSize;
         label.Bold = bold;

@@ -21,7 +21,7 @@ public sealed class Card : Component
     public DataCard? DataCard;
 
     public CardCatalog Catalog = new();
-    public Constant Colors = null!;
+    public GamePalette Colors = null!;
 
     /// <summary>Opens the upgrade popup for this tile's card; the summon screen's.</summary>
     public Action<int, DataCard>? OpenPopup;
@@ -38,7 +38,7 @@ public sealed class Card : Component
         IdCard = id;
         DataCard = dataCard;
         Icon.Sprite = Sprite.Get(icon);
-        TextLevel.Text = RarityLook.LevelText(level);
+        TextLevel.Text = RarityLook.LevelText(level, Scene);
         int need = Catalog.PiecesForNextLevel(level);
         TextPiece.Text = piece + "/" + need;
         SliderProgressPiece.FillAmount = need == 0 ? 0f : (float)piece / need;

@@ -7,6 +7,7 @@ using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Summon;
 
@@ -27,11 +28,11 @@ public sealed partial class GachaUI : UIStateBase
     private readonly CardSummoner _summoner;
     private readonly CardStatSums _boosts = new();
 
-    public List<int> CardCommon = new(), _cardRare = new(), _cardEpic = new(), _cardLegendary = new();
+    public List<int> CardCommon = new(), CardRare = new(), CardEpic = new(), CardLegendary = new();
     public bool IsInitialized;
 
-    public Button GachaOneTime = null!, _gachaTenTime = null!;
-    public Label TextProcessSummon = null!, _textLevelSummon = null!;
+    public Button GachaOneTime = null!, GachaTenTime = null!;
+    public Label TextProcessSummon = null!, TextLevelSummon = null!;
     public Image SliderProcessSummon = null!;
     public bool NeedUpdateStatFoodAndCastle;
 
@@ -45,7 +46,7 @@ public sealed partial class GachaUI : UIStateBase
     public Node TotalBoostsPlaceHolder = null!;
     public Label TextTotalBoosts = null!;
     public Node NoBoostsText = null!;
-    public Button OpenTotalBoostsPopup = null!, _closeTotalBoostsPopup = null!;
+    public Button OpenTotalBoostsPopup = null!, CloseTotalBoostsPopup = null!;
     public SummoningRateVisual SummoningRateVisual = null!;
     public Button OpenSummoningRateVisual = null!;
 
@@ -65,7 +66,7 @@ public sealed partial class GachaUI : UIStateBase
 
     public DataManager Data => _setup.Data;
     public CardCatalog Cards => _setup.Cards;
-    public Constant Colors => _setup.Colors;
+    public GamePalette Colors => _setup.Colors;
     public IAudio Audio => _setup.Audio;
     public ISummonAnalytics Analytics => _setup.Analytics;
 
@@ -119,9 +120,9 @@ public sealed partial class GachaUI : UIStateBase
 
     private List<int> ListOf(Rarity rarity) => rarity switch
     {
-        Rarity.Rare => _cardRare,
-        Rarity.Epic => _cardEpic,
-        Rarity.Legendary => _cardLegendary,
+        Rarity.Rare => CardRare,
+        Rarity.Epic => CardEpic,
+        Rarity.Legendary => CardLegendary,
         _ => CardCommon,
     };
 
@@ -131,7 +132,7 @@ public sealed partial class GachaUI : UIStateBase
         List<SummonCardLevelDetail> levels = _setup.Rating.SummonCardLevelDetails;
         int need = levels[Math.Clamp(data.LevelGacha, 0, levels.Count - 1)].NeedAmountSummon;
         TextProcessSummon.Text = data.AmountSummonRoll + "/" + need;
-        _textLevelSummon.Text = "等级 " + (data.LevelGacha + 1);
+        TextLevelSummon.Text = RarityLook.LevelWord(Scene) + (data.LevelGacha + 1);
         SliderProcessSummon.FillAmount = need == 0 ? 1f : (float)data.AmountSummonRoll / need;
     }
 
@@ -168,7 +169,7 @@ public sealed partial class GachaUI : UIStateBase
     public void RecalculateTotalBoosts()
     {
         CardStatistics.Aggregate(Data.GetAllDataCard(), Cards, _boosts);
-        TextTotalBoosts.Text = TotalBoostsText.Build(_boosts);
+        TextTotalBoosts.Text = TotalBoostsText.Build(_boosts, text => SceneTexts.Tr(Scene, text));
         NoBoostsText.SetActive(TextTotalBoosts.Text.Length == 0);
     }
 

@@ -1,13 +1,15 @@
 using Keepfall.Engine.Rendering;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
+using Keepfall.Engine;
 
 namespace Keepfall.Game.Screens.Summon;
 
 /// <summary>A rarity's colour and the name the screens show for it.</summary>
 public static class RarityLook
 {
-    public static Color4 Colour(Constant colors, Rarity rarity) => rarity switch
+    public static Color4 Colour(GamePalette colors, Rarity rarity) => rarity switch
     {
         Rarity.Rare => colors.RareColor,
         Rarity.Epic => colors.EpicColor,
@@ -24,5 +26,10 @@ public static class RarityLook
     };
 
     /// <summary>"等级 " and the level as players count it (1 to 20).</summary>
-    public static string LevelText(int level) => "等级 " + CardLevels.Shown(level);
+    public const string LevelPrefix = "等级 ";
+
+    /// <summary>The level word and its space, in the run's language.</summary>
+    public static string LevelWord(Scene scene) => SceneTexts.Tr(scene, LevelPrefix);
+
+    public static string LevelText(int level, Scene scene) => LevelWord(scene) + CardLevels.Shown(level);
 }

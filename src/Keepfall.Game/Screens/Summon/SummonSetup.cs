@@ -6,7 +6,7 @@ using Keepfall.Game.Progression;
 namespace Keepfall.Game.Screens.Summon;
 
 /// <summary>What the summon screen is built with; the composition root hands it over.</summary>
-public sealed class SummonSetup(DataManager data, CardCatalog cards, GachaRating rating, IRandomSource random, Constant colors)
+public sealed class SummonSetup(DataManager data, CardCatalog cards, GachaRating rating, IRandomSource random, GamePalette colors)
 {
     public DataManager Data { get; } = data;
     public CardCatalog Cards { get; } = cards;
@@ -16,7 +16,7 @@ public sealed class SummonSetup(DataManager data, CardCatalog cards, GachaRating
     public IRandomSource Random { get; } = random;
 
     /// <summary>The rarity and upgrade colours.</summary>
-    public Constant Colors { get; } = colors;
+    public GamePalette Colors { get; } = colors;
 
     public IAudio Audio { get; init; } = new SilentAudio();
     public ISummonAnalytics Analytics { get; init; } = SilentSummonAnalytics.Shared;

@@ -4,6 +4,7 @@ using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Summon;
 
@@ -21,7 +22,7 @@ public sealed class SummoningRateVisual : Component
 
     public GachaRating Rating = new();
     public DataManager Data = null!;
-    public Constant Colors = null!;
+    public GamePalette Colors = null!;
 
     private int LevelCount => Rating.SummonCardLevelDetails.Count;
 
@@ -38,10 +39,10 @@ public sealed class SummoningRateVisual : Component
             var rarity = (Rarity)r;
             VisualColorRare[r].Color = RarityLook.Colour(Colors, rarity);
             TextColorRare[r].Color = RarityLook.Colour(Colors, rarity);
-            TextColorRare[r].Text = RarityLook.Name(rarity);
+            TextColorRare[r].Text = SceneTexts.Tr(Scene, RarityLook.Name(rarity));
             TextRating[r].Text = values[r].ToString("N2", NumberCulture.Current) + "%";
         }
-        CurrentLevel.Text = "等级 " + (Level + 1).ToString(CultureInfo.InvariantCulture);
+        CurrentLevel.Text = RarityLook.LevelWord(Scene) + (Level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>One level down, from the first wrapping to the last.</summary>

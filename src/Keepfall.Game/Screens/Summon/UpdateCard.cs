@@ -3,6 +3,8 @@ using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
+using Keepfall.Game.Screens.Effects;
 
 namespace Keepfall.Game.Screens.Summon;
 
@@ -36,7 +38,7 @@ public sealed class UpdateCard : Component
     public void Init(int idCard, DataCard dataCard)
     {
         CardCatalog catalog = Owner.Cards;
-        Constant colors = Owner.Colors;
+        GamePalette colors = Owner.Colors;
         IdCard = idCard;
         DataCard = dataCard;
         UpgradeCardBtn.Node.SetActive(dataCard.Level != CardLevels.MaxLevel);
@@ -44,13 +46,13 @@ public sealed class UpdateCard : Component
         CardDataConfig look = catalog.Presentation(idCard);
         Rarity rarity = catalog.Rules(idCard).Rarity;
         Icon.Sprite = Sprite.Get(look.Icon);
-        TextName.Text = look.Name;
-        TextDescription.Text = look.Description;
-        TextRare.Text = RarityLook.Name(rarity);
+        TextName.Text = SceneTexts.Tr(Scene, look.Name);
+        TextDescription.Text = SceneTexts.Tr(Scene, look.Description);
+        TextRare.Text = SceneTexts.Tr(Scene, RarityLook.Name(rarity));
         TextRare.Color = RarityLook.Colour(colors, rarity);
         RareVisual.Color = RarityLook.Colour(colors, rarity);
 
-        TextLevel.Text = RarityLook.LevelText(dataCard.Level);
+        TextLevel.Text = RarityLook.LevelText(dataCard.Level, Scene);
         int need = catalog.PiecesForNextLevel(dataCard.Level);
         TextProgressPiece.Text = dataCard.Piece + "/" + need;
         SliderProgressPiece.FillAmount = need == 0 ? 0f : (float)dataCard.Piece / need;
@@ -59,7 +61,7 @@ public sealed class UpdateCard : Component
         SliderProgressPiece.Color = AbleUpgradeCard ? colors.AbleUpgradeCardColor : colors.NotAbleUpgradeCardColor;
         AbleUpdateVisual.SetActive(AbleUpgradeCard);
         UpgradeCardBtn.Interactable = AbleUpgradeCard;
-        TextDescriptionStatUpdate.Text = CardEffectText.Describe(dataCard, catalog, AbleUpgradeCard);
+        TextDescriptionStatUpdate.Text = CardEffectText.Describe(dataCard, catalog, AbleUpgradeCard, text => SceneTexts.Tr(Scene, text));
     }
 
     /// <summary>The upgrade button, after its press animation.</summary>
@@ -73,6 +75,20 @@ public sealed class UpdateCard : Component
         Owner.SetNeedUpdateStatFoodAndCastle();
         Owner.Data.SaveData();
         Owner.Analytics.UpgradeCard(Text(IdCard), Text(level));
+        CelebrateOnCollection();
+    }
+
+    /// <summary>The upgraded card's tile in the collection, seen again as the popup closes, punches and sparkles.</summary>
+    private void CelebrateOnCollection()
+    {
+        if (Scene.FindObjectOfType<SceneReferences>(includeInactive: true) is not { } references) return;
+        List<Card> tiles = Owner.CardViews;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            if (tiles[i].IdCard != IdCard || !tiles[i].Node.ActiveInHierarchy) continue;
+            PurchaseFeedback.Play(tiles[i].Node, references, chime: false);   // the upgrade has its own sound
+            return;
+        }
     }
 
     private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -6,6 +6,7 @@ using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Rating;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Upgrade;
 
@@ -60,8 +61,8 @@ public sealed partial class UpgradeUI
         {
             AgeConfig age = ages[i];
             IconAgeInTimeline[i].Sprite = Sprite.Get(age.Icon);
-            TextNameAgeInTimeline[i].Text = age.Name;
-            TextDescriptionAgeInTimeline[i].Text = age.Description;
+            TextNameAgeInTimeline[i].Text = SceneTexts.Tr(Scene, age.Name);
+            TextDescriptionAgeInTimeline[i].Text = SceneTexts.Tr(Scene, age.Description);
         }
         ScrollPosition = AgeTrack.ScrollPosition(data.CurrentAge);
         SliderProgressAge.FillAmount = AgeTrack.ProgressFill(data.CurrentAge);

@@ -6,6 +6,7 @@ using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Upgrade;
 
@@ -103,7 +104,7 @@ public sealed partial class UpgradeUI
     {
         icon.Sprite = Sprite.Get(age.Icon);
         // The short asset name is optional content; the age's own name stands in for it.
-        name.Text = age.AssetName.Length > 0 ? age.AssetName : age.Name;
+        name.Text = SceneTexts.Tr(name.Scene, age.AssetName.Length > 0 ? age.AssetName : age.Name);
     }
 
     /// <summary>Evolves to the next age for the current age's cost; whatever coins are left are gone too.</summary>

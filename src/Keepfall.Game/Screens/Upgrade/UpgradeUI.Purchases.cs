@@ -78,7 +78,7 @@ public sealed partial class UpgradeUI
     private void FinishTutorialUpgrade()
     {
         Refs.TutorialManager.ClickUpgradeLevelDone();
-        Refs.Constant.EventOnPerformAnUpgrade?.Invoke();
+        Refs.Events.RaiseUpgradePerformed();
         HideTutorialHand();
         NavigationBar bar = Refs.NavigationBar;
         bar.Reload();

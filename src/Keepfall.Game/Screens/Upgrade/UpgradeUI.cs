@@ -8,6 +8,7 @@ using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Tutorial;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Upgrade;
 
@@ -64,12 +65,18 @@ public sealed partial class UpgradeUI : UIStateBase
     private readonly NumberText _castlePriceText = new(PriceFormat);
     private readonly NumberText _unitTwoPriceText = new(PriceFormat);
     private readonly NumberText _unitThreePriceText = new(PriceFormat);
-    private readonly NumberText _foodRateText = new(static v => NumberCulture.Format(v) + "/s");
+    public const string FoodRateUnit = "/s";
+
+    private readonly NumberText _foodRateText;
     // The castle card reads like the number over the castle's bar in the coming battle.
-    private readonly NumberText _castleHealthText = new(static v => Constant.ConvertNumber(MathF.Floor(v)));
+    private readonly NumberText _castleHealthText = new(static v => CoinFormat.Short(MathF.Floor(v)));
 
     /// <param name="store">Holds the travel flag, the battle streaks and whether the game was rated.</param>
-    public UpgradeUI(IPreferenceStore store) => _store = store;
+    public UpgradeUI(IPreferenceStore store)
+    {
+        _store = store;
+        _foodRateText = new NumberText(v => NumberCulture.Format(v) + SceneTexts.Tr(Scene, FoodRateUnit));
+    }
 
     /// <summary>The scene's managers: save owner, tutorial, tab bar, header, sound.</summary>
     public SceneReferences Refs = null!;
@@ -83,7 +90,7 @@ public sealed partial class UpgradeUI : UIStateBase
     /// <summary>The tab shown now.</summary>
     public UpgradeTab CurrentTab => TabEvolutionPlaceholder.ActiveSelf ? UpgradeTab.Evolution : UpgradeTab.Upgrades;
 
-    private static string PriceFormat(float price) => HeaderUI.CoinPrefix + Constant.ConvertNumber(price);
+    private static string PriceFormat(float price) => HeaderUI.CoinPrefix + CoinFormat.Short(price);
 
     /// <summary>Analytics texts are read by machines, so they never follow the player's culture.</summary>
     private static string AnalyticsText(float value) => value.ToString(CultureInfo.InvariantCulture);
@@ -220,7 +227,7 @@ public sealed partial class UpgradeUI : UIStateBase
     {
         if ((uint)slot >= (uint)units.Length) return;
         UnitConfig unit = units[slot];
-        name.Text = unit.UnitName;
+        name.Text = SceneTexts.Tr(name.Scene, unit.UnitName);
         icon.Sprite = Sprite.Get(unit.Icon);
     }
 

@@ -13,7 +13,7 @@ namespace Keepfall.Game.Services.Ads;
 /// (retrying with back-off), shows the rewarded one when a screen asks and runs the screen's action only after
 /// the service reports the reward earned, offers a gated interstitial and the banner, mutes the sound and
 /// holds the game still while a full-screen advertisement is on screen, and reports every impression's
-/// revenue. The reward itself, and raising <see cref="Constant.EventWatchAds"/>, are always the caller's.
+/// revenue. The reward itself, and raising <see cref="GameEvents.AdWatched"/>, are always the caller's.
 /// </summary>
 public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAdListener, IBannerAdListener
 {

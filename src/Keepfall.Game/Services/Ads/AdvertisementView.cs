@@ -3,6 +3,8 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Screens.Startup;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Services.Ads;
 
@@ -57,7 +59,7 @@ public sealed class AdvertisementView : Component
         UiKit.Panel(panel, PanelColor, 36f, Accent);
 
         var view = root.AddComponent<AdvertisementView>();
-        Line(panel, "Title", 240f, 56f, Accent).Text = Title;
+        Line(panel, "Title", 240f, 56f, Accent).Text = SceneTexts.Tr(scene, Title);
         view._countdown = Line(panel, "Countdown", 60f, 160f, Color4.White);
         view._caption = Line(panel, "Caption", -70f, 40f, Muted);
 
@@ -101,10 +103,10 @@ public sealed class AdvertisementView : Component
         _progress.FillAmount = _duration > 0f ? 1f - Remaining / _duration : 1f;
         if (Completed)
         {
-            _countdown.Text = "Done";
-            _caption.Text = _rewarded ? "Reward earned!" : "Thanks for watching";
+            _countdown.Text = SceneTexts.Tr(Scene, "Done");
+            _caption.Text = SceneTexts.Tr(Scene, _rewarded ? "Reward earned!" : "Thanks for watching");
             _caption.Color = Accent;
-            _closeText.Text = _rewarded ? CollectText : CloseText;
+            _closeText.Text = SceneTexts.Tr(Scene, _rewarded ? CollectText : CloseText);
             _closeText.Color = PanelColor;
             _closeImage.Color = Accent;
             return;
@@ -113,8 +115,8 @@ public sealed class AdvertisementView : Component
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         _countdown.Text = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _caption.Text = _rewarded ? "Watch to the end to earn your reward" : "You can close this in a moment";
-        _closeText.Text = _rewarded ? CloseEarlyText : WaitText;
+        _caption.Text = SceneTexts.Tr(Scene, _rewarded ? "Watch to the end to earn your reward" : "You can close this in a moment");
+        _closeText.Text = SceneTexts.Tr(Scene, _rewarded ? CloseEarlyText : WaitText);
         _closeImage.Color = ButtonIdle;
     }
 

@@ -3,6 +3,7 @@ using Keepfall.Engine.Services;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Dungeon;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Shop;
@@ -17,7 +18,7 @@ namespace Keepfall.Game.Services.Analytics;
 /// the battle reach it through their own small analytics interfaces.
 /// </summary>
 public sealed class TrackingEvent : IBattleAnalytics, IScreenAnalytics, IBattleScreenAnalytics, IUpgradeAnalytics,
-    IMissionAnalytics, IShopAnalytics, ISummonAnalytics
+    IMissionAnalytics, IShopAnalytics, ISummonAnalytics, IDungeonAnalytics
 {
     public const string CountFullAdsKey = "CPA count full ads";
     public const string ForceAdMilestonePrefix = "fs_force_ad_success_";

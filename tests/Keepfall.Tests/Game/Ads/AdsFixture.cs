@@ -40,7 +40,6 @@ internal sealed class AdsFixture
         SceneReferences holder = references.AddComponent<SceneReferences>();
         Data = references.AddComponent(new DataManager(Store));
         holder.DataManager = Data;
-        holder.Constant = references.AddComponent<Constant>();
         Data.AnalyticsIsReady = true;
         Data.AnalyticsEventLogged += Events.Add;
 

@@ -66,7 +66,7 @@ public class BattleDeterminismTests
         var bed = new BattleTestBed(3);
         bed.StartNormal(1);
         var kills = 0;
-        bed.Battle.References.Constant.EventOnKillUnit += _ => kills++;
+        bed.Battle.References.Events.UnitKilled += _ => kills++;
         for (int f = 0; f < 60 * 50 && bed.Controller.GetGameBegin(); f++)
         {
             if (f % 120 == 0) bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);

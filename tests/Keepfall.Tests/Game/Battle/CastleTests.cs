@@ -88,7 +88,7 @@ public class CastleTests
         float expected = bed.Controller.CurrentAgeConfig.BaseHealthCastle * factor;
         Assert.Equal(expected, bed.Controller.OwnCastle.GetCurrentHealth(), expected * 1e-6f);
         Assert.Equal(expected, bed.Controller.NormalCastleStartHealth(), expected * 1e-6f);
-        Assert.Equal(Constant.ConvertNumber(MathF.Floor(expected)), bed.Controller.OwnCastle.HealthText);
+        Assert.Equal(CoinFormat.Short(MathF.Floor(expected)), bed.Controller.OwnCastle.HealthText);
     }
 
     [Fact]
@@ -100,12 +100,12 @@ public class CastleTests
         bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
         bed.StartNormal(3);
         Assert.True(castle.HealthPlaceholder.ActiveSelf);
-        Assert.Equal(Constant.ConvertNumber(castle.MaxHealth), castle.TextHealth!.Text);
+        Assert.Equal(CoinFormat.Short(castle.MaxHealth), castle.TextHealth!.Text);
 
         bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
         castle.ApplyDamage(castle.MaxHealth / 2f + 0.5f, bed.Controller.OwnUnits[0]);
         bed.Seconds(0.1f);
-        Assert.Equal(Constant.ConvertNumber(MathF.Floor(castle.GetCurrentHealth())), castle.TextHealth.Text);
+        Assert.Equal(CoinFormat.Short(MathF.Floor(castle.GetCurrentHealth())), castle.TextHealth.Text);
     }
 
     [Theory]

@@ -43,7 +43,7 @@ public class DungeonBattleTests
     {
         var (bed, _) = StartDungeon(new EntitySpawnSequence { type = UnitSlot.Small, amount = 1, cooldown = 1f });
         var kills = new List<UnitType>();
-        bed.Battle.References.Constant.EventOnKillUnit += kills.Add;
+        bed.Battle.References.Events.UnitKilled += kills.Add;
         bed.Frames(2);
 
         Entity enemy = Assert.Single(bed.Controller.EnemyUnits);

@@ -193,11 +193,20 @@ public class GameLoopTests : IDisposable
     }
 
     [Fact]
-    public void Dungeon_kill_target_is_wave_zero_and_normal_is_zero()
+    public void Dungeon_kill_target_is_every_unit_of_every_wave_and_cycle_and_normal_is_zero()
     {
         var bed = new BattleTestBed();
+        bed.Controller.ScenarioDungeon[2] = new GameScenario
+        {
+            cycles = 2,
+            waves =
+            [
+                new EntityWave { spawnSequences = [new EntitySpawnSequence { amount = 3 }, new EntitySpawnSequence { amount = 1 }] },
+                new EntityWave { spawnSequences = [new EntitySpawnSequence { amount = 2 }] },
+            ],
+        };
         bed.Controller.SetupIndexScenario(2);
-        Assert.Equal(bed.Controller.ScenarioDungeon[2].GetAmountUnitInWave(0), bed.Controller.GetTotalEnemyInScenario(true));
+        Assert.Equal(12, bed.Controller.GetTotalEnemyInScenario(true));
         Assert.Equal(0, bed.Controller.GetTotalEnemyInScenario(false));
     }
 }

@@ -160,8 +160,8 @@ public class UnitRulesTests
         BattleTestBed bed = Running(battle: 3);
         var earned = new List<float>();
         var killed = new List<UnitType>();
-        bed.Battle.References.Constant.EventOnEarnCoin += earned.Add;
-        bed.Battle.References.Constant.EventOnKillUnit += killed.Add;
+        bed.Battle.References.Events.CoinEarned += earned.Add;
+        bed.Battle.References.Events.UnitKilled += killed.Add;
         Entity enemy = Enemy(bed, UnitSlot.Large, new Vector2(0f, -0.6f));
         enemy.Health = 0f;
 
@@ -216,7 +216,7 @@ public class UnitRulesTests
 
         bed.Controller.EnemyCastle.ApplyDamage(1f, attacker);
 
-        Assert.All(bed.Controller.EnemyCastle.Visual, v => Assert.Equal(bed.Battle.References.Constant.GreyColor, v.Color));
+        Assert.All(bed.Controller.EnemyCastle.Visual, v => Assert.Equal(bed.Battle.References.Palette.GreyColor, v.Color));
     }
 
     [Fact]

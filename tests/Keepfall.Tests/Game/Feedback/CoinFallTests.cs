@@ -20,7 +20,7 @@ public class CoinFallTests
     {
         var fx = new FxBed();
         var earned = new List<float>();
-        fx.Bed.Battle.References.Constant.EventOnEarnCoin += earned.Add;
+        fx.Bed.Battle.References.Events.CoinEarned += earned.Add;
 
         CoinFall coin = Drop(fx, new Vector2(-2f, -0.5f), new Vector2(-1f, -1.1f), 12.9f);
         fx.Scene.StepUntil(() => coin.IsDestroyed, 600);

@@ -35,7 +35,7 @@ internal sealed class MissionFixture : IDisposable
     public MissionManager Missions => App.Missions;
     public MissionUI Panel => App.MissionPanel;
     public DataGame Data => App.Data.Data;
-    public Constant Events => App.Battle.References.Constant;
+    public GameEvents Events => App.Battle.References.Events;
 
     /// <summary>Builds the app on the store and runs it until the home screen takes taps.</summary>
     public void Launch()

@@ -10,16 +10,16 @@ namespace Keepfall.Tests.Game.Missions;
 public class MissionTests
 {
     /// <summary>One of each of the six events: 7 coins, two kills, a food, an upgrade, two spawns, an advertisement.</summary>
-    private static void RaiseEveryEvent(Constant events)
+    private static void RaiseEveryEvent(GameEvents events)
     {
-        events.EventOnEarnCoin?.Invoke(7f);
-        events.EventOnKillUnit?.Invoke(UnitType.Melee);
-        events.EventOnKillUnit?.Invoke(UnitType.Ranged);
-        events.EventOnProduceFood?.Invoke();
-        events.EventOnPerformAnUpgrade?.Invoke();
-        events.EventOnSpawnUnit?.Invoke(UnitSlot.Small);
-        events.EventOnSpawnUnit?.Invoke(UnitSlot.Medium);
-        events.EventWatchAds?.Invoke();
+        events.RaiseCoinEarned(7f);
+        events.RaiseUnitKilled(UnitType.Melee);
+        events.RaiseUnitKilled(UnitType.Ranged);
+        events.RaiseFoodProduced();
+        events.RaiseUpgradePerformed();
+        events.RaiseUnitSpawned(UnitSlot.Small);
+        events.RaiseUnitSpawned(UnitSlot.Medium);
+        events.RaiseAdWatched();
     }
 
     private static Mission Start(MissionFixture f, MissionDefinition definition)
@@ -71,7 +71,7 @@ public class MissionTests
         Assert.Equal(done, mission.CurrentProgress);
         f.Driver.Frames(15);
         Assert.True(f.Panel.IsWaitingForClaim);
-        Assert.Equal(f.Events.DoneMissionColor, f.Panel.Face.Color);
+        Assert.Equal(f.App.Battle.References.Palette.DoneMissionColor, f.Panel.Face.Color);
     }
 
     [Theory]
@@ -92,8 +92,8 @@ public class MissionTests
         using var f = new MissionFixture();
         f.Data.CurrentAge = 2;
         Start(f, new MissionDefinition(MissionKind.CollectionCoin, "收集金币", 1));
-        f.Events.EventOnEarnCoin?.Invoke(1500.7f);
-        Assert.Equal("收集金币 " + Constant.ConvertNumber(1500f) + "/6144", f.Panel.GetMissionName());
+        f.Events.RaiseCoinEarned(1500.7f);
+        Assert.Equal("收集金币 " + CoinFormat.Short(1500f) + "/6144", f.Panel.GetMissionName());
     }
 
     [Fact]
@@ -125,8 +125,8 @@ public class MissionTests
     public void Progress_made_in_this_run_survives_closing_the_game()
     {
         using var f = new MissionFixture(prepare: MissionFixture.Saved(1, 0f));
-        f.Events.EventOnKillUnit?.Invoke(UnitType.Melee);
-        f.Events.EventOnKillUnit?.Invoke(UnitType.Melee);
+        f.Events.RaiseUnitKilled(UnitType.Melee);
+        f.Events.RaiseUnitKilled(UnitType.Melee);
         f.Relaunch();
         Assert.Equal(2f, f.Missions.CurrentMission!.CurrentProgress);
     }
@@ -155,7 +155,7 @@ public class MissionTests
         using var f = new MissionFixture(prepare: MissionFixture.Saved(1, 5f));
         Assert.True(f.App.Ui.Tap(f.Panel.CollectRewardButton));
         // The next mission (twelve units of any slot) is finished at once, and claimed while the gems fly.
-        for (int i = 0; i < 12; i++) f.Events.EventOnSpawnUnit?.Invoke(UnitSlot.Small);
+        for (int i = 0; i < 12; i++) f.Events.RaiseUnitSpawned(UnitSlot.Small);
         f.Driver.Frames(12);
         Assert.True(f.Panel.GemCollectionAnimation.PendingGem > 0f);
         Assert.True(f.App.Ui.Tap(f.Panel.CollectRewardButton));
@@ -203,7 +203,7 @@ public class MissionTests
 
         Assert.IsType<CollectionCoin>(f.Missions.CurrentMission);
         Assert.False(yesterdays.IsListening);
-        f.Events.EventOnKillUnit?.Invoke(UnitType.Melee);
+        f.Events.RaiseUnitKilled(UnitType.Melee);
         Assert.Equal(0f, f.Data.CurrentProgressMission);
         Assert.Equal(DateTimeText.Format(f.Clock.Now), f.Store.GetString(MissionManager.LastTimeMissionRestoreKey));
     }

@@ -57,7 +57,7 @@ public sealed class FirstBattlePlaythroughTests : IDisposable
             app.Scene.StepFrames(2, Step);
 
             Assert.Equal(coins, app.Data.Data.Coin, 3);
-            Assert.Equal(HeaderUI.CoinPrefix + Constant.ConvertNumber(coins), app.Screens.Header.TextCoin.Text);
+            Assert.Equal(HeaderUI.CoinPrefix + CoinFormat.Short(coins), app.Screens.Header.TextCoin.Text);
             Assert.Equal(2, app.Data.Data.CurrentBattle);
             Assert.Equal("战斗 2", app.BattleUI.TextBattleIndex.Text);
 
@@ -73,7 +73,7 @@ public sealed class FirstBattlePlaythroughTests : IDisposable
         }
     }
 
-    private static string BattleUIText(float coins) => BattleUI.CoinPrefix + Constant.ConvertNumber(coins);
+    private static string BattleUIText(float coins) => BattleUI.CoinPrefix + CoinFormat.Short(coins);
 
     public void Dispose()
     {

@@ -21,10 +21,10 @@ public class DataManagerRewardAdsTests
 
     private static string KeyOf(string counter) => counter switch
     {
-        "gem" => Constant.LAST_TIME_GET_GEM_REWARD,
-        "coin" => Constant.LAST_TIME_GET_COIN_REWARD,
-        "food" => Constant.LAST_TIME_GET_FOOD_REWARD,
-        _ => Constant.LAST_TIME_GET_KEY_ZOMBIE_RUSH_REWARD,
+        "gem" => PreferenceKeys.LastTimeGetGemReward,
+        "coin" => PreferenceKeys.LastTimeGetCoinReward,
+        "food" => PreferenceKeys.LastTimeGetFoodReward,
+        _ => PreferenceKeys.LastTimeGetKeyZombieRushReward,
     };
 
     private static int[] CountersOf(DataGame d, string counter) => counter switch
@@ -89,7 +89,7 @@ public class DataManagerRewardAdsTests
     {
         var f = WithSpentCounters();
         f.Manager.TimeResetGetGemByAdsReward = 1.5f;
-        f.Store.SetString(Constant.LAST_TIME_GET_GEM_REWARD, Stamp(f.Now.AddHours(-1.5)));
+        f.Store.SetString(PreferenceKeys.LastTimeGetGemReward, Stamp(f.Now.AddHours(-1.5)));
 
         f.Manager.AbleGetGemByRewardAds();
 

@@ -65,7 +65,7 @@ public class ButtonAnimationTests
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
         Node fade = UiKit.Box(button.Node, "Fade", UiKit.Centre, Vector2.Zero, Vector2.One);
         press.FadeIcon = fade.AddComponent<Image>();
-        Constant c = f.Root.References.Constant;
+        GamePalette c = f.Root.References.Palette;
         var outer = new[] { c.FirstUnitColor, c.SecondUnitColor, c.ThirdUnitColor };
         var inner = new[] { c.FirstUnitInnerColor, c.SecondUnitInnerColor, c.ThirdUnitInnerColor };
 
@@ -93,7 +93,7 @@ public class ButtonAnimationTests
     {
         var (f, button, _) = PressButton();
         ButtonAnimation press = button.GetComponent<ButtonAnimation>()!;
-        Constant c = f.Root.References.Constant;
+        GamePalette c = f.Root.References.Palette;
         press.AbleClickUpgrade(able);
         Assert.Equal(able ? c.AbleBuyEntityColor : c.NotAbleBuyEntityColor, button.GetComponent<Image>()!.Color);
         Assert.Equal(able ? c.AbleInnerBuyEntityColor : c.NotAbleInnerBuyEntityColor, press.Rect.GetComponent<Image>()!.Color);

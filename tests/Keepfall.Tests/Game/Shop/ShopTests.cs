@@ -22,7 +22,7 @@ public sealed class ShopTests : IDisposable
 
     private void OpenShop()
     {
-        Assert.True(_f.Tap(_f.App.Screens.NavigationBar._shopBtn));
+        Assert.True(_f.Tap(_f.App.Screens.NavigationBar.ShopBtn));
         WaitForWipe();
     }
 
@@ -121,7 +121,7 @@ public sealed class ShopTests : IDisposable
         OpenShop();
         float[] amounts = _f.App.Battle.References.ScriptTableObjectReference.PurchaseConfig.CoinPurchaseInAges[age].Amount;
         for (int i = 0; i < 3; i++)
-            Assert.Equal("<sprite name=\"Coin\">" + Constant.ConvertNumber(amounts[i]), Coin(i).TextAmountGem.Text);
+            Assert.Equal("<sprite name=\"Coin\">" + CoinFormat.Short(amounts[i]), Coin(i).TextAmountGem.Text);
     }
 
     [Fact]
@@ -140,14 +140,14 @@ public sealed class ShopTests : IDisposable
         Assert.True(_f.Tap(_f.App.Screens.NavigationBar.BattleUIBtn));
         WaitForWipe();
         OpenShop();
-        Assert.Equal("<sprite name=\"Coin\">" + Constant.ConvertNumber(config.CoinPurchaseInAges[1].Amount[2]), Coin(2).TextAmountGem.Text);
+        Assert.Equal("<sprite name=\"Coin\">" + CoinFormat.Short(config.CoinPurchaseInAges[1].Amount[2]), Coin(2).TextAmountGem.Text);
     }
 
     [Fact]
     public void An_upgrade_the_coins_do_not_cover_opens_the_shop_at_its_coin_offers()
     {
         _f.Data.Coin = 0f;
-        Assert.True(_f.Tap(_f.App.Screens.NavigationBar._upgradeBtn));
+        Assert.True(_f.Tap(_f.App.Screens.NavigationBar.UpgradeBtn));
         WaitForWipe();
         var upgrade = (Keepfall.Game.Screens.Upgrade.UpgradeUI)_f.App.Screens.States.Upgrade;
 

@@ -22,7 +22,7 @@ public class TenSummonRevealTests
         rating.SummonCardLevelDetails.Add(new SummonCardLevelDetail(50, 100f, 0f, 0f, 0f));
         rating.SummonCardLevelDetails.Add(new SummonCardLevelDetail(0, 100f, 0f, 0f, 0f));
         var random = new ScriptedRandom().Picks(4, 4, 1, 2, 3, 5, 6, 7, 8, 9);
-        Constant colors = f.Scene.CreateNode("Constant").AddComponent<Constant>();
+        var colors = new GamePalette();
         Canvas canvas = f.Scene.CreateNode("Canvas").AddComponent<Canvas>();
         GachaUI ui = GachaUIBuilder.Build(UiKit.Fill(canvas.Node, "Gacha"), new SummonSetup(f.Manager, CardTables.Catalog(), rating, random, colors));
         f.Scene.Step(SceneRunner.Frame);

@@ -36,7 +36,8 @@ internal sealed class FakeToolbarBattle : IToolbarBattle
     };
 
     public DataManager Data { get; set; } = null!;
-    public Constant Constants { get; set; } = null!;
+    public GameEvents Events { get; set; } = null!;
+    public GamePalette Palette { get; set; } = null!;
     public GameSpeed? Speed;
     public AdsManager? Ads;
     public TutorialManager? Tutorial;

@@ -24,7 +24,8 @@ internal sealed class ToolbarFixture : IDisposable
     public readonly ManualLocalClock Clock = new(new DateTime(2026, 5, 4, 18, 0, 0));
     public readonly FakeToolbarBattle Battle = new();
     public readonly DataManager Data;
-    public readonly Constant Colors;
+    public readonly GamePalette Colors;
+    public readonly GameEvents Events;
     public readonly Node Pointer;
     public readonly GameSpeed Speed;
     public readonly SimulatedAdNetwork Network;
@@ -42,7 +43,8 @@ internal sealed class ToolbarFixture : IDisposable
         holder.SetActive(false);
         SceneReferences references = holder.AddComponent<SceneReferences>();
         Data = references.DataManager = holder.AddComponent(new DataManager(Store, Clock));
-        Colors = references.Constant = holder.AddComponent<Constant>();
+        Colors = references.Palette;
+        Events = references.Events;
         references.TutorialManager = holder.AddComponent(new TutorialManager(Store));
         Node canvas = Scene.CreateNode("CanvasUI");
         canvas.AddComponent<Canvas>();
@@ -53,14 +55,15 @@ internal sealed class ToolbarFixture : IDisposable
         Pointer.SetActive(false);
         references.UIManager = ui;
         holder.SetActive(true);
-        Colors.EventOnProduceFood += () => FoodProduced++;
-        Colors.EventWatchAds += () => AdsWatched++;
+        Events.FoodProduced += () => FoodProduced++;
+        Events.AdWatched += () => AdsWatched++;
 
         Speed = Scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
         AdsManager manager = AdsSetup.Build(Scene, new SeededRandom(3),
             SimulatedAdSettings.For(ads) with { InitializeDelay = 0f, LoadDelay = 0f, AdDuration = 1f }, data: Data);
         Battle.Data = Data;
-        Battle.Constants = Colors;
+        Battle.Events = Events;
+        Battle.Palette = Colors;
         Battle.Speed = Speed;
         Battle.Ads = manager;
         Battle.Tutorial = references.TutorialManager;

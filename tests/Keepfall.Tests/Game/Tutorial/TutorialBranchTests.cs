@@ -49,7 +49,7 @@ public class TutorialBranchTests
     {
         using var f = InTheUpgradeLesson(coins);
         UpgradeUI upgrade = OpenUpgradeTab(f);
-        Assert.Equal(HeaderUI.CoinPrefix + Constant.ConvertNumber(paid), upgrade.TextCoinUpgradeFood.Text);
+        Assert.Equal(HeaderUI.CoinPrefix + CoinFormat.Short(paid), upgrade.TextCoinUpgradeFood.Text);
         f.Driver.TapHand(upgrade.UpgradeRateFoodButton, "the food upgrade");
         Assert.Equal(1f, f.Data.CurrentLevelFood);
         Assert.Equal(coins - paid, f.Data.Coin);

@@ -52,7 +52,7 @@ internal sealed class UpgradeFixture
         };
         Root = ScreensBuilder.Build(Scene, setup);
         Root.NavigationBar.ScrollToCoin = ShopScrolls.Add;
-        refs.Constant.EventOnPerformAnUpgrade += () => UpgradeEvents++;
+        refs.Events.UpgradePerformed += () => UpgradeEvents++;
 
         if (withBattle)
         {

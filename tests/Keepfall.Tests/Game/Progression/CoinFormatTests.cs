@@ -4,7 +4,7 @@ using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Progression;
 
-public class ConstantTests
+public class CoinFormatTests
 {
     [Theory]
     [InlineData(999f, "999")]
@@ -30,7 +30,7 @@ public class ConstantTests
     [InlineData(-2_500_000f, "-2500000")]
     public void ConvertNumber_shortens_with_the_culture_marks(float amount, string expected)
     {
-        Assert.Equal(expected, Constant.ConvertNumber(amount, CultureInfo.GetCultureInfo("en-US")));
+        Assert.Equal(expected, CoinFormat.Short(amount, CultureInfo.GetCultureInfo("en-US")));
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public class ConstantTests
     [InlineData(999.5f, "999,5")]
     public void ConvertNumber_follows_a_comma_decimal_culture(float amount, string expected)
     {
-        Assert.Equal(expected, Constant.ConvertNumber(amount, CultureInfo.GetCultureInfo("de-DE")));
+        Assert.Equal(expected, CoinFormat.Short(amount, CultureInfo.GetCultureInfo("de-DE")));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class ConstantTests
         try
         {
             NumberCulture.Current = CultureInfo.GetCultureInfo("de-DE");
-            Assert.Equal("2,5M", Constant.ConvertNumber(2_500_000f));
+            Assert.Equal("2,5M", CoinFormat.Short(2_500_000f));
         }
         finally
         {
