@@ -1,4 +1,3 @@
-using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
