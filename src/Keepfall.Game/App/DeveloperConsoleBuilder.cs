@@ -26,6 +26,9 @@ internal static class DeveloperConsoleBuilder
         Node[] uiDisable = [screens.Header.Node, screens.NavigationBar.Node];
         Node?[] creativeUi = [screens.Header.Node, screens.NavigationBar.Node, app.BattleUI.MissionPanel];
         Action spawnCoin = () => ConsoleShortcuts.DropTestCoin(battle, CoinOrigin);
+        Node owner = app.Scene.CreateNode("DeveloperConsole");
+        TestBench bench = owner.AddComponent(new TestBench(battle));
+        battle.TestBench = bench;
 
         var interpreter = new ConsoleInterpreter(new ConsoleTargets
         {
@@ -36,8 +39,8 @@ internal static class DeveloperConsoleBuilder
             DisableUi = hide => SetActive(uiDisable, !hide),
             SpawnCoin = spawnCoin,
             DataFolder = setup.DataFolder,
+            Bench = bench,
         });
-        Node owner = app.Scene.CreateNode("DeveloperConsole");
         ConsolePanel panel = ConsolePanelBuilder.Build(screens.Canvas.Node, screens.Header.Node, owner,
             new ConsolePanel(interpreter, tester, setup.ConsoleGesture, app.Ui, setup.Keyboard));
 

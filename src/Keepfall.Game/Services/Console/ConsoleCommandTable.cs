@@ -25,6 +25,9 @@ public static class ConsoleCommandTable
     /// <summary>Tester tools that on a phone were actions of the scene editor; they follow the fifteen commands.</summary>
     public const string ExportCharacterData = "exportcharacterdata";
     public const string SpawnCoin = "spawncoin";
+    public const string TestScene = "testscene";
+    public const string Attack = "attack";
+    public const string CheckDistance = "checkdistance";
 
     /// <summary>Rows 0 to 14; the listing of "showallcommand" covers rows 1 to 14 of these.</summary>
     public const int ListedCommands = 15;
@@ -49,5 +52,8 @@ public static class ConsoleCommandTable
         new(SetCoin, 14, 1),
         new(ExportCharacterData, 15, 0),
         new(SpawnCoin, 16, 0),
+        new(TestScene, 17, 1),
+        new(Attack, 18, 0),
+        new(CheckDistance, 19, 0),
     ];
 }

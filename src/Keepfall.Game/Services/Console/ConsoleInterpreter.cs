@@ -1,5 +1,6 @@
 using System.Text;
 using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Toolbar;
 using Keepfall.Game.Progression;
 
@@ -103,6 +104,9 @@ public sealed class ConsoleInterpreter
         14 => SetCoin(words[1]),
         15 => ExportCharacterData(),
         16 => SpawnCoin(),
+        17 => TestScene(words[1]),
+        18 => Attack(),
+        19 => CheckDistance(),
         _ => null,
     };
 
@@ -224,7 +228,7 @@ public sealed class ConsoleInterpreter
 
     private string? PassBattle()
     {
-        Battle.BattleController battle = _targets.Battle;
+        BattleController battle = _targets.Battle;
         // A dungeon run has no enemy castle to take: its fall there would count as the player's defeat.
         if (!battle.GetGameBegin() || battle.InDungeonBattle()) return null;
         battle.EnemyCastle.DestroyCastle();
@@ -265,6 +269,33 @@ public sealed class ConsoleInterpreter
     {
         _targets.SpawnCoin();
         return "Coin dropped";
+    }
+
+    private string? TestScene(string text)
+    {
+        if (_targets.Bench == null || !ConsoleNumbers.TryFlag(text, out bool on)) return null;
+        _targets.Bench.Use(on);
+        return on ? "Test scene on" : "Test scene off";
+    }
+
+    /// <summary>The test unit, the first of the player's units on the field, starts an attack on its target.</summary>
+    private string? Attack()
+    {
+        List<Entity> own = _targets.Battle.OwnUnits;
+        if (own.Count == 0) return null;
+        own[0].Attack();
+        return "Attack";
+    }
+
+    /// <summary>Whether the test unit stands within 0.3 of the first enemy unit, in the plane.</summary>
+    private string? CheckDistance()
+    {
+        BattleController battle = _targets.Battle;
+        if (battle.OwnUnits.Count == 0 || battle.EnemyUnits.Count == 0) return null;
+        float squared = System.Numerics.Vector2.DistanceSquared(battle.OwnUnits[0].Node.WorldPosition, battle.EnemyUnits[0].Node.WorldPosition);
+        string where = squared > 0.09f ? "Out" : "In";
+        Log.Info(where);
+        return where;
     }
 
     /// <summary>A balance the save record keeps as it is: no debt, nothing past the record's ceiling.</summary>

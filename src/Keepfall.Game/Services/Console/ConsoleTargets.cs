@@ -22,6 +22,9 @@ public sealed class ConsoleTargets
     /// <summary>Drops one test coin on the battlefield.</summary>
     public Action SpawnCoin { get; init; } = static () => { };
 
+    /// <summary>The test scene's workbench; none leaves "testscene" refused.</summary>
+    public TestBench? Bench { get; init; }
+
     /// <summary>The data folder, home of the character export; none when the run keeps everything in memory.</summary>
     public string? DataFolder { get; init; }
 }

@@ -11,6 +11,7 @@ public class ConsoleFuzzTests
         "showallcommand", "settimescale", "unlockcharacter", "addingcoin", "settargetfoodrate", "settargetlevelcastle",
         "settargetage", "settargettimeline", "addinggem", "settargetlevelgacha", "settargetbattleunlock",
         "settargetprogressmission", "passbattle", "disableui", "setcoin", "exportcharacterdata", "spawncoin",
+        "testscene", "attack", "checkdistance",
         "AddingCoin", "SETCOIN", "set", "", "true", "FALSE", "tRuE", "yes", "NaN", "Infinity", "-Infinity", "∞",
         "1e39", "-1e39", "1e15", "0x10", "1,5", "1.5", "-0", "+3", "١٢", "战斗", "🙂", "e\u0301", "\u202Eabc", "\t1", "1\n",
         "<color=#FF0000>", "../../etc/passwd", "/tmp/x", "MyPath.csv", "%s%n", "\0",
