@@ -3,7 +3,6 @@ using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Rating;
 using Keepfall.Game.Screens.Tutorial;
-using Keepfall.Game.Services.Ads;
 
 namespace Keepfall.Game.Screens.Battle;
 

@@ -1,4 +1,3 @@
-using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Engine;
 using Keepfall.Engine.UI;

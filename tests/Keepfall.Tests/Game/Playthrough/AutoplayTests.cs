@@ -1,5 +1,4 @@
 using Keepfall.Game.App;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Game.BattleScreen;
