@@ -8,7 +8,7 @@ public sealed record AppContent(GameContent Game, BattleContent Battle)
 {
     /// <summary>
     /// Loads the content folder (the one holding timelines.json and battle/). Unplayable content throws a
-    /// <see cref="ContentException"/> or a <see cref="BattleContentException"/>, each with a one-line message
+    /// <see cref="ContentException"/> with a one-line message
     /// naming the file and the fault. A name that points at nothing is such a fault too: a unit body missing
     /// from battle/units.json, or scenery that <paramref name="sceneryExists"/> (the host's art) cannot draw.
     /// </summary>
@@ -21,5 +21,5 @@ public sealed record AppContent(GameContent Game, BattleContent Battle)
     }
 
     /// <summary>Whether <paramref name="e"/> is a content fault, whose message is all the player needs.</summary>
-    public static bool IsContentFault(Exception e) => e is ContentException or BattleContentException;
+    public static bool IsContentFault(Exception e) => e is ContentException;
 }

@@ -24,6 +24,7 @@ internal sealed class PauseFixture : IDisposable
     public RememberedWindowMode Window = new();
     public readonly ManualLocalClock Clock = new(Start);
     public int Quits;
+    public int Relaunches;
     public KeepfallApp App;
 
     public PauseFixture(string? folder = null, bool silentLaunch = false)
@@ -47,6 +48,7 @@ internal sealed class PauseFixture : IDisposable
         Clock = Clock,
         SilentLaunch = silentLaunch,
         Ads = SimulatedAdSettings.For(SimulatedAdMode.NeverFill),
+        Relaunch = () => Relaunches++,
         QuitToDesktop = () =>
         {
             Quits++;

@@ -80,6 +80,24 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_paid_offer_punches_and_sparkles_as_its_flight_sets_off()
+    {
+        OpenShop();
+        CardPurchaseShop offer = Gem(0);
+        Shop.ScrollToCoin(false);
+        _f.Seconds(0.2f);
+        _f.AdvertisementLoaded();
+        Assert.True(_f.Press(offer.PurchaseBtn));
+        Assert.Null(offer.Node.FindChild("Sparkles"));   // nothing before the advertisement pays
+        _f.WatchAdvertisement();
+        _f.Frames(2);
+
+        Assert.NotNull(offer.Node.FindChild("Sparkles"));
+        _f.Seconds(1.5f);
+        Assert.Null(offer.Node.FindChild("Sparkles"));
+    }
+
+    [Fact]
     public void An_advertisement_closed_early_costs_nothing()
     {
         OpenShop();
