@@ -25,7 +25,7 @@ internal static class DeveloperConsoleBuilder
         ScreensRoot screens = app.Screens;
         Node[] uiDisable = [screens.Header.Node, screens.NavigationBar.Node];
         Node?[] creativeUi = [screens.Header.Node, screens.NavigationBar.Node, app.BattleUI.MissionPanel];
-        Action spawnCoin = () => ConsoleShortcuts.DropTestCoin(battle, CoinOrigin);
+        Func<bool> spawnCoin = () => ConsoleShortcuts.DropTestCoin(battle, CoinOrigin);
         Node owner = app.Scene.CreateNode("DeveloperConsole");
         TestBench bench = owner.AddComponent(new TestBench(battle));
         battle.TestBench = bench;

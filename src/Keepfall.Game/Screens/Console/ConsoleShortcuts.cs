@@ -28,7 +28,7 @@ public sealed class ConsoleShortcuts : Component
     public Func<bool> Typing = static () => false;
 
     /// <summary>The coin drop of the P key.</summary>
-    public Action SpawnCoin = static () => { };
+    public Func<bool> SpawnCoin = static () => false;
 
     /// <summary>Shows (true, key I) or hides (false, key U) the interface that recordings leave out.</summary>
     public Action<bool> ShowCreativeUi = static _ => { };
@@ -51,13 +51,16 @@ public sealed class ConsoleShortcuts : Component
 
     /// <summary>
     /// The coin the P key drops: from <paramref name="from"/> towards a point a step inwards and down (or up)
-    /// from it, worth 20 coins, as a killed enemy's coin flies.
+    /// from it, worth 20 coins, as a killed enemy's coin flies. Only in a battle, whose total it joins.
     /// </summary>
-    public static void DropTestCoin(BattleController battle, System.Numerics.Vector2 from)
+    /// <returns>Whether a coin was dropped.</returns>
+    public static bool DropTestCoin(BattleController battle, System.Numerics.Vector2 from)
     {
+        if (!battle.GetGameBegin()) return false;
         float x = from.X + (from.X > 0f ? -1f : 1f) + battle.RandomRange(-0.1f, 0.1f);
         float y = (from.Y > 0f ? 1.1f : -1.1f) + battle.RandomRange(-0.05f, 0.05f);
         battle.DropCoin(from, new System.Numerics.Vector2(x, y), TestCoinValue);
+        return true;
     }
 
     public const float TestCoinValue = 20f;

@@ -265,11 +265,7 @@ public sealed class ConsoleInterpreter
         }
     }
 
-    private string SpawnCoin()
-    {
-        _targets.SpawnCoin();
-        return "Coin dropped";
-    }
+    private string? SpawnCoin() => _targets.SpawnCoin() ? "Coin dropped" : null;
 
     private string? TestScene(string text)
     {

@@ -19,8 +19,8 @@ public sealed class ConsoleTargets
     /// <summary>Hides (true) or shows (false) the interface that "disableui" covers.</summary>
     public Action<bool> DisableUi { get; init; } = static _ => { };
 
-    /// <summary>Drops one test coin on the battlefield.</summary>
-    public Action SpawnCoin { get; init; } = static () => { };
+    /// <summary>Drops one test coin on the battlefield; false outside a battle.</summary>
+    public Func<bool> SpawnCoin { get; init; } = static () => false;
 
     /// <summary>The test scene's workbench; none leaves "testscene" refused.</summary>
     public TestBench? Bench { get; init; }

@@ -78,6 +78,8 @@ public class ConsoleCommandTests
     [InlineData(" setcoin 250", null)]
     [InlineData("", null)]
     [InlineData("hello there", null)]
+    [InlineData("spawncoin", null)]
+    [InlineData("testscene maybe", null)]
     public void A_command_line_gets_its_exact_reply(string line, string? reply)
     {
         using var f = new ConsoleFixture();

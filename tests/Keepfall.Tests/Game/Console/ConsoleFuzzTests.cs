@@ -6,6 +6,9 @@ namespace Keepfall.Tests.Game.Console;
 
 public class ConsoleFuzzTests
 {
+    /// <summary>The first words of <see cref="Words"/> are the console's commands.</summary>
+    private const int CommandWords = 20;
+
     private static readonly string[] Words =
     [
         "showallcommand", "settimescale", "unlockcharacter", "addingcoin", "settargetfoodrate", "settargetlevelcastle",
@@ -42,7 +45,7 @@ public class ConsoleFuzzTests
             // The game goes on with whatever the accepted lines set.
             if (i % 500 == 0) f.App.Scene.StepFrames(1);
         }
-        Assert.InRange(accepted, 1_000, 90_000);
+        Assert.InRange(accepted, 3_000, 90_000);
     }
 
     private static void Compose(Random random, StringBuilder line)
@@ -56,10 +59,17 @@ public class ConsoleFuzzTests
             for (int i = 0; i < length; i++) line.Append(random.Next(8) == 0 ? ' ' : (char)random.Next(1, 0xD7FF));
             return;
         }
-        int words = random.Next(1, 5);
+        // Half the lines start with a command word, so the commands' own checks get their share of the storm.
+        bool command = kind <= 10;
+        int words = command ? 1 + random.Next(0, 3) : random.Next(1, 5);
         for (int w = 0; w < words; w++)
         {
             if (w > 0) line.Append(random.Next(10) == 0 ? "  " : " ");
+            if (w == 0 && command)
+            {
+                line.Append(Words[random.Next(CommandWords)]);
+                continue;
+            }
             switch (random.Next(4))
             {
                 case 0:

@@ -50,6 +50,7 @@ public class TesterKeysTests
         Assert.Equal(UnitSlot.Large, battle.EnemyUnits[^1].EnemyType);
         Assert.True(battle.NonEntityCount > others);
         Assert.True(f.App.Toolbar.AmountFood >= food);   // nothing was paid
+        Assert.Equal("Coin dropped", f.Panel.ProcessingCommand("spawncoin").Reply);
     }
 
     [Fact]
