@@ -84,9 +84,14 @@ public sealed partial class BattleController
 
     // ---- battle objects other than units ----
 
-    public ArtifactEntity SpawnArtifact(int index) => AddNonEntity(WarFactory.ArtifactEntity(index));
+    /// <summary>In the test scene the tester's bench supplies the shots and hit effects.</summary>
+    public ArtifactEntity SpawnArtifact(int index) => GameSpeed.IsTestingScene && TestBench != null
+        ? TestBench.SpawnArtifact(index)
+        : AddNonEntity(WarFactory.ArtifactEntity(index));
 
-    public EffectEntity SpawnEffect(int index) => AddNonEntity(WarFactory.EffectEntity(index));
+    public EffectEntity SpawnEffect(int index) => GameSpeed.IsTestingScene && TestBench != null
+        ? TestBench.SpawnEffect(index)
+        : AddNonEntity(WarFactory.EffectEntity(index));
 
     public EffectEntity SpawnEffectDie() => AddNonEntity(WarFactory.EffectEntityDie);
 

@@ -18,11 +18,11 @@ public partial class Entity
     /// <summary>The blow lands: called by the attack animation at its moment of impact.</summary>
     public virtual void LaunchAttack()
     {
-        if (!Battle.GameSpeed.UsingTestingScene()) Battle.PlaySound(AttackSound);
+        if (!Battle.GameSpeed.UsingTestingScene()) Battle.PlaySound(Definition.AttackSound);
         if (!TargetUnchangedSinceAttack()) return;
         Entity target = Target!.Entity!;
         Vector2 at = target.Node.WorldPosition;
-        Battle.SpawnEffect(EffectHitIndex).Initialize(at, Model.WorldPosition.X > at.X ? -1 : 1);
+        Battle.SpawnEffect(Definition.EffectHitIndex).Initialize(at, Model.WorldPosition.X > at.X ? -1 : 1);
         target.ApplyDamage(StrikeDamage(), this);
     }
 

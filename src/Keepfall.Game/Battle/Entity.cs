@@ -18,6 +18,9 @@ public partial class Entity : GameBehavior
     // Debug texts of the reach tests, kept so the per-frame diagnostics allocate nothing.
     private static readonly string[] ReachTexts = { "False, False", "False, True", "True, False", "True, True" };
 
+    /// <summary>The authored kind of this unit, shared with every unit of its template.</summary>
+    public UnitDefinition Definition = UnitDefinition.Plain;
+
     public Animator? Animator;
     public UnitStats Stats = new();
     public HealthBar? HealthBar;
@@ -33,14 +36,12 @@ public partial class Entity : GameBehavior
     public Side TypeEntity;
     public SpriteRenderer[] Visual = [];
     public SpriteRenderer[] VisualColorChange = [];
-    public string AttackSound = "hit";
     public RigidBody2D? Rigidbody;
     public float Health;
     public bool CanMove;
     public SortingGroup? SortingGroup;
     public bool StillInCastle;
     public bool UseArtifactTesting;
-    public int EffectHitIndex;
     public readonly List<Entity> AmountEntityPush = new();
     public CircleCollider2D? ColliderBody;
     public UnitSlot EnemyType;

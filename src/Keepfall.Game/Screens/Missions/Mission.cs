@@ -1,7 +1,5 @@
 using System.Globalization;
 
-using Keepfall.Game.Progression;
-
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>

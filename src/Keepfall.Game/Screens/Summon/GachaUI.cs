@@ -1,7 +1,6 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
-using Keepfall.Engine.Timing;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;

@@ -26,7 +26,7 @@ public sealed class UpdateCard : Component
     public Label TextDescriptionStatUpdate = null!;
     public Button UpgradeCardBtn = null!;
     public Button Exit = null!;
-    public string UpdateCompleteSound = "victory";
+    private string _updateCompleteSound = "victory";
 
     public bool AbleUpgradeCard;
     public DataCard? DataCard;
@@ -70,7 +70,7 @@ public sealed class UpdateCard : Component
         if (!AbleUpgradeCard || DataCard == null) return;
         int level = CardUpgrade.Apply(Owner.Data, Owner.Cards, IdCard);
         Node.SetActive(false);
-        Owner.Audio.PlayOneShot(UpdateCompleteSound);
+        Owner.Audio.PlayOneShot(_updateCompleteSound);
         Owner.UpdateCardContent();
         Owner.SetNeedUpdateStatFoodAndCastle();
         Owner.Data.SaveData();

@@ -1,4 +1,3 @@
-using Keepfall.Game.Progression;
 using Keepfall.Tests.Engine.Timing;
 using Keepfall.Tests.Game.Progression;
 

@@ -1,7 +1,6 @@
 using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Dungeon;
-using Keepfall.Tests.Game.BattleScreen;
 using Keepfall.Tests.Support;
 using Xunit;
 

@@ -1,7 +1,6 @@
 using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
 using Keepfall.Game.App;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Game.BattleScreen;
 using Keepfall.Tests.Game.Screens;

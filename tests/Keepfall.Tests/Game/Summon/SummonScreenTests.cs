@@ -1,5 +1,4 @@
 using Keepfall.Engine.Services;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
