@@ -89,8 +89,11 @@ public static class ArtLibrary
     /// </summary>
     public static (float X, float Y)? AttackPoint(int timeline, int age, int slot)
     {
-        if (!UnitCatalog.Exists(timeline, age, slot)) return null;
-        var u = UnitCatalog.Get(timeline, age, slot);
+        return UnitCatalog.Exists(timeline, age, slot) ? MuzzleOf(UnitCatalog.Get(timeline, age, slot)) : null;
+    }
+
+    private static (float X, float Y)? MuzzleOf(UnitDesign u)
+    {
         if (!u.IsRanged) return null;
         var marks = new RigMarks();
         var p = new Painter(new Raster.Canvas(1, 1), PixelsPerUnit, 0f, 0f);
@@ -148,13 +151,7 @@ public static class ArtLibrary
     /// <summary>Where a risen shooter's shot leaves it, as <see cref="AttackPoint"/> does for the living.</summary>
     public static (float X, float Y)? ZombieAttackPoint(int bracket, int slot)
     {
-        if (!ZombieUnits.Exists(bracket, slot)) return null;
-        var u = ZombieUnits.Get(bracket, slot);
-        if (!u.IsRanged) return null;
-        var marks = new RigMarks();
-        var p = new Painter(new Raster.Canvas(1, 1), PixelsPerUnit, 0f, 0f);
-        UnitRenderer.Draw(p, u, Clip.Attack, UnitFrame.ImpactFrame, marks);
-        return marks.HasMuzzle ? (MathF.Round(marks.MuzzleX, 3), MathF.Round(marks.MuzzleY, 3)) : null;
+        return ZombieUnits.Exists(bracket, slot) ? MuzzleOf(ZombieUnits.Get(bracket, slot)) : null;
     }
 
     private static ArtImage? RenderProjectile(SpriteName n)

@@ -6,16 +6,7 @@ namespace Keepfall.Tests.Game.Simulation;
 
 public class DungeonSimulationTests
 {
-    private static (CommandLineOutcome Outcome, string Out, string Err) Run(params string[] args)
-    {
-        var commandLine = new KeepfallCommandLine(_ => null, "/home/player");
-        commandLine.Root.Subcommands.Remove(commandLine.Root.Subcommands.Single(c => c.Name == SimulateCommand.Name));
-        commandLine.Root.Subcommands.Add(new SimulateCommand(() => ShippedSimulator.Instance).Command);
-        var output = new StringWriter();
-        var error = new StringWriter();
-        CommandLineOutcome outcome = commandLine.Parse(args, output, error);
-        return (outcome, output.ToString(), error.ToString());
-    }
+    private static (CommandLineOutcome Outcome, string Out, string Err) Run(params string[] args) => SimulateCommandTests.Run(args);
 
     [Theory]
     [InlineData(0, 0)]
