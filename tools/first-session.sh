@@ -199,7 +199,8 @@ play_battle 600 12
 sleep 3
 shot "second-result"
 click_canvas "$collect_x" "$collect_y"
-sleep 3
+close_rating_prompt "rating-after-battle-two"
+sleep 2
 shot "daily-mission-done"
 click_canvas "$mission_panel_x" "$mission_panel_y"
 sleep 2.5

@@ -37,6 +37,11 @@ public static class ArtLibrary
         };
     }
 
+    private static readonly HashSet<string> SceneryNames = new(BackgroundArt.Names(), StringComparer.Ordinal);
+
+    /// <summary>Whether an age's scenery of that name ("bg/t/a") is drawn; content naming any other is refused.</summary>
+    public static bool HasScenery(string name) => SceneryNames.Contains(name);
+
     /// <summary>Every name <see cref="Render"/> draws, in a stable order.</summary>
     public static IEnumerable<string> KnownNames()
     {

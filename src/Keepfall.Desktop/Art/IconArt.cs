@@ -122,13 +122,13 @@ public static class IconArt
     /// <summary>The idle pose fitted into the button, with the side's colour baked in.</summary>
     private static ArtImage Portrait(UnitDesign u)
     {
-        const int size = ButtonIconSize;
+        const int Size = ButtonIconSize;
         var (left, right, _, _) = (u.Body == Body.Human ? (-0.6f * u.Height, 0.9f * u.Height, 0f, 0f) : (-1.1f, 1.2f, 0f, 0f));
         float span = MathF.Max(right - left, u.Height * 1.25f);
-        float ppu = size / span;
-        float ox = -left * ppu + (size - (right - left) * ppu) * 0.5f, oy = size - 0.06f * size;
-        var baseCanvas = new Canvas(size, size);
-        var teamCanvas = new Canvas(size, size);
+        float ppu = Size / span;
+        float ox = -left * ppu + (Size - (right - left) * ppu) * 0.5f, oy = Size - 0.06f * Size;
+        var baseCanvas = new Canvas(Size, Size);
+        var teamCanvas = new Canvas(Size, Size);
         var marks = new RigMarks();
         var bp = new Painter(baseCanvas, ppu, ox, oy) { OutlinePixels = 1.6f };
         UnitRenderer.Draw(bp, u, Clip.Idle, 0, marks);
@@ -145,7 +145,7 @@ public static class IconArt
             b[i + 2] = PortraitTint.B * a + b[i + 2] * (1f - a);
             b[i + 3] = a + b[i + 3] * (1f - a);
         }
-        return new ArtImage(size, size, baseCanvas.ToBytes(), size * 0.5f, size * 0.5f, ArtLibrary.PixelsPerUnit);
+        return new ArtImage(Size, Size, baseCanvas.ToBytes(), Size * 0.5f, Size * 0.5f, ArtLibrary.PixelsPerUnit);
     }
 
     private static ArtImage AgeEmblem(int t, int a)

@@ -125,11 +125,11 @@ public static class InterfaceArt
     /// <summary>The settings button's cog: eight teeth round a ring.</summary>
     private static void Gear(Painter p)
     {
-        const int teeth = 8;
-        var rim = new float[teeth * 8];
-        for (int i = 0; i < teeth; i++)
+        const int Teeth = 8;
+        var rim = new float[Teeth * 8];
+        for (int i = 0; i < Teeth; i++)
         {
-            float a = i * MathF.Tau / teeth;
+            float a = i * MathF.Tau / Teeth;
             // Each tooth: two points on the ring's edge, two at the tooth's tip, a little narrower.
             float[] angles = [a - 0.3f, a - 0.17f, a + 0.17f, a + 0.3f];
             float[] radii = [0.32f, 0.44f, 0.44f, 0.32f];

@@ -12,13 +12,13 @@ public static class Sprites
     /// <summary>A picture spanning [left, right] × [bottom, top] world units with the pivot at the world origin.</summary>
     public static ArtImage Framed(float left, float right, float bottom, float top, Action<Painter> draw, Layer layer = Layer.Base)
     {
-        const float ppu = ArtLibrary.PixelsPerUnit;
-        int w = Math.Max(1, (int)MathF.Ceiling((right - left) * ppu));
-        int h = Math.Max(1, (int)MathF.Ceiling((top - bottom) * ppu));
+        const float Ppu = ArtLibrary.PixelsPerUnit;
+        int w = Math.Max(1, (int)MathF.Ceiling((right - left) * Ppu));
+        int h = Math.Max(1, (int)MathF.Ceiling((top - bottom) * Ppu));
         var canvas = new Canvas(w, h);
-        var p = new Painter(canvas, ppu, -left * ppu, top * ppu, layer);
+        var p = new Painter(canvas, Ppu, -left * Ppu, top * Ppu, layer);
         draw(p);
-        return new ArtImage(w, h, canvas.ToBytes(), -left * ppu, top * ppu, ppu);
+        return new ArtImage(w, h, canvas.ToBytes(), -left * Ppu, top * Ppu, Ppu);
     }
 
     /// <summary>A square picture of <paramref name="size"/> pixels drawn in a 1×1 box (y up, origin at the centre), pivot at the centre.</summary>

@@ -36,17 +36,17 @@ public static class MusicComposer
     {
         Style s = Styles[Math.Clamp(family, 0, FamilyCount - 1)];
         double beat = 60.0 / s.Bpm;
-        const int bars = 8;
-        var c = new PcmCanvas(bars * 4 * beat, sampleRate, loops: true);
+        const int Bars = 8;
+        var c = new PcmCanvas(Bars * 4 * beat, sampleRate, loops: true);
         var melody = new MelodyWalk((uint)(family * 7919 + 17));
 
-        for (int bar = 0; bar < bars; bar++)
+        for (int bar = 0; bar < Bars; bar++)
         {
             int chord = s.Chords[(bar / 2) % s.Chords.Length][0];
             double barStart = bar * 4 * beat;
             double chordRoot = Note(s, chord, 0);
 
-            // Bass on every beat, octave jump on the off-beats of even bars.
+            // Bass on every beat, octave jump on the off-beats of even Bars.
             for (int b = 0; b < 4; b++)
             {
                 double hz = chordRoot / 2 * (bar % 2 == 1 && b % 2 == 1 ? 2 : 1);
@@ -70,11 +70,11 @@ public static class MusicComposer
             // A melody note on most beats, walking the scale; the last bar resolves to the root.
             for (int b = 0; b < 4; b++)
             {
-                if (bar == bars - 1 && b > 0) break;
+                if (bar == Bars - 1 && b > 0) break;
                 if (melody.Rest()) continue;
-                int degree = bar == bars - 1 ? chord : melody.Step(chord);
+                int degree = bar == Bars - 1 ? chord : melody.Step(chord);
                 double hz = Note(s, degree, 2);
-                double held = bar == bars - 1 ? beat * 2.5 : beat * 0.7;
+                double held = bar == Bars - 1 ? beat * 2.5 : beat * 0.7;
                 c.Tone(barStart + b * beat, held, hz, hz, s.Lead, s.Arpeggio ? 0.18 : 0.3, Envelope.Note, 5, 0.004);
             }
 

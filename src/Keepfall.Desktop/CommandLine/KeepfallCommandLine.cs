@@ -33,6 +33,10 @@ public sealed class KeepfallCommandLine
         };
         Mute = new Option<bool>("--mute") { Description = "Start with sound muted" };
         SkipTutorial = new Option<bool>("--skip-tutorial") { Description = "Start as a player who has finished the tutorial (for testing)" };
+        Dev = new Option<bool>("--dev")
+        {
+            Description = "Tester mode: keys P, O/5, 4, 6 and 1-3 drop coins and send free enemies and units (see the README)",
+        };
         Autoplay = new Option<bool>("--autoplay") { Description = "Press the battle button and spawn units automatically", Hidden = true };
         Ads = new Option<SimulatedAdMode>("--ads")
         {
@@ -97,6 +101,7 @@ public sealed class KeepfallCommandLine
         Root.Options.Add(Frames);
         Root.Options.Add(SkipTutorial);
         Root.Options.Add(Autoplay);
+        Root.Options.Add(Dev);
         Root.Options.Add(Ads);
         Root.Subcommands.Add(new SimulateCommand().Command);
         Root.Subcommands.Add(new Tour.TourCommand().Command);
@@ -117,6 +122,7 @@ public sealed class KeepfallCommandLine
     public Option<int> Frames { get; }
     public Option<bool> SkipTutorial { get; }
     public Option<bool> Autoplay { get; }
+    public Option<bool> Dev { get; }
     public Option<SimulatedAdMode> Ads { get; }
 
     private static readonly Dictionary<string, SimulatedAdMode> AdModes = new(StringComparer.Ordinal)
@@ -158,6 +164,7 @@ public sealed class KeepfallCommandLine
         {
             SkipTutorial = result.GetValue(SkipTutorial),
             Autoplay = result.GetValue(Autoplay),
+            Dev = result.GetValue(Dev),
             Ads = result.GetValue(Ads),
             Language = result.GetValue(Lang),
         });

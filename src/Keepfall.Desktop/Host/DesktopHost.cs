@@ -121,7 +121,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _audio.StopMusic();
         _touch.Cancel(_session?.Input);
         _session?.Close?.Invoke();
-        _session = _sessionFactory(_services!);
+        // The command line's language was kept at the first start; the player's newer choice now wins.
+        _services = _services! with { Options = _services.Options with { Language = null } };
+        _session = _sessionFactory(_services);
     }
 
     protected override void OnActivated(object? sender, EventArgs args)

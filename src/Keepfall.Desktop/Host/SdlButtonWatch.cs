@@ -17,7 +17,12 @@ public sealed class SdlButtonWatch : IDisposable
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
 
-    private static int s_resolverSet;
+    // The loader's resolver belongs to the assembly, once per process: set by the first watch made.
+    private static readonly Lazy<bool> ResolverSet = new(() =>
+    {
+        NativeLibrary.SetDllImportResolver(typeof(SdlButtonWatch).Assembly, Resolve);
+        return true;
+    });
 
     private readonly PointerButtonQueue _queue;
     private readonly EventFilter _filter;
@@ -32,8 +37,7 @@ public sealed class SdlButtonWatch : IDisposable
         _filter = OnEvent;   // kept in a field: SDL holds the pointer for as long as the watch lives
         try
         {
-            if (Interlocked.Exchange(ref s_resolverSet, 1) == 0)
-                NativeLibrary.SetDllImportResolver(typeof(SdlButtonWatch).Assembly, Resolve);
+            _ = ResolverSet.Value;
             SDL_AddEventWatch(_filter, IntPtr.Zero);
             _installed = true;
         }

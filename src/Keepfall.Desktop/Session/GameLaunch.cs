@@ -19,7 +19,7 @@ public static class GameLaunch
         AppContent content;
         try
         {
-            content = AppContent.Load(contentDirectory);
+            content = AppContent.Load(contentDirectory, Art.ArtLibrary.HasScenery);
         }
         catch (Exception e) when (AppContent.IsContentFault(e))
         {

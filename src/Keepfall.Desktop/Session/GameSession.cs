@@ -38,6 +38,7 @@ public sealed class GameSession
             Keyboard = services.Keyboard,
             SkipTutorial = services.Options.SkipTutorial,
             Autoplay = services.Options.Autoplay,
+            TesterMode = services.Options.Dev,
             UrlOpener = new XdgUrlOpener(),
             HasStore = false,
             Version = ProductVersion.Text,

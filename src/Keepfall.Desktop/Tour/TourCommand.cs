@@ -60,7 +60,7 @@ public sealed class TourCommand
         AppContent content;
         try
         {
-            content = AppContent.Load(ContentLoader.DefaultDirectory);
+            content = AppContent.Load(ContentLoader.DefaultDirectory, Art.ArtLibrary.HasScenery);
         }
         catch (Exception e) when (AppContent.IsContentFault(e))
         {

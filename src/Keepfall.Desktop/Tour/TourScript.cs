@@ -125,7 +125,7 @@ public sealed class TourScript
         new TourLeg("upgrade",
         [
             LoadingDone(),
-            .. OpenTab("upgrade tab", static app => app.Screens.NavigationBar._upgradeBtn),
+            .. OpenTab("upgrade tab", static app => app.Screens.NavigationBar.UpgradeBtn),
             // With an evolution affordable the screen opens on its tab.
             TourStep.Tap("upgrades tab", static app => Upgrade(app).TabUpgrades),
             TourStep.Frames(Second / 4),
@@ -151,9 +151,9 @@ public sealed class TourScript
             TourStep.Picture("18-evolved"),
             TourStep.Tap("close the age detail", static app => Upgrade(app).ExitDetailAge),
             .. DismissRating(),
-            .. OpenTab("gacha tab", static app => app.Screens.NavigationBar._gachaBtn),
+            .. OpenTab("gacha tab", static app => app.Screens.NavigationBar.GachaBtn),
             TourStep.Picture("19-gacha"),
-            .. OpenTab("shop tab", static app => app.Screens.NavigationBar._shopBtn),
+            .. OpenTab("shop tab", static app => app.Screens.NavigationBar.ShopBtn),
             TourStep.Picture("20-shop"),
             TourStep.WaitUntil("an advertisement is ready", static app => app.Ads.IsRewardedReady, maxFrames: 10 * Second),
             TourStep.Tap("gem offer", static app => app.Shop.CardPurchaseShops[1].PurchaseBtn),
@@ -164,7 +164,7 @@ public sealed class TourScript
             TourStep.Tap("coin shortcut", static app => app.Screens.Header.EnterShopCoin),
             TourStep.Frames(Second / 2),
             TourStep.Picture("20-shop-coin-offers"),
-            .. OpenTab("dungeon tab", static app => app.Screens.NavigationBar._dungeonBtn),
+            .. OpenTab("dungeon tab", static app => app.Screens.NavigationBar.DungeonBtn),
             TourStep.Picture("21-dungeon"),
         ])
         {
@@ -174,7 +174,7 @@ public sealed class TourScript
         new TourLeg("travel",
         [
             LoadingDone(),
-            .. OpenTab("upgrade tab", static app => app.Screens.NavigationBar._upgradeBtn),
+            .. OpenTab("upgrade tab", static app => app.Screens.NavigationBar.UpgradeBtn),
             TourStep.Tap("evolution tab", static app => Upgrade(app).TabEvolution),
             TourStep.Frames(Second / 4),
             TourStep.Picture("22-travel-panel"),
@@ -222,7 +222,7 @@ public sealed class TourScript
         new TourLeg("cards",
         [
             LoadingDone(),
-            .. OpenTab("gacha tab", static app => app.Screens.NavigationBar._gachaBtn),
+            .. OpenTab("gacha tab", static app => app.Screens.NavigationBar.GachaBtn),
             TourStep.Picture("27-collection"),
             TourStep.Picture("27-collection-1280x720", 1280, 720),
             TourStep.Tap("an upgradable card", static app => Gacha(app).CardViews[2].OpenUpdateCardPopup),
@@ -238,7 +238,7 @@ public sealed class TourScript
             TourStep.Tap("total boosts", static app => Gacha(app).OpenTotalBoostsPopup),
             TourStep.Frames(Second / 4),
             TourStep.Picture("30-total-boosts"),
-            TourStep.Tap("close the boosts", static app => Gacha(app)._closeTotalBoostsPopup),
+            TourStep.Tap("close the boosts", static app => Gacha(app).CloseTotalBoostsPopup),
             TourStep.Frames(Second / 4),
             TourStep.Tap("drop rates", static app => Gacha(app).OpenSummoningRateVisual),
             TourStep.Frames(Second / 4),
@@ -247,7 +247,7 @@ public sealed class TourScript
             TourStep.Picture("31-drop-rates"),
             TourStep.Tap("close the rates", static app => Gacha(app).SummoningRateVisual.Exit),
             TourStep.Frames(Second / 4),
-            TourStep.Tap("summon ten", static app => Gacha(app)._gachaTenTime),
+            TourStep.Tap("summon ten", static app => Gacha(app).GachaTenTime),
             TourStep.Frames(Second * 2),
             TourStep.Picture("32-ten-summon-revealing"),
             TourStep.WaitUntil("the reveals end", static app => !Gacha(app).OpeningGachaReward, maxFrames: Second * 40),
@@ -267,7 +267,7 @@ public sealed class TourScript
         [
             LoadingDone(),
             TourStep.Frames(Second / 2),
-            .. OpenTab("gacha tab", static app => app.Screens.NavigationBar._gachaBtn),
+            .. OpenTab("gacha tab", static app => app.Screens.NavigationBar.GachaBtn),
             TourStep.Picture("35-tutorial-summon"),
             TourStep.Tap("the first summon", static app => Gacha(app).GachaOneTime),
             TourStep.WaitUntil("the rating prompt", static app => app.Screens.Rating.Main.ActiveInHierarchy, maxFrames: Second * 2),

@@ -2,6 +2,7 @@ using Keepfall.Engine.Audio;
 using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Screens.Battle;
+using Keepfall.Game.Screens.Console;
 using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Rating;
 using Keepfall.Game.Services.Ads;
@@ -43,6 +44,12 @@ public sealed class AppSetup(AppContent content)
 
     /// <summary>A tester's start: the eight tutorial steps count as done.</summary>
     public bool SkipTutorial { get; init; }
+
+    /// <summary>A tester's start: the console's free units, enemies and coins are on the keys from the first frame.</summary>
+    public bool TesterMode { get; init; }
+
+    /// <summary>How many quick taps on the hidden button open the developer console, and how quick.</summary>
+    public ConsoleGesture ConsoleGesture { get; init; } = new();
 
     /// <summary>A tester's start: the game presses the battle button and spawns on its own.</summary>
     public bool Autoplay { get; init; }

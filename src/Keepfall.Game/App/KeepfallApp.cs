@@ -84,6 +84,9 @@ public sealed class KeepfallApp : IDisposable
 
     /// <summary>The pause and settings panels, Esc, and the kept settings.</summary>
     public PauseMenu Pause { get; }
+
+    /// <summary>The hidden developer console and the tester mode it turns on.</summary>
+    public DeveloperConsole Console { get; private set; } = null!;
     public DataManager Data => Battle.References.DataManager;
     public BattleToolbar Toolbar => BattleUI.ToolBar;
 
@@ -109,6 +112,8 @@ public sealed class KeepfallApp : IDisposable
         BattleScene battle = BattlefieldBuilder.Build(scene,
             new BattleSetup(setup.Content.Game, setup.Content.Battle, store, random, setup.Audio, setup.Clock));
         DataManager data = battle.References.DataManager;
+        // A level set from anywhere (the console too) reaches the battle statistics at once, as an upgrade does.
+        data.UpgradeLevelChanged += battle.Controller.UpdateStatFoodAndCastle;
         // Before the screens are built: their captions are written in the run's language as they are made.
         battle.References.Texts = new Texts(setup.Content.Game.Strings, LanguageSetting.Resolve(store, setup.Language));
         TrackingEvent tracking = BuildTracking(setup, store, data);
@@ -188,8 +193,9 @@ public sealed class KeepfallApp : IDisposable
         MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
         PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, dungeonUI, network, mute);
+        UnitHotkeys? hotkeys = null;
         if (setup.Keyboard != null)
-            scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
+            hotkeys = scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
             {
                 Keyboard = setup.Keyboard,
                 Toolbars = [battleUI.ToolBar, dungeonUI.ToolBar],
@@ -197,6 +203,7 @@ public sealed class KeepfallApp : IDisposable
             });
         var app = new KeepfallApp(scene, store, file, battle, screens, battleUI, ads, network, tracking, remoteConfig, missions, mute,
             shopUI, pause, dungeonUI);
+        app.Console = DeveloperConsoleBuilder.Build(app, setup, hotkeys);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         return app;
     }

@@ -26,7 +26,7 @@ internal static class PauseMenuBuilder
     public static PauseMenu Build(Scene scene, AppSetup setup, IPreferenceStore store, ScreensRoot screens,
         BattleUI battleUI, UpgradeUI upgradeUI, DungeonUI dungeonUI, SimulatedAdNetwork adNetwork, MuteSetting mute)
     {
-        var settings = new GameSettings(store, setup.Audio, setup.Window, mute);
+        var settings = new GameSettings(store, setup.Audio, setup.Window, mute) { Relaunch = setup.Relaunch };
         Node canvas = screens.Canvas.Node;
         PausePanel pause = PausePanelBuilder.Build(canvas, SettingsPanelBuilder.Build(canvas, settings));
         // The settings draw over the pause panel: move them after it.

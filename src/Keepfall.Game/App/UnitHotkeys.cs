@@ -17,9 +17,12 @@ public sealed class UnitHotkeys : Component
     /// <summary>While the pause panel holds the battle, keys spend no food.</summary>
     public Func<bool> Paused = static () => false;
 
+    /// <summary>While true the keys belong to something else: a text field being typed in, a tester's free units.</summary>
+    public Func<bool> KeysTaken = static () => false;
+
     protected override void Update()
     {
-        if (Paused()) return;
+        if (Paused() || KeysTaken()) return;
         for (int t = 0; t < Toolbars.Length; t++)
         {
             BattleToolbar toolbar = Toolbars[t];

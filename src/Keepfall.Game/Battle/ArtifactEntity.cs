@@ -23,7 +23,7 @@ public sealed class ArtifactEntity : WarEntity
     private float _launchX, _targetX, _dist, _nextX, _baseY, _height;
 
     /// <summary><see cref="_speed"/> × the projectile's age in game seconds.</summary>
-    public float TimeMove;
+    private float _timeMove;
 
     public int EffectHitIndex = -1;
 
@@ -38,14 +38,14 @@ public sealed class ArtifactEntity : WarEntity
         EffectHitIndex = effectHitIndex;
         TargetPoint = target;
         Source = source;
-        TimeMove = 0f;
+        _timeMove = 0f;
         _spinAge = 0f;
     }
 
     public override bool GameUpdate()
     {
         float dt = Scene.Time.DeltaTime;
-        TimeMove += Speed * dt;
+        _timeMove += Speed * dt;
         if (TargetPoint == null || TargetPoint.IsGone) return false;
 
         Entity target = TargetPoint.Entity!;
@@ -77,7 +77,7 @@ public sealed class ArtifactEntity : WarEntity
         _targetX = aim.X;
         _dist = _targetX - _launchX;
         float x = position.X;
-        _nextX = MathF.Abs(_targetX - x) > TimeMove ? x + MathF.Sign(_targetX - x) * TimeMove : _targetX;
+        _nextX = MathF.Abs(_targetX - x) > _timeMove ? x + MathF.Sign(_targetX - x) * _timeMove : _targetX;
 
         // A target straight above or below the muzzle leaves no arc to draw: the shot drops straight onto the line.
         bool flat = _dist == 0f || Curvature == 0f;
@@ -103,7 +103,7 @@ public sealed class ArtifactEntity : WarEntity
 
     private void MoveCut(Vector2 aim)
     {
-        if (TimeMove >= 1f) Node.WorldPosition = aim;
+        if (_timeMove >= 1f) Node.WorldPosition = aim;
     }
 
     /// <summary>One full clockwise turn every <see cref="_rotateTime"/> game seconds, restarting each turn.</summary>

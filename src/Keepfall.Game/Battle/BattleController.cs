@@ -1,4 +1,3 @@
-using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
@@ -40,6 +39,9 @@ public sealed partial class BattleController : Component, IEnemySpawner
     /// <summary>Makes the enemy units of scenario sequences that name no factory of their own.</summary>
     public EntityFactory EnemyEntityFactory = null!;
     public WarFactory WarFactory = null!;
+
+    /// <summary>The tester's workbench of the test scene, when the developer console has one.</summary>
+    public TestBench? TestBench;
     public BattleTemplates Templates = null!;
 
     public Node EnvironmentPlaceHolder = null!;

@@ -3,7 +3,6 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Battle;
 

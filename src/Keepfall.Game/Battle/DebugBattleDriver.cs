@@ -14,7 +14,7 @@ namespace Keepfall.Game.Battle;
 public sealed class DebugBattleDriver : Component
 {
     public IKeyboard? Keyboard;
-    public float NextBattleDelay = 3f;
+    private float _nextBattleDelay = 3f;
 
     private Node?[] _maps = [];
 
@@ -90,7 +90,7 @@ public sealed class DebugBattleDriver : Component
 
     private IEnumerator<Wait> NextBattle()
     {
-        yield return Wait.RealSeconds(NextBattleDelay);
+        yield return Wait.RealSeconds(_nextBattleDelay);
         Battle.RestoreCastle();
         BeginBattle();
     }

@@ -8,7 +8,6 @@ namespace Keepfall.Game.Battle;
 /// <summary>A ranged unit: it stops to shoot, and launches a projectile from its muzzle instead of striking.</summary>
 public sealed class EntityArcher : Entity
 {
-    public int ArtifactIndex;
     public Node? AttackPoint;
     public float LaunchSpeed;
 
@@ -21,14 +20,14 @@ public sealed class EntityArcher : Entity
     public override void LaunchAttack()
     {
         if (!TargetUnchangedSinceAttack()) return;
-        if (!Battle.GameSpeed.UsingTestingScene()) Battle.PlaySound(AttackSound);
+        if (!Battle.GameSpeed.UsingTestingScene()) Battle.PlaySound(Definition.AttackSound);
 
         Entity target = Target!.Entity!;
         Vector2 start = AttackPoint?.WorldPosition ?? Model.WorldPosition;
         Vector2 end = target.Node.WorldPosition;
         float damage = StrikeDamage();
-        ArtifactEntity shot = Battle.SpawnArtifact(ArtifactIndex);
-        shot.Initialize(start, end, damage, EffectHitIndex, Target, this);
+        ArtifactEntity shot = Battle.SpawnArtifact(Definition.ArtifactIndex);
+        shot.Initialize(start, end, damage, Definition.EffectHitIndex, Target, this);
     }
 
     // Inside a castle's zone a ranged unit fights the castle, not the units around it.

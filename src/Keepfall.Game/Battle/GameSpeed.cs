@@ -50,6 +50,16 @@ public sealed class GameSpeed : Component
         StartedAt += LocalClock.Now - _heldSince;
     }
 
+    /// <summary>
+    /// A tester's speed, any factor from 0 up, in force from this very frame; under the player's pause it
+    /// waits for the pause to end, as every other speed does.
+    /// </summary>
+    public void SetTimeScale(float speed)
+    {
+        SetSpeed(speed);
+        if (!_held) Scene.Time.TimeScale = speed;
+    }
+
     /// <summary>Whether the player's pause holds the game now.</summary>
     public bool IsHeld => _held;
 

@@ -17,11 +17,11 @@ public sealed class HealthBar : Component
     public Image? SliderHealthSlow;
     public float SlowBarSpeed = 0.5f;
     public Node? Visual;
-    public float TimeHide;
+    private float _timeHide;
     public Canvas? Canvas;
 
     /// <summary>The last targeting diagnostics, for the developer console.</summary>
-    public string DebugLine = "";
+    private string _debugLine = "";
 
     public int SortingOrder
     {
@@ -40,10 +40,10 @@ public sealed class HealthBar : Component
     {
         if (SliderHealth != null) SliderHealth.FillAmount = value;
         Visual?.SetActive(true);
-        TimeHide = ShowSeconds;
+        _timeHide = ShowSeconds;
     }
 
-    public void DebugText(string value) => DebugLine = value;
+    public void DebugText(string value) => _debugLine = value;
 
     public void DisableVisual() => Visual?.SetActive(false);
 
@@ -52,9 +52,9 @@ public sealed class HealthBar : Component
         if (SliderHealth != null && SliderHealthSlow != null && SliderHealthSlow.FillAmount > SliderHealth.FillAmount)
             SliderHealthSlow.FillAmount = MathF.Max(SliderHealth.FillAmount, SliderHealthSlow.FillAmount - SlowBarSpeed * Scene.Time.DeltaTime);
 
-        if (TimeHide <= 0f) return;
-        TimeHide -= Scene.Time.UnscaledDeltaTime;
-        if (TimeHide <= 0f) DisableVisual();
+        if (_timeHide <= 0f) return;
+        _timeHide -= Scene.Time.UnscaledDeltaTime;
+        if (_timeHide <= 0f) DisableVisual();
     }
 
     /// <summary>

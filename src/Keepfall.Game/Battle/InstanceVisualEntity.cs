@@ -25,7 +25,7 @@ public sealed class InstanceVisualEntity : WarEntity
 
     /// <summary>The fall's frames (natural colours and team mask), played over <see cref="_frameTime"/>.</summary>
     public Sprite[] Frames = [];
-    public Sprite[] TeamFrames = [];
+    private Sprite[] _teamFrames = [];
     public float FrameTime = 0.5f;
 
     private float _age;
@@ -51,11 +51,11 @@ public sealed class InstanceVisualEntity : WarEntity
         string? stem = UnitStem(shown.Name);
         if (stem == null) return;
         Frames = new Sprite[UnitTemplate.FramesPerClip];
-        TeamFrames = new Sprite[UnitTemplate.FramesPerClip];
+        _teamFrames = new Sprite[UnitTemplate.FramesPerClip];
         for (int i = 0; i < Frames.Length; i++)
         {
             Frames[i] = Sprite.Get($"{stem}/die/{i}/base");
-            TeamFrames[i] = Sprite.Get($"{stem}/die/{i}/team");
+            _teamFrames[i] = Sprite.Get($"{stem}/die/{i}/team");
         }
         if (Team != null && unit.VisualColorChange.Length > 0) Team.Color = unit.VisualColorChange[0].Color;
         Node.LocalScale = unit.Visual[0].Node.LossyScale;
@@ -116,7 +116,7 @@ public sealed class InstanceVisualEntity : WarEntity
         if (Visual == null || Frames.Length == 0) return;
         int frame = FrameTime > 0f ? Math.Min(Frames.Length - 1, (int)(_age / FrameTime * Frames.Length)) : Frames.Length - 1;
         Visual.Sprite = Frames[frame];
-        if (Team != null && frame < TeamFrames.Length) Team.Sprite = TeamFrames[frame];
+        if (Team != null && frame < _teamFrames.Length) Team.Sprite = _teamFrames[frame];
     }
 
     private void SetAlpha(float alpha)

@@ -23,14 +23,14 @@ public sealed class UnitTemplate
     private readonly AnimationClip _walk;
     private readonly AnimationClip _attack;
     private readonly AnimationClip _idle;
-    private readonly int ArtifactIndex;
+    private readonly UnitDefinition _definition;
 
     /// <param name="artifactIndex">Which projectile template of the war factory a ranged unit launches.</param>
     public UnitTemplate(string key, UnitLook look, float linearDamping, int artifactIndex)
     {
         _key = key;
-        ArtifactIndex = artifactIndex;
         _look = look;
+        _definition = new UnitDefinition(look.ranged ? "shoot" : "hit", look.effectHitIndex, artifactIndex);
         _linearDamping = linearDamping;
         _walk = new AnimationClip("walk", 0.6f, true, Frames("walk"));
         // Frame 3 of 6 is the moment of impact in the art; the blow lands there.
@@ -64,8 +64,7 @@ public sealed class UnitTemplate
         Entity unit = _look.ranged ? root.AddComponent<EntityArcher>() : root.AddComponent<Entity>();
         unit.TypeEntity = side;
         unit.Rigidbody = body;
-        unit.EffectHitIndex = _look.effectHitIndex;
-        unit.AttackSound = _look.ranged ? "shoot" : "hit";
+        unit.Definition = _definition;
         unit.OwnTargetPoint = root.AddComponent<TargetPoint>();
 
         Node model = scene.CreateNode("Model", root);
@@ -101,7 +100,6 @@ public sealed class UnitTemplate
             Node muzzle = scene.CreateNode("AttackPoint", model);
             muzzle.LocalPosition = BattleContent.V(_look.attackPoint);
             archer.AttackPoint = muzzle;
-            archer.ArtifactIndex = ArtifactIndex;
         }
 
         float top = _look.bodyRadius >= 2f ? 1.95f : 1.25f;

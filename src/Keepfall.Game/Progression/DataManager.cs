@@ -29,6 +29,9 @@ public sealed partial class DataManager : Component
 
     /// <summary>The configuration records (the summon table among them), handed over when the scene is built.</summary>
     public ScriptTableObjectReference Configs = null!;
+    /// <summary>What the record may hold, as the loader repairs it; the console refuses values beyond it.</summary>
+    public SaveRecordLimits Limits => _limits;
+
     public bool AnalyticsIsReady;
     public bool LoadRemoveConfigSuccess;
 

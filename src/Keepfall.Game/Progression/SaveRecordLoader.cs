@@ -27,9 +27,9 @@ public sealed class SaveRecordLoader
     {
         if (!_store.HasKey(DataManager.SaveKey)) return new DataGame();
 
-        const string notText = "\u0000";
-        string text = _store.GetString(DataManager.SaveKey, notText);
-        bool isText = !ReferenceEquals(text, notText);
+        const string NotText = "\u0000";
+        string text = _store.GetString(DataManager.SaveKey, NotText);
+        bool isText = !ReferenceEquals(text, NotText);
         string reason = "";
         if (isText && TryRead(text, out DataGame? data, out List<string> repairs, out reason))
         {

@@ -12,18 +12,18 @@ public class RoundedRectMaskTests
     [InlineData(16, 16, 0)]    // opposite corner
     public void Corners_AreCutAndEdgesSolid(int x, int y, byte expected)
     {
-        const int radius = 8;
-        byte[] alpha = RoundedRectMask.Alpha(radius);
+        const int Radius = 8;
+        byte[] alpha = RoundedRectMask.Alpha(Radius);
 
-        Assert.Equal(expected, alpha[y * RoundedRectMask.SizeFor(radius) + x]);
+        Assert.Equal(expected, alpha[y * RoundedRectMask.SizeFor(Radius) + x]);
     }
 
     [Fact]
     public void Mask_IsSymmetricAndAntiAliased()
     {
-        const int radius = 12;
-        int size = RoundedRectMask.SizeFor(radius);
-        byte[] alpha = RoundedRectMask.Alpha(radius);
+        const int Radius = 12;
+        int size = RoundedRectMask.SizeFor(Radius);
+        byte[] alpha = RoundedRectMask.Alpha(Radius);
         bool partial = false;
         for (int y = 0; y < size; y++)
         for (int x = 0; x < size; x++)

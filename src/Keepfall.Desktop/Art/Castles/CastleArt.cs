@@ -1,5 +1,3 @@
-using Keepfall.Desktop.Art.Raster;
-
 namespace Keepfall.Desktop.Art.Castles;
 
 /// <summary>The 18 castles, one per age, facing right, with their feet on the pivot; "/team" is the flags-and-livery mask.</summary>

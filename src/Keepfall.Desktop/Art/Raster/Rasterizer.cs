@@ -115,7 +115,7 @@ public sealed class Rasterizer
             _crossDir[k] = (int)edges[e + 4];
         }
         if (count < 2) return false;
-        const float weight = 1f / SubScanlines;
+        const float Weight = 1f / SubScanlines;
         int winding = 0;
         float start = 0f;
         for (int i = 0; i < count; i++)
@@ -123,7 +123,7 @@ public sealed class Rasterizer
             int before = winding;
             winding += _crossDir[i];
             if (before == 0 && winding != 0) start = _crossX[i];
-            else if (before != 0 && winding == 0) AddSpan(start, _crossX[i], width, weight);
+            else if (before != 0 && winding == 0) AddSpan(start, _crossX[i], width, Weight);
         }
         return true;
     }

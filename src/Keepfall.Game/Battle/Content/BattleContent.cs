@@ -1,12 +1,14 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Keepfall.Game.Content;
 
 namespace Keepfall.Game.Battle.Content;
 
 /// <summary>
 /// The battle's authored data from content/battle: scenarios, unit and castle looks, and the battlefield.
-/// A file that cannot be read stops loading with a message naming the file and the reason.
+/// A file that cannot be read stops loading with the same <see cref="ContentException"/> as the rest of the content:
+/// the file, the place inside it and the reason.
 /// </summary>
 public sealed class BattleContent
 {
@@ -50,7 +52,7 @@ public sealed class BattleContent
                 if (File.Exists(Path.Combine(candidate, "battlefield.json"))) return candidate;
             }
         }
-        throw new BattleContentException("content/battle: folder not found next to the program or above the working directory");
+        throw new ContentException("content/battle", "", "folder not found next to the program or above the working directory");
     }
 
     private static T Read<T>(string directory, string file) where T : new()
@@ -59,15 +61,15 @@ public sealed class BattleContent
         try
         {
             return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options)
-                ?? throw new BattleContentException($"content/battle/{file}: empty document");
+                ?? throw new ContentException($"content/battle/{file}", "", "empty document");
         }
         catch (JsonException e)
         {
-            throw new BattleContentException($"content/battle/{file}: {e.Path}: {e.Message}");
+            throw new ContentException($"content/battle/{file}", e.Path ?? "", e.Message);
         }
         catch (IOException e)
         {
-            throw new BattleContentException($"content/battle/{file}: {e.Message}");
+            throw new ContentException($"content/battle/{file}", "", e.Message);
         }
     }
 
@@ -116,7 +118,7 @@ public sealed class BattleContent
     }
 
     private static void Fail(string file, string path, string reason) =>
-        throw new BattleContentException($"content/battle/{file}: {path}: {reason}");
+        throw new ContentException($"content/battle/{file}", path, reason);
 
     public static Vector2 V(float[] xy) => xy.Length >= 2 ? new Vector2(xy[0], xy[1]) : Vector2.Zero;
 

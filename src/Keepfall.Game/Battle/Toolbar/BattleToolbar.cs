@@ -3,10 +3,7 @@ using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Progression;
-using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
-using Keepfall.Game.Screens.Tutorial;
-using Keepfall.Game.Services.Ads;
 
 namespace Keepfall.Game.Battle.Toolbar;
 

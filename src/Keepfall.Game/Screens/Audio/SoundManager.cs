@@ -12,9 +12,9 @@ public sealed class SoundManager : Component
 {
     public IAudio AudioSourceGameplay = new SilentAudio();
     public IAudio AudioSourceUI = new SilentAudio();
-    public string BtnClickSoundTapDown = "tap_down";
-    public string BtnClickSoundTapUp = "tap_up";
-    public SequenceHandle PlaySoundDelay;
+    private string _btnClickSoundTapDown = "tap_down";
+    private string _btnClickSoundTapUp = "tap_up";
+    private SequenceHandle _playSoundDelay;
 
     public void PlayOneShotTargetAudio(string audioClip) => AudioSourceGameplay.PlayOneShot(audioClip);
 
@@ -25,7 +25,7 @@ public sealed class SoundManager : Component
             AudioSourceGameplay.PlayMusic(audioClip, loop: true);
             return;
         }
-        PlaySoundDelay = Scene.Sequences.Start(PlayAfter(audioClip, delay));
+        _playSoundDelay = Scene.Sequences.Start(PlayAfter(audioClip, delay));
     }
 
     private IEnumerator<Wait> PlayAfter(string audioClip, float delay)
@@ -37,12 +37,12 @@ public sealed class SoundManager : Component
     /// <summary>Cancels a pending start; stops the music only when it is <paramref name="audioClip"/>.</summary>
     public void StopBackgroundTargetAudio(string audioClip)
     {
-        Scene.Sequences.Stop(PlaySoundDelay);
-        PlaySoundDelay = SequenceHandle.None;
+        Scene.Sequences.Stop(_playSoundDelay);
+        _playSoundDelay = SequenceHandle.None;
         if (AudioSourceGameplay.CurrentMusic == audioClip) AudioSourceGameplay.StopMusic();
     }
 
-    public void PlayButtonClickSoundTapDown() => AudioSourceUI.PlayOneShot(BtnClickSoundTapDown);
+    public void PlayButtonClickSoundTapDown() => AudioSourceUI.PlayOneShot(_btnClickSoundTapDown);
 
-    public void PlayButtonClickSoundTapUp() => AudioSourceUI.PlayOneShot(BtnClickSoundTapUp);
+    public void PlayButtonClickSoundTapUp() => AudioSourceUI.PlayOneShot(_btnClickSoundTapUp);
 }

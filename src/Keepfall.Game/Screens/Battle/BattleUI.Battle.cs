@@ -3,7 +3,6 @@ using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Rating;
 using Keepfall.Game.Screens.Tutorial;
-using Keepfall.Game.Services.Ads;
 
 namespace Keepfall.Game.Screens.Battle;
 
@@ -32,7 +31,7 @@ public sealed partial class BattleUI
 
         DataGame data = Data;
         Controller.SetupIndexScenario(BattleFormulas.ScenarioIndexForBattle(data.CurrentBattle));
-        References.PlayOneShotTargetAudio(StartBattleSound);
+        References.PlayOneShotTargetAudio(_startBattleSound);
         _battleMusic = BattleMusicOf(data.CurrentBattle);
         References.PlayBackgroundTargetAudio(_battleMusic, BattleMusicDelay);
 
@@ -114,11 +113,11 @@ public sealed partial class BattleUI
         if (typeCastle == CastleSide.Enemy)
         {
             TextCoinCollectVictory.Text = CoinPrefix + CoinFormat.Short(coins);
-            References.PlayOneShotTargetAudio(VictorySound);
+            References.PlayOneShotTargetAudio(_victorySound);
             VictoryPopup.SetActive(true);
             if (data.CurrentBattle == data.BattleUnlocked && data.BattleUnlocked <= LastBattle - 1)
             {
-                AutoTransitionEnvironment = true;
+                _autoTransitionEnvironment = true;
                 data.BattleUnlocked += 1;
                 data.CurrentBattle = data.BattleUnlocked;
                 Controller.UpdateCastleVisual();
@@ -170,9 +169,9 @@ public sealed partial class BattleUI
         Analytics.CoinCollected(amount, CoinCollectedPlacement);
         if (coins > 0f) CoinCollectAnimation.PlayAnimation(CoinInHeader.WorldPosition, amount);
 
-        if (AutoTransitionEnvironment)
+        if (_autoTransitionEnvironment)
         {
-            AutoTransitionEnvironment = false;
+            _autoTransitionEnvironment = false;
             StartTransitionEnvironment(+1);
         }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Timing;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 
 namespace Keepfall.Game.Screens.Battle;

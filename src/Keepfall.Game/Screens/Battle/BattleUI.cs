@@ -68,8 +68,8 @@ public sealed partial class BattleUI : UIStateBase
     public Node? MissionPanel;
 
     public Label? TextMissionIndex;
-    public string VictorySound = "victory";
-    public string StartBattleSound = "shoot";
+    private string _victorySound = "victory";
+    private string _startBattleSound = "shoot";
     public Button SurrenderBtn = null!;
     public Button OpenSurrenderBtn = null!;
     public Button ExitSurrenderBtn = null!;
@@ -78,7 +78,7 @@ public sealed partial class BattleUI : UIStateBase
     public Label TextBoostSpeedGame = null!;
     public Node CoinCollectPlaceHolder = null!;
 
-    public bool AutoTransitionEnvironment;
+    private bool _autoTransitionEnvironment;
     public bool InTransitionEnvironment;
 
     /// <summary>The store of the tutorial's keys, "BattleBeginner" and "Rated".</summary>

@@ -1,6 +1,5 @@
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Text;
 

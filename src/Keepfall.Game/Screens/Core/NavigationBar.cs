@@ -19,13 +19,13 @@ public sealed class NavigationBar : Component
     public const float ResizeSeconds = 0.2f;
     public const string ShopTabOrigin = "_shop_tab";
 
-    public Button BattleUIBtn = null!, _upgradeBtn = null!, _gachaBtn = null!, _shopBtn = null!, _dungeonBtn = null!;
-    public Image BattleUIHighlight = null!, _upgradeHighlight = null!, _gachaHighlight = null!, _shopHighlight = null!, _dungeonHighlight = null!;
+    public Button BattleUIBtn = null!, UpgradeBtn = null!, GachaBtn = null!, ShopBtn = null!, DungeonBtn = null!;
+    public Image BattleUIHighlight = null!, UpgradeHighlight = null!, GachaHighlight = null!, ShopHighlight = null!, DungeonHighlight = null!;
     public Image? BattleUIHidden, UpgradeHidden, GachaHidden, ShopHidden, DungeonHidden;
     public Image? BattleUIIcon;
-    public Image UpgradeIcon = null!, _gachaIcon = null!, _shopIcon = null!, _dungeonIcon = null!;
+    public Image UpgradeIcon = null!, GachaIcon = null!, ShopIcon = null!, DungeonIcon = null!;
     public Image? LockBattleIcon;
-    public Image LockUpgradeIcon = null!, _lockShopIcon = null!, _lockGachaIcon = null!, _lockDungeonIcon = null!;
+    public Image LockUpgradeIcon = null!, LockShopIcon = null!, LockGachaIcon = null!, LockDungeonIcon = null!;
 
     public CurrentUI CurrentUI;
     public bool AbleClickBattle, AbleClickUpgrade, AbleClickGacha, AbleClickShop, AbleClickDungeon;
@@ -51,15 +51,15 @@ public sealed class NavigationBar : Component
         Grow(BattleUIBtn);
         BattleUIHighlight.Color = Colors.HighlightNavigationBar;
         Bind(BattleUIBtn, OpenBattleUI);
-        Bind(_upgradeBtn, OpenUpgradeUI);
-        Bind(_gachaBtn, OpenGachaUI);
-        _shopBtn.AddListener(() =>
+        Bind(UpgradeBtn, OpenUpgradeUI);
+        Bind(GachaBtn, OpenGachaUI);
+        ShopBtn.AddListener(() =>
         {
             References.PlayButtonClickSoundTapDown();
             ScrollToCoin?.Invoke(false);
             OpenShopUI();
         });
-        Bind(_dungeonBtn, OpenDungeonUI);
+        Bind(DungeonBtn, OpenDungeonUI);
         Reload();
     }
 
@@ -155,20 +155,20 @@ public sealed class NavigationBar : Component
     public Button ButtonOf(CurrentUI tab) => tab switch
     {
         CurrentUI.Battle => BattleUIBtn,
-        CurrentUI.Upgrade => _upgradeBtn,
-        CurrentUI.Gacha => _gachaBtn,
-        CurrentUI.Shop => _shopBtn,
-        CurrentUI.Dungeon => _dungeonBtn,
+        CurrentUI.Upgrade => UpgradeBtn,
+        CurrentUI.Gacha => GachaBtn,
+        CurrentUI.Shop => ShopBtn,
+        CurrentUI.Dungeon => DungeonBtn,
         _ => throw new ArgumentOutOfRangeException(nameof(tab)),
     };
 
     private Image HighlightOf(CurrentUI tab) => tab switch
     {
         CurrentUI.Battle => BattleUIHighlight,
-        CurrentUI.Upgrade => _upgradeHighlight,
-        CurrentUI.Gacha => _gachaHighlight,
-        CurrentUI.Shop => _shopHighlight,
-        _ => _dungeonHighlight,
+        CurrentUI.Upgrade => UpgradeHighlight,
+        CurrentUI.Gacha => GachaHighlight,
+        CurrentUI.Shop => ShopHighlight,
+        _ => DungeonHighlight,
     };
 
     /// <summary>Whether a tap on the tab would be taken now.</summary>
@@ -186,9 +186,9 @@ public sealed class NavigationBar : Component
     public bool IsLocked(CurrentUI tab) => tab switch
     {
         CurrentUI.Upgrade => LockUpgradeIcon.Node.ActiveSelf,
-        CurrentUI.Gacha => _lockGachaIcon.Node.ActiveSelf,
-        CurrentUI.Shop => _lockShopIcon.Node.ActiveSelf,
-        CurrentUI.Dungeon => _lockDungeonIcon.Node.ActiveSelf,
+        CurrentUI.Gacha => LockGachaIcon.Node.ActiveSelf,
+        CurrentUI.Shop => LockShopIcon.Node.ActiveSelf,
+        CurrentUI.Dungeon => LockDungeonIcon.Node.ActiveSelf,
         _ => LockBattleIcon?.Node.ActiveSelf ?? false,
     };
 
@@ -209,9 +209,9 @@ public sealed class NavigationBar : Component
         }
         else AbleClickBattle = true;
         AbleClickUpgrade = SetLook(UpgradeIcon, LockUpgradeIcon, stage >= 2);
-        AbleClickGacha = SetLook(_gachaIcon, _lockGachaIcon, stage >= 3);
-        AbleClickShop = SetLook(_shopIcon, _lockShopIcon, stage >= 4);
-        AbleClickDungeon = SetLook(_dungeonIcon, _lockDungeonIcon, stage >= 4);
+        AbleClickGacha = SetLook(GachaIcon, LockGachaIcon, stage >= 3);
+        AbleClickShop = SetLook(ShopIcon, LockShopIcon, stage >= 4);
+        AbleClickDungeon = SetLook(DungeonIcon, LockDungeonIcon, stage >= 4);
         // A marker on a padlocked tab points at something the player cannot reach yet.
         References.UIManager?.UpdateNoticeIcon();
     }
@@ -223,12 +223,12 @@ public sealed class NavigationBar : Component
         return usable;
     }
 
-    public void UnlockDungeon() => AbleClickDungeon = SetLook(_dungeonIcon, _lockDungeonIcon, true);
+    public void UnlockDungeon() => AbleClickDungeon = SetLook(DungeonIcon, LockDungeonIcon, true);
 
     public void ForceClickUpgradeTab()
     {
         AbleClickBattle = false;
-        Screens.PointClickHereAnimationAt(_upgradeBtn);
+        Screens.PointClickHereAnimationAt(UpgradeBtn);
     }
 
     /// <summary>The way home after the tutorial's upgrade: the battle tab usable, the hand on it.</summary>
@@ -242,7 +242,7 @@ public sealed class NavigationBar : Component
     {
         AbleClickBattle = false;
         AbleClickUpgrade = false;
-        Screens.PointClickHereAnimationAt(_gachaBtn);
+        Screens.PointClickHereAnimationAt(GachaBtn);
     }
 
     /// <summary>The middle of a tab in world coordinates, where the hand points.</summary>

@@ -51,7 +51,7 @@ public sealed class UIManager : Component, IFrameSystem
     private bool _handDown;
 
     private Button? _handTarget;
-    public SequenceHandle TransitionSequence;
+    private SequenceHandle _transitionSequence;
 
     /// <summary>
     /// The unlock price of unit <c>index</c> (1 second, 2 third); the upgrade screen provides it. Until it does,
@@ -136,12 +136,12 @@ public sealed class UIManager : Component, IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(callback);
         ArgumentNullException.ThrowIfNull(endTransitionCallback);
-        Scene.Sequences.Stop(TransitionSequence);
-        TransitionSequence = Scene.Sequences.Start(Transition(callback, endTransitionCallback));
+        Scene.Sequences.Stop(_transitionSequence);
+        _transitionSequence = Scene.Sequences.Start(Transition(callback, endTransitionCallback));
     }
 
     /// <summary>True while a wipe runs.</summary>
-    public bool InTransition => Scene.Sequences.IsRunning(TransitionSequence);
+    public bool InTransition => Scene.Sequences.IsRunning(_transitionSequence);
 
     private IEnumerator<Wait> Transition(Action callback, Action endTransitionCallback)
     {

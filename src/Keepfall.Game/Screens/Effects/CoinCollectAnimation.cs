@@ -22,8 +22,8 @@ public sealed class CoinCollectAnimation : Component
     /// <summary>The scene's managers: the save owner credited as the icons land, and the sound.</summary>
     public SceneReferences References = null!;
 
-    public string CoinSpawnSound = "coin_spawn";
-    public string CoinCollectSound = "coin";
+    private string _coinSpawnSound = "coin_spawn";
+    private string _coinCollectSound = "coin";
 
     /// <summary>Where the icons fly: the header's coin or gem counter.</summary>
     public Node TargetEndingPosition = null!;
@@ -58,7 +58,7 @@ public sealed class CoinCollectAnimation : Component
         if (count == 0) return;
         if (gem) _pendingGem += amount;
         else _pendingCoin += amount;
-        References.PlayOneShotTargetAudio(CoinSpawnSound);
+        References.PlayOneShotTargetAudio(_coinSpawnSound);
         Vector2 origin = Node.WorldPosition;
         for (int k = 0; k < count; k++)
         {
@@ -118,7 +118,7 @@ public sealed class CoinCollectAnimation : Component
             data.IncreaseCoin(share);
             _pendingCoin = MathF.Max(0f, _pendingCoin - share);
         }
-        References.PlayOneShotTargetAudio(CoinCollectSound);
+        References.PlayOneShotTargetAudio(_coinCollectSound);
         icon.LocalPosition = Vector2.Zero;
         icon.LocalScale = Vector2.Zero;
         if (image != null) image.Color = Color4.White.WithAlpha(0f);

@@ -1,7 +1,5 @@
 using System.Globalization;
 
-using Keepfall.Game.Progression;
-
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>
@@ -37,7 +35,7 @@ public abstract class Mission
     /// <summary>Whether the mission still counts its event (false before it starts and from its target on).</summary>
     public bool IsListening => _listening;
 
-    protected MissionUI? _missionUI;
+    protected MissionUI? MissionUI;
 
     /// <summary>
     /// Starts the mission on <paramref name="missionUI"/> from nothing. <paramref name="progress"/> is not used:
@@ -50,7 +48,7 @@ public abstract class Mission
         Attach();
         _listening = true;
         TargetOfMission = StartTarget();
-        _missionUI = missionUI;
+        MissionUI = missionUI;
         CurrentProgress = 0f;
         missionUI.Init(this, DisplayName());
     }
@@ -64,9 +62,9 @@ public abstract class Mission
     /// <summary>Every frame while the mission is current.</summary>
     public virtual void OnUpdate() { }
 
-    public virtual void UpdateUIState(float progress) => _missionUI?.UpdateState(progress);
+    public virtual void UpdateUIState(float progress) => MissionUI?.UpdateState(progress);
 
-    public virtual void UpdateUIState(string progress) => _missionUI?.UpdateState(progress);
+    public virtual void UpdateUIState(string progress) => MissionUI?.UpdateState(progress);
 
     /// <summary>The step's progress reaches the save record, the counter and the panel.</summary>
     public virtual void UpdateMissionProgress(float progress)
@@ -78,7 +76,7 @@ public abstract class Mission
     /// <summary>The claimed mission is reported, then the daily sequence moves on.</summary>
     public virtual void OnCompleteMission()
     {
-        string name = _missionUI?.GetMissionName() ?? NameMission;
+        string name = MissionUI?.GetMissionName() ?? NameMission;
         Services.Analytics.TaskComplete(name, GemReward.ToString(CultureInfo.InvariantCulture));
         Manager.OnCompleteMission();
     }
@@ -116,7 +114,7 @@ public abstract class Mission
         ShowProgress();
         if (TargetOfMission > CurrentProgress) return;
         StopListening();
-        _missionUI?.MissionWaitCollectReward();
+        MissionUI?.MissionWaitCollectReward();
     }
 
     protected virtual void ShowProgress() => UpdateUIState(CurrentProgress);

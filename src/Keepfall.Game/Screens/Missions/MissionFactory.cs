@@ -1,5 +1,3 @@
-using Keepfall.Game.Progression;
-
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>The authored missions: the beginner mission of the tutorial and the daily ones in play order.</summary>

@@ -1,5 +1,3 @@
-using Keepfall.Game.Progression;
-
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>What a mission counts; each kind listens to one of the game's events.</summary>

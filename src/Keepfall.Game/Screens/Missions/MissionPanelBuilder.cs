@@ -3,7 +3,6 @@ using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
 
-using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Startup;
 

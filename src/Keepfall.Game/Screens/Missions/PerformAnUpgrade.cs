@@ -1,5 +1,3 @@
-using Keepfall.Game.Progression;
-
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>Buy an upgrade: the beginner mission the tutorial uses to teach collecting a reward.</summary>

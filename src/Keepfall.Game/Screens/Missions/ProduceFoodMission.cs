@@ -1,5 +1,3 @@
-using Keepfall.Game.Progression;
-
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>Produce food in battles: a hundred seconds' worth at the current food rate.</summary>

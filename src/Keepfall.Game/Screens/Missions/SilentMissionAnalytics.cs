@@ -1,5 +1,3 @@
-using Keepfall.Game.Progression;
-
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>Sends nothing; the missions' analytics until the tracker exists.</summary>

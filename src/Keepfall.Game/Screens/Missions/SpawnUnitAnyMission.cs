@@ -1,7 +1,5 @@
 using Keepfall.Game.Battle;
 
-using Keepfall.Game.Progression;
-
 namespace Keepfall.Game.Screens.Missions;
 
 /// <summary>Send units into battle, of any slot.</summary>

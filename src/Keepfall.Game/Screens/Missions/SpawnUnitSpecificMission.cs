@@ -29,10 +29,10 @@ public sealed class SpawnUnitSpecificMission : Mission
     /// <summary>The name is composed again only when the unit changed, so the frame allocates nothing.</summary>
     public override void OnUpdate()
     {
-        if (_missionUI == null) return;
+        if (MissionUI == null) return;
         string unit = Services.UnitName(UnitType);
         if (ReferenceEquals(unit, _shownUnit)) return;
-        _missionUI.Rename(DisplayName());
+        MissionUI.Rename(DisplayName());
     }
 
     private void OnSpawnUnit(UnitSlot slot)

@@ -1,6 +1,7 @@
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Screens.Audio;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Settings;
 
@@ -16,6 +17,7 @@ public sealed class GameSettings
     public const string EffectsVolumeKey = "Settings.EffectsVolume";
     public const string MutedKey = MuteSetting.MutedKey;
     public const string FullscreenKey = "Settings.Fullscreen";
+    public const string LanguageKey = LanguageSetting.LanguageKey;
 
     /// <summary>One press of a level's minus or plus.</summary>
     public const float VolumeStep = 0.1f;
@@ -41,6 +43,12 @@ public sealed class GameSettings
         _audio.EffectsVolume = _effectsVolume;
         if (_fullscreen) _window.Fullscreen = true;
     }
+
+    /// <summary>
+    /// Starts the game afresh in its window once the language changed: every caption is written in the run's
+    /// language as it is built. Without one the new language waits for the next launch.
+    /// </summary>
+    public Action? Relaunch { get; init; }
 
     /// <summary>Raised after any setting changed, for the panel to show it.</summary>
     public event Action? Changed;
@@ -90,6 +98,21 @@ public sealed class GameSettings
             Store();
         }
     }
+
+    /// <summary>The kept language: this run's, or the one the next start (at once, where the window can) shows.</summary>
+    public Language Language
+    {
+        get => LanguageSetting.Resolve(_store, null);
+        set
+        {
+            if (value == Language) return;
+            _store.SetString(LanguageKey, LanguageCode.Of(value));
+            Store();
+            Relaunch?.Invoke();
+        }
+    }
+
+    public void ToggleLanguage() => Language = Language == Language.Chinese ? Language.English : Language.Chinese;
 
     public void ToggleMute() => Muted = !_mute.Muted;
 

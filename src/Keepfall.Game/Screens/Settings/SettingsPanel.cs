@@ -16,6 +16,11 @@ public sealed class SettingsPanel : Component
     public const string EffectsText = "音效";
     public const string MuteText = "静音";
     public const string FullscreenText = "全屏";
+    public const string LanguageText = "语言";
+
+    /// <summary>Each language by its own name, whatever the run's language: the way back must stay readable.</summary>
+    public const string ChineseName = "中文";
+    public const string EnglishName = "English";
     public const string BackText = "返回";
     public const string OnText = "开";
     public const string OffText = "关";
@@ -25,8 +30,8 @@ public sealed class SettingsPanel : Component
     /// <summary>The dimmed backdrop, shown when the panel opens on its own (not over the pause panel).</summary>
     public Node Backdrop = null!;
     public Button MusicDown = null!, MusicUp = null!, EffectsDown = null!, EffectsUp = null!;
-    public Button MuteToggle = null!, FullscreenToggle = null!, Back = null!;
-    public Label MusicLevel = null!, EffectsLevel = null!, MuteState = null!, FullscreenState = null!;
+    public Button MuteToggle = null!, FullscreenToggle = null!, LanguageToggle = null!, Back = null!;
+    public Label MusicLevel = null!, EffectsLevel = null!, MuteState = null!, FullscreenState = null!, LanguageName = null!;
 
     private Action? _refresh;
 
@@ -43,6 +48,7 @@ public sealed class SettingsPanel : Component
         ButtonAnimation.Bind(EffectsUp, () => Settings.EffectsVolume += GameSettings.VolumeStep);
         ButtonAnimation.Bind(MuteToggle, Settings.ToggleMute);
         ButtonAnimation.Bind(FullscreenToggle, Settings.ToggleFullscreen);
+        ButtonAnimation.Bind(LanguageToggle, Settings.ToggleLanguage);
         ButtonAnimation.Bind(Back, Close);
         _refresh = Refresh;
         Settings.Changed += _refresh;
@@ -74,6 +80,7 @@ public sealed class SettingsPanel : Component
         EffectsLevel.Text = GameSettings.Percent(Settings.EffectsVolume);
         ShowSwitch(MuteToggle, MuteState, Settings.Muted);
         ShowSwitch(FullscreenToggle, FullscreenState, Settings.Fullscreen);
+        LanguageName.Text = Settings.Language == Language.English ? EnglishName : ChineseName;
     }
 
     private static void ShowSwitch(Button toggle, Label state, bool on)

@@ -10,7 +10,7 @@ namespace Keepfall.Game.Screens.Settings;
 /// <summary>Builds the settings panel (hidden) on the interface canvas: four rows and a back button.</summary>
 public static class SettingsPanelBuilder
 {
-    private static readonly Vector2 PanelSize = new(1040f, 860f);
+    private static readonly Vector2 PanelSize = new(1040f, 900f);
     private static readonly Vector2 StepSize = new(116f, 96f);
     private static readonly Vector2 ToggleSize = new(300f, 96f);
     private static readonly Color4 Step = new(0.26f, 0.32f, 0.46f);
@@ -29,17 +29,18 @@ public static class SettingsPanelBuilder
         root.AddComponent<Blocker>();
 
         // A little below the middle: the header stays in view above the panel.
-        Node panel = UiKit.Box(root, "Panel", UiKit.Centre, new Vector2(0f, -20f), PanelSize);
+        Node panel = UiKit.Box(root, "Panel", UiKit.Centre, new Vector2(0f, -40f), PanelSize);
         UiKit.Panel(panel, BattlePalette.Frame, 44f, ScreenPalette.BarEdge).OutlineWidth = 6f;
         Node titleBox = UiKit.Box(panel, "Title", UiKit.TopCentre, new Vector2(0f, -24f), new Vector2(900f, 100f));
         UiKit.Text(titleBox, "Text", SettingsPanel.TitleText, 80f, color: ScreenPalette.Title, bold: true);
 
         var ui = new SettingsPanel { Settings = settings, Backdrop = backdrop };
         ui.MusicLevel = LevelRow(panel, "Music", SettingsPanel.MusicText, 215f, out ui.MusicDown, out ui.MusicUp);
-        ui.EffectsLevel = LevelRow(panel, "Effects", SettingsPanel.EffectsText, 90f, out ui.EffectsDown, out ui.EffectsUp);
-        ui.MuteState = ToggleRow(panel, "Mute", SettingsPanel.MuteText, -35f, out ui.MuteToggle);
-        ui.FullscreenState = ToggleRow(panel, "Fullscreen", SettingsPanel.FullscreenText, -160f, out ui.FullscreenToggle);
-        ui.Back = UiKit.PressButton(panel, "Back", UiKit.BottomCentre, new Vector2(0f, 36f), new Vector2(360f, 120f),
+        ui.EffectsLevel = LevelRow(panel, "Effects", SettingsPanel.EffectsText, 110f, out ui.EffectsDown, out ui.EffectsUp);
+        ui.MuteState = ToggleRow(panel, "Mute", SettingsPanel.MuteText, 5f, out ui.MuteToggle);
+        ui.FullscreenState = ToggleRow(panel, "Fullscreen", SettingsPanel.FullscreenText, -100f, out ui.FullscreenToggle);
+        ui.LanguageName = ToggleRow(panel, "Language", SettingsPanel.LanguageText, -205f, out ui.LanguageToggle);
+        ui.Back = UiKit.PressButton(panel, "Back", UiKit.BottomCentre, new Vector2(0f, 30f), new Vector2(360f, 110f),
             ScreenPalette.Ok, ScreenPalette.OkInner, SettingsPanel.BackText, 60f, null);
 
         root.SetActive(false);

@@ -4,6 +4,7 @@ using Keepfall.Engine.Timing;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Screens.Effects;
 
 namespace Keepfall.Game.Screens.Shop;
 
@@ -101,6 +102,9 @@ public sealed class CardPurchaseShop : Component
         _services.Data.SaveData();
         RefreshCounter();
         _services.RefreshNotices();
+        // The offer bought punches and sparkles as its flight sets off (the flight has the sounds).
+        if (Scene.FindObjectOfType<SceneReferences>(includeInactive: true) is { } references)
+            PurchaseFeedback.Play(Node, references, chime: false);
         if (gem)
         {
             _services.Analytics.CollectGem(AmounGem.ToString(CultureInfo.InvariantCulture), AnalyticsPlacement);

@@ -6,7 +6,6 @@ using Keepfall.Engine.Timing;
 using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Screens.Rating;
-using Keepfall.Game.Progression;
 using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Startup;

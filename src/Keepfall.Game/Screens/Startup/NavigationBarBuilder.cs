@@ -40,14 +40,14 @@ internal static class NavigationBarBuilder
         return root.AddComponent(new NavigationBar
         {
             References = references,
-            BattleUIBtn = tabs[0].Button, _upgradeBtn = tabs[1].Button, _gachaBtn = tabs[2].Button,
-            _shopBtn = tabs[3].Button, _dungeonBtn = tabs[4].Button,
-            BattleUIHighlight = tabs[0].Highlight, _upgradeHighlight = tabs[1].Highlight,
-            _gachaHighlight = tabs[2].Highlight, _shopHighlight = tabs[3].Highlight, _dungeonHighlight = tabs[4].Highlight,
-            BattleUIIcon = tabs[0].Icon, UpgradeIcon = tabs[1].Icon, _gachaIcon = tabs[2].Icon,
-            _shopIcon = tabs[3].Icon, _dungeonIcon = tabs[4].Icon,
-            LockBattleIcon = tabs[0].Lock, LockUpgradeIcon = tabs[1].Lock, _lockGachaIcon = tabs[2].Lock,
-            _lockShopIcon = tabs[3].Lock, _lockDungeonIcon = tabs[4].Lock,
+            BattleUIBtn = tabs[0].Button, UpgradeBtn = tabs[1].Button, GachaBtn = tabs[2].Button,
+            ShopBtn = tabs[3].Button, DungeonBtn = tabs[4].Button,
+            BattleUIHighlight = tabs[0].Highlight, UpgradeHighlight = tabs[1].Highlight,
+            GachaHighlight = tabs[2].Highlight, ShopHighlight = tabs[3].Highlight, DungeonHighlight = tabs[4].Highlight,
+            BattleUIIcon = tabs[0].Icon, UpgradeIcon = tabs[1].Icon, GachaIcon = tabs[2].Icon,
+            ShopIcon = tabs[3].Icon, DungeonIcon = tabs[4].Icon,
+            LockBattleIcon = tabs[0].Lock, LockUpgradeIcon = tabs[1].Lock, LockGachaIcon = tabs[2].Lock,
+            LockShopIcon = tabs[3].Lock, LockDungeonIcon = tabs[4].Lock,
         });
     }
 

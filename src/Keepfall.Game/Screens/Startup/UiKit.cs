@@ -2,7 +2,6 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Text;
 

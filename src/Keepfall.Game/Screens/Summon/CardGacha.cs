@@ -22,7 +22,7 @@ public sealed class CardGacha : Component
     public Image Icon = null!;
     public Image RarityIcon = null!;
     public Label TextLevel = null!;
-    public Node SpiritCommon = null!, _spiritRare = null!, _spiritEpic = null!, _spiritLegendary = null!;
+    public Node SpiritCommon = null!, SpiritRare = null!, SpiritEpic = null!, SpiritLegendary = null!;
     public Node NewCardVisual = null!;
     public bool Unlocked;
     public string UnlockCardSound = "victory";
@@ -61,9 +61,9 @@ public sealed class CardGacha : Component
         TextLevel.Text = RarityLook.LevelText(level, Scene);
         RarityIcon.Color = RarityLook.Colour(Colors, typeCard);
         SpiritCommon.SetActive(typeCard == Rarity.Common);
-        _spiritRare.SetActive(typeCard == Rarity.Rare);
-        _spiritEpic.SetActive(typeCard == Rarity.Epic);
-        _spiritLegendary.SetActive(typeCard == Rarity.Legendary);
+        SpiritRare.SetActive(typeCard == Rarity.Rare);
+        SpiritEpic.SetActive(typeCard == Rarity.Epic);
+        SpiritLegendary.SetActive(typeCard == Rarity.Legendary);
         Node.LocalScale = Vector2.One;
         Node.LocalRotation = 0f;
         SetYaw(0f);
@@ -131,9 +131,9 @@ public sealed class CardGacha : Component
 
     private Node CoverOf(Rarity rarity) => rarity switch
     {
-        Rarity.Rare => _spiritRare,
-        Rarity.Epic => _spiritEpic,
-        Rarity.Legendary => _spiritLegendary,
+        Rarity.Rare => SpiritRare,
+        Rarity.Epic => SpiritEpic,
+        Rarity.Legendary => SpiritLegendary,
         _ => SpiritCommon,
     };
 

@@ -12,7 +12,7 @@ public sealed partial class GachaUI
 
     public Node RewardGacha = null!;
     public CardGacha[] CardGacha = new CardGacha[CardSummoner.TenCount];
-    public Button ExitGetRewardGacha = null!, _otherExitGetRewardGacha = null!;
+    public Button ExitGetRewardGacha = null!, OtherExitGetRewardGacha = null!;
     public bool OpeningGachaReward;
     public bool IsTenTimeGacha;
     public int NumberDoneCard;

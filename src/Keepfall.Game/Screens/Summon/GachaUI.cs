@@ -1,7 +1,6 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Audio;
-using Keepfall.Engine.Timing;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
@@ -28,11 +27,11 @@ public sealed partial class GachaUI : UIStateBase
     private readonly CardSummoner _summoner;
     private readonly CardStatSums _boosts = new();
 
-    public List<int> CardCommon = new(), _cardRare = new(), _cardEpic = new(), _cardLegendary = new();
+    public List<int> CardCommon = new(), CardRare = new(), CardEpic = new(), CardLegendary = new();
     public bool IsInitialized;
 
-    public Button GachaOneTime = null!, _gachaTenTime = null!;
-    public Label TextProcessSummon = null!, _textLevelSummon = null!;
+    public Button GachaOneTime = null!, GachaTenTime = null!;
+    public Label TextProcessSummon = null!, TextLevelSummon = null!;
     public Image SliderProcessSummon = null!;
     public bool NeedUpdateStatFoodAndCastle;
 
@@ -46,7 +45,7 @@ public sealed partial class GachaUI : UIStateBase
     public Node TotalBoostsPlaceHolder = null!;
     public Label TextTotalBoosts = null!;
     public Node NoBoostsText = null!;
-    public Button OpenTotalBoostsPopup = null!, _closeTotalBoostsPopup = null!;
+    public Button OpenTotalBoostsPopup = null!, CloseTotalBoostsPopup = null!;
     public SummoningRateVisual SummoningRateVisual = null!;
     public Button OpenSummoningRateVisual = null!;
 
@@ -120,9 +119,9 @@ public sealed partial class GachaUI : UIStateBase
 
     private List<int> ListOf(Rarity rarity) => rarity switch
     {
-        Rarity.Rare => _cardRare,
-        Rarity.Epic => _cardEpic,
-        Rarity.Legendary => _cardLegendary,
+        Rarity.Rare => CardRare,
+        Rarity.Epic => CardEpic,
+        Rarity.Legendary => CardLegendary,
         _ => CardCommon,
     };
 
@@ -132,7 +131,7 @@ public sealed partial class GachaUI : UIStateBase
         List<SummonCardLevelDetail> levels = _setup.Rating.SummonCardLevelDetails;
         int need = levels[Math.Clamp(data.LevelGacha, 0, levels.Count - 1)].NeedAmountSummon;
         TextProcessSummon.Text = data.AmountSummonRoll + "/" + need;
-        _textLevelSummon.Text = RarityLook.LevelWord(Scene) + (data.LevelGacha + 1);
+        TextLevelSummon.Text = RarityLook.LevelWord(Scene) + (data.LevelGacha + 1);
         SliderProcessSummon.FillAmount = need == 0 ? 1f : (float)data.AmountSummonRoll / need;
     }
 

@@ -35,7 +35,7 @@ public static class GachaUIBuilder
         ui.RewardGacha = RewardPanelBuilder.Build(ui.Overlay, ui, setup);
         ui.UpdateCardPopup = SummonPopupsBuilder.UpgradePopup(ui.Overlay, ui);
         ui.TotalBoostsPlaceHolder = SummonPopupsBuilder.TotalBoosts(ui.Overlay, ui, out ui.TextTotalBoosts, out ui.NoBoostsText,
-            out ui._closeTotalBoostsPopup);
+            out ui.CloseTotalBoostsPopup);
         ui.SummoningRateVisual = SummonPopupsBuilder.RateTable(ui.Overlay, ui, setup);
         return screen.AddComponent(ui);
     }
@@ -45,7 +45,7 @@ public static class GachaUIBuilder
         Node side = UiKit.Box(frame, "Summon", UiKit.TopLeft, new Vector2(24f, -24f), new Vector2(SideWidth, FrameHeight - 48f));
         UiKit.Panel(side, SummonPalette.Well, 28f).RaycastTarget = false;
         SummonKit.TextBox(side, "Title", UiKit.TopCentre, new Vector2(0f, -16f), new Vector2(500f, 80f), "召唤", 60f, ScreenPalette.Title);
-        ui._textLevelSummon = SummonKit.TextBox(side, "SummonLevel", UiKit.TopCentre, new Vector2(0f, -100f), new Vector2(500f, 60f), "", 44f);
+        ui.TextLevelSummon = SummonKit.TextBox(side, "SummonLevel", UiKit.TopCentre, new Vector2(0f, -100f), new Vector2(500f, 60f), "", 44f);
         ui.SliderProcessSummon = SummonKit.Bar(side, "SummonProgress", UiKit.TopCentre, new Vector2(0f, -170f), new Vector2(480f, 48f),
             32f, out ui.TextProcessSummon);
         ui.SliderProcessSummon.Color = SummonPalette.Gold;
@@ -59,7 +59,7 @@ public static class GachaUIBuilder
 
         ui.GachaOneTime = SummonKit.PriceButton(side, "SummonOne", UiKit.TopCentre, new Vector2(0f, -384f), new Vector2(500f, 146f),
             SummonPalette.Summon, SummonPalette.SummonInner, "召唤 ×1", "<sprite name=\"Gem\"> " + CardSummoner.SingleCost, ui.SummonOneTime);
-        ui._gachaTenTime = SummonKit.PriceButton(side, "SummonTen", UiKit.TopCentre, new Vector2(0f, -552f), new Vector2(500f, 146f),
+        ui.GachaTenTime = SummonKit.PriceButton(side, "SummonTen", UiKit.TopCentre, new Vector2(0f, -552f), new Vector2(500f, 146f),
             SummonPalette.SummonTen, SummonPalette.SummonTenInner, "召唤 ×10", "<sprite name=\"Gem\"> " + CardSummoner.TenCost, ui.SummonTenTime);
     }
 
@@ -71,12 +71,12 @@ public static class GachaUIBuilder
 
     private static void BuildCollection(Node frame, GachaUI ui)
     {
-        const float width = FrameWidth - SideWidth - 72f;
-        Node well = UiKit.Box(frame, "Collection", UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(width, FrameHeight - 48f));
+        const float Width = FrameWidth - SideWidth - 72f;
+        Node well = UiKit.Box(frame, "Collection", UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(Width, FrameHeight - 48f));
         UiKit.Panel(well, SummonPalette.Well, 28f).RaycastTarget = false;
         Node viewport = UiKit.Fill(well, "Viewport", 10f);
         viewport.AddComponent<RectMask>();
-        Node content = UiKit.Box(viewport, "Content", UiKit.TopLeft, Vector2.Zero, new Vector2(width - 20f, FrameHeight - 68f));
+        Node content = UiKit.Box(viewport, "Content", UiKit.TopLeft, Vector2.Zero, new Vector2(Width - 20f, FrameHeight - 68f));
         ScrollView scroll = viewport.AddComponent<ScrollView>();
         scroll.Horizontal = false;
         scroll.Content = RectTransform.Of(content);

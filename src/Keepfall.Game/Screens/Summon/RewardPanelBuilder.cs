@@ -17,8 +17,8 @@ internal static class RewardPanelBuilder
     {
         Node panel = UiKit.Fill(overlay, "RewardGacha");
         UiKit.Panel(panel, SummonPalette.RevealBackdrop, 0f);
-        ui._otherExitGetRewardGacha = panel.AddComponent<Button>();
-        ui._otherExitGetRewardGacha.AddListener(ui.CloseRewardPanel);
+        ui.OtherExitGetRewardGacha = panel.AddComponent<Button>();
+        ui.OtherExitGetRewardGacha.AddListener(ui.CloseRewardPanel);
         SummonKit.TextBox(panel, "Title", UiKit.TopCentre, new Vector2(0f, -40f), new Vector2(800f, 100f), "召唤", 72f, ScreenPalette.Title);
 
         Node stage = UiKit.Box(panel, "Cards", UiKit.Centre, new Vector2(0f, 10f), new Vector2(1400f, 720f));
@@ -59,9 +59,9 @@ internal static class RewardPanelBuilder
             RarityIcon = frame,
             TextLevel = level,
             SpiritCommon = covers[0],
-            _spiritRare = covers[1],
-            _spiritEpic = covers[2],
-            _spiritLegendary = covers[3],
+            SpiritRare = covers[1],
+            SpiritEpic = covers[2],
+            SpiritLegendary = covers[3],
             NewCardVisual = badge,
             Turn = turn,
             Colors = setup.Colors,

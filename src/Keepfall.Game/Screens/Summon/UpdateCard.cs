@@ -4,6 +4,7 @@ using Keepfall.Engine.UI;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Text;
+using Keepfall.Game.Screens.Effects;
 
 namespace Keepfall.Game.Screens.Summon;
 
@@ -25,7 +26,7 @@ public sealed class UpdateCard : Component
     public Label TextDescriptionStatUpdate = null!;
     public Button UpgradeCardBtn = null!;
     public Button Exit = null!;
-    public string UpdateCompleteSound = "victory";
+    private string _updateCompleteSound = "victory";
 
     public bool AbleUpgradeCard;
     public DataCard? DataCard;
@@ -69,11 +70,25 @@ public sealed class UpdateCard : Component
         if (!AbleUpgradeCard || DataCard == null) return;
         int level = CardUpgrade.Apply(Owner.Data, Owner.Cards, IdCard);
         Node.SetActive(false);
-        Owner.Audio.PlayOneShot(UpdateCompleteSound);
+        Owner.Audio.PlayOneShot(_updateCompleteSound);
         Owner.UpdateCardContent();
         Owner.SetNeedUpdateStatFoodAndCastle();
         Owner.Data.SaveData();
         Owner.Analytics.UpgradeCard(Text(IdCard), Text(level));
+        CelebrateOnCollection();
+    }
+
+    /// <summary>The upgraded card's tile in the collection, seen again as the popup closes, punches and sparkles.</summary>
+    private void CelebrateOnCollection()
+    {
+        if (Scene.FindObjectOfType<SceneReferences>(includeInactive: true) is not { } references) return;
+        List<Card> tiles = Owner.CardViews;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            if (tiles[i].IdCard != IdCard || !tiles[i].Node.ActiveInHierarchy) continue;
+            PurchaseFeedback.Play(tiles[i].Node, references, chime: false);   // the upgrade has its own sound
+            return;
+        }
     }
 
     private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

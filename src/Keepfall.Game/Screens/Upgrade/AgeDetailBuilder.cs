@@ -65,11 +65,11 @@ internal static class AgeDetailBuilder
     private static Image BuildTrack(Node content)
     {
         // The rim lies outside the track so the fill spans exactly the track's length.
-        const float rim = 5f;
-        Node back = UiKit.Box(content, "Track", UiKit.BottomLeft, new Vector2(TrackStart - rim, 26f - rim),
-            new Vector2(TrackLength + 2f * rim, 30f + 2f * rim));
+        const float Rim = 5f;
+        Node back = UiKit.Box(content, "Track", UiKit.BottomLeft, new Vector2(TrackStart - Rim, 26f - Rim),
+            new Vector2(TrackLength + 2f * Rim, 30f + 2f * Rim));
         UiKit.Panel(back, TrackBack, 20f, UpgradeUIBuilder.CardEdge).RaycastTarget = false;
-        Image fill = UiKit.Panel(UiKit.Fill(back, "Fill", rim), UpgradeUIBuilder.Gold, 15f);
+        Image fill = UiKit.Panel(UiKit.Fill(back, "Fill", Rim), UpgradeUIBuilder.Gold, 15f);
         fill.RaycastTarget = false;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;

@@ -108,7 +108,7 @@ public sealed partial class UpgradeUI
 
         yield return Wait.RealSeconds(EvolveStartWait);
 
-        Refs.PlayOneShotTargetAudio(EvolveSound);
+        Refs.PlayOneShotTargetAudio(_evolveSound);
         Scene.Tweens.Fill(SliderProgressAge, AgeTrack.EvolveFill(age), EvolveFillSeconds)
             .SetEase(Ease.Linear).SetUpdate(true)
             .OnComplete(() => OpenNewAge(age));

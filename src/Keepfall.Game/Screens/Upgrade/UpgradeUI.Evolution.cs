@@ -28,7 +28,7 @@ public sealed partial class UpgradeUI
 
     /// <summary>Objects shown only at the last age, in place of the next age.</summary>
     public Node[] ShowInMaxEvolve = [];
-    public string EvolveSound = "victory";
+    private string _evolveSound = "victory";
     public Button TravelToNextTimelineBtn = null!;
     public Label TextTravelInButtonTravelTimeline = null!;
     public Node TextNotAbleTravelTimeline = null!;

@@ -1,4 +1,3 @@
-using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
@@ -98,7 +97,7 @@ public sealed partial class UpgradeUI
         int price = GetPriceUnlockCharacter(index);
         if (!CanPay(price)) return;
         if (InUpgradeLesson) FinishTutorialUpgrade();
-        Refs.PlayOneShotTargetAudio(UnlockCharacterSound);
+        Refs.PlayOneShotTargetAudio(_unlockCharacterSound);
         Analytics.SpendCoin(AnalyticsText(price), index == 1 ? UnitTwoPlacement : UnitThreePlacement, "0");
         manager.DecreaseCoin(price);
         if (index == 1) manager.UnlockCharacterTwo();

@@ -40,7 +40,7 @@ public sealed partial class UpgradeUI : UIStateBase
     public Image IconCharacterTwo = null!;
     public Image IconCharacterThree = null!;
     public CharacterUnlock[] CharacterUnlocks = new CharacterUnlock[3];
-    public string UnlockCharacterSound = "coin";
+    private string _unlockCharacterSound = "coin";
 
     /// <summary>The player's castle on the castle-health card; it follows the age like the unit icons.</summary>
     public Image? IconCastle;

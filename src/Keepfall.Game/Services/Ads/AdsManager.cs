@@ -62,10 +62,10 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
     public readonly List<string> IdsAdmobBidding = new();
 
     public bool DoneAdsInterval = true;
-    public bool IsBannerShowing;
+    private bool _isBannerShowing;
     public int InterstitialRetryAttempt;
     public int RewardedRetryAttempt;
-    public int BannerRetryAttempt;
+    private int _bannerRetryAttempt;
 
     private Action? _loadRewarded;
     private Action? _loadInterstitial;
@@ -347,14 +347,14 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
 
     public void ToggleBannerVisibility()
     {
-        IsBannerShowing = !IsBannerShowing;
-        if (IsBannerShowing) ShowBanner();
+        _isBannerShowing = !_isBannerShowing;
+        if (_isBannerShowing) ShowBanner();
         else HideBanner();
     }
 
     void IBannerAdListener.OnBannerLoaded(string adUnitId)
     {
-        BannerRetryAttempt = 0;
+        _bannerRetryAttempt = 0;
         SendEvent("BannerAdLoadedEvent");
     }
 
@@ -363,8 +363,8 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
     {
         Log.Info("Banner failed to load with error code: " + error);
         Log.Info("Load Banner Fail:" + adUnitId);
-        BannerRetryAttempt++;
-        Scene.Sequences.DelayedCall(RetryDelay(BannerRetryAttempt), _loadBanner!);
+        _bannerRetryAttempt++;
+        Scene.Sequences.DelayedCall(RetryDelay(_bannerRetryAttempt), _loadBanner!);
         SendEvent("BannerAdLoadFailedEvent");
     }
 

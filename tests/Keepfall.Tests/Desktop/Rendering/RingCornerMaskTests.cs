@@ -13,9 +13,9 @@ public class RingCornerMaskTests
     [InlineData(50, 50, 0)]
     public void Tile_HoldsOnlyTheQuarterRing(int x, int y, byte expected)
     {
-        const int size = 64;
-        byte[] alpha = RingCornerMask.Alpha(size, 0.75f);
-        Assert.Equal(expected, alpha[y * size + x]);
+        const int Size = 64;
+        byte[] alpha = RingCornerMask.Alpha(Size, 0.75f);
+        Assert.Equal(expected, alpha[y * Size + x]);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class TourScriptTests : IDisposable
     [Fact]
     public void A_tap_the_interface_refuses_stops_the_tour_with_the_step_named()
     {
-        TourLeg leg = new("lost", [TourStep.Tap("upgrade tab during loading", static app => app.Screens.NavigationBar._upgradeBtn)]);
+        TourLeg leg = new("lost", [TourStep.Tap("upgrade tab during loading", static app => app.Screens.NavigationBar.UpgradeBtn)]);
         using var runner = new TourRunner(BattleScreenFixture.Content, _folder, [leg], seed: 1);
 
         TourLostException lost = Assert.Throws<TourLostException>(() => runner.NextShot());

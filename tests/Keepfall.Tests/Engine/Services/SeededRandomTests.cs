@@ -101,8 +101,8 @@ public class SeededRandomTests
     {
         var random = new SeededRandom(2024);
         int[] counts = new int[10];
-        const int draws = 100_000;
-        for (int i = 0; i < draws; i++) counts[random.Range(0, 10)]++;
+        const int Draws = 100_000;
+        for (int i = 0; i < Draws; i++) counts[random.Range(0, 10)]++;
         // Expected 10 000 per bucket with a standard deviation near 95; 600 is far beyond chance.
         foreach (int count in counts) Assert.InRange(count, 9_400, 10_600);
     }
@@ -112,8 +112,8 @@ public class SeededRandomTests
     {
         var random = new SeededRandom(77);
         int[] counts = new int[8];
-        const int draws = 80_000;
-        for (int i = 0; i < draws; i++)
+        const int Draws = 80_000;
+        for (int i = 0; i < Draws; i++)
         {
             float value = random.Range(-4f, 4f);
             Assert.InRange(value, -4f, 4f);

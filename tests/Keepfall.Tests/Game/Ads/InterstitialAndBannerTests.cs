@@ -1,4 +1,3 @@
-using Keepfall.Engine.Services;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Engine.Timing;
 using Keepfall.Tests.Support;

@@ -1,5 +1,4 @@
 using Keepfall.Game.Battle;
-using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Battle;
 

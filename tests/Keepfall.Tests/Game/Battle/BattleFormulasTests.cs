@@ -81,9 +81,9 @@ public class BattleFormulasTests
     [InlineData(4, UnitSlot.Large)]
     public void A_castle_level_takes_as_many_enemy_blows_in_every_battle(int battle, UnitSlot slot)
     {
-        const int timeline = 2;
-        float blow = BattleFormulas.EnemyDamage(10f, timeline, battle, slot);
-        float castle = BattleFormulas.OwnCastleHealth(100f, timeline, battle, BattleStats.HealthForLevel(0f), 1f);
+        const int Timeline = 2;
+        float blow = BattleFormulas.EnemyDamage(10f, Timeline, battle, slot);
+        float castle = BattleFormulas.OwnCastleHealth(100f, Timeline, battle, BattleStats.HealthForLevel(0f), 1f);
         Assert.Equal(20f, castle / blow, 3);
     }
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Keepfall.Game.Battle;
-using Keepfall.Game.Battle.Feedback;
-using Keepfall.Game.Progression;
 using Keepfall.Tests.Game.BattleScreen;
 
 namespace Keepfall.Tests.Game.Battle;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Content;
+using Keepfall.Game.Content;
 
 namespace Keepfall.Tests.Game.Battle;
 
@@ -45,7 +46,7 @@ public class EndlessScenarioTests
         string folder = BattleFolderWith(d => MakeTimeless(d, kind, scenario, field));
         try
         {
-            var e = Assert.Throws<BattleContentException>(() => BattleContent.Load(folder));
+            var e = Assert.Throws<ContentException>(() => BattleContent.Load(folder));
             Assert.Equal($"content/battle/scenarios.json: {kind}[{scenario}]: a scenario without end (cycles 0 or less) " +
                 "needs a sequence with an amount and a cooldown above 0", e.Message);
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Tutorial;

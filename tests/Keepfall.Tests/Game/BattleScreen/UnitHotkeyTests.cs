@@ -1,5 +1,4 @@
 using Keepfall.Engine.Input;
-using Keepfall.Game.Battle;
 using Keepfall.Tests.Support;
 using Xunit;
 

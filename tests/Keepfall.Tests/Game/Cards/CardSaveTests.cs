@@ -1,4 +1,3 @@
-using Keepfall.Game.Progression;
 using Keepfall.Tests.Engine.Timing;
 using Keepfall.Tests.Game.Progression;
 
@@ -9,12 +8,12 @@ public class CardSaveTests
     [Fact]
     public void Empty_and_unknown_cards_are_dropped_from_a_loaded_save_and_the_rest_kept()
     {
-        const string json = "{\"Gem\":5,\"DataCards\":[{\"ID\":3,\"Level\":2,\"Piece\":1,\"New\":false},null," +
+        const string Json = "{\"Gem\":5,\"DataCards\":[{\"ID\":3,\"Level\":2,\"Piece\":1,\"New\":false},null," +
             "{\"ID\":30,\"Level\":0,\"Piece\":0,\"New\":true},{\"ID\":-1},{\"ID\":29,\"Level\":4,\"Piece\":0,\"New\":true}]}";
         DataManagerFixture f;
         using (var log = new LogCapture())
         {
-            f = DataManagerFixture.WithStoredRecord(json);
+            f = DataManagerFixture.WithStoredRecord(Json);
             Assert.Equal(3, log.Lines.Count(l => l.Message.Contains("dropped")));
         }
 

@@ -4,7 +4,6 @@ using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Simulation;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Dungeon;
-using Keepfall.Tests.Game.BattleScreen;
 using Keepfall.Tests.Support;
 using Xunit;
 

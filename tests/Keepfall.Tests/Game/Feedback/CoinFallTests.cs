@@ -1,6 +1,5 @@
 using System.Numerics;
 using Keepfall.Game.Battle;
-using Keepfall.Game.Progression;
 using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Feedback;

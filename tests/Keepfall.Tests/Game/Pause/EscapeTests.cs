@@ -16,7 +16,7 @@ public sealed class EscapeTests : IDisposable
         // A player who rated already: closing the age detail asks the others to rate.
         _f.App.Preferences.SetInt(RateGame.RatedKey, 1);
         _f.PastLoading();
-        _f.Tap(_f.Screens().NavigationBar._upgradeBtn);
+        _f.Tap(_f.Screens().NavigationBar.UpgradeBtn);
         _f.App.Scene.StepUntil(() => !_f.Screens().UIManager.InTransition, maxFrames: 300);
         var upgrade = (UpgradeUI)_f.Screens().States.Upgrade;
         _f.Tap(upgrade.OpenAgeTimeline);

@@ -1,7 +1,6 @@
 using Keepfall.Engine.Input;
 using Keepfall.Engine.Services;
 using Keepfall.Game.App;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Game.BattleScreen;
 using Keepfall.Tests.Game.Screens;
@@ -24,6 +23,7 @@ internal sealed class PauseFixture : IDisposable
     public RememberedWindowMode Window = new();
     public readonly ManualLocalClock Clock = new(Start);
     public int Quits;
+    public int Relaunches;
     public KeepfallApp App;
 
     public PauseFixture(string? folder = null, bool silentLaunch = false)
@@ -47,6 +47,7 @@ internal sealed class PauseFixture : IDisposable
         Clock = Clock,
         SilentLaunch = silentLaunch,
         Ads = SimulatedAdSettings.For(SimulatedAdMode.NeverFill),
+        Relaunch = () => Relaunches++,
         QuitToDesktop = () =>
         {
             Quits++;

@@ -42,6 +42,28 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void ALanguageChange_IsKept_AndStartsTheGameAfreshInIt()
+    {
+        _f.PastLoading();
+        _f.Tap(_f.Menu.HeaderSettings);
+        SettingsPanel panel = _f.Menu.SettingsPanel;
+        Assert.Equal(SettingsPanel.ChineseName, panel.LanguageName.Text);
+
+        _f.Tap(panel.LanguageToggle);
+
+        Assert.Equal(1, _f.Relaunches);
+        Assert.Equal("en", _f.App.Preferences.GetString("Settings.Language"));
+        Assert.Equal(SettingsPanel.EnglishName, panel.LanguageName.Text);
+        _f.Restart();   // what the window's relaunch does
+        Assert.Equal("Paused", TitleOf(_f.Menu.Pause.Panel));
+        Assert.Equal("Settings", TitleOf(_f.Menu.SettingsPanel.Node.FindChild("Panel")!));
+        Assert.Equal("Off", _f.Menu.SettingsPanel.MuteState.Text);
+    }
+
+    private static string? TitleOf(Keepfall.Engine.Node panel) =>
+        panel.FindChild("Title")?.FindChild("Text")?.GetComponent<Keepfall.Engine.UI.Label>()?.Text;
+
+    [Fact]
     public void TheSettings_AreKeptUnderTheirOwnKeys()
     {
         _f.Menu.Settings.MusicVolume = 0.4f;

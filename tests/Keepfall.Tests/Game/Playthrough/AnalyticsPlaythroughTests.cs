@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Keepfall.Game.App;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Missions;
 using Keepfall.Game.Screens.Shop;

@@ -1,5 +1,4 @@
 using Keepfall.Game.App;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Game.BattleScreen;
@@ -29,15 +28,15 @@ public sealed class AutoplayTests : IDisposable
     });
 
     [Fact]
-    public void A_new_player_is_led_by_the_hand_through_the_tutorial_battle_and_the_upgrade_lesson()
+    public void A_new_player_is_led_by_the_hand_through_the_whole_tutorial_and_on_to_the_next_battle()
     {
         KeepfallApp app = Build(seed: 77, skipTutorial: false);
         try
         {
             TutorialManager tutorial = app.Screens.Tutorial;
-            app.Scene.StepUntil(() => tutorial.ClickUpgradeLevel, maxFrames: 30 * 60 * 15, Step);
+            GreedyPlayer standIn = app.Scene.FindObjectOfType<GreedyPlayer>()!;
+            app.Scene.StepUntil(() => tutorial.CheckDoneAllTutorial() && standIn.BattlesStarted >= 2, maxFrames: 30 * 60 * 15, Step);
 
-            Assert.True(tutorial.ClickUpgrade);
             Assert.Equal(2, app.Data.Data.BattleUnlocked);
             Assert.Equal(1f, app.Data.Data.CurrentLevelFood);
         }

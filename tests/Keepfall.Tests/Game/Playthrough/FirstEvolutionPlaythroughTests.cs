@@ -1,9 +1,7 @@
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
-using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.App;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;

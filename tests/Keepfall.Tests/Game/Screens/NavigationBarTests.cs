@@ -97,11 +97,11 @@ public class NavigationBarTests
         f.TapTab(CurrentUI.Shop);
         f.Seconds(0.3f);
         GamePalette colors = f.Root.References.Palette;
-        Assert.Equal(NavigationBar.SelectedHeight, f.Bar._shopBtn.RectTransform.Size.Y, 1e-3f);
+        Assert.Equal(NavigationBar.SelectedHeight, f.Bar.ShopBtn.RectTransform.Size.Y, 1e-3f);
         Assert.Equal(NavigationBar.UnselectedHeight, f.Bar.BattleUIBtn.RectTransform.Size.Y, 1e-3f);
-        Assert.Equal(colors.HighlightNavigationBar, f.Bar._shopHighlight.Color);
+        Assert.Equal(colors.HighlightNavigationBar, f.Bar.ShopHighlight.Color);
         Assert.Equal(colors.HiddenNavigationBar, f.Bar.BattleUIHighlight.Color);
-        Assert.Equal(f.Bar.BattleUIBtn.RectTransform.Size.X, f.Bar._shopBtn.RectTransform.Size.X, 1e-3f);
+        Assert.Equal(f.Bar.BattleUIBtn.RectTransform.Size.X, f.Bar.ShopBtn.RectTransform.Size.X, 1e-3f);
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public class NavigationBarTests
         var f = WithFlags("BS");
         f.Bar.ForceClickUpgradeTab();
         Assert.True(f.Manager.ClickHereAnimation!.ActiveSelf);
-        Assert.True(PointsAt(f, f.Bar._upgradeBtn));
+        Assert.True(PointsAt(f, f.Bar.UpgradeBtn));
 
         f.TapTab(CurrentUI.Upgrade);
         Assert.True(f.Root.Tutorial.ClickUpgrade);
@@ -132,7 +132,7 @@ public class NavigationBarTests
         bar.LocalPosition = home;
         f.Frames(1);
 
-        Assert.True(PointsAt(f, f.Bar._upgradeBtn));
+        Assert.True(PointsAt(f, f.Bar.UpgradeBtn));
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class NavigationBarTests
         var f = WithFlags("BSRULGM");
         f.Bar.ForceClickGachaTab();
         Assert.Equal("GSD", Responding(f));
-        Assert.True(PointsAt(f, f.Bar._gachaBtn));
+        Assert.True(PointsAt(f, f.Bar.GachaBtn));
 
         var blocked = WithFlags("BSRULGM");
         blocked.Bar.Block(1);
@@ -191,8 +191,8 @@ public class NavigationBarTests
     {
         var f = WithFlags("BSRUL");
         f.Bar.UnlockDungeon();
-        Assert.True(f.Bar._dungeonIcon.Node.ActiveSelf);
-        Assert.False(f.Bar._lockDungeonIcon.Node.ActiveSelf);
+        Assert.True(f.Bar.DungeonIcon.Node.ActiveSelf);
+        Assert.False(f.Bar.LockDungeonIcon.Node.ActiveSelf);
         Assert.Equal("bUGD", Responding(f));
     }
 
@@ -207,16 +207,16 @@ public class NavigationBarTests
     private static Keepfall.Engine.UI.Image IconOf(NavigationBar bar, CurrentUI tab) => tab switch
     {
         CurrentUI.Upgrade => bar.UpgradeIcon,
-        CurrentUI.Gacha => bar._gachaIcon,
-        CurrentUI.Shop => bar._shopIcon,
-        _ => bar._dungeonIcon,
+        CurrentUI.Gacha => bar.GachaIcon,
+        CurrentUI.Shop => bar.ShopIcon,
+        _ => bar.DungeonIcon,
     };
 
     private static Keepfall.Engine.UI.Image LockOf(NavigationBar bar, CurrentUI tab) => tab switch
     {
         CurrentUI.Upgrade => bar.LockUpgradeIcon,
-        CurrentUI.Gacha => bar._lockGachaIcon,
-        CurrentUI.Shop => bar._lockShopIcon,
-        _ => bar._lockDungeonIcon,
+        CurrentUI.Gacha => bar.LockGachaIcon,
+        CurrentUI.Shop => bar.LockShopIcon,
+        _ => bar.LockDungeonIcon,
     };
 }

@@ -1,4 +1,3 @@
-using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Rating;
 using Keepfall.Game.Screens.Tutorial;
 

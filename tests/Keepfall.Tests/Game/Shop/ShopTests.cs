@@ -22,7 +22,7 @@ public sealed class ShopTests : IDisposable
 
     private void OpenShop()
     {
-        Assert.True(_f.Tap(_f.App.Screens.NavigationBar._shopBtn));
+        Assert.True(_f.Tap(_f.App.Screens.NavigationBar.ShopBtn));
         WaitForWipe();
     }
 
@@ -77,6 +77,24 @@ public sealed class ShopTests : IDisposable
         Assert.True(_f.Tap(_f.App.Screens.NavigationBar.BattleUIBtn));
         WaitForWipe();
         Assert.False(ShopMarker);   // both gem advertisements of the period are used
+    }
+
+    [Fact]
+    public void A_paid_offer_punches_and_sparkles_as_its_flight_sets_off()
+    {
+        OpenShop();
+        CardPurchaseShop offer = Gem(0);
+        Shop.ScrollToCoin(false);
+        _f.Seconds(0.2f);
+        _f.AdvertisementLoaded();
+        Assert.True(_f.Press(offer.PurchaseBtn));
+        Assert.Null(offer.Node.FindChild("Sparkles"));   // nothing before the advertisement pays
+        _f.WatchAdvertisement();
+        _f.Frames(2);
+
+        Assert.NotNull(offer.Node.FindChild("Sparkles"));
+        _f.Seconds(1.5f);
+        Assert.Null(offer.Node.FindChild("Sparkles"));
     }
 
     [Fact]
@@ -147,7 +165,7 @@ public sealed class ShopTests : IDisposable
     public void An_upgrade_the_coins_do_not_cover_opens_the_shop_at_its_coin_offers()
     {
         _f.Data.Coin = 0f;
-        Assert.True(_f.Tap(_f.App.Screens.NavigationBar._upgradeBtn));
+        Assert.True(_f.Tap(_f.App.Screens.NavigationBar.UpgradeBtn));
         WaitForWipe();
         var upgrade = (Keepfall.Game.Screens.Upgrade.UpgradeUI)_f.App.Screens.States.Upgrade;
 

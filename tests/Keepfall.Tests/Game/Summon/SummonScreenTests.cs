@@ -1,5 +1,4 @@
 using Keepfall.Engine.Services;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
@@ -25,7 +24,7 @@ public class SummonScreenTests
             });
             flags?.Invoke(store);
         }).Started();
-        Assert.True(f.Press(f.App.Screens.NavigationBar._gachaBtn));
+        Assert.True(f.Press(f.App.Screens.NavigationBar.GachaBtn));
         f.Seconds(1.5f);
         Assert.Same(Screen(f), f.App.Screens.UIManager.CurrentState);
         return f;
@@ -52,7 +51,7 @@ public class SummonScreenTests
     {
         using BattleScreenFixture f = Opened(949f);
 
-        Assert.True(f.Press(Screen(f)._gachaTenTime));
+        Assert.True(f.Press(Screen(f).GachaTenTime));
         f.Seconds(1.5f);
 
         Assert.Equal(949f, f.Data.Gem);
@@ -66,12 +65,12 @@ public class SummonScreenTests
         using BattleScreenFixture f = Opened(950f);
         GachaUI ui = Screen(f);
 
-        Assert.True(f.Press(ui._gachaTenTime));
+        Assert.True(f.Press(ui.GachaTenTime));
         Assert.Equal(0f, f.Data.Gem);
         Assert.Equal((1, 0), (f.Data.LevelGacha, f.Data.AmountSummonRoll));   // the first level needs 10 draws
         f.Seconds(1f);
         Assert.True(f.Press(ui.ExitGetRewardGacha));
-        f.Tap(ui._otherExitGetRewardGacha);
+        f.Tap(ui.OtherExitGetRewardGacha);
         Assert.True(ui.RewardGacha.ActiveSelf);
 
         f.App.Scene.StepUntil(() => !ui.OpeningGachaReward, maxFrames: 60 * 40);
@@ -121,6 +120,23 @@ public class SummonScreenTests
     }
 
     [Fact]
+    public void An_upgraded_card_s_tile_punches_and_sparkles_in_the_collection()
+    {
+        using BattleScreenFixture f = Opened(0f, d => d.DataCards.Add(new DataCard((int)CardType.Caveman) { Level = 0, Piece = 3 }));
+        GachaUI ui = Screen(f);
+        Keepfall.Engine.Node tile = ui.CardViews[0].Node;
+
+        Assert.True(f.Press(ui.CardViews[0].OpenUpdateCardPopup));
+        f.Tap(ui.UpdateCardPopup.UpgradeCardBtn);
+        f.Seconds(0.2f);   // the press, then the upgrade
+
+        Assert.NotNull(tile.FindChild("Sparkles"));
+        f.Seconds(1f);
+        Assert.Null(tile.FindChild("Sparkles"));
+        Assert.Equal(System.Numerics.Vector2.One, tile.LocalScale);
+    }
+
+    [Fact]
     public void The_tutorial_s_summon_step_points_at_the_single_summon_and_ends_with_it()
     {
         using BattleScreenFixture f = Opened(150f, skipTutorial: false, flags: store =>
@@ -132,7 +148,7 @@ public class SummonScreenTests
         Assert.True(f.App.Screens.UIManager.ClickHereAnimation!.ActiveSelf);
         Assert.False(f.App.Screens.NavigationBar.IsUsable(CurrentUI.Shop));
 
-        f.Press(ui._gachaTenTime);
+        f.Press(ui.GachaTenTime);
         f.Press(ui.OpenTotalBoostsPopup);
         Assert.Equal(150f, f.Data.Gem);
         Assert.False(ui.TotalBoostsPlaceHolder.ActiveSelf);

@@ -1,6 +1,5 @@
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
-using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Startup;
 using Keepfall.Game.Screens.Summon;

@@ -1,6 +1,5 @@
 using Keepfall.Engine.Services;
 using Keepfall.Game.App;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Missions;

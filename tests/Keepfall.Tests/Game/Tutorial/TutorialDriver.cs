@@ -2,7 +2,6 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
 using Keepfall.Game.App;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Tests.Support;

@@ -3,7 +3,6 @@ using Keepfall.Engine;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.UI;
 using Keepfall.Game.App;
-using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Missions;

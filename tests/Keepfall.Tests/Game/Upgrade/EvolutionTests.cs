@@ -57,7 +57,7 @@ public class EvolutionTests
         Assert.Equal("icon/unit/0/1/1", f.Ui.IconCharacterTwo.Sprite!.Name);
         Assert.Equal("Bronze Age", f.Ui.CurrentAgeText.Text);
         Assert.Equal("Age of Steel", f.Ui.NextAgeText.Text);
-        Assert.Equal(40f, f.Battle!.Controller.GetBattleStats().BaseHealth);   // the Bronze Age castle
+        Assert.Equal(160f, f.Battle!.Controller.GetBattleStats().BaseHealth);   // the Bronze Age castle
         Assert.StartsWith("castle/0/1", f.Battle!.Controller.OwnCastle.Background.Sprite!.Name);
         Assert.StartsWith("castle/0/0", f.Battle.Controller.EnemyCastle.Background.Sprite!.Name);
     }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Keepfall.Engine;
-using Keepfall.Engine.UI;
-using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Effects;
 using Keepfall.Game.Screens.Upgrade;
 using Keepfall.Tests.Game.Screens;

@@ -8,7 +8,6 @@ using Keepfall.Game.Content;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Effects;
-using Keepfall.Game.Screens.Rating;
 using Keepfall.Game.Screens.Startup;
 using Keepfall.Game.Screens.Tutorial;
 using Keepfall.Game.Screens.Upgrade;

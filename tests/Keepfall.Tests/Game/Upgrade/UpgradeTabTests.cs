@@ -20,8 +20,8 @@ public class UpgradeTabTests
         Assert.Equal(UpgradeTab.Upgrades, ui.CurrentTab);
         Assert.Equal(new[] { Coin + "8", Coin + "30", Coin + "150", Coin + "400" },
             new[] { ui.TextCoinUpgradeFood.Text, ui.TextCoinUpgradeCastle.Text, ui.TextCoinUnlockCharacterTwo.Text, ui.TextCoinUnlockCharacterThree.Text });
-        // The castle of battle 1: the Stone Age's 36 × (level 0 + 2).
-        Assert.Equal(("0.18/s", "72"), (ui.TextCurrentRateFood.Text, ui.TextCurrentCastleHealth.Text));
+        // The castle of battle 1: the Stone Age's 144 × (level 0 + 2).
+        Assert.Equal(("0.18/s", "288"), (ui.TextCurrentRateFood.Text, ui.TextCurrentCastleHealth.Text));
         Assert.Equal(new[] { "Clubman", "Slinger", "Mammoth Rider" },
             new[] { ui.TextNameCharacterOne.Text, ui.TextNameCharacterTwo.Text, ui.TextNameCharacterThree.Text });
         Assert.Equal("icon/unit/0/0/2", ui.IconCharacterThree.Sprite!.Name);
@@ -80,10 +80,10 @@ public class UpgradeTabTests
     }
 
     [Theory]
-    [InlineData(0, 0, 1, 0, "72")]
-    [InlineData(0, 0, 3, 0, "648")]          // the castle grows with the battle, as the enemy's blows do
-    [InlineData(0, 5, 6, 4, "189.5K")]       // 130 × 3^5 × 6, in the short format of the castle's bar
-    [InlineData(2, 3, 2, 1, "24.1K")]        // 1,860 × 1.2² × 3 × 3
+    [InlineData(0, 0, 1, 0, "288")]
+    [InlineData(0, 0, 3, 0, "2.6K")]         // the castle grows with the battle, as the enemy's blows do
+    [InlineData(0, 5, 6, 4, "758.2K")]       // 520 × 3^5 × 6, in the short format of the castle's bar
+    [InlineData(2, 3, 2, 1, "96.4K")]        // 7,440 × 1.2² × 3 × 3
     public void The_castle_card_shows_the_health_the_selected_battle_starts_with(int timeline, int age, int battle, int level, string expected)
     {
         var f = new UpgradeFixture();
@@ -117,7 +117,7 @@ public class UpgradeTabTests
 
         f.Press(f.Ui.UpgradeHealthCastleButton);
 
-        Assert.Equal((0f, 1f, "108"), (f.Data.Coin, f.Data.CurrentLevelHealth, f.Ui.TextCurrentCastleHealth.Text));
+        Assert.Equal((0f, 1f, "432"), (f.Data.Coin, f.Data.CurrentLevelHealth, f.Ui.TextCurrentCastleHealth.Text));
         Assert.Equal(new[] { "spend 30 升级基础生命值 0" }, f.Analytics.Sent);
     }
 

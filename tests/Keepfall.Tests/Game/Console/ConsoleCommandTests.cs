@@ -1,0 +1,173 @@
+using System.Globalization;
+using Keepfall.Engine.Services;
+using Keepfall.Game.Battle;
+using Keepfall.Tests.Support;
+using Keepfall.Game.Services.Console;
+
+namespace Keepfall.Tests.Game.Console;
+
+public class ConsoleCommandTests
+{
+    private const string Nonsense = "I don't understand if what you're putting in is a command or a nonsense sentence.";
+
+    private const string Listing =
+        "Command 1: /settimescale/ , num parameter 1\n" +
+        "Command 2: /unlockcharacter/ , num parameter 2\n" +
+        "Command 3: /addingcoin/ , num parameter 1\n" +
+        "Command 4: /settargetfoodrate/ , num parameter 1\n" +
+        "Command 5: /settargetlevelcastle/ , num parameter 1\n" +
+        "Command 6: /settargetage/ , num parameter 1\n" +
+        "Command 7: /settargettimeline/ , num parameter 1\n" +
+        "Command 8: /addinggem/ , num parameter 1\n" +
+        "Command 9: /settargetlevelgacha/ , num parameter 1\n" +
+        "Command 10: /settargetbattleunlock/ , num parameter 1\n" +
+        "Command 11: /settargetprogressmission/ , num parameter 1\n" +
+        "Command 12: /passbattle/ , num parameter 0\n" +
+        "Command 13: /disableui/ , num parameter 1\n" +
+        "Command 14: /setcoin/ , num parameter 1\n";
+
+    /// <summary>Every command with good parameters and bad ones; a refused line leaves the record as it was.</summary>
+    [Theory]
+    [InlineData("showallcommand", Listing)]
+    [InlineData("showallcommand now", null)]
+    [InlineData("settimescale 2", "Timescale is set to 2")]
+    [InlineData("settimescale 0.25", "Timescale is set to 0.25")]
+    [InlineData("settimescale fast", null)]
+    [InlineData("settimescale -1", null)]
+    [InlineData("settimescale NaN", null)]
+    [InlineData("settimescale", null)]
+    [InlineData("unlockcharacter 1 true", "Character 2 has unlock")]
+    [InlineData("unlockcharacter 2 TRUE", "Character 3 has unlock")]
+    [InlineData("unlockcharacter 1 False", "Character 2 has lock")]
+    [InlineData("unlockcharacter 3 true", null)]
+    [InlineData("unlockcharacter 1 yes", null)]
+    [InlineData("unlockcharacter 1", null)]
+    [InlineData("addingcoin 100", "Current Coin 100")]
+    [InlineData("addingcoin 2.5", "Current Coin 2.5")]
+    [InlineData("addingcoin", null)]
+    [InlineData("addingcoin 1 2", null)]
+    [InlineData("AddingCoin 100", null)]
+    [InlineData("addingcoin -5", null)]
+    [InlineData("addingcoin 1e30", null)]
+    [InlineData("addingcoin Infinity", null)]
+    [InlineData("settargetfoodrate 0.5", "Current food rate is set to 0.5")]
+    [InlineData("settargetfoodrate lots", null)]
+    [InlineData("settargetlevelcastle 5", "Level castle is set to 5")]
+    [InlineData("settargetlevelcastle 1.5", null)]
+    [InlineData("settargetlevelcastle -1", null)]
+    [InlineData("settargetage 3", "Age is set to 3")]
+    [InlineData("settargetage 6", null)]
+    [InlineData("settargettimeline 2", "Timeline is set to 2")]
+    [InlineData("settargettimeline 3", null)]
+    [InlineData("addinggem 50", "Current Gem 50")]
+    [InlineData("addinggem many", null)]
+    [InlineData("settargetlevelgacha 2", "Level gacha is set to 2")]
+    [InlineData("settargetlevelgacha 99", null)]
+    [InlineData("settargetbattleunlock 4", "战斗解锁设置为 4")]
+    [InlineData("settargetbattleunlock 0", null)]
+    [InlineData("settargetbattleunlock 7", null)]
+    [InlineData("settargetprogressmission 3.5", "Progress mission is set to 3.5")]
+    [InlineData("settargetprogressmission -1", null)]
+    [InlineData("passbattle", null)]
+    [InlineData("disableui true", "Disable UI")]
+    [InlineData("disableui FALSE", "Disable UI")]
+    [InlineData("disableui maybe", null)]
+    [InlineData("setcoin 250", "Current Coin 250")]
+    [InlineData("setcoin", null)]
+    [InlineData("setcoin 250 ", null)]
+    [InlineData(" setcoin 250", null)]
+    [InlineData("", null)]
+    [InlineData("hello there", null)]
+    [InlineData("spawncoin", null)]
+    [InlineData("testscene maybe", null)]
+    public void A_command_line_gets_its_exact_reply(string line, string? reply)
+    {
+        using var f = new ConsoleFixture();
+        string before = f.RecordJson();
+
+        ConsoleOutcome outcome = f.Panel.ProcessingCommand(line);
+
+        Assert.Equal(reply ?? Nonsense, outcome.Reply);
+        Assert.Equal(reply != null, outcome.Accepted);
+        if (reply == null) Assert.Equal(before, f.RecordJson());
+    }
+
+    [Fact]
+    public void Numbers_are_read_and_shown_in_the_players_culture()
+    {
+        using var f = new ConsoleFixture();
+        NumberCulture.Current = CultureInfo.GetCultureInfo("de-DE");
+
+        Assert.Equal("Current Coin 2,5", f.Panel.ProcessingCommand("addingcoin 2,5").Reply);
+        Assert.Equal(2.5f, f.Record.Coin);
+    }
+
+    [Fact]
+    public void The_commands_change_what_their_replies_say()
+    {
+        using var f = new ConsoleFixture();
+        BattleController battle = f.App.Battle.Controller;
+
+        f.Panel.ProcessingCommand("unlockcharacter 2 TRUE");
+        f.Panel.ProcessingCommand("settimescale 2");
+        f.Panel.ProcessingCommand("settargetfoodrate 0.75");
+        f.Panel.ProcessingCommand("settargetage 2");
+        f.Panel.ProcessingCommand("settargetprogressmission 4");
+
+        Assert.True(f.Record.CharacterThreeHaveUnlock);
+        Assert.False(f.Record.CharacterTwoHaveUnlock);
+        Assert.Equal(2f, battle.GameSpeed.GetTimeScale());
+        Assert.Equal(2f, f.App.Scene.Time.TimeScale);   // at once, not only from the next frame
+        Assert.Equal(0.75f, f.App.Toolbar.AddingFoodRate);
+        Assert.Equal(2, f.Record.CurrentAge);
+        Assert.Equal(4f, f.Record.CurrentProgressMission);
+    }
+
+    [Fact]
+    public void A_castle_level_set_from_the_console_reaches_the_battle_statistics_at_once()
+    {
+        using var f = new ConsoleFixture();
+        BattleStats stats = f.App.Battle.Controller.GetBattleStats();
+        float before = stats.CurrentHealth;
+
+        f.Panel.ProcessingCommand("settargetlevelcastle 7");
+
+        Assert.Equal(BattleStats.HealthForLevel(7f), stats.CurrentHealth);
+        Assert.NotEqual(before, stats.CurrentHealth);
+        Assert.Equal(f.App.Data.GetPriceUpdateCastleHealth(), f.Record.CurrentCoinNeedToUpgradeHealthCastle);
+    }
+
+    [Fact]
+    public void Passbattle_in_a_battle_takes_the_enemy_castle_down_and_the_battle_is_won()
+    {
+        using var f = new ConsoleFixture();
+        f.StartBattle();
+        BattleController battle = f.App.Battle.Controller;
+
+        Assert.Equal("You victory", f.Panel.ProcessingCommand("passbattle").Reply);
+        f.App.Scene.StepFrames(2);
+
+        Assert.False(battle.GetGameBegin());
+        Assert.True(battle.EnemyCastle.GetCurrentHealth() <= 0f);
+        Assert.True(battle.OwnCastle.GetCurrentHealth() > 0f);
+        f.App.Scene.StepUntil(() => f.App.BattleUI.VictoryPopup.ActiveInHierarchy, maxFrames: 300);
+        // Once the battle is over there is nothing left to pass.
+        Assert.Equal(Nonsense, f.Panel.ProcessingCommand("passbattle").Reply);
+    }
+
+    [Fact]
+    public void Disableui_hides_the_header_and_the_tab_bar_and_shows_them_again()
+    {
+        using var f = new ConsoleFixture();
+        var header = f.App.Screens.Header.Node;
+        var tabs = f.App.Screens.NavigationBar.Node;
+
+        f.Panel.ProcessingCommand("disableui true");
+        Assert.False(header.ActiveSelf);
+        Assert.False(tabs.ActiveSelf);
+
+        f.Panel.ProcessingCommand("disableui false");
+        Assert.True(header.ActiveSelf);
+        Assert.True(tabs.ActiveSelf);
+    }
+}
