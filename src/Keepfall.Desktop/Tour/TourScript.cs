@@ -193,7 +193,7 @@ public sealed class TourScript
         new TourLeg("dungeon",
         [
             LoadingDone(),
-            .. OpenTab("dungeon tab", static app => app.Screens.NavigationBar._dungeonBtn),
+            .. OpenTab("dungeon tab", static app => app.Screens.NavigationBar.DungeonBtn),
             TourStep.Picture("24a-dungeon-open"),
             TourStep.Tap("zombie rush", static app => app.Dungeon.OpenEnterDungeonZombieRush),
             TourStep.Frames(Second / 2),

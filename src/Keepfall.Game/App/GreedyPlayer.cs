@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Rating;
