@@ -1,4 +1,5 @@
 using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Toolbar;
@@ -53,6 +54,9 @@ public sealed partial class DungeonUI : UIStateBase
     public Label TextBoostSpeedGame = null!;
     public Node OpenZombieRushTab = null!;
     public Node CloseZombieRushTab = null!;
+
+    /// <summary>The open entry's horde: the three risen of the highest bracket reached, worse with every bracket.</summary>
+    public Image[] HordePictures = [];
 
     /// <summary>The surrender question, asked over the paused battle as on the battle screen.</summary>
     public Node SurrenderPlaceholder = null!;
@@ -123,6 +127,9 @@ public sealed partial class DungeonUI : UIStateBase
         DataManager.AbleGetKeyZombieRushByRewardAds();
         References.HeaderUI?.UpdateTextHeader(Title);
         RefreshKeyLabels();
+        ZombieRushContainer highest = References.ScriptTableObjectReference.ZombieRushConfig.ZombieRushBrackets[Data.CurrentZombieRushDungeon];
+        for (int i = 0; i < HordePictures.Length && i < highest.EnemyUnits.Length; i++)
+            HordePictures[i].Sprite = Sprite.Get(HordeSprite(highest.EnemyUnits[i].UnitTemplate));
         bool open = Data.CurrentTimeline >= OpeningTimeline;
         OpenZombieRushTab.SetActive(open);
         CloseZombieRushTab.SetActive(!open);
@@ -133,6 +140,9 @@ public sealed partial class DungeonUI : UIStateBase
         base.UpdateState();
         _boost.Tick(DataManager, Controller, Scene.Time.UnscaledDeltaTime);
     }
+
+    /// <summary>The standing picture of a unit body.</summary>
+    public static string HordeSprite(string unitTemplate) => unitTemplate + "/idle/0/base";
 
     private void RefreshKeyLabels()
     {
