@@ -84,6 +84,11 @@ public sealed class PhysicsWorld : IFrameSystem
 
     public int BodyCount => _bodies.Count;
 
+    // The benchmark copies this world into a bare one and replays each sub-step's velocities and forces on it.
+    internal World Aether => _world;
+    internal SolverIterations Iterations => _iterations;
+    internal Action<float>? SubStepStarting;
+
     public void SetLayerCollision(int a, int b, bool collide)
     {
         if (!Layers.Set(a, b, collide)) return;
@@ -123,6 +128,7 @@ public sealed class PhysicsWorld : IFrameSystem
                 rb.Body!.ApplyForce(rb.PendingForce.ToAether());
                 pushed = true;
             }
+            SubStepStarting?.Invoke(h);
             // Stepping with chosen iterations leaves the forces on the bodies: they must not carry into the next sub-step.
             _world.Step(h, ref _iterations);
             if (pushed) _world.ClearForces();
