@@ -22,11 +22,37 @@ public static class BattleTable
     {
         int repeats = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 7;
         Log.Sink = (_, _) => { };
-        double frame1000 = Row(1000, repeats);
-        double frame2000 = Row(2000, repeats);
+        if (args.Length > 2 && args[2] == "who")
+        {
+            if (args.Length > 3) nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+            BattleScene field = BattleBenchField.Build(1000);
+            for (int i = 0; i < SettleFrames; i++) field.Scene.Step(BattleBenchField.Frame);
+            using var sampler = new AllocationSampler();
+            sampler.Start();
+            for (int i = 0; i < 600; i++) field.Scene.Step(BattleBenchField.Frame);
+            foreach (var (type, samples) in sampler.Top(15)) Console.WriteLine($"{samples,5} {type}");
+            var world = PhysicsWorld.For(field.Scene).Aether;
+            var seen = new Dictionary<string, object?>();
+            void Walk(object o, string path, int depth)
+            {
+                if (depth > 3) return;
+                foreach (var f in o.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public))
+                {
+                    object? v = f.GetValue(o);
+                    if (v is Array a) { string k = path + "." + f.Name; if (seen.TryGetValue(k, out var old) && !ReferenceEquals(old, v)) Console.WriteLine($"changed {k} len {a.Length}"); seen[k] = v; }
+                    else if (v != null && !f.FieldType.IsValueType && f.FieldType.Namespace?.StartsWith("nkast") == true && f.FieldType != typeof(nkast.Aether.Physics2D.Dynamics.Body)) Walk(v, path + "." + f.Name, depth + 1);
+                }
+            }
+            for (int i = 0; i < 3; i++) { Walk(world, "world", 0); field.Scene.Step(BattleBenchField.Frame); }
+            return;
+        }
+        if (args.Length > 2 && args[2] == "memory") repeats = 0;
+        double frame1000 = repeats > 0 ? Row(1000, repeats) : 1;
+        double frame2000 = repeats > 0 ? Row(2000, repeats) : 1;
         Console.WriteLine($"2,000-unit frame / 1,000-unit frame: {frame2000 / frame1000:F2}");
         foreach (int units in new[] { 200, 1000 })
             Console.WriteLine($"managed allocation per fighting frame, {units} units: {BytesPerFrame(units, 240):F0} B");
+        Console.WriteLine($"managed allocation per frame, 1000 units not striking: {BytesPerFrame(1000, 240, fighting: false):F0} B; empty field: {BytesPerFrame(0, 240):F0} B");
     }
 
     /// <summary>Prints the battle / bare ratio at <paramref name="units"/>; returns the median battle frame in ms.</summary>
@@ -66,10 +92,11 @@ public static class BattleTable
     }
 
     /// <summary>Managed bytes per frame on this thread in a settled fighting battle.</summary>
-    public static double BytesPerFrame(int units, int frames)
+    public static double BytesPerFrame(int units, int frames, bool fighting = true)
     {
-        BattleScene battle = BattleBenchField.Build(units);
-        for (int i = 0; i < SettleFrames; i++) battle.Scene.Step(BattleBenchField.Frame);
+        BattleScene battle = BattleBenchField.Build(units, fighting);
+        // Long enough for every list and pool of a fight to reach its size.
+        for (int i = 0; i < 3 * SettleFrames; i++) battle.Scene.Step(BattleBenchField.Frame);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++) battle.Scene.Step(BattleBenchField.Frame);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

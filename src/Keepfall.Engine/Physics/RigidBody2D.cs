@@ -15,7 +15,6 @@ public sealed class RigidBody2D : Component
     private float _mass = 1f;
     private float _linearDamping;
     private bool _fixedRotation;
-    private bool _continuousCollision = true;
     private Vector2 _velocity;
     private PhysicsWorld? _world;
 
@@ -60,16 +59,6 @@ public sealed class RigidBody2D : Component
         set { _fixedRotation = value; if (Body != null) Body.FixedRotation = value; }
     }
 
-    /// <summary>
-    /// Sweeps the body against static shapes between steps so a fast one cannot pass through a thin wall.
-    /// Slow walkers cannot tunnel, and the sweep costs every step they touch a wall.
-    /// </summary>
-    public bool ContinuousCollision
-    {
-        get => _continuousCollision;
-        set { _continuousCollision = value; if (Body != null) Body.IgnoreCCD = !value; }
-    }
-
     /// <summary>Linear velocity in world units per second of game time.</summary>
     public Vector2 Velocity
     {
@@ -101,7 +90,6 @@ public sealed class RigidBody2D : Component
         Body = _world.CreateBody(this, Node.WorldPosition, Node.WorldRotation * AetherConvert.DegreesToRadians, ToAether(_bodyType));
         Body.LinearDamping = _linearDamping;
         Body.FixedRotation = _fixedRotation;
-        Body.IgnoreCCD = !_continuousCollision;
         // Units steer every frame and triggers must notice bodies standing still, so nothing is put to sleep.
         Body.SleepingAllowed = false;
         Body.LinearVelocity = _velocity.ToAether();

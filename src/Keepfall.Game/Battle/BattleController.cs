@@ -167,6 +167,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
         _nonEntity.GameUpdate();
         _nonEntity.GameFixedUpdate();
+        StepFlashes();
     }
 
     // ---- starting a battle ----

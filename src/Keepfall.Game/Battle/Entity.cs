@@ -58,7 +58,11 @@ public partial class Entity : GameBehavior
     /// <summary>The target point on this unit's own root, that others aim at.</summary>
     public TargetPoint? OwnTargetPoint;
 
-    private Action? _endHitFlash;
+    private const float FlashSeconds = 0.1f;
+    private bool _flashing;
+    private float _flashElapsed;
+    private float _flashSwell;
+    private Vector2 _flashFrom;
 
     public EntityFactory? OriginFactory { get; set; }
 

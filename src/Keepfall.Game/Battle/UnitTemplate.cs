@@ -60,8 +60,6 @@ public sealed class UnitTemplate
         body.Mass = _look.mass;
         body.LinearDamping = _linearDamping;
         body.FixedRotation = true;
-        // Walkers cannot tunnel through a wall; the sweep would cost (and allocate) on every wall touch.
-        body.ContinuousCollision = false;
 
         Entity unit = _look.ranged ? root.AddComponent<EntityArcher>() : root.AddComponent<Entity>();
         unit.TypeEntity = side;
