@@ -134,6 +134,21 @@ public class DungeonScreenTests
     }
 
     [Fact]
+    public void Closing_the_game_over_the_victory_popup_still_pays_its_gems()
+    {
+        using var f = new DungeonFixture();
+        float gems = f.Data.Gem;
+        f.StartBattle();
+        f.End(victory: true);
+        Assert.True(f.Screen.VictoryPopup.ActiveSelf);
+
+        f.Game.App.Close();
+
+        Assert.Equal(gems + 50f, f.Game.StoredRecord().Gem);
+        Assert.Equal(1, f.Game.StoredRecord().CurrentKeyZombieRush);
+    }
+
+    [Fact]
     public void The_summit_of_the_last_bracket_is_replayed_paying_and_using_keys()
     {
         using var f = new DungeonFixture(r => { r.CurrentZombieRushDungeon = 5; r.CurrentLevelZombieRushDungeon = 9; });
