@@ -42,7 +42,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
     /// <summary>The tester's workbench of the test scene, when the developer console has one.</summary>
     public TestBench? TestBench;
-    public BattleTemplates Templates = null!;
+    public BattleTemplates Templates { get; }
 
     public Node EnvironmentPlaceHolder = null!;
     public Node EnvironmentDungeonPlaceHolder = null!;
@@ -52,21 +52,21 @@ public sealed partial class BattleController : Component, IEnemySpawner
     public bool NoFood;
 
     /// <summary>Where the battle hands over to screens, tutorial, ads and analytics.</summary>
-    public BattleHooks Hooks = new();
+    public BattleHooks Hooks { get; init; } = new();
 
     /// <summary>The scene's managers and records: the save owner, the event hooks, the configurations.</summary>
-    public SceneReferences References = null!;
+    public SceneReferences References { get; }
 
     /// <summary>The game speed and battle clock of this battle.</summary>
-    public GameSpeed GameSpeed = null!;
+    public GameSpeed GameSpeed { get; }
 
     /// <summary>The one random source of the battle.</summary>
-    public IRandomSource Random = null!;
+    public IRandomSource Random { get; }
 
     /// <summary>Streaks and the battle flags other parts read.</summary>
-    public IPreferenceStore Preferences = null!;
+    public IPreferenceStore Preferences { get; }
 
-    public IAudio Audio = new SilentAudio();
+    public IAudio Audio { get; }
 
     private readonly SidePositions _ownPositions;
     private readonly SidePositions _enemyPositions;
@@ -83,8 +83,14 @@ public sealed partial class BattleController : Component, IEnemySpawner
     private SequenceHandle _playGameIE;
     private SequenceHandle _loopResetIE;
 
-    public BattleController()
+    public BattleController(BattleControllerSetup setup)
     {
+        References = setup.References;
+        GameSpeed = setup.GameSpeed;
+        Random = setup.Random;
+        Preferences = setup.Preferences;
+        Audio = setup.Audio;
+        Templates = setup.Templates;
         _ownPositions = new SidePositions(OwnUnits);
         _enemyPositions = new SidePositions(EnemyUnits);
     }

@@ -41,13 +41,8 @@ public static class BattlefieldBuilder
         var templates = new BattleTemplates(setup.Battle);
         Node gameNode = scene.CreateNode("BattleController");
         gameNode.SetActive(false);
-        BattleController game = gameNode.AddComponent<BattleController>();
-        game.References = references;
-        game.GameSpeed = gameSpeed;
-        game.Random = setup.Random;
-        game.Preferences = setup.Preferences;
-        game.Audio = setup.Audio;
-        game.Templates = templates;
+        BattleController game = gameNode.AddComponent(new BattleController(
+            new BattleControllerSetup(references, gameSpeed, setup.Random, setup.Preferences, setup.Audio, templates)));
         game.Scenario = setup.Battle.Normal;
         game.ScenarioDungeon = setup.Battle.Dungeon;
 

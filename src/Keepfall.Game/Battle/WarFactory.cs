@@ -21,7 +21,7 @@ public sealed class WarFactory : SceneObjectFactory
     public ISceneTemplate? DeathVisualTemplate;
 
     /// <summary>The battlefield camera: coin drops, drawn on the interface, find their world point through it.</summary>
-    public Camera2D? Camera;
+    public Camera2D? Camera { get; init; }
 
     /// <summary>
     /// Where coin drops fly when their arc is done: a node of a screen canvas. The battlefield brings a plain
