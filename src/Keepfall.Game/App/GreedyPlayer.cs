@@ -26,7 +26,7 @@ public sealed class GreedyPlayer : Component
     /// <summary>Taps on one spot the hand keeps pointing at before the stand-in stops waiting for it.</summary>
     public const int HandTapsBeforeGivingUp = 3;
 
-    public KeepfallApp App = null!;
+    public KeepfallApp App { get; init; } = null!;
 
     /// <summary>Battles the stand-in has started since launch.</summary>
     public int BattlesStarted;

@@ -22,7 +22,7 @@ public partial class Entity : GameBehavior
     public UnitDefinition Definition = UnitDefinition.Plain;
 
     public Animator? Animator;
-    public UnitStats Stats = new();
+    public UnitStats Stats { get; init; } = new();
     public HealthBar? HealthBar;
     public TargetPoint? Target;
     public float TargetingRange = 1.5f;
@@ -41,7 +41,7 @@ public partial class Entity : GameBehavior
     public bool CanMove;
     public SortingGroup? SortingGroup;
     public bool StillInCastle;
-    public bool UseArtifactTesting;
+    public bool UseArtifactTesting { get; init; }
     public readonly List<Entity> AmountEntityPush = new();
     public CircleCollider2D? ColliderBody;
     public UnitSlot EnemyType;
@@ -58,7 +58,11 @@ public partial class Entity : GameBehavior
     /// <summary>The target point on this unit's own root, that others aim at.</summary>
     public TargetPoint? OwnTargetPoint;
 
-    private Action? _endHitFlash;
+    private const float FlashSeconds = 0.1f;
+    private bool _flashing;
+    private float _flashElapsed;
+    private float _flashSwell;
+    private Vector2 _flashFrom;
 
     public EntityFactory? OriginFactory { get; set; }
 

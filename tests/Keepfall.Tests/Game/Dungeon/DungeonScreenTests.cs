@@ -73,6 +73,23 @@ public class DungeonScreenTests
     }
 
     [Fact]
+    public void A_victory_on_an_advertised_key_uses_it_and_leaves_one_advertisement()
+    {
+        using var f = new DungeonFixture();
+        f.Data.CurrentKeyZombieRush = 2;
+        f.Game.AdvertisementLoaded();
+        f.OpenPopup();
+        Assert.True(f.Press(f.Screen.BattleDungeonZombieRush));
+        f.Game.WatchAdvertisement();
+
+        f.End(victory: true);
+
+        Assert.Equal((2, 1), (f.Data.CurrentKeyZombieRush, f.Data.CurrentKeyZombieRushGetByRewardAds));
+        Assert.Equal(Ads + "1/2", f.Screen.AmountKeyZombieRush.Text);
+        Assert.Equal(2, f.Game.StoredRecord().CurrentKeyZombieRush);
+    }
+
+    [Fact]
     public void After_both_key_advertisements_the_start_button_does_nothing_until_the_next_day()
     {
         using var f = new DungeonFixture();
