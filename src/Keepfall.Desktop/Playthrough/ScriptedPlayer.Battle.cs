@@ -1,3 +1,4 @@
+using Keepfall.Game.App;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Core;
@@ -23,10 +24,7 @@ public sealed partial class ScriptedPlayer
         Tap("the battle button", screen.BattleBtn);
         WaitUntil("the battle begins", App.Battle.Controller.GetGameBegin, 10 * Second);
         _battles++;
-        _fighter = new AutoPlayer(App.Toolbar, SimulationPolicy.Greedy, UnitsOpen(), App.Battle.Controller.CurrentAgeConfig.FoodProduceEntity)
-        {
-            Ui = App.Ui,
-        };
+        _fighter = GreedyPlayer.For(App);
 
         double began = App.Scene.Time.Time;
         WaitUntil($"battle {battle} ends", () =>

@@ -1,3 +1,4 @@
+using Keepfall.Game.App;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Dungeon;
 using Keepfall.Game.Screens.Summon;
@@ -77,10 +78,7 @@ public sealed partial class ScriptedPlayer
         Tap("start the rush", dungeon.BattleDungeonZombieRush);
         WaitUntil("the rush begins", dungeon.Controller.GetGameBegin, 10 * Second);
         _battles++;
-        var fighter = new AutoPlayer(dungeon.ToolBar, SimulationPolicy.Greedy, UnitsOpen(), dungeon.Controller.CurrentAgeConfig.FoodProduceEntity)
-        {
-            Ui = App.Ui,
-        };
+        AutoPlayer fighter = GreedyPlayer.For(App);
         WaitUntil("the rush ends", () =>
         {
             if (dungeon.Controller.GetGameBegin()) fighter.Act(dungeon.Controller.OwnUnits.Count, dungeon.Controller.EnemyUnits.Count);

@@ -4,6 +4,7 @@ using Keepfall.Game.App;
 using Keepfall.Game.Progression;
 using Keepfall.Tests.Game.BattleScreen;
 using Keepfall.Tests.Support;
+using Keepfall.Tests.Engine.Services;
 using Xunit;
 
 namespace Keepfall.Tests.Desktop.Playthrough;
@@ -14,12 +15,11 @@ namespace Keepfall.Tests.Desktop.Playthrough;
 /// </summary>
 public sealed class DamagedSaveStartTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "keepfall-damaged-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _temp.Dispose();
+
+    private string Folder => _temp.Path;
 
     public static TheoryData<string> Damage => new() { "corrupt", "truncated", "foreign", "oversized" };
 
@@ -27,7 +27,7 @@ public sealed class DamagedSaveStartTests : IDisposable
     [MemberData(nameof(Damage))]
     public void A_damaged_save_is_set_aside_and_the_previous_good_one_plays_on(string damage)
     {
-        string file = Path.Combine(_folder, FilePreferenceStore.FileName);
+        string file = Path.Combine(Folder, FilePreferenceStore.FileName);
         // Two saves: the second becomes the file, the first its backup.
         Save(coin: 500f, age: 2);
         Save(coin: 900f, age: 3);
@@ -64,16 +64,16 @@ public sealed class DamagedSaveStartTests : IDisposable
         {
             app.Close();
         }
-        Assert.Single(Directory.GetFiles(_folder, FilePreferenceStore.FileName + ".corrupt-*"));
+        Assert.Single(Directory.GetFiles(Folder, FilePreferenceStore.FileName + ".corrupt-*"));
     }
 
     private void Save(float coin, int age)
     {
-        using var store = new FilePreferenceStore(_folder);
+        using var store = new FilePreferenceStore(Folder);
         store.SetString(DataManager.SaveKey, JsonRecord.ToJson(new DataGame { Coin = coin, CurrentAge = age }));
         KeepfallApp.MarkTutorialDone(store);
         store.Save();
     }
 
-    private KeepfallApp Launch() => KeepfallApp.Build(new AppSetup(BattleScreenFixture.Content) { DataFolder = _folder, Seed = 3 });
+    private KeepfallApp Launch() => KeepfallApp.Build(new AppSetup(BattleScreenFixture.Content) { DataFolder = Folder, Seed = 3 });
 }

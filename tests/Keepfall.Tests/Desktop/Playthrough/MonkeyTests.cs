@@ -2,9 +2,13 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Input;
 using Keepfall.Engine.UI;
+using Keepfall.Engine.Services;
 using Keepfall.Game.App;
+using Keepfall.Game.Progression;
+using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Game.BattleScreen;
+using Keepfall.Tests.Engine.Services;
 using Xunit;
 using Keepfall.Tests.Engine.Timing;
 using Xunit.Abstractions;
@@ -12,7 +16,7 @@ using Xunit.Abstractions;
 namespace Keepfall.Tests.Desktop.Playthrough;
 
 /// <summary>
-/// A seeded monkey: taps at random points of the 1920×1080 canvas and random keys, a few times a second, on a new
+/// A seeded monkey: taps at random points of the 1920×1080 canvas or on random buttons that show, and random keys, a few times a second, on a new
 /// player's game and on one past the tutorial, so every screen, popup, dungeon and shop get their share. Nothing
 /// may throw, some control must always answer, and after warm-up the scene's nodes, components, tweens and
 /// sequences and the managed memory stay within a bound. KEEPFALL_LONG=1 plays three hours instead of thirty minutes.
@@ -28,23 +32,34 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
         KeyCode.BackQuote, KeyCode.A, KeyCode.Backspace,
     ];
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "keepfall-monkey-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _temp.Dispose();
 
+    private string Folder => _temp.Path;
+
+    /// <summary>A new player; one past the tutorial; one in the second timeline, where the dungeon opens, with gems to summon.</summary>
     [Theory]
-    [InlineData(false, 11)]
-    [InlineData(true, 12)]
-    public void Random_taps_and_keys_for_half_an_hour_break_nothing_and_leak_nothing(bool skipTutorial, int seed)
+    [InlineData(false, 11, 0)]
+    [InlineData(true, 12, 0)]
+    [InlineData(true, 13, 1)]
+    public void Random_taps_and_keys_for_half_an_hour_break_nothing_and_leak_nothing(bool skipTutorial, int seed, int timeline)
     {
+        string folder = Path.Combine(Folder, $"{skipTutorial}-{timeline}");
+        if (timeline > 0)
+        {
+            using var store = new FilePreferenceStore(folder);
+            store.SetString(DataManager.SaveKey, JsonRecord.ToJson(new DataGame
+            {
+                CurrentTimeline = timeline, Coin = 5_000f, Gem = 3_000f, CharacterTwoHaveUnlock = true, BattleUnlocked = 3,
+            }));
+            store.Save();
+        }
         int minutes = Environment.GetEnvironmentVariable("KEEPFALL_LONG") == "1" ? 180 : 30;
         var keyboard = new KeyboardState();
         KeepfallApp app = KeepfallApp.Build(new AppSetup(BattleScreenFixture.Content)
         {
-            DataFolder = Path.Combine(_folder, skipTutorial ? "veteran" : "new"),
+            DataFolder = folder,
             Seed = seed,
             SkipTutorial = skipTutorial,
             Keyboard = keyboard,
@@ -57,7 +72,9 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
         {
             Figures warm = default;
             Figures peak = default;
-            int taps = 0, answered = 0, silentMinutes = 0;
+            int taps = 0, answered = 0, silentMinutes = 0, battleFrames = 0, dungeonFrames = 0, adFrames = 0;
+            var screens = new HashSet<CurrentUI>();
+            var buttons = new List<Button>();
             for (int minute = 0; minute < minutes; minute++)
             {
                 int answeredBefore = answered;
@@ -66,11 +83,18 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
                     if (random.Next(12) == 0)
                     {
                         taps++;
-                        if (Answers(app.Ui, new Vector2(random.Next(1920), random.Next(1080)))) answered++;
+                        if (Answers(app.Ui, TapPoint(app, random, buttons))) answered++;
                     }
                     if (random.Next(90) == 0) keyboard.SetHeld(Keys[random.Next(Keys.Length)]);
                     keyboard.BeginFrame();
                     app.Scene.Step(Step);
+                    screens.Add(app.Screens.NavigationBar.CurrentUI);
+                    if (app.Battle.Controller.GetGameBegin())
+                    {
+                        if (app.Battle.Controller.InDungeonBattle()) dungeonFrames++;
+                        else battleFrames++;
+                    }
+                    if (app.AdNetwork.View != null) adFrames++;
                 }
                 if (answered == answeredBefore) silentMinutes++;
                 else silentMinutes = 0;
@@ -79,7 +103,12 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
                 if (minute >= 2) peak = Figures.Max(peak, Figures.Of(app.Scene));
             }
             Figures end = Figures.Of(app.Scene);
-            output.WriteLine($"{minutes} simulated minutes, {taps} taps ({answered} answered); after warm-up {warm}; peak {peak}; end {end}");
+            output.WriteLine($"{minutes} simulated minutes, {taps} taps ({answered} answered); after warm-up {warm}; peak {peak}; end {end}; "
+                + $"screens {string.Join(" ", screens)}; battle {battleFrames / 3600} min, dungeon {dungeonFrames / 3600} min, ads {adFrames / 3600} min");
+            if (timeline > 0) Assert.True(dungeonFrames > 0, "the monkey fought in the dungeon");
+            if (skipTutorial)
+                foreach (CurrentUI tab in new[] { CurrentUI.Battle, CurrentUI.Upgrade, CurrentUI.Gacha, CurrentUI.Shop, CurrentUI.Dungeon })
+                    Assert.Contains(tab, screens);
 
             Assert.Empty(log.Lines.Where(l => l.Level == Keepfall.Engine.Services.LogLevel.Error).Select(l => l.Message));
             Assert.True(peak.Nodes <= warm.Nodes * 1.5 + 200, $"nodes grew: {warm} → {peak}");
@@ -92,6 +121,23 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
         {
             app.Close();
         }
+    }
+
+    /// <summary>
+    /// Half the taps land anywhere; the other half on the middle of some button that shows, wherever it is, so that
+    /// ways two or three taps deep (the dungeon's entry and start, an offer and its advertisement) are walked too.
+    /// </summary>
+    private static Vector2 TapPoint(KeepfallApp app, Random random, List<Button> buttons)
+    {
+        if (random.Next(2) == 0) return new Vector2(random.Next(1920), random.Next(1080));
+        app.Scene.FindObjectsOfType(buttons);
+        for (int attempt = 0; attempt < 8 && buttons.Count > 0; attempt++)
+        {
+            Button button = buttons[random.Next(buttons.Count)];
+            if (!button.IsActiveAndEnabled || button.RectTransform.Canvas is not { IsScreenSpace: true }) continue;
+            return Vector2.Transform(button.RectTransform.Size * 0.5f, button.RectTransform.BoxToCanvas);
+        }
+        return new Vector2(random.Next(1920), random.Next(1080));
     }
 
     /// <summary>A tap at <paramref name="point"/>; true when a control under it took the click.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Progression;
+using Keepfall.Tests.Engine.Services;
 using Xunit;
 
 namespace Keepfall.Tests.Desktop.Playthrough;
@@ -10,33 +11,34 @@ namespace Keepfall.Tests.Desktop.Playthrough;
 /// playing on from the save the last one left: that save always reads back whole and progress never goes back.
 /// KEEPFALL_LONG=1 runs the long form (1,000 kills instead of 200).
 /// </summary>
-public sealed class SaveKillTests : IDisposable
+public sealed class SaveKillTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     private const int Lanes = 4;
 
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "keepfall-kill-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
-    }
+    public void Dispose() => _temp.Dispose();
+
+    private string Root => _temp.Path;
 
     [Fact]
     public void Every_kill_leaves_a_save_that_loads_and_progress_never_goes_back()
     {
         int kills = Environment.GetEnvironmentVariable("KEEPFALL_LONG") == "1" ? 1000 : 200;
         var survived = new int[Lanes];
+        var reached = new string[Lanes];
         Parallel.For(0, Lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes },
-            lane => survived[lane] = KillLoop(Path.Combine(_root, "lane" + lane), kills / Lanes, seed: 1000 + lane));
+            lane => survived[lane] = KillLoop(Path.Combine(Root, "lane" + lane), kills / Lanes, seed: 1000 + lane, out reached[lane]));
+        output.WriteLine($"{survived.Sum()} kills survived; reached: {string.Join("; ", reached)}");
         Assert.Equal(kills, survived.Sum());
     }
 
     /// <summary>Starts, kills and checks <paramref name="kills"/> times in one folder; returns the kills survived.</summary>
-    private static int KillLoop(string folder, int kills, int seed)
+    private static int KillLoop(string folder, int kills, int seed, out string reached)
     {
         var random = new Random(seed);
         Progress best = Progress.None;
-        int survived = 0;
+        int survived = 0, withSave = 0;
         for (int k = 0; k < kills; k++)
         {
             using (Process game = StartPlaythrough(folder, seed + k))
@@ -47,11 +49,13 @@ public sealed class SaveKillTests : IDisposable
                 game.WaitForExit();
             }
             Progress now = ReadSave(folder, k);
+            if (File.Exists(Path.Combine(folder, FilePreferenceStore.FileName))) withSave++;
             Assert.True(now.CompareTo(best) >= 0, $"kill {k + 1} in {folder}: progress went back from {best} to {now}");
             best = now;
             survived++;
         }
         Assert.True(best.CompareTo(Progress.None) > 0, $"{folder}: the runs made progress");
+        reached = $"{best} after {withSave} kills with a save on disk";
         return survived;
     }
 

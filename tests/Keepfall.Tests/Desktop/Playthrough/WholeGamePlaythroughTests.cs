@@ -1,5 +1,6 @@
 using Keepfall.Desktop.Playthrough;
 using Keepfall.Tests.Game.BattleScreen;
+using Keepfall.Tests.Engine.Services;
 using Xunit;
 
 namespace Keepfall.Tests.Desktop.Playthrough;
@@ -10,18 +11,17 @@ namespace Keepfall.Tests.Desktop.Playthrough;
 /// </summary>
 public sealed class WholeGamePlaythroughTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "keepfall-playthrough-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _temp.Dispose();
+
+    private string Folder => _temp.Path;
 
     [Fact]
     public void A_new_player_goes_from_the_tutorial_through_six_ages_into_the_second_timeline_and_every_save_holds()
     {
         var milestones = new List<string>();
-        using var player = new ScriptedPlayer(BattleScreenFixture.Content, _folder, seed: 1, m => milestones.Add(m.Name));
+        using var player = new ScriptedPlayer(BattleScreenFixture.Content, Folder, seed: 1, m => milestones.Add(m.Name));
 
         player.Play(PlaythroughStage.All);
 
@@ -43,15 +43,15 @@ public sealed class WholeGamePlaythroughTests : IDisposable
     [Fact]
     public void The_command_refuses_a_folder_holding_someone_elses_files()
     {
-        Directory.CreateDirectory(_folder);
-        File.WriteAllText(Path.Combine(_folder, "prefs.json"), "{}");
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Path.Combine(Folder, "prefs.json"), "{}");
         var output = new StringWriter();
         var error = new StringWriter();
 
-        int code = PlaythroughCommand.Run(_folder, PlaythroughStage.Tutorial, 1, output, error);
+        int code = PlaythroughCommand.Run(Folder, PlaythroughStage.Tutorial, 1, output, error);
 
         Assert.Equal(1, code);
         Assert.Contains("not empty", error.ToString());
-        Assert.True(File.Exists(Path.Combine(_folder, "prefs.json")));
+        Assert.True(File.Exists(Path.Combine(Folder, "prefs.json")));
     }
 }
