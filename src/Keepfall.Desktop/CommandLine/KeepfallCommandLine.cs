@@ -38,11 +38,19 @@ public sealed class KeepfallCommandLine
             Description = "Tester mode: keys P, O/5, 4, 6 and 1-3 drop coins and send free enemies and units (see the README)",
         };
         Autoplay = new Option<bool>("--autoplay") { Description = "Press the battle button and spawn units automatically", Hidden = true };
-        Crowd = new Option<int>("--crowd") { Description = "Keep every battle filled with N units (for measuring the window)", HelpName = "N", Hidden = true };
-        Crowd.Validators.Add(result =>
+        Crowd = new Option<int>("--crowd")
         {
-            if (result.GetValueOrDefault<int>() < 0) result.AddError("--crowd takes a count of 0 or more.");
-        });
+            Description = "Keep every battle filled with N units (for measuring the window)",
+            HelpName = "N",
+            Hidden = true,
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+                if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)) return n;
+                result.AddError($"--crowd takes a count of 0 or more, not '{text}'.");
+                return 0;
+            },
+        };
         Ads = new Option<SimulatedAdMode>("--ads")
         {
             Description = "How the simulated advertisements behave: fill (always), nofill (never), offline (no network), slow",
