@@ -23,6 +23,9 @@ public sealed partial class GachaUI
 
     private readonly bool[] _tenIsNew = new bool[CardSummoner.TenCount];
 
+    // Set by the tutorial's summon: the rating question waits until the player has seen that first card.
+    private bool _askRatingOnClose;
+
     public void SummonOneTime()
     {
         if (!CardSummoner.CanAfford(Data.Data.Gem, 1))
@@ -34,6 +37,7 @@ public sealed partial class GachaUI
         {
             Analytics.Tutorial(TutorialSummonStep, TutorialSummonStepNumber);
             _tutorial!.ClickSummonDone();
+            _askRatingOnClose = true;
             HideTutorialHand();
             _bar?.Reload();
         }
@@ -133,5 +137,8 @@ public sealed partial class GachaUI
         if (OpeningGachaReward) return;
         for (int i = 0; i < CardGacha.Length; i++) CardGacha[i].Hide();
         RewardGacha.SetActive(false);
+        if (!_askRatingOnClose) return;
+        _askRatingOnClose = false;
+        _tutorial?.AskForRating();
     }
 }

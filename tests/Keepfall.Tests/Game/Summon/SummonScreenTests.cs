@@ -136,13 +136,16 @@ public class SummonScreenTests
         Assert.Equal(System.Numerics.Vector2.One, tile.LocalScale);
     }
 
-    [Fact]
-    public void The_tutorial_s_summon_step_points_at_the_single_summon_and_ends_with_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tutorial_s_summon_step_points_at_the_single_summon_and_ends_with_it(bool rated)
     {
-        using BattleScreenFixture f = Opened(150f, skipTutorial: false, flags: store =>
+        using BattleScreenFixture f = Opened(250f, skipTutorial: false, flags: store =>
         {
             Keepfall.Game.App.KeepfallApp.MarkTutorialDone(store);
             store.SetInt(TutorialManager.ClickSummonKey, 0);
+            if (rated) store.SetInt(Keepfall.Game.Screens.Rating.RateGame.RatedKey, 1);
         });
         GachaUI ui = Screen(f);
         Assert.True(f.App.Screens.UIManager.ClickHereAnimation!.ActiveSelf);
@@ -150,17 +153,31 @@ public class SummonScreenTests
 
         f.Press(ui.GachaTenTime);
         f.Press(ui.OpenTotalBoostsPopup);
-        Assert.Equal(150f, f.Data.Gem);
+        Assert.Equal(250f, f.Data.Gem);
         Assert.False(ui.TotalBoostsPlaceHolder.ActiveSelf);
 
         Assert.True(f.Press(ui.GachaOneTime));
 
-        Assert.Equal(50f, f.Data.Gem);
+        Assert.Equal(150f, f.Data.Gem);
         Assert.True(f.Tutorial.ClickSummon);
         Assert.Equal(1, f.Store.GetInt(TutorialManager.ClickSummonKey));
         Assert.False(f.App.Screens.UIManager.ClickHereAnimation.ActiveSelf);
         Assert.True(f.App.Screens.NavigationBar.IsUsable(CurrentUI.Shop));
-        Assert.True(f.App.Screens.Rating.Main.ActiveSelf);
+        // The first card is revealed in the clear; the rating question waits for its 确定.
+        var rating = f.App.Screens.Rating;
+        Assert.False(rating.Main.ActiveSelf);
+        f.App.Scene.StepUntil(() => !ui.OpeningGachaReward, maxFrames: 60 * 10);
+        Assert.True(f.Press(ui.ExitGetRewardGacha));
+        Assert.False(ui.RewardGacha.ActiveSelf);
+        Assert.Equal(!rated, rating.Main.ActiveSelf);
+
+        // Asked once: later summons put away leave it shut.
+        rating.Main.SetActive(false);
+        Assert.True(f.Press(ui.GachaOneTime));
+        f.App.Scene.StepUntil(() => !ui.OpeningGachaReward, maxFrames: 60 * 10);
+        Assert.True(f.Press(ui.ExitGetRewardGacha));
+        Assert.False(ui.RewardGacha.ActiveSelf);
+        Assert.False(rating.Main.ActiveSelf);
     }
 
     [Theory]
