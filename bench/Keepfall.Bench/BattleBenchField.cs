@@ -17,6 +17,7 @@ namespace Keepfall.Bench;
 public static class BattleBenchField
 {
     public const float Frame = 1f / 60f;
+    private const int SpawnsPerFrame = 10;
 
     /// <param name="fighting">False keeps every unit from striking, so a frame creates no hit effects or flashes.</param>
     public static BattleScene Build(int units, bool fighting = true, int seed = 11)
@@ -43,6 +44,8 @@ public static class BattleBenchField
         battle.Controller.OwnCastle.Health = battle.Controller.OwnCastle.MaxHealth = 1e12f;
         battle.Controller.EnemyCastle.Health = battle.Controller.EnemyCastle.MaxHealth = 1e12f;
 
+        // A few units a frame, each put straight into its slot: bodies made on one spot would all touch
+        // each other once, and the physics keeps every such contact from then on.
         int perSide = units / 2;
         for (int i = 0; i < perSide; i++)
         {
@@ -50,6 +53,7 @@ public static class BattleBenchField
             Place(battle.Controller.OwnUnits[^1], i, perSide, -1f, fighting);
             battle.Controller.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
             Place(battle.Controller.EnemyUnits[^1], i, perSide, 1f, fighting);
+            if (i % SpawnsPerFrame == SpawnsPerFrame - 1) scene.Step(Frame);
         }
         return battle;
     }

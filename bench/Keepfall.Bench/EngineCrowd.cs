@@ -115,7 +115,7 @@ public static class EngineCrowd
         public RigidBody2D Body = null!;
         public Vector2 Post;
 
-        protected override void Update() => Body.AddForce(Pull(Post, Body.Position));
+        protected internal override void Update() => Body.AddForce(Pull(Post, Body.Position));
     }
 
     /// <summary>Counts the contact callbacks, as a unit's friend tracking listens to them.</summary>

@@ -24,6 +24,7 @@ public static class ArtLibrary
         return n[0] switch
         {
             "unit" => RenderUnit(n),
+            "zombie" => RenderZombie(n),
             "proj" => RenderProjectile(n),
             "castle" => CastleArt.Render(n),
             "bg" => BackgroundArt.Render(n),
@@ -49,6 +50,7 @@ public static class ArtLibrary
             for (int a = 0; a < UnitCatalog.Ages; a++)
                 for (int s = 0; s < UnitCatalog.Slots; s++)
                     if (UnitCatalog.Get(t, a, s).IsRanged) yield return $"proj/{t}/{a}/{s}";
+        foreach (var name in ZombieNames()) yield return name;
         foreach (var name in CastleArt.Names()) yield return name;
         foreach (var name in BackgroundArt.Names()) yield return name;
         foreach (var name in EffectArt.Names()) yield return name;
@@ -71,13 +73,32 @@ public static class ArtLibrary
     }
 
     /// <summary>
+    /// The dungeon's risen: "zombie/b/s/clip/frame/base", and "proj/zombie/b/s" for those that shoot. Their
+    /// "team" layers exist but are empty (see <see cref="RenderZombie"/>), so they are not listed among the pictures.
+    /// </summary>
+    public static IEnumerable<string> ZombieNames()
+    {
+        for (int b = 0; b < ZombieUnits.Brackets; b++)
+            for (int s = 0; s < UnitCatalog.Slots; s++)
+            {
+                for (int c = 0; c < ClipNames.Length; c++)
+                    for (int f = 0; f < UnitFrame.Count((Clip)c); f++)
+                        yield return $"zombie/{b}/{s}/{ClipNames[c]}/{f}/base";
+                if (ZombieUnits.Get(b, s).IsRanged) yield return $"proj/zombie/{b}/{s}";
+            }
+    }
+
+    /// <summary>
     /// Where a ranged unit's shot or throw leaves it on the impact frame of its attack: world units from the
     /// pivot (the feet), facing right. Null for melee units and unknown slots.
     /// </summary>
     public static (float X, float Y)? AttackPoint(int timeline, int age, int slot)
     {
-        if (!UnitCatalog.Exists(timeline, age, slot)) return null;
-        var u = UnitCatalog.Get(timeline, age, slot);
+        return UnitCatalog.Exists(timeline, age, slot) ? MuzzleOf(UnitCatalog.Get(timeline, age, slot)) : null;
+    }
+
+    private static (float X, float Y)? MuzzleOf(UnitDesign u)
+    {
         if (!u.IsRanged) return null;
         var marks = new RigMarks();
         var p = new Painter(new Raster.Canvas(1, 1), PixelsPerUnit, 0f, 0f);
@@ -114,8 +135,40 @@ public static class ArtLibrary
         return UnitRenderer.Render(UnitCatalog.Get(t, a, s), (Clip)c, f, layer.Value);
     }
 
+    /// <summary>
+    /// The risen are never tinted by a side (the dungeon shows its enemies in their own colours), so their team
+    /// layer is empty and everything is drawn in the base layer.
+    /// </summary>
+    private static ArtImage? RenderZombie(SpriteName n)
+    {
+        if (n.Count != 6) return null;
+        int b = n.Index(1, ZombieUnits.Brackets), s = n.Index(2, UnitCatalog.Slots);
+        int c = Array.IndexOf(ClipNames, n[3]);
+        if (b < 0 || s < 0 || c < 0) return null;
+        int f = n.Index(4, UnitFrame.Count((Clip)c));
+        if (f < 0 || n[5] is not ("base" or "team")) return null;
+        UnitDesign risen = ZombieUnits.Get(b, s);
+        ArtImage picture = UnitRenderer.Render(risen, (Clip)c, f, Layer.Base);
+        return n[5] == "base" ? picture : new ArtImage(picture.Width, picture.Height, new byte[picture.Width * picture.Height * 4],
+            picture.PivotX, picture.PivotY, picture.PixelsPerUnit);
+    }
+
+    /// <summary>Where a risen shooter's shot leaves it, as <see cref="AttackPoint"/> does for the living.</summary>
+    public static (float X, float Y)? ZombieAttackPoint(int bracket, int slot)
+    {
+        return ZombieUnits.Exists(bracket, slot) ? MuzzleOf(ZombieUnits.Get(bracket, slot)) : null;
+    }
+
     private static ArtImage? RenderProjectile(SpriteName n)
     {
+        if (n.Count == 4 && n[1] == "zombie")
+        {
+            int zb = n.Index(2, ZombieUnits.Brackets), zs = n.Index(3, UnitCatalog.Slots);
+            if (zb < 0 || zs < 0 || ZombieUnits.Get(zb, zs).Projectile is not { } shot) return null;
+            UnitDesign risen = ZombieUnits.Get(zb, zs);
+            var (zw, zh) = ProjectileArt.Extent(shot);
+            return Sprites.Centered(zw, zh, p => ProjectileArt.Draw(p, shot, risen.Vehicle?.Glow ?? risen.Human.Glow));
+        }
         if (n.Count != 4) return null;
         int t = n.Index(1, UnitCatalog.Timelines), a = n.Index(2, UnitCatalog.Ages), s = n.Index(3, UnitCatalog.Slots);
         if (t < 0 || a < 0 || s < 0) return null;

@@ -105,6 +105,7 @@ public sealed class KeepfallCommandLine
         Root.Options.Add(Ads);
         Root.Subcommands.Add(new SimulateCommand().Command);
         Root.Subcommands.Add(new Tour.TourCommand().Command);
+        Root.Subcommands.Add(new Playthrough.PlaythroughCommand().Command);
         Root.Subcommands.Add(new Art.AppIcon.IconsCommand().Command);
         for (int i = 0; i < Root.Options.Count; i++)
             if (Root.Options[i] is VersionOption version) version.Action = new PrintVersionAction();

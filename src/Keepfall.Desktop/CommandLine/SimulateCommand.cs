@@ -9,7 +9,7 @@ using Keepfall.Game.Simulation;
 namespace Keepfall.Desktop.CommandLine;
 
 /// <summary>
-/// <c>keepfall simulate</c>: whole normal battles without a window, one JSON line per run, or with
+/// <c>keepfall simulate</c>: whole normal or dungeon battles without a window, one JSON line per run, or with
 /// <c>--table</c> the balance table. Bad options stop with a message and the usage (exit 2).
 /// </summary>
 public sealed class SimulateCommand
@@ -57,6 +57,15 @@ public sealed class SimulateCommand
             Description = "Play the way up of each age of --timeline (only --age when given) from no coins to evolving, or to winning battle 6 in the last age; --runs seeds per age",
         };
         MaxBattles = Whole("--max-battles", "Battles after which a --walk gives up", 80);
+        Dungeon = new Option<string?>("--dungeon")
+        {
+            Description = "Fight a zombie-rush difficulty, as BRACKET-LEVEL from 1-1, instead of a battle of the ladder",
+            HelpName = "BRACKET-LEVEL",
+        };
+        DungeonTableOption = new Option<bool>("--dungeon-table")
+        {
+            Description = "Print the table of every zombie-rush difficulty (--runs seeds each) instead of JSON lines",
+        };
         Cards = new Option<string[]>("--card")
         {
             Description = "A card the player owns, as its name and level 1 to 20 (Caveman:5); repeat for more cards",
@@ -65,7 +74,8 @@ public sealed class SimulateCommand
         };
 
         Command = new Command(Name, "Run normal battles headless at a fixed 1/60 s step and print one JSON line per run");
-        Option[] all = [Timeline, Age, Battle, FoodLevel, CastleLevel, Units, Cards, Policy, Seed, MaxMinutes, Runs, Table, ByCastle, Walk, MaxBattles];
+        Option[] all = [Timeline, Age, Battle, FoodLevel, CastleLevel, Units, Cards, Dungeon, Policy, Seed, MaxMinutes, Runs, Table, ByCastle,
+            Walk, MaxBattles, DungeonTableOption];
         for (int i = 0; i < all.Length; i++) Command.Options.Add(all[i]);
         Command.SetAction(Run);
     }
@@ -86,6 +96,19 @@ public sealed class SimulateCommand
     public Option<bool> Walk { get; }
     public Option<int> MaxBattles { get; }
     public Option<string[]> Cards { get; }
+    public Option<string?> Dungeon { get; }
+    public Option<bool> DungeonTableOption { get; }
+
+    /// <summary>"b-l", both 1-based, as the dungeon screen writes a difficulty; null when it is no such text.</summary>
+    public static (int Bracket, int Level)? ReadDungeon(string text)
+    {
+        string[] parts = text.Split('-');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int bracket)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+            return null;
+        return (bracket - 1, level - 1);
+    }
 
     /// <summary>The owned cards "Name:level" name; the first fault is the problem to report.</summary>
     private static IReadOnlyList<DataCard> ReadCards(string[] given, out string? problem)
@@ -158,6 +181,13 @@ public sealed class SimulateCommand
         IReadOnlyList<DataCard> cards = ReadCards(result.GetValue(Cards) ?? [], out string? cardProblem);
         if (cardProblem != null) return Refuse(result, cardProblem);
         first = first with { Cards = cards };
+        if (result.GetValue(Dungeon) is { } dungeonText)
+        {
+            if (ReadDungeon(dungeonText) is not { } dungeon)
+                return Refuse(result, $"--dungeon must be BRACKET-LEVEL from 1-1, as 2-7, not \"{dungeonText}\".");
+            first = first with { Dungeon = dungeon };
+            if (first.Problem() is { } dungeonProblem) return Refuse(result, dungeonProblem);
+        }
         int runs = result.GetValue(Runs);
         if (runs < 1) return Refuse(result, $"--runs must be at least 1, not {runs}.");
         int maxBattles = result.GetValue(MaxBattles);
@@ -181,6 +211,15 @@ public sealed class SimulateCommand
                     result.GetValue(MaxBattles), first.MaxMinutes, output);
                 return 0;
             }
+            if (result.GetValue(DungeonTableOption))
+            {
+                DungeonTable.Write(simulator, first, runs,
+                    simulator.Content.ZombieRushConfig.ZombieRushBrackets.Length, output);
+                return 0;
+            }
+            if (first.Dungeon is { } fought && fought.Bracket >= simulator.Content.ZombieRushConfig.ZombieRushBrackets.Length)
+                return Refuse(result, $"--dungeon names bracket {fought.Bracket + 1}, but there are " +
+                    $"{simulator.Content.ZombieRushConfig.ZombieRushBrackets.Length}.");
             if (result.GetValue(Table))
             {
                 if (result.GetValue(ByCastle)) BalanceTable.WriteByCastle(simulator, first, output);

@@ -18,6 +18,7 @@ public sealed class TourCommand
 {
     public const string Name = "tour";
     public const string CardPortraitSheet = "card-portraits.png";
+    public const string ZombieSheet = "zombies.png";
 
     public TourCommand()
     {
@@ -68,10 +69,22 @@ public sealed class TourCommand
         }
         // Every card portrait side by side, to judge them as a set.
         ArtContactSheet.Write(Path.Combine(folder, CardPortraitSheet), CardPortraitArt.Names(), columns: 6, cell: CardPortraitArt.Size);
+        // The dungeon's risen, a bracket a row: each slot walking and at its blow, to judge the rising menace.
+        ArtContactSheet.Write(Path.Combine(folder, ZombieSheet), ZombieSheetNames(), columns: 6, cell: 320);
         var runner = new TourRunner(content, Path.Combine(folder, "data"), new TourScript().Legs(), seed) { Language = language };
         using var host = new TourHost(runner, folder);
         host.Run();
         Log.Info($"Tour: {host.PicturesSaved} pictures in {folder}.");
         return host.Failure == null ? 0 : 1;
+    }
+
+    private static IEnumerable<string> ZombieSheetNames()
+    {
+        for (int b = 0; b < Keepfall.Desktop.Art.Units.ZombieUnits.Brackets; b++)
+            for (int slot = 0; slot < 3; slot++)
+            {
+                yield return $"zombie/{b}/{slot}/walk/1/base";
+                yield return $"zombie/{b}/{slot}/attack/3/base";
+            }
     }
 }

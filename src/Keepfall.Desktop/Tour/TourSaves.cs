@@ -60,6 +60,15 @@ public static class TourSaves
         store.SetInt(TutorialManager.ClickSummonKey, 0);
     }
 
+    /// <summary>The zombie rush has been won up to <paramref name="bracket"/>-<paramref name="level"/> (0-based).</summary>
+    public static Action<IPreferenceStore> DungeonReached(int bracket, int level) => store =>
+    {
+        JsonRecord.TryFromJson(store.GetString(DataManager.SaveKey, ""), out DataGame? data, out _);
+        data!.CurrentZombieRushDungeon = bracket;
+        data.CurrentLevelZombieRushDungeon = level;
+        store.SetString(DataManager.SaveKey, JsonRecord.ToJson(data));
+    };
+
     /// <summary>Battle 6 of the timeline was won: the travel to the next one is offered.</summary>
     public static void TravelOpen(IPreferenceStore store) => store.SetInt(BattleController.AbleUpgradeTimelineKey, 1);
 }

@@ -19,6 +19,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly Stack<List<Collider2D>> _colliderLists = new();
     private readonly ContactTracker _contacts;
     private readonly PhysicsQueries _queries;
+    private bool _continuousCollision = true;
     // Units are round and pushed gently; half the library's passes keep a jammed crowd apart just as well.
     private SolverIterations _iterations = new()
     {
@@ -84,6 +85,26 @@ public sealed class PhysicsWorld : IFrameSystem
 
     public int BodyCount => _bodies.Count;
 
+    /// <summary>
+    /// Sweeps moving bodies against static and kinematic shapes between steps, so a fast one cannot pass through
+    /// a thin wall. The library sweeps any contact with a non-dynamic body unless that body opts out, so the
+    /// switch holds for every body of this world.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            foreach (Body body in _world.BodyList) body.IgnoreCCD = !value;
+        }
+    }
+
+    // The benchmark copies this world into a bare one and replays each sub-step's velocities and forces on it.
+    internal World Aether => _world;
+    internal SolverIterations Iterations => _iterations;
+    internal Action<float>? SubStepStarting;
+
     public void SetLayerCollision(int a, int b, bool collide)
     {
         if (!Layers.Set(a, b, collide)) return;
@@ -123,6 +144,7 @@ public sealed class PhysicsWorld : IFrameSystem
                 rb.Body!.ApplyForce(rb.PendingForce.ToAether());
                 pushed = true;
             }
+            SubStepStarting?.Invoke(h);
             // Stepping with chosen iterations leaves the forces on the bodies: they must not carry into the next sub-step.
             _world.Step(h, ref _iterations);
             if (pushed) _world.ClearForces();
@@ -205,6 +227,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal Body CreateBody(RigidBody2D owner, Vector2 position, float radians, BodyType type)
     {
         Body body = _world.CreateBody(position.ToAether(), radians, type);
+        body.IgnoreCCD = !_continuousCollision;
         body.Tag = owner;
         owner.WorldSlot = _bodies.Count;
         _bodies.Add(owner);
@@ -221,6 +244,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal Body CreateStandaloneBody(Collider2D owner)
     {
         Body body = _world.CreateBody(owner.Node.WorldPosition.ToAether(), owner.Node.WorldRotation * AetherConvert.DegreesToRadians, BodyType.Static);
+        body.IgnoreCCD = !_continuousCollision;
         _standalone.Add(owner);
         return body;
     }

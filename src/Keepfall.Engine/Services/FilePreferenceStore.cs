@@ -17,6 +17,9 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IPreferenceBackup
     /// <summary>Frames to wait after a failed write before trying again, so a dead disk is not hit every frame.</summary>
     public const int RetryAfterFrames = 30;
 
+    /// <summary>Bytes beyond which a file is not read but set aside as damaged.</summary>
+    public const long MaxFileBytes = 8L * 1024 * 1024;
+
     private readonly ILocalClock _clock;
     private readonly Func<string, bool> _syncFolder;
     private readonly Action _flushAtFrameEnd;
@@ -262,6 +265,14 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IPreferenceBackup
         byte[] bytes;
         try
         {
+            // A save is a few kilobytes; a huge file is damage, and reading it whole could exhaust the memory.
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                entries.Clear();
+                reason = $"is {length} bytes, more than the {MaxFileBytes} a preference file may hold";
+                return false;
+            }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

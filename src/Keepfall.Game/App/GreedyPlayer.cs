@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Battle;
 using Keepfall.Game.Screens.Rating;
@@ -25,7 +26,7 @@ public sealed class GreedyPlayer : Component
     /// <summary>Taps on one spot the hand keeps pointing at before the stand-in stops waiting for it.</summary>
     public const int HandTapsBeforeGivingUp = 3;
 
-    public KeepfallApp App = null!;
+    public KeepfallApp App { get; init; } = null!;
 
     /// <summary>Battles the stand-in has started since launch.</summary>
     public int BattlesStarted;
@@ -105,12 +106,20 @@ public sealed class GreedyPlayer : Component
         return new Vector2(local.X + canvas.Size.X * 0.5f, canvas.Size.Y * 0.5f - local.Y);
     }
 
-    /// <summary>The simulator's greedy player on the app's toolbar, for the units the save record has unlocked.</summary>
+    /// <summary>The simulator's greedy player on the app's toolbar, for the units the save record has unlocked; it taps the
+    /// cards where they show, as a finger would.</summary>
     public static AutoPlayer For(KeepfallApp app)
     {
+        BattleController controller = app.Battle.Controller;
+        // A dungeon battle has its own toolbar, the bracket's army and all three of its units.
+        if (controller.InDungeonBattle())
+            return new AutoPlayer(app.Dungeon.ToolBar, SimulationPolicy.Greedy, 3, controller.ChosenZombieRush.PlayerAge.FoodProduceEntity)
+            {
+                Ui = app.Ui,
+            };
         DataGame data = app.Data.Data;
         int slots = 1 + (data.CharacterTwoHaveUnlock ? 1 : 0) + (data.CharacterThreeHaveUnlock ? 1 : 0);
-        float[] prices = app.Battle.Controller.CurrentAgeConfig.FoodProduceEntity;
-        return new AutoPlayer(app.Toolbar, SimulationPolicy.Greedy, slots, prices);
+        float[] prices = controller.CurrentAgeConfig.FoodProduceEntity;
+        return new AutoPlayer(app.Toolbar, SimulationPolicy.Greedy, slots, prices) { Ui = app.Ui };
     }
 }

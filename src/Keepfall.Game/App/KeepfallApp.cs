@@ -358,6 +358,7 @@ public sealed class KeepfallApp : IDisposable
         Shop.CoinCollectAnimationCoin?.CreditPending();
         Shop.CoinCollectAnimationGem?.CreditPending();
         Dungeon.GemCollectAnimation.CreditPending();
+        Dungeon.CreditUncollected();
         Data.SaveData();
         Preferences.Save();
         _file?.Dispose();

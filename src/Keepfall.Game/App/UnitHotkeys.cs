@@ -12,7 +12,7 @@ public sealed class UnitHotkeys : Component
 
     public IKeyboard Keyboard = null!;
     /// <summary>The toolbars of the screens that fight; the keys serve the one on screen.</summary>
-    public BattleToolbar[] Toolbars = [];
+    public BattleToolbar[] Toolbars { get; init; } = [];
 
     /// <summary>While the pause panel holds the battle, keys spend no food.</summary>
     public Func<bool> Paused = static () => false;

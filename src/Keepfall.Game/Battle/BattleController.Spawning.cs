@@ -7,6 +7,9 @@ namespace Keepfall.Game.Battle;
 /// <summary>The battle controller's spawns: the units of both sides and the battle objects other than units.</summary>
 public sealed partial class BattleController
 {
+    private SpawnGroup _ownGroup;
+    private SpawnGroup _enemyGroup;
+
     public void SpawnOwn(UnitSlot type, Side typeEntity) => SpawnOwnUnit(type, typeEntity);
 
     private void SpawnOwnUnit(UnitSlot type, Side typeEntity)
@@ -20,12 +23,12 @@ public sealed partial class BattleController
         BattleStats s = _battleStats;
 
         Entity unit = OwnEntityFactory.GetByTemplate(Templates.Unit(u.UnitTemplate), UnitSlot.Small);
-        unit.SpawnOn(OwnCastle.InstantiateTransform.WorldPosition + new Vector2(0f, Random.Range(-0.2f, 0.2f)));
-        unit.InitStat(
+        unit.SpawnOn(OwnCastle.InstantiateTransform.WorldPosition + new Vector2(0f, Random.Range(-0.2f, 0.2f)) + _ownGroup.Next(Scene.Time.FrameCount, 1f));
+        unit.InitStat(new UnitSpawn(
             BattleFormulas.OwnHealth(u.Hp, data.CurrentTimeline, data.CurrentAge, (int)type, s.UnitHealthMultiplier, dungeon),
             BattleFormulas.OwnDamage(u.Damage, data.CurrentAge, s.UnitDamageMultiplier, dungeon),
             BattleFormulas.OwnAttackDuration(u.AttackDuration, age.BuffOwnEntity) / s.AttackSpeed,
-            u.AttackRange, age.PlayerUnitColor, Side.Own, u.UnitType, type);
+            u.AttackRange, age.PlayerUnitColor, Side.Own, u.UnitType, type));
         unit.CardEffects = UnitCardEffects.From(s);
         OwnUnits.Add(unit);
         SideChanged(OwnUnits);
@@ -63,19 +66,19 @@ public sealed partial class BattleController
         }
 
         Entity unit = (factory ?? EnemyEntityFactory).GetByTemplate(Templates.Unit(u.UnitTemplate), UnitSlot.Small);
-        unit.SpawnOn(point);
+        unit.SpawnOn(point + _enemyGroup.Next(Scene.Time.FrameCount, -1f));
         if (_dungeonBattle)
         {
-            unit.InitStat(u.Hp, u.Damage, u.AttackDuration, u.AttackRange, Keepfall.Engine.Rendering.Color4.White,
-                Side.Enemy, u.UnitType, type);
+            unit.InitStat(new UnitSpawn(u.Hp, u.Damage, u.AttackDuration, u.AttackRange, Keepfall.Engine.Rendering.Color4.White,
+                Side.Enemy, u.UnitType, type));
         }
         else
         {
             DataGame data = Data;
-            unit.InitStat(
+            unit.InitStat(new UnitSpawn(
                 BattleFormulas.EnemyHealth(u.Hp, data.CurrentTimeline, data.CurrentAge),
                 BattleFormulas.EnemyDamage(u.Damage, data.CurrentTimeline, data.CurrentBattle, type),
-                u.AttackDuration, u.AttackRange, EnemyAgeConfig.EnemyUnitColor, Side.Enemy, u.UnitType, type);
+                u.AttackDuration, u.AttackRange, EnemyAgeConfig.EnemyUnitColor, Side.Enemy, u.UnitType, type));
         }
         EnemyUnits.Add(unit);
         SideChanged(EnemyUnits);

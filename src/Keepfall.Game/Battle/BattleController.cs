@@ -52,7 +52,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
     public bool NoFood;
 
     /// <summary>Where the battle hands over to screens, tutorial, ads and analytics.</summary>
-    public BattleHooks Hooks = new();
+    public BattleHooks Hooks { get; init; } = new();
 
     /// <summary>The scene's managers and records: the save owner, the event hooks, the configurations.</summary>
     public SceneReferences References { get; }
@@ -176,6 +176,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
         _nonEntity.GameUpdate();
         _nonEntity.GameFixedUpdate();
+        StepFlashes();
     }
 
     // ---- starting a battle ----

@@ -20,6 +20,8 @@ public static class BattlefieldBuilder
         BattlefieldData field = setup.Battle.Field;
 
         PhysicsWorld physics = PhysicsWorld.For(scene);
+        // Walkers cannot tunnel through a wall, and the sweeps would cost (and allocate) on every wall touch.
+        physics.ContinuousCollision = false;
         for (int i = 0; i < field.physics.collide.Length; i++)
             physics.SetLayerCollision(field.physics.collide[i][0], field.physics.collide[i][1], true);
 

@@ -48,9 +48,9 @@ public sealed class Castle : Entity
     public Node? Framing;
     public Node VisualTransform = null!;
     public SpriteRenderer BackgroundVisual = null!;
-    public ParticleBurst? SmokeDestroy;
+    public ParticleBurst? SmokeDestroy { get; init; }
     public ParticleBurst? DustDestroy;
-    public string CastleDestroySound = "castle_fall";
+    public string CastleDestroySound { get; init; } = "castle_fall";
     public SpriteMask SpriteInCastleMask = null!;
     public SpriteRenderer Background = null!;
     public SpriteRenderer Foreground = null!;

@@ -10,20 +10,20 @@ namespace Keepfall.Game.Battle;
 /// </summary>
 public sealed class CastleVisualData
 {
-    public Sprite? SpriteMask;
-    public Vector2 SpriteMaskPosition;
-    public Vector2 SpriteMaskSize = Vector2.One;
+    public Sprite? SpriteMask { get; init; }
+    public Vector2 SpriteMaskPosition { get; init; }
+    public Vector2 SpriteMaskSize { get; init; } = Vector2.One;
     public Sprite? Background;
-    public Vector2 BackgroundPosition;
+    public Vector2 BackgroundPosition { get; init; }
     public Sprite? Foreground;
-    public Vector2 ForegroundPosition;
+    public Vector2 ForegroundPosition { get; init; }
     public Vector2[] Collider = [];
     public Vector2 TargetPoint;
     public Vector2 ColliderWallOne;
     public Vector2 ColliderWallTwo;
-    public Vector2 HealthBarTransform;
+    public Vector2 HealthBarTransform { get; init; }
     public Vector2 TriggerExitCastle;
-    public float TriggerExitCastleRotation;
+    public float TriggerExitCastleRotation { get; init; }
 
     public static CastleVisualData From(CastleLook look)
     {

@@ -33,14 +33,14 @@ public sealed class CoinFall : WarEntity
     public bool Falling;
     public bool Done;
     public int SignDirection;
-    public Ease Ease = Ease.OutQuad;
+    public Ease Ease { get; init; } = Ease.OutQuad;
 
     /// <summary>Eases the hops' travel.</summary>
-    public AnimationCurve Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public AnimationCurve Curve { get; init; } = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
     public float CoinAdding;
-    public string CoinCollectedSound = "coin";
-    public string CoinCollectInit = "coin_spawn";
+    public string CoinCollectedSound { get; init; } = "coin";
+    public string CoinCollectInit { get; init; } = "coin_spawn";
 
     /// <summary>Already added to the battle's coins; a result shown before the coin lands pays it early.</summary>
     public bool Counted;

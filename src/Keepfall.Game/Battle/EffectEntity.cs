@@ -18,20 +18,31 @@ public sealed class EffectEntity : WarEntity
 
     private float _age;
     private bool _ended;
+    private bool _listening;
+    private Vector2 _scale;
+    private bool _scaleKept;
+
+    /// <summary>The template a parked hit effect is used again for; null for effects that are thrown away.</summary>
+    internal ISceneTemplate? ParkedUnder;
 
     public bool HasEnded => _ended;
 
     public void Initialize(Vector2 position, int direction)
     {
         Node.WorldPosition = position;
-        if (direction == -1)
+        if (!_scaleKept)
         {
-            Vector2 s = Node.LocalScale;
-            Node.LocalScale = new Vector2(-s.X, s.Y);
+            _scale = Node.LocalScale;
+            _scaleKept = true;
         }
+        Node.LocalScale = direction == -1 ? new Vector2(-_scale.X, _scale.Y) : _scale;
         ShowFrame();
         if (DieVFX == null) return;
-        DieVFX.Ended += OnParticlesEnded;
+        if (!_listening)
+        {
+            DieVFX.Ended += OnParticlesEnded;
+            _listening = true;
+        }
         DieVFX.Play();   // spread evenly: a visual must not draw on the battle's random source
     }
 
@@ -44,11 +55,18 @@ public sealed class EffectEntity : WarEntity
         return !_ended;
     }
 
+    /// <summary>A parked effect taken up again starts from its first frame.</summary>
+    internal void Restart()
+    {
+        _age = 0f;
+        _ended = false;
+    }
+
     private void OnParticlesEnded(ParticleBurst burst)
     {
-        burst.Ended -= OnParticlesEnded;
         _ended = true;
-        Recycle();
+        // A parked effect leaves through the battle's collection, which hands it back exactly once.
+        if (ParkedUnder == null) Recycle();
     }
 
     private void ShowFrame()

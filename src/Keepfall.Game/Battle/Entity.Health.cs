@@ -65,8 +65,36 @@ public partial class Entity
     protected void Flash(float glow, float swell)
     {
         for (int i = 0; i < Visual.Length; i++) Visual[i].Glow = glow;
-        _endHitFlash ??= EndHitFlash;
-        Scene.Tweens.Scale(Model, CacheScale * swell, 0.1f).SetEase(Ease.InOutSine).OnComplete(_endHitFlash);
+        // A timer of the unit's own rather than a tween: blows land every frame in a big fight.
+        _flashFrom = Model.LocalScale;
+        _flashSwell = swell;
+        _flashElapsed = 0f;
+        if (!_flashing)
+        {
+            _flashing = true;
+            Battle.StartFlash(this);
+        }
+    }
+
+    /// <summary>Advances the hit flash by game time; false once it is over (or was cut short by death).</summary>
+    internal bool StepFlash(float deltaTime)
+    {
+        if (!_flashing) return false;
+        if (IsDestroyed || Model.IsDestroyed || IsDead())
+        {
+            _flashing = false;
+            return false;
+        }
+        _flashElapsed += deltaTime;
+        if (_flashElapsed < FlashSeconds)
+        {
+            float t = Easing.Evaluate(Ease.InOutSine, _flashElapsed / FlashSeconds);
+            Model.LocalScale = Vector2.Lerp(_flashFrom, CacheScale * _flashSwell, t);
+            return true;
+        }
+        _flashing = false;
+        EndHitFlash();
+        return false;
     }
 
     private void EndHitFlash()

@@ -22,7 +22,7 @@ public partial class Entity : GameBehavior
     public UnitDefinition Definition = UnitDefinition.Plain;
 
     public Animator? Animator;
-    public UnitStats Stats = new();
+    public UnitStats Stats { get; init; } = new();
     public HealthBar? HealthBar;
     public TargetPoint? Target;
     public float TargetingRange = 1.5f;
@@ -41,7 +41,7 @@ public partial class Entity : GameBehavior
     public bool CanMove;
     public SortingGroup? SortingGroup;
     public bool StillInCastle;
-    public bool UseArtifactTesting;
+    public bool UseArtifactTesting { get; init; }
     public readonly List<Entity> AmountEntityPush = new();
     public CircleCollider2D? ColliderBody;
     public UnitSlot EnemyType;
@@ -58,7 +58,11 @@ public partial class Entity : GameBehavior
     /// <summary>The target point on this unit's own root, that others aim at.</summary>
     public TargetPoint? OwnTargetPoint;
 
-    private Action? _endHitFlash;
+    private const float FlashSeconds = 0.1f;
+    private bool _flashing;
+    private float _flashElapsed;
+    private float _flashSwell;
+    private Vector2 _flashFrom;
 
     public EntityFactory? OriginFactory { get; set; }
 
@@ -83,24 +87,23 @@ public partial class Entity : GameBehavior
         LaunchProgress = 1f;
     }
 
-    /// <param name="attackSpeed">The attack duration in seconds.</param>
-    public void InitStat(float health, float damage, float attackSpeed, float targetingRange, Color4 colorEntity,
-        Side typeEntity, UnitType unitType, UnitSlot enemyType)
+    /// <summary>Gives a fresh unit its numbers, its side and its look for the battle it joins.</summary>
+    public void InitStat(in UnitSpawn spawn)
     {
-        Health = MaxHealth = health;
-        EnemyType = enemyType;
-        Stats.AttackSpeed = 1f / attackSpeed;
-        Stats.AttackDamage = damage;
-        TargetingRange = targetingRange * 0.25f;
-        TypeEntity = typeEntity;
-        UnitType = unitType;
+        Health = MaxHealth = spawn.Health;
+        EnemyType = spawn.Slot;
+        Stats.AttackSpeed = 1f / spawn.AttackDuration;
+        Stats.AttackDamage = spawn.Damage;
+        TargetingRange = spawn.TargetingRange * 0.25f;
+        TypeEntity = spawn.Side;
+        UnitType = spawn.Kind;
         CardEffects = UnitCardEffects.None;
 
-        if (ColliderBody != null) ColliderBody.Layer = UnitLayers.Of(typeEntity);
-        Model.LocalScale = typeEntity == Side.Own ? new Vector2(0.25f, 0.25f) : new Vector2(-0.25f, 0.25f);
+        if (ColliderBody != null) ColliderBody.Layer = UnitLayers.Of(spawn.Side);
+        Model.LocalScale = spawn.Side == Side.Own ? new Vector2(0.25f, 0.25f) : new Vector2(-0.25f, 0.25f);
         CacheScale = Model.LocalScale;
 
-        if (!Battle.InDungeonBattle() || typeEntity == Side.Own) ChangeColorVisual(colorEntity);
+        if (!Battle.InDungeonBattle() || spawn.Side == Side.Own) ChangeColorVisual(spawn.Colour);
         ColorVisualCache = new Color4[Visual.Length];
         for (int i = 0; i < Visual.Length; i++) ColorVisualCache[i] = Visual[i].Color;
         HealthBar?.DisableVisual();

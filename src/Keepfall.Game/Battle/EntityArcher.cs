@@ -9,7 +9,7 @@ namespace Keepfall.Game.Battle;
 public sealed class EntityArcher : Entity
 {
     public Node? AttackPoint;
-    public float LaunchSpeed;
+    public float LaunchSpeed { get; init; }
 
     public override void Attack()
     {

@@ -22,9 +22,9 @@ public sealed class EntityFactory : SceneObjectFactory
     /// <summary>The side the templates are built for, so a fresh unit picks its waypoint on the right side.</summary>
     public readonly Side Side;
 
-    public EnemyConfig Small = new();
-    public EnemyConfig Medium = new();
-    public EnemyConfig Large = new();
+    public EnemyConfig Small { get; init; } = new();
+    public EnemyConfig Medium { get; init; } = new();
+    public EnemyConfig Large { get; init; } = new();
 
     public EnemyConfig GetConfig(UnitSlot type) => type switch
     {

@@ -90,8 +90,10 @@ public static class WarFactoryBuilder
 
     private static ISceneTemplate Artifact(UnitLook look)
     {
-        // "unit/t/a/s" shoots "proj/t/a/s".
-        Sprite sprite = Sprite.Get("proj" + look.key["unit".Length..]);
+        // "unit/t/a/s" shoots "proj/t/a/s"; any other body ("zombie/b/s") shoots "proj/" and its key.
+        Sprite sprite = Sprite.Get(look.key.StartsWith("unit/", StringComparison.Ordinal)
+            ? "proj" + look.key["unit".Length..]
+            : "proj/" + look.key);
         return new WarTemplate<ArtifactEntity>("Artifact", sprite, BattleTemplates.EffectLayer, (a, _) =>
         {
             // Drawn larger than the art's own scale: at 1280×720 a shot the size of the hand that threw it is lost.

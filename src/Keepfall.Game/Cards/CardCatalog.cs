@@ -8,9 +8,9 @@ public sealed class CardCatalog
 {
     public const int CardCount = 30;
 
-    public CardCollectionConfig CardCollectionConfig = new();
-    public CardDataGoogleConfig CardDataGoogleConfig = new();
-    public CardUpgradeConfig CardUpgradeConfig = new();
+    public CardCollectionConfig CardCollectionConfig { get; init; } = new();
+    public CardDataGoogleConfig CardDataGoogleConfig { get; init; } = new();
+    public CardUpgradeConfig CardUpgradeConfig { get; init; } = new();
 
     public List<UpgradeFactorData> FactorRows => CardUpgradeConfig.CardFactorGoogleConfig.UpgradeFactorDataPerStatTypeAndLevel;
 

@@ -4,5 +4,5 @@ namespace Keepfall.Game.Cards;
 public sealed class UpgradeCountData
 {
     public int Level;
-    public int Count;
+    public int Count { get; init; }
 }

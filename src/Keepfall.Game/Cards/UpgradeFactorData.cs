@@ -6,8 +6,8 @@ namespace Keepfall.Game.Cards;
 /// </summary>
 public sealed class UpgradeFactorData
 {
-    public StatType StatType;
-    public Rarity Rarity;
+    public StatType StatType { get; init; }
+    public Rarity Rarity { get; init; }
     public int Level;
 
     /// <summary>The effect's multiplier at that level; the bonus is the multiplier minus 1.</summary>

@@ -4,5 +4,5 @@ namespace Keepfall.Game.Progression;
 public sealed class CoinPurchaseInAge
 {
     /// <summary>Indexed by the shop item's index.</summary>
-    public float[] Amount = [];
+    public float[] Amount { get; init; } = [];
 }

@@ -4,5 +4,5 @@ namespace Keepfall.Game.Progression;
 public sealed class EvolveCostAndReward
 {
     public float Cost;
-    public float Reward;
+    public float Reward { get; init; }
 }

@@ -4,5 +4,5 @@ namespace Keepfall.Game.Progression;
 public sealed class PurchaseConfig
 {
     /// <summary>Indexed by CurrentAge.</summary>
-    public CoinPurchaseInAge[] CoinPurchaseInAges = [];
+    public CoinPurchaseInAge[] CoinPurchaseInAges { get; init; } = [];
 }

@@ -67,7 +67,8 @@ public sealed class SaveRecordRepair
         d.CurrentKeyZombieRush = Int(nameof(d.CurrentKeyZombieRush), d.CurrentKeyZombieRush, 0, int.MaxValue);
         d.CurrentZombieRushDungeon = Int(nameof(d.CurrentZombieRushDungeon), d.CurrentZombieRushDungeon, 0,
             Math.Max(1, limits.ZombieRushBrackets) - 1);
-        d.CurrentLevelZombieRushDungeon = Int(nameof(d.CurrentLevelZombieRushDungeon), d.CurrentLevelZombieRushDungeon, 0, int.MaxValue);
+        // A bracket has ten levels; any other level would pick a dungeon scenario that does not exist.
+        d.CurrentLevelZombieRushDungeon = Int(nameof(d.CurrentLevelZombieRushDungeon), d.CurrentLevelZombieRushDungeon, 0, 9);
         d.CurrentLegendsDungeon = Int(nameof(d.CurrentLegendsDungeon), d.CurrentLegendsDungeon, 0, int.MaxValue);
         d.CurrentLevelLegendsDungeon = Int(nameof(d.CurrentLevelLegendsDungeon), d.CurrentLevelLegendsDungeon, 0, int.MaxValue);
         d.CurrentBossesDungeon = Int(nameof(d.CurrentBossesDungeon), d.CurrentBossesDungeon, 0, int.MaxValue);

@@ -18,9 +18,9 @@ public sealed class SceneReferences : Component
 
     public DataManager DataManager = null!;
     /// <summary>The moments of play that missions and analytics listen for.</summary>
-    public GameEvents Events = new();
+    public GameEvents Events { get; init; } = new();
 
-    public GamePalette Palette = new();
+    public GamePalette Palette { get; init; } = new();
 
     /// <summary>Root and coordinate frame of interface objects made at run time.</summary>
     public Node CanvasUI = null!;

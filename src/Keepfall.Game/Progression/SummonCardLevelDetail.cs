@@ -3,11 +3,11 @@ namespace Keepfall.Game.Progression;
 /// <summary>One summon level: how many draws lead to the next level and the rarity odds in percent.</summary>
 public sealed class SummonCardLevelDetail
 {
-    public int NeedAmountSummon;
-    public float DropRateCommon;
-    public float DropRateRare;
-    public float DropRateEpic;
-    public float DropRateLegendary;
+    public int NeedAmountSummon { get; init; }
+    public float DropRateCommon { get; init; }
+    public float DropRateRare { get; init; }
+    public float DropRateEpic { get; init; }
+    public float DropRateLegendary { get; init; }
 
     public SummonCardLevelDetail() { }
 

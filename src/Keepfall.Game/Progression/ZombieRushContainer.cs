@@ -4,8 +4,8 @@ namespace Keepfall.Game.Progression;
 public sealed class ZombieRushContainer
 {
     /// <summary>Replaces the current age's units, food costs and castle look in a dungeon battle.</summary>
-    public AgeConfig PlayerAge = new();
+    public AgeConfig PlayerAge { get; init; } = new();
 
     /// <summary>Indexed by the spawned enemy's slot.</summary>
-    public UnitConfig[] EnemyUnits = [];
+    public UnitConfig[] EnemyUnits { get; init; } = [];
 }

@@ -30,6 +30,12 @@ public sealed class AutoPlayer
         _buttons = [toolbar.CardOne, toolbar.CardTwo, toolbar.CardThree];
     }
 
+    /// <summary>
+    /// The interface to tap through, so a covered or hidden card refuses the finger as it refuses a player's;
+    /// without one (the simulator, which has no screens) the card is clicked directly.
+    /// </summary>
+    public UiEventSystem? Ui { get; init; }
+
     /// <summary>Looks at the battle once and taps at most one button.</summary>
     public void Act(int ownUnits, int enemyUnits)
     {
@@ -40,7 +46,9 @@ public sealed class AutoPlayer
         int slot = -1;
         if (food >= _prices[strongest]) slot = strongest;
         else if (ownUnits == 0 && enemyUnits > 0) slot = StrongestAffordable(food);
-        if (slot >= 0) _buttons[slot].InvokeClick();
+        if (slot < 0) return;
+        if (Ui != null) Ui.Tap(_buttons[slot]);
+        else _buttons[slot].InvokeClick();
     }
 
     private int StrongestAffordable(int food)

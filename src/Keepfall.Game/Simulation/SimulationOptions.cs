@@ -28,6 +28,12 @@ public sealed record SimulationOptions
     /// <summary>Cards the player owns (identity, level); their statistics act in the battle.</summary>
     public IReadOnlyList<DataCard> Cards { get; init; } = [];
 
+    /// <summary>
+    /// A zombie-rush difficulty (bracket, level inside it; 0-based) instead of a battle of the ladder: the player
+    /// has reached it and fights it with the bracket's army and all three of its units.
+    /// </summary>
+    public (int Bracket, int Level)? Dungeon { get; init; }
+
     public SimulationPolicy Policy { get; init; } = SimulationPolicy.Greedy;
     public int Seed { get; init; }
 
@@ -44,6 +50,8 @@ public sealed record SimulationOptions
         if (CastleLevel < 0) return $"--castle-level must not be negative, not {CastleLevel}.";
         if (Units is < 1 or > UnitSlots) return $"--units must be from 1 to {UnitSlots}, not {Units}.";
         if (!(MaxMinutes > 0f) || !float.IsFinite(MaxMinutes)) return $"--max-minutes must be a number above 0, not {MaxMinutes}.";
+        if (Dungeon is { } d && (d.Bracket < 0 || d.Level is < 0 or > 9))
+            return $"--dungeon must be a bracket from 1 and a level from 1 to 10, as 1-3, not {d.Bracket + 1}-{d.Level + 1}.";
         return null;
     }
 }

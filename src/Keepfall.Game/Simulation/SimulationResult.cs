@@ -55,6 +55,8 @@ public sealed record SimulationResult(
             json.WriteString("policy", Options.Policy == SimulationPolicy.Greedy ? "greedy" : "none");
             json.WriteNumber("seed", Options.Seed);
             json.WriteNumber("maxMinutes", Round(Options.MaxMinutes));
+            // Only a dungeon run names its difficulty, so the lines of normal battles stay as they always were.
+            if (Options.Dungeon is { } dungeon) json.WriteString("dungeon", (dungeon.Bracket + 1) + "-" + (dungeon.Level + 1));
             // Only a run with cards names them, so the lines of card-less runs stay as they always were.
             if (Options.Cards.Count > 0)
             {

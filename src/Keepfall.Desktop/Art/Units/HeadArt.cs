@@ -157,9 +157,32 @@ public static class HeadArt
         p.Part(p.Circle(-0.07f, 0.0f, 0.03f), d.Skin.Darken(0.08f));
         p.Part(p.Circle(0f, 0f, R), d.Skin);
         p.Part(p.Circle(0.105f, -0.01f, 0.024f), d.Skin);
+        if (d.Undead)
+        {
+            RisenFace(p, d);
+            return;
+        }
         p.Fill(p.Ellipse(0.058f, 0.018f, 0.015f, 0.022f), Eye);
         p.Fill(p.Line(0.012f, 0.04f, 0.05f, 0.085f, 0.045f), d.Hair.Darken(0.2f));
         p.Fill(p.Line(0.01f, 0.06f, -0.055f, 0.095f, -0.05f), d.Skin.Darken(0.45f));
+    }
+
+    /// <summary>A sunken socket with a burning pupil, a slack torn mouth and a stitched gash: readable at unit size.</summary>
+    private static void RisenFace(Painter p, HumanDesign d)
+    {
+        p.Fill(p.Ellipse(0.056f, 0.02f, 0.028f, 0.03f), d.Skin.Darken(0.55f));
+        var (ex, ey) = p.ToPixels(0.06f, 0.02f);
+        p.Glow(p.Circle(0.06f, 0.02f, 0.032f), Paint.Radial(ex, ey, 0.032f * p.Transform.MeanScale, d.Glow.WithAlpha(0.8f), d.Glow.WithAlpha(0f)));
+        p.Fill(p.Circle(0.06f, 0.02f, 0.011f), d.Glow.Lighten(0.3f));
+        p.Fill(p.Poly(0.03f, -0.055f, 0.1f, -0.05f, 0.09f, -0.085f, 0.06f, -0.075f, 0.04f, -0.09f), ArtColor.Rgb(0x2a0a0a));
+        p.Fill(p.Rect(0.05f, -0.06f, 0.012f, 0.012f), ArtColor.Rgb(0xd8d0b0));
+        p.Fill(p.Line(0.012f, -0.05f, 0.07f, -0.01f, -0.03f), d.Skin.Darken(0.5f));
+        for (int i = 0; i < 3; i++)
+        {
+            float t = i / 2f;
+            float x = -0.045f + 0.035f * t, y = 0.055f - 0.08f * t;
+            p.Fill(p.Line(0.006f, x - 0.018f, y - 0.01f, x + 0.018f, y + 0.01f), ArtColor.Rgb(0x201810));
+        }
     }
 
     private static void Hair(Painter p, HumanDesign d) =>

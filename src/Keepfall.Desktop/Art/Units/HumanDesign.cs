@@ -32,4 +32,6 @@ public sealed record HumanDesign
     public float Bulk { get; init; } = 1f;
     /// <summary>Floats above the ground instead of walking (psionics, wraiths).</summary>
     public bool Hovers { get; init; }
+    /// <summary>Risen dead: sunken eyes that burn in <see cref="Glow"/>, a torn mouth, a hunch and a reaching arm.</summary>
+    public bool Undead { get; init; }
 }

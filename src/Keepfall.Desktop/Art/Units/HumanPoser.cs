@@ -44,7 +44,17 @@ public static class HumanPoser
                 p.Opacity = FallOpacity[frame];
                 break;
         }
+        if (d.Undead && clip is Clip.Walk or Clip.Idle) Shamble(p, frame * MathF.Tau / 6f);
         return p;
+    }
+
+    /// <summary>The risen walk bent forward, the free arm groping ahead and bobbing with the step.</summary>
+    private static void Shamble(HumanPose p, float phase)
+    {
+        p.Lean += 0.12f;
+        p.HipY -= 0.02f;
+        p.FreeX = 0.27f;
+        p.FreeY = -0.05f + 0.025f * MathF.Sin(phase);
     }
 
     private static void Walk(HumanPose p, HumanDesign d, float phase)

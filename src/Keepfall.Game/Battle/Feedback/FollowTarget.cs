@@ -7,7 +7,7 @@ namespace Keepfall.Game.Battle.Feedback;
 public sealed class FollowTarget : Component
 {
     public Node? Target;
-    public Vector2 Offset;
+    public Vector2 Offset { get; init; }
 
     protected override void Update()
     {

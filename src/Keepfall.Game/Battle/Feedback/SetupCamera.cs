@@ -18,7 +18,7 @@ public sealed class SetupCamera : Component
     public Node? EnemyCastle;
 
     /// <summary>Kept for the editor's off-screen picture; the battle never draws into it.</summary>
-    public object? RenderTexture;
+    public object? RenderTexture { get; init; }
 
     protected override void Start() => UpdateOrthographicSize();
 

@@ -27,15 +27,15 @@ public sealed class BattleToolbar : Component
     /// <summary>The tutorial stops the game once the stock passes this (and pays for the first unit).</summary>
     public const int TutorialPauseFood = 2;
 
-    public Node[] CardViews = new Node[3];
-    public Image[] IconCards = new Image[3];
+    public Node[] CardViews { get; init; } = new Node[3];
+    public Image[] IconCards { get; init; } = new Image[3];
     public Image LoadingFill = null!;
     public Label TextAmountFood = null!;
     public Button CardOne = null!;
     public Button CardTwo = null!;
     public Button CardThree = null!;
-    public ButtonAnimation?[] CardBtnAnimations = new ButtonAnimation?[3];
-    public Label[] TextFoodProduceEntities = new Label[3];
+    public ButtonAnimation?[] CardBtnAnimations { get; init; } = new ButtonAnimation?[3];
+    public Label[] TextFoodProduceEntities { get; init; } = new Label[3];
     public Button WatchAdsAddFoodButton = null!;
     public ButtonAnimation? WatchAdsAnimation;
     public Label TextFoodGetByAdsReward = null!;

@@ -11,7 +11,7 @@ namespace Keepfall.Game.Screens.Audio;
 public sealed class SoundManager : Component
 {
     public IAudio AudioSourceGameplay = new SilentAudio();
-    public IAudio AudioSourceUI = new SilentAudio();
+    public IAudio AudioSourceUI { get; init; } = new SilentAudio();
     private string _btnClickSoundTapDown = "tap_down";
     private string _btnClickSoundTapUp = "tap_up";
     private SequenceHandle _playSoundDelay;

@@ -14,6 +14,9 @@ public sealed partial class BattleUI
     /// <summary>The battle button's action, after its press animation.</summary>
     public void PressBattle()
     {
+        // The press acts after its animation: by then the player may have tapped another tab. A battle started
+        // now would run behind that screen with the tab bar hidden, and nothing on screen would lead back to it.
+        if (Screens.CurrentState != this || Screens.InTransition) return;
         TutorialManager t = Tutorial;
         bool b = t.ClickBattle, s = t.ClickSpawnUnit, u = t.ClickUpgrade, l = t.ClickUpgradeLevel;
         bool r = t.ClickCollectReward, g = t.ClickGacha, m = t.ClickSummon;

@@ -42,49 +42,49 @@ public sealed partial class BattleUI : UIStateBase
     public const float DelayCompleteMissionSeconds = 1f;
     public const int LastBattle = 6;
 
-    public Button BattleBtn = null!;
-    public BattleToolbar ToolBar = null!;
-    public Node VictoryPopup = null!;
-    public Node DefeatPopup = null!;
-    public Button BackInVictoryBtn = null!;
-    public Button BackInDefeatBtn = null!;
-    public Button CollectMoreInVictoryBtn = null!;
-    public Button CollectMoreInDefeatBtn = null!;
-    public Label TextCoinCollected = null!;
+    public Button BattleBtn { get; init; } = null!;
+    public BattleToolbar ToolBar { get; init; } = null!;
+    public Node VictoryPopup { get; init; } = null!;
+    public Node DefeatPopup { get; init; } = null!;
+    public Button BackInVictoryBtn { get; init; } = null!;
+    public Button BackInDefeatBtn { get; init; } = null!;
+    public Button CollectMoreInVictoryBtn { get; init; } = null!;
+    public Button CollectMoreInDefeatBtn { get; init; } = null!;
+    public Label TextCoinCollected { get; init; } = null!;
     public CoinCollectAnimation CoinCollectAnimation = null!;
     public Node CoinInHeader = null!;
-    public Button PreviousBattleButton = null!;
-    public Button NextBattleButton = null!;
-    public Label TextBattleIndex = null!;
-    public Label TextCoinCollectVictory = null!;
-    public Label TextCoinCollectDefeat = null!;
+    public Button PreviousBattleButton { get; init; } = null!;
+    public Button NextBattleButton { get; init; } = null!;
+    public Label TextBattleIndex { get; init; } = null!;
+    public Label TextCoinCollectVictory { get; init; } = null!;
+    public Label TextCoinCollectDefeat { get; init; } = null!;
     public Node?[] Environments = new Node?[LastBattle];
-    public Image TransitionEnvironmentImage = null!;
-    public Node MaskEnvironment = null!;
-    public float ConfigCachePosition = 1f;
-    public float TimeTransitionEnvironment = 1f;
+    public Image TransitionEnvironmentImage { get; init; } = null!;
+    public Node MaskEnvironment { get; init; } = null!;
+    public float ConfigCachePosition { get; init; } = 1f;
+    public float TimeTransitionEnvironment { get; init; } = 1f;
 
     /// <summary>The panel the mission manager puts its mission into.</summary>
-    public Node? MissionPanel;
+    public Node? MissionPanel { get; init; }
 
     public Label? TextMissionIndex;
     private string _victorySound = "victory";
     private string _startBattleSound = "shoot";
-    public Button SurrenderBtn = null!;
-    public Button OpenSurrenderBtn = null!;
-    public Button ExitSurrenderBtn = null!;
-    public Node SurrenderPlaceholder = null!;
-    public Button BoostSpeedGameButton = null!;
-    public Label TextBoostSpeedGame = null!;
-    public Node CoinCollectPlaceHolder = null!;
+    public Button SurrenderBtn { get; init; } = null!;
+    public Button OpenSurrenderBtn { get; init; } = null!;
+    public Button ExitSurrenderBtn { get; init; } = null!;
+    public Node SurrenderPlaceholder { get; init; } = null!;
+    public Button BoostSpeedGameButton { get; init; } = null!;
+    public Label TextBoostSpeedGame { get; init; } = null!;
+    public Node CoinCollectPlaceHolder { get; init; } = null!;
 
     private bool _autoTransitionEnvironment;
     public bool InTransitionEnvironment;
 
     /// <summary>The store of the tutorial's keys, "BattleBeginner" and "Rated".</summary>
-    public IPreferenceStore Preferences = null!;
+    public IPreferenceStore Preferences { get; init; } = null!;
 
-    public BattleMissions Missions = new();
+    public BattleMissions Missions { get; init; } = new();
     public IBattleScreenAnalytics Analytics = SilentBattleScreenAnalytics.Shared;
 
     private readonly List<CoinFall> _coinScratch = new();
@@ -94,7 +94,7 @@ public sealed partial class BattleUI : UIStateBase
     private SurrenderFlow? _surrender;
 
     /// <summary>The battle this screen starts, watches and ends.</summary>
-    public BattleController Controller = null!;
+    public BattleController Controller { get; init; } = null!;
 
     /// <summary>The scene's managers: save owner, tutorial, tab bar, screen machine, sound.</summary>
     public SceneReferences References = null!;

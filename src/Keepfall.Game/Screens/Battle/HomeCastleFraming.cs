@@ -21,8 +21,8 @@ public sealed class HomeCastleFraming : Component
     public const float SlideSpeed = 4f;
 
     public Func<bool> InBattle = () => false;
-    public Node? OwnFraming;
-    public Node? EnemyFraming;
+    public Node? OwnFraming { get; init; }
+    public Node? EnemyFraming { get; init; }
 
     private float _inset = float.NaN;
 

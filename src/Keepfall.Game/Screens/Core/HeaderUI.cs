@@ -14,17 +14,17 @@ public sealed class HeaderUI : Component
     public const string CoinPrefix = "<sprite name=\"Coin\">";
     public const string GemPrefix = "<sprite name=\"Gem\">";
 
-    public Label TextCoin = null!;
-    public Label TextGem = null!;
-    public Label TextHeader = null!;
-    public Button EnterShopGem = null!;
-    public Button EnterShopCoin = null!;
+    public Label TextCoin { get; init; } = null!;
+    public Label TextGem { get; init; } = null!;
+    public Label TextHeader { get; init; } = null!;
+    public Button EnterShopGem { get; init; } = null!;
+    public Button EnterShopCoin { get; init; } = null!;
 
     /// <summary>The scene's managers and records, handed over by the builder.</summary>
     public SceneReferences References = null!;
 
     /// <summary>The small muted-sound marker at the header's right end.</summary>
-    public Node? MutedMarker;
+    public Node? MutedMarker { get; init; }
 
     /// <summary>Whether a battle runs now; the battle controller answers (none: never).</summary>
     public Func<bool> IsBattleRunning = static () => false;

@@ -22,9 +22,9 @@ public sealed class NavigationBar : Component
     public Button BattleUIBtn = null!, UpgradeBtn = null!, GachaBtn = null!, ShopBtn = null!, DungeonBtn = null!;
     public Image BattleUIHighlight = null!, UpgradeHighlight = null!, GachaHighlight = null!, ShopHighlight = null!, DungeonHighlight = null!;
     public Image? BattleUIHidden, UpgradeHidden, GachaHidden, ShopHidden, DungeonHidden;
-    public Image? BattleUIIcon;
+    public Image? BattleUIIcon { get; init; }
     public Image UpgradeIcon = null!, GachaIcon = null!, ShopIcon = null!, DungeonIcon = null!;
-    public Image? LockBattleIcon;
+    public Image? LockBattleIcon { get; init; }
     public Image LockUpgradeIcon = null!, LockShopIcon = null!, LockGachaIcon = null!, LockDungeonIcon = null!;
 
     public CurrentUI CurrentUI;

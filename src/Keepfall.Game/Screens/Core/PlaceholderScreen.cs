@@ -9,7 +9,7 @@ namespace Keepfall.Game.Screens.Core;
 public sealed class PlaceholderScreen : UIStateBase
 {
     /// <summary>The header title set on entering; the home screen sets none.</summary>
-    public string? Title;
+    public string? Title { get; init; }
 
     /// <summary>The scene's managers (the header that shows the title).</summary>
     public SceneReferences? References;

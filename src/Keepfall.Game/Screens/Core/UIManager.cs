@@ -25,27 +25,27 @@ public sealed class UIManager : Component, IFrameSystem
     public const int NoticeEvolution = 2;
     public const int NoticeShopTab = 3;
 
-    public UIStateBase? StartingState;
+    public UIStateBase? StartingState { get; init; }
     public UIStateBase? CurrentState;
     public UIStateBase? PreviousState;
-    public StateUIReferences StateReferences = null!;
+    public StateUIReferences StateReferences { get; init; } = null!;
 
     /// <summary>The whole tab bar; hidden during battles.</summary>
     public Node NavigationBar = null!;
 
-    public Node?[] NoticeIcons = new Node?[4];
+    public Node?[] NoticeIcons { get; init; } = new Node?[4];
 
     /// <summary>The wipe panel; its effect draws "_TransitionTime" from -1 (out of view) over 0 (covering) to 1 (gone).</summary>
     public Image HidePanel = null!;
 
     /// <summary>"_TransitionTime" per second of game time.</summary>
-    public float TransitionSpeed = 2.5f;
+    public float TransitionSpeed { get; init; } = 2.5f;
 
     public bool StopUpdate;
     public Node? ClickHereAnimation;
 
     /// <summary>The hand's picture inside <see cref="ClickHereAnimation"/>.</summary>
-    public Image? ClickHerePicture;
+    public Image? ClickHerePicture { get; init; }
 
     private Tween? _handNudge;
     private bool _handDown;

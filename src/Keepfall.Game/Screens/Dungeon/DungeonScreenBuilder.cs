@@ -22,8 +22,8 @@ public static class DungeonScreenBuilder
     public const string StartCaption = "开始";
     public const string VictorySubtitle = "亡灵已被击退";
 
-    /// <summary>The entry's picture: the last bracket's brute, the worst the dungeon holds.</summary>
-    public const string EntryPicture = "icon/zombie";
+    /// <summary>How much larger than on the field the horde stands on the entry.</summary>
+    private const float HordeScale = 2.1f;
 
     /// <summary>Top edge of the area below the header.</summary>
     private const float BelowHeader = -140f;
@@ -32,7 +32,14 @@ public static class DungeonScreenBuilder
     {
         Node main = UiKit.Fill(screen, "VisualUIMain");
         Node open = BuildEntry(main, "OpenZombieRushTab", DungeonPalette.Crypt, DungeonPalette.CryptEdge);
-        Label keys = KeyLabel(open, new Vector2(0f, 60f));
+        Label keys = KeyLabel(open, new Vector2(0f, 20f));
+        var horde = new Image[3];
+        for (int i = 0; i < horde.Length; i++)
+        {
+            Node picture = UiKit.Box(open, "Horde" + i, UiKit.Centre, new Vector2(-260f + 260f * i, 115f), new Vector2(160f, 160f));
+            picture.LocalScale = new Vector2(HordeScale, HordeScale);
+            horde[i] = UiKit.Picture(picture, DungeonUI.HordeSprite($"zombie/0/{i}"));
+        }
         Button enter = UiKit.PressButton(open, "EnterDungeon", UiKit.BottomCentre, new Vector2(0f, 44f), new Vector2(420f, 140f),
             DungeonPalette.Enter, DungeonPalette.EnterInner, EnterCaption, 72f, null);
         Node closed = BuildEntry(main, "CloseZombieRushTab", DungeonPalette.Locked, DungeonPalette.LockedEdge);
@@ -57,8 +64,10 @@ public static class DungeonScreenBuilder
         ResultPopupBuilder.Popup victory = ResultPopupBuilder.Build(screen, "VictoryPopup", "胜利", VictorySubtitle,
             BattlePalette.VictoryEdge, BattlePalette.VictoryTitle);
         victory.Coins.Text = DungeonDifficulty.GemPrefix + "0";
-        // No advertisement here: both ways out take the gems.
+        // No advertisement here: both ways out take the gems, so the second does not wear the advertisement's purple.
         Caption(victory.CollectMore).Text = SceneTexts.Tr(screen.Scene, "确定");
+        victory.CollectMore.GetComponent<Image>()!.Color = ScreenPalette.Ok;
+        Plate(victory.CollectMore).Color = ScreenPalette.OkInner;
         SurrenderDialogBuilder.Dialog surrender = SurrenderDialogBuilder.Build(screen);
 
         return screen.AddComponent(new DungeonUI
@@ -87,6 +96,7 @@ public static class DungeonScreenBuilder
             GemRewardZombieRushInVictoryPopup = victory.Coins,
             TextBoostSpeedGame = Caption(boost),
             OpenZombieRushTab = open,
+            HordePictures = horde,
             CloseZombieRushTab = closed,
             SurrenderPlaceholder = surrender.Root,
             SurrenderBtn = surrender.Surrender,
@@ -107,11 +117,6 @@ public static class DungeonScreenBuilder
         frame.OutlineWidth = 6f;
         Node title = UiKit.Box(panel, "Title", UiKit.TopCentre, new Vector2(0f, -30f), new Vector2(1000f, 120f));
         UiKit.Text(title, "Text", ZombieRushTitle, 96f, color: face == DungeonPalette.Crypt ? DungeonPalette.Title : DungeonPalette.LockedText, bold: true);
-        if (face == DungeonPalette.Crypt)
-        {
-            Node picture = UiKit.Box(panel, "Horde", UiKit.Centre, new Vector2(0f, 110f), new Vector2(200f, 200f));
-            UiKit.Picture(picture, EntryPicture);
-        }
         return panel;
     }
 

@@ -117,6 +117,17 @@ public sealed partial class DungeonUI
         SurrenderPlaceholder.SetActive(false);
     }
 
+    /// <summary>
+    /// The game closes with the victory popup still open: its key is used and the difficulty raised, so the gems
+    /// it shows are paid now rather than lost.
+    /// </summary>
+    public void CreditUncollected()
+    {
+        if (!VictoryPopup.ActiveSelf) return;
+        VictoryPopup.SetActive(false);
+        DataManager.IncreaseGem(_reward);
+    }
+
     /// <summary>Both buttons of the victory popup take the gems; they fly to the header and are credited as they land.</summary>
     private void CollectVictory()
     {

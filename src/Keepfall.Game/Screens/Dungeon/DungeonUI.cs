@@ -1,4 +1,5 @@
 using Keepfall.Engine;
+using Keepfall.Engine.Rendering;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Battle.Toolbar;
@@ -26,41 +27,44 @@ public sealed partial class DungeonUI : UIStateBase
 
     public const float DimmedIcon = 0.5f;
 
-    public Button OpenEnterDungeonZombieRush = null!;
-    public Node EnterDungeonPopupZombieRush = null!;
-    public Button BattleDungeonZombieRush = null!;
-    public Node VisualUIMain = null!;
-    public BattleToolbar ToolBar = null!;
-    public Button OpenSurrenderBtn = null!;
-    public Button BoostSpeedGameButton = null!;
-    public Node ProgressDungeonHolder = null!;
-    public Button ExitDungeonPopup = null!;
-    public Node VictoryPopup = null!;
-    public Button BackInVictoryBtn = null!;
-    public Button CollectMoreInVictoryBtn = null!;
-    public Label AmountKeyZombieRush = null!;
-    public Label AmountKeyZombieRushInPopup = null!;
-    public Button NextDifficultZombieRushBattle = null!;
-    public Button PreviousDifficultZombieRushBattle = null!;
-    public Image NextDifficultZombieRushBattleIcon = null!;
-    public Image PreviousDifficultZombieRushBattleIcon = null!;
-    public Label TextDifficultVisualInPopup = null!;
-    public Label TextProgressKillUnit = null!;
+    public Button OpenEnterDungeonZombieRush { get; init; } = null!;
+    public Node EnterDungeonPopupZombieRush { get; init; } = null!;
+    public Button BattleDungeonZombieRush { get; init; } = null!;
+    public Node VisualUIMain { get; init; } = null!;
+    public BattleToolbar ToolBar { get; init; } = null!;
+    public Button OpenSurrenderBtn { get; init; } = null!;
+    public Button BoostSpeedGameButton { get; init; } = null!;
+    public Node ProgressDungeonHolder { get; init; } = null!;
+    public Button ExitDungeonPopup { get; init; } = null!;
+    public Node VictoryPopup { get; init; } = null!;
+    public Button BackInVictoryBtn { get; init; } = null!;
+    public Button CollectMoreInVictoryBtn { get; init; } = null!;
+    public Label AmountKeyZombieRush { get; init; } = null!;
+    public Label AmountKeyZombieRushInPopup { get; init; } = null!;
+    public Button NextDifficultZombieRushBattle { get; init; } = null!;
+    public Button PreviousDifficultZombieRushBattle { get; init; } = null!;
+    public Image NextDifficultZombieRushBattleIcon { get; init; } = null!;
+    public Image PreviousDifficultZombieRushBattleIcon { get; init; } = null!;
+    public Label TextDifficultVisualInPopup { get; init; } = null!;
+    public Label TextProgressKillUnit { get; init; } = null!;
     /// <summary>The gem flight to the header; it lives above the screens, so the app hands it over.</summary>
     public CoinCollectAnimation GemCollectAnimation = null!;
-    public Label GemRewardZombieRush = null!;
-    public Label GemRewardZombieRushInVictoryPopup = null!;
-    public Label TextBoostSpeedGame = null!;
-    public Node OpenZombieRushTab = null!;
-    public Node CloseZombieRushTab = null!;
+    public Label GemRewardZombieRush { get; init; } = null!;
+    public Label GemRewardZombieRushInVictoryPopup { get; init; } = null!;
+    public Label TextBoostSpeedGame { get; init; } = null!;
+    public Node OpenZombieRushTab { get; init; } = null!;
+    public Node CloseZombieRushTab { get; init; } = null!;
+
+    /// <summary>The open entry's horde: the three risen of the highest bracket reached, worse with every bracket.</summary>
+    public Image[] HordePictures { get; init; } = [];
 
     /// <summary>The surrender question, asked over the paused battle as on the battle screen.</summary>
-    public Node SurrenderPlaceholder = null!;
-    public Button SurrenderBtn = null!;
-    public Button ExitSurrenderBtn = null!;
+    public Node SurrenderPlaceholder { get; init; } = null!;
+    public Button SurrenderBtn { get; init; } = null!;
+    public Button ExitSurrenderBtn { get; init; } = null!;
 
     /// <summary>The battle this screen starts and ends.</summary>
-    public BattleController Controller = null!;
+    public BattleController Controller { get; init; } = null!;
 
     /// <summary>The scene's managers: save owner, events, header, tab bar and screen machine.</summary>
     public SceneReferences References = null!;
@@ -123,6 +127,9 @@ public sealed partial class DungeonUI : UIStateBase
         DataManager.AbleGetKeyZombieRushByRewardAds();
         References.HeaderUI?.UpdateTextHeader(Title);
         RefreshKeyLabels();
+        ZombieRushContainer highest = References.ScriptTableObjectReference.ZombieRushConfig.ZombieRushBrackets[Data.CurrentZombieRushDungeon];
+        for (int i = 0; i < HordePictures.Length && i < highest.EnemyUnits.Length; i++)
+            HordePictures[i].Sprite = Sprite.Get(HordeSprite(highest.EnemyUnits[i].UnitTemplate));
         bool open = Data.CurrentTimeline >= OpeningTimeline;
         OpenZombieRushTab.SetActive(open);
         CloseZombieRushTab.SetActive(!open);
@@ -133,6 +140,9 @@ public sealed partial class DungeonUI : UIStateBase
         base.UpdateState();
         _boost.Tick(DataManager, Controller, Scene.Time.UnscaledDeltaTime);
     }
+
+    /// <summary>The standing picture of a unit body.</summary>
+    public static string HordeSprite(string unitTemplate) => unitTemplate + "/idle/0/base";
 
     private void RefreshKeyLabels()
     {

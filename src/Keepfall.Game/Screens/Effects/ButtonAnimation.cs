@@ -29,10 +29,10 @@ public sealed class ButtonAnimation : Component
     public Node Rect = null!;
 
     /// <summary>Speed of the press-and-release movement no screen uses yet.</summary>
-    public float AnimationSpeed = 8f;
+    public float AnimationSpeed { get; init; } = 8f;
 
     /// <summary>Vertical punch of the press (negative dips).</summary>
-    public float OriginalOffset = -10f;
+    public float OriginalOffset { get; init; } = -10f;
 
     /// <summary>Dimming overlay of a unit button that cannot be used.</summary>
     public Image? FadeIcon;

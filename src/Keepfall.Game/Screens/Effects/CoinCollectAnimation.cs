@@ -18,7 +18,7 @@ public sealed class CoinCollectAnimation : Component
     public const float FlightDelay = 0.4f;
     public const float FlightSeconds = 0.6f;
 
-    public Node[] CoinVisual = Array.Empty<Node>();
+    public Node[] CoinVisual { get; init; } = Array.Empty<Node>();
     /// <summary>The scene's managers: the save owner credited as the icons land, and the sound.</summary>
     public SceneReferences References = null!;
 
@@ -26,9 +26,9 @@ public sealed class CoinCollectAnimation : Component
     private string _coinCollectSound = "coin";
 
     /// <summary>Where the icons fly: the header's coin or gem counter.</summary>
-    public Node TargetEndingPosition = null!;
+    public Node TargetEndingPosition { get; init; } = null!;
 
-    public IRandomSource Random = null!;
+    public IRandomSource Random { get; init; } = null!;
 
     private float _pendingCoin;
     private float _pendingGem;

@@ -26,7 +26,7 @@ public sealed class MissionManager : Component
     private Mission? _performUpgradeMission;
 
     /// <summary>When set, the start sequence does nothing (a scene that drives its missions itself).</summary>
-    public bool DontInit;
+    public bool DontInit { get; init; }
 
     public MissionManager(MissionServices services, MissionFactory missionFactory, MissionUI missionUI)
     {

@@ -27,15 +27,15 @@ public sealed class MissionUI : Component
     public const float PunchSeconds = 0.6f;
     public const float PunchPause = 2f;
 
-    public Label TextNameMission = null!;
-    public Label TextReward = null!;
-    public Button CollectRewardButton = null!;
+    public Label TextNameMission { get; init; } = null!;
+    public Label TextReward { get; init; } = null!;
+    public Button CollectRewardButton { get; init; } = null!;
 
     /// <summary>The panel's face, coloured by the mission's state.</summary>
-    public Image Face = null!;
+    public Image Face { get; init; } = null!;
 
     /// <summary>The gem flight that credits the reward as its icons reach the header.</summary>
-    public CoinCollectAnimation GemCollectionAnimation = null!;
+    public CoinCollectAnimation GemCollectionAnimation { get; init; } = null!;
 
     private readonly MissionServices _services;
     private readonly Action _punchDone;

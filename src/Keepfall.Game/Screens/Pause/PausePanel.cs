@@ -19,9 +19,9 @@ public sealed class PausePanel : Component
     public const string SurrenderText = "投降";
     public const string QuitText = "退出游戏";
 
-    public Node Panel = null!;
+    public Node Panel { get; init; } = null!;
     public Button Resume = null!, OpenSettings = null!, Surrender = null!, Quit = null!;
-    public SettingsPanel Settings = null!;
+    public SettingsPanel Settings { get; init; } = null!;
 
     /// <summary>The game speed the pause holds.</summary>
     public GameSpeed Speed = null!;

@@ -38,7 +38,7 @@ public sealed class RateGame : Component
     public Button OkBackBtn = null!;
 
     /// <summary>The application's identifier in the store; a setting of the build, not of the game's logic.</summary>
-    public string ApplicationId;
+    public string ApplicationId { get; init; }
 
     /// <summary>The scene's managers (the button sound), handed over by the builder.</summary>
     public SceneReferences? References;

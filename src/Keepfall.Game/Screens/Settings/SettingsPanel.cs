@@ -25,10 +25,10 @@ public sealed class SettingsPanel : Component
     public const string OnText = "开";
     public const string OffText = "关";
 
-    public GameSettings Settings = null!;
+    public GameSettings Settings { get; init; } = null!;
 
     /// <summary>The dimmed backdrop, shown when the panel opens on its own (not over the pause panel).</summary>
-    public Node Backdrop = null!;
+    public Node Backdrop { get; init; } = null!;
     public Button MusicDown = null!, MusicUp = null!, EffectsDown = null!, EffectsUp = null!;
     public Button MuteToggle = null!, FullscreenToggle = null!, LanguageToggle = null!, Back = null!;
     public Label MusicLevel = null!, EffectsLevel = null!, MuteState = null!, FullscreenState = null!, LanguageName = null!;

@@ -22,12 +22,12 @@ public sealed class CardPurchaseShop : Component
 
     private readonly ShopServices _services;
 
-    public float AmounGem;
+    public float AmounGem { get; init; }
     public Button PurchaseBtn = null!;
-    public Label TextAmountGem = null!;
+    public Label TextAmountGem { get; init; } = null!;
     public Label TextPrice = null!;
-    public PurchaseRewardType PurchaseRewardType;
-    public int IndexCard;
+    public PurchaseRewardType PurchaseRewardType { get; init; }
+    public int IndexCard { get; init; }
 
     /// <summary>The screen whose flights carry the reward to the header.</summary>
     public ShopUI Shop = null!;

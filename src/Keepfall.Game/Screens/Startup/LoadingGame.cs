@@ -36,19 +36,19 @@ public sealed class LoadingGame : Component
     private readonly double[] _shownOffsets = { double.NaN, double.NaN, double.NaN };
     private Tween? _fillTween;
 
-    public Label TextLoading = null!;
+    public Label TextLoading { get; init; } = null!;
 
     /// <summary>How high a dot rises, in em.</summary>
-    public float HeightOffset = 0.3f;
+    public float HeightOffset { get; init; } = 0.3f;
 
     /// <summary>The rating prompt a returning player may be asked at start-up; none: not asked.</summary>
     public RateGame? Rating;
 
     /// <summary>Seconds of each half of a dot's jump.</summary>
-    public float TimeJump = 0.25f;
+    public float TimeJump { get; init; } = 0.25f;
 
-    public Image Fill = null!;
-    public Label TextPercent = null!;
+    public Image Fill { get; init; } = null!;
+    public Label TextPercent { get; init; } = null!;
     public float OffsetDotOne, OffsetDotTwo, OffsetDotThree;
     public bool LoopDotOne, LoopDotTwo, LoopDotThree;
 

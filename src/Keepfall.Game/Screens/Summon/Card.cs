@@ -9,22 +9,22 @@ namespace Keepfall.Game.Screens.Summon;
 /// <summary>One tile of the card collection: portrait, level, pieces towards the next level and the upgrade marker.</summary>
 public sealed class Card : Component
 {
-    public Image Icon = null!;
-    public Label TextLevel = null!;
-    public Image SliderProgressPiece = null!;
-    public Label TextPiece = null!;
-    public Image CardRarity = null!;
-    public Node AbleUpgrade = null!;
-    public Button OpenUpdateCardPopup = null!;
+    public Image Icon { get; init; } = null!;
+    public Label TextLevel { get; init; } = null!;
+    public Image SliderProgressPiece { get; init; } = null!;
+    public Label TextPiece { get; init; } = null!;
+    public Image CardRarity { get; init; } = null!;
+    public Node AbleUpgrade { get; init; } = null!;
+    public Button OpenUpdateCardPopup { get; init; } = null!;
 
     public int IdCard;
     public DataCard? DataCard;
 
-    public CardCatalog Catalog = new();
-    public GamePalette Colors = null!;
+    public CardCatalog Catalog { get; init; } = new();
+    public GamePalette Colors { get; init; } = null!;
 
     /// <summary>Opens the upgrade popup for this tile's card; the summon screen's.</summary>
-    public Action<int, DataCard>? OpenPopup;
+    public Action<int, DataCard>? OpenPopup { get; init; }
 
     protected override void Awake() => OpenUpdateCardPopup.AddListener(Open);
 

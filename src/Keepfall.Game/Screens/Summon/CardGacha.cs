@@ -19,29 +19,29 @@ namespace Keepfall.Game.Screens.Summon;
 public sealed class CardGacha : Component
 {
     public Rarity TypeRarityCard;
-    public Image Icon = null!;
-    public Image RarityIcon = null!;
-    public Label TextLevel = null!;
+    public Image Icon { get; init; } = null!;
+    public Image RarityIcon { get; init; } = null!;
+    public Label TextLevel { get; init; } = null!;
     public Node SpiritCommon = null!, SpiritRare = null!, SpiritEpic = null!, SpiritLegendary = null!;
-    public Node NewCardVisual = null!;
+    public Node NewCardVisual { get; init; } = null!;
     public bool Unlocked;
-    public string UnlockCardSound = "victory";
-    public string UnlockCardSoundNormal = "coin";
+    public string UnlockCardSound { get; init; } = "victory";
+    public string UnlockCardSoundNormal { get; init; } = "coin";
 
-    public float SpeedUnlockIn = 0.18f;
-    public float SpeedUnlockOut = 0.18f;
-    public Ease EaseIn = Ease.InOutSine;
-    public Ease EaseOut = Ease.OutBack;
-    public float DurationPunch = 0.3f;
-    public int VibratoPunch = 6;
-    public float ElasticityPunch = 0.5f;
-    public Ease EasePunch = Ease.OutQuad;
-    public float DelayPunch = 0.12f;
+    public float SpeedUnlockIn { get; init; } = 0.18f;
+    public float SpeedUnlockOut { get; init; } = 0.18f;
+    public Ease EaseIn { get; init; } = Ease.InOutSine;
+    public Ease EaseOut { get; init; } = Ease.OutBack;
+    public float DurationPunch { get; init; } = 0.3f;
+    public int VibratoPunch { get; init; } = 6;
+    public float ElasticityPunch { get; init; } = 0.5f;
+    public Ease EasePunch { get; init; } = Ease.OutQuad;
+    public float DelayPunch { get; init; } = 0.12f;
 
     /// <summary>The part that turns: the cover and the face both sit under it.</summary>
-    public Node Turn = null!;
+    public Node Turn { get; init; } = null!;
 
-    public GamePalette Colors = null!;
+    public GamePalette Colors { get; init; } = null!;
     public IAudio Audio = new SilentAudio();
 
     /// <summary>Told when this card's reveal has ended; the summon screen's count of finished reveals.</summary>

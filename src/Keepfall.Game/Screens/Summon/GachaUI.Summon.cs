@@ -11,7 +11,7 @@ public sealed partial class GachaUI
     public const float TimeoutSeconds = 6f;
 
     public Node RewardGacha = null!;
-    public CardGacha[] CardGacha = new CardGacha[CardSummoner.TenCount];
+    public CardGacha[] CardGacha { get; init; } = new CardGacha[CardSummoner.TenCount];
     public Button ExitGetRewardGacha = null!, OtherExitGetRewardGacha = null!;
     public bool OpeningGachaReward;
     public bool IsTenTimeGacha;

@@ -35,7 +35,7 @@ public sealed partial class GachaUI : UIStateBase
     public Image SliderProcessSummon = null!;
     public bool NeedUpdateStatFoodAndCastle;
 
-    public List<Card> CardViews = new();
+    public List<Card> CardViews { get; init; } = new();
     public Node ContentCardHolder = null!;
 
     /// <summary>Makes collection tile <c>i</c> under the content holder.</summary>

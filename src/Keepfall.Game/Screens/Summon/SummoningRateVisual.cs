@@ -11,18 +11,18 @@ namespace Keepfall.Game.Screens.Summon;
 /// <summary>The drop-rate table: the four rarities' chances at one summon level, stepped with two arrows.</summary>
 public sealed class SummoningRateVisual : Component
 {
-    public Image[] VisualColorRare = new Image[4];
-    public Label[] TextColorRare = new Label[4];
-    public Label[] TextRating = new Label[4];
-    public Label CurrentLevel = null!;
-    public Button Exit = null!;
-    public Button PreviousRateButton = null!;
-    public Button NextRateButton = null!;
+    public Image[] VisualColorRare { get; init; } = new Image[4];
+    public Label[] TextColorRare { get; init; } = new Label[4];
+    public Label[] TextRating { get; init; } = new Label[4];
+    public Label CurrentLevel { get; init; } = null!;
+    public Button Exit { get; init; } = null!;
+    public Button PreviousRateButton { get; init; } = null!;
+    public Button NextRateButton { get; init; } = null!;
     public int Level;
 
     public GachaRating Rating = new();
     public DataManager Data = null!;
-    public GamePalette Colors = null!;
+    public GamePalette Colors { get; init; } = null!;
 
     private int LevelCount => Rating.SummonCardLevelDetails.Count;
 

@@ -14,18 +14,18 @@ namespace Keepfall.Game.Screens.Summon;
 /// </summary>
 public sealed class UpdateCard : Component
 {
-    public Image Icon = null!;
-    public Label TextName = null!;
-    public Label TextRare = null!;
-    public Label TextDescription = null!;
-    public Image RareVisual = null!;
-    public Label TextLevel = null!;
-    public Image SliderProgressPiece = null!;
-    public Label TextProgressPiece = null!;
-    public Node AbleUpdateVisual = null!;
-    public Label TextDescriptionStatUpdate = null!;
-    public Button UpgradeCardBtn = null!;
-    public Button Exit = null!;
+    public Image Icon { get; init; } = null!;
+    public Label TextName { get; init; } = null!;
+    public Label TextRare { get; init; } = null!;
+    public Label TextDescription { get; init; } = null!;
+    public Image RareVisual { get; init; } = null!;
+    public Label TextLevel { get; init; } = null!;
+    public Image SliderProgressPiece { get; init; } = null!;
+    public Label TextProgressPiece { get; init; } = null!;
+    public Node AbleUpdateVisual { get; init; } = null!;
+    public Label TextDescriptionStatUpdate { get; init; } = null!;
+    public Button UpgradeCardBtn { get; init; } = null!;
+    public Button Exit { get; init; } = null!;
     private string _updateCompleteSound = "victory";
 
     public bool AbleUpgradeCard;
@@ -33,7 +33,7 @@ public sealed class UpdateCard : Component
     public int IdCard;
 
     /// <summary>The screen whose collection, statistics mark and save this popup drives.</summary>
-    public GachaUI Owner = null!;
+    public GachaUI Owner { get; init; } = null!;
 
     public void Init(int idCard, DataCard dataCard)
     {

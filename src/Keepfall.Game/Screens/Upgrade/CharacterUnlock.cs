@@ -7,7 +7,7 @@ namespace Keepfall.Game.Screens.Upgrade;
 public sealed class CharacterUnlock : Component
 {
     public Button? UnlockBtn;
-    public Node? UnlockCharacterPlaceHolder;
+    public Node? UnlockCharacterPlaceHolder { get; init; }
 
     public bool IsUnlocked => UnlockCharacterPlaceHolder != null && UnlockCharacterPlaceHolder.ActiveSelf;
 

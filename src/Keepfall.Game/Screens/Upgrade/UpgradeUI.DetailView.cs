@@ -28,11 +28,11 @@ public sealed partial class UpgradeUI
     public Button OpenAgeTimeline = null!;
     public ScrollView ScrollViewAge = null!;
     public Image SliderProgressAge = null!;
-    public Image[] IconAgeInTimeline = new Image[AgesPerTimeline];
-    public Label[] TextNameAgeInTimeline = new Label[AgesPerTimeline];
-    public Label[] TextDescriptionAgeInTimeline = new Label[AgesPerTimeline];
-    public Node[] OpenActiveAgePlaceholder = new Node[AgesPerTimeline];
-    public Node[] CloseAgePlaceholder = new Node[AgesPerTimeline];
+    public Image[] IconAgeInTimeline { get; init; } = new Image[AgesPerTimeline];
+    public Label[] TextNameAgeInTimeline { get; init; } = new Label[AgesPerTimeline];
+    public Label[] TextDescriptionAgeInTimeline { get; init; } = new Label[AgesPerTimeline];
+    public Node[] OpenActiveAgePlaceholder { get; init; } = new Node[AgesPerTimeline];
+    public Node[] CloseAgePlaceholder { get; init; } = new Node[AgesPerTimeline];
     public Node DisableInteractScrollViewDetailAge = null!;
     public Node TravelToNextTimelinePlaceholder = null!;
     public Label TextTravelToNextTimeline = null!;

@@ -46,8 +46,8 @@ public sealed partial class UpgradeUI : UIStateBase
     public Image? IconCastle;
 
     // ---- price colours ----
-    public Color4 NotEnoughCoinTextColor = new(1f, 0.36f, 0.3f);
-    public Color4 EnoughCoinTextColor = new(1f, 0.92f, 0.55f);
+    public Color4 NotEnoughCoinTextColor { get; init; } = new(1f, 0.36f, 0.3f);
+    public Color4 EnoughCoinTextColor { get; init; } = new(1f, 0.92f, 0.55f);
 
     // ---- tabs ----
     public Button TabUpgrades = null!;
@@ -79,7 +79,7 @@ public sealed partial class UpgradeUI : UIStateBase
     }
 
     /// <summary>The scene's managers: save owner, tutorial, tab bar, header, sound.</summary>
-    public SceneReferences Refs = null!;
+    public SceneReferences Refs { get; init; } = null!;
 
     /// <summary>The battle whose statistics, castles and scenery follow the upgrades; none when the screen runs alone.</summary>
     public BattleController? Battle;

@@ -32,7 +32,9 @@ public class ArtLibraryTests
             Assert.True(opaque > 20, $"{name} is empty");
         });
         Assert.Equal(54 * 19 * 2, seen.Count(n => n.StartsWith("unit/", StringComparison.Ordinal)));
-        Assert.Equal(18, seen.Count(n => n.StartsWith("bg/", StringComparison.Ordinal)));
+        // One scenery per age, and the dungeon's crypt.
+        Assert.Equal(18 + 1, seen.Count(n => n.StartsWith("bg/", StringComparison.Ordinal)));
+        Assert.Equal(6 * 3 * 19, seen.Count(n => n.StartsWith("zombie/", StringComparison.Ordinal)));
         Assert.Equal(36, seen.Count(n => n.StartsWith("castle/", StringComparison.Ordinal)));
     }
 

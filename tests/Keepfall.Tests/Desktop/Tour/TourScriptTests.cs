@@ -24,13 +24,14 @@ public sealed class TourScriptTests : IDisposable
             Assert.Null(runner.App);
         }
 
-        Assert.Equal(50, shots.Count);
+        Assert.Equal(55, shots.Count);
         Assert.Equal(shots.Count, shots.Distinct().Count());
         // Numbered in the order taken, so the folder lists them as the tour went (a variant shares its number).
         for (int i = 1; i < shots.Count; i++)
             Assert.True(string.CompareOrdinal(shots[i - 1][..2], shots[i][..2]) <= 0, shots[i] + " after " + shots[i - 1]);
         Assert.Contains("07-defeat.png", shots);
         Assert.Contains("20-shop-coin-offers.png", shots);
+        Assert.Contains("24d-dungeon-victory.png", shots);
         Assert.Contains("26-battle-timeline2-age5.png", shots);
         Assert.Contains("33-ten-summon.png", shots);
     }

@@ -1,4 +1,7 @@
+using Keepfall.Game.App;
 using Keepfall.Game.Battle;
+using Keepfall.Game.Screens.Core;
+using Keepfall.Game.Simulation;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Dungeon;
 using Keepfall.Tests.Support;
@@ -70,6 +73,23 @@ public class DungeonScreenTests
     }
 
     [Fact]
+    public void A_victory_on_an_advertised_key_uses_it_and_leaves_one_advertisement()
+    {
+        using var f = new DungeonFixture();
+        f.Data.CurrentKeyZombieRush = 2;
+        f.Game.AdvertisementLoaded();
+        f.OpenPopup();
+        Assert.True(f.Press(f.Screen.BattleDungeonZombieRush));
+        f.Game.WatchAdvertisement();
+
+        f.End(victory: true);
+
+        Assert.Equal((2, 1), (f.Data.CurrentKeyZombieRush, f.Data.CurrentKeyZombieRushGetByRewardAds));
+        Assert.Equal(Ads + "1/2", f.Screen.AmountKeyZombieRush.Text);
+        Assert.Equal(2, f.Game.StoredRecord().CurrentKeyZombieRush);
+    }
+
+    [Fact]
     public void After_both_key_advertisements_the_start_button_does_nothing_until_the_next_day()
     {
         using var f = new DungeonFixture();
@@ -131,6 +151,21 @@ public class DungeonScreenTests
     }
 
     [Fact]
+    public void Closing_the_game_over_the_victory_popup_still_pays_its_gems()
+    {
+        using var f = new DungeonFixture();
+        float gems = f.Data.Gem;
+        f.StartBattle();
+        f.End(victory: true);
+        Assert.True(f.Screen.VictoryPopup.ActiveSelf);
+
+        f.Game.App.Close();
+
+        Assert.Equal(gems + 50f, f.Game.StoredRecord().Gem);
+        Assert.Equal(1, f.Game.StoredRecord().CurrentKeyZombieRush);
+    }
+
+    [Fact]
     public void The_summit_of_the_last_bracket_is_replayed_paying_and_using_keys()
     {
         using var f = new DungeonFixture(r => { r.CurrentZombieRushDungeon = 5; r.CurrentLevelZombieRushDungeon = 9; });
@@ -165,6 +200,30 @@ public class DungeonScreenTests
         Assert.Equal(1, f.Screen.CurrentProgress);
         Assert.Equal(everyUnit, f.Screen.TargetProgress);
         Assert.Equal(DungeonUI.KillPrefix + "1/" + everyUnit, f.Screen.TextProgressKillUnit.Text);
+    }
+
+    [Fact]
+    public void A_seeded_dungeon_battle_is_won_by_the_toolbar_counted_to_the_last_zombie_and_paid()
+    {
+        using var f = new DungeonFixture(r => r.CurrentLevelZombieRushDungeon = 2);
+        float gems = f.Data.Gem;
+        f.StartBattle();
+        AutoPlayer player = GreedyPlayer.For(f.Game.App);
+        f.Game.App.Scene.StepUntil(() =>
+        {
+            player.Act(f.Controller.OwnUnits.Count, f.Controller.EnemyUnits.Count);
+            return f.Screen.VictoryPopup.ActiveSelf || f.Controller.OwnCastle.IsDead();
+        }, maxFrames: 60 * 60 * 4);
+
+        Assert.True(f.Screen.VictoryPopup.ActiveSelf, "the third difficulty should fall to the greedy player");
+        int all = f.Controller.ScenarioDungeon[2].GetTotalUnits();
+        Assert.Equal(DungeonUI.KillPrefix + all + "/" + all, f.Screen.TextProgressKillUnit.Text);
+        Assert.Equal(new DungeonDifficulty(0, 3), f.Screen.Highest);
+
+        Assert.True(f.Press(f.Screen.BackInVictoryBtn));
+        f.Game.App.Scene.StepUntil(() => f.Screen.GemCollectAnimation.PendingGem == 0f, maxFrames: 200);
+        Assert.Equal(gems + 51f, f.Game.StoredRecord().Gem);
+        Assert.Equal(HeaderUI.GemPrefix + CoinFormat.Short(gems + 51f), f.Game.App.Screens.Header.TextGem.Text);
     }
 
     [Fact]

@@ -50,6 +50,7 @@ public class DamagedSaveRecordTests
         { "CurrentLevelFood", "2.5", "2", "2.5", "2" },
         { "LevelGacha", "-1", "0", "-1", "0" },
         { "CurrentZombieRushDungeon", "-2", "0", "-2", "0" },
+        { "CurrentLevelZombieRushDungeon", "14", "9", "14", "9" },
         { "BoostSpeedGameTime", "\"-Infinity\"", "0", "-Infinity", "0" },
         { "CharacterTwoHaveUnlock", "\"yes\"", "False", "\"yes\"", "false" },
         { "DataCards", "{\"ID\": 3}", "0 cards", "{\"ID\": 3}", "an empty list" },

@@ -5,7 +5,7 @@ namespace Keepfall.Tests.Game.Simulation;
 
 public class SimulateCommandTests
 {
-    private static (CommandLineOutcome Outcome, string Out, string Err) Run(params string[] args)
+    internal static (CommandLineOutcome Outcome, string Out, string Err) Run(params string[] args)
     {
         var commandLine = new KeepfallCommandLine(_ => null, "/home/player");
         commandLine.Root.Subcommands.Remove(commandLine.Root.Subcommands.Single(c => c.Name == SimulateCommand.Name));
