@@ -52,7 +52,8 @@ public sealed partial class GachaUI
         reveal.Node.SetActive(true);
         reveal.PlaceAt(SingleSlot);
         SummonDraw draw = _summoner.DrawOne();
-        reveal.Init(draw.Rarity, Cards.Presentation(draw.Id).Icon, draw.Level);
+        CardDataConfig look = Cards.Presentation(draw.Id);
+        reveal.Init(draw.Rarity, look.Icon, draw.Level, look.Name);
         reveal.UnlockCardTween(draw.IsNew);
         UpdateProcessSummonLevel();
         UpdateCardContent();
@@ -86,7 +87,8 @@ public sealed partial class GachaUI
             reveal.Node.SetActive(true);
             SummonDraw draw = _summoner.DrawOne();
             _tenIsNew[i] = draw.IsNew;
-            reveal.Init(draw.Rarity, Cards.Presentation(draw.Id).Icon, draw.Level);
+            CardDataConfig look = Cards.Presentation(draw.Id);
+        reveal.Init(draw.Rarity, look.Icon, draw.Level, look.Name);
         }
         UpdateProcessSummonLevel();
         Scene.Sequences.Stop(CardOpenIEWait);

@@ -46,6 +46,23 @@ public class SummonScreenTests
         Assert.Equal(1, f.Data.AmountSummonRoll);
     }
 
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void The_revealed_card_shows_its_name_in_the_run_s_language_under_the_portrait(string language)
+    {
+        using BattleScreenFixture f = Opened(100f, flags: store =>
+            store.SetString(Keepfall.Game.Text.LanguageSetting.LanguageKey, language));
+        GachaUI ui = Screen(f);
+        Assert.True(f.Press(ui.GachaOneTime));
+
+        string authored = ui.Cards.Presentation(f.Data.DataCards[0].ID).Name;
+        string shown = ui.CardGacha[0].TextName!.Text;
+        Assert.Equal(f.App.Texts[authored], shown);
+        Assert.Equal(language == "en", !shown.Any(c => c >= '\u3400' && c <= '\u9fff'));
+        Assert.NotEqual("", shown);
+    }
+
     [Fact]
     public void Short_of_950_gems_the_ten_summon_spends_nothing_and_opens_the_shop()
     {
