@@ -23,7 +23,7 @@ public sealed class BattleContent
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
         ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
+        AllowTrailingCommas = false,
         Converters = { new JsonStringEnumConverter() },
     };
 
@@ -34,8 +34,12 @@ public sealed class BattleContent
         ScenarioFile scenarios = Read<ScenarioFile>(directory, "scenarios.json");
         content.Normal = scenarios.normal;
         content.Dungeon = scenarios.dungeon;
-        foreach (UnitLook u in Read<UnitFile>(directory, "units.json").units) content.Units[u.key] = u;
-        foreach (CastleLook c in Read<CastleFile>(directory, "castles.json").castles) content.Castles[c.key] = c;
+        UnitLook[] units = Read<UnitFile>(directory, "units.json").units;
+        ValidateUnits(units);
+        foreach (UnitLook u in units) content.Units[u.key] = u;
+        CastleLook[] castles = Read<CastleFile>(directory, "castles.json").castles;
+        ValidateCastles(castles);
+        foreach (CastleLook c in castles) content.Castles[c.key] = c;
         content.Field = Read<BattlefieldData>(directory, "battlefield.json");
         content.Validate();
         return content;
@@ -65,11 +69,16 @@ public sealed class BattleContent
         }
         catch (JsonException e)
         {
-            throw new ContentException($"content/battle/{file}", e.Path ?? "", e.Message);
+            (string place, string reason) = BattleContentFault.Describe(e);
+            throw new ContentException($"content/battle/{file}", place, reason);
         }
-        catch (IOException e)
+        catch (FileNotFoundException)
         {
-            throw new ContentException($"content/battle/{file}", "", e.Message);
+            throw new ContentException($"content/battle/{file}", "", "file not found");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"content/battle/{file}", "", $"cannot be read ({e.Message})");
         }
     }
 
@@ -82,6 +91,26 @@ public sealed class BattleContent
         if (Field.waypointsOwn.Length == 0) Fail("battlefield.json", "waypointsOwn", "at least one waypoint is needed");
         if (Field.waypointsEnemy.Length == 0) Fail("battlefield.json", "waypointsEnemy", "at least one waypoint is needed");
         if (Field.dungeonSpawns.Length == 0) Fail("battlefield.json", "dungeonSpawns", "at least one spawn point is needed");
+    }
+
+    private static void ValidateUnits(UnitLook[] units)
+    {
+        for (int i = 0; i < units.Length; i++)
+            if (!(units[i].bodyRadius > 0f)) Fail("units.json", $"units[{i}].bodyRadius", "must be greater than zero");
+    }
+
+    private static void ValidateCastles(CastleLook[] castles)
+    {
+        for (int i = 0; i < castles.Length; i++) ValidateOutline(castles[i].outline, $"castles[{i}].outline");
+    }
+
+    /// <summary>A castle's body is the polygon of its outline: three corners at least, each a point.</summary>
+    private static void ValidateOutline(float[][] outline, string path)
+    {
+        if (outline.Length < 3) Fail("castles.json", path, $"must hold at least 3 points, not {outline.Length}");
+        for (int i = 0; i < outline.Length; i++)
+            if (outline[i] is not { Length: 2 } point || !float.IsFinite(point[0]) || !float.IsFinite(point[1]))
+                Fail("castles.json", $"{path}[{i}]", "must be a point [x, y]");
     }
 
     private static void ValidateScenarios(GameScenario[] scenarios, string path)
