@@ -53,4 +53,17 @@ public class CastleGuardTests
 
         Assert.Equal(4f * Damage(1), Damage(4), Damage(4) * 1e-5f);
     }
+
+    [Fact]
+    public void An_upgraded_castle_does_not_shoot_in_a_dungeon()
+    {
+        var bed = new BattleTestBed();
+        bed.Data.CurrentLevelHealth = 8;
+        var scenario = new GameScenario { SpawnTime = 0f, waves = new[] { new EntityWave { spawnSequences = new[] { new EntitySpawnSequence { amount = 0 } } } } };
+        bed.Controller.ScenarioDungeon = new[] { scenario };
+        bed.Controller.SetupIndexScenario(0);
+        bed.Controller.PlayGame(true);
+
+        Assert.False(bed.Controller.OwnCastle.Guard.Shoots);
+    }
 }
