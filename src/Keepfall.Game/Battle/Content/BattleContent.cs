@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Keepfall.Game.Content;
 
 namespace Keepfall.Game.Battle.Content;
@@ -18,59 +17,49 @@ public sealed class BattleContent
     public readonly Dictionary<string, CastleLook> Castles = new(StringComparer.Ordinal);
     public BattlefieldData Field = new();
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    /// <summary>The folder of the battle's files inside the content folder.</summary>
+    public const string FolderName = "battle";
 
     /// <summary>Loads every battle file from <paramref name="directory"/> (the content/battle folder).</summary>
     public static BattleContent Load(string directory)
     {
         var content = new BattleContent();
-        ScenarioFile scenarios = Read<ScenarioFile>(directory, "scenarios.json");
-        content.Normal = scenarios.normal;
-        content.Dungeon = scenarios.dungeon;
-        foreach (UnitLook u in Read<UnitFile>(directory, "units.json").units) content.Units[u.key] = u;
-        foreach (CastleLook c in Read<CastleFile>(directory, "castles.json").castles) content.Castles[c.key] = c;
-        content.Field = Read<BattlefieldData>(directory, "battlefield.json");
+        Read(directory, "scenarios.json", (records, root) =>
+        {
+            records.Reader.Object(root, "", "normal", "dungeon");
+            content.Normal = records.List<GameScenario>(root, "normal");
+            content.Dungeon = records.List<GameScenario>(root, "dungeon");
+        });
+        UnitLook[] units = [];
+        Read(directory, "units.json", (records, root) =>
+        {
+            records.Reader.Object(root, "", "units");
+            units = records.List<UnitLook>(root, "units");
+        });
+        ValidateUnits(units);
+        foreach (UnitLook u in units) content.Units[u.key] = u;
+        CastleLook[] castles = [];
+        Read(directory, "castles.json", (records, root) =>
+        {
+            records.Reader.Object(root, "", "castles");
+            castles = records.List<CastleLook>(root, "castles");
+        });
+        ValidateCastles(castles);
+        foreach (CastleLook c in castles) content.Castles[c.key] = c;
+        Read(directory, "battlefield.json", (records, root) => content.Field = records.Record<BattlefieldData>(root, ""));
         content.Validate();
         return content;
     }
 
-    /// <summary>The content folder next to the program, or found by walking up from the working directory.</summary>
-    public static string FindDirectory()
-    {
-        foreach (string start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-        {
-            for (DirectoryInfo? d = new(start); d != null; d = d.Parent)
-            {
-                string candidate = Path.Combine(d.FullName, "content", "battle");
-                if (File.Exists(Path.Combine(candidate, "battlefield.json"))) return candidate;
-            }
-        }
-        throw new ContentException("content/battle", "", "folder not found next to the program or above the working directory");
-    }
+    /// <summary>The battle folder of the content folder the rest of the content is found in.</summary>
+    public static string FindDirectory() => Path.Combine(ContentLoader.FindDirectory(), FolderName);
 
-    private static T Read<T>(string directory, string file) where T : new()
+    private static void Read(string directory, string file, Action<ContentRecordReader, JsonElement> read)
     {
-        string path = Path.Combine(directory, file);
-        try
-        {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options)
-                ?? throw new ContentException($"content/battle/{file}", "", "empty document");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"content/battle/{file}", e.Path ?? "", e.Message);
-        }
-        catch (IOException e)
-        {
-            throw new ContentException($"content/battle/{file}", "", e.Message);
-        }
+        string json = ContentLoader.ReadFile(directory, file, $"content/{FolderName}/{file}");
+        var reader = new ContentReader($"content/{FolderName}/{file}");
+        using JsonDocument document = reader.Parse(json);
+        read(new ContentRecordReader(reader), document.RootElement);
     }
 
     private void Validate()
