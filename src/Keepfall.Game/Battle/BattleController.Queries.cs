@@ -52,6 +52,27 @@ public sealed partial class BattleController
             BattleStats.HealthForLevel(data.CurrentLevelHealth), _battleStats.StrongholdHealth);
     }
 
+    /// <summary>
+    /// What the player's castle shoots in the coming battle: nothing in a dungeon (castle upgrades belong to the
+    /// ladder) or at castle level 0; otherwise shots with the projectile of the age's ranged unit.
+    /// </summary>
+    public CastleGuard OwnCastleGuard()
+    {
+        if (_dungeonBattle) return CastleGuard.None;
+        DataGame data = Data;
+        AgeConfig age = CurrentAgeConfig;
+        float enemyHealth = BattleFormulas.EnemyHealth(EnemyAgeConfig.Units[0].Hp, data.CurrentTimeline, data.CurrentAge);
+        float damage = BattleFormulas.CastleGuardDamage(enemyHealth, data.CurrentLevelHealth);
+        UnitDefinition? look = null;
+        for (int i = 0; i < age.Units.Length && look == null; i++)
+        {
+            UnitDefinition d = Templates.Unit(age.Units[i].UnitTemplate).Definition;
+            if (d.ArtifactIndex >= 0) look = d;
+        }
+        if (damage <= 0f || look == null || look.ArtifactIndex >= WarFactory.ArtifactTemplates.Length) return CastleGuard.None;
+        return new CastleGuard(damage, BattleFormulas.CastleGuardInterval, BattleFormulas.CastleGuardReach, look);
+    }
+
     /// <summary>The fourteen card multipliers, aggregated afresh from the owned cards.</summary>
     public void UpdateStatFoodAndCastleByCard() =>
         CardStatistics.UpdateStats(Data.DataCards, References.ScriptTableObjectReference.Cards, _battleStats);

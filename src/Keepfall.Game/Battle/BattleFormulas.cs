@@ -73,6 +73,23 @@ public static class BattleFormulas
     public static float DungeonCastleHealth(float bracketBaseHealth, float strongholdHealth) =>
         bracketBaseHealth * BattleStats.HealthForLevel(0f) * strongholdHealth;
 
+    /// <summary>Game seconds between the shots of an upgraded castle.</summary>
+    public const float CastleGuardInterval = 1.5f;
+
+    /// <summary>How far from its wall, along the field, an upgraded castle shoots: the last stretch before its gate.</summary>
+    public const float CastleGuardReach = 5f;
+
+    /// <summary>Each castle level adds this share of the battle's first enemy's health to a castle shot.</summary>
+    public const float CastleGuardShare = 0.1f;
+
+    /// <summary>
+    /// A castle shot's damage. It is measured against the enemy the battle sends first, so a castle level is
+    /// worth as many shots to kill in every battle and age; level 0 does not shoot, so a new player's battle
+    /// plays as before.
+    /// </summary>
+    public static float CastleGuardDamage(float enemyFirstUnitHealth, float castleLevel) =>
+        castleLevel <= 0f ? 0f : enemyFirstUnitHealth * CastleGuardShare * castleLevel;
+
     /// <summary>A card chance statistic (1 plus the bonuses) as a probability: its excess over 1, never below 0.</summary>
     public static float Chance(float statistic) => MathF.Max(0f, statistic - 1f);
 

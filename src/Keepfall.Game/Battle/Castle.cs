@@ -13,7 +13,7 @@ namespace Keepfall.Game.Battle;
 /// A base at one end of the field: a target with a health number and a two-speed bar. Hits on the enemy castle
 /// drop coins; when the health runs out the castle reports the end of the battle and sinks into the ground.
 /// </summary>
-public sealed class Castle : Entity
+public sealed partial class Castle : Entity
 {
     public const float SinkDepth = 7f;
     public const float SinkSeconds = 2f;
@@ -90,6 +90,7 @@ public sealed class Castle : Entity
     public override bool GameUpdate()
     {
         ShowHealth();
+        if (Health > 0f) StepGuard(Scene.Time.DeltaTime);
 
         if (SliderHealthSlow.FillAmount > SliderHealth.FillAmount)
             SliderHealthSlow.FillAmount = MathF.Max(SliderHealth.FillAmount, SliderHealthSlow.FillAmount - SpeedHealthDown * Scene.Time.DeltaTime);
@@ -170,6 +171,7 @@ public sealed class Castle : Entity
             ? BattleFormulas.EnemyCastleHealth(Battle.CurrentBattleNumber(), CurrentTimeline())
             : Battle.OwnCastleStartHealth();
         Health = MaxHealth = health;
+        ArmGuard();
         SliderHealth.FillAmount = 1f;
         SliderHealthSlow.FillAmount = 1f;
         if (_baseColors.Length > 0) ShowDamageStage(0, applyNow: true);

@@ -42,6 +42,9 @@ public sealed class UnitTemplate
     public string Key => _key;
     public UnitLook Look => _look;
 
+    /// <summary>The authored kind every unit of this template shares.</summary>
+    public UnitDefinition Definition => _definition;
+
     private string[] Frames(string clip)
     {
         var frames = new string[FramesPerClip];

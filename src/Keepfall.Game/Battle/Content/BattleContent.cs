@@ -68,9 +68,29 @@ public sealed class BattleContent
         if (Dungeon.Length == 0) Fail("scenarios.json", "dungeon", "at least one scenario is needed");
         ValidateScenarios(Normal, "normal");
         ValidateScenarios(Dungeon, "dungeon");
-        if (Field.waypointsOwn.Length == 0) Fail("battlefield.json", "waypointsOwn", "at least one waypoint is needed");
-        if (Field.waypointsEnemy.Length == 0) Fail("battlefield.json", "waypointsEnemy", "at least one waypoint is needed");
-        if (Field.dungeonSpawns.Length == 0) Fail("battlefield.json", "dungeonSpawns", "at least one spawn point is needed");
+        if (Field.waypointsOwn.Length == 0) Fail("battlefield.json", "WaypointsOwn", "at least one waypoint is needed");
+        if (Field.waypointsEnemy.Length == 0) Fail("battlefield.json", "WaypointsEnemy", "at least one waypoint is needed");
+        if (Field.dungeonSpawns.Length == 0) Fail("battlefield.json", "DungeonSpawns", "at least one spawn point is needed");
+    }
+
+    private static void ValidateUnits(UnitLook[] units)
+    {
+        for (int i = 0; i < units.Length; i++)
+            if (!(units[i].bodyRadius > 0f)) Fail("units.json", $"units[{i}].BodyRadius", "must be greater than zero");
+    }
+
+    private static void ValidateCastles(CastleLook[] castles)
+    {
+        for (int i = 0; i < castles.Length; i++) ValidateOutline(castles[i].outline, $"castles[{i}].Outline");
+    }
+
+    /// <summary>A castle's body is the polygon of its outline: three corners at least, each a point.</summary>
+    private static void ValidateOutline(float[][] outline, string path)
+    {
+        if (outline.Length < 3) Fail("castles.json", path, $"must hold at least 3 points, not {outline.Length}");
+        for (int i = 0; i < outline.Length; i++)
+            if (outline[i] is not { Length: 2 } point || !float.IsFinite(point[0]) || !float.IsFinite(point[1]))
+                Fail("castles.json", $"{path}[{i}]", "must be a point [x, y]");
     }
 
     private static void ValidateScenarios(GameScenario[] scenarios, string path)
@@ -78,19 +98,19 @@ public sealed class BattleContent
         for (int i = 0; i < scenarios.Length; i++)
         {
             EntityWave[] waves = scenarios[i].waves;
-            if (waves.Length == 0) Fail("scenarios.json", $"{path}[{i}].waves", "at least one wave is needed");
+            if (waves.Length == 0) Fail("scenarios.json", $"{path}[{i}].Waves", "at least one wave is needed");
             for (int w = 0; w < waves.Length; w++)
             {
                 EntitySpawnSequence[] sequences = waves[w].spawnSequences;
                 if (sequences.Length == 0)
-                    Fail("scenarios.json", $"{path}[{i}].waves[{w}].spawnSequences", "at least one sequence is needed");
+                    Fail("scenarios.json", $"{path}[{i}].Waves[{w}].SpawnSequences", "at least one sequence is needed");
                 for (int s = 0; s < sequences.Length; s++)
                     if (sequences[s].cooldown < 0f || sequences[s].amount < 0)
-                        Fail("scenarios.json", $"{path}[{i}].waves[{w}].spawnSequences[{s}]", "amount and cooldown must not be negative");
+                        Fail("scenarios.json", $"{path}[{i}].Waves[{w}].SpawnSequences[{s}]", "Amount and Cooldown must not be negative");
             }
             if (scenarios[i].cycles <= 0 && !TakesTime(waves))
                 Fail("scenarios.json", $"{path}[{i}]",
-                    "a scenario without end (cycles 0 or less) needs a sequence with an amount and a cooldown above 0");
+                    "a scenario without end (Cycles 0 or less) needs a sequence with an Amount and a Cooldown above 0");
         }
     }
 
@@ -110,20 +130,4 @@ public sealed class BattleContent
         throw new ContentException($"content/battle/{file}", path, reason);
 
     public static Vector2 V(float[] xy) => xy.Length >= 2 ? new Vector2(xy[0], xy[1]) : Vector2.Zero;
-
-    private sealed class ScenarioFile
-    {
-        public GameScenario[] normal = [];
-        public GameScenario[] dungeon = [];
-    }
-
-    private sealed class UnitFile
-    {
-        public UnitLook[] units = [];
-    }
-
-    private sealed class CastleFile
-    {
-        public CastleLook[] castles = [];
-    }
 }

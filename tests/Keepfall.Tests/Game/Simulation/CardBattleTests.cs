@@ -29,8 +29,8 @@ public class CardBattleTests
     [Fact]
     public void A_castle_card_holds_the_undefended_castle_longer()
     {
-        // The castle holds its level + 2 health, times the card bonus: a high level lets it take several blows.
-        SimulationOptions undefended = FirstBattle with { Policy = SimulationPolicy.None, CastleLevel = 40, MaxMinutes = 20f };
+        // A level-0 castle takes several blows and does not shoot back, so only the card's health bonus decides.
+        SimulationOptions undefended = FirstBattle with { Policy = SimulationPolicy.None, CastleLevel = 0, MaxMinutes = 20f };
         SimulationResult plain = ShippedSimulator.Instance.Run(undefended);
         SimulationResult carded = ShippedSimulator.Instance.Run(undefended with { Cards = [Card(CardType.Judge, 19)] });
 

@@ -30,7 +30,9 @@ public class SimulateCommandTests
         for (int i = 0; i < lines.Length; i++)
         {
             JsonElement run = JsonDocument.Parse(lines[i]).RootElement;
-            Assert.Equal("loss", run.GetProperty("result").GetString());
+            // An upgraded castle shoots, so without units it holds until the limit.
+            Assert.Equal("timeout", run.GetProperty("result").GetString());
+            Assert.Equal(180.0, run.GetProperty("gameSeconds").GetDouble(), 3);
             Assert.Equal(40 + i, run.GetProperty("seed").GetInt32());
             Assert.Equal((2, 1, 3, 4, 2, 2, "none", 3.0),
                 (run.GetProperty("battle").GetInt32(), run.GetProperty("timeline").GetInt32(), run.GetProperty("age").GetInt32(),
