@@ -24,14 +24,14 @@ public sealed partial class ScriptedPlayer
         Tap("the battle button", screen.BattleBtn);
         WaitUntil("the battle begins", App.Battle.Controller.GetGameBegin, 10 * Second);
         _battles++;
-        _fighter = GreedyPlayer.For(App);
+        AutoPlayer fighter = GreedyPlayer.For(App);
 
         double began = App.Scene.Time.Time;
         WaitUntil($"battle {battle} ends", () =>
         {
             if (restart == RestartPoint.MidBattle && App.Scene.Time.Time - began >= MidBattleSeconds) return true;
             if (App.Battle.Controller.GetGameBegin())
-                _fighter.Act(App.Battle.Controller.OwnUnits.Count, App.Battle.Controller.EnemyUnits.Count);
+                fighter.Act(App.Battle.Controller.OwnUnits.Count, App.Battle.Controller.EnemyUnits.Count);
             return screen.VictoryPopup.ActiveInHierarchy || screen.DefeatPopup.ActiveInHierarchy;
         }, 20 * 60 * Second);
 
@@ -89,8 +89,6 @@ public sealed partial class ScriptedPlayer
         }
     }
 
-    private int UnitsOpen() => 1 + (Data.CharacterTwoHaveUnlock ? 1 : 0) + (Data.CharacterThreeHaveUnlock ? 1 : 0);
-
     /// <summary>An advertisement asked for: it loads, runs its countdown to the end and is closed for the reward.</summary>
     private void WatchAdvertisement()
     {
@@ -100,5 +98,6 @@ public sealed partial class ScriptedPlayer
         WaitFrames(Second / 4);
     }
 
+    /// <summary>Battle 6 of the last age was won: the evolution tab offers the travel.</summary>
     private bool AbleToTravel() => App.Preferences.GetInt(BattleController.AbleUpgradeTimelineKey) == 1;
 }

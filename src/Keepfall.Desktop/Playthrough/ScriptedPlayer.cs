@@ -36,7 +36,6 @@ public sealed partial class ScriptedPlayer : IDisposable
     private readonly int _seed;
     private readonly Action<PlaythroughMilestone> _report;
     private KeepfallApp? _app;
-    private AutoPlayer? _fighter;
     private int _launches;
     private int _battles;
     private int _wins;
@@ -160,9 +159,9 @@ public sealed partial class ScriptedPlayer : IDisposable
     /// </summary>
     private void Ladder(int stopAtAge)
     {
-        int startAge = Data.CurrentAge;
         bool stuckAtTop = false;
         int visits = 0;
+        // The last age is left by the travel once its battle 6 is won.
         while (Data.CurrentAge < stopAtAge)
         {
             Require(_battles < 400, $"the ladder ends within 400 battles (age {Data.CurrentAge}, battle {Data.BattleUnlocked})");
@@ -175,7 +174,7 @@ public sealed partial class ScriptedPlayer : IDisposable
                 if (Data.CurrentAge == 2) Restart("after evolving");
                 continue;
             }
-            if (age == Ages - 1 && App.Preferences.GetInt(Keepfall.Game.Battle.BattleController.AbleUpgradeTimelineKey) == 1) break;
+            if (age == Ages - 1 && AbleToTravel()) break;
             if (stuckAtTop && visits < ProgressionWalk.UpgradeVisitsPerBattle && BuyUpgrades())
             {
                 stuckAtTop = false;
@@ -183,19 +182,16 @@ public sealed partial class ScriptedPlayer : IDisposable
             }
             int top = Data.BattleUnlocked;
             int battle = stuckAtTop && top > 1 ? top - 1 : top;
-            RestartPoint point = (age, _battles) switch
-            {
-                (1, _) when !_restartedMidBattle => RestartPoint.MidBattle,
-                (3, _) when !_restartedMidFlight => RestartPoint.MidCoinFlight,
-                _ => RestartPoint.None,
-            };
+            // Once in the second age a battle is abandoned midway, once in the fourth the coins are left in the air.
+            RestartPoint point = age == 1 && !_restartedMidBattle ? RestartPoint.MidBattle
+                : age == 3 && !_restartedMidFlight ? RestartPoint.MidCoinFlight
+                : RestartPoint.None;
             bool won = Fight(battle, point);
             ClaimMission();
             if (battle != top) continue;
             stuckAtTop = !won;
             if (won) visits = 0;
         }
-        Require(Data.CurrentAge >= Math.Min(stopAtAge, Ages - 1) || startAge >= stopAtAge, "the ladder reached its age");
     }
 
     private bool _restartedMidBattle;

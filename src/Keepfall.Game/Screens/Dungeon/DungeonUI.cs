@@ -187,6 +187,8 @@ public sealed partial class DungeonUI : UIStateBase
     /// <summary>A free key starts the battle; without one, a key advertisement may hand one back first.</summary>
     public void PressStart()
     {
+        // As on the battle screen: a tab chosen while the press animated wins, or the rush would run behind it.
+        if (Screens.CurrentState != this || Screens.InTransition) return;
         DataGame data = Data;
         if (DungeonKeys.HasFreeKey(data))
         {

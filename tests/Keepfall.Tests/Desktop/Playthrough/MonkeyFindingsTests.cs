@@ -1,4 +1,6 @@
+using Keepfall.Engine.Services;
 using Keepfall.Game.App;
+using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Tests.Game.BattleScreen;
 using Keepfall.Tests.Support;
@@ -35,6 +37,36 @@ public sealed class MonkeyFindingsTests : IDisposable
             Assert.False(app.Battle.Controller.GetGameBegin());
             Assert.Equal(tab, app.Screens.NavigationBar.CurrentUI);
             Assert.True(app.Screens.NavigationBar.ButtonOf(CurrentUI.Battle).IsActiveAndEnabled, "the way back to the battle tab shows");
+        }
+        finally
+        {
+            app.Close();
+        }
+    }
+
+    [Fact]
+    public void A_tab_tapped_while_the_dungeon_start_animates_leaves_no_rush_running_behind_that_screen()
+    {
+        using (var store = new FilePreferenceStore(Folder))
+        {
+            store.SetString(DataManager.SaveKey, JsonRecord.ToJson(
+                new DataGame { CurrentTimeline = 1, CharacterTwoHaveUnlock = true }));
+            store.Save();
+        }
+        KeepfallApp app = KeepfallApp.Build(new AppSetup(BattleScreenFixture.Content) { DataFolder = Folder, Seed = 5, SkipTutorial = true });
+        try
+        {
+            app.Scene.StepUntil(() => !app.Screens.LoadingCanvas.Node.ActiveInHierarchy, maxFrames: 20 * 60);
+            Assert.True(app.Ui.Tap(app.Screens.NavigationBar.ButtonOf(CurrentUI.Dungeon)));
+            app.Scene.StepFrames(90);
+            Assert.True(app.Ui.Tap(app.Dungeon.OpenEnterDungeonZombieRush));
+            app.Scene.StepFrames(30);
+            Assert.True(app.Ui.Tap(app.Dungeon.BattleDungeonZombieRush));
+            app.Scene.StepFrames(2);
+            bool tabTaken = app.Ui.Tap(app.Screens.NavigationBar.ButtonOf(CurrentUI.Shop));
+            app.Scene.StepFrames(120);
+
+            Assert.True(!tabTaken || !app.Battle.Controller.GetGameBegin(), "a rush runs behind the shop");
         }
         finally
         {

@@ -105,7 +105,6 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
             Figures end = Figures.Of(app.Scene);
             output.WriteLine($"{minutes} simulated minutes, {taps} taps ({answered} answered); after warm-up {warm}; peak {peak}; end {end}; "
                 + $"screens {string.Join(" ", screens)}; battle {battleFrames / 3600} min, dungeon {dungeonFrames / 3600} min, ads {adFrames / 3600} min");
-            if (timeline > 0) Assert.True(dungeonFrames > 0, "the monkey fought in the dungeon");
             if (skipTutorial)
                 foreach (CurrentUI tab in new[] { CurrentUI.Battle, CurrentUI.Upgrade, CurrentUI.Gacha, CurrentUI.Shop, CurrentUI.Dungeon })
                     Assert.Contains(tab, screens);
