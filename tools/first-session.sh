@@ -129,7 +129,7 @@ collect_x=745 collect_y=735
 rating_close_x=960 rating_close_y=705
 battle_button_x=960 battle_button_y=805
 mission_panel_x=310 mission_panel_y=225
-reward_panel_x=960 reward_panel_y=540
+reward_ok_x=960 reward_ok_y=1000   # the reveal panel's 确定
 unlock_two_x=1352 unlock_two_y=774
 
 close_rating_prompt() {
@@ -166,12 +166,10 @@ if ! click_hand $((n + 4)) "summon-button" optional; then
     say "no hand on the gacha screen: the summon step is not built yet; stopping here"
     exit 0
 fi
-sleep 3
-shot "first-card"
-close_rating_prompt "rating-after-summon"
 sleep 4   # the card's reveal; the panel closes only after it
-click_canvas "$reward_panel_x" "$reward_panel_y"
-sleep 1.5
+shot "first-card"
+click_canvas "$reward_ok_x" "$reward_ok_y"
+close_rating_prompt "rating-after-summon"
 shot "gacha-after-summon"
 
 # What a player buys with the first battle's coins before battle 2: the second unit and the food rate.

@@ -38,6 +38,19 @@ public sealed class KeepfallCommandLine
             Description = "Tester mode: keys P, O/5, 4, 6 and 1-3 drop coins and send free enemies and units (see the README)",
         };
         Autoplay = new Option<bool>("--autoplay") { Description = "Press the battle button and spawn units automatically", Hidden = true };
+        Crowd = new Option<int>("--crowd")
+        {
+            Description = "Keep every battle filled with N units (for measuring the window)",
+            HelpName = "N",
+            Hidden = true,
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+                if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)) return n;
+                result.AddError($"--crowd takes a count of 0 or more, not '{text}'.");
+                return 0;
+            },
+        };
         Ads = new Option<SimulatedAdMode>("--ads")
         {
             Description = "How the simulated advertisements behave: fill (always), nofill (never), offline (no network), slow",
@@ -101,6 +114,7 @@ public sealed class KeepfallCommandLine
         Root.Options.Add(Frames);
         Root.Options.Add(SkipTutorial);
         Root.Options.Add(Autoplay);
+        Root.Options.Add(Crowd);
         Root.Options.Add(Dev);
         Root.Options.Add(Ads);
         Root.Subcommands.Add(new SimulateCommand().Command);
@@ -123,6 +137,7 @@ public sealed class KeepfallCommandLine
     public Option<int> Frames { get; }
     public Option<bool> SkipTutorial { get; }
     public Option<bool> Autoplay { get; }
+    public Option<int> Crowd { get; }
     public Option<bool> Dev { get; }
     public Option<SimulatedAdMode> Ads { get; }
 
@@ -165,6 +180,7 @@ public sealed class KeepfallCommandLine
         {
             SkipTutorial = result.GetValue(SkipTutorial),
             Autoplay = result.GetValue(Autoplay),
+            Crowd = result.GetValue(Crowd),
             Dev = result.GetValue(Dev),
             Ads = result.GetValue(Ads),
             Language = result.GetValue(Lang),

@@ -17,6 +17,9 @@ public sealed record LaunchOptions(
     /// <summary>A tester's start (hidden option): the game presses the battle button and spawns units itself.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>A tester's start (hidden option): every battle kept filled with this many units; 0 for none.</summary>
+    public int Crowd { get; init; }
+
     /// <summary>A tester's start: the developer console's spawn keys act from the first frame.</summary>
     public bool Dev { get; init; }
 

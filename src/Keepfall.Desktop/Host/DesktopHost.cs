@@ -41,6 +41,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private int _positionChecks;
     private bool _resizing;
     private bool _stopping;
+    private readonly FrameOverlay _overlay = new();
+    private FrameCap? _cap;
+    private bool _overlayShown;   // the window's own switch, for sessions that keep none
+    private double _updateMs;
 
     public DesktopHost(LaunchOptions options, Func<HostServices, HostSession> sessionFactory)
     {
@@ -75,6 +79,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         _buttonWatch = new SdlButtonWatch(_buttons);
+        if (!_options.IsScreenshot)
+        {
+            _cap = new FrameCap(FrameCap.DisplayRate());
+            Log.Info($"Frames held to {1.0 / _cap.FrameSeconds:F0} a second.");
+        }
         WindowIcon.Apply(Window.Handle, Art.AppIcon.AppIconArt.Render(Art.AppIcon.AppIconArt.WindowSize));
         int seed = _options.Seed ?? Environment.TickCount;
         Log.Info($"Keepfall starting: data folder {_options.DataDirectory}, seed {seed}.");
@@ -105,8 +114,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (_session == null || _stopping) return;
         if (_relaunch) Relaunch();
         KeepRestoredPosition();
+        _cap?.Wait();
         PollInput();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _session.Scene.Step(FrameStep.For(gameTime.ElapsedGameTime.TotalSeconds, _options.IsScreenshot));
+        _updateMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         base.Update(gameTime);
     }
 
@@ -163,6 +175,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             if (_session?.ToggleFullscreen is { } toggle) toggle();
             else SetFullScreen(!_graphics.IsFullScreen);
         }
+        if (_keyboard.WasPressed(Engine.Input.KeyCode.F3)) ToggleOverlay();
         bool typing = _session?.Ui?.Focused != null;
         if (_keyboard.WasPressed(Engine.Input.KeyCode.M) && !typing)
         {
@@ -248,9 +261,26 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         else
         {
-            _renderer.Draw(_session.Scene, WindowLetterbox());
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            Letterbox box = WindowLetterbox();
+            _renderer.Draw(_session.Scene, box);
+            if (OverlayShown)
+            {
+                double drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                _overlay.Add(_updateMs, drawMs, GraphicsDevice.Metrics.DrawCount, _session.UnitsOnField?.Invoke() ?? 0);
+                _renderer.DrawOverlay(_overlay.Lines, box);
+            }
         }
         base.Draw(gameTime);
+    }
+
+    private bool OverlayShown => _session?.FrameOverlay?.Shown ?? _overlayShown;
+
+    private void ToggleOverlay()
+    {
+        if (_session?.FrameOverlay is { } setting) setting.Toggle();
+        else _overlayShown = !_overlayShown;
+        _overlay.Restart();
     }
 
     private void SaveScreenshot(Texture2D frame, string path)

@@ -32,6 +32,12 @@ public sealed class HostSession
     /// <summary>Told when another window takes the keyboard, so a running battle can pause.</summary>
     public Action? FocusLost { get; init; }
 
+    /// <summary>Whether the frame-time overlay shows (F3 switches it); without it the window keeps its own switch.</summary>
+    public Keepfall.Game.App.FrameOverlaySetting? FrameOverlay { get; init; }
+
+    /// <summary>Units on the field, for the frame-time overlay.</summary>
+    public Func<int>? UnitsOnField { get; init; }
+
     /// <summary>The window lost or got back the focus: the desktop's application pause and resume.</summary>
     public Action? ApplicationPaused { get; init; }
 }

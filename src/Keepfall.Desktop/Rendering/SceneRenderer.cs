@@ -94,6 +94,20 @@ public sealed class SceneRenderer : IDisposable
         _state.Close();
     }
 
+    /// <summary>The frame-time overlay: a few lines of text on a dark plate at the picture's top left corner.</summary>
+    public void DrawOverlay(string[] lines, Letterbox box)
+    {
+        if (lines.Length == 0) return;
+        float size = MathF.Max(12f, box.Height / 40f);
+        float width = 0f;
+        for (int i = 0; i < lines.Length; i++) width = MathF.Max(width, _text.Measure(lines[i], size).X);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
+        _shapes.Rect(_batch, new RectangleF(box.X, box.Y, width + size, (lines.Length + 0.5f) * size * 1.2f), new Color(0, 0, 0, 170));
+        for (int i = 0; i < lines.Length; i++)
+            _text.Draw(_batch, lines[i], new Vector2(box.X + size * 0.5f, box.Y + size * 0.3f + i * size * 1.2f), size, Color.White);
+        _batch.End();
+    }
+
     /// <summary>Shows an offscreen frame in the window (screenshot mode renders offscreen).</summary>
     public void Blit(Texture2D frame, Letterbox box)
     {

@@ -7,17 +7,27 @@ namespace Keepfall.Desktop.Rendering;
 
 /// <summary>
 /// Turns sprites into textures on first use and keeps the result in <see cref="Sprite.HostData"/>, so a
-/// frame that draws the same sprites again does no lookup at all.
+/// frame that draws the same sprites again does no lookup at all. Small pictures (unit parts, effects, icons)
+/// are packed side by side into shared pages, so a crowd of different sprites draws in a few batches instead of
+/// one batch per texture change; large ones (backgrounds, panels) keep a texture of their own.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private const int PlaceholderSize = 64;
+    private const int PageSize = 2048;
+    private const int LargestPacked = 512;
+    // Transparent pixels around each packed picture: linear filtering never samples a neighbour.
+    private const int Padding = 2;
 
     private readonly GraphicsDevice _device;
     private readonly Func<string, ArtImage?> _render;
     private readonly List<Sprite> _resolved = new();
     private readonly List<Texture2D> _owned = new();
     private SpriteTexture? _placeholder;
+    private Texture2D? _page;
+    private int _penX;
+    private int _penY;
+    private int _shelfHeight;
 
     public TextureCache(GraphicsDevice device, Func<string, ArtImage?> render)
     {
@@ -50,11 +60,40 @@ public sealed class TextureCache : IDisposable
         }
         if (image == null || image.Width <= 0 || image.Height <= 0) return Placeholder();
 
-        var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(image.Rgba);   // already premultiplied by the art library
-        _owned.Add(texture);
-        return new SpriteTexture(texture, new Rectangle(0, 0, image.Width, image.Height),
+        (Texture2D texture, Rectangle source) = Place(image);
+        return new SpriteTexture(texture, source,
             new Vector2(image.PivotX, image.PivotY), image.PixelsPerUnit > 0 ? image.PixelsPerUnit : 100f, false);
+    }
+
+    private (Texture2D, Rectangle) Place(ArtImage image)
+    {
+        int w = image.Width, h = image.Height;
+        if (w > LargestPacked || h > LargestPacked)
+        {
+            var own = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+            own.SetData(image.Rgba);   // already premultiplied by the art library
+            _owned.Add(own);
+            return (own, new Rectangle(0, 0, w, h));
+        }
+        if (_page != null && _penX + w + 2 * Padding > PageSize)
+        {
+            _penX = 0;
+            _penY += _shelfHeight;
+            _shelfHeight = 0;
+        }
+        if (_page == null || _penY + h + 2 * Padding > PageSize)
+        {
+            // A fresh page starts transparent, which the padding relies on.
+            _page = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color);
+            _page.SetData(new byte[PageSize * PageSize * 4]);
+            _owned.Add(_page);
+            _penX = _penY = _shelfHeight = 0;
+        }
+        var source = new Rectangle(_penX + Padding, _penY + Padding, w, h);
+        _page.SetData(0, source, image.Rgba, 0, image.Rgba.Length);
+        _penX += w + 2 * Padding;
+        _shelfHeight = Math.Max(_shelfHeight, h + 2 * Padding);
+        return (_page, source);
     }
 
     private SpriteTexture Placeholder()
@@ -79,5 +118,6 @@ public sealed class TextureCache : IDisposable
         for (int i = 0; i < _owned.Count; i++) _owned[i].Dispose();
         _owned.Clear();
         _placeholder = null;
+        _page = null;
     }
 }

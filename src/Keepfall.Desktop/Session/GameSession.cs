@@ -20,6 +20,8 @@ public sealed class GameSession
             FocusLost = app.Pause.Pause.OnFocusLost,
             Close = app.Close,
             ApplicationPaused = app.ReportApplicationPause,
+            FrameOverlay = app.FrameOverlay,
+            UnitsOnField = () => app.UnitsOnField,
         };
     }
 
@@ -38,6 +40,7 @@ public sealed class GameSession
             Keyboard = services.Keyboard,
             SkipTutorial = services.Options.SkipTutorial,
             Autoplay = services.Options.Autoplay,
+            Crowd = services.Options.Crowd,
             TesterMode = services.Options.Dev,
             UrlOpener = new XdgUrlOpener(),
             HasStore = false,

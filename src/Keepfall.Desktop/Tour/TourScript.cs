@@ -270,6 +270,11 @@ public sealed class TourScript
             .. OpenTab("gacha tab", static app => app.Screens.NavigationBar.GachaBtn),
             TourStep.Picture("35-tutorial-summon"),
             TourStep.Tap("the first summon", static app => Gacha(app).GachaOneTime),
+            TourStep.Frames(Second / 2),   // the press, then the summon
+            TourStep.WaitUntil("the reveal ends", static app => !Gacha(app).OpeningGachaReward, maxFrames: Second * 10),
+            TourStep.Frames(Second / 2),
+            TourStep.Picture("36-first-summon-reveal"),
+            TourStep.Tap("close the reward", static app => Gacha(app).ExitGetRewardGacha),
             TourStep.WaitUntil("the rating prompt", static app => app.Screens.Rating.Main.ActiveInHierarchy, maxFrames: Second * 2),
             TourStep.Frames(Second * 3),
             TourStep.Picture("36-first-summon-rating"),

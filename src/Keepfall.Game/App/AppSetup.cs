@@ -54,6 +54,9 @@ public sealed class AppSetup(AppContent content)
     /// <summary>A tester's start: the game presses the battle button and spawns on its own.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>A tester's start: every battle is kept filled with this many units (0: none), for measuring the window.</summary>
+    public int Crowd { get; init; }
+
     /// <summary>The battle screen's reports go here instead of the tracker (tests).</summary>
     public IBattleScreenAnalytics? Analytics { get; init; }
 

@@ -90,6 +90,12 @@ public sealed class KeepfallApp : IDisposable
     public DataManager Data => Battle.References.DataManager;
     public BattleToolbar Toolbar => BattleUI.ToolBar;
 
+    /// <summary>Whether the window shows its frame-time overlay.</summary>
+    public FrameOverlaySetting FrameOverlay { get; private set; } = null!;
+
+    /// <summary>Units of both sides on the field now.</summary>
+    public int UnitsOnField => Battle.Controller.OwnUnits.Count + Battle.Controller.EnemyUnits.Count;
+
     public static KeepfallApp Build(AppSetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
@@ -205,6 +211,8 @@ public sealed class KeepfallApp : IDisposable
             shopUI, pause, dungeonUI);
         app.Console = DeveloperConsoleBuilder.Build(app, setup, hotkeys);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
+        if (setup.Crowd > 0) scene.CreateNode("Crowd").AddComponent(new CrowdFiller { Battle = battle.Controller, Size = setup.Crowd });
+        app.FrameOverlay = new FrameOverlaySetting(store);
         return app;
     }
 

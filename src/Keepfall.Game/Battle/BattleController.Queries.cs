@@ -18,8 +18,15 @@ public sealed partial class BattleController
     public int GetTotalEnemyInScenario(bool inDungeon) =>
         inDungeon ? ScenarioDungeon[_indexScenario].GetTotalUnits() : 0;
 
-    /// <summary>Only whole coins count towards the battle's total.</summary>
-    public void AddCoinToCollect(float amount) => _coinCollected += MathF.Floor(amount);
+    /// <summary>
+    /// Only whole coins count towards the battle's total. Coins of the first battle that land after its end
+    /// (still falling, or settled as the result shows) join the amount kept for a game closed on the result.
+    /// </summary>
+    public void AddCoinToCollect(float amount)
+    {
+        _coinCollected += MathF.Floor(amount);
+        if (_tutorialRewardKept) Preferences.SetFloat(RewardDoneBattleTutorialKey, _coinCollected);
+    }
 
     public float GetCoinCollected() => _coinCollected;
 

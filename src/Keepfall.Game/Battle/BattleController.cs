@@ -79,6 +79,9 @@ public sealed partial class BattleController : Component, IEnemySpawner
     private bool _beginGame;
     private bool _beginScenario;
     private float _coinCollected;
+
+    // The first battle's coins are kept in the preferences from its end until the next battle starts.
+    private bool _tutorialRewardKept;
     private int _indexScenario;
     private SequenceHandle _playGameIE;
     private SequenceHandle _loopResetIE;
@@ -194,6 +197,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
 
         UpdateStatFoodAndCastle();
         _coinCollected = 0f;
+        _tutorialRewardKept = false;
 
         OwnCastle.ResetCastle(true);
         EnemyCastle.ResetCastle(!dungeonBattle);
@@ -301,6 +305,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
         {
             Hooks.Analytics.Tutorial("Defeat", 3);
             Preferences.SetFloat(RewardDoneBattleTutorialKey, _coinCollected);
+            _tutorialRewardKept = true;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepfall.Engine;
 using Keepfall.Engine.Rendering;
 using Keepfall.Game.Battle.Content;
+using Keepfall.Game.Battle.Feedback;
 
 namespace Keepfall.Game.Battle;
 
@@ -28,8 +29,8 @@ public sealed class BattleTemplates
     public BattleTemplates(BattleContent content)
     {
         _linearDamping = content.Field.physics.linearDamping;
-        // The camera shows the ground between the castles; the scenery is drawn to exactly that view.
-        float halfWidth = MathF.Abs(content.Field.castles.own[0] - content.Field.castles.enemy[0]) * 0.5f;
+        // The scenery starts at the view's bottom-left corner, wherever the camera's framing puts it.
+        float halfWidth = SetupCamera.HalfWidthFor(content.Field.castles.own[0], content.Field.castles.enemy[0]);
         _mapOrigin = new Vector2(-halfWidth, -halfWidth / content.Field.camera.aspect);
         foreach ((string key, UnitLook look) in content.Units)
         {

@@ -238,7 +238,8 @@ public sealed partial class Castle : Entity
         ColliderWallOne.Node.LocalPosition = Mirror(data.ColliderWallOne);
         ColliderWallTwo.Node.LocalPosition = Mirror(data.ColliderWallTwo);
         HealthBarLocalTransform.LocalPosition = Mirror(data.HealthBarTransform);
-        HealthPlaceholder.WorldPosition = HealthBarLocalTransform.WorldPosition;
+        // The bar's holder sits in the pictures' holder, which slides: placed by offset, not by world point.
+        HealthPlaceholder.LocalPosition = HealthBarLocalTransform.LocalPosition;
         TriggerExitCastle.LocalPosition = Mirror(data.TriggerExitCastle);
         TriggerExitCastle.LocalRotation = data.TriggerExitCastleRotation * f;
     }

@@ -78,7 +78,8 @@ public static class CastleBuilder
         castle.TriggerExitCastle = AddBox(scene, root, "TriggerExitCastle", BattleContent.V(placement.triggerExitSize), trigger: true).Node;
 
         castle.HealthBarLocalTransform = scene.CreateNode("HealthBarPoint", root);
-        BuildHealthBar(scene, root, castle, type);
+        // The bar rides with the pictures, so it always stands over the castle the player sees.
+        BuildHealthBar(scene, framing, castle, type);
 
         Node dust = scene.CreateNode("Dust", root);
         dust.LocalPosition = new Vector2(0f, 0.3f);
@@ -120,9 +121,9 @@ public static class CastleBuilder
         return box;
     }
 
-    private static void BuildHealthBar(Scene scene, Node root, Castle castle, CastleSide type)
+    private static void BuildHealthBar(Scene scene, Node parent, Castle castle, CastleSide type)
     {
-        Node holder = scene.CreateNode("HealthBar", root);
+        Node holder = scene.CreateNode("HealthBar", parent);
         Canvas canvas = holder.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.Size = new Vector2(200f, 22f);

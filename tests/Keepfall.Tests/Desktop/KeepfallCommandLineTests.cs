@@ -65,6 +65,14 @@ public class KeepfallCommandLineTests
     }
 
     [Theory]
+    [InlineData(new string[0], 0)]
+    [InlineData(new[] { "--crowd", "200" }, 200)]
+    public void Crowd_IsTakenFromTheHiddenOption(string[] args, int crowd)
+    {
+        Assert.Equal(crowd, Run(null, args).Outcome.Launch!.Crowd);
+    }
+
+    [Theory]
     [InlineData(new string[0], null)]   // none asked: the kept language, Chinese at first
     [InlineData(new[] { "--lang", "zh" }, Keepfall.Game.Text.Language.Chinese)]
     [InlineData(new[] { "--lang", "en" }, Keepfall.Game.Text.Language.English)]
@@ -97,6 +105,8 @@ public class KeepfallCommandLineTests
     [InlineData("--ads")]
     [InlineData("--lang", "fr")]
     [InlineData("--lang")]
+    [InlineData("--crowd", "-5")]
+    [InlineData("--crowd", "many")]
     public void BadArguments_PrintUsageAndExitTwo(params string[] args)
     {
         var (outcome, _, err) = Run(null, args);

@@ -4,15 +4,18 @@ using Keepfall.Engine;
 namespace Keepfall.Game.Screens.Battle;
 
 /// <summary>
-/// Between battles the two castles' pictures stand a little inward, so the home screen shows them whole
-/// instead of cut in half by the screen's edges (the battle's view is exactly castle to castle wide). When a
-/// battle starts they slide back to the edges in real time, before the first enemy arrives; afterwards they
-/// come back in.
+/// Between battles the two castles' pictures stand well inward, so the home screen shows them whole and away
+/// from the screen's edges. When a battle starts they slide back out in real time, before the first enemy
+/// arrives, but stop a little short of their points: the battle's view reaches only a small margin beyond the
+/// castles, and there the pictures still stand whole with their health bars. Afterwards they come back in.
 /// </summary>
 public sealed class HomeCastleFraming : Component
 {
     /// <summary>World units the castles stand inward at home.</summary>
     public const float HomeInset = 1.7f;
+
+    /// <summary>World units the castles stand inward during a battle.</summary>
+    public const float BattleInset = 0.6f;
 
     /// <summary>World units per real second of the slide.</summary>
     public const float SlideSpeed = 4f;
@@ -27,7 +30,7 @@ public sealed class HomeCastleFraming : Component
 
     protected override void Update()
     {
-        float target = InBattle() ? 0f : HomeInset;
+        float target = InBattle() ? BattleInset : HomeInset;
         if (_inset == target) return;
         _inset = float.IsNaN(_inset) ? target : MoveTowards(_inset, target, SlideSpeed * Scene.Time.UnscaledDeltaTime);
         Place(OwnFraming, _inset);

@@ -14,9 +14,6 @@ public sealed class CollectionCoin : Mission
 
     protected override float StartTarget() => TargetForAge(Services.Data.Data.CurrentAge);
 
-    /// <summary>Coins run into thousands: the label uses the short coin format of whole coins.</summary>
-    protected override void ShowProgress() => UpdateUIState(CoinFormat.Short(MathF.Floor(CurrentProgress)));
-
     protected override void Attach() => Services.Events.CoinEarned += _onEarnCoin;
 
     protected override void Detach() => Services.Events.CoinEarned -= _onEarnCoin;

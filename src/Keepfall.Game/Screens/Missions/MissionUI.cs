@@ -84,9 +84,10 @@ public sealed class MissionUI : Component
         ShowName();
     }
 
+    /// <summary>Progress past the target reads as the target: a finished mission shows "96/96", never "102/96".</summary>
     public void UpdateState(float achieved)
     {
-        _shownProgress = NumberCulture.Format(achieved);
+        _shownProgress = ShortCount(MathF.Min(achieved, _targetOfMission));
         ShowName();
     }
 
@@ -104,7 +105,22 @@ public sealed class MissionUI : Component
     }
 
     private void ShowName() =>
-        TextNameMission.Text = SceneTexts.Tr(Scene, _nameMission) + " " + _shownProgress + "/" + NumberCulture.Format(_targetOfMission);
+        TextNameMission.Text = ShownName() + " " + _shownProgress + "/" + ShortCount(_targetOfMission);
+
+    /// <summary>
+    /// The mission's authored name in the run's language. A name with more after it (the unit a mission asks for,
+    /// already in the run's language) keeps that part as it is.
+    /// </summary>
+    private string ShownName()
+    {
+        string authored = _mission?.NameMission ?? "";
+        if (authored.Length == 0 || _nameMission.Length <= authored.Length || !_nameMission.StartsWith(authored, StringComparison.Ordinal))
+            return SceneTexts.Tr(Scene, _nameMission);
+        return SceneTexts.Tr(Scene, authored) + _nameMission[authored.Length..];
+    }
+
+    /// <summary>Counts in the short format the coins use elsewhere (3.1M, not 3145728), whole numbers only.</summary>
+    public static string ShortCount(float value) => CoinFormat.Short(MathF.Floor(value));
 
     /// <summary>The name label's whole text: name, progress and target.</summary>
     public string GetMissionName() => TextNameMission.Text;

@@ -7,6 +7,7 @@ using Keepfall.Engine.Tweening;
 using Keepfall.Engine.UI;
 using Keepfall.Game.Cards;
 using Keepfall.Game.Progression;
+using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Summon;
 
@@ -22,6 +23,9 @@ public sealed class CardGacha : Component
     public Image Icon { get; init; } = null!;
     public Image RarityIcon { get; init; } = null!;
     public Label TextLevel { get; init; } = null!;
+
+    /// <summary>The card's name under its portrait; none in bare test cards.</summary>
+    public Label? TextName { get; init; }
     public Node SpiritCommon = null!, SpiritRare = null!, SpiritEpic = null!, SpiritLegendary = null!;
     public Node NewCardVisual { get; init; } = null!;
     public bool Unlocked;
@@ -51,11 +55,12 @@ public sealed class CardGacha : Component
     private bool _restKnown;
     private SequenceHandle _sound;
 
-    public void Init(Rarity typeCard, string? icon, int level)
+    public void Init(Rarity typeCard, string? icon, int level, string name = "")
     {
         StopAll();
         NewCardVisual.SetActive(false);
         if (icon != null) Icon.Sprite = Sprite.Get(icon);
+        if (TextName != null) TextName.Text = name.Length == 0 ? "" : SceneTexts.Tr(Scene, name);
         TypeRarityCard = typeCard;
         Unlocked = false;
         TextLevel.Text = RarityLook.LevelText(level, Scene);

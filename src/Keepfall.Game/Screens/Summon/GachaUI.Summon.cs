@@ -23,6 +23,9 @@ public sealed partial class GachaUI
 
     private readonly bool[] _tenIsNew = new bool[CardSummoner.TenCount];
 
+    // Set by the tutorial's summon: the rating question waits until the player has seen that first card.
+    private bool _askRatingOnClose;
+
     public void SummonOneTime()
     {
         if (!CardSummoner.CanAfford(Data.Data.Gem, 1))
@@ -34,6 +37,7 @@ public sealed partial class GachaUI
         {
             Analytics.Tutorial(TutorialSummonStep, TutorialSummonStepNumber);
             _tutorial!.ClickSummonDone();
+            _askRatingOnClose = true;
             HideTutorialHand();
             _bar?.Reload();
         }
@@ -48,7 +52,8 @@ public sealed partial class GachaUI
         reveal.Node.SetActive(true);
         reveal.PlaceAt(SingleSlot);
         SummonDraw draw = _summoner.DrawOne();
-        reveal.Init(draw.Rarity, Cards.Presentation(draw.Id).Icon, draw.Level);
+        CardDataConfig look = Cards.Presentation(draw.Id);
+        reveal.Init(draw.Rarity, look.Icon, draw.Level, look.Name);
         reveal.UnlockCardTween(draw.IsNew);
         UpdateProcessSummonLevel();
         UpdateCardContent();
@@ -82,7 +87,8 @@ public sealed partial class GachaUI
             reveal.Node.SetActive(true);
             SummonDraw draw = _summoner.DrawOne();
             _tenIsNew[i] = draw.IsNew;
-            reveal.Init(draw.Rarity, Cards.Presentation(draw.Id).Icon, draw.Level);
+            CardDataConfig look = Cards.Presentation(draw.Id);
+        reveal.Init(draw.Rarity, look.Icon, draw.Level, look.Name);
         }
         UpdateProcessSummonLevel();
         Scene.Sequences.Stop(CardOpenIEWait);
@@ -133,5 +139,8 @@ public sealed partial class GachaUI
         if (OpeningGachaReward) return;
         for (int i = 0; i < CardGacha.Length; i++) CardGacha[i].Hide();
         RewardGacha.SetActive(false);
+        if (!_askRatingOnClose) return;
+        _askRatingOnClose = false;
+        _tutorial?.AskForRating();
     }
 }

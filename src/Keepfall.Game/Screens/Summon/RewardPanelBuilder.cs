@@ -44,8 +44,10 @@ internal static class RewardPanelBuilder
         frame.RaycastTarget = false;
         Node well = UiKit.Fill(face, "Well", 10f);
         UiKit.Panel(well, SummonPalette.Tile, 18f).RaycastTarget = false;
-        Image icon = UiKit.Picture(UiKit.Box(well, "Icon", UiKit.TopCentre, new Vector2(0f, -12f), new Vector2(204f, 204f)), "card/Caveman");
-        Label level = SummonKit.TextBox(well, "Level", UiKit.BottomCentre, new Vector2(0f, 18f), new Vector2(200f, 56f), "", 38f);
+        // Portrait, name and level stacked in the well: the longest names ("Space Explorer") fit at this size.
+        Image icon = UiKit.Picture(UiKit.Box(well, "Icon", UiKit.TopCentre, new Vector2(0f, -10f), new Vector2(178f, 178f)), "card/Caveman");
+        Label name = SummonKit.TextBox(well, "Name", UiKit.TopCentre, new Vector2(0f, -190f), new Vector2(214f, 40f), "", 26f);
+        Label level = SummonKit.TextBox(well, "Level", UiKit.BottomCentre, new Vector2(0f, 14f), new Vector2(200f, 56f), "", 38f);
         Node badge = UiKit.Box(face, "New", UiKit.TopLeft, new Vector2(4f, 4f), new Vector2(112f, 54f), UiKit.Centre);
         UiKit.Panel(badge, SummonPalette.NewBadge, 18f, Color4.White).RaycastTarget = false;
         UiKit.Text(badge, "Text", "新的", 32f, bold: true).FontFamily = 1;
@@ -58,6 +60,7 @@ internal static class RewardPanelBuilder
             Icon = icon,
             RarityIcon = frame,
             TextLevel = level,
+            TextName = name,
             SpiritCommon = covers[0],
             SpiritRare = covers[1],
             SpiritEpic = covers[2],

@@ -84,10 +84,14 @@ public sealed class TutorialManager : Component
     public void ClickGachaDone() => Done(ClickGachaKey, ref ClickGacha);
     public void GetRewardAfterDoneBattleDone() => Done(GetRewardAfterDoneBattleKey, ref GetRewardAfterDoneBattle);
 
-    /// <summary>The last step: a player who just summoned is asked for a rating unless already rated.</summary>
-    public void ClickSummonDone()
+    public void ClickSummonDone() => Done(ClickSummonKey, ref ClickSummon);
+
+    /// <summary>
+    /// After the last step a player is asked for a rating unless already rated. The summon screen asks once its
+    /// first reveal is put away, so the prompt never covers the new card.
+    /// </summary>
+    public void AskForRating()
     {
-        Done(ClickSummonKey, ref ClickSummon);
         if (_store.GetInt(RateGame.RatedKey) != 1) Rating?.OpenPopUp();
     }
 

@@ -24,7 +24,7 @@ public sealed class TourScriptTests : IDisposable
             Assert.Null(runner.App);
         }
 
-        Assert.Equal(55, shots.Count);
+        Assert.Equal(56, shots.Count);
         Assert.Equal(shots.Count, shots.Distinct().Count());
         // Numbered in the order taken, so the folder lists them as the tour went (a variant shares its number).
         for (int i = 1; i < shots.Count; i++)
@@ -34,6 +34,8 @@ public sealed class TourScriptTests : IDisposable
         Assert.Contains("24d-dungeon-victory.png", shots);
         Assert.Contains("26-battle-timeline2-age5.png", shots);
         Assert.Contains("33-ten-summon.png", shots);
+        // The first card is seen before the rating question comes.
+        Assert.True(shots.IndexOf("36-first-summon-reveal.png") < shots.IndexOf("36-first-summon-rating.png"));
     }
 
     [Fact]

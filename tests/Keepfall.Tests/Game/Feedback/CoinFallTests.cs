@@ -50,12 +50,14 @@ public class CoinFallTests
 
     [Theory]
     [InlineData(0f, 0f, 0f, 0f)]
-    [InlineData(6f, 0f, 960f, 0f)]            // the castles' x frames the picture's width
-    [InlineData(-6f, 3.375f, -960f, 540f)]
-    public void A_coin_is_drawn_at_its_world_point_through_the_camera(float dx, float dy, float canvasX, float canvasY)
+    [InlineData(1f, 0f, 960f, 0f)]            // the view's right edge
+    [InlineData(-1f, 1f, -960f, 540f)]        // its top-left corner
+    public void A_coin_is_drawn_at_its_world_point_through_the_camera(float edgesX, float edgesY, float canvasX, float canvasY)
     {
         var fx = new FxBed();
-        Vector2 at = fx.Bed.Battle.Camera.Position + new Vector2(dx, dy);
+        Keepfall.Engine.Rendering.Camera2D camera = fx.Bed.Battle.Camera;
+        float halfHeight = camera.OrthographicSize;
+        Vector2 at = camera.Position + new Vector2(edgesX * halfHeight * camera.Aspect, edgesY * halfHeight);
         CoinFall coin = Drop(fx, at, at + Vector2.UnitX, 1f);
 
         Assert.Equal(canvasX, coin.Node.LocalPosition.X, 2);

@@ -9,23 +9,27 @@ namespace Keepfall.Tests.Game.Feedback;
 public class FramingTests
 {
     [Theory]
-    [InlineData(-8f, 8f, 16f / 9f, 4.5f)]
-    [InlineData(8f, -8f, 16f / 9f, 4.5f)]
-    [InlineData(-6f, 6f, 4f / 3f, 4.5f)]
-    public void The_camera_shows_exactly_the_width_between_the_castles(float own, float enemy, float aspect, float halfHeight) =>
-        Assert.Equal(halfHeight, SetupCamera.OrthographicSizeFor(own, enemy, aspect), 4);
+    [InlineData(-8f, 8f, 16f / 9f)]
+    [InlineData(8f, -8f, 16f / 9f)]
+    [InlineData(-6f, 6f, 4f / 3f)]
+    public void The_camera_shows_the_width_between_the_castles_and_a_margin_beyond_each(float own, float enemy, float aspect)
+    {
+        float halfWidth = SetupCamera.OrthographicSizeFor(own, enemy, aspect) * aspect;
+        Assert.Equal(MathF.Abs(enemy - own) * 0.5f + SetupCamera.SideMargin, halfWidth, 4);
+        Assert.InRange(SetupCamera.SideMargin, 1f, 2f);
+    }
 
     [Fact]
     public void The_battlefield_camera_is_framed_on_its_castles_and_follows_them_on_request()
     {
         var fx = new FxBed();
         Camera2D camera = fx.Bed.Battle.Camera;
-        // Castles at x = -6 and 6 on a 16:9 picture: 12 / (2 × 16/9) world units above and below the centre.
-        Assert.Equal(3.375f, camera.OrthographicSize, 4);
+        // Castles at x = -6 and 6 on a 16:9 picture, with the margin beyond each.
+        Assert.Equal((6f + SetupCamera.SideMargin) / (16f / 9f), camera.OrthographicSize, 4);
 
         fx.Bed.Controller.EnemyCastle.Node.WorldPosition = new Vector2(10f, -1.9f);
         camera.Node.GetComponent<SetupCamera>()!.UpdateOrthographicSize();
-        Assert.Equal(16f / (2f * 16f / 9f), camera.OrthographicSize, 4);
+        Assert.Equal((8f + SetupCamera.SideMargin) / (16f / 9f), camera.OrthographicSize, 4);
     }
 
     [Theory]

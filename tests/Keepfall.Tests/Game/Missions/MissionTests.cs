@@ -1,3 +1,4 @@
+using Keepfall.Tests.Game.BattleScreen;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
@@ -93,7 +94,45 @@ public class MissionTests
         f.Data.CurrentAge = 2;
         Start(f, new MissionDefinition(MissionKind.CollectionCoin, "收集金币", 1));
         f.Events.RaiseCoinEarned(1500.7f);
-        Assert.Equal("收集金币 " + CoinFormat.Short(1500f) + "/6144", f.Panel.GetMissionName());
+        Assert.Equal("收集金币 " + CoinFormat.Short(1500f) + "/" + CoinFormat.Short(6144f), f.Panel.GetMissionName());
+    }
+
+    [Theory]
+    [InlineData("en", "Make an upgrade 0/1|Collect coins 0/96|Defeat enemies 0/5|Send units 0/12|Gather food 0/|Units ")]
+    [InlineData("zh", "完成升级 0/1|收集金币 0/96|击败敌人 0/5|我方单位 0/12|获得食物 0/|单位 ")]
+    public void Every_shipped_mission_reads_in_the_run_s_language(string language, string starts)
+    {
+        using var f = new MissionFixture(prepare: store =>
+            store.SetString(Keepfall.Game.Text.LanguageSetting.LanguageKey, language));
+        MissionFactory shipped = BattleScreenFixture.Content.Game.Missions!;
+        var definitions = new List<MissionDefinition> { shipped.Beginner };
+        definitions.AddRange(shipped.DailyMission);
+        string[] expected = starts.Split('|');
+        Assert.Equal(expected.Length, definitions.Count);
+        for (int i = 0; i < definitions.Count; i++)
+        {
+            Start(f, definitions[i]);
+            string shown = f.Panel.GetMissionName();
+            Assert.StartsWith(expected[i], shown);
+            Assert.Equal(language == "en", !shown.Any(c => c >= '\u3400' && c <= '\u9fff'));
+        }
+    }
+
+    [Theory]
+    [InlineData(MissionKind.CollectionCoin, 5, 0f, "收集金币 0/3.1M")]
+    [InlineData(MissionKind.CollectionCoin, 0, 102f, "收集金币 96/96")]        // a last coin past the target
+    [InlineData(MissionKind.CollectionCoin, 0, 95.6f, "收集金币 95/96")]
+    [InlineData(MissionKind.KillUnitMission, 0, 9f, "击败敌人 5/5")]
+    public void Progress_and_target_read_short_and_the_progress_stops_at_the_target(
+        MissionKind kind, int age, float earned, string shown)
+    {
+        using var f = new MissionFixture();
+        f.Data.CurrentAge = age;
+        Mission mission = Start(f, new MissionDefinition(kind, shown[..4], 1));
+        if (kind == MissionKind.CollectionCoin) f.Events.RaiseCoinEarned(earned);
+        else for (int i = 0; i < earned; i++) f.Events.RaiseUnitKilled(Keepfall.Game.Progression.UnitType.Melee);
+        Assert.Equal(shown, f.Panel.GetMissionName());
+        Assert.Equal(earned >= mission.TargetOfMission, f.Panel.Mission!.AbleGetReward());
     }
 
     [Fact]

@@ -53,10 +53,12 @@ public class TutorialManagerTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void TheFirstSummon_AsksForARatingUnlessRated(bool rated, bool promptOpens)
+    public void AskForRating_OpensThePromptUnlessRated(bool rated, bool promptOpens)
     {
         var f = new ScreensFixture(store => { if (rated) store.SetInt(RateGame.RatedKey, 1); }).Started();
         f.Root.Tutorial.ClickSummonDone();
+        Assert.False(f.Root.Rating.Main.ActiveSelf);
+        f.Root.Tutorial.AskForRating();
         Assert.Equal(promptOpens, f.Root.Rating.Main.ActiveSelf);
     }
 

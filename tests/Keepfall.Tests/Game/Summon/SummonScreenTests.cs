@@ -46,6 +46,23 @@ public class SummonScreenTests
         Assert.Equal(1, f.Data.AmountSummonRoll);
     }
 
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void The_revealed_card_shows_its_name_in_the_run_s_language_under_the_portrait(string language)
+    {
+        using BattleScreenFixture f = Opened(100f, flags: store =>
+            store.SetString(Keepfall.Game.Text.LanguageSetting.LanguageKey, language));
+        GachaUI ui = Screen(f);
+        Assert.True(f.Press(ui.GachaOneTime));
+
+        string authored = ui.Cards.Presentation(f.Data.DataCards[0].ID).Name;
+        string shown = ui.CardGacha[0].TextName!.Text;
+        Assert.Equal(f.App.Texts[authored], shown);
+        Assert.Equal(language == "en", !shown.Any(c => c >= '\u3400' && c <= '\u9fff'));
+        Assert.NotEqual("", shown);
+    }
+
     [Fact]
     public void Short_of_950_gems_the_ten_summon_spends_nothing_and_opens_the_shop()
     {
@@ -136,13 +153,16 @@ public class SummonScreenTests
         Assert.Equal(System.Numerics.Vector2.One, tile.LocalScale);
     }
 
-    [Fact]
-    public void The_tutorial_s_summon_step_points_at_the_single_summon_and_ends_with_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tutorial_s_summon_step_points_at_the_single_summon_and_ends_with_it(bool rated)
     {
-        using BattleScreenFixture f = Opened(150f, skipTutorial: false, flags: store =>
+        using BattleScreenFixture f = Opened(250f, skipTutorial: false, flags: store =>
         {
             Keepfall.Game.App.KeepfallApp.MarkTutorialDone(store);
             store.SetInt(TutorialManager.ClickSummonKey, 0);
+            if (rated) store.SetInt(Keepfall.Game.Screens.Rating.RateGame.RatedKey, 1);
         });
         GachaUI ui = Screen(f);
         Assert.True(f.App.Screens.UIManager.ClickHereAnimation!.ActiveSelf);
@@ -150,17 +170,31 @@ public class SummonScreenTests
 
         f.Press(ui.GachaTenTime);
         f.Press(ui.OpenTotalBoostsPopup);
-        Assert.Equal(150f, f.Data.Gem);
+        Assert.Equal(250f, f.Data.Gem);
         Assert.False(ui.TotalBoostsPlaceHolder.ActiveSelf);
 
         Assert.True(f.Press(ui.GachaOneTime));
 
-        Assert.Equal(50f, f.Data.Gem);
+        Assert.Equal(150f, f.Data.Gem);
         Assert.True(f.Tutorial.ClickSummon);
         Assert.Equal(1, f.Store.GetInt(TutorialManager.ClickSummonKey));
         Assert.False(f.App.Screens.UIManager.ClickHereAnimation.ActiveSelf);
         Assert.True(f.App.Screens.NavigationBar.IsUsable(CurrentUI.Shop));
-        Assert.True(f.App.Screens.Rating.Main.ActiveSelf);
+        // The first card is revealed in the clear; the rating question waits for its 确定.
+        var rating = f.App.Screens.Rating;
+        Assert.False(rating.Main.ActiveSelf);
+        f.App.Scene.StepUntil(() => !ui.OpeningGachaReward, maxFrames: 60 * 10);
+        Assert.True(f.Press(ui.ExitGetRewardGacha));
+        Assert.False(ui.RewardGacha.ActiveSelf);
+        Assert.Equal(!rated, rating.Main.ActiveSelf);
+
+        // Asked once: later summons put away leave it shut.
+        rating.Main.SetActive(false);
+        Assert.True(f.Press(ui.GachaOneTime));
+        f.App.Scene.StepUntil(() => !ui.OpeningGachaReward, maxFrames: 60 * 10);
+        Assert.True(f.Press(ui.ExitGetRewardGacha));
+        Assert.False(ui.RewardGacha.ActiveSelf);
+        Assert.False(rating.Main.ActiveSelf);
     }
 
     [Theory]

@@ -98,12 +98,15 @@ public sealed class FirstSessionPlaythroughTests : IDisposable
             Assert.True(t.CheckDoneAllTutorial());
             Assert.Single(app.Data.Data.DataCards);
             Assert.False(d.HandShown);
-            d.CloseRatingIfOpen();
+            // The card is seen in the clear; the rating question comes when its panel is put away.
+            Assert.False(app.Screens.Rating.Main.ActiveInHierarchy);
             d.Until(() =>
             {
                 if (gacha.RewardGacha.ActiveSelf) app.Ui.Tap(gacha.ExitGetRewardGacha);
                 return !gacha.RewardGacha.ActiveSelf;
             }, 10, "the summoned card's panel closing");
+            Assert.True(app.Screens.Rating.Main.ActiveInHierarchy);
+            d.CloseRatingIfOpen();
             foreach (CurrentUI tab in new[] { CurrentUI.Battle, CurrentUI.Upgrade, CurrentUI.Shop, CurrentUI.Dungeon })
                 Assert.True(bar.IsUsable(tab), $"the {tab} tab after the tutorial");
 

@@ -71,6 +71,30 @@ public class TutorialBranchTests
         AssertTheRewardWaitsAtHome(f);
     }
 
+    [Fact]
+    public void A_first_battle_closed_on_its_result_pays_exactly_the_popup_s_coins_once()
+    {
+        using var f = new MissionFixture(tutorialDone: false);
+        TutorialDriver d = f.Driver;
+        d.TapHand(f.App.BattleUI.BattleBtn, "the battle button");
+        d.Until(() => d.HandShown, 60, "the hand on the first unit card");
+        d.TapHand(f.App.Toolbar.CardOne, "the first unit card");
+        BattleController battle = f.App.Battle.Controller;
+        float atTheEnd = -1f;
+        Assert.True(d.PlayBattle(atTheEnd: () => atTheEnd = battle.GetCoinCollected()));
+        float shown = battle.GetCoinCollected();
+        Assert.Equal(BattleUI.CoinPrefix + CoinFormat.Short(shown), f.App.BattleUI.TextCoinCollectVictory.Text);
+        // The case that lost coins: some landed between the castle's fall and the popup.
+        Assert.True(shown > atTheEnd, $"no coin landed after the end ({atTheEnd} then {shown})");
+        float before = f.Data.Coin;
+
+        f.Relaunch();
+        Assert.Equal(before + shown, f.Data.Coin);
+        Assert.True(f.App.Screens.Tutorial.GetRewardAfterDoneBattle);
+        f.Relaunch();
+        Assert.Equal(before + shown, f.Data.Coin);
+    }
+
     [Theory]
     [InlineData(37f, 37f)]
     [InlineData(-1f, 12f)]   // closed before the battle stored its coins

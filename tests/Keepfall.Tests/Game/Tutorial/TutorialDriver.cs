@@ -82,9 +82,9 @@ internal sealed class TutorialDriver(KeepfallApp app)
     /// <summary>
     /// Plays the running battle to its result by tapping cards as the simulator's greedy player decides: the
     /// strongest unlocked unit whenever the food covers it, a cheaper one only when the field has none of ours
-    /// against enemies. True on a victory.
+    /// against enemies. True on a victory. <paramref name="atTheEnd"/> runs as the battle ends, before its result.
     /// </summary>
-    public bool PlayBattle(int unlockedSlots = 1, int maxMinutes = 8)
+    public bool PlayBattle(int unlockedSlots = 1, int maxMinutes = 8, Action? atTheEnd = null)
     {
         BattleUI screen = App.BattleUI;
         Button[] cards = [App.Toolbar.CardOne, App.Toolbar.CardTwo, App.Toolbar.CardThree];
@@ -100,6 +100,7 @@ internal sealed class TutorialDriver(KeepfallApp app)
             if (slot >= 0 && !PressInProgress()) App.Ui.Tap(cards[slot]);
             return screen.VictoryPopup.ActiveSelf || screen.DefeatPopup.ActiveSelf || !App.Battle.Controller.GetGameBegin();
         }, maxMinutes * 60 * Second, Step);
+        atTheEnd?.Invoke();
         // The result comes 2 real seconds after the castle falls (a defeat without coins shows none).
         App.Scene.StepUntil(() => screen.VictoryPopup.ActiveSelf || screen.DefeatPopup.ActiveSelf, 4 * Second, Step);
         return screen.VictoryPopup.ActiveSelf;
