@@ -16,6 +16,9 @@ public sealed class FrameOverlaySetting
         _shown = store.GetInt(ShownKey) == 1;
     }
 
+    /// <summary>Raised after the choice changed, from either side, so the other shows it at once.</summary>
+    public event Action? Changed;
+
     public bool Shown
     {
         get => _shown;
@@ -25,6 +28,7 @@ public sealed class FrameOverlaySetting
             _shown = value;
             _store.SetInt(ShownKey, value ? 1 : 0);
             _store.Save();
+            Changed?.Invoke();
         }
     }
 

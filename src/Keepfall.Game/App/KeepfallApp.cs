@@ -198,7 +198,10 @@ public sealed class KeepfallApp : IDisposable
         WireHooks(battle.Controller, battleUI, dungeonUI, screens.Tutorial, ads);
         MissionManager missions = BuildMissions(scene, setup, store, battle, screens, battleUI, random, tracking);
 
-        PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, dungeonUI, network, mute);
+        // One setting for the window's F3 and the settings panel's switch.
+        var frameOverlay = new FrameOverlaySetting(store);
+        PauseMenu pause = PauseMenuBuilder.Build(scene, setup, store, screens, battleUI, upgradeUI, dungeonUI, network, mute,
+            frameOverlay);
         UnitHotkeys? hotkeys = null;
         if (setup.Keyboard != null)
             hotkeys = scene.CreateNode("UnitHotkeys").AddComponent(new UnitHotkeys
@@ -212,7 +215,7 @@ public sealed class KeepfallApp : IDisposable
         app.Console = DeveloperConsoleBuilder.Build(app, setup, hotkeys);
         if (setup.Autoplay) scene.CreateNode("Autoplay").AddComponent(new GreedyPlayer { App = app });
         if (setup.Crowd > 0) scene.CreateNode("Crowd").AddComponent(new CrowdFiller { Battle = battle.Controller, Size = setup.Crowd });
-        app.FrameOverlay = new FrameOverlaySetting(store);
+        app.FrameOverlay = frameOverlay;
         return app;
     }
 

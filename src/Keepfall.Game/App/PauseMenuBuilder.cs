@@ -24,9 +24,10 @@ internal static class PauseMenuBuilder
     public const string GearSprite = "ui/gear";
 
     public static PauseMenu Build(Scene scene, AppSetup setup, IPreferenceStore store, ScreensRoot screens,
-        BattleUI battleUI, UpgradeUI upgradeUI, DungeonUI dungeonUI, SimulatedAdNetwork adNetwork, MuteSetting mute)
+        BattleUI battleUI, UpgradeUI upgradeUI, DungeonUI dungeonUI, SimulatedAdNetwork adNetwork, MuteSetting mute,
+        FrameOverlaySetting frameOverlay)
     {
-        var settings = new GameSettings(store, setup.Audio, setup.Window, mute) { Relaunch = setup.Relaunch };
+        var settings = new GameSettings(store, setup.Audio, setup.Window, mute, frameOverlay) { Relaunch = setup.Relaunch };
         Node canvas = screens.Canvas.Node;
         PausePanel pause = PausePanelBuilder.Build(canvas, SettingsPanelBuilder.Build(canvas, settings));
         // The settings draw over the pause panel: move them after it.

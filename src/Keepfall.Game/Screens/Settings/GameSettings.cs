@@ -1,15 +1,17 @@
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.App;
 using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Text;
 
 namespace Keepfall.Game.Screens.Settings;
 
 /// <summary>
-/// The player's settings: music and effects levels, sound off, full screen. Each is read from the preferences
+/// The player's settings: music and effects levels, sound off, full screen, the frame-time overlay. Each is read from the preferences
 /// at start and applied, and each change applies at once and is written straight away, so a crash or a kill
 /// right after a change still finds it at the next launch. Sound off is the mute setting's (with its marker
-/// and the command line's silent launch); the panel and the M key reach it through here.
+/// and the command line's silent launch); the panel and the M key reach it through here. The overlay is the
+/// window's own setting (F3 toggles it there); a change from either side reaches the panel.
 /// </summary>
 public sealed class GameSettings
 {
@@ -18,6 +20,7 @@ public sealed class GameSettings
     public const string MutedKey = MuteSetting.MutedKey;
     public const string FullscreenKey = "Settings.Fullscreen";
     public const string LanguageKey = LanguageSetting.LanguageKey;
+    public const string FrameOverlayKey = FrameOverlaySetting.ShownKey;
 
     /// <summary>One press of a level's minus or plus.</summary>
     public const float VolumeStep = 0.1f;
@@ -26,16 +29,20 @@ public sealed class GameSettings
     private readonly IAudio _audio;
     private readonly IWindowMode _window;
     private readonly MuteSetting _mute;
+    private readonly FrameOverlaySetting _frameOverlay;
     private float _musicVolume;
     private float _effectsVolume;
     private bool _fullscreen;
 
-    public GameSettings(IPreferenceStore store, IAudio audio, IWindowMode window, MuteSetting mute)
+    public GameSettings(IPreferenceStore store, IAudio audio, IWindowMode window, MuteSetting mute, FrameOverlaySetting frameOverlay)
     {
         _store = store;
         _audio = audio;
         _window = window;
         _mute = mute;
+        _frameOverlay = frameOverlay;
+        // Both live as long as the game, so the handler never outlives its source.
+        _frameOverlay.Changed += RaiseChanged;
         _musicVolume = ReadLevel(MusicVolumeKey);
         _effectsVolume = ReadLevel(EffectsVolumeKey);
         _fullscreen = store.GetInt(FullscreenKey) == 1;
@@ -99,6 +106,13 @@ public sealed class GameSettings
         }
     }
 
+    /// <summary>The frame-time overlay, shown or not: the same setting F3 toggles, kept by itself.</summary>
+    public bool FrameOverlay
+    {
+        get => _frameOverlay.Shown;
+        set => _frameOverlay.Shown = value;
+    }
+
     /// <summary>The kept language: this run's, or the one the next start (at once, where the window can) shows.</summary>
     public Language Language
     {
@@ -118,6 +132,8 @@ public sealed class GameSettings
 
     public void ToggleFullscreen() => Fullscreen = !_fullscreen;
 
+    public void ToggleFrameOverlay() => _frameOverlay.Toggle();
+
     /// <summary>A level as the panel shows it: "0%" to "100%".</summary>
     public static string Percent(float level) =>
         ((int)MathF.Round(level * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
@@ -135,6 +151,8 @@ public sealed class GameSettings
     private void Store()
     {
         _store.Save();
-        Changed?.Invoke();
+        RaiseChanged();
     }
+
+    private void RaiseChanged() => Changed?.Invoke();
 }

@@ -6,8 +6,8 @@ using Keepfall.Game.Text;
 namespace Keepfall.Game.Screens.Settings;
 
 /// <summary>
-/// The settings panel: music and effects levels in tenths, sound on or off, full screen on or off, and the way
-/// back. Every press changes the setting at once; the panel only shows what <see cref="GameSettings"/> holds.
+/// The settings panel: music and effects levels in tenths, sound on or off, full screen on or off, the language,
+/// the frame-time overlay on or off, and the way back. Every press changes the setting at once; the panel only shows what <see cref="GameSettings"/> holds.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -17,6 +17,7 @@ public sealed class SettingsPanel : Component
     public const string MuteText = "静音";
     public const string FullscreenText = "全屏";
     public const string LanguageText = "语言";
+    public const string FrameOverlayText = "帧时间";
 
     /// <summary>Each language by its own name, whatever the run's language: the way back must stay readable.</summary>
     public const string ChineseName = "中文";
@@ -30,8 +31,9 @@ public sealed class SettingsPanel : Component
     /// <summary>The dimmed backdrop, shown when the panel opens on its own (not over the pause panel).</summary>
     public Node Backdrop { get; init; } = null!;
     public Button MusicDown = null!, MusicUp = null!, EffectsDown = null!, EffectsUp = null!;
-    public Button MuteToggle = null!, FullscreenToggle = null!, LanguageToggle = null!, Back = null!;
-    public Label MusicLevel = null!, EffectsLevel = null!, MuteState = null!, FullscreenState = null!, LanguageName = null!;
+    public Button MuteToggle = null!, FullscreenToggle = null!, LanguageToggle = null!, FrameOverlayToggle = null!, Back = null!;
+    public Label MusicLevel = null!, EffectsLevel = null!, MuteState = null!, FullscreenState = null!, LanguageName = null!,
+        FrameOverlayState = null!;
 
     private Action? _refresh;
 
@@ -49,6 +51,7 @@ public sealed class SettingsPanel : Component
         ButtonAnimation.Bind(MuteToggle, Settings.ToggleMute);
         ButtonAnimation.Bind(FullscreenToggle, Settings.ToggleFullscreen);
         ButtonAnimation.Bind(LanguageToggle, Settings.ToggleLanguage);
+        ButtonAnimation.Bind(FrameOverlayToggle, Settings.ToggleFrameOverlay);
         ButtonAnimation.Bind(Back, Close);
         _refresh = Refresh;
         Settings.Changed += _refresh;
@@ -81,6 +84,7 @@ public sealed class SettingsPanel : Component
         ShowSwitch(MuteToggle, MuteState, Settings.Muted);
         ShowSwitch(FullscreenToggle, FullscreenState, Settings.Fullscreen);
         LanguageName.Text = Settings.Language == Language.English ? EnglishName : ChineseName;
+        ShowSwitch(FrameOverlayToggle, FrameOverlayState, Settings.FrameOverlay);
     }
 
     private static void ShowSwitch(Button toggle, Label state, bool on)

@@ -7,12 +7,14 @@ using Keepfall.Game.Screens.Startup;
 
 namespace Keepfall.Game.Screens.Settings;
 
-/// <summary>Builds the settings panel (hidden) on the interface canvas: four rows and a back button.</summary>
+/// <summary>Builds the settings panel (hidden) on the interface canvas: six rows and a back button.</summary>
 public static class SettingsPanelBuilder
 {
-    private static readonly Vector2 PanelSize = new(1040f, 900f);
+    private static readonly Vector2 PanelSize = new(1040f, 960f);
     private static readonly Vector2 StepSize = new(116f, 96f);
     private static readonly Vector2 ToggleSize = new(300f, 96f);
+    private const int RowCount = 6;
+    private const float RowSpacing = 100f;
     private static readonly Color4 Step = new(0.26f, 0.32f, 0.46f);
     private static readonly Color4 StepInner = new(0.36f, 0.44f, 0.6f);
 
@@ -35,17 +37,21 @@ public static class SettingsPanelBuilder
         UiKit.Text(titleBox, "Text", SettingsPanel.TitleText, 80f, color: ScreenPalette.Title, bold: true);
 
         var ui = new SettingsPanel { Settings = settings, Backdrop = backdrop };
-        ui.MusicLevel = LevelRow(panel, "Music", SettingsPanel.MusicText, 215f, out ui.MusicDown, out ui.MusicUp);
-        ui.EffectsLevel = LevelRow(panel, "Effects", SettingsPanel.EffectsText, 110f, out ui.EffectsDown, out ui.EffectsUp);
-        ui.MuteState = ToggleRow(panel, "Mute", SettingsPanel.MuteText, 5f, out ui.MuteToggle);
-        ui.FullscreenState = ToggleRow(panel, "Fullscreen", SettingsPanel.FullscreenText, -100f, out ui.FullscreenToggle);
-        ui.LanguageName = ToggleRow(panel, "Language", SettingsPanel.LanguageText, -205f, out ui.LanguageToggle);
+        ui.MusicLevel = LevelRow(panel, "Music", SettingsPanel.MusicText, RowY(0), out ui.MusicDown, out ui.MusicUp);
+        ui.EffectsLevel = LevelRow(panel, "Effects", SettingsPanel.EffectsText, RowY(1), out ui.EffectsDown, out ui.EffectsUp);
+        ui.MuteState = ToggleRow(panel, "Mute", SettingsPanel.MuteText, RowY(2), out ui.MuteToggle);
+        ui.FullscreenState = ToggleRow(panel, "Fullscreen", SettingsPanel.FullscreenText, RowY(3), out ui.FullscreenToggle);
+        ui.LanguageName = ToggleRow(panel, "Language", SettingsPanel.LanguageText, RowY(4), out ui.LanguageToggle);
+        ui.FrameOverlayState = ToggleRow(panel, "FrameOverlay", SettingsPanel.FrameOverlayText, RowY(5), out ui.FrameOverlayToggle);
         ui.Back = UiKit.PressButton(panel, "Back", UiKit.BottomCentre, new Vector2(0f, 30f), new Vector2(360f, 110f),
             ScreenPalette.Ok, ScreenPalette.OkInner, SettingsPanel.BackText, 60f, null);
 
         root.SetActive(false);
         return root.AddComponent(ui);
     }
+
+    /// <summary>The rows' heights, top first, spread evenly about the panel's middle between the title and Back.</summary>
+    private static float RowY(int row) => (RowCount - 1) * RowSpacing / 2f - row * RowSpacing;
 
     private static Node Row(Node panel, string name, string caption, float y)
     {

@@ -1,5 +1,6 @@
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
+using Keepfall.Game.App;
 using Keepfall.Game.Screens.Audio;
 using Keepfall.Game.Screens.Settings;
 
@@ -79,6 +80,39 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void TheFrameTimeSwitch_ChangesTheWindowsSetting_AndKeepsIt()
+    {
+        _f.PastLoading();
+        _f.Tap(_f.Menu.HeaderSettings);
+        SettingsPanel panel = _f.Menu.SettingsPanel;
+        Assert.Equal(SettingsPanel.OffText, panel.FrameOverlayState.Text);
+
+        _f.Tap(panel.FrameOverlayToggle);
+
+        Assert.True(_f.App.FrameOverlay.Shown);
+        Assert.Equal(SettingsPanel.OnText, panel.FrameOverlayState.Text);
+        Assert.Equal(1, _f.App.Preferences.GetInt(GameSettings.FrameOverlayKey));
+        _f.Restart();
+        Assert.True(_f.App.FrameOverlay.Shown);
+        _f.Menu.SettingsPanel.Open();
+        Assert.Equal(SettingsPanel.OnText, _f.Menu.SettingsPanel.FrameOverlayState.Text);
+    }
+
+    [Fact]
+    public void F3WithThePanelOpen_FlipsTheSwitch()
+    {
+        _f.PastLoading();
+        _f.Tap(_f.Menu.HeaderSettings);
+        SettingsPanel panel = _f.Menu.SettingsPanel;
+
+        _f.App.FrameOverlay.Toggle();   // what the window's F3 does
+        Assert.Equal(SettingsPanel.OnText, panel.FrameOverlayState.Text);
+        _f.App.FrameOverlay.Toggle();
+        Assert.Equal(SettingsPanel.OffText, panel.FrameOverlayState.Text);
+        Assert.Equal(0, _f.App.Preferences.GetInt(GameSettings.FrameOverlayKey));
+    }
+
+    [Fact]
     public void ASilentLaunch_IsSilent_WithoutChangingTheKeptChoice()
     {
         _f.Restart(silentLaunch: true);
@@ -100,7 +134,8 @@ public sealed class SettingsTests : IDisposable
         store.SetFloat(GameSettings.MusicVolumeKey, stored);
         var audio = new SilentAudio();
 
-        var settings = new GameSettings(store, audio, new RememberedWindowMode(), new MuteSetting(store, audio, false));
+        var settings = new GameSettings(store, audio, new RememberedWindowMode(), new MuteSetting(store, audio, false),
+            new FrameOverlaySetting(store));
 
         Assert.Equal(applied, settings.MusicVolume, 4);
         Assert.Equal(applied, audio.MusicVolume, 4);
@@ -111,7 +146,8 @@ public sealed class SettingsTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         var audio = new SilentAudio();
-        var settings = new GameSettings(store, audio, new RememberedWindowMode(), new MuteSetting(store, audio, false));
+        var settings = new GameSettings(store, audio, new RememberedWindowMode(), new MuteSetting(store, audio, false),
+            new FrameOverlaySetting(store));
         for (int i = 0; i < 14; i++) settings.EffectsVolume -= GameSettings.VolumeStep;
         Assert.Equal(0f, settings.EffectsVolume);
         Assert.Equal("0%", GameSettings.Percent(settings.EffectsVolume));
