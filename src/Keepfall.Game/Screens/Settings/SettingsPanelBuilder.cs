@@ -10,11 +10,11 @@ namespace Keepfall.Game.Screens.Settings;
 /// <summary>Builds the settings panel (hidden) on the interface canvas: six rows and a back button.</summary>
 public static class SettingsPanelBuilder
 {
-    private static readonly Vector2 PanelSize = new(1040f, 960f);
-    private static readonly Vector2 StepSize = new(116f, 96f);
-    private static readonly Vector2 ToggleSize = new(300f, 96f);
+    private static readonly Vector2 PanelSize = new(1040f, 900f);
+    private static readonly Vector2 StepSize = new(116f, 88f);
+    private static readonly Vector2 ToggleSize = new(300f, 88f);
     private const int RowCount = 6;
-    private const float RowSpacing = 100f;
+    private const float RowSpacing = 98f;
     private static readonly Color4 Step = new(0.26f, 0.32f, 0.46f);
     private static readonly Color4 StepInner = new(0.36f, 0.44f, 0.6f);
 
@@ -43,7 +43,7 @@ public static class SettingsPanelBuilder
         ui.FullscreenState = ToggleRow(panel, "Fullscreen", SettingsPanel.FullscreenText, RowY(3), out ui.FullscreenToggle);
         ui.LanguageName = ToggleRow(panel, "Language", SettingsPanel.LanguageText, RowY(4), out ui.LanguageToggle);
         ui.FrameOverlayState = ToggleRow(panel, "FrameOverlay", SettingsPanel.FrameOverlayText, RowY(5), out ui.FrameOverlayToggle);
-        ui.Back = UiKit.PressButton(panel, "Back", UiKit.BottomCentre, new Vector2(0f, 30f), new Vector2(360f, 110f),
+        ui.Back = UiKit.PressButton(panel, "Back", UiKit.BottomCentre, new Vector2(0f, 24f), new Vector2(360f, 100f),
             ScreenPalette.Ok, ScreenPalette.OkInner, SettingsPanel.BackText, 60f, null);
 
         root.SetActive(false);
@@ -65,7 +65,7 @@ public static class SettingsPanelBuilder
     {
         Node row = Row(panel, name, caption, y);
         down = UiKit.PressButton(row, "Down", UiKit.Centre, new Vector2(40f, 0f), StepSize, Step, StepInner, "\u2212", 70f, null);
-        Node levelBox = UiKit.Box(row, "Level", UiKit.Centre, new Vector2(210f, 0f), new Vector2(200f, 96f));
+        Node levelBox = UiKit.Box(row, "Level", UiKit.Centre, new Vector2(210f, 0f), new Vector2(200f, 88f));
         UiKit.Panel(levelBox, ScreenPalette.Counter, 40f, ScreenPalette.BarEdge).RaycastTarget = false;
         Label level = UiKit.Text(levelBox, "Text", "100%", 54f, bold: true);
         up = UiKit.PressButton(row, "Up", UiKit.Centre, new Vector2(380f, 0f), StepSize, Step, StepInner, "+", 70f, null);
