@@ -57,6 +57,7 @@ public sealed class SimulateCommand
             Description = "Play the way up of each age of --timeline (only --age when given) from no coins to evolving, or to winning battle 6 in the last age; --runs seeds per age",
         };
         MaxBattles = Whole("--max-battles", "Battles after which a --walk gives up", 80);
+        Jobs = Whole("--jobs", "Battles run side by side (--runs, the cells of --table); the output is the same for any number", Environment.ProcessorCount);
         Dungeon = new Option<string?>("--dungeon")
         {
             Description = "Fight a zombie-rush difficulty, as BRACKET-LEVEL from 1-1, instead of a battle of the ladder",
@@ -75,7 +76,7 @@ public sealed class SimulateCommand
 
         Command = new Command(Name, "Run normal battles headless at a fixed 1/60 s step and print one JSON line per run");
         Option[] all = [Timeline, Age, Battle, FoodLevel, CastleLevel, Units, Cards, Dungeon, Policy, Seed, MaxMinutes, Runs, Table, ByCastle,
-            Walk, MaxBattles, DungeonTableOption];
+            Walk, MaxBattles, DungeonTableOption, Jobs];
         for (int i = 0; i < all.Length; i++) Command.Options.Add(all[i]);
         Command.SetAction(Run);
     }
@@ -95,6 +96,7 @@ public sealed class SimulateCommand
     public Option<bool> ByCastle { get; }
     public Option<bool> Walk { get; }
     public Option<int> MaxBattles { get; }
+    public Option<int> Jobs { get; }
     public Option<string[]> Cards { get; }
     public Option<string?> Dungeon { get; }
     public Option<bool> DungeonTableOption { get; }
@@ -192,6 +194,8 @@ public sealed class SimulateCommand
         if (runs < 1) return Refuse(result, $"--runs must be at least 1, not {runs}.");
         int maxBattles = result.GetValue(MaxBattles);
         if (maxBattles < 1) return Refuse(result, $"--max-battles must be at least 1, not {maxBattles}.");
+        int jobs = result.GetValue(Jobs);
+        if (jobs < 1) return Refuse(result, $"--jobs must be at least 1, not {jobs}.");
         if (result.GetValue(Walk) && result.GetValue(Table))
             return Refuse(result, "--table and --walk are two different reports; ask for one of them.");
 
@@ -222,12 +226,12 @@ public sealed class SimulateCommand
                     $"{simulator.Content.ZombieRushConfig.ZombieRushBrackets.Length}.");
             if (result.GetValue(Table))
             {
-                if (result.GetValue(ByCastle)) BalanceTable.WriteByCastle(simulator, first, output);
-                else BalanceTable.Write(simulator, first, output);
+                if (result.GetValue(ByCastle)) BalanceTable.WriteByCastle(simulator, first, output, jobs);
+                else BalanceTable.Write(simulator, first, output, jobs);
                 return 0;
             }
-            for (int i = 0; i < runs; i++)
-                output.WriteLine(simulator.Run(first with { Seed = first.Seed + i }).ToJsonLine());
+            string[] lines = ParallelBattles.Map(runs, jobs, i => simulator.Run(first with { Seed = first.Seed + i }).ToJsonLine());
+            for (int i = 0; i < lines.Length; i++) output.WriteLine(lines[i]);
             return 0;
         }
         finally

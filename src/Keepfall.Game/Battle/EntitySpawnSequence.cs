@@ -1,13 +1,20 @@
+using System.Text.Json.Serialization;
+using Keepfall.Game.Content;
+
 namespace Keepfall.Game.Battle;
 
 /// <summary>So many units of one slot, one every <see cref="cooldown"/> seconds of scenario time.</summary>
 public sealed class EntitySpawnSequence
 {
     /// <summary>Resolved from <see cref="factoryName"/> when the battlefield is built; null means the enemy default.</summary>
+    [JsonIgnore]
     public EntityFactory? factory;
     public string factoryName = "";
+    [RequiredKey]
     public UnitSlot type = UnitSlot.Medium;
+    [RequiredKey]
     public int amount = 1;
+    [RequiredKey]
     public float cooldown = 1f;
 
     public State Begin() => new State { count = 0, cooldown = cooldown, sequence = this };

@@ -1,8 +1,11 @@
+using Keepfall.Game.Content;
+
 namespace Keepfall.Game.Battle;
 
 /// <summary>Spawn sequences played one after the other.</summary>
 public sealed class EntityWave
 {
+    [RequiredKey]
     public EntitySpawnSequence[] spawnSequences = { new EntitySpawnSequence() };
 
     public State Begin() => new State { wave = this, index = 0, sequence = spawnSequences[0].Begin() };

@@ -1,9 +1,13 @@
+using Keepfall.Game.Content;
+
 namespace Keepfall.Game.Battle;
 
 /// <summary>The enemy's script for one battle: waves played through a number of ever faster cycles.</summary>
 public sealed class GameScenario
 {
+    [RequiredKey]
     public string name = "";
+    [RequiredKey]
     public EntityWave[] waves = { new EntityWave() };
     /// <summary>How many times the waves are played; 0 or less plays them without end.</summary>
     public int cycles = 1;

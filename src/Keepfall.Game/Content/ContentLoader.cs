@@ -28,12 +28,35 @@ public static class ContentLoader
         return content;
     }
 
+    /// <summary>
+    /// The content folder next to the program, or found by walking up from the working directory (tests and tools
+    /// run from the source tree).
+    /// </summary>
+    public static string FindDirectory()
+    {
+        foreach (string start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (DirectoryInfo? d = new(start); d != null; d = d.Parent)
+            {
+                string candidate = Path.Combine(d.FullName, "content");
+                if (File.Exists(Path.Combine(candidate, TimelineContent.FileName))) return candidate;
+            }
+        }
+        throw new ContentException("content", "", "folder not found next to the program or above the working directory");
+    }
+
     private static string ReadFile(string directory, string name, out string file)
     {
         file = Path.Combine(directory, name);
+        return ReadFile(directory, name, file);
+    }
+
+    /// <summary>One content file's text; <paramref name="file"/> is how faults name it.</summary>
+    internal static string ReadFile(string directory, string name, string file)
+    {
         try
         {
-            return File.ReadAllText(file);
+            return File.ReadAllText(Path.Combine(directory, name));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -128,23 +128,32 @@ internal sealed class ContentReader
         return number;
     }
 
-    public int Integer(JsonElement obj, string path, string key, int min, int max)
+    public int Integer(JsonElement obj, string path, string key, int min, int max) =>
+        Integer(Member(obj, path, key), Join(path, key), min, max);
+
+    public int Integer(JsonElement value, string path, int min, int max)
     {
-        JsonElement value = Member(obj, path, key);
-        string at = Join(path, key);
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int number))
-            throw Fail(at, "must be a whole number");
-        if (number < min || number > max) throw Fail(at, $"must be from {min} to {max}, not {number}");
+            throw Fail(path, "must be a whole number");
+        if (number < min || number > max) throw Fail(path, $"must be from {min} to {max}, not {number}");
         return number;
     }
 
-    public string Text(JsonElement obj, string path, string key)
+    public bool Flag(JsonElement value, string path) => value.ValueKind switch
     {
-        JsonElement value = Member(obj, path, key);
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw Fail(path, "must be true or false"),
+    };
+
+    public string Text(JsonElement value, string path)
+    {
         if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
-            throw Fail(Join(path, key), "must be a non-empty text");
+            throw Fail(path, "must be a non-empty text");
         return value.GetString()!;
     }
+
+    public string Text(JsonElement obj, string path, string key) => Text(Member(obj, path, key), Join(path, key));
 
     public string OptionalText(JsonElement obj, string path, string key) =>
         obj.TryGetProperty(key, out JsonElement value) && value.ValueKind != JsonValueKind.Null ? Text(obj, path, key) : "";
@@ -170,5 +179,15 @@ internal sealed class ContentReader
         if (text.Length == 0 || !char.IsLetter(text[0]) || !Enum.TryParse(text, ignoreCase: false, out TEnum value) || !Enum.IsDefined(value))
             throw Fail(path, $"\"{text}\" is not one of {string.Join(", ", Enum.GetNames<TEnum>())}");
         return value;
+    }
+
+    /// <summary>A value naming one member of <paramref name="enumType"/>, for readers that know the type only at run time.</summary>
+    public object Choice(Type enumType, JsonElement value, string path)
+    {
+        string text = value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
+        if (text.Length == 0 || !char.IsLetter(text[0]) || !Enum.TryParse(enumType, text, ignoreCase: false, out object? choice)
+            || !Enum.IsDefined(enumType, choice!))
+            throw Fail(path, $"\"{text}\" is not one of {string.Join(", ", Enum.GetNames(enumType))}");
+        return choice!;
     }
 }

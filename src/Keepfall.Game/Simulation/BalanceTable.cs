@@ -18,13 +18,13 @@ public static class BalanceTable
 
     public const int SeedsPerCell = 2;
 
-    public static void Write(BattleSimulator simulator, SimulationOptions template, TextWriter output)
+    public static void Write(BattleSimulator simulator, SimulationOptions template, TextWriter output, int jobs = 1)
     {
         output.WriteLine($"timeline {template.Timeline}, age {template.Age}, castle level {template.CastleLevel}, " +
             $"{SeedsPerCell} seeds from {template.Seed}, timeout after {template.MaxMinutes.ToString(CultureInfo.InvariantCulture)} min");
         var headers = new string[Levels.Length];
         for (int c = 0; c < Levels.Length; c++) headers[c] = $"u{Levels[c].Units} f{Levels[c].Food}";
-        WriteRows(simulator, output, headers, (battle, c) => template with
+        WriteRows(simulator, output, headers, jobs, (battle, c) => template with
         {
             Battle = battle,
             Units = Levels[c].Units,
@@ -34,13 +34,13 @@ public static class BalanceTable
     }
 
     /// <summary>The same battles at one upgrade package (the template's units and food) against castle levels.</summary>
-    public static void WriteByCastle(BattleSimulator simulator, SimulationOptions template, TextWriter output)
+    public static void WriteByCastle(BattleSimulator simulator, SimulationOptions template, TextWriter output, int jobs = 1)
     {
         output.WriteLine($"timeline {template.Timeline}, age {template.Age}, u{template.Units} f{template.FoodLevel}, " +
             $"{SeedsPerCell} seeds from {template.Seed}, timeout after {template.MaxMinutes.ToString(CultureInfo.InvariantCulture)} min");
         var headers = new string[CastleLevels.Length];
         for (int c = 0; c < CastleLevels.Length; c++) headers[c] = $"castle {CastleLevels[c]}";
-        WriteRows(simulator, output, headers, (battle, c) => template with
+        WriteRows(simulator, output, headers, jobs, (battle, c) => template with
         {
             Battle = battle,
             CastleLevel = CastleLevels[c],
@@ -48,8 +48,11 @@ public static class BalanceTable
         });
     }
 
-    private static void WriteRows(BattleSimulator simulator, TextWriter output, string[] headers, Func<int, int, SimulationOptions> cell)
+    private static void WriteRows(BattleSimulator simulator, TextWriter output, string[] headers, int jobs, Func<int, int, SimulationOptions> cell)
     {
+        int columns = headers.Length;
+        string[] cells = ParallelBattles.Map(SimulationOptions.BattlesPerTimeline * columns, jobs,
+            i => Cell(simulator, cell(i / columns + 1, i % columns)));
         output.Write("| battle |");
         for (int c = 0; c < headers.Length; c++) output.Write($" {headers[c]} |");
         output.WriteLine();
@@ -60,7 +63,7 @@ public static class BalanceTable
         for (int battle = 1; battle <= SimulationOptions.BattlesPerTimeline; battle++)
         {
             output.Write($"| {battle} |");
-            for (int c = 0; c < headers.Length; c++) output.Write($" {Cell(simulator, cell(battle, c))} |");
+            for (int c = 0; c < columns; c++) output.Write($" {cells[(battle - 1) * columns + c]} |");
             output.WriteLine();
         }
     }

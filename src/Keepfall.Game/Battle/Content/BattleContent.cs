@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Keepfall.Game.Content;
 
 namespace Keepfall.Game.Battle.Content;
@@ -18,68 +17,49 @@ public sealed class BattleContent
     public readonly Dictionary<string, CastleLook> Castles = new(StringComparer.Ordinal);
     public BattlefieldData Field = new();
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = false,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    /// <summary>The folder of the battle's files inside the content folder.</summary>
+    public const string FolderName = "battle";
 
     /// <summary>Loads every battle file from <paramref name="directory"/> (the content/battle folder).</summary>
     public static BattleContent Load(string directory)
     {
         var content = new BattleContent();
-        ScenarioFile scenarios = Read<ScenarioFile>(directory, "scenarios.json");
-        content.Normal = scenarios.normal;
-        content.Dungeon = scenarios.dungeon;
-        UnitLook[] units = Read<UnitFile>(directory, "units.json").units;
+        Read(directory, "scenarios.json", (records, root) =>
+        {
+            records.Reader.Object(root, "", "normal", "dungeon");
+            content.Normal = records.List<GameScenario>(root, "normal");
+            content.Dungeon = records.List<GameScenario>(root, "dungeon");
+        });
+        UnitLook[] units = [];
+        Read(directory, "units.json", (records, root) =>
+        {
+            records.Reader.Object(root, "", "units");
+            units = records.List<UnitLook>(root, "units");
+        });
         ValidateUnits(units);
         foreach (UnitLook u in units) content.Units[u.key] = u;
-        CastleLook[] castles = Read<CastleFile>(directory, "castles.json").castles;
+        CastleLook[] castles = [];
+        Read(directory, "castles.json", (records, root) =>
+        {
+            records.Reader.Object(root, "", "castles");
+            castles = records.List<CastleLook>(root, "castles");
+        });
         ValidateCastles(castles);
         foreach (CastleLook c in castles) content.Castles[c.key] = c;
-        content.Field = Read<BattlefieldData>(directory, "battlefield.json");
+        Read(directory, "battlefield.json", (records, root) => content.Field = records.Record<BattlefieldData>(root, ""));
         content.Validate();
         return content;
     }
 
-    /// <summary>The content folder next to the program, or found by walking up from the working directory.</summary>
-    public static string FindDirectory()
-    {
-        foreach (string start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-        {
-            for (DirectoryInfo? d = new(start); d != null; d = d.Parent)
-            {
-                string candidate = Path.Combine(d.FullName, "content", "battle");
-                if (File.Exists(Path.Combine(candidate, "battlefield.json"))) return candidate;
-            }
-        }
-        throw new ContentException("content/battle", "", "folder not found next to the program or above the working directory");
-    }
+    /// <summary>The battle folder of the content folder the rest of the content is found in.</summary>
+    public static string FindDirectory() => Path.Combine(ContentLoader.FindDirectory(), FolderName);
 
-    private static T Read<T>(string directory, string file) where T : new()
+    private static void Read(string directory, string file, Action<ContentRecordReader, JsonElement> read)
     {
-        string path = Path.Combine(directory, file);
-        try
-        {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options)
-                ?? throw new ContentException($"content/battle/{file}", "", "empty document");
-        }
-        catch (JsonException e)
-        {
-            (string place, string reason) = BattleContentFault.Describe(e);
-            throw new ContentException($"content/battle/{file}", place, reason);
-        }
-        catch (FileNotFoundException)
-        {
-            throw new ContentException($"content/battle/{file}", "", "file not found");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException($"content/battle/{file}", "", $"cannot be read ({e.Message})");
-        }
+        string json = ContentLoader.ReadFile(directory, file, $"content/{FolderName}/{file}");
+        var reader = new ContentReader($"content/{FolderName}/{file}");
+        using JsonDocument document = reader.Parse(json);
+        read(new ContentRecordReader(reader), document.RootElement);
     }
 
     private void Validate()
@@ -88,20 +68,20 @@ public sealed class BattleContent
         if (Dungeon.Length == 0) Fail("scenarios.json", "dungeon", "at least one scenario is needed");
         ValidateScenarios(Normal, "normal");
         ValidateScenarios(Dungeon, "dungeon");
-        if (Field.waypointsOwn.Length == 0) Fail("battlefield.json", "waypointsOwn", "at least one waypoint is needed");
-        if (Field.waypointsEnemy.Length == 0) Fail("battlefield.json", "waypointsEnemy", "at least one waypoint is needed");
-        if (Field.dungeonSpawns.Length == 0) Fail("battlefield.json", "dungeonSpawns", "at least one spawn point is needed");
+        if (Field.waypointsOwn.Length == 0) Fail("battlefield.json", "WaypointsOwn", "at least one waypoint is needed");
+        if (Field.waypointsEnemy.Length == 0) Fail("battlefield.json", "WaypointsEnemy", "at least one waypoint is needed");
+        if (Field.dungeonSpawns.Length == 0) Fail("battlefield.json", "DungeonSpawns", "at least one spawn point is needed");
     }
 
     private static void ValidateUnits(UnitLook[] units)
     {
         for (int i = 0; i < units.Length; i++)
-            if (!(units[i].bodyRadius > 0f)) Fail("units.json", $"units[{i}].bodyRadius", "must be greater than zero");
+            if (!(units[i].bodyRadius > 0f)) Fail("units.json", $"units[{i}].BodyRadius", "must be greater than zero");
     }
 
     private static void ValidateCastles(CastleLook[] castles)
     {
-        for (int i = 0; i < castles.Length; i++) ValidateOutline(castles[i].outline, $"castles[{i}].outline");
+        for (int i = 0; i < castles.Length; i++) ValidateOutline(castles[i].outline, $"castles[{i}].Outline");
     }
 
     /// <summary>A castle's body is the polygon of its outline: three corners at least, each a point.</summary>
@@ -118,19 +98,19 @@ public sealed class BattleContent
         for (int i = 0; i < scenarios.Length; i++)
         {
             EntityWave[] waves = scenarios[i].waves;
-            if (waves.Length == 0) Fail("scenarios.json", $"{path}[{i}].waves", "at least one wave is needed");
+            if (waves.Length == 0) Fail("scenarios.json", $"{path}[{i}].Waves", "at least one wave is needed");
             for (int w = 0; w < waves.Length; w++)
             {
                 EntitySpawnSequence[] sequences = waves[w].spawnSequences;
                 if (sequences.Length == 0)
-                    Fail("scenarios.json", $"{path}[{i}].waves[{w}].spawnSequences", "at least one sequence is needed");
+                    Fail("scenarios.json", $"{path}[{i}].Waves[{w}].SpawnSequences", "at least one sequence is needed");
                 for (int s = 0; s < sequences.Length; s++)
                     if (sequences[s].cooldown < 0f || sequences[s].amount < 0)
-                        Fail("scenarios.json", $"{path}[{i}].waves[{w}].spawnSequences[{s}]", "amount and cooldown must not be negative");
+                        Fail("scenarios.json", $"{path}[{i}].Waves[{w}].SpawnSequences[{s}]", "Amount and Cooldown must not be negative");
             }
             if (scenarios[i].cycles <= 0 && !TakesTime(waves))
                 Fail("scenarios.json", $"{path}[{i}]",
-                    "a scenario without end (cycles 0 or less) needs a sequence with an amount and a cooldown above 0");
+                    "a scenario without end (Cycles 0 or less) needs a sequence with an Amount and a Cooldown above 0");
         }
     }
 
@@ -150,20 +130,4 @@ public sealed class BattleContent
         throw new ContentException($"content/battle/{file}", path, reason);
 
     public static Vector2 V(float[] xy) => xy.Length >= 2 ? new Vector2(xy[0], xy[1]) : Vector2.Zero;
-
-    private sealed class ScenarioFile
-    {
-        public GameScenario[] normal = [];
-        public GameScenario[] dungeon = [];
-    }
-
-    private sealed class UnitFile
-    {
-        public UnitLook[] units = [];
-    }
-
-    private sealed class CastleFile
-    {
-        public CastleLook[] castles = [];
-    }
 }

@@ -1,9 +1,12 @@
+using Keepfall.Game.Content;
+
 namespace Keepfall.Game.Battle.Content;
 
 /// <summary>The authored look of one age's castle, in the castle's local units, facing right.</summary>
 public sealed class CastleLook
 {
     /// <summary>The template key the age records name, "castle/{t}/{a}".</summary>
+    [RequiredKey]
     public string key = "";
     public string sprite = "";
     public float[] background = [0f, 0f];

@@ -1,3 +1,5 @@
+using Keepfall.Game.Content;
+
 namespace Keepfall.Game.Battle.Content;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Keepfall.Game.Battle.Content;
 public sealed class UnitLook
 {
     /// <summary>The template key the unit records name, "unit/{t}/{a}/{s}".</summary>
+    [RequiredKey]
     public string key = "";
     public bool ranged;
     public float bodyRadius = 1.2f;

@@ -10,7 +10,6 @@ using Keepfall.Game.Services.Ads;
 using Keepfall.Tests.Game.BattleScreen;
 using Keepfall.Tests.Engine.Services;
 using Xunit;
-using Keepfall.Tests.Engine.Timing;
 using Xunit.Abstractions;
 
 namespace Keepfall.Tests.Desktop.Playthrough;
@@ -66,8 +65,15 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
             Ads = SimulatedAdSettings.For(SimulatedAdMode.AlwaysFill),
         });
         var random = new Random(seed);
+        // Only errors are kept: a three-hour log held whole would itself look like a leak.
         var errors = new List<string>();
-        using var log = new LogCapture();
+        int logLines = 0;
+        Action<LogLevel, string> previousSink = Log.Sink;
+        Log.Sink = (level, message) =>
+        {
+            logLines++;
+            if (level == LogLevel.Error) errors.Add(message);
+        };
         try
         {
             Figures warm = default;
@@ -104,12 +110,12 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
             }
             Figures end = Figures.Of(app.Scene);
             output.WriteLine($"{minutes} simulated minutes, {taps} taps ({answered} answered); after warm-up {warm}; peak {peak}; end {end}; "
-                + $"screens {string.Join(" ", screens)}; battle {battleFrames / 3600} min, dungeon {dungeonFrames / 3600} min, ads {adFrames / 3600} min");
+                + $"screens {string.Join(" ", screens)}; battle {battleFrames / 3600} min, dungeon {dungeonFrames / 3600} min, ads {adFrames / 3600} min; {logLines} log lines");
             if (skipTutorial)
                 foreach (CurrentUI tab in new[] { CurrentUI.Battle, CurrentUI.Upgrade, CurrentUI.Gacha, CurrentUI.Shop, CurrentUI.Dungeon })
                     Assert.Contains(tab, screens);
 
-            Assert.Empty(log.Lines.Where(l => l.Level == Keepfall.Engine.Services.LogLevel.Error).Select(l => l.Message));
+            Assert.Empty(errors);
             Assert.True(peak.Nodes <= warm.Nodes * 1.5 + 200, $"nodes grew: {warm} → {peak}");
             Assert.True(peak.Components <= warm.Components * 1.5 + 400, $"components grew: {warm} → {peak}");
             Assert.True(peak.Tweens <= warm.Tweens + 300, $"tweens grew: {warm} → {peak}");
@@ -119,6 +125,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
         finally
         {
             app.Close();
+            Log.Sink = previousSink;
         }
     }
 
@@ -129,6 +136,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
     private static Vector2 TapPoint(KeepfallApp app, Random random, List<Button> buttons)
     {
         if (random.Next(2) == 0) return new Vector2(random.Next(1920), random.Next(1080));
+        buttons.Clear();
         app.Scene.FindObjectsOfType(buttons);
         for (int attempt = 0; attempt < 8 && buttons.Count > 0; attempt++)
         {

@@ -41,7 +41,8 @@ public sealed class SaveKillTests(Xunit.Abstractions.ITestOutputHelper output) :
         int survived = 0, withSave = 0;
         for (int k = 0; k < kills; k++)
         {
-            using (Process game = StartPlaythrough(folder, seed + k))
+            Progress reported = Progress.None;
+            using (Process game = StartPlaythrough(folder, seed + k, line => reported = Progress.OfMilestone(line, reported)))
             {
                 // Past the start-up most of the time, and now and then while the first save is being made.
                 Thread.Sleep(random.Next(150, 1400));
@@ -49,6 +50,8 @@ public sealed class SaveKillTests(Xunit.Abstractions.ITestOutputHelper output) :
                 game.WaitForExit();
             }
             Progress now = ReadSave(folder, k);
+            // A milestone is printed frames after what it reports happened, so its save was complete by then.
+            Assert.True(now.CompareTo(reported) >= 0, $"kill {k + 1} in {folder}: the last milestone said {reported}, the save holds {now}");
             if (File.Exists(Path.Combine(folder, FilePreferenceStore.FileName))) withSave++;
             Assert.True(now.CompareTo(best) >= 0, $"kill {k + 1} in {folder}: progress went back from {best} to {now}");
             best = now;
@@ -59,7 +62,7 @@ public sealed class SaveKillTests(Xunit.Abstractions.ITestOutputHelper output) :
         return survived;
     }
 
-    private static Process StartPlaythrough(string folder, int seed)
+    private static Process StartPlaythrough(string folder, int seed, Action<string> milestone)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -72,7 +75,10 @@ public sealed class SaveKillTests(Xunit.Abstractions.ITestOutputHelper output) :
             start.ArgumentList.Add(arg);
         start.Environment["ALSOFT_DRIVERS"] = "null";
         Process game = Process.Start(start)!;
-        game.OutputDataReceived += static (_, _) => { };
+        game.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data != null) milestone(line.Data);
+        };
         game.ErrorDataReceived += static (_, _) => { };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
@@ -103,6 +109,22 @@ public sealed class SaveKillTests(Xunit.Abstractions.ITestOutputHelper output) :
         public static readonly Progress None = new(-1, -1, -1, -1);
 
         public static Progress Of(DataGame data) => new(data.CurrentTimeline, data.CurrentAge, data.BattleUnlocked, data.AmountSummonRoll);
+
+        /// <summary>The progress a milestone line reports (its summons unknown), or <paramref name="before"/> for other output.</summary>
+        public static Progress OfMilestone(string line, Progress before)
+        {
+            try
+            {
+                using var json = System.Text.Json.JsonDocument.Parse(line);
+                System.Text.Json.JsonElement m = json.RootElement;
+                return new Progress(m.GetProperty("timeline").GetInt32(), m.GetProperty("age").GetInt32(),
+                    m.GetProperty("battle_unlocked").GetInt32(), -1);
+            }
+            catch (Exception e) when (e is System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
+            {
+                return before;
+            }
+        }
 
         public int CompareTo(Progress other)
         {

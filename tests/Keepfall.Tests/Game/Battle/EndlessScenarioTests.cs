@@ -28,27 +28,27 @@ public class EndlessScenarioTests
     }
 
     private static JsonObject Sequence(JsonObject d, string kind, int scenario, int wave, int sequence) =>
-        d[kind]![scenario]!["waves"]![wave]!["spawnSequences"]![sequence]!.AsObject();
+        d[kind]![scenario]!["Waves"]![wave]!["SpawnSequences"]![sequence]!.AsObject();
 
     private static void MakeTimeless(JsonObject d, string kind, int scenario, string field)
     {
-        d[kind]![scenario]!["cycles"] = 0;
-        foreach (JsonNode? wave in d[kind]![scenario]!["waves"]!.AsArray())
-            foreach (JsonNode? sequence in wave!["spawnSequences"]!.AsArray())
+        d[kind]![scenario]!["Cycles"] = 0;
+        foreach (JsonNode? wave in d[kind]![scenario]!["Waves"]!.AsArray())
+            foreach (JsonNode? sequence in wave!["SpawnSequences"]!.AsArray())
                 sequence![field] = 0;
     }
 
     [Theory]
-    [InlineData("normal", 1, "amount")]
-    [InlineData("dungeon", 0, "cooldown")]
+    [InlineData("normal", 1, "Amount")]
+    [InlineData("dungeon", 0, "Cooldown")]
     public void An_endless_scenario_whose_waves_take_no_time_is_rejected(string kind, int scenario, string field)
     {
         string folder = BattleFolderWith(d => MakeTimeless(d, kind, scenario, field));
         try
         {
             var e = Assert.Throws<ContentException>(() => BattleContent.Load(folder));
-            Assert.Equal($"content/battle/scenarios.json: {kind}[{scenario}]: a scenario without end (cycles 0 or less) " +
-                "needs a sequence with an amount and a cooldown above 0", e.Message);
+            Assert.Equal($"content/battle/scenarios.json: {kind}[{scenario}]: a scenario without end (Cycles 0 or less) " +
+                "needs a sequence with an Amount and a Cooldown above 0", e.Message);
         }
         finally
         {
@@ -61,10 +61,10 @@ public class EndlessScenarioTests
     {
         string folder = BattleFolderWith(d =>
         {
-            MakeTimeless(d, "normal", 0, "cooldown");
-            Sequence(d, "normal", 0, 2, 1)["cooldown"] = 5;
-            MakeTimeless(d, "normal", 1, "amount");
-            d["normal"]![1]!["cycles"] = 3;
+            MakeTimeless(d, "normal", 0, "Cooldown");
+            Sequence(d, "normal", 0, 2, 1)["Cooldown"] = 5;
+            MakeTimeless(d, "normal", 1, "Amount");
+            d["normal"]![1]!["Cycles"] = 3;
         });
         try
         {

@@ -43,6 +43,31 @@ public class NearestScanTests
         }
     }
 
+    [Theory]
+    [InlineData(1, 6f)]
+    [InlineData(128, 6f)]
+    [InlineData(1000, 6f)]
+    [InlineData(1000, 40f)]   // a long lane: most points lie far outside the best distance
+    public void The_sorted_sweep_picks_what_a_plain_scan_picks(int count, float length)
+    {
+        var random = new SeededRandom(count + 3);
+        var xs = new float[count];
+        var ys = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            xs[i] = random.Range(0, (int)length);   // whole numbers: exact ties, also in x alone
+            ys[i] = random.Range(0, 3);
+        }
+        var sorted = new float[count];
+        var order = new int[count];
+        SidePositions.Sort(xs, count, sorted, order);
+        for (int q = 0; q < 200; q++)
+        {
+            var from = new Vector2(random.Range(-2f, length + 2f), random.Range(-1, 4));
+            Assert.Equal(PlainScan(xs, ys, count, from), SidePositions.NearestBySweep(xs, ys, sorted, order, count, from));
+        }
+    }
+
     [Fact]
     public void Equal_points_in_different_lanes_go_to_the_lowest_index()
     {

@@ -39,7 +39,7 @@ public sealed class ContentFolderTests : IDisposable
         ["a unit removed from the battle's units"] = ("battle/units.json", d =>
         {
             JsonArray units = d["units"]!.AsArray();
-            units.Remove(units.First(u => (string)u!["key"]! == "unit/0/2/1"));
+            units.Remove(units.First(u => (string)u!["Key"]! == "unit/0/2/1"));
         }),
         ["unknown scenery"] = ("timelines.json", d => d["timelines"]![1]!["ages"]![3]!["MapTemplate"] = "bg/7/7"),
     };
