@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Measures the game window under Xvfb software rendering: time to the first frame, time per frame and peak memory.
 # Usage: tools/window-bench.sh [DISPLAY_NUMBER] (default 99). Needs xvfb; builds Release first.
-# The frames are the home screen's (the --screenshot path): a field of 200 units needs a crowd option of the
-# game, which it does not have yet, so the battle's own cost is measured headless in bench/ instead.
+# The frames are the home screen's (the --screenshot path); bench/window.sh measures the window with 200 and 500
+# units on the field (--crowd).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 display="${1:-99}"
