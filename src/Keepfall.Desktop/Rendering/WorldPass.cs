@@ -55,6 +55,7 @@ public sealed class WorldPass
         RenderItem item = list.Items[index];
         var picture = new Rectangle(view.Box.X, view.Box.Y, view.Box.Width, view.Box.Height);
         SpriteRenderer? r = item.Sprite;
+        if (item.Particles == null && r != null && !InView(r, view)) return;
         if (item.Particles == null && r != null && r.MaskInteraction != SpriteMaskInteraction.None)
         {
             DrawMasked(list, item, r, view, picture);
@@ -107,6 +108,19 @@ public sealed class WorldPass
             ToXna(size), SpriteEffects.None, 0f);
     }
 
+    // The farthest corner from the pivot bounds the sprite however it is turned; mirroring doesn't move it.
+    private bool InView(SpriteRenderer r, in WorldView view)
+    {
+        SpriteTexture t = _textures.Get(r.Sprite!);
+        NVector2 lossy = Abs(r.Node.LossyScale);
+        NVector2 drawSize = r.DrawSize;
+        float w = t.Source.Width, h = t.Source.Height;
+        if (w <= 0f || h <= 0f) return false;
+        float dx = MathF.Max(t.Pivot.X, w - t.Pivot.X) * drawSize.X / w * lossy.X;
+        float dy = MathF.Max(t.Pivot.Y, h - t.Pivot.Y) * drawSize.Y / h * lossy.Y;
+        return view.Shows(r.Node.WorldPosition, MathF.Sqrt(dx * dx + dy * dy));
+    }
+
     private void DrawSprite(SpriteRenderer r, in WorldView view) => DrawSprite(r, view, r.Color);
 
     private void DrawSprite(SpriteRenderer r, in WorldView view, Color4 tint)
@@ -146,7 +160,7 @@ public sealed class WorldPass
         {
             ref readonly Particle p = ref particles[i];
             float px = p.Size * view.PixelsPerUnit;
-            if (px <= 0f || p.Color.A <= 0f) continue;
+            if (px <= 0f || p.Color.A <= 0f || !view.Shows(p.Position, p.Size)) continue;
             Batch.Draw(texture, ToXna(view.ToWindow(p.Position)), source, Premultiplied.From(p.Color), 0f, origin,
                 new Vector2(px / source.Width, px / source.Height), SpriteEffects.None, 0f);
         }

@@ -21,4 +21,11 @@ public readonly record struct WorldView(Vector2 Center, float HalfHeight, Letter
 
     /// <summary>Half the visible width in world units (the picture is always 16:9).</summary>
     public float HalfWidth => HalfHeight * Box.Width / Box.Height;
+
+    /// <summary>
+    /// Whether a circle (world units) reaches into the view at all; anything that cannot is not worth a quad.
+    /// Touching the edge counts as showing, so a sprite never pops at the border.
+    /// </summary>
+    public bool Shows(Vector2 centre, float radius) =>
+        MathF.Abs(centre.X - Center.X) <= HalfWidth + radius && MathF.Abs(centre.Y - Center.Y) <= HalfHeight + radius;
 }
