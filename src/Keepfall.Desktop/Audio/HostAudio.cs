@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
 
@@ -11,6 +12,11 @@ public sealed class HostAudio : IAudio, IDisposable
 {
     private readonly Func<string, byte[]?> _clipSource;
     private readonly Dictionary<string, ISoundClip?> _clips = new(StringComparer.Ordinal);
+    // Clips a worker is still synthesising; the worker only makes bytes, the device is touched on this side.
+    private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<SynthesisedClip> _ready = new();
+    private bool _musicWaiting;
+    private bool _musicLoop;
     private ISoundDevice? _device;
     private ISoundVoice? _musicVoice;
     private float _masterVolume = 1f;
@@ -87,6 +93,45 @@ public sealed class HostAudio : IAudio, IDisposable
         for (int i = 0; i < ids.Count; i++) Clip(ids[i]);
     }
 
+    /// <summary>
+    /// Synthesises clips on a worker so the first frame need not wait for them; each comes into use when
+    /// <see cref="TakeReady"/> hands it to the device. Until then it plays as silence.
+    /// </summary>
+    public void PreloadInBackground(IReadOnlyList<string> ids)
+    {
+        if (_device == null) return;
+        var todo = new List<string>(ids.Count);
+        for (int i = 0; i < ids.Count; i++)
+            if (!_clips.ContainsKey(ids[i]) && _pending.Add(ids[i])) todo.Add(ids[i]);
+        if (todo.Count == 0) return;
+        Func<string, byte[]?> source = _clipSource;
+        ConcurrentQueue<SynthesisedClip> ready = _ready;
+        Task.Run(() =>
+        {
+            foreach (string id in todo)
+            {
+                try { ready.Enqueue(new SynthesisedClip(id, source(id), null)); }
+                catch (Exception e) { ready.Enqueue(new SynthesisedClip(id, null, e)); }
+            }
+        });
+    }
+
+    /// <summary>Loads whatever the worker has finished; called once a frame on the thread that owns the device.</summary>
+    public void TakeReady()
+    {
+        while (_ready.TryDequeue(out SynthesisedClip done))
+        {
+            _pending.Remove(done.Id);
+            if (done.Error != null) Log.Warning($"Audio: clip \"{done.Id}\" could not be made ({done.Error.Message}).");
+            Load(done.Id, done.Wav);
+        }
+        if (_musicWaiting && CurrentMusic != null && !_pending.Contains(CurrentMusic))
+        {
+            _musicWaiting = false;
+            StartMusic(CurrentMusic, _musicLoop);
+        }
+    }
+
     public void PlayOneShot(string clipId, float volume = 1f)
     {
         float gain = Gain * _effectsVolume * Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f);
@@ -101,6 +146,13 @@ public sealed class HostAudio : IAudio, IDisposable
     {
         StopMusic();
         CurrentMusic = clipId;
+        _musicLoop = loop;
+        if (_pending.Contains(clipId)) _musicWaiting = true;   // starts once its clip is made
+        else StartMusic(clipId, loop);
+    }
+
+    private void StartMusic(string clipId, bool loop)
+    {
         ISoundClip? clip = Clip(clipId);
         if (clip == null) return;
         try
@@ -116,6 +168,7 @@ public sealed class HostAudio : IAudio, IDisposable
     public void StopMusic()
     {
         CurrentMusic = null;
+        _musicWaiting = false;
         ISoundVoice? voice = _musicVoice;
         _musicVoice = null;
         if (voice == null) return;
@@ -138,8 +191,14 @@ public sealed class HostAudio : IAudio, IDisposable
     {
         if (_device == null) return null;
         if (_clips.TryGetValue(id, out ISoundClip? cached)) return cached;
+        if (_pending.Contains(id)) return null;
+        return Load(id, _clipSource(id));
+    }
+
+    private ISoundClip? Load(string id, byte[]? wav)
+    {
+        if (_device == null) return null;
         ISoundClip? clip = null;
-        byte[]? wav = _clipSource(id);
         if (wav == null) Log.Warning($"Audio: no clip named \"{id}\".");
         else
         {

@@ -45,6 +45,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private FrameCap? _cap;
     private bool _overlayShown;   // the window's own switch, for sessions that keep none
     private double _updateMs;
+    private bool _firstFrameLogged;
 
     public DesktopHost(LaunchOptions options, Func<HostServices, HostSession> sessionFactory)
     {
@@ -98,7 +99,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (_options.IsScreenshot)
             _screenshotTarget = new RenderTarget2D(GraphicsDevice, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight,
                 false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
-        if (_audio.HasDevice && !_options.IsScreenshot) _audio.Preload(SoundClips.All);
+        if (_audio.HasDevice && !_options.IsScreenshot) _audio.PreloadInBackground(SoundClips.All);
     }
 
     protected override void Update(GameTime gameTime)
@@ -114,6 +115,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (_session == null || _stopping) return;
         if (_relaunch) Relaunch();
         KeepRestoredPosition();
+        _audio.TakeReady();
         _cap?.Wait();
         PollInput();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -243,6 +245,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (Window.Position != _windowedPosition) Window.Position = _windowedPosition;
     }
 
+    // Testers time the start-up from this line; it counts from the process's start, runtime included.
+    private void LogFirstFrame()
+    {
+        _firstFrameLogged = true;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        Log.Info($"First frame drawn {(DateTime.Now - self.StartTime).TotalSeconds:F2} s after start.");
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (_session == null || _renderer == null) return;
@@ -270,6 +280,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
                 _overlay.Add(_updateMs, drawMs, GraphicsDevice.Metrics.DrawCount, _session.UnitsOnField?.Invoke() ?? 0);
                 _renderer.DrawOverlay(_overlay.Lines, box);
             }
+            if (!_firstFrameLogged) LogFirstFrame();
         }
         base.Draw(gameTime);
     }

@@ -144,11 +144,60 @@ public sealed class HostAudioTests : IDisposable
         Assert.Equal(2, _device.OneShots.Count);
     }
 
+    [Fact]
+    public void BackgroundClips_PlayAsSilenceUntilReady_ThenLoadOnTheCallingThread()
+    {
+        using var gate = new ManualResetEventSlim();
+        int made = 0;
+        var audio = new HostAudio(() => _device, id =>
+        {
+            gate.Wait();
+            Interlocked.Increment(ref made);
+            return Clips(id);
+        });
+
+        audio.PreloadInBackground(["hit", "music/0"]);
+        audio.PlayMusic("music/0", loop: false);
+        audio.PlayOneShot("hit");
+        audio.TakeReady();
+
+        Assert.Empty(_device.OneShots);          // silent meanwhile, and nothing made on this thread
+        Assert.Empty(_device.Voices);
+        Assert.Equal("music/0", audio.CurrentMusic);
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => { audio.TakeReady(); return _device.Voices.Count > 0; }, 5000));
+        audio.PlayOneShot("hit");
+
+        FakeVoice music = Assert.Single(_device.Voices);
+        Assert.True(music.Playing);
+        Assert.False(music.Looped);
+        Assert.Single(_device.OneShots);
+        Assert.Equal(2, made);
+        Assert.Equal(2, _device.Loads);
+        Assert.Equal(Environment.CurrentManagedThreadId, Assert.Single(_device.LoadThreads.Distinct()));
+    }
+
+    [Fact]
+    public void MusicStoppedBeforeItsClipIsReady_NeverStarts()
+    {
+        HostAudio audio = Working();
+
+        audio.PreloadInBackground(["music/0"]);
+        audio.PlayMusic("music/0");
+        audio.StopMusic();
+        Assert.True(SpinWait.SpinUntil(() => { audio.TakeReady(); return _device.Loads == 1; }, 5000));
+        audio.TakeReady();
+
+        Assert.Empty(_device.Voices);
+        Assert.Null(audio.CurrentMusic);
+    }
+
     private sealed class FakeDevice : ISoundDevice
     {
         public bool FailLoads;
         public bool Disposed;
         public int Loads;
+        public readonly List<int> LoadThreads = new();
         public readonly List<float> OneShots = new();
         public readonly List<FakeVoice> Voices = new();
 
@@ -156,6 +205,7 @@ public sealed class HostAudioTests : IDisposable
         {
             if (FailLoads) throw new InvalidOperationException("device lost");
             Loads++;
+            LoadThreads.Add(Environment.CurrentManagedThreadId);
             return new FakeClip(this);
         }
 
