@@ -57,7 +57,7 @@ public sealed class SimulateCommand
             Description = "Play the way up of each age of --timeline (only --age when given) from no coins to evolving, or to winning battle 6 in the last age; --runs seeds per age",
         };
         MaxBattles = Whole("--max-battles", "Battles after which a --walk gives up", 80);
-        Jobs = Whole("--jobs", "Battles run side by side (--runs, the cells of --table); the output is the same for any number", Environment.ProcessorCount);
+        Jobs = Whole("--jobs", "Battles run side by side (--runs, the cells of --table and --dungeon-table, the walks of --walk); the output is the same for any number", Environment.ProcessorCount);
         Dungeon = new Option<string?>("--dungeon")
         {
             Description = "Fight a zombie-rush difficulty, as BRACKET-LEVEL from 1-1, instead of a battle of the ladder",
@@ -212,13 +212,13 @@ public sealed class SimulateCommand
                 bool oneAge = result.GetResult(Age) is { Implicit: false };
                 WalkTable.Write(simulator, first.Timeline, oneAge ? first.Age : 0,
                     oneAge ? first.Age : SimulationOptions.AgesPerTimeline - 1, first.Seed, runs,
-                    result.GetValue(MaxBattles), first.MaxMinutes, output);
+                    result.GetValue(MaxBattles), first.MaxMinutes, output, jobs);
                 return 0;
             }
             if (result.GetValue(DungeonTableOption))
             {
                 DungeonTable.Write(simulator, first, runs,
-                    simulator.Content.ZombieRushConfig.ZombieRushBrackets.Length, output);
+                    simulator.Content.ZombieRushConfig.ZombieRushBrackets.Length, output, jobs);
                 return 0;
             }
             if (first.Dungeon is { } fought && fought.Bracket >= simulator.Content.ZombieRushConfig.ZombieRushBrackets.Length)

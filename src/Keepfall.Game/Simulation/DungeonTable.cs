@@ -10,15 +10,17 @@ namespace Keepfall.Game.Simulation;
 /// </summary>
 public static class DungeonTable
 {
-    public static void Write(BattleSimulator simulator, SimulationOptions template, int runs, int brackets, TextWriter output)
+    public static void Write(BattleSimulator simulator, SimulationOptions template, int runs, int brackets, TextWriter output,
+        int jobs = 1)
     {
         output.WriteLine($"{runs} seeds from {template.Seed} per difficulty, timeout after " +
             $"{template.MaxMinutes.ToString(CultureInfo.InvariantCulture)} min");
         output.WriteLine("| difficulty | wins | minutes | castle left | killed | gems |");
         output.WriteLine("|---|---|---|---|---|---|");
-        for (int b = 0; b < brackets; b++)
-            for (int l = 0; l < DungeonDifficulty.LevelsPerBracket; l++)
-                output.WriteLine(Row(simulator, template with { Dungeon = (b, l), Policy = SimulationPolicy.Greedy }, runs));
+        const int Levels = DungeonDifficulty.LevelsPerBracket;
+        string[] rows = ParallelBattles.Map(brackets * Levels, jobs, i =>
+            Row(simulator, template with { Dungeon = (i / Levels, i % Levels), Policy = SimulationPolicy.Greedy }, runs));
+        for (int i = 0; i < rows.Length; i++) output.WriteLine(rows[i]);
     }
 
     private static string Row(BattleSimulator simulator, SimulationOptions options, int runs)

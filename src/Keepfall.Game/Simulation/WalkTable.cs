@@ -7,13 +7,14 @@ public static class WalkTable
     public const int SeedStride = 1000;
 
     public static void Write(BattleSimulator simulator, int timeline, int firstAge, int lastAge, int seed, int runs,
-        int maxBattles, float maxMinutesPerBattle, TextWriter output)
+        int maxBattles, float maxMinutesPerBattle, TextWriter output, int jobs = 1)
     {
         output.WriteLine("| age | goal | reached | won/battles | game minutes | longest win | coins earned | best battle won | upgrades |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|");
         var walk = new ProgressionWalk(simulator);
-        for (int age = firstAge; age <= lastAge; age++)
-            for (int run = 0; run < runs; run++)
-                output.WriteLine(walk.Run(timeline, age, seed + run * SeedStride, maxBattles, maxMinutesPerBattle).ToTableRow());
+        // Each walk starts afresh from its own seed, so the walks of all ages and seeds are independent.
+        string[] rows = ParallelBattles.Map((lastAge - firstAge + 1) * runs, jobs, i =>
+            walk.Run(timeline, firstAge + i / runs, seed + i % runs * SeedStride, maxBattles, maxMinutesPerBattle).ToTableRow());
+        for (int i = 0; i < rows.Length; i++) output.WriteLine(rows[i]);
     }
 }

@@ -14,6 +14,8 @@ public class ParallelSimulationTests
     [Theory]
     [InlineData("simulate", "--battle", "2", "--units", "3", "--food-level", "20", "--seed", "4", "--runs", "6")]
     [InlineData("simulate", "--table", "--age", "0", "--seed", "3", "--max-minutes", "2")]
+    [InlineData("simulate", "--walk", "--runs", "2", "--max-battles", "4", "--max-minutes", "1", "--seed", "5")]
+    [InlineData("simulate", "--dungeon-table", "--runs", "1", "--max-minutes", "0.5", "--seed", "2")]
     public void Runs_in_parallel_print_the_serial_output(params string[] args)
     {
         string serial = Output([.. args, "--jobs", "1"]);
