@@ -364,11 +364,10 @@ public sealed class KeepfallApp : IDisposable
     {
         if (_closed) return;
         _closed = true;
-        BattleUI.CoinCollectAnimation.CreditPending();
-        MissionPanel.GemCollectionAnimation.CreditPending();
-        Shop.CoinCollectAnimationCoin?.CreditPending();
-        Shop.CoinCollectAnimationGem?.CreditPending();
-        Dungeon.GemCollectAnimation.CreditPending();
+        // Every flight, whichever screen set it off: a flight added later is credited without being named here.
+        var flights = new List<CoinCollectAnimation>();
+        Scene.FindObjectsOfType(flights, includeInactive: true);
+        for (int i = 0; i < flights.Count; i++) flights[i].CreditPending();
         Dungeon.CreditUncollected();
         Data.SaveData();
         Preferences.Save();
