@@ -61,7 +61,9 @@ public sealed class TextureCache : IDisposable
         if (image == null || image.Width <= 0 || image.Height <= 0) return Placeholder();
 
         (Texture2D texture, Rectangle source) = Place(image);
-        return new SpriteTexture(texture, source,
+        Rectangle content = ContentBounds.Of(image.Rgba, image.Width, image.Height);
+        if (!content.IsEmpty) content.Offset(source.X, source.Y);
+        return new SpriteTexture(texture, source, content,
             new Vector2(image.PivotX, image.PivotY), image.PixelsPerUnit > 0 ? image.PixelsPerUnit : 100f, false);
     }
 
@@ -106,7 +108,8 @@ public sealed class TextureCache : IDisposable
         var texture = new Texture2D(_device, PlaceholderSize, PlaceholderSize);
         texture.SetData(pixels);
         _owned.Add(texture);
-        _placeholder = new SpriteTexture(texture, new Rectangle(0, 0, PlaceholderSize, PlaceholderSize),
+        var whole = new Rectangle(0, 0, PlaceholderSize, PlaceholderSize);
+        _placeholder = new SpriteTexture(texture, whole, whole,
             new Vector2(PlaceholderSize / 2f, PlaceholderSize / 2f), PlaceholderSize, true);
         return _placeholder;
     }

@@ -108,16 +108,19 @@ public sealed class WorldPass
             ToXna(size), SpriteEffects.None, 0f);
     }
 
-    // The farthest corner from the pivot bounds the sprite however it is turned; mirroring doesn't move it.
+    // The farthest corner of the picture's content from the pivot bounds the sprite however it is turned;
+    // mirroring doesn't move it.
     private bool InView(SpriteRenderer r, in WorldView view)
     {
         SpriteTexture t = _textures.Get(r.Sprite!);
+        Rectangle content = t.Content;
+        float w = t.Source.Width, h = t.Source.Height;
+        if (w <= 0f || h <= 0f || content.IsEmpty) return false;
         NVector2 lossy = Abs(r.Node.LossyScale);
         NVector2 drawSize = r.DrawSize;
-        float w = t.Source.Width, h = t.Source.Height;
-        if (w <= 0f || h <= 0f) return false;
-        float dx = MathF.Max(t.Pivot.X, w - t.Pivot.X) * drawSize.X / w * lossy.X;
-        float dy = MathF.Max(t.Pivot.Y, h - t.Pivot.Y) * drawSize.Y / h * lossy.Y;
+        float left = content.X - t.Source.X, top = content.Y - t.Source.Y;
+        float dx = MathF.Max(t.Pivot.X - left, left + content.Width - t.Pivot.X) * drawSize.X / w * lossy.X;
+        float dy = MathF.Max(t.Pivot.Y - top, top + content.Height - t.Pivot.Y) * drawSize.Y / h * lossy.Y;
         return view.Shows(r.Node.WorldPosition, MathF.Sqrt(dx * dx + dy * dy));
     }
 
@@ -131,15 +134,17 @@ public sealed class WorldPass
         NVector2 drawSize = r.DrawSize;   // world units, resolved once the texture exists
         float sx = drawSize.X * view.PixelsPerUnit / t.Source.Width * MathF.Abs(lossy.X);
         float sy = drawSize.Y * view.PixelsPerUnit / t.Source.Height * MathF.Abs(lossy.Y);
-        if (sx <= 0f || sy <= 0f) return;
+        Rectangle content = t.Content;
+        if (sx <= 0f || sy <= 0f || content.IsEmpty) return;
 
-        // SpriteBatch mirrors the texture inside the quad, so the pivot must be mirrored to stay put.
+        // Only the picture's content is drawn, so the pivot is measured from its corner; SpriteBatch mirrors
+        // the texture inside the quad, so the pivot must be mirrored to stay put.
         SpriteEffects effects = SpriteEffects.None;
-        Vector2 origin = new(t.Pivot.X, t.Pivot.Y);
-        if (lossy.X < 0f) { effects |= SpriteEffects.FlipHorizontally; origin.X = t.Source.Width - origin.X; }
-        if (lossy.Y < 0f) { effects |= SpriteEffects.FlipVertically; origin.Y = t.Source.Height - origin.Y; }
+        Vector2 origin = new(t.Pivot.X - (content.X - t.Source.X), t.Pivot.Y - (content.Y - t.Source.Y));
+        if (lossy.X < 0f) { effects |= SpriteEffects.FlipHorizontally; origin.X = content.Width - origin.X; }
+        if (lossy.Y < 0f) { effects |= SpriteEffects.FlipVertically; origin.Y = content.Height - origin.Y; }
 
-        Batch.Draw(t.Texture, ToXna(view.ToWindow(node.WorldPosition)), t.Source, Premultiplied.From(tint),
+        Batch.Draw(t.Texture, ToXna(view.ToWindow(node.WorldPosition)), content, Premultiplied.From(tint),
             -Radians(node.WorldRotation), origin, new Vector2(sx, sy), effects, 0f);
     }
 
