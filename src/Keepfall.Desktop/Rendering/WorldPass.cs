@@ -27,13 +27,6 @@ public sealed class WorldPass
         StencilEnable = true, StencilFunction = CompareFunction.NotEqual, ReferenceStencil = 1, DepthBufferEnable = false,
     };
     private static readonly BlendState NoColour = new() { ColorWriteChannels = ColorWriteChannels.None };
-    // Premultiplied colour added to what is there, leaving the alpha alone: the sprite lights itself up.
-    private static readonly BlendState AddLight = new()
-    {
-        ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
-    };
-
     private readonly GraphicsDevice _device;
     private readonly BatchState _state;
     private readonly TextureCache _textures;
@@ -66,7 +59,7 @@ public sealed class WorldPass
         else if (r != null)
         {
             DrawSprite(r, view);
-            DrawGlow(r, view, picture, DepthStencilState.None);
+            DrawGlow(r, view);
         }
     }
 
@@ -81,20 +74,22 @@ public sealed class WorldPass
         DepthStencilState stencil = r.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask ? InsideMask : OutsideMask;
         _state.Use(picture, BlendState.AlphaBlend, stencil);
         DrawSprite(r, view);
-        DrawGlow(r, view, picture, stencil);
+        DrawGlow(r, view);
     }
 
-    private void DrawGlow(SpriteRenderer r, in WorldView view, Rectangle picture, DepthStencilState stencil)
+    private void DrawGlow(SpriteRenderer r, in WorldView view)
     {
         float glow = r.Glow;
         if (glow <= 0f) return;
-        _state.Use(picture, AddLight, stencil);
         Color4 tint = r.Color;
-        // The tint's alpha only carries the strength here; the blend leaves the picture's alpha alone.
+        // Light added to the picture, drawn in the open batch: premultiplied colour with no alpha blends as a sum
+        // and leaves the picture's alpha alone, so the glow needs no blend state (and no batch) of its own.
         while (glow > 0f)
         {
             float step = MathF.Min(glow, 1f);
-            DrawSprite(r, view, new Color4(tint.R * step, tint.G * step, tint.B * step, tint.A));
+            Color light = Premultiplied.From(new Color4(tint.R * step, tint.G * step, tint.B * step, tint.A));
+            light.A = 0;
+            DrawSprite(r, view, light);
             glow -= step;
         }
     }
@@ -124,9 +119,9 @@ public sealed class WorldPass
         return view.Shows(r.Node.WorldPosition, MathF.Sqrt(dx * dx + dy * dy));
     }
 
-    private void DrawSprite(SpriteRenderer r, in WorldView view) => DrawSprite(r, view, r.Color);
+    private void DrawSprite(SpriteRenderer r, in WorldView view) => DrawSprite(r, view, Premultiplied.From(r.Color));
 
-    private void DrawSprite(SpriteRenderer r, in WorldView view, Color4 tint)
+    private void DrawSprite(SpriteRenderer r, in WorldView view, Color tint)
     {
         SpriteTexture t = _textures.Get(r.Sprite!);
         Node node = r.Node;
@@ -144,7 +139,7 @@ public sealed class WorldPass
         if (lossy.X < 0f) { effects |= SpriteEffects.FlipHorizontally; origin.X = content.Width - origin.X; }
         if (lossy.Y < 0f) { effects |= SpriteEffects.FlipVertically; origin.Y = content.Height - origin.Y; }
 
-        Batch.Draw(t.Texture, ToXna(view.ToWindow(node.WorldPosition)), content, Premultiplied.From(tint),
+        Batch.Draw(t.Texture, ToXna(view.ToWindow(node.WorldPosition)), content, tint,
             -Radians(node.WorldRotation), origin, new Vector2(sx, sy), effects, 0f);
     }
 
