@@ -99,7 +99,7 @@ public sealed class WorldPass
         Node node = mask.Node;
         NVector2 size = mask.AreaSize * Abs(node.LossyScale) * view.PixelsPerUnit;
         NVector2 centre = view.ToWindow(node.WorldPosition);
-        Batch.Draw(_shapes.White, ToXna(centre), null, Color.White, -Radians(node.WorldRotation), new Vector2(0.5f, 0.5f),
+        Batch.Draw(_shapes.White.Texture, ToXna(centre), _shapes.White.Source, Color.White, -Radians(node.WorldRotation), new Vector2(0.5f, 0.5f),
             ToXna(size), SpriteEffects.None, 0f);
     }
 
@@ -145,8 +145,8 @@ public sealed class WorldPass
 
     private void DrawParticles(ParticleBurst burst, in WorldView view)
     {
-        Texture2D texture = _shapes.Dot;
-        Rectangle source = texture.Bounds;
+        Texture2D texture = _shapes.Dot.Texture;
+        Rectangle source = _shapes.Dot.Source;
         Vector2 origin = new(source.Width * 0.5f, source.Height * 0.5f);
         if (burst.Sprite != null)
         {
