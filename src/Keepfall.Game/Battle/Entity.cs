@@ -42,7 +42,6 @@ public partial class Entity : GameBehavior
     public SortingGroup? SortingGroup;
     public bool StillInCastle;
     public bool UseArtifactTesting { get; init; }
-    public readonly List<Entity> AmountEntityPush = new();
     public CircleCollider2D? ColliderBody;
     public UnitSlot EnemyType;
     public Vector2 TargetPointMoveTo;
@@ -118,8 +117,7 @@ public partial class Entity : GameBehavior
     public override bool GameUpdate()
     {
         AdjustLayer();
-        PruneRemovedFriends();
-        CanPush = AmountEntityPush.Count > 0;
+        CanPush = TouchesFriend();
         LaunchProgress += Stats.AttackSpeed * Scene.Time.DeltaTime;
         AcquireTargetEntity(out Target, TypeEntity == Side.Own ? Side.Enemy : Side.Own);
 
