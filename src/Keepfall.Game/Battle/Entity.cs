@@ -42,7 +42,10 @@ public partial class Entity : GameBehavior
     public SortingGroup? SortingGroup;
     public bool StillInCastle;
     public bool UseArtifactTesting { get; init; }
-    public readonly List<Entity> AmountEntityPush = new();
+    // A round body touches at most six friends of its own size: room for them, and a smaller one or two, from
+    // the start, so a crowd closing in around a unit never grows the list mid-fight.
+    private const int FriendRoom = 8;
+    public readonly List<Entity> AmountEntityPush = new(FriendRoom);
     public CircleCollider2D? ColliderBody;
     public UnitSlot EnemyType;
     public Vector2 TargetPointMoveTo;
