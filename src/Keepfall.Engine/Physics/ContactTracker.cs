@@ -22,6 +22,7 @@ internal sealed class ContactTracker
     private readonly Stack<ContactPair> _pool = new();
     private readonly List<ContactEvent> _events = new();
     private long _stamp;
+    private int _made;   // pair records ever made: in use, released or pooled
 
     public ContactTracker(ContactManager contacts)
     {
@@ -31,11 +32,31 @@ internal sealed class ContactTracker
 
     public int PairCount => _pairs.Count;
 
+    /// <summary>
+    /// Makes room for <paramref name="pairs"/> touching pairs at once: the records, the lists and the lookups. Done
+    /// when bodies are added, so a crowd pressing closer mid-fight finds everything it needs already there.
+    /// </summary>
+    public void Reserve(int pairs)
+    {
+        if (_made >= pairs) return;
+        // Doubling keeps a field filled one body at a time from resizing the lookups at every body.
+        pairs = Math.Max(pairs, 2 * _made);
+        for (; _made < pairs; _made++) _pool.Push(new ContactPair());
+        _pairs.EnsureCapacity(pairs);
+        _released.EnsureCapacity(pairs);
+        _events.EnsureCapacity(pairs);   // one event a pair and step
+        _touching.EnsureCapacity(pairs);
+        _touchingPairs.EnsureCapacity(pairs);
+        _touchingSlot.EnsureCapacity(pairs);
+        _pairByKey.EnsureCapacity(pairs);
+    }
+
     private bool OnBegin(Contact contact)
     {
         if (!PairOf(contact, out Collider2D a, out Collider2D b, out long key)) return true;
         if (!_pairByKey.TryGetValue(key, out ContactPair? pair))
         {
+            if (_pool.Count == 0) _made++;
             pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
             pair.Key = key;
             pair.A = a;

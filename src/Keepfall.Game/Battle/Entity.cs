@@ -21,6 +21,9 @@ public partial class Entity : GameBehavior
     /// <summary>The authored kind of this unit, shared with every unit of its template.</summary>
     public UnitDefinition Definition = UnitDefinition.Plain;
 
+    /// <summary>Hit effects the war factory keeps ready for this unit's blows while it is on the field.</summary>
+    internal int HitEffectRoom;
+
     public Animator? Animator;
     public UnitStats Stats { get; init; } = new();
     public HealthBar? HealthBar;
