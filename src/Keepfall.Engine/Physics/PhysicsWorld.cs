@@ -107,6 +107,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal World Aether => _world;
     internal SolverIterations Iterations => _iterations;
     internal Action<float>? SubStepStarting;
+    internal long ContactStamp => _contacts.Stamp;
 
     public void SetLayerCollision(int a, int b, bool collide)
     {

@@ -45,10 +45,6 @@ public partial class Entity : GameBehavior
     public SortingGroup? SortingGroup;
     public bool StillInCastle;
     public bool UseArtifactTesting { get; init; }
-    // A round body touches at most six friends of its own size: room for them, and a smaller one or two, from
-    // the start, so a crowd closing in around a unit never grows the list mid-fight.
-    private const int FriendRoom = 8;
-    public readonly List<Entity> AmountEntityPush = new(FriendRoom);
     public CircleCollider2D? ColliderBody;
     public UnitSlot EnemyType;
     public Vector2 TargetPointMoveTo;
@@ -124,8 +120,7 @@ public partial class Entity : GameBehavior
     public override bool GameUpdate()
     {
         AdjustLayer();
-        PruneRemovedFriends();
-        CanPush = AmountEntityPush.Count > 0;
+        CanPush = TouchesFriend();
         LaunchProgress += Stats.AttackSpeed * Scene.Time.DeltaTime;
         AcquireTargetEntity(out Target, TypeEntity == Side.Own ? Side.Enemy : Side.Own);
 
