@@ -289,6 +289,10 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>
+    /// Appends the live components of type <typeparamref name="T"/> to <paramref name="results"/>, as the node
+    /// lookups do; a caller reusing its list clears it first.
+    /// </summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         for (int i = 0; i < _components.Count; i++)

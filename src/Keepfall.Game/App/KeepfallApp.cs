@@ -331,7 +331,7 @@ public sealed class KeepfallApp : IDisposable
         ads.ServiceKey = setup.AdServiceKey;
         ads.RemoteConfig = remoteConfig;
         ads.NoAds = battle.References.NoAds;
-        ads.Pause = new FullScreenAdPause(battle.GameSpeed);
+        ads.Speed = battle.GameSpeed;
         ads.Tracking = tracking;
         ads.Data = battle.References.DataManager;
         ads.Revenue = new AdRevenueReporter(store, tracking.Tracker.Service, attribution,

@@ -15,7 +15,7 @@ public sealed class GameSpeed : Component
     public DateTime EndedAt;
     public bool IsTestingScene;
 
-    private bool _held;
+    private SpeedHold _holds;
     private float _speedBeforeHold = 1f;
     private DateTime _heldSince;
 
@@ -29,53 +29,74 @@ public sealed class GameSpeed : Component
     public void BoostSpeedGame(bool isBoost) => SetSpeed(isBoost ? 1.5f : 1f);
 
     /// <summary>
-    /// The player's pause: game time stops, and so does the battle clock (the battle's measured duration leaves
-    /// the paused span out). <see cref="ReleaseHold"/> brings back the speed it had, a running boost included,
-    /// which the tutorial's <see cref="PauseGame"/> would reset to 1.
+    /// Stops the game at once, the frame under way included, and the battle clock with it (the battle's measured
+    /// duration leaves the held span out). The player's pause and an advertisement may overlap: the speed the
+    /// game had comes back, a running boost included (which the tutorial's <see cref="PauseGame"/> would reset
+    /// to 1), only when the last of them lets go.
     /// </summary>
-    public void Hold()
+    public void Hold(SpeedHold reason = SpeedHold.Player)
     {
-        if (_held) return;
-        _held = true;
-        _speedBeforeHold = TimeScale;
-        _heldSince = LocalClock.Now;
-        TimeScale = 0f;
+        if ((_holds & reason) == reason) return;
+        if (_holds == SpeedHold.None)
+        {
+            _speedBeforeHold = TimeScale;
+            _heldSince = LocalClock.Now;
+            TimeScale = 0f;
+            Scene.Time.TimeScale = 0f;
+        }
+        _holds |= reason;
     }
 
-    public void ReleaseHold()
+    public void ReleaseHold(SpeedHold reason = SpeedHold.Player)
     {
-        if (!_held) return;
-        _held = false;
+        if ((_holds & reason) == SpeedHold.None) return;
+        _holds &= ~reason;
+        if (_holds != SpeedHold.None) return;
         TimeScale = _speedBeforeHold;
-        StartedAt += LocalClock.Now - _heldSince;
+        Scene.Time.TimeScale = TimeScale;
+        // A finished battle keeps its duration: a pause on its result must not move its start.
+        if (IsClockRunning) StartedAt += LocalClock.Now - _heldSince;
     }
 
     /// <summary>
-    /// A tester's speed, any factor from 0 up, in force from this very frame; under the player's pause it
-    /// waits for the pause to end, as every other speed does.
+    /// A tester's speed, any factor from 0 up, in force from this very frame; under a hold it waits for the hold
+    /// to end, as every other speed does.
     /// </summary>
     public void SetTimeScale(float speed)
     {
         SetSpeed(speed);
-        if (!_held) Scene.Time.TimeScale = speed;
+        if (_holds == SpeedHold.None) Scene.Time.TimeScale = speed;
     }
 
     /// <summary>Whether the player's pause holds the game now.</summary>
-    public bool IsHeld => _held;
+    public bool IsHeld => (_holds & SpeedHold.Player) != SpeedHold.None;
 
-    /// <summary>Under the player's pause a new speed waits for the pause to end instead of starting the game.</summary>
+    /// <summary>Under a hold a new speed waits for the hold to end instead of starting the game.</summary>
     private void SetSpeed(float speed)
     {
-        if (_held) _speedBeforeHold = speed;
+        if (_holds != SpeedHold.None) _speedBeforeHold = speed;
         else TimeScale = speed;
     }
+
+    /// <summary>Started since it last stopped.</summary>
+    private bool IsClockRunning => StartedAt > EndedAt;
 
     /// <summary>The speed the engine will run the next frame at.</summary>
     public float GetTimeScale() => TimeScale;
 
     public void StartTimer() => StartedAt = LocalClock.Now;
 
-    public void EndTimer() => EndedAt = LocalClock.Now;
+    public void EndTimer()
+    {
+        DateTime now = LocalClock.Now;
+        // A battle that ends under a hold leaves the held part out now, as letting go would have done.
+        if (_holds != SpeedHold.None && IsClockRunning)
+        {
+            StartedAt += now - _heldSince;
+            _heldSince = now;
+        }
+        EndedAt = now;
+    }
 
     /// <summary>"mm:ss" of the last battle; minutes are not capped at 59.</summary>
     public string DurationTimer() => FormatDuration(EndedAt - StartedAt);

@@ -197,7 +197,13 @@ public sealed partial class DataManager : Component
 
     // ---- progress and missions ----
 
-    public void SetCurrentAge(int value) => Data.CurrentAge = value;
+    /// <summary>The castle's stored price belongs to the age: it follows, or a purchase would pay the old age's.</summary>
+    public void SetCurrentAge(int value)
+    {
+        Data.CurrentAge = value;
+        Data.CurrentCoinNeedToUpgradeHealthCastle = GetPriceUpdateCastleHealth();
+    }
+
     public void SetCurrentTimeline(int value) => Data.CurrentTimeline = value;
     public void SetBattleUnlock(int value) => Data.BattleUnlocked = value;
     public void SetLevelGacha(int value) => Data.LevelGacha = value;

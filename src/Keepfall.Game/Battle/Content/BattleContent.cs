@@ -76,12 +76,29 @@ public sealed class BattleContent
     private static void ValidateUnits(UnitLook[] units)
     {
         for (int i = 0; i < units.Length; i++)
+        {
             if (!(units[i].bodyRadius > 0f)) Fail("units.json", $"units[{i}].BodyRadius", "must be greater than zero");
+            // The physics would clamp such a weight to almost nothing, and any touch would fling the unit away.
+            if (!(units[i].mass > 0f)) Fail("units.json", $"units[{i}].Mass", "must be greater than zero");
+            RefuseKeyTwice("units.json", "units", i, units[i].key, units, u => u.key);
+        }
     }
 
     private static void ValidateCastles(CastleLook[] castles)
     {
-        for (int i = 0; i < castles.Length; i++) ValidateOutline(castles[i].outline, $"castles[{i}].Outline");
+        for (int i = 0; i < castles.Length; i++)
+        {
+            ValidateOutline(castles[i].outline, $"castles[{i}].Outline");
+            RefuseKeyTwice("castles.json", "castles", i, castles[i].key, castles, c => c.key);
+        }
+    }
+
+    /// <summary>Records are found by key: of two with one key, one would be silently lost.</summary>
+    private static void RefuseKeyTwice<T>(string file, string list, int index, string key, T[] records, Func<T, string> keyOf)
+    {
+        for (int j = 0; j < index; j++)
+            if (string.Equals(keyOf(records[j]), key, StringComparison.Ordinal))
+                Fail(file, $"{list}[{index}].Key", $"\"{key}\" is the key of {list}[{j}] already");
     }
 
     /// <summary>A castle's body is the polygon of its outline: three corners at least, each a point.</summary>

@@ -2,6 +2,7 @@ using Keepfall.Engine;
 using Keepfall.Engine.Audio;
 using Keepfall.Engine.Services;
 using Keepfall.Engine.Timing;
+using Keepfall.Game.Battle;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Services.Analytics;
 using Keepfall.Game.Services.RemoteConfig;
@@ -46,8 +47,11 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
     /// <summary>Interstitials and the banner are never shown (the scene set-up decides).</summary>
     public bool NoAds;
 
-    /// <summary>Stops the game while a full-screen advertisement shows.</summary>
-    public FullScreenAdPause? Pause;
+    /// <summary>
+    /// Stands the game still while a full-screen advertisement covers it, so a player watching for free food
+    /// loses no units and the battle's reported duration counts only play.
+    /// </summary>
+    public GameSpeed? Speed;
 
     /// <summary>Where the outcome records and the interstitial count go.</summary>
     public TrackingEvent? Tracking;
@@ -195,7 +199,7 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
         Scene.Sequences.DelayedCall(ReloadDelay, _loadRewarded!);
         SendEvent("RewardedVideoAdDisplayedEvent");
         SetVolume(0f);
-        Pause?.Hold();
+        Speed?.Hold(SpeedHold.Advertisement);
     }
 
     void IRewardedAdListener.OnRewardedAdDisplayFailed(string adUnitId, string error)
@@ -212,7 +216,7 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
         Scene.Sequences.DelayedCall(ReloadDelay, _loadRewarded!);
         SendEvent("RewardedVideoAdDismissedEvent");
         SetVolume(1f);
-        Pause?.Release();
+        Speed?.ReleaseHold(SpeedHold.Advertisement);
     }
 
     void IRewardedAdListener.OnRewardedAdReceivedReward(string adUnitId, AdReward reward)
@@ -310,7 +314,7 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
             StartIntervalTimer();
         }
         SetVolume(0f);
-        Pause?.Hold();
+        Speed?.Hold(SpeedHold.Advertisement);
     }
 
     void IInterstitialAdListener.OnInterstitialDisplayFailed(string adUnitId, string error)
@@ -319,7 +323,7 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
         Scene.Sequences.DelayedCall(ReloadDelay, _loadInterstitial!);
         ReportStatus(AnalyticsValues.ForceAds, ForceAdsPosition, AnalyticsValues.Fail, AnalyticsValues.Yes);
         SetVolume(1f);
-        Pause?.Release();
+        Speed?.ReleaseHold(SpeedHold.Advertisement);
     }
 
     void IInterstitialAdListener.OnInterstitialClicked(string adUnitId) { }
@@ -330,7 +334,7 @@ public sealed class AdsManager : Component, IRewardedAdListener, IInterstitialAd
         Tracking?.CountFullAds();
         ReportStatus(AnalyticsValues.ForceAds, ForceAdsPosition, AnalyticsValues.Succeed, null);
         SetVolume(1f);
-        Pause?.Release();
+        Speed?.ReleaseHold(SpeedHold.Advertisement);
     }
 
     void IInterstitialAdListener.OnInterstitialRevenuePaid(AdImpression impression) => ReportRevenue(impression);

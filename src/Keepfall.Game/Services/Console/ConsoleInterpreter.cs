@@ -185,6 +185,7 @@ public sealed class ConsoleInterpreter
     {
         if (!ConsoleNumbers.TryWhole(text, out int age) || age < 0 || age >= Limits.AgesIn(Record.CurrentTimeline)) return null;
         Manager.SetCurrentAge(age);
+        ShowNewAge(timelineChanged: false);
         return "Age is set to " + ConsoleNumbers.Text(Record.CurrentAge);
     }
 
@@ -195,7 +196,20 @@ public sealed class ConsoleInterpreter
         int ages = Limits.AgesIn(timeline);
         if (Record.CurrentAge >= ages || Record.BattleUnlocked > ages || Record.CurrentBattle > ages) return null;
         Manager.SetCurrentTimeline(timeline);
+        ShowNewAge(timelineChanged: true);
         return "Timeline is set to " + ConsoleNumbers.Text(Record.CurrentTimeline);
+    }
+
+    /// <summary>
+    /// The castles and, with a new timeline, the grounds are built when an age is reached: at home they are rebuilt
+    /// here as an evolution rebuilds them. A running battle keeps the field it is fought on.
+    /// </summary>
+    private void ShowNewAge(bool timelineChanged)
+    {
+        BattleController battle = _targets.Battle;
+        if (battle.GetGameBegin()) return;
+        if (timelineChanged) battle.UpdateEnvironmentVisual();
+        battle.UpdateCastleVisual();
     }
 
     private string? AddingGem(string text)

@@ -33,6 +33,10 @@ public sealed class BattleContentValidationTests : IDisposable
     public static TheoryData<string, string> Faults => new()
     {
         { "negative body radius", "content/battle/units.json: units[0].BodyRadius: must be greater than zero" },
+        { "a unit without weight", "content/battle/units.json: units[2].Mass: must be greater than zero" },
+        { "a unit of negative weight", "content/battle/units.json: units[4].Mass: must be greater than zero" },
+        { "a unit key given twice", "content/battle/units.json: units[3].Key: \"unit/0/0/1\" is the key of units[1] already" },
+        { "a castle key given twice", "content/battle/castles.json: castles[2].Key: \"castle/0/0\" is the key of castles[0] already" },
         { "body radius as text", "content/battle/units.json: units[1].BodyRadius: must be a number" },
         { "a flag as text", "content/battle/units.json: units[2].Ranged: must be true or false" },
         { "a layer with a fraction", "content/battle/battlefield.json: Physics.OwnLayer: must be a whole number" },
@@ -55,6 +59,10 @@ public sealed class BattleContentValidationTests : IDisposable
         switch (fault)
         {
             case "negative body radius": Edit("units.json", d => d["units"]![0]!["BodyRadius"] = -1.2); break;
+            case "a unit without weight": Edit("units.json", d => d["units"]![2]!["Mass"] = 0); break;
+            case "a unit of negative weight": Edit("units.json", d => d["units"]![4]!["Mass"] = -1); break;
+            case "a unit key given twice": Edit("units.json", d => d["units"]![3]!["Key"] = "unit/0/0/1"); break;
+            case "a castle key given twice": Edit("castles.json", d => d["castles"]![2]!["Key"] = "castle/0/0"); break;
             case "body radius as text": Edit("units.json", d => d["units"]![1]!["BodyRadius"] = "big"); break;
             case "a flag as text": Edit("units.json", d => d["units"]![2]!["Ranged"] = "no"); break;
             case "a layer with a fraction": Edit("battlefield.json", d => d["Physics"]!["OwnLayer"] = 8.5); break;

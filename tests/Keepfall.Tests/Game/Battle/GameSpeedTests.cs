@@ -62,4 +62,27 @@ public class GameSpeedTests
         Assert.Equal(0f, scene.Time.DeltaTime);
         Assert.Equal(0.1f, scene.Time.UnscaledDeltaTime, 5);
     }
+    [Theory]
+    [InlineData(false)]   // paused on the result: the battle is over and its duration stays
+    [InlineData(true)]    // paused in its last moment and let go after the end: the pause never counts
+    public void A_pause_at_the_battles_end_leaves_its_duration_as_played(bool heldBeforeTheEnd)
+    {
+        var scene = new Scene();
+        var clock = new ManualLocalClock(new DateTime(2026, 3, 1, 10, 0, 0));
+        GameSpeed gameSpeed = scene.CreateNode("GameSpeed").AddComponent<GameSpeed>();
+        gameSpeed.LocalClock = clock;
+        gameSpeed.StartTimer();
+        clock.Advance(TimeSpan.FromSeconds(30));
+
+        if (heldBeforeTheEnd) gameSpeed.Hold();
+        else gameSpeed.EndTimer();
+        clock.Advance(TimeSpan.FromSeconds(20));
+        if (heldBeforeTheEnd) gameSpeed.EndTimer();
+        else gameSpeed.Hold();
+        Assert.Equal("00:30", gameSpeed.DurationTimer());
+        clock.Advance(TimeSpan.FromSeconds(10));
+        gameSpeed.ReleaseHold();
+
+        Assert.Equal("00:30", gameSpeed.DurationTimer());
+    }
 }

@@ -1,3 +1,4 @@
+using Keepfall.Engine;
 using System.Globalization;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Battle;
@@ -169,5 +170,22 @@ public class ConsoleCommandTests
         f.Panel.ProcessingCommand("disableui false");
         Assert.True(header.ActiveSelf);
         Assert.True(tabs.ActiveSelf);
+    }
+    [Theory]
+    [InlineData("settargetage 3")]
+    [InlineData("settargettimeline 1")]
+    public void An_age_or_timeline_set_at_home_brings_its_prices_castles_and_ground_at_once(string line)
+    {
+        using var f = new ConsoleFixture();
+        f.PastLoading();
+        BattleController battle = f.App.Battle.Controller;
+
+        Assert.True(f.Panel.ProcessingCommand(line).Accepted);
+
+        Assert.Equal(f.App.Data.GetPriceUpdateCastleHealth(), f.Record.CurrentCoinNeedToUpgradeHealthCastle);
+        Assert.Same(battle.Templates.CastleLook(battle.CurrentAgeConfig.BaseTemplate).Background, battle.OwnCastle.Background.Sprite);
+        Assert.Same(battle.Templates.CastleLook(battle.EnemyAgeConfig.BaseTemplate).Background, battle.EnemyCastle.Background.Sprite);
+        Node? ground = Array.Find(f.App.BattleUI.Environments, map => map is { ActiveSelf: true });
+        Assert.Equal(battle.EnemyAgeConfig.MapTemplate, ground?.Name);
     }
 }
