@@ -60,6 +60,18 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>
+    /// Whether this collider touched a solid collider on one of the layers in <paramref name="layerMask"/> when
+    /// the last physics step ended (a trigger on either side does not count). Noted once per step for every
+    /// touching pair, so a crowd asking this each frame pays no callback per pair and no walk of contacts.
+    /// </summary>
+    public bool IsTouchingLayers(uint layerMask) =>
+        _body != null && _world != null && TouchStamp == _world.ContactStamp && (TouchedLayers & layerMask) != 0;
+
+    /// <summary>The layers this collider touched in step <see cref="TouchStamp"/>, noted by the contact tracker.</summary>
+    internal uint TouchedLayers;
+    internal long TouchStamp = -1;
+
     /// <summary>Made on the first contact the collider hears.</summary>
     internal ContactListeners? Listeners;
 

@@ -11,6 +11,12 @@ internal sealed class ContactListeners
 
     public int Count => _listeners.Count;
 
+    /// <summary>Some listener hears solid contacts.</summary>
+    public bool HearsCollisions { get; private set; }
+
+    /// <summary>Some listener hears trigger overlaps.</summary>
+    public bool HearsTriggers { get; private set; }
+
     public Component this[int index] => _listeners[index];
 
     public void Refresh(Node node)
@@ -18,8 +24,16 @@ internal sealed class ContactListeners
         if (node.ComponentsVersion == _version) return;
         _version = node.ComponentsVersion;
         _listeners.Clear();
+        HearsCollisions = false;
+        HearsTriggers = false;
         IReadOnlyList<Component> components = node.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is ICollisionHandler or ITriggerHandler) _listeners.Add(components[i]);
+        {
+            Component c = components[i];
+            if (c is not (ICollisionHandler or ITriggerHandler)) continue;
+            _listeners.Add(c);
+            HearsCollisions |= c is ICollisionHandler;
+            HearsTriggers |= c is ITriggerHandler;
+        }
     }
 }

@@ -12,6 +12,7 @@ internal sealed class ContactPair
     public int Touches;      // the world's touching contacts between the two right now
     public int Slot;         // index in the tracker's pair list
     public long LastSampled;
+    public long LastHeard;   // the step whose events some listener hears
     public Vector2 Normal;   // from A towards B
     public Vector2 Point;
 }

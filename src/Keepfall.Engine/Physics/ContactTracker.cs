@@ -22,6 +22,7 @@ internal sealed class ContactTracker
     private readonly Stack<ContactPair> _pool = new();
     private readonly List<ContactEvent> _events = new();
     private long _stamp;
+    private int _made;   // pair records ever made: in use, released or pooled
 
     public ContactTracker(ContactManager contacts)
     {
@@ -31,11 +32,31 @@ internal sealed class ContactTracker
 
     public int PairCount => _pairs.Count;
 
+    /// <summary>
+    /// Makes room for <paramref name="pairs"/> touching pairs at once: the records, the lists and the lookups. Done
+    /// when bodies are added, so a crowd pressing closer mid-fight finds everything it needs already there.
+    /// </summary>
+    public void Reserve(int pairs)
+    {
+        if (_made >= pairs) return;
+        // Doubling keeps a field filled one body at a time from resizing the lookups at every body.
+        pairs = Math.Max(pairs, 2 * _made);
+        for (; _made < pairs; _made++) _pool.Push(new ContactPair());
+        _pairs.EnsureCapacity(pairs);
+        _released.EnsureCapacity(pairs);
+        _events.EnsureCapacity(pairs);   // one event a pair and step
+        _touching.EnsureCapacity(pairs);
+        _touchingPairs.EnsureCapacity(pairs);
+        _touchingSlot.EnsureCapacity(pairs);
+        _pairByKey.EnsureCapacity(pairs);
+    }
+
     private bool OnBegin(Contact contact)
     {
         if (!PairOf(contact, out Collider2D a, out Collider2D b, out long key)) return true;
         if (!_pairByKey.TryGetValue(key, out ContactPair? pair))
         {
+            if (_pool.Count == 0) _made++;
             pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
             pair.Key = key;
             pair.A = a;
@@ -85,17 +106,48 @@ internal sealed class ContactTracker
         return true;
     }
 
-    /// <summary>Samples each touching pair's normal and point and lines up this step's events.</summary>
+    /// <summary>The step last collected; a collider's touched layers count only when noted in this step.</summary>
+    public long Stamp => _stamp;
+
+    /// <summary>
+    /// Notes which layers each collider touches, lines up this step's events for the pairs someone listens to
+    /// and samples the normal and point of those that are solid. A pair nobody hears costs no event: a jammed
+    /// crowd keeps thousands of them, and only a few colliders have listeners.
+    /// </summary>
     public void Collect()
     {
         for (int i = 0; i < _released.Count; i++) _pool.Push(_released[i]);
         _released.Clear();
 
         _stamp++;
+        for (int i = 0; i < _pairs.Count;)
+        {
+            ContactPair pair = _pairs[i];
+            if (pair.Touches > 0)
+            {
+                if (!pair.IsTrigger)
+                {
+                    NoteTouch(pair.A, pair.B.Layer);
+                    NoteTouch(pair.B, pair.A.Layer);
+                }
+                if (Hears(pair))
+                {
+                    pair.LastHeard = _stamp;
+                    _events.Add(new ContactEvent(pair.IsNew ? ContactPhase.Enter : ContactPhase.Stay, pair));
+                }
+                pair.IsNew = false;
+                i++;
+                continue;
+            }
+            // Met and parted within one step: nobody heard of it, so nobody hears it end.
+            if (!pair.IsNew && Hears(pair)) _events.Add(new ContactEvent(ContactPhase.Exit, pair));
+            RemovePair(i);
+        }
+
         for (int i = 0; i < _touching.Count; i++)
         {
             ContactPair pair = _touchingPairs[i];
-            if (pair.LastSampled == _stamp) continue;
+            if (pair.LastHeard != _stamp || pair.IsTrigger || pair.LastSampled == _stamp) continue;
             pair.LastSampled = _stamp;
             Contact c = _touching[i];
             Vector2 normal = Vector2.Zero, point = Vector2.Zero;
@@ -110,22 +162,21 @@ internal sealed class ContactTracker
             pair.Normal = normal;
             pair.Point = point;
         }
-
-        for (int i = 0; i < _pairs.Count;)
-        {
-            ContactPair pair = _pairs[i];
-            if (pair.Touches > 0)
-            {
-                _events.Add(new ContactEvent(pair.IsNew ? ContactPhase.Enter : ContactPhase.Stay, pair));
-                pair.IsNew = false;
-                i++;
-                continue;
-            }
-            // Met and parted within one step: nobody heard of it, so nobody hears it end.
-            if (!pair.IsNew) _events.Add(new ContactEvent(ContactPhase.Exit, pair));
-            RemovePair(i);
-        }
     }
+
+    private void NoteTouch(Collider2D collider, int layer)
+    {
+        if (collider.TouchStamp != _stamp)
+        {
+            collider.TouchStamp = _stamp;
+            collider.TouchedLayers = 0;
+        }
+        collider.TouchedLayers |= 1u << layer;
+    }
+
+    private static bool Hears(ContactPair pair) => pair.IsTrigger
+        ? ListenersOf(pair.A)?.HearsTriggers == true || ListenersOf(pair.B)?.HearsTriggers == true
+        : ListenersOf(pair.A)?.HearsCollisions == true || ListenersOf(pair.B)?.HearsCollisions == true;
 
     private void RemovePair(int index)
     {

@@ -20,6 +20,9 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly ContactTracker _contacts;
     private readonly PhysicsQueries _queries;
     private bool _continuousCollision = true;
+    // Touching pairs the contact bookkeeping keeps room for, per body: a round body in a packed crowd touches six
+    // others (three pairs of its own) and stands in a trigger zone or two; a battle jam measures about two.
+    private const int PairsPerBody = 4;
     // Units are round and pushed gently; half the library's passes keep a jammed crowd apart just as well.
     private SolverIterations _iterations = new()
     {
@@ -104,6 +107,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal World Aether => _world;
     internal SolverIterations Iterations => _iterations;
     internal Action<float>? SubStepStarting;
+    internal long ContactStamp => _contacts.Stamp;
 
     public void SetLayerCollision(int a, int b, bool collide)
     {
@@ -231,6 +235,7 @@ public sealed class PhysicsWorld : IFrameSystem
         body.Tag = owner;
         owner.WorldSlot = _bodies.Count;
         _bodies.Add(owner);
+        _contacts.Reserve(PairsPerBody * _world.BodyList.Count);
         return body;
     }
 
@@ -246,6 +251,7 @@ public sealed class PhysicsWorld : IFrameSystem
         Body body = _world.CreateBody(owner.Node.WorldPosition.ToAether(), owner.Node.WorldRotation * AetherConvert.DegreesToRadians, BodyType.Static);
         body.IgnoreCCD = !_continuousCollision;
         _standalone.Add(owner);
+        _contacts.Reserve(PairsPerBody * _world.BodyList.Count);
         return body;
     }
 

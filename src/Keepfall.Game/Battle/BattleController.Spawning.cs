@@ -33,6 +33,7 @@ public sealed partial class BattleController
         OwnUnits.Add(unit);
         SideChanged(OwnUnits);
         _entitiesOwn.Add(unit);
+        MakeRoomFor(unit);
         Events.RaiseUnitSpawned(type);
     }
 
@@ -83,6 +84,7 @@ public sealed partial class BattleController
         EnemyUnits.Add(unit);
         SideChanged(EnemyUnits);
         _entitiesEnemy.Add(unit);
+        MakeRoomFor(unit);
     }
 
     // ---- battle objects other than units ----

@@ -351,6 +351,7 @@ public sealed partial class BattleController : Component, IEnemySpawner
         list[i] = list[last];
         list.RemoveAt(last);
         SideChanged(list);
+        GiveRoomBack(unit);
     }
 
     private void SideChanged(List<Entity> list) => (list == OwnUnits ? _ownPositions : _enemyPositions).Version++;

@@ -64,24 +64,9 @@ public partial class Entity
 
     public void DisabledMove() => CanMove = false;
 
-    public void AddingPushEntity(Entity friend)
-    {
-        if (!AmountEntityPush.Contains(friend)) AmountEntityPush.Add(friend);
-    }
-
-    public void RemovePushEntity(Entity friend)
-    {
-        int i = AmountEntityPush.IndexOf(friend);
-        if (i < 0) return;
-        int last = AmountEntityPush.Count - 1;
-        AmountEntityPush[i] = AmountEntityPush[last];
-        AmountEntityPush.RemoveAt(last);
-    }
-
-    // A friend removed from the field touches nobody, whether or not its contact end was heard.
-    private void PruneRemovedFriends()
-    {
-        for (int i = AmountEntityPush.Count - 1; i >= 0; i--)
-            if (AmountEntityPush[i].IsDestroyed) RemovePushEntity(AmountEntityPush[i]);
-    }
+    /// <summary>
+    /// Whether a friend presses on this unit's body now. Friends share the side's layer and nothing else lies on
+    /// it, so the body's own touching contacts on that layer are exactly the friends in touch.
+    /// </summary>
+    public bool TouchesFriend() => ColliderBody != null && ColliderBody.IsTouchingLayers(1u << ColliderBody.Layer);
 }

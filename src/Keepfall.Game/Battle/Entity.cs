@@ -21,6 +21,9 @@ public partial class Entity : GameBehavior
     /// <summary>The authored kind of this unit, shared with every unit of its template.</summary>
     public UnitDefinition Definition = UnitDefinition.Plain;
 
+    /// <summary>Hit effects the war factory keeps ready for this unit's blows while it is on the field.</summary>
+    internal int HitEffectRoom;
+
     public Animator? Animator;
     public UnitStats Stats { get; init; } = new();
     public HealthBar? HealthBar;
@@ -42,7 +45,6 @@ public partial class Entity : GameBehavior
     public SortingGroup? SortingGroup;
     public bool StillInCastle;
     public bool UseArtifactTesting { get; init; }
-    public readonly List<Entity> AmountEntityPush = new();
     public CircleCollider2D? ColliderBody;
     public UnitSlot EnemyType;
     public Vector2 TargetPointMoveTo;
@@ -118,8 +120,7 @@ public partial class Entity : GameBehavior
     public override bool GameUpdate()
     {
         AdjustLayer();
-        PruneRemovedFriends();
-        CanPush = AmountEntityPush.Count > 0;
+        CanPush = TouchesFriend();
         LaunchProgress += Stats.AttackSpeed * Scene.Time.DeltaTime;
         AcquireTargetEntity(out Target, TypeEntity == Side.Own ? Side.Enemy : Side.Own);
 

@@ -36,6 +36,7 @@ public static class WarFactoryBuilder
         var effects = new ISceneTemplate[HitEffectKinds];
         for (int k = 0; k < effects.Length; k++) effects[k] = Effect("HitEffect", $"fx/hit/{k}", field.effectTime, HitSparks(k));
         factory.EffectTemplates = effects;
+        factory.HitEffectSeconds = field.effectTime;
         factory.DeathEffectTemplate = Effect("DieEffect", "fx/die", field.effectTime, DeathPuff);
 
         float coinSpeed = field.coinFallSpeed;

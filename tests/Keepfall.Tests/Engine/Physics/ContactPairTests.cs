@@ -55,4 +55,32 @@ public class ContactPairTests
         Assert.Equal(new[] { "TriggerStay zone", "TriggerStay zone", "TriggerStay zone" }, joined.Log);
         Assert.Equal(new[] { "TriggerEnter zone", "TriggerStay zone", "TriggerStay zone" }, ball.log.Log);
     }
+
+    [Theory]
+    [InlineData(8, false, 0.9f, 8, true)]    // shoulder to shoulder with a collider on the asked layer
+    [InlineData(9, false, 0.9f, 8, false)]   // touching, but on a layer the mask leaves out
+    [InlineData(9, false, 0.9f, 9, true)]
+    [InlineData(8, true, 0.9f, 8, false)]    // overlapping a trigger is no touch
+    [InlineData(8, false, 1.2f, 8, false)]   // apart
+    public void Touched_layers_are_those_of_the_last_step_heard_or_not(int otherLayer, bool trigger, float gap, int askedLayer, bool expected)
+    {
+        var f = new PhysicsFixture();
+        var a = f.Ball("a", Vector2.Zero, layer: 8);
+        var other = trigger
+            ? f.Box("b", new Vector2(gap, 0f), Vector2.One, trigger: true, layer: otherLayer).log
+            : f.Ball("b", new Vector2(gap, 0f), layer: otherLayer).log;
+        // Nobody listens to either: the touch is noted all the same.
+        f.Scene.Destroy(a.log);
+        f.Scene.Destroy(other);
+        uint mask = 1u << askedLayer;
+        Assert.False(a.collider.IsTouchingLayers(mask));   // no step yet
+
+        f.Run(1);
+        Assert.Equal(expected, a.collider.IsTouchingLayers(mask));
+
+        a.node.LocalPosition = new Vector2(-5f, 0f);
+        Assert.Equal(expected, a.collider.IsTouchingLayers(mask));   // until the next step
+        f.Run(1);
+        Assert.False(a.collider.IsTouchingLayers(mask));
+    }
 }

@@ -5,7 +5,10 @@ using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Battle;
 
-/// <summary>What keeps a big fight cheap: spread spawns, hit effects used again, flashes on the unit's own timer.</summary>
+/// <summary>
+/// What keeps a big fight cheap: spread spawns, hit effects used again and made ready when units arrive, flashes on
+/// the unit's own timer.
+/// </summary>
 public class CrowdTests
 {
     private const float BodyWidth = 0.6f;
@@ -72,6 +75,57 @@ public class CrowdTests
         Assert.True(next.Visual!.Visible);
         Assert.Equal(1, fx.HitEffects());
         fx.Scene.StepUntil(() => next.HasEnded, 120);   // it plays to its end again
+    }
+
+    private static int HitEffectsMade(FxBed fx)
+    {
+        WarFactory factory = fx.Bed.Controller.WarFactory;
+        int made = 0;
+        for (int k = 0; k < factory.EffectTemplates.Length; k++) made += factory.HitEffectsMade(k);
+        return made;
+    }
+
+    private static void LineUp(FxBed fx, int pairs)
+    {
+        for (int i = 0; i < pairs; i++)
+        {
+            float y = -1.5f + 0.6f * i;
+            fx.Own(new Vector2(-0.3f, y)).Health = 1e9f;
+            fx.Enemy(new Vector2(0.3f, y)).Health = 1e9f;
+        }
+    }
+
+    [Fact]
+    public void A_fight_shows_its_blows_with_hit_effects_made_when_the_units_arrived()
+    {
+        var fx = new FxBed();
+        LineUp(fx, 5);
+        int made = HitEffectsMade(fx);
+        Assert.True(made >= 10, $"{made} hit effects ready for 10 units");
+
+        int shown = 0;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            fx.Bed.Frames(1);
+            shown = Math.Max(shown, fx.HitEffects());
+        }
+
+        Assert.True(shown > 1, "the units fought");
+        Assert.Equal(made, HitEffectsMade(fx));
+    }
+
+    [Fact]
+    public void Units_that_leave_hand_their_hit_effects_on_to_the_units_that_replace_them()
+    {
+        var fx = new FxBed();
+        LineUp(fx, 5);
+        int made = HitEffectsMade(fx);
+        foreach (Entity unit in fx.Bed.Controller.OwnUnits.Concat(fx.Bed.Controller.EnemyUnits).ToList()) unit.Health = 0f;
+        fx.Scene.StepUntil(() => fx.Bed.Controller.OwnUnits.Count + fx.Bed.Controller.EnemyUnits.Count == 0, 120);
+
+        LineUp(fx, 5);
+
+        Assert.Equal(made, HitEffectsMade(fx));
     }
 
     [Fact]

@@ -154,6 +154,28 @@ public class UnitRulesTests
         Assert.False(unit.TrackTargetEntity(ref point));
     }
 
+    [Theory]
+    [InlineData(Side.Own, 0.3f, true)]     // a friend shoulder to shoulder may push
+    [InlineData(Side.Enemy, 0.3f, false)]  // an opponent in touch does not
+    [InlineData(Side.Own, 2f, false)]      // nor a friend out of touch
+    public void Only_a_touching_friend_pushes_a_unit(Side neighbour, float gap, bool pushed)
+    {
+        BattleTestBed bed = Running();
+        Entity unit = Own(bed, UnitSlot.Small, Vector2.Zero);
+        if (neighbour == Side.Own) Own(bed, UnitSlot.Small, Vector2.Zero);
+        else Enemy(bed, UnitSlot.Small, Vector2.Zero);
+
+        Entity other = neighbour == Side.Own ? bed.Controller.OwnUnits[^1] : bed.Controller.EnemyUnits[^1];
+        // Straight onto the spot, past the spawn point's spread.
+        unit.SpawnOn(new Vector2(0f, -0.6f));
+        other.SpawnOn(new Vector2(gap, -0.6f));
+
+        bed.Frames(2);
+
+        Assert.Equal(pushed, unit.CanPush);
+        Assert.Equal(pushed, unit.TouchesFriend());
+    }
+
     [Fact]
     public void A_killed_enemy_of_slot_two_in_battle_three_pays_1280()
     {
