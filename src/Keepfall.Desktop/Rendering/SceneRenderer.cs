@@ -30,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TriangleDrawer _triangles;
     private readonly WorldPass _worldPass;
     private readonly UiPass _uiPass;
+    private readonly CoveredArtWarmup _warmup;
     private readonly List<WorldDrawStep> _steps = new();
     private readonly List<int> _worldCanvases = new();
     private WorldSortKey[] _spriteKeys = new WorldSortKey[256];
@@ -39,11 +40,12 @@ public sealed class SceneRenderer : IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device);
-        _shapes = new ShapeDrawer(device);
-        _textures = new TextureCache(device, ArtLibrary.Render);
-        _text = new TextRenderer();
+        _warmup = new CoveredArtWarmup(ArtLibrary.Render);
+        _textures = new TextureCache(device, _warmup.Render);
+        _shapes = new ShapeDrawer(_textures);
+        _text = new TextRenderer(_textures.SharedPage, TextureCache.PictureArea);
         _state = new BatchState(device, _batch);
-        _materials = new MaterialDrawer(device, _shapes);
+        _materials = new MaterialDrawer(_textures, _shapes);
         _triangles = new TriangleDrawer(device);
         _worldPass = new WorldPass(device, _state, _textures, _shapes);
         _uiPass = new UiPass(_state, _textures, _shapes, _text, _materials, _triangles);
@@ -61,12 +63,15 @@ public sealed class SceneRenderer : IDisposable
         _shapes.Rect(_batch, new RectangleF(box.X, box.Y, box.Width, box.Height), Premultiplied.From(camera?.BackgroundColor ?? NoCameraBackdrop));
         _batch.End();
 
-        if (camera != null)
+        // Under a panel that paints the whole picture (the loading screen) only that panel and what is above it show.
+        int cover = UiCover.Find(_ui, new System.Numerics.Vector2(box.CanvasWidth, box.CanvasHeight));
+        if (cover >= 0) _warmup.Run(_textures, _world, _ui, cover);
+        else if (camera != null)
         {
             var view = new WorldView(camera.Position, camera.OrthographicSize, box);
             DrawWorld(view);
         }
-        _uiPass.DrawScreen(_ui, box);
+        _uiPass.DrawScreen(_ui, box, Math.Max(cover, 0));
     }
 
     private void DrawWorld(in WorldView view)
@@ -124,8 +129,6 @@ public sealed class SceneRenderer : IDisposable
         _textures.Dispose();
         _text.Dispose();
         _triangles.Dispose();
-        _materials.Dispose();
-        _shapes.Dispose();
         _batch.Dispose();
     }
 }

@@ -42,7 +42,8 @@ public sealed class UiPass
 
     private SpriteBatch Batch => _state.Batch;
 
-    public void DrawScreen(UiDrawList list, in Letterbox box)
+    /// <summary>The screen canvases' items from <paramref name="first"/> on (those before it are hidden under it).</summary>
+    public void DrawScreen(UiDrawList list, in Letterbox box, int first = 0)
     {
         _frame++;
         Matrix3x2 canvasToWindow = Matrix3x2.CreateScale(box.Scale) * Matrix3x2.CreateTranslation(box.X, box.Y);
@@ -52,7 +53,7 @@ public sealed class UiPass
         for (int c = 0; c < canvases.Length; c++)
         {
             if (!canvases[c].Canvas.IsScreenSpace) continue;
-            for (int i = canvases[c].Start; i < canvases[c].Start + canvases[c].Count; i++)
+            for (int i = Math.Max(canvases[c].Start, first); i < canvases[c].Start + canvases[c].Count; i++)
             {
                 UiDrawItem item = items[i];
                 XRectangle clip = item.Clipped ? Intersect(picture, ToWindow(item.Clip, canvasToWindow)) : picture;
@@ -122,7 +123,7 @@ public sealed class UiPass
         var rect = new RectangleF(topLeft.X, topLeft.Y, fill.Width * sx, fill.Height * sy);
         if (MathF.Abs(rotation) > 1e-3f)
         {
-            Batch.Draw(_shapes.White, new XVector2(rect.X, rect.Y), null, color, rotation, XVector2.Zero,
+            Batch.Draw(_shapes.White.Texture, new XVector2(rect.X, rect.Y), _shapes.White.Source, color, rotation, XVector2.Zero,
                 new XVector2(rect.Width, rect.Height), SpriteEffects.None, 0f);
             return;
         }
@@ -142,8 +143,8 @@ public sealed class UiPass
     {
         int count = RadialFill.Fan(image.FillAmount, image.RadialStartDegrees, image.FillClockwise, _fan);
         if (count < 3) return;
-        Texture2D texture = _shapes.White;
-        XRectangle source = texture.Bounds;
+        Texture2D texture = _shapes.White.Texture;
+        XRectangle source = _shapes.White.Source;
         if (image.Sprite != null)
         {
             SpriteTexture t = _textures.Get(image.Sprite);
