@@ -20,7 +20,11 @@ public static class BattleBenchField
     private const int SpawnsPerFrame = 10;
 
     /// <param name="fighting">False keeps every unit from striking, so a frame creates no hit effects or flashes.</param>
-    public static BattleScene Build(int units, bool fighting = true, int seed = 11)
+    /// <param name="mortal">
+    /// True lets units die as in a battle, dropping their coins and remains, and sends new ones from the castles
+    /// to keep the field full (as the tester's crowd does), so deaths and spawns run all the time.
+    /// </param>
+    public static BattleScene Build(int units, bool fighting = true, int seed = 11, bool mortal = false)
     {
         string battleDir = BattleContent.FindDirectory();
         var setup = new BattleSetup(
@@ -50,19 +54,21 @@ public static class BattleBenchField
         for (int i = 0; i < perSide; i++)
         {
             battle.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
-            Place(battle.Controller.OwnUnits[^1], i, perSide, -1f, fighting);
+            Place(battle.Controller.OwnUnits[^1], i, perSide, -1f, fighting, mortal);
             battle.Controller.SpawnEnemy(null, UnitSlot.Small, Side.Enemy);
-            Place(battle.Controller.EnemyUnits[^1], i, perSide, 1f, fighting);
+            Place(battle.Controller.EnemyUnits[^1], i, perSide, 1f, fighting, mortal);
             if (i % SpawnsPerFrame == SpawnsPerFrame - 1) scene.Step(Frame);
         }
+        if (mortal) scene.CreateNode("Crowd").AddComponent(new CrowdFiller { Battle = battle.Controller, Size = 2 * perSide });
         return battle;
     }
 
     /// <summary>Fails loudly when the battle stopped, so a benchmark never reports an idle field.</summary>
-    public static void EnsureRunning(BattleScene battle, int units)
+    public static void EnsureRunning(BattleScene battle, int units, bool mortal = false)
     {
         int alive = battle.Controller.OwnUnits.Count + battle.Controller.EnemyUnits.Count;
-        if (!battle.Controller.GetGameBegin() || alive != units)
+        // A refilled field is a few units short now and then: the fallen are replaced a few a frame.
+        if (!battle.Controller.GetGameBegin() || (mortal ? alive < units * 9 / 10 : alive != units))
             throw new InvalidOperationException($"The bench battle stopped or lost units ({alive} of {units} alive).");
     }
 
@@ -79,10 +85,10 @@ public static class BattleBenchField
         return new Vector2(side * (0.3f + column * Spacing), -0.6f + (row - (rows - 1) * 0.5f) * Spacing);
     }
 
-    private static void Place(Entity unit, int index, int perSide, float side, bool fighting)
+    private static void Place(Entity unit, int index, int perSide, float side, bool fighting, bool mortal)
     {
         unit.SpawnOn(Slot(index, perSide, side));
-        unit.Health = unit.MaxHealth = 1e12f;
+        if (!mortal) unit.Health = unit.MaxHealth = 1e12f;
         if (!fighting) unit.Stats.AttackSpeed = 0f;
     }
 }

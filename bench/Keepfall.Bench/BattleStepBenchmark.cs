@@ -17,7 +17,7 @@ public class BattleStepBenchmark
     private const int FramesPerOp = 100;
     private const int RecordedFrames = 60;
 
-    [Params(1000, 2000)]
+    [Params(200, 1000, 2000)]
     public int Units;
 
     /// <summary>False: the crowd walks and pushes but nobody strikes, which shows the frame's own allocations.</summary>

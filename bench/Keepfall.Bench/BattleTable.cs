@@ -17,42 +17,20 @@ public static class BattleTable
     private const int SettleFrames = 120;
     private const int RecordFrames = 60;
     private const int SliceFrames = 30;
+    private const int AllocationFrames = 240;
 
     public static void Run(string[] args)
     {
         int repeats = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 7;
         Log.Sink = (_, _) => { };
-        if (args.Length > 2 && args[2] == "who")
-        {
-            if (args.Length > 3) nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-            BattleScene field = BattleBenchField.Build(1000);
-            for (int i = 0; i < SettleFrames; i++) field.Scene.Step(BattleBenchField.Frame);
-            using var sampler = new AllocationSampler();
-            sampler.Start();
-            for (int i = 0; i < 600; i++) field.Scene.Step(BattleBenchField.Frame);
-            foreach (var (type, samples) in sampler.Top(15)) Console.WriteLine($"{samples,5} {type}");
-            var world = PhysicsWorld.For(field.Scene).Aether;
-            var seen = new Dictionary<string, object?>();
-            void Walk(object o, string path, int depth)
-            {
-                if (depth > 3) return;
-                foreach (var f in o.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public))
-                {
-                    object? v = f.GetValue(o);
-                    if (v is Array a) { string k = path + "." + f.Name; if (seen.TryGetValue(k, out var old) && !ReferenceEquals(old, v)) Console.WriteLine($"changed {k} len {a.Length}"); seen[k] = v; }
-                    else if (v != null && !f.FieldType.IsValueType && f.FieldType.Namespace?.StartsWith("nkast") == true && f.FieldType != typeof(nkast.Aether.Physics2D.Dynamics.Body)) Walk(v, path + "." + f.Name, depth + 1);
-                }
-            }
-            for (int i = 0; i < 3; i++) { Walk(world, "world", 0); field.Scene.Step(BattleBenchField.Frame); }
-            return;
-        }
         if (args.Length > 2 && args[2] == "memory") repeats = 0;
         double frame1000 = repeats > 0 ? Row(1000, repeats) : 1;
         double frame2000 = repeats > 0 ? Row(2000, repeats) : 1;
-        Console.WriteLine($"2,000-unit frame / 1,000-unit frame: {frame2000 / frame1000:F2}");
+        if (repeats > 0) Console.WriteLine($"2,000-unit frame / 1,000-unit frame: {frame2000 / frame1000:F2}");
         foreach (int units in new[] { 200, 1000 })
-            Console.WriteLine($"managed allocation per fighting frame, {units} units: {BytesPerFrame(units, 240):F0} B");
-        Console.WriteLine($"managed allocation per frame, 1000 units not striking: {BytesPerFrame(1000, 240, fighting: false):F0} B; empty field: {BytesPerFrame(0, 240):F0} B");
+            Console.WriteLine($"managed allocation per fighting frame, {units} units: {Allocation(units, AllocationFrames)}");
+        Console.WriteLine($"managed allocation per frame, 1000 units not striking: {Allocation(1000, AllocationFrames, fighting: false)}; empty field: {Allocation(0, AllocationFrames)}");
+        Console.WriteLine($"managed allocation per frame, 200 units dying and replaced: {Allocation(200, AllocationFrames, mortal: true)}");
     }
 
     /// <summary>Prints the battle / bare ratio at <paramref name="units"/>; returns the median battle frame in ms.</summary>
@@ -91,17 +69,27 @@ public static class BattleTable
         return Median(frames);
     }
 
-    /// <summary>Managed bytes per frame on this thread in a settled fighting battle.</summary>
-    public static double BytesPerFrame(int units, int frames, bool fighting = true)
+    /// <summary>
+    /// Managed bytes per frame on this thread in a settled battle, and how many of the frames allocated at all: a
+    /// few frames allocating much (a pool or list growing) read differently from every frame allocating a little.
+    /// </summary>
+    public static string Allocation(int units, int frames, bool fighting = true, bool mortal = false)
     {
-        BattleScene battle = BattleBenchField.Build(units, fighting);
-        // Long enough for every list and pool of a fight to reach its size.
+        BattleScene battle = BattleBenchField.Build(units, fighting, mortal: mortal);
+        // Long enough for the crowd to close up and every unit to strike; what the units need was made as they came.
         for (int i = 0; i < 3 * SettleFrames; i++) battle.Scene.Step(BattleBenchField.Frame);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++) battle.Scene.Step(BattleBenchField.Frame);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        BattleBenchField.EnsureRunning(battle, units);
-        return bytes / (double)frames;
+        long total = 0;
+        int allocating = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            battle.Scene.Step(BattleBenchField.Frame);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0) allocating++;
+        }
+        BattleBenchField.EnsureRunning(battle, units, mortal);
+        return $"{total / (double)frames:F0} B ({allocating} of {frames} frames allocate)";
     }
 
     private static double Median(List<double> sorted) =>

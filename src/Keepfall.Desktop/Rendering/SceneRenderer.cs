@@ -30,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TriangleDrawer _triangles;
     private readonly WorldPass _worldPass;
     private readonly UiPass _uiPass;
+    private readonly CoveredArtWarmup _warmup;
     private readonly List<WorldDrawStep> _steps = new();
     private readonly List<int> _worldCanvases = new();
     private WorldSortKey[] _spriteKeys = new WorldSortKey[256];
@@ -40,7 +41,8 @@ public sealed class SceneRenderer : IDisposable
         _device = device;
         _batch = new SpriteBatch(device);
         _shapes = new ShapeDrawer(device);
-        _textures = new TextureCache(device, ArtLibrary.Render);
+        _warmup = new CoveredArtWarmup(ArtLibrary.Render);
+        _textures = new TextureCache(device, _warmup.Render);
         _text = new TextRenderer();
         _state = new BatchState(device, _batch);
         _materials = new MaterialDrawer(device, _shapes);
@@ -61,12 +63,15 @@ public sealed class SceneRenderer : IDisposable
         _shapes.Rect(_batch, new RectangleF(box.X, box.Y, box.Width, box.Height), Premultiplied.From(camera?.BackgroundColor ?? NoCameraBackdrop));
         _batch.End();
 
-        if (camera != null)
+        // Under a panel that paints the whole picture (the loading screen) only that panel and what is above it show.
+        int cover = UiCover.Find(_ui, new System.Numerics.Vector2(box.CanvasWidth, box.CanvasHeight));
+        if (cover >= 0) _warmup.Run(_textures, _world, _ui, cover);
+        else if (camera != null)
         {
             var view = new WorldView(camera.Position, camera.OrthographicSize, box);
             DrawWorld(view);
         }
-        _uiPass.DrawScreen(_ui, box);
+        _uiPass.DrawScreen(_ui, box, Math.Max(cover, 0));
     }
 
     private void DrawWorld(in WorldView view)

@@ -42,7 +42,8 @@ public sealed class UiPass
 
     private SpriteBatch Batch => _state.Batch;
 
-    public void DrawScreen(UiDrawList list, in Letterbox box)
+    /// <summary>The screen canvases' items from <paramref name="first"/> on (those before it are hidden under it).</summary>
+    public void DrawScreen(UiDrawList list, in Letterbox box, int first = 0)
     {
         _frame++;
         Matrix3x2 canvasToWindow = Matrix3x2.CreateScale(box.Scale) * Matrix3x2.CreateTranslation(box.X, box.Y);
@@ -52,7 +53,7 @@ public sealed class UiPass
         for (int c = 0; c < canvases.Length; c++)
         {
             if (!canvases[c].Canvas.IsScreenSpace) continue;
-            for (int i = canvases[c].Start; i < canvases[c].Start + canvases[c].Count; i++)
+            for (int i = Math.Max(canvases[c].Start, first); i < canvases[c].Start + canvases[c].Count; i++)
             {
                 UiDrawItem item = items[i];
                 XRectangle clip = item.Clipped ? Intersect(picture, ToWindow(item.Clip, canvasToWindow)) : picture;
