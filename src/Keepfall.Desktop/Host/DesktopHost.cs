@@ -47,6 +47,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private FrameCap? _cap;
     private bool _overlayShown;   // the window's own switch, for sessions that keep none
     private double _updateMs;
+    private double _presentMs;
     private bool _firstFrameLogged;
 
     public DesktopHost(LaunchOptions options, Func<HostServices, HostSession> sessionFactory)
@@ -281,12 +282,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             if (OverlayShown)
             {
                 double drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                _overlay.Add(_updateMs, drawMs, GraphicsDevice.Metrics.DrawCount, _session.UnitsOnField?.Invoke() ?? 0);
+                _overlay.Add(_updateMs, drawMs, _presentMs, GraphicsDevice.Metrics.DrawCount, _session.UnitsOnField?.Invoke() ?? 0);
                 _renderer.DrawOverlay(_overlay.Lines, box);
             }
             if (!_firstFrameLogged) LogFirstFrame();
         }
         base.Draw(gameTime);
+    }
+
+    // A software renderer does its real work when the frame is handed over, outside the draw's own time.
+    protected override void EndDraw()
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        base.EndDraw();
+        _presentMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     private bool OverlayShown => _session?.FrameOverlay?.Shown ?? _overlayShown;

@@ -8,7 +8,7 @@ namespace Keepfall.Desktop.Rendering;
 /// The interface's named effects, drawn from an image's float parameters with plain quads and one generated
 /// gradient: the screen wipe ("_TransitionTime") and the background slide's sheen ("_TimeTransition").
 /// </summary>
-public sealed class MaterialDrawer : IDisposable
+public sealed class MaterialDrawer
 {
     public const string ScreenWipe = "ScreenWipe";
     public const string TransitionTimeParameter = "_TransitionTime";
@@ -19,20 +19,23 @@ public sealed class MaterialDrawer : IDisposable
     private const int GradientSize = 128;
 
     private readonly ShapeDrawer _shapes;
-    private readonly Texture2D _ramp;
+    private readonly AtlasPiece _ramp;
 
-    public MaterialDrawer(GraphicsDevice device, ShapeDrawer shapes)
+    public MaterialDrawer(TextureCache atlas, ShapeDrawer shapes)
     {
         _shapes = shapes;
         // Opaque at the left, clear at the right, eased so the soft edges never show a crease.
-        var pixels = new Color[GradientSize];
+        var pixels = new byte[GradientSize * 4];
         for (int x = 0; x < GradientSize; x++)
         {
             float a = SoftRamp.At(1f - (x + 0.5f) / GradientSize);
-            pixels[x] = new Color(a, a, a, a);
+            var c = new Color(a, a, a, a);
+            pixels[x * 4] = c.R;
+            pixels[x * 4 + 1] = c.G;
+            pixels[x * 4 + 2] = c.B;
+            pixels[x * 4 + 3] = c.A;
         }
-        _ramp = new Texture2D(device, GradientSize, 1);
-        _ramp.SetData(pixels);
+        _ramp = atlas.PlaceStretched(pixels, GradientSize, 1);
     }
 
     /// <summary>Whether <paramref name="material"/> is one of ours; other names draw as plain images.</summary>
@@ -63,15 +66,15 @@ public sealed class MaterialDrawer : IDisposable
         if (ScreenWipeShape.IsEntering(t))
         {
             var solidEnd = new Vector2(edge - feather, middle);
-            batch.Draw(_shapes.White, solidEnd, null, color, rotation, new Vector2(1f, 0.5f), new Vector2(reach, reach), SpriteEffects.None, 0f);
-            batch.Draw(_ramp, solidEnd, null, color, rotation, new Vector2(0f, 0.5f),
+            batch.Draw(_shapes.White.Texture, solidEnd, _shapes.White.Source, color, rotation, new Vector2(1f, 0.5f), new Vector2(reach, reach), SpriteEffects.None, 0f);
+            batch.Draw(_ramp.Texture, solidEnd, _ramp.Source, color, rotation, new Vector2(0f, 0.5f),
                 new Vector2(featherAcross / GradientSize, reach), SpriteEffects.None, 0f);
         }
         else
         {
             var solidStart = new Vector2(edge + feather, middle);
-            batch.Draw(_shapes.White, solidStart, null, color, rotation, new Vector2(0f, 0.5f), new Vector2(reach, reach), SpriteEffects.None, 0f);
-            batch.Draw(_ramp, new Vector2(edge, middle), null, color, rotation, new Vector2(0f, 0.5f),
+            batch.Draw(_shapes.White.Texture, solidStart, _shapes.White.Source, color, rotation, new Vector2(0f, 0.5f), new Vector2(reach, reach), SpriteEffects.None, 0f);
+            batch.Draw(_ramp.Texture, new Vector2(edge, middle), _ramp.Source, color, rotation, new Vector2(0f, 0.5f),
                 new Vector2(featherAcross / GradientSize, reach), SpriteEffects.FlipHorizontally, 0f);
         }
     }
@@ -96,9 +99,8 @@ public sealed class MaterialDrawer : IDisposable
             Math.Clamp(image.Color.B, 0f, 1f) * brightness, 0f);
         float half = width * 0.5f * area.Width;
         var scale = new Vector2(half / GradientSize, area.Height);
-        batch.Draw(_ramp, new Vector2(centre, area.Y), null, light, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
-        batch.Draw(_ramp, new Vector2(centre - half, area.Y), null, light, 0f, Vector2.Zero, scale, SpriteEffects.FlipHorizontally, 0f);
+        batch.Draw(_ramp.Texture, new Vector2(centre, area.Y), _ramp.Source, light, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        batch.Draw(_ramp.Texture, new Vector2(centre - half, area.Y), _ramp.Source, light, 0f, Vector2.Zero, scale, SpriteEffects.FlipHorizontally, 0f);
     }
 
-    public void Dispose() => _ramp.Dispose();
 }

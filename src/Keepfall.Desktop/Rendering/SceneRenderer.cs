@@ -40,12 +40,12 @@ public sealed class SceneRenderer : IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device);
-        _shapes = new ShapeDrawer(device);
         _warmup = new CoveredArtWarmup(ArtLibrary.Render);
         _textures = new TextureCache(device, _warmup.Render);
-        _text = new TextRenderer();
+        _shapes = new ShapeDrawer(_textures);
+        _text = new TextRenderer(_textures.SharedPage, TextureCache.PictureArea);
         _state = new BatchState(device, _batch);
-        _materials = new MaterialDrawer(device, _shapes);
+        _materials = new MaterialDrawer(_textures, _shapes);
         _triangles = new TriangleDrawer(device);
         _worldPass = new WorldPass(device, _state, _textures, _shapes);
         _uiPass = new UiPass(_state, _textures, _shapes, _text, _materials, _triangles);
@@ -129,8 +129,6 @@ public sealed class SceneRenderer : IDisposable
         _textures.Dispose();
         _text.Dispose();
         _triangles.Dispose();
-        _materials.Dispose();
-        _shapes.Dispose();
         _batch.Dispose();
     }
 }

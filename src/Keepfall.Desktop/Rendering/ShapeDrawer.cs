@@ -4,38 +4,39 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Keepfall.Desktop.Rendering;
 
 /// <summary>
-/// Flat shapes from tiny textures: a white pixel, a rounded-corner mask drawn in nine slices, and quarter-ring
-/// tiles (made on first use, one per thickness step) for outlines.
+/// Flat shapes from tiny pictures: a white pixel, a rounded-corner mask drawn in nine slices, and quarter-ring
+/// tiles (made on first use, one per thickness step) for outlines. They sit in the shared texture page, so a
+/// panel drawn between sprites and captions does not break their batch.
 /// </summary>
-public sealed class ShapeDrawer : IDisposable
+public sealed class ShapeDrawer
 {
     private const int MaskRadius = 32;
     private const int RingTileSize = 64;
 
-    private readonly GraphicsDevice _device;
-    private readonly Texture2D _corner;
-    private readonly Texture2D?[] _ringTiles = new Texture2D?[RingCornerMask.Steps];
+    private readonly TextureCache _atlas;
+    private readonly AtlasPiece _corner;
+    private readonly AtlasPiece?[] _ringTiles = new AtlasPiece?[RingCornerMask.Steps];
     private readonly RingPiece[] _pieces = new RingPiece[Rendering.RoundedRing.MaxPieces];
 
-    public ShapeDrawer(GraphicsDevice device)
+    public ShapeDrawer(TextureCache atlas)
     {
-        _device = device;
-        White = new Texture2D(device, 1, 1);
-        White.SetData([Color.White]);
+        _atlas = atlas;
+        White = atlas.PlaceStretched([255, 255, 255, 255], 1, 1);
         int size = RoundedRectMask.SizeFor(MaskRadius);
-        _corner = new Texture2D(device, size, size);
-        _corner.SetData(RoundedRectMask.WhiteRgba(MaskRadius));
+        _corner = atlas.PlaceStretched(RoundedRectMask.WhiteRgba(MaskRadius), size, size);
     }
 
-    public Texture2D White { get; }
+    /// <summary>One white pixel: stretched, a flat rectangle of the tint.</summary>
+    public AtlasPiece White { get; }
 
     /// <summary>A round dot for particles without a sprite (the corner mask is a full circle).</summary>
-    public Texture2D Dot => _corner;
+    public AtlasPiece Dot => _corner;
 
     public void Rect(SpriteBatch batch, RectangleF r, Color color)
     {
         if (r.Width <= 0f || r.Height <= 0f || color.A == 0) return;
-        batch.Draw(White, new Vector2(r.X, r.Y), null, color, 0f, Vector2.Zero, new Vector2(r.Width, r.Height), SpriteEffects.None, 0f);
+        batch.Draw(White.Texture, new Vector2(r.X, r.Y), White.Source, color, 0f, Vector2.Zero, new Vector2(r.Width, r.Height),
+            SpriteEffects.None, 0f);
     }
 
     /// <summary>A rectangle with quarter-circle corners of <paramref name="radius"/> pixels.</summary>
@@ -57,9 +58,9 @@ public sealed class ShapeDrawer : IDisposable
         for (int col = 0; col < 3; col++)
         {
             if (ws[col] <= 0f || hs[row] <= 0f) continue;
-            var source = new Rectangle(sx[col], sx[row], sw[col], sw[row]);
+            var source = new Rectangle(_corner.Source.X + sx[col], _corner.Source.Y + sx[row], sw[col], sw[row]);
             var scale = new Vector2(ws[col] / source.Width, hs[row] / source.Height);
-            batch.Draw(_corner, new Vector2(xs[col], ys[row]), source, color, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+            batch.Draw(_corner.Texture, new Vector2(xs[col], ys[row]), source, color, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
         }
     }
 
@@ -81,26 +82,27 @@ public sealed class ShapeDrawer : IDisposable
                     Rect(batch, a, color);
                     break;
                 case RingPieceKind.RoundCorner:
-                    var quarter = new Rectangle(piece.Corner is RingCorner.TopRight or RingCorner.BottomRight ? MaskRadius + 1 : 0,
-                        piece.Corner is RingCorner.BottomLeft or RingCorner.BottomRight ? MaskRadius + 1 : 0, MaskRadius, MaskRadius);
-                    batch.Draw(_corner, new Vector2(a.X, a.Y), quarter, color, 0f, Vector2.Zero,
+                    var quarter = new Rectangle(
+                        _corner.Source.X + (piece.Corner is RingCorner.TopRight or RingCorner.BottomRight ? MaskRadius + 1 : 0),
+                        _corner.Source.Y + (piece.Corner is RingCorner.BottomLeft or RingCorner.BottomRight ? MaskRadius + 1 : 0),
+                        MaskRadius, MaskRadius);
+                    batch.Draw(_corner.Texture, new Vector2(a.X, a.Y), quarter, color, 0f, Vector2.Zero,
                         new Vector2(a.Width / MaskRadius, a.Height / MaskRadius), SpriteEffects.None, 0f);
                     break;
                 default:
                     float inner = 1f - Math.Min(width, a.Width) / a.Width;
-                    batch.Draw(RingTile(RingCornerMask.StepFor(inner)), new Vector2(a.X, a.Y), null, color, 0f, Vector2.Zero,
+                    AtlasPiece tile = RingTile(RingCornerMask.StepFor(inner));
+                    batch.Draw(tile.Texture, new Vector2(a.X, a.Y), tile.Source, color, 0f, Vector2.Zero,
                         new Vector2(a.Width / RingTileSize, a.Height / RingTileSize), Mirror(piece.Corner), 0f);
                     break;
             }
         }
     }
 
-    private Texture2D RingTile(int step)
+    private AtlasPiece RingTile(int step)
     {
-        Texture2D? tile = _ringTiles[step];
-        if (tile != null) return tile;
-        tile = new Texture2D(_device, RingTileSize, RingTileSize);
-        tile.SetData(RingCornerMask.WhiteRgba(RingTileSize, RingCornerMask.RatioOf(step)));
+        if (_ringTiles[step] is { } tile) return tile;
+        tile = _atlas.PlaceStretched(RingCornerMask.WhiteRgba(RingTileSize, RingCornerMask.RatioOf(step)), RingTileSize, RingTileSize);
         _ringTiles[step] = tile;
         return tile;
     }
@@ -113,11 +115,4 @@ public sealed class ShapeDrawer : IDisposable
         RingCorner.BottomRight => SpriteEffects.FlipHorizontally | SpriteEffects.FlipVertically,
         _ => SpriteEffects.None,
     };
-
-    public void Dispose()
-    {
-        White.Dispose();
-        _corner.Dispose();
-        for (int i = 0; i < _ringTiles.Length; i++) _ringTiles[i]?.Dispose();
-    }
 }

@@ -4,10 +4,14 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Keepfall.Desktop.Rendering;
 
 /// <summary>A sprite resolved for drawing: its texture, the region in it, and where its pivot sits.</summary>
-public sealed class SpriteTexture(Texture2D texture, Rectangle source, Vector2 pivot, float pixelsPerUnit, bool isPlaceholder)
+public sealed class SpriteTexture(Texture2D texture, Rectangle source, Rectangle content, Vector2 pivot, float pixelsPerUnit,
+                                  bool isPlaceholder)
 {
     public Texture2D Texture { get; } = texture;
     public Rectangle Source { get; } = source;
+
+    /// <summary>The part of <see cref="Source"/> (in texture pixels) that is not fully clear; empty when none is.</summary>
+    public Rectangle Content { get; } = content;
 
     /// <summary>Pivot in pixels from the top-left of <see cref="Source"/>.</summary>
     public Vector2 Pivot { get; } = pivot;

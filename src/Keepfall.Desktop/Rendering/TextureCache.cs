@@ -9,7 +9,9 @@ namespace Keepfall.Desktop.Rendering;
 /// Turns sprites into textures on first use and keeps the result in <see cref="Sprite.HostData"/>, so a
 /// frame that draws the same sprites again does no lookup at all. Small pictures (unit parts, effects, icons)
 /// are packed side by side into shared pages, so a crowd of different sprites draws in a few batches instead of
-/// one batch per texture change; large ones (backgrounds, panels) keep a texture of their own.
+/// one batch per texture change; large ones (backgrounds, panels) keep a texture of their own. The shape
+/// drawer's masks and the text renderer's glyphs live in the first page too, so panels, captions and sprites
+/// go out together.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -18,6 +20,8 @@ public sealed class TextureCache : IDisposable
     private const int LargestPacked = 512;
     // Transparent pixels around each packed picture: linear filtering never samples a neighbour.
     private const int Padding = 2;
+    // The bottom rows of the first page are left to the text renderer's glyphs.
+    private const int GlyphRows = 512;
 
     private readonly GraphicsDevice _device;
     private readonly Func<string, ArtImage?> _render;
@@ -25,6 +29,7 @@ public sealed class TextureCache : IDisposable
     private readonly List<Texture2D> _owned = new();
     private SpriteTexture? _placeholder;
     private Texture2D? _page;
+    private Texture2D? _firstPage;
     private int _penX;
     private int _penY;
     private int _shelfHeight;
@@ -34,6 +39,19 @@ public sealed class TextureCache : IDisposable
         _device = device;
         _render = render;
     }
+
+    /// <summary>The first page, where the text renderer may put glyphs outside <see cref="PictureArea"/>.</summary>
+    public Texture2D SharedPage
+    {
+        get
+        {
+            if (_firstPage == null) NewPage();
+            return _firstPage!;
+        }
+    }
+
+    /// <summary>The part of <see cref="SharedPage"/> kept for pictures.</summary>
+    public static Rectangle PictureArea => new(0, 0, PageSize, PageSize - GlyphRows);
 
     public SpriteTexture Get(Sprite sprite)
     {
@@ -61,7 +79,9 @@ public sealed class TextureCache : IDisposable
         if (image == null || image.Width <= 0 || image.Height <= 0) return Placeholder();
 
         (Texture2D texture, Rectangle source) = Place(image);
-        return new SpriteTexture(texture, source,
+        Rectangle content = ContentBounds.Of(image.Rgba, image.Width, image.Height);
+        if (!content.IsEmpty) content.Offset(source.X, source.Y);
+        return new SpriteTexture(texture, source, content,
             new Vector2(image.PivotX, image.PivotY), image.PixelsPerUnit > 0 ? image.PixelsPerUnit : 100f, false);
     }
 
@@ -75,25 +95,55 @@ public sealed class TextureCache : IDisposable
             _owned.Add(own);
             return (own, new Rectangle(0, 0, w, h));
         }
+        Rectangle source = Reserve(w, h);
+        _page!.SetData(0, source, image.Rgba, 0, image.Rgba.Length);
+        return (_page, source);
+    }
+
+    /// <summary>
+    /// Packs a small premultiplied picture that is drawn stretched (a mask, a ramp, a white pixel) with its edge
+    /// pixels repeated once round it, so the filter reads at its border what a texture of its own would give.
+    /// </summary>
+    public AtlasPiece PlaceStretched(byte[] rgba, int width, int height)
+    {
+        Rectangle source = Reserve(width, height);
+        int w = width + 2, h = height + 2;
+        var framed = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            int from = (Math.Clamp(y - 1, 0, height - 1) * width + Math.Clamp(x - 1, 0, width - 1)) * 4;
+            Array.Copy(rgba, from, framed, (y * w + x) * 4, 4);
+        }
+        _page!.SetData(0, new Rectangle(source.X - 1, source.Y - 1, w, h), framed, 0, framed.Length);
+        return new AtlasPiece(_page, source);
+    }
+
+    /// <summary>Room for a <paramref name="w"/> × <paramref name="h"/> picture in the current page, clear round it.</summary>
+    private Rectangle Reserve(int w, int h)
+    {
         if (_page != null && _penX + w + 2 * Padding > PageSize)
         {
             _penX = 0;
             _penY += _shelfHeight;
             _shelfHeight = 0;
         }
-        if (_page == null || _penY + h + 2 * Padding > PageSize)
-        {
-            // A fresh page starts transparent, which the padding relies on.
-            _page = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color);
-            _page.SetData(new byte[PageSize * PageSize * 4]);
-            _owned.Add(_page);
-            _penX = _penY = _shelfHeight = 0;
-        }
+        int rows = ReferenceEquals(_page, _firstPage) ? PictureArea.Height : PageSize;
+        if (_page == null || _penY + h + 2 * Padding > rows) NewPage();
         var source = new Rectangle(_penX + Padding, _penY + Padding, w, h);
-        _page.SetData(0, source, image.Rgba, 0, image.Rgba.Length);
         _penX += w + 2 * Padding;
         _shelfHeight = Math.Max(_shelfHeight, h + 2 * Padding);
-        return (_page, source);
+        return source;
+    }
+
+    private void NewPage()
+    {
+        // A fresh page starts transparent, which the padding relies on.
+        _page = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color);
+        _page.SetData(new byte[PageSize * PageSize * 4]);
+        _owned.Add(_page);
+        _firstPage ??= _page;
+        _penX = _penY = _shelfHeight = 0;
     }
 
     private SpriteTexture Placeholder()
@@ -106,7 +156,8 @@ public sealed class TextureCache : IDisposable
         var texture = new Texture2D(_device, PlaceholderSize, PlaceholderSize);
         texture.SetData(pixels);
         _owned.Add(texture);
-        _placeholder = new SpriteTexture(texture, new Rectangle(0, 0, PlaceholderSize, PlaceholderSize),
+        var whole = new Rectangle(0, 0, PlaceholderSize, PlaceholderSize);
+        _placeholder = new SpriteTexture(texture, whole, whole,
             new Vector2(PlaceholderSize / 2f, PlaceholderSize / 2f), PlaceholderSize, true);
         return _placeholder;
     }
@@ -118,6 +169,6 @@ public sealed class TextureCache : IDisposable
         for (int i = 0; i < _owned.Count; i++) _owned[i].Dispose();
         _owned.Clear();
         _placeholder = null;
-        _page = null;
+        _page = _firstPage = null;
     }
 }

@@ -123,7 +123,7 @@ public sealed class UiPass
         var rect = new RectangleF(topLeft.X, topLeft.Y, fill.Width * sx, fill.Height * sy);
         if (MathF.Abs(rotation) > 1e-3f)
         {
-            Batch.Draw(_shapes.White, new XVector2(rect.X, rect.Y), null, color, rotation, XVector2.Zero,
+            Batch.Draw(_shapes.White.Texture, new XVector2(rect.X, rect.Y), _shapes.White.Source, color, rotation, XVector2.Zero,
                 new XVector2(rect.Width, rect.Height), SpriteEffects.None, 0f);
             return;
         }
@@ -143,8 +143,8 @@ public sealed class UiPass
     {
         int count = RadialFill.Fan(image.FillAmount, image.RadialStartDegrees, image.FillClockwise, _fan);
         if (count < 3) return;
-        Texture2D texture = _shapes.White;
-        XRectangle source = texture.Bounds;
+        Texture2D texture = _shapes.White.Texture;
+        XRectangle source = _shapes.White.Source;
         if (image.Sprite != null)
         {
             SpriteTexture t = _textures.Get(image.Sprite);

@@ -27,13 +27,6 @@ public sealed class WorldPass
         StencilEnable = true, StencilFunction = CompareFunction.NotEqual, ReferenceStencil = 1, DepthBufferEnable = false,
     };
     private static readonly BlendState NoColour = new() { ColorWriteChannels = ColorWriteChannels.None };
-    // Premultiplied colour added to what is there, leaving the alpha alone: the sprite lights itself up.
-    private static readonly BlendState AddLight = new()
-    {
-        ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
-    };
-
     private readonly GraphicsDevice _device;
     private readonly BatchState _state;
     private readonly TextureCache _textures;
@@ -66,7 +59,7 @@ public sealed class WorldPass
         else if (r != null)
         {
             DrawSprite(r, view);
-            DrawGlow(r, view, picture, DepthStencilState.None);
+            DrawGlow(r, view);
         }
     }
 
@@ -81,20 +74,22 @@ public sealed class WorldPass
         DepthStencilState stencil = r.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask ? InsideMask : OutsideMask;
         _state.Use(picture, BlendState.AlphaBlend, stencil);
         DrawSprite(r, view);
-        DrawGlow(r, view, picture, stencil);
+        DrawGlow(r, view);
     }
 
-    private void DrawGlow(SpriteRenderer r, in WorldView view, Rectangle picture, DepthStencilState stencil)
+    private void DrawGlow(SpriteRenderer r, in WorldView view)
     {
         float glow = r.Glow;
         if (glow <= 0f) return;
-        _state.Use(picture, AddLight, stencil);
         Color4 tint = r.Color;
-        // The tint's alpha only carries the strength here; the blend leaves the picture's alpha alone.
+        // Light added to the picture, drawn in the open batch: premultiplied colour with no alpha blends as a sum
+        // and leaves the picture's alpha alone, so the glow needs no blend state (and no batch) of its own.
         while (glow > 0f)
         {
             float step = MathF.Min(glow, 1f);
-            DrawSprite(r, view, new Color4(tint.R * step, tint.G * step, tint.B * step, tint.A));
+            Color light = Premultiplied.From(new Color4(tint.R * step, tint.G * step, tint.B * step, tint.A));
+            light.A = 0;
+            DrawSprite(r, view, light);
             glow -= step;
         }
     }
@@ -104,26 +99,29 @@ public sealed class WorldPass
         Node node = mask.Node;
         NVector2 size = mask.AreaSize * Abs(node.LossyScale) * view.PixelsPerUnit;
         NVector2 centre = view.ToWindow(node.WorldPosition);
-        Batch.Draw(_shapes.White, ToXna(centre), null, Color.White, -Radians(node.WorldRotation), new Vector2(0.5f, 0.5f),
+        Batch.Draw(_shapes.White.Texture, ToXna(centre), _shapes.White.Source, Color.White, -Radians(node.WorldRotation), new Vector2(0.5f, 0.5f),
             ToXna(size), SpriteEffects.None, 0f);
     }
 
-    // The farthest corner from the pivot bounds the sprite however it is turned; mirroring doesn't move it.
+    // The farthest corner of the picture's content from the pivot bounds the sprite however it is turned;
+    // mirroring doesn't move it.
     private bool InView(SpriteRenderer r, in WorldView view)
     {
         SpriteTexture t = _textures.Get(r.Sprite!);
+        Rectangle content = t.Content;
+        float w = t.Source.Width, h = t.Source.Height;
+        if (w <= 0f || h <= 0f || content.IsEmpty) return false;
         NVector2 lossy = Abs(r.Node.LossyScale);
         NVector2 drawSize = r.DrawSize;
-        float w = t.Source.Width, h = t.Source.Height;
-        if (w <= 0f || h <= 0f) return false;
-        float dx = MathF.Max(t.Pivot.X, w - t.Pivot.X) * drawSize.X / w * lossy.X;
-        float dy = MathF.Max(t.Pivot.Y, h - t.Pivot.Y) * drawSize.Y / h * lossy.Y;
+        float left = content.X - t.Source.X, top = content.Y - t.Source.Y;
+        float dx = MathF.Max(t.Pivot.X - left, left + content.Width - t.Pivot.X) * drawSize.X / w * lossy.X;
+        float dy = MathF.Max(t.Pivot.Y - top, top + content.Height - t.Pivot.Y) * drawSize.Y / h * lossy.Y;
         return view.Shows(r.Node.WorldPosition, MathF.Sqrt(dx * dx + dy * dy));
     }
 
-    private void DrawSprite(SpriteRenderer r, in WorldView view) => DrawSprite(r, view, r.Color);
+    private void DrawSprite(SpriteRenderer r, in WorldView view) => DrawSprite(r, view, Premultiplied.From(r.Color));
 
-    private void DrawSprite(SpriteRenderer r, in WorldView view, Color4 tint)
+    private void DrawSprite(SpriteRenderer r, in WorldView view, Color tint)
     {
         SpriteTexture t = _textures.Get(r.Sprite!);
         Node node = r.Node;
@@ -131,22 +129,24 @@ public sealed class WorldPass
         NVector2 drawSize = r.DrawSize;   // world units, resolved once the texture exists
         float sx = drawSize.X * view.PixelsPerUnit / t.Source.Width * MathF.Abs(lossy.X);
         float sy = drawSize.Y * view.PixelsPerUnit / t.Source.Height * MathF.Abs(lossy.Y);
-        if (sx <= 0f || sy <= 0f) return;
+        Rectangle content = t.Content;
+        if (sx <= 0f || sy <= 0f || content.IsEmpty) return;
 
-        // SpriteBatch mirrors the texture inside the quad, so the pivot must be mirrored to stay put.
+        // Only the picture's content is drawn, so the pivot is measured from its corner; SpriteBatch mirrors
+        // the texture inside the quad, so the pivot must be mirrored to stay put.
         SpriteEffects effects = SpriteEffects.None;
-        Vector2 origin = new(t.Pivot.X, t.Pivot.Y);
-        if (lossy.X < 0f) { effects |= SpriteEffects.FlipHorizontally; origin.X = t.Source.Width - origin.X; }
-        if (lossy.Y < 0f) { effects |= SpriteEffects.FlipVertically; origin.Y = t.Source.Height - origin.Y; }
+        Vector2 origin = new(t.Pivot.X - (content.X - t.Source.X), t.Pivot.Y - (content.Y - t.Source.Y));
+        if (lossy.X < 0f) { effects |= SpriteEffects.FlipHorizontally; origin.X = content.Width - origin.X; }
+        if (lossy.Y < 0f) { effects |= SpriteEffects.FlipVertically; origin.Y = content.Height - origin.Y; }
 
-        Batch.Draw(t.Texture, ToXna(view.ToWindow(node.WorldPosition)), t.Source, Premultiplied.From(tint),
+        Batch.Draw(t.Texture, ToXna(view.ToWindow(node.WorldPosition)), content, tint,
             -Radians(node.WorldRotation), origin, new Vector2(sx, sy), effects, 0f);
     }
 
     private void DrawParticles(ParticleBurst burst, in WorldView view)
     {
-        Texture2D texture = _shapes.Dot;
-        Rectangle source = texture.Bounds;
+        Texture2D texture = _shapes.Dot.Texture;
+        Rectangle source = _shapes.Dot.Source;
         Vector2 origin = new(source.Width * 0.5f, source.Height * 0.5f);
         if (burst.Sprite != null)
         {

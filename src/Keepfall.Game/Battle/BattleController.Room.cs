@@ -1,9 +1,9 @@
 namespace Keepfall.Game.Battle;
 
 /// <summary>
-/// The battle controller's room for a fight: what a unit may need in the middle of one (its blows' hit effects,
-/// a place among the flashing units and among the battle objects) is made when it arrives, so that no blow, however
-/// busy the moment, has to build or grow anything.
+/// The battle controller's room for a fight: what a unit may need in the middle of one (its blows' hit effects, the
+/// puff and remains it leaves when it falls, a place among the flashing units and among the battle objects) is made
+/// when it arrives, so that no blow or fall, however busy the moment, has to build or grow anything.
 /// </summary>
 public sealed partial class BattleController
 {
@@ -22,6 +22,7 @@ public sealed partial class BattleController
         int effects = 1 + (int)(WarFactory.HitEffectSeconds * unit.Stats.AttackSpeed);
         WarFactory.ExpectHitEffects(kind, effects);
         unit.HitEffectRoom = effects;
+        WarFactory.ExpectFall();
 
         int hitEffects = 0;
         for (int k = 0; k < WarFactory.EffectTemplates.Length; k++) hitEffects += WarFactory.HitEffectsMade(k);
@@ -32,5 +33,7 @@ public sealed partial class BattleController
     {
         WarFactory.ForgetHitEffects(unit.Definition.EffectHitIndex, unit.HitEffectRoom);
         unit.HitEffectRoom = 0;
+        // A fallen unit's want passed to its puff and remains; one that leaves standing takes it back.
+        if (!unit.HasFallen) WarFactory.ForgetFall();
     }
 }

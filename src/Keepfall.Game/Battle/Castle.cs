@@ -201,6 +201,8 @@ public sealed partial class Castle : Entity
         BackgroundVisual.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         MaskInCastle.SetActive(true);
         VisualTransform.LocalPosition = CacheLocalPositonVisual;
+        // The castle stands whole on the home screen: last battle's cracks would also mark the next foe's.
+        if (_baseColors.Length > 0) ShowDamageStage(0, applyNow: true);
     }
 
     public void DoneGame() => HealthPlaceholder.SetActive(false);

@@ -22,9 +22,6 @@ public sealed class EffectEntity : WarEntity
     private Vector2 _scale;
     private bool _scaleKept;
 
-    /// <summary>The template a parked hit effect is used again for; null for effects that are thrown away.</summary>
-    internal ISceneTemplate? ParkedUnder;
-
     public bool HasEnded => _ended;
 
     public void Initialize(Vector2 position, int direction)
@@ -56,7 +53,7 @@ public sealed class EffectEntity : WarEntity
     }
 
     /// <summary>A parked effect taken up again starts from its first frame.</summary>
-    internal void Restart()
+    internal override void Restart()
     {
         _age = 0f;
         _ended = false;

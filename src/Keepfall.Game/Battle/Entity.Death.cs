@@ -10,6 +10,7 @@ public partial class Entity
     private void Die()
     {
         IsValidTarget = false;
+        HasFallen = true;
         Scene.Tweens.Kill(Node);
         Scene.Tweens.Kill(Model);
         CanMove = false;

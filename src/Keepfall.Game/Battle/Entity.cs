@@ -24,6 +24,9 @@ public partial class Entity : GameBehavior
     /// <summary>Hit effects the war factory keeps ready for this unit's blows while it is on the field.</summary>
     internal int HitEffectRoom;
 
+    /// <summary>True once the unit has fallen and left its puff and remains.</summary>
+    internal bool HasFallen;
+
     public Animator? Animator;
     public UnitStats Stats { get; init; } = new();
     public HealthBar? HealthBar;

@@ -33,6 +33,39 @@ public sealed class InstanceVisualEntity : WarEntity
     private float _fadeStartAge;
     private float _fadeFrom;
     private bool _recycled;
+    private Color4 _madeColor;
+    private Color4 _madeTeamColor;
+    private Vector2 _madeScale;
+
+    protected override void OnJoinedBattle()
+    {
+        // What a parked visual goes back to before it dresses as the next fallen unit.
+        _madeColor = Visual?.Color ?? Color4.White;
+        _madeTeamColor = Team?.Color ?? Color4.White;
+        _madeScale = Node.LocalScale;
+    }
+
+    internal override void Restart()
+    {
+        _age = 0f;
+        _fadesStarted = 0;
+        _fadeStartAge = 0f;
+        _fadeFrom = 0f;
+        _recycled = false;
+        Frames = [];
+        _teamFrames = [];
+        if (Visual != null)
+        {
+            Visual.Sprite = null;
+            Visual.Color = _madeColor;
+        }
+        if (Team != null)
+        {
+            Team.Sprite = null;
+            Team.Color = _madeTeamColor;
+        }
+        Node.LocalScale = _madeScale;
+    }
 
     public void Initialize(Vector2 position)
     {
@@ -48,15 +81,11 @@ public sealed class InstanceVisualEntity : WarEntity
     public void TakeLookOf(Entity unit)
     {
         if (unit.Visual.Length == 0 || unit.Visual[0].Sprite is not { } shown) return;
-        string? stem = UnitStem(shown.Name);
-        if (stem == null) return;
-        Frames = new Sprite[UnitTemplate.FramesPerClip];
-        _teamFrames = new Sprite[UnitTemplate.FramesPerClip];
-        for (int i = 0; i < Frames.Length; i++)
-        {
-            Frames[i] = Sprite.Get($"{stem}/die/{i}/base");
-            _teamFrames[i] = Sprite.Get($"{stem}/die/{i}/team");
-        }
+        // Units fall all through a fight: the frames of each picture's fall are looked up once by the factory.
+        DeathLook? look = OriginFactory != null ? OriginFactory.DeathLookOf(shown) : DeathLook.Of(shown);
+        if (look == null) return;
+        Frames = look.Frames;
+        _teamFrames = look.TeamFrames;
         if (Team != null && unit.VisualColorChange.Length > 0) Team.Color = unit.VisualColorChange[0].Color;
         Node.LocalScale = unit.Visual[0].Node.LossyScale;
         ShowFrame();
@@ -107,6 +136,8 @@ public sealed class InstanceVisualEntity : WarEntity
 
     public override void Recycle()
     {
+        // Done, it is handed back once: its own last step and the battle's collection both ask.
+        if (_recycled) return;
         _recycled = true;
         base.Recycle();
     }

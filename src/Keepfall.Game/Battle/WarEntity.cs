@@ -5,6 +5,12 @@ public abstract class WarEntity : GameBehavior
 {
     public WarFactory? OriginFactory { get; set; }
 
+    /// <summary>The template a parked object is used again for; null for objects that are thrown away when done.</summary>
+    internal ISceneTemplate? ParkedUnder;
+
+    /// <summary>A parked object taken up again starts as if new.</summary>
+    internal virtual void Restart() { }
+
     public override void Recycle()
     {
         if (OriginFactory != null) OriginFactory.Reclaim(this);

@@ -4,28 +4,26 @@ using Keepfall.Engine.Rendering;
 namespace Keepfall.Game.Battle;
 
 /// <summary>
-/// Makes projectiles, hit and death effects, coin drops and death visuals from their templates. Hit effects,
-/// one for every landed blow, are parked when done and used again, so a long fight builds none anew; those the
-/// units on the field may show at once are built when the units arrive, so not even a fight's busiest moment
-/// builds one.
+/// Makes projectiles, hit and death effects, coin drops and death visuals from their templates. Hit effects, death
+/// puffs and remains are parked when done and used again, so a long fight builds none anew; what the units on the
+/// field may show at once is built when the units arrive, so not even a fight's busiest moment builds one.
 /// </summary>
 public sealed class WarFactory : SceneObjectFactory
 {
     private readonly BattleController _battle;
-    private readonly Dictionary<ISceneTemplate, Stack<EffectEntity>> _parkedHits = new();
-    private int[] _hitEffectsWanted = [];
-    private int[] _hitEffectsMade = [];
+    private readonly Dictionary<ISceneTemplate, Parking> _parking = new();
+    private readonly Dictionary<Sprite, DeathLook?> _deathLooks = new();
 
     public WarFactory(Scene scene, string name, BattleController battle) : base(scene, name) => _battle = battle;
 
     public ISceneTemplate[] ArtifactTemplates = [];
     public ISceneTemplate[] EffectTemplates = [];
-
-    /// <summary>Seconds a hit effect shows: with a unit's blows per second, how many of its effects may show at once.</summary>
-    public float HitEffectSeconds;
     public ISceneTemplate? DeathEffectTemplate;
     public ISceneTemplate? CoinFallTemplate;
     public ISceneTemplate? DeathVisualTemplate;
+
+    /// <summary>Seconds a hit effect shows: with a unit's blows per second, how many of its effects may show at once.</summary>
+    public float HitEffectSeconds;
 
     /// <summary>The battlefield camera: coin drops, drawn on the interface, find their world point through it.</summary>
     public Camera2D? Camera { get; init; }
@@ -38,25 +36,19 @@ public sealed class WarFactory : SceneObjectFactory
 
     public ArtifactEntity ArtifactEntity(int index) => Make<ArtifactEntity>(ArtifactTemplates[index]);
 
-    public EffectEntity EffectEntity(int index)
-    {
-        ISceneTemplate template = EffectTemplates[index];
-        if (_parkedHits.TryGetValue(template, out Stack<EffectEntity>? parked))
-        {
-            while (parked.Count > 0)
-            {
-                EffectEntity reused = parked.Pop();
-                if (reused.Node.IsDestroyed) continue;   // the battlefield was torn down meanwhile
-                reused.Node.SetActive(true);
-                reused.Restart();
-                return reused;
-            }
-        }
-        return MakeHitEffect(index);
-    }
+    public EffectEntity EffectEntity(int index) => Take<EffectEntity>(EffectTemplates[index], handedOver: false);
+
+    public EffectEntity EffectEntityDie => Take<EffectEntity>(DeathEffectTemplate!, handedOver: true);
+
+    public CoinFall CoinFall => Make<CoinFall>(CoinFallTemplate!);
+
+    public InstanceVisualEntity Die => Take<InstanceVisualEntity>(DeathVisualTemplate!, handedOver: true);
 
     /// <summary>Hit effects of kind <paramref name="index"/> made so far, shown or parked.</summary>
-    public int HitEffectsMade(int index) => index >= 0 && index < _hitEffectsMade.Length ? _hitEffectsMade[index] : 0;
+    public int HitEffectsMade(int index) => Made(EffectTemplates[index]);
+
+    /// <summary>Objects of <paramref name="template"/> made so far, shown or parked.</summary>
+    public int Made(ISceneTemplate template) => _parking.TryGetValue(template, out Parking? p) ? p.Made : 0;
 
     /// <summary>
     /// A unit arrives that may show <paramref name="effects"/> hit effects of kind <paramref name="index"/> at once:
@@ -64,58 +56,98 @@ public sealed class WarFactory : SceneObjectFactory
     /// </summary>
     public void ExpectHitEffects(int index, int effects)
     {
-        if (index < 0 || index >= EffectTemplates.Length || effects <= 0) return;
-        SizeHitEffectCounts();
-        int wanted = _hitEffectsWanted[index] += effects;
-        while (_hitEffectsMade[index] < wanted) Reclaim(MakeHitEffect(index));
-        // Every effect made may come back at once at the end of a busy moment.
-        ParkedHits(EffectTemplates[index]).EnsureCapacity(_hitEffectsMade[index]);
+        if (index >= 0 && index < EffectTemplates.Length) Expect(EffectTemplates[index], effects, handedOver: false);
     }
 
     public void ForgetHitEffects(int index, int effects)
     {
-        if (index >= 0 && index < _hitEffectsWanted.Length) _hitEffectsWanted[index] -= effects;
+        if (index >= 0 && index < EffectTemplates.Length) ParkingOf(EffectTemplates[index], handedOver: false).Wanted -= effects;
     }
 
-    private EffectEntity MakeHitEffect(int index)
+    /// <summary>
+    /// A unit arrives that will leave a puff of dust and its remains when it falls: one of each is parked now. The
+    /// want passes to the puff and the remains while they show and ends when they are done, or ends with
+    /// <see cref="ForgetFall"/> when the unit leaves without falling.
+    /// </summary>
+    public void ExpectFall()
     {
-        ISceneTemplate template = EffectTemplates[index];
-        EffectEntity made = Make<EffectEntity>(template);
-        made.ParkedUnder = template;
-        SizeHitEffectCounts();
-        _hitEffectsMade[index]++;
-        return made;
+        if (DeathEffectTemplate != null) Expect(DeathEffectTemplate, 1, handedOver: true);
+        if (DeathVisualTemplate != null) Expect(DeathVisualTemplate, 1, handedOver: true);
     }
 
-    private void SizeHitEffectCounts()
+    public void ForgetFall()
     {
-        if (_hitEffectsMade.Length == EffectTemplates.Length) return;
-        Array.Resize(ref _hitEffectsWanted, EffectTemplates.Length);
-        Array.Resize(ref _hitEffectsMade, EffectTemplates.Length);
+        if (DeathEffectTemplate != null) Forget(ParkingOf(DeathEffectTemplate, handedOver: true));
+        if (DeathVisualTemplate != null) Forget(ParkingOf(DeathVisualTemplate, handedOver: true));
     }
 
-    private Stack<EffectEntity> ParkedHits(ISceneTemplate template)
+    private static void Forget(Parking p) => p.Wanted = Math.Max(0, p.Wanted - 1);
+
+    /// <summary>
+    /// The frames of the fall of a unit showing <paramref name="shown"/>, looked up once per picture: units fall
+    /// all through a fight. Null for a picture that is not a clip frame.
+    /// </summary>
+    internal DeathLook? DeathLookOf(Sprite shown)
     {
-        if (!_parkedHits.TryGetValue(template, out Stack<EffectEntity>? parked))
-            _parkedHits[template] = parked = new Stack<EffectEntity>();
-        return parked;
+        if (_deathLooks.TryGetValue(shown, out DeathLook? look)) return look;
+        return _deathLooks[shown] = DeathLook.Of(shown);
     }
-
-    public EffectEntity EffectEntityDie => Make<EffectEntity>(DeathEffectTemplate!);
-
-    public CoinFall CoinFall => Make<CoinFall>(CoinFallTemplate!);
-
-    public InstanceVisualEntity Die => Make<InstanceVisualEntity>(DeathVisualTemplate!);
 
     public void Reclaim(WarEntity entity)
     {
-        if (entity is EffectEntity { ParkedUnder: { } template } effect && !effect.Node.IsDestroyed)
+        if (entity.ParkedUnder is { } template && !entity.Node.IsDestroyed && _parking.TryGetValue(template, out Parking? p))
         {
-            effect.Node.SetActive(false);
-            ParkedHits(template).Push(effect);
+            entity.Node.SetActive(false);
+            p.Parked.Push(entity);
+            if (p.HandedOver) Forget(p);
             return;
         }
         Scene.Destroy(entity.Node);
+    }
+
+    private void Expect(ISceneTemplate template, int count, bool handedOver)
+    {
+        if (count <= 0) return;
+        Parking p = ParkingOf(template, handedOver);
+        p.Wanted += count;
+        while (p.Made < p.Wanted)
+        {
+            WarEntity made = MakeParked<WarEntity>(template, p);
+            made.Node.SetActive(false);
+            p.Parked.Push(made);
+        }
+        // Every object made may come back at once at the end of a busy moment.
+        p.Parked.EnsureCapacity(p.Made);
+    }
+
+    private T Take<T>(ISceneTemplate template, bool handedOver) where T : WarEntity
+    {
+        Parking p = ParkingOf(template, handedOver);
+        while (p.Parked.Count > 0)
+        {
+            WarEntity reused = p.Parked.Pop();
+            if (reused.Node.IsDestroyed) continue;   // the battlefield was torn down meanwhile
+            reused.Node.SetActive(true);
+            reused.Restart();
+            return (T)reused;
+        }
+        // A puff or remains nobody expected (a fall beyond the units counted in) is thrown away when done, so
+        // what is kept stays what the field's units may need.
+        return handedOver ? Make<T>(template) : MakeParked<T>(template, p);
+    }
+
+    private T MakeParked<T>(ISceneTemplate template, Parking p) where T : WarEntity
+    {
+        T made = Make<T>(template);
+        made.ParkedUnder = template;
+        p.Made++;
+        return made;
+    }
+
+    private Parking ParkingOf(ISceneTemplate template, bool handedOver)
+    {
+        if (!_parking.TryGetValue(template, out Parking? p)) _parking[template] = p = new Parking(handedOver);
+        return p;
     }
 
     private T Make<T>(ISceneTemplate template) where T : WarEntity
@@ -126,5 +158,17 @@ public sealed class WarFactory : SceneObjectFactory
         made.OriginFactory = this;
         made.JoinBattle(_battle);
         return made;
+    }
+
+    /// <summary>
+    /// The parked objects of one template and how many may be shown at once. Hit effects are wanted while their
+    /// units are on the field; a puff or remains is wanted from its unit's arrival until it is done showing.
+    /// </summary>
+    private sealed class Parking(bool handedOver)
+    {
+        public readonly Stack<WarEntity> Parked = new();
+        public readonly bool HandedOver = handedOver;
+        public int Wanted;
+        public int Made;
     }
 }

@@ -11,8 +11,8 @@ public sealed class CastleLook
     public string sprite = "";
     public float[] background = [0f, 0f];
     public float[] foreground = [0f, 0f];
-    public float[] spriteMask = [0f, 1.6f];
-    public float[] spriteMaskSize = [3.6f, 3.4f];
+    public float[] spriteMask = [0f, 2.2f];
+    public float[] spriteMaskSize = [3.6f, 4.6f];
     public float[][] outline = [];
     public float[] targetPoint = [0.9f, 0.8f];
     public float[] colliderWallOne = [0f, -0.35f];

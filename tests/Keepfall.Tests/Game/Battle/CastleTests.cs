@@ -178,6 +178,25 @@ public class CastleTests
     }
 
     [Fact]
+    public void A_castle_restored_after_its_battle_shows_no_damage()
+    {
+        var bed = new BattleTestBed();
+        bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
+        bed.StartNormal(3);
+        bed.Controller.SpawnOwn(UnitSlot.Small, Side.Own);
+        Castle castle = bed.Controller.EnemyCastle;
+        castle.ApplyDamage(castle.MaxHealth, bed.Controller.OwnUnits[0]);
+        bed.Seconds(2.5f);
+        Assert.Equal(2, castle.DamageStage);
+
+        bed.Controller.RestoreCastle();
+
+        Assert.Equal(0, castle.DamageStage);
+        Assert.All(castle.Cracks, c => Assert.False(c.Visible));
+        Assert.Equal(1f, castle.Visual[0].Color.R);
+    }
+
+    [Fact]
     public void Surrender_is_a_defeat_reported_as_surrender_first()
     {
         var bed = new BattleTestBed();

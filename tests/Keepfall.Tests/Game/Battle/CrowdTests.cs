@@ -128,6 +128,35 @@ public class CrowdTests
         Assert.Equal(made, HitEffectsMade(fx));
     }
 
+    private static InstanceVisualEntity Fall(FxBed fx, Vector2 at)
+    {
+        fx.Enemy(at).Health = 0f;
+        fx.Bed.Frames(1);
+        var shown = new List<InstanceVisualEntity>();
+        fx.Scene.FindObjectsOfType(shown);
+        return Assert.Single(shown);
+    }
+
+    [Fact]
+    public void The_remains_and_puff_of_a_fallen_unit_serve_the_next_fall()
+    {
+        var fx = new FxBed();
+        WarFactory factory = fx.Bed.Controller.WarFactory;
+        InstanceVisualEntity first = Fall(fx, new Vector2(2f, -0.5f));
+        int puffs = factory.Made(factory.DeathEffectTemplate!);
+        fx.Bed.Seconds(3f);   // the remains fade out and go
+
+        InstanceVisualEntity next = Fall(fx, new Vector2(-1f, 0.5f));
+
+        Assert.Same(first, next);
+        Assert.Equal(1, factory.Made(factory.DeathVisualTemplate!));
+        Assert.Equal(puffs, factory.Made(factory.DeathEffectTemplate!));
+        // Taken up again, it plays the new fall from its start, wholly visible, where the unit fell.
+        Assert.EndsWith("/die/0/base", next.Visual!.Sprite!.Name);
+        Assert.Equal(1f, next.Opacity);
+        Assert.True(Vector2.Distance(new Vector2(-1f, 0.5f), next.Node.WorldPosition) < 0.5f);
+    }
+
     [Fact]
     public void A_flash_still_ends_when_the_battle_stops_during_it()
     {
