@@ -7,15 +7,14 @@ namespace Keepfall.Game.Battle;
 /// The root positions of one side's units in list order, taken once and reused by every unit's nearest-target
 /// scan until a frame passes or the list changes. Positions only move in the physics step, before the units
 /// are stepped, so within a frame the copy is exact. Kept as separate x and y rows so the scan runs wide; a big
-/// side is also kept sorted along the lane, so a search looks only at the units whose x lies within the best
-/// distance found so far instead of at every unit.
+/// side is also cut into strips across the lane (<see cref="LaneBuckets"/>), so a search looks only at the units
+/// near enough to beat the best distance found so far instead of at every unit.
 /// </summary>
 public sealed class SidePositions
 {
     private float[] _xs = new float[64];
     private float[] _ys = new float[64];
-    private float[] _sortedXs = new float[64];
-    private int[] _order = new int[64];
+    private readonly LaneBuckets _strips = new();
     private int _count;
     private long _frame = -1;
     private int _version = -1;
@@ -40,8 +39,6 @@ public sealed class SidePositions
             int size = Math.Max(_count, _xs.Length * 2);
             _xs = new float[size];
             _ys = new float[size];
-            _sortedXs = new float[size];
-            _order = new int[size];
         }
         for (int i = 0; i < _count; i++)
         {
@@ -49,80 +46,19 @@ public sealed class SidePositions
             _xs[i] = p.X;
             _ys[i] = p.Y;
         }
-        if (_count >= SweepFrom) Sort(_xs, _count, _sortedXs, _order);
+        if (_count >= SweepFrom) _strips.Build(_xs, _ys, _count);
         return this;
     }
 
-    /// <summary>From this many units a sorted sweep beats the wide scan of all of them.</summary>
+    /// <summary>From this many units a search by strips beats the wide scan of all of them.</summary>
     public const int SweepFrom = 128;
-
-    /// <summary>Fills <paramref name="sortedXs"/> with the first <paramref name="count"/> x values in rising order and <paramref name="order"/> with their indices.</summary>
-    public static void Sort(float[] xs, int count, float[] sortedXs, int[] order)
-    {
-        Array.Copy(xs, sortedXs, count);
-        for (int i = 0; i < count; i++) order[i] = i;
-        Array.Sort(sortedXs, order, 0, count);
-    }
-
-    /// <summary>
-    /// The same answer as <see cref="Nearest(float[], float[], int, Vector2)"/>, found by walking outwards from
-    /// <paramref name="from"/>'s place in the sorted x row until the gap in x alone exceeds the best distance.
-    /// </summary>
-    public static int NearestBySweep(float[] rowX, float[] rowY, float[] sortedXs, int[] order, int count, Vector2 from)
-    {
-        int hi = LowerBound(sortedXs, count, from.X);
-        int lo = hi - 1;
-        int best = -1;
-        float bestDistance = float.PositiveInfinity;
-        while (lo >= 0 || hi < count)
-        {
-            if (hi < count)
-            {
-                float gap = sortedXs[hi] - from.X;
-                // A point's distance is never below its x gap squared, and the gaps only grow from here.
-                if (gap * gap <= bestDistance) Consider(rowX, rowY, order[hi++], from, ref best, ref bestDistance);
-                else hi = count;
-            }
-            if (lo >= 0)
-            {
-                float gap = sortedXs[lo] - from.X;
-                if (gap * gap <= bestDistance) Consider(rowX, rowY, order[lo--], from, ref best, ref bestDistance);
-                else lo = -1;
-            }
-        }
-        return best;
-    }
-
-    private static void Consider(float[] rowX, float[] rowY, int i, Vector2 from, ref int best, ref float bestDistance)
-    {
-        float dx = rowX[i] - from.X;
-        float dy = rowY[i] - from.Y;
-        float d = dx * dx + dy * dy;
-        if (d < bestDistance || (d == bestDistance && i < best))
-        {
-            bestDistance = d;
-            best = i;
-        }
-    }
-
-    private static int LowerBound(float[] sorted, int count, float x)
-    {
-        int lo = 0, hi = count;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (sorted[mid] < x) lo = mid + 1;
-            else hi = mid;
-        }
-        return lo;
-    }
 
     /// <summary>
     /// The index of the unit nearest to <paramref name="from"/> (squared distance), the lowest index among
     /// equals; −1 for an empty side. Lanes keep their own first minimum, so ties resolve as a plain scan would.
     /// </summary>
     public int Nearest(Vector2 from) => _count >= SweepFrom
-        ? NearestBySweep(_xs, _ys, _sortedXs, _order, _count, from)
+        ? _strips.Nearest(_xs, _ys, from)
         : Nearest(_xs, _ys, _count, from);
 
     /// <summary>The same scan over the first <paramref name="count"/> points of two rows.</summary>

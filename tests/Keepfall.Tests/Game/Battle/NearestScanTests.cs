@@ -48,7 +48,9 @@ public class NearestScanTests
     [InlineData(128, 6f)]
     [InlineData(1000, 6f)]
     [InlineData(1000, 40f)]   // a long lane: most points lie far outside the best distance
-    public void The_sorted_sweep_picks_what_a_plain_scan_picks(int count, float length)
+    [InlineData(1000, 0f)]    // one rank: every point shares its x
+    [InlineData(300, 5000f)]  // a spread too long for strips of the usual width
+    public void The_search_by_strips_picks_what_a_plain_scan_picks(int count, float length)
     {
         var random = new SeededRandom(count + 3);
         var xs = new float[count];
@@ -58,13 +60,36 @@ public class NearestScanTests
             xs[i] = random.Range(0, (int)length);   // whole numbers: exact ties, also in x alone
             ys[i] = random.Range(0, 3);
         }
-        var sorted = new float[count];
-        var order = new int[count];
-        SidePositions.Sort(xs, count, sorted, order);
+        var strips = new LaneBuckets();
+        strips.Build(xs, ys, count);
         for (int q = 0; q < 200; q++)
         {
-            var from = new Vector2(random.Range(-2f, length + 2f), random.Range(-1, 4));
-            Assert.Equal(PlainScan(xs, ys, count, from), SidePositions.NearestBySweep(xs, ys, sorted, order, count, from));
+            // Every other asker stands on the grid too, where equal distances are the rule.
+            var from = q % 2 == 0
+                ? new Vector2(random.Range(-2f, length + 2f), random.Range(-1, 4))
+                : new Vector2(random.Range(-2, (int)length + 2), random.Range(-1, 4));
+            Assert.Equal(PlainScan(xs, ys, count, from), strips.Nearest(xs, ys, from));
+        }
+    }
+
+    [Theory]
+    [InlineData(500, 0.6f)]    // two blocks in ranks, shoulder to shoulder, fronts meeting at the middle
+    [InlineData(1000, 0.37f)]  // ranks that do not line up with the strips
+    public void Ranked_blocks_are_searched_as_a_plain_scan_would(int perSide, float spacing)
+    {
+        var xs = new float[perSide];
+        var ys = new float[perSide];
+        for (int i = 0; i < perSide; i++)
+        {
+            xs[i] = 0.3f + i % 10 * spacing;
+            ys[i] = (i / 10 - perSide / 20) * spacing;
+        }
+        var strips = new LaneBuckets();
+        strips.Build(xs, ys, perSide);
+        for (int i = 0; i < perSide; i++)
+        {
+            var from = new Vector2(-xs[i], ys[i] + 0.1f);   // each unit of the other block asks
+            Assert.Equal(PlainScan(xs, ys, perSide, from), strips.Nearest(xs, ys, from));
         }
     }
 

@@ -29,7 +29,7 @@ public sealed class PausePanelTests : IDisposable
         _f.Press(KeyCode.Escape);
         Assert.True(_f.Menu.Pause.IsOpen);
         Assert.True(_f.Menu.Pause.HoldsBattle);
-        _f.Frames(1);   // the new speed reaches the engine at the next frame
+        _f.Frames(1);   // a frame under the pause, which must not move the game
         double gameTime = _f.App.Scene.Time.Time;
         float boostLeft = data.BoostSpeedGameTime;
         _f.Frames(600);
