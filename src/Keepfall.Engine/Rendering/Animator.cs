@@ -13,7 +13,8 @@ public sealed class Animator : Component
     private readonly Dictionary<string, string> _triggers = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<SpriteRenderer> _renderers = new();
     private readonly List<string> _suffixes = new();
-    private readonly List<IAnimationEventHandler> _handlers = new();
+    // Room for the node's handlers from the start: a unit's first blow may come long into a fight.
+    private readonly List<IAnimationEventHandler> _handlers = new(4);
     private ClipSlot? _current;
     private string? _defaultState;
     private float _time;
