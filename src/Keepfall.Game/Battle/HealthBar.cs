@@ -22,9 +22,6 @@ public sealed class HealthBar : Component
     private bool _draining;
     public Canvas? Canvas;
 
-    /// <summary>The last targeting diagnostics, for the developer console.</summary>
-    private string _debugLine = "";
-
     public int SortingOrder
     {
         get => Canvas?.SortOrder ?? 0;
@@ -45,8 +42,6 @@ public sealed class HealthBar : Component
         Visual?.SetActive(true);
         _timeHide = ShowSeconds;
     }
-
-    public void DebugText(string value) => _debugLine = value;
 
     public void DisableVisual() => Visual?.SetActive(false);
 
