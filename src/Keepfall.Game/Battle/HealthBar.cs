@@ -18,6 +18,8 @@ public sealed class HealthBar : Component
     public float SlowBarSpeed = 0.5f;
     public Node? Visual;
     private float _timeHide;
+    // The slow fill has a hit to catch up with: a bar at rest, the most of a crowd's, costs its frame no look at its fills.
+    private bool _draining;
     public Canvas? Canvas;
 
     /// <summary>The last targeting diagnostics, for the developer console.</summary>
@@ -39,6 +41,7 @@ public sealed class HealthBar : Component
     public void SetValue(float value)
     {
         if (SliderHealth != null) SliderHealth.FillAmount = value;
+        _draining = true;
         Visual?.SetActive(true);
         _timeHide = ShowSeconds;
     }
@@ -49,8 +52,12 @@ public sealed class HealthBar : Component
 
     protected override void Update()
     {
-        if (SliderHealth != null && SliderHealthSlow != null && SliderHealthSlow.FillAmount > SliderHealth.FillAmount)
-            SliderHealthSlow.FillAmount = MathF.Max(SliderHealth.FillAmount, SliderHealthSlow.FillAmount - SlowBarSpeed * Scene.Time.DeltaTime);
+        if (_draining)
+        {
+            if (SliderHealth != null && SliderHealthSlow != null && SliderHealthSlow.FillAmount > SliderHealth.FillAmount)
+                SliderHealthSlow.FillAmount = MathF.Max(SliderHealth.FillAmount, SliderHealthSlow.FillAmount - SlowBarSpeed * Scene.Time.DeltaTime);
+            else _draining = false;
+        }
 
         if (_timeHide <= 0f) return;
         _timeHide -= Scene.Time.UnscaledDeltaTime;
