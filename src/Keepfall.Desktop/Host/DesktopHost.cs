@@ -29,6 +29,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private SdlButtonWatch? _buttonWatch;
     private readonly HostAudio _audio;
     private readonly AlsaErrorSilencer _alsaQuiet = new();   // before the audio device is probed
+    // Drawn on a worker while the window and its GL device are made (a field, so it starts before the base constructor).
+    private readonly Task<Art.ArtImage> _icon = Task.Run(() => Art.AppIcon.AppIconArt.Render(Art.AppIcon.AppIconArt.WindowSize));
     private HostSession? _session;
     private HostServices? _services;
     private bool _relaunch;
@@ -86,7 +88,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _cap = new FrameCap(FrameCap.DisplayRate());
             Log.Info($"Frames held to {1.0 / _cap.FrameSeconds:F0} a second.");
         }
-        WindowIcon.Apply(Window.Handle, Art.AppIcon.AppIconArt.Render(Art.AppIcon.AppIconArt.WindowSize));
+        WindowIcon.Apply(Window.Handle, _icon.GetAwaiter().GetResult());
         int seed = _options.Seed ?? Environment.TickCount;
         Log.Info($"Keepfall starting: data folder {_options.DataDirectory}, seed {seed}.");
         var window = new WindowModeSwitch(() => _graphics.IsFullScreen, SetFullScreen);
@@ -100,7 +102,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (_options.IsScreenshot)
             _screenshotTarget = new RenderTarget2D(GraphicsDevice, Letterbox.ReferenceWidth, Letterbox.ReferenceHeight,
                 false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
-        if (_audio.HasDevice && !_options.IsScreenshot) _audio.PreloadInBackground(SoundClips.All);
     }
 
     protected override void Update(GameTime gameTime)
@@ -252,6 +253,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _firstFrameLogged = true;
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         Log.Info($"First frame drawn {(DateTime.Now - self.StartTime).TotalSeconds:F2} s after start.");
+        // Only now: the synthesis worker would otherwise share the cores with the first frame. The loading screen
+        // lasts far longer than the synthesis, and until a clip is ready it plays as silence.
+        if (_audio.HasDevice) _audio.PreloadInBackground(SoundClips.All);
     }
 
     protected override void Draw(GameTime gameTime)

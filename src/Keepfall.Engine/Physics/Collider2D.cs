@@ -66,11 +66,12 @@ public abstract class Collider2D : Component
     /// touching pair, so a crowd asking this each frame pays no callback per pair and no walk of contacts.
     /// </summary>
     public bool IsTouchingLayers(uint layerMask) =>
-        _body != null && _world != null && TouchStamp == _world.ContactStamp && (TouchedLayers & layerMask) != 0;
+        _body != null && _world != null && SeenStamp == _world.ContactStamp && (TouchedLayers & layerMask) != 0;
 
-    /// <summary>The layers this collider touched in step <see cref="TouchStamp"/>, noted by the contact tracker.</summary>
+    // Noted by the contact tracker in step SeenStamp, the last in which this collider was in a pair.
+    internal long SeenStamp = -1;
     internal uint TouchedLayers;
-    internal long TouchStamp = -1;
+    internal bool HearsCollisions, HearsTriggers;
 
     /// <summary>Made on the first contact the collider hears.</summary>
     internal ContactListeners? Listeners;

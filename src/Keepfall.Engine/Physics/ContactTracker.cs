@@ -120,19 +120,23 @@ internal sealed class ContactTracker
         _released.Clear();
 
         _stamp++;
+        int heardSolid = 0;
         for (int i = 0; i < _pairs.Count;)
         {
             ContactPair pair = _pairs[i];
+            Collider2D a = See(pair.A), b = See(pair.B);
+            bool heard = pair.IsTrigger ? a.HearsTriggers || b.HearsTriggers : a.HearsCollisions || b.HearsCollisions;
             if (pair.Touches > 0)
             {
                 if (!pair.IsTrigger)
                 {
-                    NoteTouch(pair.A, pair.B.Layer);
-                    NoteTouch(pair.B, pair.A.Layer);
+                    a.TouchedLayers |= 1u << b.Layer;
+                    b.TouchedLayers |= 1u << a.Layer;
                 }
-                if (Hears(pair))
+                if (heard)
                 {
                     pair.LastHeard = _stamp;
+                    if (!pair.IsTrigger) heardSolid++;
                     _events.Add(new ContactEvent(pair.IsNew ? ContactPhase.Enter : ContactPhase.Stay, pair));
                 }
                 pair.IsNew = false;
@@ -140,9 +144,10 @@ internal sealed class ContactTracker
                 continue;
             }
             // Met and parted within one step: nobody heard of it, so nobody hears it end.
-            if (!pair.IsNew && Hears(pair)) _events.Add(new ContactEvent(ContactPhase.Exit, pair));
+            if (!pair.IsNew && heard) _events.Add(new ContactEvent(ContactPhase.Exit, pair));
             RemovePair(i);
         }
+        if (heardSolid == 0) return;
 
         for (int i = 0; i < _touching.Count; i++)
         {
@@ -164,19 +169,20 @@ internal sealed class ContactTracker
         }
     }
 
-    private void NoteTouch(Collider2D collider, int layer)
+    /// <summary>
+    /// On a collider's first pair of the step: forgets the layers it touched before and notes who listens to it,
+    /// so each collider's node and listeners are looked at once a step, not once for every pair it is in.
+    /// </summary>
+    private Collider2D See(Collider2D collider)
     {
-        if (collider.TouchStamp != _stamp)
-        {
-            collider.TouchStamp = _stamp;
-            collider.TouchedLayers = 0;
-        }
-        collider.TouchedLayers |= 1u << layer;
+        if (collider.SeenStamp == _stamp) return collider;
+        collider.SeenStamp = _stamp;
+        collider.TouchedLayers = 0;
+        ContactListeners? listeners = ListenersOf(collider);
+        collider.HearsCollisions = listeners?.HearsCollisions == true;
+        collider.HearsTriggers = listeners?.HearsTriggers == true;
+        return collider;
     }
-
-    private static bool Hears(ContactPair pair) => pair.IsTrigger
-        ? ListenersOf(pair.A)?.HearsTriggers == true || ListenersOf(pair.B)?.HearsTriggers == true
-        : ListenersOf(pair.A)?.HearsCollisions == true || ListenersOf(pair.B)?.HearsCollisions == true;
 
     private void RemovePair(int index)
     {

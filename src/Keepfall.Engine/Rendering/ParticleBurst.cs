@@ -13,8 +13,18 @@ public sealed class ParticleBurst : Component
 {
     private Particle[] _particles = Array.Empty<Particle>();
     private int _live;
+    private int _count = 12;
 
-    public int Count { get; set; } = 12;
+    /// <summary>Particles a play emits. Their room is made when the count is set, so that a play makes nothing.</summary>
+    public int Count
+    {
+        get => _count;
+        set
+        {
+            _count = value;
+            if (_particles.Length < value) _particles = new Particle[value];
+        }
+    }
     public float LifetimeMin { get; set; } = 0.4f;
     public float LifetimeMax { get; set; } = 0.8f;
     public float SpeedMin { get; set; } = 1f;

@@ -21,6 +21,8 @@ public abstract class Component
     internal bool ActiveState;       // true while OnEnable has run without a matching OnDisable
     internal bool DestroyPending;
     internal int SceneIndex = -1;    // slot in the scene's component list, so removal needs no search
+    internal int UpdateSlot = -1;    // slots in the scene's update and late-update lists, if it has those callbacks
+    internal int LateUpdateSlot = -1;
     internal FrameCallbacks Callbacks;
 
     public bool Enabled

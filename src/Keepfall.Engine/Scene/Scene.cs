@@ -15,6 +15,10 @@ public sealed class Scene
     private readonly List<Component> _awaitingStart = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
+    // Beside each list, whether its component would be called now (active and started): the walk reads this
+    // packed row and touches only those, where parked components (pooled effects, say) outnumber the live ones.
+    private bool[] _updaterLive = new bool[64];
+    private bool[] _lateUpdaterLive = new bool[64];
     private bool _startsDue;   // a component was added or activated since the last walk of the waiting list
     private int _destroyedUpdaters;
     private int _destroyedLateUpdaters;
@@ -76,6 +80,7 @@ public sealed class Scene
         // Components added during the walk are not started yet, so they are passed over until the next frame.
         for (int i = 0; i < _updaters.Count; i++)
         {
+            if (!_updaterLive[i]) continue;
             Component c = _updaters[i];
             if (c.ActiveState && c.Started) c.Update();
         }
@@ -84,6 +89,7 @@ public sealed class Scene
 
         for (int i = 0; i < _lateUpdaters.Count; i++)
         {
+            if (!_lateUpdaterLive[i]) continue;
             Component c = _lateUpdaters[i];
             if (c.ActiveState && c.Started) c.LateUpdate();
         }
@@ -112,6 +118,7 @@ public sealed class Scene
             if (c.ActiveState)
             {
                 c.Started = true;
+                NoteLive(c);
                 c.Start();
                 continue;
             }
@@ -200,7 +207,7 @@ public sealed class Scene
         for (int i = 0; i < n.Children.Count; i++) MarkSubtreeDestroyed(n.Children[i]);
     }
 
-    private static void DisableSubtree(Node n)
+    private void DisableSubtree(Node n)
     {
         for (int i = 0; i < n.Components.Count; i++) DisableForDestroy(n.Components[i]);
         for (int i = 0; i < n.Children.Count; i++) DisableSubtree(n.Children[i]);
@@ -212,10 +219,11 @@ public sealed class Scene
         for (int i = 0; i < n.Children.Count; i++) DestroySubtree(n.Children[i]);
     }
 
-    private static void DisableForDestroy(Component c)
+    private void DisableForDestroy(Component c)
     {
         if (!c.ActiveState) return;
         c.ActiveState = false;
+        NoteLive(c);
         c.OnDisable();
     }
 
@@ -241,25 +249,52 @@ public sealed class Scene
         if (_nullSlots > 0 && _nullSlots * 4 >= _components.Count) Compact();
         if (_destroyedUpdaters > 0 && _destroyedUpdaters * 4 >= _updaters.Count)
         {
-            RemoveDestroyed(_updaters);
+            RemoveDestroyed(_updaters, _updaterLive, late: false);
             _destroyedUpdaters = 0;
         }
         if (_destroyedLateUpdaters > 0 && _destroyedLateUpdaters * 4 >= _lateUpdaters.Count)
         {
-            RemoveDestroyed(_lateUpdaters);
+            RemoveDestroyed(_lateUpdaters, _lateUpdaterLive, late: true);
             _destroyedLateUpdaters = 0;
         }
     }
 
-    private static void RemoveDestroyed(List<Component> list)
+    private static void RemoveDestroyed(List<Component> list, bool[] live, bool late)
     {
         int w = 0;
         for (int r = 0; r < list.Count; r++)
         {
             Component c = list[r];
-            if (!c.IsDestroyed) list[w++] = c;
+            if (c.IsDestroyed)
+            {
+                if (late) c.LateUpdateSlot = -1;
+                else c.UpdateSlot = -1;
+                continue;
+            }
+            list[w] = c;
+            live[w] = live[r];
+            if (late) c.LateUpdateSlot = w;
+            else c.UpdateSlot = w;
+            w++;
         }
+        Array.Clear(live, w, list.Count - w);
         list.RemoveRange(w, list.Count - w);
+    }
+
+    private static int Append(List<Component> list, ref bool[] live, Component c)
+    {
+        if (list.Count == live.Length) Array.Resize(ref live, live.Length * 2);
+        live[list.Count] = false;   // not started yet
+        list.Add(c);
+        return list.Count - 1;
+    }
+
+    /// <summary>Keeps the packed rows beside the update lists in step with the component's state.</summary>
+    private void NoteLive(Component c)
+    {
+        bool live = c.ActiveState && c.Started;
+        if (c.UpdateSlot >= 0) _updaterLive[c.UpdateSlot] = live;
+        if (c.LateUpdateSlot >= 0) _lateUpdaterLive[c.LateUpdateSlot] = live;
     }
 
     private void Compact()
@@ -317,8 +352,8 @@ public sealed class Scene
         c.Callbacks = FrameCallbackCache.Of(c.GetType());
         _awaitingStart.Add(c);
         _startsDue = true;
-        if ((c.Callbacks & FrameCallbacks.Update) != 0) _updaters.Add(c);
-        if ((c.Callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdaters.Add(c);
+        if ((c.Callbacks & FrameCallbacks.Update) != 0) c.UpdateSlot = Append(_updaters, ref _updaterLive, c);
+        if ((c.Callbacks & FrameCallbacks.LateUpdate) != 0) c.LateUpdateSlot = Append(_lateUpdaters, ref _lateUpdaterLive, c);
         if (c.Node.ActiveInHierarchy) AwakeIfNeeded(c);
         RefreshActivation(c);
     }
@@ -339,12 +374,14 @@ public sealed class Scene
         {
             AwakeIfNeeded(c);
             c.ActiveState = true;
+            NoteLive(c);
             if (!c.Started) _startsDue = true;
             c.OnEnable();
         }
         else
         {
             c.ActiveState = false;
+            NoteLive(c);
             c.OnDisable();
         }
     }

@@ -29,6 +29,33 @@ public sealed class ArtifactEntity : WarEntity
 
     private float _spinAge;
 
+    // How the template made the shot: a parked shot goes back to it before it is launched again.
+    private MoveType _madeMoveType;
+    private float _madeSpeed;
+    private float _madeCurvature;
+    private float _madeRotateTime;
+    private float _madeRotation;
+
+    protected override void OnJoinedBattle()
+    {
+        _madeMoveType = MoveType;
+        _madeSpeed = Speed;
+        _madeCurvature = Curvature;
+        _madeRotateTime = RotateTime;
+        _madeRotation = Node.LocalRotation;
+    }
+
+    internal override void Restart()
+    {
+        MoveType = _madeMoveType;
+        Speed = _madeSpeed;
+        Curvature = _madeCurvature;
+        RotateTime = _madeRotateTime;
+        Node.LocalRotation = _madeRotation;
+        TargetPoint = null;
+        Source = null;
+    }
+
     public void Initialize(Vector2 launchPoint, Vector2 targetPoint, float damage, int effectHitIndex, TargetPoint? target, Entity source)
     {
         Node.WorldPosition = launchPoint;

@@ -1,15 +1,18 @@
 namespace Keepfall.Game.Battle;
 
 /// <summary>
-/// The battle controller's room for a fight: what a unit may need in the middle of one (its blows' hit effects, the
-/// puff and remains it leaves when it falls, a place among the flashing units and among the battle objects) is made
-/// when it arrives, so that no blow or fall, however busy the moment, has to build or grow anything.
+/// The battle controller's room for a fight: what a unit may need in the middle of one (its blows' hit effects and
+/// shots, the puff and remains it leaves when it falls, a place among the flashing units and among the battle
+/// objects) is made when it arrives, so that no blow or fall, however busy the moment, has to build or grow anything.
 /// </summary>
 public sealed partial class BattleController
 {
     // Shots, coins, remains and death puffs in the air beside the hit effects: a few per unit is more than a
     // fight keeps up at once.
-    private const int OtherObjectsPerUnit = 2;
+    private const int OtherObjectsPerUnit = 6;
+
+    /// <summary>A shot reaches its mark within about two blows' time: the shots a shooter has in the air at once.</summary>
+    public const int ShotsInTheAir = 2;
 
     private void MakeRoomFor(Entity unit)
     {
@@ -23,6 +26,7 @@ public sealed partial class BattleController
         WarFactory.ExpectHitEffects(kind, effects);
         unit.HitEffectRoom = effects;
         WarFactory.ExpectFall();
+        if (unit is EntityArcher) WarFactory.ExpectShots(unit.Definition.ArtifactIndex, ShotsInTheAir);
 
         int hitEffects = 0;
         for (int k = 0; k < WarFactory.EffectTemplates.Length; k++) hitEffects += WarFactory.HitEffectsMade(k);
@@ -33,6 +37,7 @@ public sealed partial class BattleController
     {
         WarFactory.ForgetHitEffects(unit.Definition.EffectHitIndex, unit.HitEffectRoom);
         unit.HitEffectRoom = 0;
+        if (unit is EntityArcher) WarFactory.ForgetShots(unit.Definition.ArtifactIndex, ShotsInTheAir);
         // A fallen unit's want passed to its puff and remains; one that leaves standing takes it back.
         if (!unit.HasFallen) WarFactory.ForgetFall();
     }

@@ -20,7 +20,10 @@ public sealed partial class Castle
 
     private void ArmGuard()
     {
+        if (_guard.Shoots) Battle.WarFactory?.ForgetShots(_guard.Look.ArtifactIndex, BattleController.ShotsInTheAir);
         _guard = TypeCastle == CastleSide.Own ? Battle.OwnCastleGuard() : CastleGuard.None;
+        // The guard's shots are made with it, as a shooting unit's are when it arrives.
+        if (_guard.Shoots) Battle.WarFactory?.ExpectShots(_guard.Look.ArtifactIndex, BattleController.ShotsInTheAir);
         // The first shot waits a full interval, as a unit's first blow waits for its swing.
         _guardCooldown = _guard.Interval;
     }

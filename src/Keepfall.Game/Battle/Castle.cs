@@ -70,7 +70,6 @@ public sealed partial class Castle : Entity
     public string HealthText { get; private set; } = "";
 
     private float _shownHealth = float.NaN;
-    private Action? _endGreyFlash;
 
     /// <summary>The enemy castle faces left: its look is authored facing right and mirrored here.</summary>
     private float Facing => TypeCastle == CastleSide.Enemy ? -1f : 1f;
@@ -105,9 +104,9 @@ public sealed partial class Castle : Entity
     public override void ApplyDamage(float damage, Entity source)
     {
         if (SourceIsDead(source)) return;
+        // Hurt stone greys for the moment of the swell rather than glowing like a unit.
         for (int i = 0; i < Visual.Length; i++) Visual[i].Color = Battle.Palette.GreyColor;
-        _endGreyFlash ??= EndGreyFlash;
-        Scene.Tweens.Scale(Model, CacheScale * 1.02f, 0.1f).SetEase(Ease.InOutSine).OnComplete(_endGreyFlash);
+        Swell(1.02f);
 
         Health -= damage;
         SliderHealth.FillAmount = Health / MaxHealth;
@@ -135,8 +134,9 @@ public sealed partial class Castle : Entity
         if (TextHealth != null) TextHealth.Text = HealthText;
     }
 
-    private void EndGreyFlash()
+    protected override void EndHitFlash()
     {
+        if (Model.IsDestroyed) return;
         Model.LocalScale = CacheScale;
         for (int i = 0; i < Visual.Length && i < ColorVisualCache.Length; i++) Visual[i].Color = ColorVisualCache[i];
     }
@@ -185,6 +185,8 @@ public sealed partial class Castle : Entity
 
     private void PlayFall()
     {
+        // A blow's flash stops with the fall: the castle sinks in its own colours and size.
+        EndHitFlash();
         if (DustDestroy != null)
         {
             DustDestroy.Node.SetActive(true);

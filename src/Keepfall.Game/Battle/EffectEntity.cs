@@ -35,12 +35,18 @@ public sealed class EffectEntity : WarEntity
         Node.LocalScale = direction == -1 ? new Vector2(-_scale.X, _scale.Y) : _scale;
         ShowFrame();
         if (DieVFX == null) return;
-        if (!_listening)
-        {
-            DieVFX.Ended += OnParticlesEnded;
-            _listening = true;
-        }
+        Listen();
         DieVFX.Play();   // spread evenly: a visual must not draw on the battle's random source
+    }
+
+    // Heard from the moment the effect is made, so an effect parked ahead of need shows its first blow as it is.
+    protected override void OnJoinedBattle() => Listen();
+
+    private void Listen()
+    {
+        if (_listening || DieVFX == null) return;
+        DieVFX.Ended += OnParticlesEnded;
+        _listening = true;
     }
 
     public override bool GameUpdate()

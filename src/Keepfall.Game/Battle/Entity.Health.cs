@@ -65,6 +65,12 @@ public partial class Entity
     protected void Flash(float glow, float swell)
     {
         for (int i = 0; i < Visual.Length; i++) Visual[i].Glow = glow;
+        Swell(swell);
+    }
+
+    /// <summary>Swells the model to <paramref name="swell"/> times its size and back, then ends the flash.</summary>
+    protected void Swell(float swell)
+    {
         // A timer of the unit's own rather than a tween: blows land every frame in a big fight.
         _flashFrom = Model.LocalScale;
         _flashSwell = swell;
@@ -97,7 +103,7 @@ public partial class Entity
         return false;
     }
 
-    private void EndHitFlash()
+    protected virtual void EndHitFlash()
     {
         if (Model.IsDestroyed) return;
         Model.LocalScale = CacheScale;

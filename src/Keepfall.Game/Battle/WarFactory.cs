@@ -4,9 +4,9 @@ using Keepfall.Engine.Rendering;
 namespace Keepfall.Game.Battle;
 
 /// <summary>
-/// Makes projectiles, hit and death effects, coin drops and death visuals from their templates. Hit effects, death
-/// puffs and remains are parked when done and used again, so a long fight builds none anew; what the units on the
-/// field may show at once is built when the units arrive, so not even a fight's busiest moment builds one.
+/// Makes projectiles, hit and death effects, coin drops and death visuals from their templates. Shots, hit effects,
+/// death puffs and remains are parked when done and used again, so a long fight builds none anew; what the units on
+/// the field may show at once is built when the units arrive, so not even a fight's busiest moment builds one.
 /// </summary>
 public sealed class WarFactory : SceneObjectFactory
 {
@@ -34,15 +34,15 @@ public sealed class WarFactory : SceneObjectFactory
     /// </summary>
     public Node? CoinCounter;
 
-    public ArtifactEntity ArtifactEntity(int index) => Make<ArtifactEntity>(ArtifactTemplates[index]);
+    public ArtifactEntity ArtifactEntity(int index) => Take<ArtifactEntity>(ArtifactTemplates[index], Keeping.Shot);
 
-    public EffectEntity EffectEntity(int index) => Take<EffectEntity>(EffectTemplates[index], handedOver: false);
+    public EffectEntity EffectEntity(int index) => Take<EffectEntity>(EffectTemplates[index], Keeping.HitEffect);
 
-    public EffectEntity EffectEntityDie => Take<EffectEntity>(DeathEffectTemplate!, handedOver: true);
+    public EffectEntity EffectEntityDie => Take<EffectEntity>(DeathEffectTemplate!, Keeping.Leftover);
 
     public CoinFall CoinFall => Make<CoinFall>(CoinFallTemplate!);
 
-    public InstanceVisualEntity Die => Take<InstanceVisualEntity>(DeathVisualTemplate!, handedOver: true);
+    public InstanceVisualEntity Die => Take<InstanceVisualEntity>(DeathVisualTemplate!, Keeping.Leftover);
 
     /// <summary>Hit effects of kind <paramref name="index"/> made so far, shown or parked.</summary>
     public int HitEffectsMade(int index) => Made(EffectTemplates[index]);
@@ -56,12 +56,23 @@ public sealed class WarFactory : SceneObjectFactory
     /// </summary>
     public void ExpectHitEffects(int index, int effects)
     {
-        if (index >= 0 && index < EffectTemplates.Length) Expect(EffectTemplates[index], effects, handedOver: false);
+        if (index >= 0 && index < EffectTemplates.Length) Expect(EffectTemplates[index], effects, Keeping.HitEffect);
     }
 
     public void ForgetHitEffects(int index, int effects)
     {
-        if (index >= 0 && index < EffectTemplates.Length) ParkingOf(EffectTemplates[index], handedOver: false).Wanted -= effects;
+        if (index >= 0 && index < EffectTemplates.Length) Forget(ParkingOf(EffectTemplates[index], Keeping.HitEffect), effects);
+    }
+
+    /// <summary>A shooter arrives that may have <paramref name="shots"/> of kind <paramref name="index"/> in the air at once.</summary>
+    public void ExpectShots(int index, int shots)
+    {
+        if (index >= 0 && index < ArtifactTemplates.Length) Expect(ArtifactTemplates[index], shots, Keeping.Shot);
+    }
+
+    public void ForgetShots(int index, int shots)
+    {
+        if (index >= 0 && index < ArtifactTemplates.Length) Forget(ParkingOf(ArtifactTemplates[index], Keeping.Shot), shots);
     }
 
     /// <summary>
@@ -71,17 +82,17 @@ public sealed class WarFactory : SceneObjectFactory
     /// </summary>
     public void ExpectFall()
     {
-        if (DeathEffectTemplate != null) Expect(DeathEffectTemplate, 1, handedOver: true);
-        if (DeathVisualTemplate != null) Expect(DeathVisualTemplate, 1, handedOver: true);
+        if (DeathEffectTemplate != null) Expect(DeathEffectTemplate, 1, Keeping.Leftover);
+        if (DeathVisualTemplate != null) Expect(DeathVisualTemplate, 1, Keeping.Leftover);
     }
 
     public void ForgetFall()
     {
-        if (DeathEffectTemplate != null) Forget(ParkingOf(DeathEffectTemplate, handedOver: true));
-        if (DeathVisualTemplate != null) Forget(ParkingOf(DeathVisualTemplate, handedOver: true));
+        if (DeathEffectTemplate != null) Forget(ParkingOf(DeathEffectTemplate, Keeping.Leftover), 1);
+        if (DeathVisualTemplate != null) Forget(ParkingOf(DeathVisualTemplate, Keeping.Leftover), 1);
     }
 
-    private static void Forget(Parking p) => p.Wanted = Math.Max(0, p.Wanted - 1);
+    private static void Forget(Parking p, int count) => p.Wanted = Math.Max(0, p.Wanted - count);
 
     /// <summary>
     /// The frames of the fall of a unit showing <paramref name="shown"/>, looked up once per picture: units fall
@@ -99,16 +110,16 @@ public sealed class WarFactory : SceneObjectFactory
         {
             entity.Node.SetActive(false);
             p.Parked.Push(entity);
-            if (p.HandedOver) Forget(p);
+            if (p.Kind == Keeping.Leftover) Forget(p, 1);
             return;
         }
         Scene.Destroy(entity.Node);
     }
 
-    private void Expect(ISceneTemplate template, int count, bool handedOver)
+    private void Expect(ISceneTemplate template, int count, Keeping kind)
     {
         if (count <= 0) return;
-        Parking p = ParkingOf(template, handedOver);
+        Parking p = ParkingOf(template, kind);
         p.Wanted += count;
         while (p.Made < p.Wanted)
         {
@@ -120,9 +131,9 @@ public sealed class WarFactory : SceneObjectFactory
         p.Parked.EnsureCapacity(p.Made);
     }
 
-    private T Take<T>(ISceneTemplate template, bool handedOver) where T : WarEntity
+    private T Take<T>(ISceneTemplate template, Keeping kind) where T : WarEntity
     {
-        Parking p = ParkingOf(template, handedOver);
+        Parking p = ParkingOf(template, kind);
         while (p.Parked.Count > 0)
         {
             WarEntity reused = p.Parked.Pop();
@@ -131,9 +142,9 @@ public sealed class WarFactory : SceneObjectFactory
             reused.Restart();
             return (T)reused;
         }
-        // A puff or remains nobody expected (a fall beyond the units counted in) is thrown away when done, so
-        // what is kept stays what the field's units may need.
-        return handedOver ? Make<T>(template) : MakeParked<T>(template, p);
+        // Beyond what the units counted in: a hit effect is kept from then on, as blows come in bursts; a shot, puff
+        // or remains is thrown away when done, so what is kept stays what the field's units may need.
+        return kind == Keeping.HitEffect ? MakeParked<T>(template, p) : Make<T>(template);
     }
 
     private T MakeParked<T>(ISceneTemplate template, Parking p) where T : WarEntity
@@ -144,9 +155,9 @@ public sealed class WarFactory : SceneObjectFactory
         return made;
     }
 
-    private Parking ParkingOf(ISceneTemplate template, bool handedOver)
+    private Parking ParkingOf(ISceneTemplate template, Keeping kind)
     {
-        if (!_parking.TryGetValue(template, out Parking? p)) _parking[template] = p = new Parking(handedOver);
+        if (!_parking.TryGetValue(template, out Parking? p)) _parking[template] = p = new Parking(kind);
         return p;
     }
 
@@ -160,14 +171,22 @@ public sealed class WarFactory : SceneObjectFactory
         return made;
     }
 
-    /// <summary>
-    /// The parked objects of one template and how many may be shown at once. Hit effects are wanted while their
-    /// units are on the field; a puff or remains is wanted from its unit's arrival until it is done showing.
-    /// </summary>
-    private sealed class Parking(bool handedOver)
+    /// <summary>How long an object of a kind is wanted.</summary>
+    private enum Keeping
+    {
+        /// <summary>While its unit is on the field.</summary>
+        HitEffect,
+        /// <summary>While its shooter is on the field.</summary>
+        Shot,
+        /// <summary>From its unit's arrival until, the unit fallen, it is done showing.</summary>
+        Leftover,
+    }
+
+    /// <summary>The parked objects of one template and how many may be shown at once.</summary>
+    private sealed class Parking(Keeping kind)
     {
         public readonly Stack<WarEntity> Parked = new();
-        public readonly bool HandedOver = handedOver;
+        public readonly Keeping Kind = kind;
         public int Wanted;
         public int Made;
     }

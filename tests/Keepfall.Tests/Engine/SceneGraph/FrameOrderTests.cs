@@ -14,6 +14,7 @@ public class FrameOrderTests
         public List<string> Log = null!;
         public string Name = "";
         public Action? OnStart;
+        public Action? OnUpdate;
 
         protected internal override void Start()
         {
@@ -21,7 +22,11 @@ public class FrameOrderTests
             OnStart?.Invoke();
         }
 
-        protected internal override void Update() => Log.Add(Name + ".Update");
+        protected internal override void Update()
+        {
+            Log.Add(Name + ".Update");
+            OnUpdate?.Invoke();
+        }
     }
 
     /// <summary>Overrides nothing itself: its update comes from the base class.</summary>
@@ -104,6 +109,48 @@ public class FrameOrderTests
             "a.Start", "a.Update", "|",
             "woken.Start", "late.Start", "woken.Update", "a.Update", "late.Update", "|",
             "asleep.Start", "asleep.Update", "woken.Update", "a.Update", "late.Update",
+        }, _log);
+    }
+
+    [Fact]
+    public void Parking_and_waking_during_the_walk_counts_for_the_rest_of_that_walk()
+    {
+        Node parked = _scene.CreateNode("parked");
+        Node woken = _scene.CreateNode("woken");
+        var first = Add(new Updating { Log = _log, Name = "a" });
+        Add(new Updating { Log = _log, Name = "parked" }, parked);
+        Add(new Updating { Log = _log, Name = "woken" }, woken);
+        // Many parked neighbours, as a pool of effects leaves, and a few of them destroyed so the lists compact.
+        var pool = new List<Updating>();
+        for (int i = 0; i < 40; i++)
+        {
+            Node n = _scene.CreateNode("pooled");
+            pool.Add(Add(new Updating { Log = _log, Name = "pooled" + i }, n));
+        }
+        Add(new Updating { Log = _log, Name = "z" });
+        _scene.StepFrames(1);
+        woken.SetActive(false);
+        for (int i = 0; i < pool.Count; i++)
+            if (i % 3 == 0) _scene.Destroy(pool[i]);
+            else if (i != 7) pool[i].Node.SetActive(false);
+        first.OnUpdate = () =>
+        {
+            parked.SetActive(false);
+            woken.SetActive(true);
+        };
+        _log.Clear();
+
+        _scene.StepFrames(1);
+        first.OnUpdate = null;
+        parked.SetActive(true);
+        pool[10].Node.SetActive(true);
+        _log.Add("|");
+        _scene.StepFrames(1);
+
+        Assert.Equal(new[]
+        {
+            "a.Update", "woken.Update", "pooled7.Update", "z.Update", "|",
+            "a.Update", "parked.Update", "woken.Update", "pooled7.Update", "pooled10.Update", "z.Update",
         }, _log);
     }
 }

@@ -128,6 +128,35 @@ public class CrowdTests
         Assert.Equal(made, HitEffectsMade(fx));
     }
 
+    [Fact]
+    public void A_shooters_shots_are_made_when_it_arrives_and_fly_again_once_landed()
+    {
+        var fx = new FxBed();
+        fx.Bed.Controller.SpawnOwn(UnitSlot.Medium, Side.Own);
+        Entity archer = Assert.IsType<EntityArcher>(fx.Bed.Controller.OwnUnits[^1]);
+        archer.SpawnOn(new Vector2(-1f, 0f));
+        archer.Speed = 0f;
+        Entity target = fx.Enemy(new Vector2(1f, 0f));
+        target.Health = target.MaxHealth = 1e5f;
+        WarFactory factory = fx.Bed.Controller.WarFactory;
+        ISceneTemplate shot = factory.ArtifactTemplates[archer.Definition.ArtifactIndex];
+        Assert.Equal(BattleController.ShotsInTheAir, factory.Made(shot));
+
+        var flying = new List<ArtifactEntity>();
+        var seen = new HashSet<ArtifactEntity>();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            fx.Bed.Frames(1);
+            flying.Clear();
+            fx.Scene.FindObjectsOfType(flying);
+            seen.UnionWith(flying);
+        }
+
+        Assert.True(target.Health < 1e5f - 3f * archer.Stats.AttackDamage, "several shots landed");
+        Assert.InRange(seen.Count, 1, BattleController.ShotsInTheAir);
+        Assert.Equal(BattleController.ShotsInTheAir, factory.Made(shot));
+    }
+
     private static InstanceVisualEntity Fall(FxBed fx, Vector2 at)
     {
         fx.Enemy(at).Health = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepfall.Engine.Rendering;
 using Keepfall.Game.Battle;
 using Keepfall.Game.Content;
 using Keepfall.Game.Progression;
@@ -235,10 +236,33 @@ public class UnitRulesTests
     {
         BattleTestBed bed = Running();
         Entity attacker = Own(bed, UnitSlot.Small, Vector2.Zero);
+        Castle castle = bed.Controller.EnemyCastle;
+        Color4[] before = castle.Visual.Select(v => v.Color).ToArray();
+        Vector2 size = castle.Model.LocalScale;
 
-        bed.Controller.EnemyCastle.ApplyDamage(1f, attacker);
+        castle.ApplyDamage(1f, attacker);
 
-        Assert.All(bed.Controller.EnemyCastle.Visual, v => Assert.Equal(bed.Battle.References.Palette.GreyColor, v.Color));
+        Assert.All(castle.Visual, v => Assert.Equal(bed.Battle.References.Palette.GreyColor, v.Color));
+        bed.Frames(3);
+        Assert.True(MathF.Abs(castle.Model.LocalScale.Y) > MathF.Abs(size.Y), "the castle swells with the blow");
+        bed.Seconds(0.3f);
+        Assert.Equal(before, castle.Visual.Select(v => v.Color).ToArray());
+        Assert.Equal(size, castle.Model.LocalScale);
+    }
+
+    [Fact]
+    public void A_castle_falling_in_its_flash_sinks_in_its_own_colours_and_size()
+    {
+        BattleTestBed bed = Running();
+        Entity attacker = Own(bed, UnitSlot.Small, Vector2.Zero);
+        Castle castle = bed.Controller.EnemyCastle;
+        Vector2 size = castle.Model.LocalScale;
+
+        castle.ApplyDamage(castle.Health + 1f, attacker);
+        bed.Seconds(0.3f);
+
+        Assert.All(castle.Visual, v => Assert.NotEqual(bed.Battle.References.Palette.GreyColor, v.Color));
+        Assert.Equal(size, castle.Model.LocalScale);
     }
 
     [Fact]
