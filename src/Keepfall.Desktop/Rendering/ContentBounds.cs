@@ -42,5 +42,13 @@ public static class ContentBounds
         return new Rectangle(left, top, right - left + 1, bottom - top + 1);
     }
 
+    /// <summary>Whether every pixel of a premultiplied RGBA picture is fully opaque.</summary>
+    public static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
     private static bool IsClear(ReadOnlySpan<byte> row) => !row.ContainsAnyExcept((byte)0);
 }

@@ -58,10 +58,20 @@ public sealed class SceneRenderer : IDisposable
         Camera2D? camera = _world.Camera;
 
         _device.Viewport = new Viewport(0, 0, box.X * 2 + box.Width, box.Y * 2 + box.Height);
-        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, Color.Black, 1f, 0);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
-        _shapes.Rect(_batch, new RectangleF(box.X, box.Y, box.Width, box.Height), Premultiplied.From(camera?.BackgroundColor ?? NoCameraBackdrop));
-        _batch.End();
+        Color backdrop = Premultiplied.From(camera?.BackgroundColor ?? NoCameraBackdrop);
+        if (FillsTarget(box))
+        {
+            // A software renderer clears a tile for next to nothing, while a quad over the whole picture costs as
+            // much as any other layer: without bars the clear paints the backdrop.
+            _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, backdrop, 1f, 0);
+        }
+        else
+        {
+            _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, Color.Black, 1f, 0);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
+            _shapes.Rect(_batch, new RectangleF(box.X, box.Y, box.Width, box.Height), backdrop);
+            _batch.End();
+        }
 
         // Under a panel that paints the whole picture (the loading screen) only that panel and what is above it show.
         int cover = UiCover.Find(_ui, new System.Numerics.Vector2(box.CanvasWidth, box.CanvasHeight));
@@ -97,6 +107,14 @@ public sealed class SceneRenderer : IDisposable
             else _worldPass.DrawItem(_world, step.Index, view);
         }
         _state.Close();
+    }
+
+    // A screenshot's target is made to the picture's size; the window's back buffer may have bars.
+    private bool FillsTarget(in Letterbox box)
+    {
+        if (_device.RenderTargetCount > 0) return box.X == 0 && box.Y == 0;
+        PresentationParameters pp = _device.PresentationParameters;
+        return box.Width == pp.BackBufferWidth && box.Height == pp.BackBufferHeight;
     }
 
     /// <summary>The frame-time overlay: a few lines of text on a dark plate at the picture's top left corner.</summary>

@@ -5,7 +5,7 @@ namespace Keepfall.Desktop.Rendering;
 
 /// <summary>A sprite resolved for drawing: its texture, the region in it, and where its pivot sits.</summary>
 public sealed class SpriteTexture(Texture2D texture, Rectangle source, Rectangle content, Vector2 pivot, float pixelsPerUnit,
-                                  bool isPlaceholder)
+                                  bool isPlaceholder, bool isOpaque = false)
 {
     public Texture2D Texture { get; } = texture;
     public Rectangle Source { get; } = source;
@@ -20,4 +20,10 @@ public sealed class SpriteTexture(Texture2D texture, Rectangle source, Rectangle
 
     /// <summary>True when the art library had no picture of this name and a checkerboard stands in.</summary>
     public bool IsPlaceholder { get; } = isPlaceholder;
+
+    /// <summary>
+    /// True when every pixel the sprite can show is opaque, its filtered edges included (a texture of its own,
+    /// clamped at the border): drawn at full strength it may replace what is behind instead of blending.
+    /// </summary>
+    public bool IsOpaque { get; } = isOpaque;
 }

@@ -81,8 +81,10 @@ public sealed class TextureCache : IDisposable
         (Texture2D texture, Rectangle source) = Place(image);
         Rectangle content = ContentBounds.Of(image.Rgba, image.Width, image.Height);
         if (!content.IsEmpty) content.Offset(source.X, source.Y);
+        // A packed picture's edge blends into the clear padding round it, so only one with a texture of its own can be opaque.
+        bool opaque = source.Width == texture.Width && source.Height == texture.Height && ContentBounds.IsOpaque(image.Rgba);
         return new SpriteTexture(texture, source, content,
-            new Vector2(image.PivotX, image.PivotY), image.PixelsPerUnit > 0 ? image.PixelsPerUnit : 100f, false);
+            new Vector2(image.PivotX, image.PivotY), image.PixelsPerUnit > 0 ? image.PixelsPerUnit : 100f, false, opaque);
     }
 
     private (Texture2D, Rectangle) Place(ArtImage image)

@@ -54,11 +54,19 @@ public sealed class WorldPass
             DrawMasked(list, item, r, view, picture);
             return;
         }
-        _state.Use(picture);
-        if (item.Particles != null) DrawParticles(item.Particles, view);
+        if (item.Particles != null)
+        {
+            _state.Use(picture);
+            DrawParticles(item.Particles, view);
+        }
         else if (r != null)
         {
-            DrawSprite(r, view);
+            Color tint = Premultiplied.From(r.Color);
+            // An opaque picture (a backdrop) replaces what lies behind: the same pixels, without reading them back.
+            bool replaces = tint.A == 255 && _textures.Get(r.Sprite!).IsOpaque;
+            _state.Use(picture, replaces ? BlendState.Opaque : BlendState.AlphaBlend, DepthStencilState.None);
+            DrawSprite(r, view, tint);
+            if (r.Glow > 0f) _state.Use(picture);
             DrawGlow(r, view);
         }
     }

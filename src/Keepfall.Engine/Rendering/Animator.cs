@@ -11,7 +11,8 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, ClipSlot> _slots = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _triggers = new(StringComparer.OrdinalIgnoreCase);
-    private readonly List<SpriteRenderer> _renderers = new();
+    // An array, as each slot's sheet is: a crowd's animators are walked every frame, and each hop is a cache miss.
+    private SpriteRenderer[] _renderers = Array.Empty<SpriteRenderer>();
     private readonly List<string> _suffixes = new();
     // Room for the node's handlers from the start: a unit's first blow may come long into a fight.
     private readonly List<IAnimationEventHandler> _handlers = new(4);
@@ -45,7 +46,8 @@ public sealed class Animator : Component
     /// <summary>Drives <paramref name="renderer"/> with each frame's stem followed by <paramref name="suffix"/>.</summary>
     public void Bind(SpriteRenderer renderer, string suffix = "")
     {
-        _renderers.Add(renderer);
+        Array.Resize(ref _renderers, _renderers.Length + 1);
+        _renderers[^1] = renderer;
         _suffixes.Add(suffix);
         foreach (ClipSlot slot in _slots.Values) slot.Resolve(_suffixes);
         ApplyFrame();
@@ -153,10 +155,13 @@ public sealed class Animator : Component
         if (_current == null) return;
         int frame = _current.Clip.FrameAt(_time);
         if (frame < 0) return;
-        for (int i = 0; i < _renderers.Count; i++)
+        Sprite[] sheet = _current.Sheet;
+        SpriteRenderer[] renderers = _renderers;
+        int row = frame * renderers.Length;
+        for (int i = 0; i < renderers.Length; i++)
         {
-            Sprite sprite = _current.Sprites[i][frame];
-            if (!ReferenceEquals(_renderers[i].Sprite, sprite)) _renderers[i].Sprite = sprite;
+            Sprite sprite = sheet[row + i];
+            if (!ReferenceEquals(renderers[i].Sprite, sprite)) renderers[i].Sprite = sprite;
         }
     }
 
@@ -166,18 +171,16 @@ public sealed class Animator : Component
 
         public AnimationClip Clip { get; }
 
-        /// <summary>Per bound renderer, the resolved sprite of every frame.</summary>
-        public Sprite[][] Sprites { get; private set; } = Array.Empty<Sprite[]>();
+        /// <summary>The resolved sprites, frame by frame, each frame's row holding one per bound renderer.</summary>
+        public Sprite[] Sheet { get; private set; } = Array.Empty<Sprite>();
 
         public void Resolve(List<string> suffixes)
         {
-            var sprites = new Sprite[suffixes.Count][];
-            for (int r = 0; r < suffixes.Count; r++)
-            {
-                sprites[r] = new Sprite[Clip.Frames.Count];
-                for (int f = 0; f < Clip.Frames.Count; f++) sprites[r][f] = Sprite.Get(Clip.Frames[f] + suffixes[r]);
-            }
-            Sprites = sprites;
+            int renderers = suffixes.Count;
+            var sheet = new Sprite[Clip.Frames.Count * renderers];
+            for (int f = 0; f < Clip.Frames.Count; f++)
+                for (int r = 0; r < renderers; r++) sheet[f * renderers + r] = Sprite.Get(Clip.Frames[f] + suffixes[r]);
+            Sheet = sheet;
         }
     }
 }

@@ -40,4 +40,16 @@ public class ContentBoundsTests
         Array.Fill(rgba, (byte)255);
         Assert.Equal(new Microsoft.Xna.Framework.Rectangle(0, 0, Width, Height), ContentBounds.Of(rgba, Width, Height));
     }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]      // the first pixel a shade see-through
+    [InlineData(79, false)]     // the last
+    public void Opaque_OnlyWhenEveryPixelIs(int seeThrough, bool opaque)
+    {
+        var rgba = new byte[Width * Height * 4];
+        Array.Fill(rgba, (byte)255);
+        if (seeThrough >= 0) rgba[seeThrough * 4 + 3] = 254;
+        Assert.Equal(opaque, ContentBounds.IsOpaque(rgba));
+    }
 }
