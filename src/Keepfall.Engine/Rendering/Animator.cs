@@ -4,7 +4,8 @@ namespace Keepfall.Engine.Rendering;
 /// Plays named clips on bound sprite renderers. One state plays at a time; the default state plays unless a
 /// trigger or <see cref="Play"/> says otherwise, and a triggered clip plays once and then hands back to the
 /// default. Time runs in game time (or real time) times <see cref="Speed"/>, after the frame's updates. Each
-/// event fires exactly once per pass through its clip, even when a long frame jumps over it.
+/// event fires exactly once per pass through its clip, even when a long frame jumps over it. The renderers are
+/// given a frame's sprites when the frame changes (a sprite set on them from outside stays until then).
 /// Names of states and triggers match clip names ignoring case ("Attack" plays "attack").
 /// </summary>
 public sealed class Animator : Component
@@ -22,6 +23,8 @@ public sealed class Animator : Component
     private int _eventCursor;
     private bool _returnsToDefault;
     private int _switches;
+    private Sprite[]? _shownSheet;   // the sheet and frame the renderers were last given
+    private int _shownFrame = -1;
 
     /// <summary>Multiplier on the clock; 0 freezes the animation.</summary>
     public float Speed { get; set; } = 1f;
@@ -156,6 +159,10 @@ public sealed class Animator : Component
         int frame = _current.Clip.FrameAt(_time);
         if (frame < 0) return;
         Sprite[] sheet = _current.Sheet;
+        // A frame shows for several game frames: the renderers are set when it changes, not looked at meanwhile.
+        if (frame == _shownFrame && ReferenceEquals(sheet, _shownSheet)) return;
+        _shownFrame = frame;
+        _shownSheet = sheet;
         SpriteRenderer[] renderers = _renderers;
         int row = frame * renderers.Length;
         for (int i = 0; i < renderers.Length; i++)
