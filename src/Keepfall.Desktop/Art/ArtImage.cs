@@ -30,4 +30,18 @@ public sealed class ArtImage
     public float PixelsPerUnit { get; }
 
     public byte AlphaAt(int x, int y) => Rgba[(y * Width + x) * 4 + 3];
+
+    /// <summary>
+    /// The box at (<paramref name="x"/>, <paramref name="y"/>) of this picture, its pivot kept on the same point of
+    /// the drawing (so it may lie outside the box): drawn at the same place, it shows the same.
+    /// </summary>
+    public ArtImage Cropped(int x, int y, int width, int height)
+    {
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > Width || y + height > Height)
+            throw new ArgumentOutOfRangeException(nameof(width), "The box must lie inside the picture.");
+        var rgba = new byte[width * height * 4];
+        for (int row = 0; row < height; row++)
+            Array.Copy(Rgba, ((y + row) * Width + x) * 4, rgba, row * width * 4, width * 4);
+        return new ArtImage(width, height, rgba, PivotX - x, PivotY - y, PixelsPerUnit);
+    }
 }

@@ -9,7 +9,8 @@ namespace Keepfall.Desktop.Rendering;
 /// Turns sprites into textures on first use and keeps the result in <see cref="Sprite.HostData"/>, so a
 /// frame that draws the same sprites again does no lookup at all. Small pictures (unit parts, effects, icons)
 /// are packed side by side into shared pages, so a crowd of different sprites draws in a few batches instead of
-/// one batch per texture change; large ones (backgrounds, panels) keep a texture of their own. The shape
+/// one batch per texture change; large ones (backgrounds, panels) keep a texture of their own, unless little of
+/// them shows (a castle's flags over its whole frame): then only that part is packed. The shape
 /// drawer's masks and the text renderer's glyphs live in the first page too, so panels, captions and sprites
 /// go out together.
 /// </summary>
@@ -78,13 +79,30 @@ public sealed class TextureCache : IDisposable
         }
         if (image == null || image.Width <= 0 || image.Height <= 0) return Placeholder();
 
-        (Texture2D texture, Rectangle source) = Place(image);
         Rectangle content = ContentBounds.Of(image.Rgba, image.Width, image.Height);
+        Rectangle packed = PackedArea(image.Width, image.Height, content);
+        if (!packed.IsEmpty && packed.Size != new Point(image.Width, image.Height))
+        {
+            image = image.Cropped(packed.X, packed.Y, packed.Width, packed.Height);
+            content.Offset(-packed.X, -packed.Y);
+        }
+        (Texture2D texture, Rectangle source) = Place(image);
         if (!content.IsEmpty) content.Offset(source.X, source.Y);
         // A packed picture's edge blends into the clear padding round it, so only one with a texture of its own can be opaque.
         bool opaque = source.Width == texture.Width && source.Height == texture.Height && ContentBounds.IsOpaque(image.Rgba);
         return new SpriteTexture(texture, source, content,
             new Vector2(image.PivotX, image.PivotY), image.PixelsPerUnit > 0 ? image.PixelsPerUnit : 100f, false, opaque);
+    }
+
+    /// <summary>
+    /// The part of a <paramref name="width"/> × <paramref name="height"/> picture that goes into a shared page: all
+    /// of a small one, only the visible <paramref name="content"/> of a large one that shows little; empty when the
+    /// picture keeps a texture of its own.
+    /// </summary>
+    public static Rectangle PackedArea(int width, int height, Rectangle content)
+    {
+        if (width <= LargestPacked && height <= LargestPacked) return new Rectangle(0, 0, width, height);
+        return !content.IsEmpty && content.Width <= LargestPacked && content.Height <= LargestPacked ? content : Rectangle.Empty;
     }
 
     private (Texture2D, Rectangle) Place(ArtImage image)

@@ -4,14 +4,16 @@ namespace Keepfall.Engine.Rendering;
 /// Plays named clips on bound sprite renderers. One state plays at a time; the default state plays unless a
 /// trigger or <see cref="Play"/> says otherwise, and a triggered clip plays once and then hands back to the
 /// default. Time runs in game time (or real time) times <see cref="Speed"/>, after the frame's updates. Each
-/// event fires exactly once per pass through its clip, even when a long frame jumps over it.
+/// event fires exactly once per pass through its clip, even when a long frame jumps over it. The renderers are
+/// given a frame's sprites when the frame changes (a sprite set on them from outside stays until then).
 /// Names of states and triggers match clip names ignoring case ("Attack" plays "attack").
 /// </summary>
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, ClipSlot> _slots = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _triggers = new(StringComparer.OrdinalIgnoreCase);
-    private readonly List<SpriteRenderer> _renderers = new();
+    // An array, as each slot's sheet is: a crowd's animators are walked every frame, and each hop is a cache miss.
+    private SpriteRenderer[] _renderers = Array.Empty<SpriteRenderer>();
     private readonly List<string> _suffixes = new();
     // Room for the node's handlers from the start: a unit's first blow may come long into a fight.
     private readonly List<IAnimationEventHandler> _handlers = new(4);
@@ -21,6 +23,8 @@ public sealed class Animator : Component
     private int _eventCursor;
     private bool _returnsToDefault;
     private int _switches;
+    private Sprite[]? _shownSheet;   // the sheet and frame the renderers were last given
+    private int _shownFrame = -1;
 
     /// <summary>Multiplier on the clock; 0 freezes the animation.</summary>
     public float Speed { get; set; } = 1f;
@@ -45,7 +49,8 @@ public sealed class Animator : Component
     /// <summary>Drives <paramref name="renderer"/> with each frame's stem followed by <paramref name="suffix"/>.</summary>
     public void Bind(SpriteRenderer renderer, string suffix = "")
     {
-        _renderers.Add(renderer);
+        Array.Resize(ref _renderers, _renderers.Length + 1);
+        _renderers[^1] = renderer;
         _suffixes.Add(suffix);
         foreach (ClipSlot slot in _slots.Values) slot.Resolve(_suffixes);
         ApplyFrame();
@@ -153,10 +158,17 @@ public sealed class Animator : Component
         if (_current == null) return;
         int frame = _current.Clip.FrameAt(_time);
         if (frame < 0) return;
-        for (int i = 0; i < _renderers.Count; i++)
+        Sprite[] sheet = _current.Sheet;
+        // A frame shows for several game frames: the renderers are set when it changes, not looked at meanwhile.
+        if (frame == _shownFrame && ReferenceEquals(sheet, _shownSheet)) return;
+        _shownFrame = frame;
+        _shownSheet = sheet;
+        SpriteRenderer[] renderers = _renderers;
+        int row = frame * renderers.Length;
+        for (int i = 0; i < renderers.Length; i++)
         {
-            Sprite sprite = _current.Sprites[i][frame];
-            if (!ReferenceEquals(_renderers[i].Sprite, sprite)) _renderers[i].Sprite = sprite;
+            Sprite sprite = sheet[row + i];
+            if (!ReferenceEquals(renderers[i].Sprite, sprite)) renderers[i].Sprite = sprite;
         }
     }
 
@@ -166,18 +178,16 @@ public sealed class Animator : Component
 
         public AnimationClip Clip { get; }
 
-        /// <summary>Per bound renderer, the resolved sprite of every frame.</summary>
-        public Sprite[][] Sprites { get; private set; } = Array.Empty<Sprite[]>();
+        /// <summary>The resolved sprites, frame by frame, each frame's row holding one per bound renderer.</summary>
+        public Sprite[] Sheet { get; private set; } = Array.Empty<Sprite>();
 
         public void Resolve(List<string> suffixes)
         {
-            var sprites = new Sprite[suffixes.Count][];
-            for (int r = 0; r < suffixes.Count; r++)
-            {
-                sprites[r] = new Sprite[Clip.Frames.Count];
-                for (int f = 0; f < Clip.Frames.Count; f++) sprites[r][f] = Sprite.Get(Clip.Frames[f] + suffixes[r]);
-            }
-            Sprites = sprites;
+            int renderers = suffixes.Count;
+            var sheet = new Sprite[Clip.Frames.Count * renderers];
+            for (int f = 0; f < Clip.Frames.Count; f++)
+                for (int r = 0; r < renderers; r++) sheet[f * renderers + r] = Sprite.Get(Clip.Frames[f] + suffixes[r]);
+            Sheet = sheet;
         }
     }
 }

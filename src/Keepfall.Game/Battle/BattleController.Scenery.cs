@@ -22,8 +22,8 @@ public sealed partial class BattleController
 
     public void UpdateCastleVisual()
     {
-        OwnCastle.UpdateVisual(Templates.CastleLook(CurrentAgeConfig.BaseTemplate));
-        EnemyCastle.UpdateVisual(Templates.CastleLook(EnemyAgeConfig.BaseTemplate));
+        OwnCastle.UpdateVisual(Templates.CastleLook(CurrentAgeConfig.BaseTemplate), CurrentAgeConfig.PlayerUnitColor);
+        EnemyCastle.UpdateVisual(Templates.CastleLook(EnemyAgeConfig.BaseTemplate), EnemyAgeConfig.EnemyUnitColor);
     }
 
     public void EnableCastleNormalBattle()

@@ -188,7 +188,8 @@ public sealed partial class BattleController : Component, IEnemySpawner
         _dungeonBattle = dungeonBattle;
         if (dungeonBattle)
         {
-            OwnCastle.UpdateVisual(Templates.CastleLook(ChosenZombieRush.PlayerAge.BaseTemplate));
+            AgeConfig age = ChosenZombieRush.PlayerAge;
+            OwnCastle.UpdateVisual(Templates.CastleLook(age.BaseTemplate), age.PlayerUnitColor);
         }
         EnvironmentDungeonPlaceHolder.SetActive(dungeonBattle);
         BoundBattleDungeon.SetActive(dungeonBattle);

@@ -66,6 +66,7 @@ public sealed class BattleTemplates
         return new CastleVisualData
         {
             Background = key.Length > 0 ? Sprite.Get(key) : null,
+            Team = CastleVisualData.TeamOf(key),
             Collider = _defaultCastle.Collider,
             TargetPoint = _defaultCastle.TargetPoint,
             ColliderWallOne = _defaultCastle.ColliderWallOne,

@@ -54,6 +54,8 @@ public sealed partial class Castle : Entity
     public SpriteMask SpriteInCastleMask = null!;
     public SpriteRenderer Background = null!;
     public SpriteRenderer Foreground = null!;
+    /// <summary>The flags and livery of the background, tinted in the colour of the side's units.</summary>
+    public SpriteRenderer Team = null!;
     public PolygonCollider2D Collider = null!;
     public BoxCollider2D ColliderWallOne = null!;
     public BoxCollider2D ColliderWallTwo = null!;
@@ -218,7 +220,8 @@ public sealed partial class Castle : Entity
 
     public void SetValue(float value) => SliderHealth.FillAmount = value;
 
-    public void UpdateVisual(CastleVisualData data)
+    /// <param name="sideColour">The tint of the age's units on this castle's side, which its flags fly too.</param>
+    public void UpdateVisual(CastleVisualData data, Color4 sideColour)
     {
         float f = Facing;
         Vector2 Mirror(Vector2 v) => new(v.X * f, v.Y);
@@ -230,6 +233,9 @@ public sealed partial class Castle : Entity
         Background.Sprite = data.Background;
         Foreground.Node.LocalPosition = data.ForegroundPosition;
         Foreground.Sprite = data.Foreground;
+        Team.Node.LocalPosition = data.BackgroundPosition;
+        Team.Sprite = data.Team;
+        Tint(sideColour);
         // The cracks sit on the body's inner half, the part the battle's view shows (the visual is already
         // mirrored with the model).
         for (int i = 0; i < Cracks.Length; i++) Cracks[i].Node.LocalPosition = CrackPlace;
@@ -246,6 +252,16 @@ public sealed partial class Castle : Entity
         HealthPlaceholder.LocalPosition = HealthBarLocalTransform.LocalPosition;
         TriggerExitCastle.LocalPosition = Mirror(data.TriggerExitCastle);
         TriggerExitCastle.LocalRotation = data.TriggerExitCastleRotation * f;
+    }
+
+    /// <summary>Colours the flags; the hit flash and the damage shade start again from the new colour.</summary>
+    private void Tint(Color4 colour)
+    {
+        Team.Color = colour;
+        int i = Array.IndexOf(Visual, Team);
+        if (i < 0 || i >= _baseColors.Length) return;
+        _baseColors[i] = colour;
+        ShowDamageStage(DamageStage, applyNow: true);
     }
 
     // Units' hit timing does not apply to castles: they are stepped by the battle directly and never recycled.

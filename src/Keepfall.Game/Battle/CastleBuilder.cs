@@ -46,12 +46,15 @@ public static class CastleBuilder
         castle.Background = AddSprite(scene, visual, "Background", 0);
         castle.Background.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         castle.BackgroundVisual = castle.Background;
-        castle.Foreground = AddSprite(scene, visual, "Foreground", 1);
-        castle.Visual = new[] { castle.Background, castle.Foreground };
+        // The flags take the side's colour over the stone. Left out of the mask: it covers the whole picture while
+        // the castle stands and is off while it sinks, so the tint shows the same, at no stencil pass of its own.
+        castle.Team = AddSprite(scene, visual, "Team", 1);
+        castle.Foreground = AddSprite(scene, visual, "Foreground", 2);
+        castle.Visual = new[] { castle.Background, castle.Foreground, castle.Team };
         castle.Cracks = new SpriteRenderer[CrackStages];
         for (int i = 0; i < CrackStages; i++)
         {
-            SpriteRenderer crack = AddSprite(scene, visual, "Cracks" + (i + 1), 2 + i);
+            SpriteRenderer crack = AddSprite(scene, visual, "Cracks" + (i + 1), 3 + i);
             crack.Sprite = Sprite.Get(CrackSprite + (i + 1));
             crack.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
             crack.Visible = false;

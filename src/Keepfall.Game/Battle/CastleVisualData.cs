@@ -14,6 +14,8 @@ public sealed class CastleVisualData
     public Vector2 SpriteMaskPosition { get; init; }
     public Vector2 SpriteMaskSize { get; init; } = Vector2.One;
     public Sprite? Background;
+    /// <summary>The white mask of the background's flags and livery, drawn over it in the side's colour.</summary>
+    public Sprite? Team { get; init; }
     public Vector2 BackgroundPosition { get; init; }
     public Sprite? Foreground;
     public Vector2 ForegroundPosition { get; init; }
@@ -34,6 +36,7 @@ public sealed class CastleVisualData
             SpriteMaskPosition = BattleContent.V(look.spriteMask),
             SpriteMaskSize = BattleContent.V(look.spriteMaskSize),
             Background = look.sprite.Length > 0 ? Sprite.Get(look.sprite) : null,
+            Team = TeamOf(look.sprite),
             BackgroundPosition = BattleContent.V(look.background),
             ForegroundPosition = BattleContent.V(look.foreground),
             Collider = outline,
@@ -45,4 +48,7 @@ public sealed class CastleVisualData
             TriggerExitCastleRotation = look.triggerExitRotation,
         };
     }
+
+    /// <summary>A castle picture's team layer is named after it, as a unit frame's is.</summary>
+    public static Sprite? TeamOf(string sprite) => sprite.Length > 0 ? Sprite.Get(sprite + "/team") : null;
 }

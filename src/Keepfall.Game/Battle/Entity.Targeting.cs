@@ -24,7 +24,6 @@ public partial class Entity
         {
             bool unitInReach = TrackTargetEntity(ref nearest);
             bool castleInReach = TrackTargetEntity(ref castle);
-            HealthBar?.DebugText(ReachTexts[(unitInReach ? 2 : 0) + (castleInReach ? 1 : 0)]);
             target = !unitInReach && castleInReach ? castle : nearest;
             return true;
         }

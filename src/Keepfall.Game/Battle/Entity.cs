@@ -15,9 +15,6 @@ public partial class Entity : GameBehavior
 {
     public const string AttackTrigger = "Attack";
 
-    // Debug texts of the reach tests, kept so the per-frame diagnostics allocate nothing.
-    private static readonly string[] ReachTexts = { "False, False", "False, True", "True, False", "True, True" };
-
     /// <summary>The authored kind of this unit, shared with every unit of its template.</summary>
     public UnitDefinition Definition = UnitDefinition.Plain;
 
@@ -64,6 +61,7 @@ public partial class Entity : GameBehavior
     public TargetPoint? OwnTargetPoint;
 
     private const float FlashSeconds = 0.1f;
+    private int _shownOrder = int.MinValue;
     private bool _flashing;
     private float _flashElapsed;
     private float _flashSwell;
@@ -154,6 +152,9 @@ public partial class Entity : GameBehavior
     public void AdjustLayer()
     {
         int order = SortingOrderFor(Model.WorldPosition.Y);
+        // Most frames a unit keeps its order: its group and bar are then left untouched.
+        if (order == _shownOrder) return;
+        _shownOrder = order;
         if (SortingGroup != null) SortingGroup.SortingOrder = order;
         if (HealthBar != null) HealthBar.SortingOrder = order;
     }

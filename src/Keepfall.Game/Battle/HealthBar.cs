@@ -18,10 +18,9 @@ public sealed class HealthBar : Component
     public float SlowBarSpeed = 0.5f;
     public Node? Visual;
     private float _timeHide;
+    // The slow fill has a hit to catch up with: a bar at rest, the most of a crowd's, costs its frame no look at its fills.
+    private bool _draining;
     public Canvas? Canvas;
-
-    /// <summary>The last targeting diagnostics, for the developer console.</summary>
-    private string _debugLine = "";
 
     public int SortingOrder
     {
@@ -39,18 +38,21 @@ public sealed class HealthBar : Component
     public void SetValue(float value)
     {
         if (SliderHealth != null) SliderHealth.FillAmount = value;
+        _draining = true;
         Visual?.SetActive(true);
         _timeHide = ShowSeconds;
     }
-
-    public void DebugText(string value) => _debugLine = value;
 
     public void DisableVisual() => Visual?.SetActive(false);
 
     protected override void Update()
     {
-        if (SliderHealth != null && SliderHealthSlow != null && SliderHealthSlow.FillAmount > SliderHealth.FillAmount)
-            SliderHealthSlow.FillAmount = MathF.Max(SliderHealth.FillAmount, SliderHealthSlow.FillAmount - SlowBarSpeed * Scene.Time.DeltaTime);
+        if (_draining)
+        {
+            if (SliderHealth != null && SliderHealthSlow != null && SliderHealthSlow.FillAmount > SliderHealth.FillAmount)
+                SliderHealthSlow.FillAmount = MathF.Max(SliderHealth.FillAmount, SliderHealthSlow.FillAmount - SlowBarSpeed * Scene.Time.DeltaTime);
+            else _draining = false;
+        }
 
         if (_timeHide <= 0f) return;
         _timeHide -= Scene.Time.UnscaledDeltaTime;

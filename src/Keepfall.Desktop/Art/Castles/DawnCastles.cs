@@ -38,8 +38,9 @@ public static class DawnCastles
             p.Part(p.Poly(x, 0f, x, h, x + 0.06f, h + 0.14f, x + 0.12f, h, x + 0.12f, 0f), C(0x8a5a30));
         }
         p.Part(p.Rect(0.5f, 0.45f, 1.0f, 0.06f), C(0x5a3a20), shade: 0f);
-        p.Part(p.Line(0.05f, -0.2f, 3.3f, -0.2f, 4.1f), C(0x6a4a2a));
-        p.Part(p.Poly(-0.2f, 4.1f, 0.4f, 4.0f, 0.3f, 3.7f, 0.45f, 3.45f, -0.2f, 3.5f), Team, team: true);
+        // The flag flies clear of the health bar's end, which stands just below its tip in a battle.
+        p.Part(p.Line(0.05f, -0.2f, 3.3f, -0.2f, 4.25f), C(0x6a4a2a));
+        p.Part(p.Poly(-0.2f, 4.25f, 0.4f, 4.15f, 0.3f, 3.85f, 0.45f, 3.6f, -0.2f, 3.65f), Team, team: true);
         p.Part(p.Circle(-0.9f, 0.25f, 0.12f), C(0xe8e0d0));
         p.Fill(p.Circle(-0.86f, 0.28f, 0.03f), C(0x201810));
     }
@@ -76,8 +77,8 @@ public static class DawnCastles
         Window(p, 1.08f, 1.8f, 0.08f, 0.26f);
         Banner(p, -1.1f, 2.8f, 0.4f, 0.9f, Team);
         Banner(p, -0.4f, 2.8f, 0.4f, 0.9f, Team);
+        // The tower's spire stays bare: in a battle the health bar and its number stand right over it.
         Flag(p, -0.5f, 3.35f, 0.9f, 0.42f, Team, swallow: true);
-        Flag(p, 1.12f, 3.4f, 0.55f, 0.3f, Team);
     }
 
     private static void StarFort(Painter p)
@@ -121,7 +122,8 @@ public static class DawnCastles
         MachineRivets(p, 0.55f, 1.35f, 1.0f);
         p.Part(p.RoundRect(0.9f, 2.1f, 0.5f, 0.35f, 0.1f), C(0x4a4c50));
         p.Part(p.Rect(1.3f, 2.24f, 0.35f, 0.08f), C(0x2a2a2e));
-        Flag(p, 1.15f, 2.45f, 0.7f, 0.35f, Team);
+        // A short pole, so the flag stays clear of the health bar above it in a battle (and inside the picture).
+        Flag(p, 1.08f, 2.45f, 0.5f, 0.35f, Team);
     }
 
     private static void MachineRivets(Painter p, float x0, float x1, float y)

@@ -111,7 +111,8 @@ public static class StarsCastles
             p.Glow(p.Line(0.02f, x, i == 0 ? 4.2f : 3.2f, x + 0.15f, (i == 0 ? 4.2f : 3.2f) + 0.15f, x - 0.05f, (i == 0 ? 4.2f : 3.2f) + 0.3f), Paint.Solid(glow));
         }
         Light.Glow(p, 0f, 0.9f, 0.3f, glow, 0.5f);
-        Flag(p, 0.8f, 2.2f, 0.9f, 0.4f, Team);
+        // A short pole, so the flag stays clear of the health bar above it in a battle.
+        Flag(p, 0.8f, 2.2f, 0.75f, 0.4f, Team);
     }
 
     private static void Stellar(Painter p)

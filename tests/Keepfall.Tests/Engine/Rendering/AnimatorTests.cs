@@ -47,6 +47,21 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void RenderersAreGivenAFramesSpritesWhenTheFrameChanges()
+    {
+        var (scene, _, body, team, _) = Unit();
+        Run(scene, 0.02f);   // still the first of the walk's 0.1 s frames
+        var stand = Sprite.Get("unit/0/0/0/idle/0/base");
+        body.Sprite = stand;
+
+        Run(scene, 0.05f);
+        Assert.Same(stand, body.Sprite);   // the frame has not changed: nothing is set
+        Run(scene, 0.05f);
+        Assert.Equal("unit/0/0/0/walk/1/base", body.Sprite!.Name);
+        Assert.Equal("unit/0/0/0/walk/1/team", team.Sprite!.Name);
+    }
+
+    [Fact]
     public void DefaultStateLoopsOnEveryBoundRenderer()
     {
         var (scene, animator, body, team, _) = Unit();

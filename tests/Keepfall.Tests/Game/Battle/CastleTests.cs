@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepfall.Game.Battle;
+using Keepfall.Engine.Rendering;
 using Keepfall.Game.Progression;
 
 namespace Keepfall.Tests.Game.Battle;
@@ -117,6 +118,56 @@ public class CastleTests
         var bed = new BattleTestBed();
         foreach (Castle castle in new[] { bed.Controller.OwnCastle, bed.Controller.EnemyCastle })
             Assert.Equal(affected, castle.SpriteInCastleMask.Affects(order ?? castle.SortingGroup!.SortingOrder));
+    }
+
+    // Each castle flies its side's colours over the stone, at home and in the battle, in every timeline.
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(0, 2, 6)]
+    [InlineData(1, 4, 2)]
+    [InlineData(2, 5, 3)]
+    public void A_castle_flies_the_colour_of_its_sides_units(int timeline, int age, int battle)
+    {
+        var bed = new BattleTestBed();
+        bed.Data.CurrentTimeline = timeline;
+        bed.Data.CurrentAge = age;
+        bed.Data.CurrentBattle = bed.Data.BattleUnlocked = battle;
+        BattleController game = bed.Controller;
+        game.UpdateCastleVisual();
+        AssertFlies(game.OwnCastle, game.CurrentAgeConfig.PlayerUnitColor);
+        AssertFlies(game.EnemyCastle, game.EnemyAgeConfig.EnemyUnitColor);
+        Assert.NotEqual(game.OwnCastle.Team.Color, game.EnemyCastle.Team.Color);
+
+        bed.UseScenario(60f, 1f, new EntitySpawnSequence { amount = 0 });
+        bed.StartNormal(battle);
+        game.SpawnOwn(UnitSlot.Small, Side.Own);
+        game.EnemyCastle.ApplyDamage(1f, game.OwnUnits[0]);
+        bed.Seconds(0.3f);   // past the grey flash of the hit
+        AssertFlies(game.OwnCastle, game.CurrentAgeConfig.PlayerUnitColor);
+        AssertFlies(game.EnemyCastle, game.EnemyAgeConfig.EnemyUnitColor);
+    }
+
+    [Fact]
+    public void In_the_dungeon_the_players_castle_flies_the_colour_of_the_brackets_army()
+    {
+        var bed = new BattleTestBed();
+        bed.Data.CurrentZombieRushDungeon = 3;
+        bed.Controller.ScenarioDungeon = new[] { new GameScenario { SpawnTime = 60f, waves = new[] { new EntityWave() } } };
+        bed.Controller.SetupIndexScenario(0);
+
+        bed.Controller.PlayGame(true);
+
+        AgeConfig army = bed.Controller.ChosenZombieRush.PlayerAge;
+        Assert.NotEqual(bed.Controller.CurrentAgeConfig.PlayerUnitColor, army.PlayerUnitColor);
+        AssertFlies(bed.Controller.OwnCastle, army.PlayerUnitColor);
+    }
+
+    private static void AssertFlies(Castle castle, Color4 colour)
+    {
+        Assert.Equal(castle.Background.Sprite!.Name + "/team", castle.Team.Sprite?.Name);
+        Assert.True(castle.Team.IsDrawn, $"{castle.Node.Name}'s flags are not drawn");
+        Assert.True(castle.Team.SortingOrder > castle.Background.SortingOrder, "the flags lie under the stone");
+        Assert.Equal(colour, castle.Team.Color);
     }
 
     [Theory]
