@@ -37,6 +37,7 @@ internal static class DeveloperConsoleBuilder
             Toolbar = app.Toolbar,
             DungeonToolbar = app.Dungeon.ToolBar,
             DisableUi = hide => SetActive(uiDisable, !hide),
+            BattleUnlockChanged = app.BattleUI.FollowBattleUnlocked,
             SpawnCoin = spawnCoin,
             DataFolder = setup.DataFolder,
             Bench = bench,

@@ -163,6 +163,7 @@ public sealed partial class BattleUI
         Screens.ShowNavigationBar();
         Controller.RestoreCastle();
         BattleBtn.Node.SetActive(true);
+        KeepSelectedBattleOpen();
         ReloadPreviousAndNextBtn();
         UpdateBattleLabel();
         (index == 2 ? DefeatPopup : VictoryPopup).SetActive(false);

@@ -63,6 +63,28 @@ public sealed partial class BattleUI
         }
     }
 
+    /// <summary>
+    /// The highest open battle changed from outside the ladder (the developer console). At home the selection falls
+    /// back at once to a battle that is open, and the arrows show what is left to step to; a battle under way keeps
+    /// its number, and the ladder follows when its result is closed.
+    /// </summary>
+    public void FollowBattleUnlocked()
+    {
+        if (!BattleBtn.Node.ActiveSelf) return;
+        KeepSelectedBattleOpen();
+        ReloadPreviousAndNextBtn();
+    }
+
+    private void KeepSelectedBattleOpen()
+    {
+        DataGame data = Data;
+        if (data.CurrentBattle <= data.BattleUnlocked) return;
+        data.CurrentBattle = data.BattleUnlocked;
+        Controller.UpdateCastleVisual();
+        ShowOnlyEnvironment(data.CurrentBattle - 1);
+        UpdateBattleLabel();
+    }
+
     private void StartTransitionEnvironment(int next)
     {
         // Set at once, not at the sequence's first step, so a tap in the same frame is already ignored.

@@ -230,6 +230,7 @@ public sealed class ConsoleInterpreter
     {
         if (!ConsoleNumbers.TryWhole(text, out int battle) || battle < 1 || battle > Limits.AgesIn(Record.CurrentTimeline)) return null;
         Manager.SetBattleUnlock(battle);
+        _targets.BattleUnlockChanged();
         return "战斗解锁设置为 " + ConsoleNumbers.Text(Record.BattleUnlocked);
     }
 

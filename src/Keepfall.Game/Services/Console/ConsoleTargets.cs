@@ -19,6 +19,9 @@ public sealed class ConsoleTargets
     /// <summary>Hides (true) or shows (false) the interface that "disableui" covers.</summary>
     public Action<bool> DisableUi { get; init; } = static _ => { };
 
+    /// <summary>Brings the home ladder in line after "settargetbattleunlock" changed the highest open battle.</summary>
+    public Action BattleUnlockChanged { get; init; } = static () => { };
+
     /// <summary>Drops one test coin on the battlefield; false outside a battle.</summary>
     public Func<bool> SpawnCoin { get; init; } = static () => false;
 

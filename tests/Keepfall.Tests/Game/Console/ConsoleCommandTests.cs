@@ -2,6 +2,7 @@ using Keepfall.Engine;
 using System.Globalization;
 using Keepfall.Engine.Services;
 using Keepfall.Game.Battle;
+using Keepfall.Game.Screens.Battle;
 using Keepfall.Tests.Support;
 using Keepfall.Game.Services.Console;
 
@@ -187,5 +188,69 @@ public class ConsoleCommandTests
         Assert.Same(battle.Templates.CastleLook(battle.EnemyAgeConfig.BaseTemplate).Background, battle.EnemyCastle.Background.Sprite);
         Node? ground = Array.Find(f.App.BattleUI.Environments, map => map is { ActiveSelf: true });
         Assert.Equal(battle.EnemyAgeConfig.MapTemplate, ground?.Name);
+    }
+
+    // Selected battle, then the highest open battle the console sets, then the battle the home ladder shows.
+    [Theory]
+    [InlineData(5, 2, 2)]   // lowered below the selection: it falls to the highest open battle at once
+    [InlineData(5, 1, 1)]
+    [InlineData(4, 4, 4)]
+    [InlineData(3, 6, 3)]   // raised: the selection stays, and the next arrow leads on
+    public void The_home_ladder_follows_the_open_battles_at_once(int selected, int unlock, int shown)
+    {
+        using var f = new ConsoleFixture();
+        f.PastLoading();
+        BattleUI home = f.App.BattleUI;
+        Assert.True(f.Panel.ProcessingCommand("settargetbattleunlock " + selected).Accepted);
+        for (int b = 1; b < selected; b++)
+        {
+            Assert.True(f.App.Ui.Tap(home.NextBattleButton));
+            f.App.Scene.StepUntil(() => !home.InTransitionEnvironment, maxFrames: 300);
+        }
+        Assert.Equal(selected, f.Record.CurrentBattle);
+
+        Assert.True(f.Panel.ProcessingCommand("settargetbattleunlock " + unlock).Accepted);
+
+        AssertLadderShows(f, shown, unlock);
+    }
+
+    [Fact]
+    public void A_battle_fought_keeps_its_number_and_the_ladder_follows_when_its_result_closes()
+    {
+        using var f = new ConsoleFixture();
+        f.PastLoading();
+        Assert.True(f.Panel.ProcessingCommand("settargetbattleunlock 4").Accepted);
+        for (int b = 1; b < 4; b++)
+        {
+            Assert.True(f.App.Ui.Tap(f.App.BattleUI.NextBattleButton));
+            f.App.Scene.StepUntil(() => !f.App.BattleUI.InTransitionEnvironment, maxFrames: 300);
+        }
+        f.StartBattle();
+
+        Assert.True(f.Panel.ProcessingCommand("settargetbattleunlock 2").Accepted);
+        Assert.Equal(4, f.Record.CurrentBattle);
+        Assert.False(f.App.BattleUI.NextBattleButton.Node.ActiveSelf);
+        Assert.False(f.App.BattleUI.PreviousBattleButton.Node.ActiveSelf);
+
+        Assert.True(f.Panel.ProcessingCommand("passbattle").Accepted);
+        f.App.Scene.StepUntil(() => f.App.BattleUI.VictoryPopup.ActiveSelf, maxFrames: 600);
+        Assert.True(f.App.Ui.Tap(f.App.BattleUI.BackInVictoryBtn));
+        f.App.Scene.StepFrames(30);
+
+        AssertLadderShows(f, 2, 2);
+    }
+
+    private static void AssertLadderShows(ConsoleFixture f, int battle, int unlocked)
+    {
+        BattleUI home = f.App.BattleUI;
+        BattleController controller = f.App.Battle.Controller;
+        Assert.Equal((battle, unlocked), (f.Record.CurrentBattle, f.Record.BattleUnlocked));
+        Assert.Equal(BattleUI.BattleLabelPrefix + battle, home.TextBattleIndex.Text);
+        Assert.Equal(battle < unlocked, home.NextBattleButton.Node.ActiveSelf);
+        Assert.Equal(battle > 1, home.PreviousBattleButton.Node.ActiveSelf);
+        Assert.Same(controller.Templates.CastleLook(controller.EnemyAgeConfig.BaseTemplate).Background, controller.EnemyCastle.Background.Sprite);
+        f.App.Scene.StepUntil(() => !home.InTransitionEnvironment, maxFrames: 300);
+        Node? ground = Array.Find(home.Environments, map => map is { ActiveSelf: true });
+        Assert.Equal(controller.EnemyAgeConfig.MapTemplate, ground?.Name);
     }
 }
