@@ -23,6 +23,7 @@ public abstract class Component
     internal int SceneIndex = -1;    // slot in the scene's component list, so removal needs no search
     internal int UpdateSlot = -1;    // slots in the scene's update and late-update lists, if it has those callbacks
     internal int LateUpdateSlot = -1;
+    internal int StartSlot = -1;     // slot in the scene's list of components waiting to start, until they do
     internal FrameCallbacks Callbacks;
 
     public bool Enabled

@@ -12,13 +12,17 @@ public sealed class Scene
     private readonly List<Node> _roots = new();
     private readonly List<Component?> _components = new();
     // Registration order throughout: components start, update and late-update in the order they were added.
-    private readonly List<Component> _awaitingStart = new();
+    private readonly List<Component?> _awaitingStart = new();   // a started or destroyed one leaves a hole
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     // Beside each list, whether its component would be called now (active and started): the walk reads this
     // packed row and touches only those, where parked components (pooled effects, say) outnumber the live ones.
     private bool[] _updaterLive = new bool[64];
     private bool[] _lateUpdaterLive = new bool[64];
+    // Beside the waiting list, whether its component is active and so starts on the next walk: parked pooled
+    // components make up most of the list, and switching one thing on would otherwise visit them all.
+    private bool[] _startReady = new bool[64];
+    private int _startHoles;
     private bool _startsDue;   // a component was added or activated since the last walk of the waiting list
     private int _destroyedUpdaters;
     private int _destroyedLateUpdaters;
@@ -110,27 +114,48 @@ public sealed class Scene
         if (!_startsDue) return;
         _startsDue = false;
         int count = _awaitingStart.Count;
-        int kept = 0;
-        for (int i = 0; i < count; i++)
+        // A start may switch on one further down, which then starts in this walk; the row is read afresh each
+        // time, as a start may also add components and so grow it.
+        for (int i = NextReady(0, count); i >= 0; i = NextReady(i + 1, count))
         {
-            Component c = _awaitingStart[i];
-            if (c.IsDestroyed || c.Started) continue;
-            if (c.ActiveState)
-            {
-                c.Started = true;
-                NoteLive(c);
-                c.Start();
-                continue;
-            }
-            // Most waiting components sit on inactive nodes frame after frame: leave the list untouched for them.
-            if (kept != i) _awaitingStart[kept] = c;
-            kept++;
+            Component c = _awaitingStart[i]!;
+            LeaveAwaiting(c);
+            c.Started = true;
+            NoteLive(c);
+            c.Start();
         }
-        // Whatever the starts added sits past the walked part: move it down behind the ones still waiting.
-        if (kept == count) return;
-        int added = _awaitingStart.Count - count;
-        for (int i = 0; i < added; i++) _awaitingStart[kept + i] = _awaitingStart[count + i];
-        _awaitingStart.RemoveRange(kept + added, count - kept);
+        if (_startHoles > 0 && _startHoles * 4 >= _awaitingStart.Count) CompactAwaiting();
+    }
+
+    private int NextReady(int from, int count) =>
+        from < count ? Array.IndexOf(_startReady, true, from, count - from) : -1;
+
+    private void LeaveAwaiting(Component c)
+    {
+        int slot = c.StartSlot;
+        if (slot < 0) return;
+        _awaitingStart[slot] = null;
+        _startReady[slot] = false;
+        c.StartSlot = -1;
+        _startHoles++;
+    }
+
+    /// <summary>Closes the holes once they make up a good part of the waiting list, keeping the order.</summary>
+    private void CompactAwaiting()
+    {
+        int w = 0;
+        for (int r = 0; r < _awaitingStart.Count; r++)
+        {
+            Component? c = _awaitingStart[r];
+            if (c == null) continue;
+            c.StartSlot = w;
+            _awaitingStart[w] = c;
+            _startReady[w] = _startReady[r];
+            w++;
+        }
+        Array.Clear(_startReady, w, _awaitingStart.Count - w);
+        _awaitingStart.RemoveRange(w, _awaitingStart.Count - w);
+        _startHoles = 0;
     }
 
     /// <summary>Raised at the very end of each frame, before destruction is applied.</summary>
@@ -231,6 +256,7 @@ public sealed class Scene
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
+        LeaveAwaiting(c);
         if ((c.Callbacks & FrameCallbacks.Update) != 0) _destroyedUpdaters++;
         if ((c.Callbacks & FrameCallbacks.LateUpdate) != 0) _destroyedLateUpdaters++;
         c.OnDestroy();
@@ -295,6 +321,7 @@ public sealed class Scene
         bool live = c.ActiveState && c.Started;
         if (c.UpdateSlot >= 0) _updaterLive[c.UpdateSlot] = live;
         if (c.LateUpdateSlot >= 0) _lateUpdaterLive[c.LateUpdateSlot] = live;
+        if (c.StartSlot >= 0) _startReady[c.StartSlot] = c.ActiveState;
     }
 
     private void Compact()
@@ -350,6 +377,9 @@ public sealed class Scene
         c.SceneIndex = _components.Count;
         _components.Add(c);
         c.Callbacks = FrameCallbackCache.Of(c.GetType());
+        if (_awaitingStart.Count == _startReady.Length) Array.Resize(ref _startReady, _startReady.Length * 2);
+        c.StartSlot = _awaitingStart.Count;
+        _startReady[c.StartSlot] = false;
         _awaitingStart.Add(c);
         _startsDue = true;
         if ((c.Callbacks & FrameCallbacks.Update) != 0) c.UpdateSlot = Append(_updaters, ref _updaterLive, c);

@@ -153,4 +153,39 @@ public class FrameOrderTests
             "a.Update", "parked.Update", "woken.Update", "pooled7.Update", "pooled10.Update", "z.Update",
         }, _log);
     }
+
+    [Fact]
+    public void Parked_components_start_in_the_order_added_however_they_are_woken_across_frames()
+    {
+        // Enough parked ones, some destroyed, that the waiting list closes its gaps between the wakings.
+        var pool = new List<Updating>();
+        for (int i = 0; i < 40; i++)
+        {
+            Node n = _scene.CreateNode("pooled");
+            n.SetActive(false);
+            pool.Add(Add(new Updating { Log = _log, Name = "p" + i }, n));
+        }
+        pool[5].OnStart = () =>
+        {
+            pool[30].Node.SetActive(true);   // further down: starts in this same walk
+            pool[20].Node.SetActive(false);  // woken before the walk, parked again before its turn
+            pool[2].Node.SetActive(true);    // already passed: waits for the next walk
+        };
+        pool[20].Node.SetActive(true);
+        pool[5].Node.SetActive(true);
+        _scene.StepFrames(1);
+        for (int i = 0; i < 30; i += 2)
+            if (i != 2 && i != 20) _scene.Destroy(pool[i]);
+        _log.Add("|");
+        _scene.StepFrames(1);
+        _log.Add("|");
+        pool[39].Node.SetActive(true);
+        pool[20].Node.SetActive(true);
+        pool[1].Node.SetActive(true);
+        _scene.StepFrames(1);
+
+        Assert.Equal(
+            new[] { "p5.Start", "p30.Start", "|", "p2.Start", "|", "p1.Start", "p20.Start", "p39.Start" },
+            _log.Where(e => e == "|" || e.EndsWith(".Start", StringComparison.Ordinal)));
+    }
 }
