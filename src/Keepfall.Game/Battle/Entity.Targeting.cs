@@ -6,10 +6,18 @@ namespace Keepfall.Game.Battle;
 /// <summary>How a unit picks what to fight: the nearest opponent or the opposing castle, and whether it is in reach.</summary>
 public partial class Entity
 {
+    // The reach of the opponent and the castle as the choice of target just saw them; the strike check that
+    // follows in the same update then need not reach into the chosen one's objects again. Null: not a target.
+    private TargetPoint? _nearestChecked;
+    private TargetPoint? _castleChecked;
+    private bool? _nearestReach;
+    private bool? _castleReach;
+
     /// <summary>Chooses what to aim at: the nearest opponent, or the opposing castle when only that is in reach.</summary>
     public bool AcquireTargetEntity(out TargetPoint? target, Side wanted)
     {
         target = null;
+        _nearestChecked = _castleChecked = null;
         if (IsDestroyed || Node.IsDestroyed) return false;
 
         TargetPoint? castle = OpposingCastlePoint();
@@ -22,8 +30,12 @@ public partial class Entity
         TargetPoint? nearest = TargetPoint.GetBuffered(Battle, Model.WorldPosition, wanted);
         if (nearest != null)
         {
-            bool unitInReach = TrackTargetEntity(ref nearest);
-            bool castleInReach = TrackTargetEntity(ref castle);
+            _nearestChecked = nearest;
+            _nearestReach = ReachOf(nearest);
+            bool unitInReach = ApplyReach(_nearestReach);
+            _castleChecked = castle;
+            _castleReach = ReachOf(castle);
+            bool castleInReach = ApplyReach(_castleReach);
             target = !unitInReach && castleInReach ? castle : nearest;
             return true;
         }
@@ -41,29 +53,41 @@ public partial class Entity
     }
 
     /// <summary>Whether <paramref name="target"/> is in reach; also decides whether the unit walks on.</summary>
-    public bool TrackTargetEntity(ref TargetPoint? target)
+    public bool TrackTargetEntity(ref TargetPoint? target) => ApplyReach(ReachOf(target));
+
+    /// <summary>
+    /// <see cref="TrackTargetEntity"/> for the target just chosen by <see cref="AcquireTargetEntity"/>, nothing
+    /// having moved since: the answer it saw stands.
+    /// </summary>
+    private bool TrackChosenTarget()
     {
-        if (target == null || target.IsGone || !target.Entity!.IsValidTarget) return false;
+        if (Target != null && ReferenceEquals(Target, _nearestChecked)) return ApplyReach(_nearestReach);
+        if (Target != null && ReferenceEquals(Target, _castleChecked)) return ApplyReach(_castleReach);
+        return TrackTargetEntity(ref Target);
+    }
+
+    /// <summary>A unit out of reach walks on, one in reach stands; what is no target leaves that as it was.</summary>
+    private bool ApplyReach(bool? inReach)
+    {
+        if (inReach == null) return false;
+        CanMove = !inReach.Value;
+        return inReach.Value;
+    }
+
+    /// <summary>Whether <paramref name="target"/> is in reach; null when it is no target at all.</summary>
+    private bool? ReachOf(TargetPoint? target)
+    {
+        if (target == null || target.IsGone || !target.Entity!.IsValidTarget) return null;
         Entity other = target.Entity;
 
         float r = TargetingRange + 0.25f * BodySize();
         Vector2 d = target.Position - Model.WorldPosition;
         bool castle = other.TypeEntity == Side.Castle;
         // Castles are wide walls: only the horizontal gap counts, whatever the height on the field.
-        if (castle && MathF.Abs(d.X) < r + 0.2f)
-        {
-            CanMove = false;
-            return true;
-        }
+        if (castle && MathF.Abs(d.X) < r + 0.2f) return true;
 
         float reach = castle ? r + 0.2f : r + 0.25f * other.BodySize();
-        if (d.LengthSquared() > reach * reach)
-        {
-            CanMove = true;
-            return false;
-        }
-        CanMove = false;
-        return true;
+        return !(d.LengthSquared() > reach * reach);   // the walk-on test turned round: a NaN gap stands
     }
 
     protected bool TargetUnchangedSinceAttack() =>

@@ -127,7 +127,7 @@ public partial class Entity : GameBehavior
 
         if (LaunchProgress >= 1f)
         {
-            if (TrackTargetEntity(ref Target))
+            if (TrackChosenTarget())
             {
                 Attack();
                 LaunchProgress -= 1f;
