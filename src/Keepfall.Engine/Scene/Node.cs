@@ -14,7 +14,9 @@ public sealed class Node
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
     private Matrix3x2 _world = Matrix3x2.Identity;
-    private bool _worldDirty = true;
+    private bool _worldDirty = true;      // the local transform or the parent changed since _world was computed
+    private long _worldVersion;           // counts the recomputations of _world, for the children to compare
+    private long _parentVersionSeen = -1; // the parent's count when _world was last computed
     private bool _activeSelf = true;
 
     internal Node(Scene scene, string name)
@@ -171,14 +173,33 @@ public sealed class Node
         }
     }
 
+    /// <summary>
+    /// Computed when read, parent first; a node moving leaves its subtree alone, as each child notices from the
+    /// parent's count that its own matrix is stale. A moving crowd would otherwise walk every unit's whole tree
+    /// each frame, however little of it is read.
+    /// </summary>
     public Matrix3x2 WorldMatrix
     {
         get
         {
-            if (_worldDirty)
+            Node? parent = Parent;
+            if (parent == null)
             {
-                _world = Parent != null ? LocalMatrix * Parent.WorldMatrix : LocalMatrix;
+                if (_worldDirty)
+                {
+                    _world = LocalMatrix;
+                    _worldDirty = false;
+                    _worldVersion++;
+                }
+                return _world;
+            }
+            Matrix3x2 parentWorld = parent.WorldMatrix;
+            if (_worldDirty || _parentVersionSeen != parent._worldVersion)
+            {
+                _world = LocalMatrix * parentWorld;
+                _parentVersionSeen = parent._worldVersion;
                 _worldDirty = false;
+                _worldVersion++;
             }
             return _world;
         }
@@ -241,16 +262,7 @@ public sealed class Node
         return Vector2.Transform(world, inverse);
     }
 
-    /// <summary>
-    /// A node is only ever clean when its parent is (the world matrix is computed parent first), so a dirty node
-    /// has a dirty subtree and the marking can stop there.
-    /// </summary>
-    private void MarkDirty()
-    {
-        if (_worldDirty) return;
-        _worldDirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
-    }
+    private void MarkDirty() => _worldDirty = true;
 
     // ---- components ----
 

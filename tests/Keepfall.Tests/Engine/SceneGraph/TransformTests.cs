@@ -161,6 +161,11 @@ public class TransformTests
         root.LocalRotation = 90;
         child.LocalPosition = child.LocalPosition; // an unchanged value must not hide the rotation
         AssertNear(new Vector2(0, 8), grandchild.WorldPosition);
+
+        Node other = Make("o", new Vector2(10, 0), 0, Vector2.One);
+        _ = other.WorldPosition;
+        child.SetParent(other, keepWorld: false);  // moved under a chain the grandchild never saw
+        AssertNear(new Vector2(13, 0), grandchild.WorldPosition);
     }
 
     [Fact]
