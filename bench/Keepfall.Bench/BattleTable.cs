@@ -24,17 +24,22 @@ public static class BattleTable
         int repeats = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 7;
         Log.Sink = (_, _) => { };
         if (args.Length > 2 && args[2] == "memory") repeats = 0;
-        double frame1000 = repeats > 0 ? Row(1000, repeats) : 1;
-        double frame2000 = repeats > 0 ? Row(2000, repeats) : 1;
-        if (repeats > 0) Console.WriteLine($"2,000-unit frame / 1,000-unit frame: {frame2000 / frame1000:F2}");
+        if (repeats > 0)
+        {
+            (double frame1000, double bare1000) = Row(1000, repeats);
+            (double frame2000, double bare2000) = Row(2000, repeats);
+            // The physics alone grows faster than the crowd on a machine whose caches the crowd outgrows; the
+            // second figure says how much of the first is the physics' own.
+            Console.WriteLine($"2,000-unit frame / 1,000-unit frame: {frame2000 / frame1000:F2} (bare Aether alone: {bare2000 / bare1000:F2})");
+        }
         foreach (int units in new[] { 200, 1000 })
             Console.WriteLine($"managed allocation per fighting frame, {units} units: {Allocation(units, AllocationFrames)}");
         Console.WriteLine($"managed allocation per frame, 1000 units not striking: {Allocation(1000, AllocationFrames, fighting: false)}; empty field: {Allocation(0, AllocationFrames)}");
         Console.WriteLine($"managed allocation per frame, 200 units dying and replaced: {Allocation(200, AllocationFrames, mortal: true)}");
     }
 
-    /// <summary>Prints the battle / bare ratio at <paramref name="units"/>; returns the median battle frame in ms.</summary>
-    private static double Row(int units, int repeats)
+    /// <summary>Prints the battle / bare ratio at <paramref name="units"/>; returns the median battle and bare frames in ms.</summary>
+    private static (double Battle, double Bare) Row(int units, int repeats)
     {
         BattleScene battle = BattleBenchField.Build(units);
         for (int i = 0; i < SettleFrames; i++) battle.Scene.Step(BattleBenchField.Frame);
@@ -50,6 +55,7 @@ public static class BattleTable
 
         var ratios = new List<double>();
         var frames = new List<double>();
+        var bareFrames = new List<double>();
         var clock = new Stopwatch();
         for (int r = 0; r < repeats; r++)
         {
@@ -61,12 +67,15 @@ public static class BattleTable
             double physics = clock.Elapsed.TotalMilliseconds / SliceFrames;
             ratios.Add(game / physics);
             frames.Add(game);
+            bareFrames.Add(physics);
         }
         BattleBenchField.EnsureRunning(battle, units);
         ratios.Sort();
         frames.Sort();
-        Console.WriteLine($"battle frame / bare Aether, {units} units fighting: median {Median(ratios):F2} (min {ratios[0]:F2}, max {ratios[^1]:F2}); battle frame median {Median(frames):F2} ms");
-        return Median(frames);
+        bareFrames.Sort();
+        // The quickest slice of each is the one least disturbed by the rest of the machine.
+        Console.WriteLine($"battle frame / bare Aether, {units} units fighting: median {Median(ratios):F2} (min {ratios[0]:F2}, max {ratios[^1]:F2}; quickest slices {frames[0] / bareFrames[0]:F2}); battle frame median {Median(frames):F2} ms, bare {Median(bareFrames):F2} ms");
+        return (Median(frames), Median(bareFrames));
     }
 
     /// <summary>
