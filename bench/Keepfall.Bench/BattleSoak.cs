@@ -19,7 +19,7 @@ public static class BattleSoak
         Log.Sink = (_, _) => { };
         BattleScene battle = BattleBenchField.Build(units);
         for (int i = 0; i < 240; i++) battle.Scene.Step(BattleBenchField.Frame);
-        Console.WriteLine($"live heap with {units} units: {GC.GetTotalMemory(true) / 1048576.0:F1} MB");
+        Console.WriteLine($"field after 240 frames: {Fingerprint(battle.Controller):X16}; live heap with {units} units: {GC.GetTotalMemory(true) / 1048576.0:F1} MB");
 
         var clock = Stopwatch.StartNew();
         int frames = 0;
@@ -30,5 +30,20 @@ public static class BattleSoak
         }
         BattleBenchField.EnsureRunning(battle, units);
         Console.WriteLine($"{units} units: {frames} frames, {clock.Elapsed.TotalMilliseconds / frames:F2} ms a frame");
+    }
+
+    /// <summary>A hash of every unit's position, velocity and health: equal across builds that fight alike.</summary>
+    private static ulong Fingerprint(BattleController battle)
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (List<Entity> side in new[] { battle.OwnUnits, battle.EnemyUnits })
+            foreach (Entity unit in side)
+            {
+                System.Numerics.Vector2 p = unit.Node.WorldPosition;
+                System.Numerics.Vector2 v = unit.Rigidbody?.Velocity ?? default;
+                foreach (float f in new[] { p.X, p.Y, v.X, v.Y, unit.Health, unit.LaunchProgress })
+                    hash = (hash ^ BitConverter.SingleToUInt32Bits(f)) * 1099511628211UL;
+            }
+        return hash;
     }
 }
