@@ -28,11 +28,19 @@ public sealed class AnimationClip
     public IReadOnlyList<string> Frames => _frames;
     public IReadOnlyList<AnimationEvent> Events => _events;
 
+    /// <summary>The events in time order, for the animator's per-frame check without a call through the list.</summary>
+    internal AnimationEvent[] EventArray => _events;
+
+    internal int FrameCount => _frames.Length;
+
     /// <summary>The frame shown at <paramref name="time"/> seconds into the clip; -1 for a clip without frames.</summary>
-    public int FrameAt(float time)
+    public int FrameAt(float time) => FrameAt(time, Length, _frames.Length);
+
+    /// <summary>The frame shown at <paramref name="time"/> seconds into a clip of <paramref name="length"/> with <paramref name="frames"/> frames.</summary>
+    internal static int FrameAt(float time, float length, int frames)
     {
-        if (_frames.Length == 0) return -1;
-        if (Length <= 0f) return _frames.Length - 1;
-        return Math.Clamp((int)(time / Length * _frames.Length), 0, _frames.Length - 1);
+        if (frames == 0) return -1;
+        if (length <= 0f) return frames - 1;
+        return Math.Clamp((int)(time / length * frames), 0, frames - 1);
     }
 }

@@ -1,3 +1,5 @@
+using Keepfall.Engine.Timing;
+
 namespace Keepfall.Engine.Rendering;
 
 /// <summary>
@@ -25,6 +27,15 @@ public sealed class Animator : Component
     private int _switches;
     private Sprite[]? _shownSheet;   // the sheet and frame the renderers were last given
     private int _shownFrame = -1;
+    // What a frame reads of the current clip, kept here: a crowd's animators are walked every frame, and the slot,
+    // the clip and its lists would each be one more object to fetch for every unit.
+    private FrameClock? _clock;
+    private float _length;
+    private bool _loop;
+    private int _frameCount;
+    private AnimationEvent[] _events = Array.Empty<AnimationEvent>();
+    private float _nextEventTime = float.PositiveInfinity;   // the time of the event at the cursor
+    private Sprite[] _sheet = Array.Empty<Sprite>();
 
     /// <summary>Multiplier on the clock; 0 freezes the animation.</summary>
     public float Speed { get; set; } = 1f;
@@ -44,7 +55,7 @@ public sealed class Animator : Component
     public float StateTime => _time;
 
     /// <summary>A clip that does not loop has reached its end and holds its last frame.</summary>
-    public bool IsFinished => _current != null && !_current.Clip.Loop && _time >= _current.Clip.Length;
+    public bool IsFinished => _current != null && !_loop && _time >= _length;
 
     /// <summary>Drives <paramref name="renderer"/> with each frame's stem followed by <paramref name="suffix"/>.</summary>
     public void Bind(SpriteRenderer renderer, string suffix = "")
@@ -53,6 +64,7 @@ public sealed class Animator : Component
         _renderers[^1] = renderer;
         _suffixes.Add(suffix);
         foreach (ClipSlot slot in _slots.Values) slot.Resolve(_suffixes);
+        if (_current != null) _sheet = _current.Sheet;
         ApplyFrame();
     }
 
@@ -86,8 +98,10 @@ public sealed class Animator : Component
         if (_slots.TryGetValue(state, out ClipSlot? slot)) SwitchTo(slot, true);
     }
 
+    protected internal override void Awake() => _clock = Scene.Time;
+
     protected internal override void LateUpdate() =>
-        Advance(UseRealTime ? Scene.Time.UnscaledDeltaTime : Scene.Time.DeltaTime);
+        Advance(UseRealTime ? _clock!.UnscaledDeltaTime : _clock!.DeltaTime);
 
     internal void Advance(float dt)
     {
@@ -97,22 +111,22 @@ public sealed class Animator : Component
         // Each turn finishes at most one pass; the cap only matters for a clip far shorter than a frame.
         for (int passes = 0; remaining > 0f && passes < 64; passes++)
         {
-            AnimationClip clip = _current.Clip;
+            float length = _length;
             float target = _time + remaining;
-            if (target < clip.Length)
+            if (target < length)
             {
                 _time = target;
                 FireEventsUpTo(target);
                 break;
             }
-            remaining = target - clip.Length;
-            _time = clip.Length;
-            if (!FireEventsUpTo(clip.Length)) break;   // a handler switched state: that state starts fresh
-            if (clip.Loop)
+            remaining = target - length;
+            _time = length;
+            if (!FireEventsUpTo(length)) break;   // a handler switched state: that state starts fresh
+            if (_loop)
             {
-                if (clip.Length <= 0f) break;
+                if (length <= 0f) break;
                 _time = 0f;
-                _eventCursor = 0;
+                SeekEvent(0);
             }
             else if (_returnsToDefault && _defaultState != null && _slots.TryGetValue(_defaultState, out ClipSlot? fallback))
             {
@@ -129,11 +143,14 @@ public sealed class Animator : Component
     /// <summary>Fires the pass's events not yet fired up to <paramref name="time"/>; false when a handler switched state.</summary>
     private bool FireEventsUpTo(float time)
     {
-        IReadOnlyList<AnimationEvent> events = _current!.Clip.Events;
+        // Most frames of most clips pass no event: the time of the next one says so without looking at the list.
+        if (!(_nextEventTime <= time)) return true;
+        AnimationEvent[] events = _events;
         int switches = _switches;
-        while (_eventCursor < events.Count && events[_eventCursor].Time <= time)
+        while (_eventCursor < events.Length && events[_eventCursor].Time <= time)
         {
-            string name = events[_eventCursor++].Name;
+            string name = events[_eventCursor].Name;
+            SeekEvent(_eventCursor + 1);
             _handlers.Clear();
             Node.GetComponents(_handlers);
             for (int i = 0; i < _handlers.Count; i++) _handlers[i].OnAnimationEvent(name);
@@ -143,11 +160,23 @@ public sealed class Animator : Component
         return true;
     }
 
+    private void SeekEvent(int cursor)
+    {
+        _eventCursor = cursor;
+        _nextEventTime = cursor < _events.Length ? _events[cursor].Time : float.PositiveInfinity;
+    }
+
     private void SwitchTo(ClipSlot slot, bool returnsToDefault)
     {
         _current = slot;
+        AnimationClip clip = slot.Clip;
+        _length = clip.Length;
+        _loop = clip.Loop;
+        _frameCount = clip.FrameCount;
+        _events = clip.EventArray;
+        _sheet = slot.Sheet;
         _time = 0f;
-        _eventCursor = 0;
+        SeekEvent(0);
         _returnsToDefault = returnsToDefault;
         _switches++;
         ApplyFrame();
@@ -156,9 +185,9 @@ public sealed class Animator : Component
     private void ApplyFrame()
     {
         if (_current == null) return;
-        int frame = _current.Clip.FrameAt(_time);
+        int frame = AnimationClip.FrameAt(_time, _length, _frameCount);
         if (frame < 0) return;
-        Sprite[] sheet = _current.Sheet;
+        Sprite[] sheet = _sheet;
         // A frame shows for several game frames: the renderers are set when it changes, not looked at meanwhile.
         if (frame == _shownFrame && ReferenceEquals(sheet, _shownSheet)) return;
         _shownFrame = frame;

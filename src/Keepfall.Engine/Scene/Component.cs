@@ -25,6 +25,8 @@ public abstract class Component
     internal int LateUpdateSlot = -1;
     internal int StartSlot = -1;     // slot in the scene's list of components waiting to start, until they do
     internal FrameCallbacks Callbacks;
+    private bool _resting;
+    internal bool IsResting => _resting;
 
     public bool Enabled
     {
@@ -34,6 +36,23 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             Node?.Scene.RefreshActivation(this);
+        }
+    }
+
+    /// <summary>
+    /// A resting component stays enabled and active, but the update and late-update walks pass it over until
+    /// it stops resting: for one with nothing to do most frames (a health bar nobody hits), whose no-op calls a
+    /// crowd would otherwise pay for every frame. Woken during a walk, it is called in that walk if its turn
+    /// has not passed, as an awake one would be.
+    /// </summary>
+    protected bool Resting
+    {
+        get => _resting;
+        set
+        {
+            if (_resting == value) return;
+            _resting = value;
+            Node?.Scene.NoteLive(this);
         }
     }
 

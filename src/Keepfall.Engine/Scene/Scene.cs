@@ -15,7 +15,7 @@ public sealed class Scene
     private readonly List<Component?> _awaitingStart = new();   // a started or destroyed one leaves a hole
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
-    // Beside each list, whether its component would be called now (active and started): the walk reads this
+    // Beside each list, whether its component would be called now (active, started, not resting): the walk reads this
     // packed row and touches only those, where parked components (pooled effects, say) outnumber the live ones.
     private bool[] _updaterLive = new bool[64];
     private bool[] _lateUpdaterLive = new bool[64];
@@ -316,9 +316,9 @@ public sealed class Scene
     }
 
     /// <summary>Keeps the packed rows beside the update lists in step with the component's state.</summary>
-    private void NoteLive(Component c)
+    internal void NoteLive(Component c)
     {
-        bool live = c.ActiveState && c.Started;
+        bool live = c.ActiveState && c.Started && !c.IsResting;
         if (c.UpdateSlot >= 0) _updaterLive[c.UpdateSlot] = live;
         if (c.LateUpdateSlot >= 0) _lateUpdaterLive[c.LateUpdateSlot] = live;
         if (c.StartSlot >= 0) _startReady[c.StartSlot] = c.ActiveState;

@@ -22,6 +22,10 @@ public sealed class HealthBar : Component
     private bool _draining;
     public Canvas? Canvas;
 
+    // A bar starts at rest, as most of a crowd's stay: with no hit to drain and no timer to run it has nothing to
+    // do, so the frame passes it over until the next hit wakes it.
+    public HealthBar() => Resting = true;
+
     public int SortingOrder
     {
         get => Canvas?.SortOrder ?? 0;
@@ -41,6 +45,7 @@ public sealed class HealthBar : Component
         _draining = true;
         Visual?.SetActive(true);
         _timeHide = ShowSeconds;
+        Resting = false;
     }
 
     public void DisableVisual() => Visual?.SetActive(false);
@@ -54,9 +59,12 @@ public sealed class HealthBar : Component
             else _draining = false;
         }
 
-        if (_timeHide <= 0f) return;
-        _timeHide -= Scene.Time.UnscaledDeltaTime;
-        if (_timeHide <= 0f) DisableVisual();
+        if (_timeHide > 0f)
+        {
+            _timeHide -= Scene.Time.UnscaledDeltaTime;
+            if (_timeHide <= 0f) DisableVisual();
+        }
+        if (!_draining && _timeHide <= 0f) Resting = true;
     }
 
     /// <summary>

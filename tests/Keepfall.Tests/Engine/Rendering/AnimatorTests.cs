@@ -199,4 +199,18 @@ public class AnimatorTests
         Assert.Same(first, body.Sprite);
         Assert.Same(Sprite.Get("unit/0/0/0/walk/0/base"), first);
     }
+
+    [Fact]
+    public void A_renderer_bound_while_a_clip_plays_shows_the_playing_frame_and_follows_it()
+    {
+        var (scene, animator, _, _, log) = Unit();
+        animator.SetTrigger("Attack");
+        Run(scene, 0.25f);
+        var shield = scene.CreateNode("shield", animator.Node).AddComponent<SpriteRenderer>();
+        animator.Bind(shield, "/shield");
+        Assert.Equal("unit/0/0/0/attack/2/shield", shield.Sprite!.Name);
+        Run(scene, 0.1f);
+        Assert.Equal("unit/0/0/0/attack/3/shield", shield.Sprite!.Name);
+        Assert.Equal(new[] { "Impact" }, log.Names);
+    }
 }

@@ -41,6 +41,25 @@ public class FrameOrderTests
         protected internal override void LateUpdate() => Log.Add(Name + ".Late");
     }
 
+    /// <summary>Rests from the start and again after each of its calls; <see cref="Wake"/> stops the rest.</summary>
+    private sealed class Dozer : Component
+    {
+        public List<string> Log = null!;
+        public string Name = "";
+
+        public Dozer() => Resting = true;
+
+        public void Wake() => Resting = false;
+
+        protected internal override void Update() => Log.Add(Name + ".Update");
+
+        protected internal override void LateUpdate()
+        {
+            Log.Add(Name + ".Late");
+            Resting = true;
+        }
+    }
+
     private sealed class Idle : Component
     {
         public bool HasStarted;
@@ -187,5 +206,34 @@ public class FrameOrderTests
         Assert.Equal(
             new[] { "p5.Start", "p30.Start", "|", "p2.Start", "|", "p1.Start", "p20.Start", "p39.Start" },
             _log.Where(e => e == "|" || e.EndsWith(".Start", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_resting_component_is_passed_over_until_woken_and_a_waking_counts_for_the_rest_of_that_walk()
+    {
+        Dozer before = Add(new Dozer { Log = _log, Name = "before" });
+        var waker = Add(new Updating { Log = _log, Name = "w" });
+        Dozer after = Add(new Dozer { Log = _log, Name = "after" });
+        _scene.StepFrames(2);
+        Assert.Equal(new[] { "w.Start", "w.Update", "w.Update" }, _log);
+        Assert.True(before.IsActiveAndEnabled);
+
+        _log.Clear();
+        waker.OnUpdate = () =>
+        {
+            before.Wake();   // its turn has passed: from the next walk on
+            after.Wake();    // still to come in this one
+        };
+        _scene.StepFrames(1);
+        waker.OnUpdate = null;
+        _log.Add("|");
+        _scene.StepFrames(2);
+
+        Assert.Equal(new[]
+        {
+            "w.Update", "after.Update", "before.Late", "after.Late", "|",
+            "w.Update",
+            "w.Update",
+        }, _log);
     }
 }

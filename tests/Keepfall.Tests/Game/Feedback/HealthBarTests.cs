@@ -50,4 +50,28 @@ public class HealthBarTests
         scene.StepFrames(60);
         Assert.Equal(0.5f, bar.SlowFill, 3);
     }
+
+    [Fact]
+    public void A_bar_at_rest_that_is_hit_again_shows_and_drains_as_the_first_time()
+    {
+        (Scene scene, HealthBar bar) = Bar();
+        Assert.True(bar.IsResting);
+        bar.SetValue(0.8f);
+        scene.StepFrames(30);
+        Assert.Equal(0.8f, bar.SlowFill, 3);
+        scene.StepFrames(100);
+        Assert.False(bar.Visible);
+        Assert.True(bar.IsResting);   // nothing left to do: the frame passes it over
+
+        bar.SetValue(0.4f);
+        Assert.True(bar.Visible);
+        scene.StepFrames(30);   // half a second at half a bar a second
+        Assert.Equal(0.55f, bar.SlowFill, 3);
+        scene.StepFrames(30);
+        Assert.Equal(0.4f, bar.SlowFill, 3);
+        scene.StepFrames(55);
+        Assert.True(bar.Visible);
+        scene.StepFrames(10);
+        Assert.False(bar.Visible);
+    }
 }
