@@ -158,7 +158,7 @@ public sealed class PhysicsWorld : IFrameSystem
             if (pushed) _world.ClearForces();
         }
         WriteBackNodes();
-        _contacts.Collect();
+        _contacts.Collect(scene.ComponentsVersion);
         _contacts.Dispatch();
     }
 
