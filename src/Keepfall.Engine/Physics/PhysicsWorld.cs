@@ -108,7 +108,10 @@ public sealed class PhysicsWorld : IFrameSystem
     internal World Aether => _world;
     internal SolverIterations Iterations => _iterations;
     internal Action<float>? SubStepStarting;
-    internal long ContactStamp => _contacts.Stamp;
+
+    internal uint TouchedLayersOf(Collider2D collider) => _contacts.TouchedLayersOf(collider);
+
+    internal void LayerChanged(Collider2D collider) => _contacts.LayerChanged(collider);
 
     public void SetLayerCollision(int a, int b, bool collide)
     {
