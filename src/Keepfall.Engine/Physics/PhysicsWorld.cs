@@ -220,9 +220,10 @@ public sealed class PhysicsWorld : IFrameSystem
             Node node = row.Node;
             node.WorldPosition = at.ToNumerics();
             if (!fixedRotation) node.WorldRotation = radians * AetherConvert.RadiansToDegrees;
-            // Read back what the node holds so float round-off under a parent is not mistaken for a teleport.
+            // Read back what the node holds so float round-off under a parent is not mistaken for a teleport. A
+            // locked rotation stays as the last look at the node found it: moving a node does not turn it.
             row.LastPosition = node.WorldPosition;
-            row.LastRotation = node.WorldRotation;
+            if (!fixedRotation) row.LastRotation = node.WorldRotation;
         }
     }
 

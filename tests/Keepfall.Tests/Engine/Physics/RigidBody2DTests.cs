@@ -113,6 +113,28 @@ public class RigidBody2DTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMovingBodyTakesTheTurnTheGameGivesItsNode(bool fixedRotation)
+    {
+        var f = new PhysicsFixture();
+        var (node, body, _, _) = f.Ball("ball", Vector2.Zero);
+        body.FixedRotation = fixedRotation;
+        body.Velocity = new Vector2(1f, 0f);
+        f.Run(2);
+
+        node.LocalRotation = 30f;
+        f.Run(2);
+        Assert.Equal(30f, node.WorldRotation, 3);
+        node.LocalRotation = 60f;
+        f.Run(1);
+
+        Assert.Equal(60f, node.WorldRotation, 3);
+        Assert.Equal(60f * MathF.PI / 180f, body.Body!.Rotation, 3);
+        Assert.True(node.WorldPosition.X > 4f / 60f);
+    }
+
     [Fact]
     public void ForceAndMoveGivenWhileDisabledTakeEffectOnceEnabled()
     {
