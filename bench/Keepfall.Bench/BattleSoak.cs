@@ -6,7 +6,8 @@ using Keepfall.Game.Battle;
 namespace Keepfall.Bench;
 
 /// <summary>
-/// `soak [UNITS] [SECONDS]`: the settled fighting field of the table stepped for a while of wall time, for a
+/// `soak [UNITS] [SECONDS] [mortal]`: the settled fighting field of the table (with `mortal`, one whose units die
+/// and are replaced, as the tester's crowd) stepped for a while of wall time, for a
 /// profiler to sample, e.g. `perf record` with DOTNET_PerfMapEnabled=1, DOTNET_ReadyToRun=0 and
 /// DOTNET_EnableWriteXorExecute=0 so the JIT's code has names. Prints the live heap and the mean frame.
 /// </summary>
@@ -17,7 +18,8 @@ public static class BattleSoak
         int units = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
         double seconds = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 10;
         Log.Sink = (_, _) => { };
-        BattleScene battle = BattleBenchField.Build(units);
+        bool mortal = args.Length > 3 && args[3] == "mortal";
+        BattleScene battle = BattleBenchField.Build(units, mortal: mortal);
         for (int i = 0; i < 240; i++) battle.Scene.Step(BattleBenchField.Frame);
         Console.WriteLine($"field after 240 frames: {Fingerprint(battle.Controller):X16}; live heap with {units} units: {GC.GetTotalMemory(true) / 1048576.0:F1} MB");
 
@@ -28,7 +30,7 @@ public static class BattleSoak
             battle.Scene.Step(BattleBenchField.Frame);
             frames++;
         }
-        BattleBenchField.EnsureRunning(battle, units);
+        BattleBenchField.EnsureRunning(battle, units, mortal);
         Console.WriteLine($"{units} units: {frames} frames, {clock.Elapsed.TotalMilliseconds / frames:F2} ms a frame");
     }
 

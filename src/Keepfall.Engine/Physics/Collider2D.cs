@@ -57,6 +57,7 @@ public abstract class Collider2D : Component
             _layer = LayerCollisionMatrix.CheckLayer(value);
             if (_world == null) return;
             for (int i = 0; i < _fixtures.Count; i++) _world.ApplyFilter(_fixtures[i], _layer);
+            _world.LayerChanged(this);
         }
     }
 
@@ -66,12 +67,10 @@ public abstract class Collider2D : Component
     /// touching pair, so a crowd asking this each frame pays no callback per pair and no walk of contacts.
     /// </summary>
     public bool IsTouchingLayers(uint layerMask) =>
-        _body != null && _world != null && SeenStamp == _world.ContactStamp && (TouchedLayers & layerMask) != 0;
+        _body != null && _world != null && (_world.TouchedLayersOf(this) & layerMask) != 0;
 
-    // Noted by the contact tracker in step SeenStamp, the last in which this collider was in a pair.
-    internal long SeenStamp = -1;
-    internal uint TouchedLayers;
-    internal bool HearsCollisions, HearsTriggers;
+    // The contact tracker's row for this collider while it is in some pair; -1 otherwise.
+    internal int ContactRow = -1;
 
     /// <summary>Made on the first contact the collider hears.</summary>
     internal ContactListeners? Listeners;

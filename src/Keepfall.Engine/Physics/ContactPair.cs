@@ -8,9 +8,7 @@ internal sealed class ContactPair
     public long Key;
     public Collider2D A = null!, B = null!;   // A has the lower id
     public bool IsTrigger;
-    public bool IsNew;
-    public int Touches;      // the world's touching contacts between the two right now
-    public int Slot;         // index in the tracker's pair list
+    public int Slot;         // index in the tracker's pair list and its row beside it
     public long LastSampled;
     public long LastHeard;   // the step whose events some listener hears
     public Vector2 Normal;   // from A towards B

@@ -18,6 +18,10 @@ internal sealed class ContactTracker
     private readonly Dictionary<Contact, int> _touchingSlot = new();
     private readonly Dictionary<long, ContactPair> _pairByKey = new();
     private readonly List<ContactPair> _pairs = new();
+    private PairRow[] _pairRows = new PairRow[16];            // parallel to _pairs
+    private ColliderRow[] _colliderRows = new ColliderRow[16];
+    private readonly Stack<int> _freeColliderRows = new();
+    private int _colliderRowsUsed;
     private readonly List<ContactPair> _released = new();
     private readonly Stack<ContactPair> _pool = new();
     private readonly List<ContactEvent> _events = new();
@@ -43,6 +47,10 @@ internal sealed class ContactTracker
         pairs = Math.Max(pairs, 2 * _made);
         for (; _made < pairs; _made++) _pool.Push(new ContactPair());
         _pairs.EnsureCapacity(pairs);
+        if (_pairRows.Length < pairs) Array.Resize(ref _pairRows, pairs);
+        // A crowd's colliders are in a few pairs each: half a row a pair leaves room to spare.
+        if (_colliderRows.Length < pairs / 2) Array.Resize(ref _colliderRows, pairs / 2);
+        _freeColliderRows.EnsureCapacity(pairs / 2);
         _released.EnsureCapacity(pairs);
         _events.EnsureCapacity(pairs);   // one event a pair and step
         _touching.EnsureCapacity(pairs);
@@ -62,16 +70,22 @@ internal sealed class ContactTracker
             pair.A = a;
             pair.B = b;
             pair.IsTrigger = a.IsTrigger || b.IsTrigger;
-            pair.IsNew = true;
-            pair.Touches = 0;
             pair.LastSampled = 0;
             pair.Normal = Vector2.Zero;
             pair.Point = Vector2.Zero;
             pair.Slot = _pairs.Count;
+            if (_pairs.Count == _pairRows.Length) Array.Resize(ref _pairRows, 2 * _pairRows.Length);
+            _pairRows[_pairs.Count] = new PairRow
+            {
+                RowA = Join(a),
+                RowB = Join(b),
+                IsTrigger = pair.IsTrigger,
+                IsNew = true,
+            };
             _pairs.Add(pair);
             _pairByKey.Add(key, pair);
         }
-        pair.Touches++;
+        _pairRows[pair.Slot].Touches++;
         _touchingSlot.Add(contact, _touching.Count);
         _touching.Add(contact);
         _touchingPairs.Add(pair);
@@ -81,7 +95,7 @@ internal sealed class ContactTracker
     private void OnEnd(Contact contact)
     {
         if (!_touchingSlot.Remove(contact, out int slot)) return;
-        _touchingPairs[slot].Touches--;
+        _pairRows[_touchingPairs[slot].Slot].Touches--;
         int last = _touching.Count - 1;
         if (slot != last)
         {
@@ -92,6 +106,56 @@ internal sealed class ContactTracker
         }
         _touching.RemoveAt(last);
         _touchingPairs.RemoveAt(last);
+    }
+
+    /// <summary>The collider's row, made when it enters its first pair; counts the pair in.</summary>
+    private int Join(Collider2D collider)
+    {
+        int row = collider.ContactRow;
+        if (row < 0)
+        {
+            if (_freeColliderRows.Count > 0) row = _freeColliderRows.Pop();
+            else
+            {
+                if (_colliderRowsUsed == _colliderRows.Length) Array.Resize(ref _colliderRows, 2 * _colliderRows.Length);
+                row = _colliderRowsUsed++;
+            }
+            collider.ContactRow = row;
+            _colliderRows[row] = new ColliderRow
+            {
+                Collider = collider,
+                Node = collider.Node,
+                SeenStamp = -1,
+                LayerBit = 1u << collider.Layer,
+                ComponentsSeen = -1,
+            };
+        }
+        _colliderRows[row].Pairs++;
+        return row;
+    }
+
+    private void Leave(int row)
+    {
+        ref ColliderRow r = ref _colliderRows[row];
+        if (--r.Pairs > 0) return;
+        r.Collider.ContactRow = -1;
+        r = default;
+        _freeColliderRows.Push(row);
+    }
+
+    /// <summary>Follows a collider's change of layer into its row, so pairs read the layer it has now.</summary>
+    public void LayerChanged(Collider2D collider)
+    {
+        if (collider.ContactRow >= 0) _colliderRows[collider.ContactRow].LayerBit = 1u << collider.Layer;
+    }
+
+    /// <summary>The layers of the solid colliders <paramref name="collider"/> touched when the last step ended.</summary>
+    public uint TouchedLayersOf(Collider2D collider)
+    {
+        int row = collider.ContactRow;
+        if (row < 0) return 0;
+        ref ColliderRow r = ref _colliderRows[row];
+        return r.SeenStamp == _stamp ? r.TouchedLayers : 0;
     }
 
     private static bool PairOf(Contact contact, out Collider2D a, out Collider2D b, out long key)
@@ -106,9 +170,6 @@ internal sealed class ContactTracker
         return true;
     }
 
-    /// <summary>The step last collected; a collider's touched layers count only when noted in this step.</summary>
-    public long Stamp => _stamp;
-
     /// <summary>
     /// Notes which layers each collider touches, lines up this step's events for the pairs someone listens to
     /// and samples the normal and point of those that are solid. A pair nobody hears costs no event: a jammed
@@ -121,30 +182,33 @@ internal sealed class ContactTracker
 
         _stamp++;
         int heardSolid = 0;
+        ColliderRow[] colliders = _colliderRows;
         for (int i = 0; i < _pairs.Count;)
         {
-            ContactPair pair = _pairs[i];
-            Collider2D a = See(pair.A), b = See(pair.B);
+            ref PairRow pair = ref _pairRows[i];
+            ref ColliderRow a = ref See(ref colliders[pair.RowA]);
+            ref ColliderRow b = ref See(ref colliders[pair.RowB]);
             bool heard = pair.IsTrigger ? a.HearsTriggers || b.HearsTriggers : a.HearsCollisions || b.HearsCollisions;
             if (pair.Touches > 0)
             {
                 if (!pair.IsTrigger)
                 {
-                    a.TouchedLayers |= 1u << b.Layer;
-                    b.TouchedLayers |= 1u << a.Layer;
+                    a.TouchedLayers |= b.LayerBit;
+                    b.TouchedLayers |= a.LayerBit;
                 }
                 if (heard)
                 {
-                    pair.LastHeard = _stamp;
+                    ContactPair heardPair = _pairs[i];
+                    heardPair.LastHeard = _stamp;
                     if (!pair.IsTrigger) heardSolid++;
-                    _events.Add(new ContactEvent(pair.IsNew ? ContactPhase.Enter : ContactPhase.Stay, pair));
+                    _events.Add(new ContactEvent(pair.IsNew ? ContactPhase.Enter : ContactPhase.Stay, heardPair));
                 }
                 pair.IsNew = false;
                 i++;
                 continue;
             }
             // Met and parted within one step: nobody heard of it, so nobody hears it end.
-            if (!pair.IsNew && heard) _events.Add(new ContactEvent(ContactPhase.Exit, pair));
+            if (!pair.IsNew && heard) _events.Add(new ContactEvent(ContactPhase.Exit, _pairs[i]));
             RemovePair(i);
         }
         if (heardSolid == 0) return;
@@ -170,30 +234,46 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
-    /// On a collider's first pair of the step: forgets the layers it touched before and notes who listens to it,
-    /// so each collider's node and listeners are looked at once a step, not once for every pair it is in.
+    /// On a collider's first pair of the step: forgets the layers it touched before and notes who listens to it.
+    /// Its listeners are looked for again only when its node's components changed.
     /// </summary>
-    private Collider2D See(Collider2D collider)
+    private ref ColliderRow See(ref ColliderRow row)
     {
-        if (collider.SeenStamp == _stamp) return collider;
-        collider.SeenStamp = _stamp;
-        collider.TouchedLayers = 0;
-        ContactListeners? listeners = ListenersOf(collider);
-        collider.HearsCollisions = listeners?.HearsCollisions == true;
-        collider.HearsTriggers = listeners?.HearsTriggers == true;
-        return collider;
+        if (row.SeenStamp == _stamp) return ref row;
+        row.SeenStamp = _stamp;
+        row.TouchedLayers = 0;
+        Node node = row.Node;
+        if (node.IsDestroyed)
+        {
+            row.HearsCollisions = false;
+            row.HearsTriggers = false;
+            row.ComponentsSeen = -1;
+        }
+        else if (node.ComponentsVersion != row.ComponentsSeen)
+        {
+            ContactListeners listeners = ListenersOf(row.Collider)!;
+            row.HearsCollisions = listeners.HearsCollisions;
+            row.HearsTriggers = listeners.HearsTriggers;
+            row.ComponentsSeen = node.ComponentsVersion;
+        }
+        return ref row;
     }
 
     private void RemovePair(int index)
     {
         ContactPair pair = _pairs[index];
+        ref PairRow row = ref _pairRows[index];
+        Leave(row.RowA);
+        Leave(row.RowB);
         _pairByKey.Remove(pair.Key);
         int last = _pairs.Count - 1;
         if (index != last)
         {
             _pairs[index] = _pairs[last];
             _pairs[index].Slot = index;
+            row = _pairRows[last];
         }
+        _pairRows[last] = default;
         _pairs.RemoveAt(last);
         // Its exit is still to be dispatched: the record goes back to the pool at the next collection.
         _released.Add(pair);

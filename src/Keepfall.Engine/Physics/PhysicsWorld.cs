@@ -14,7 +14,8 @@ namespace Keepfall.Engine.Physics;
 public sealed class PhysicsWorld : IFrameSystem
 {
     private readonly World _world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
-    private readonly List<RigidBody2D> _bodies = new();
+    private BodyRow[] _rows = new BodyRow[16];
+    private int _rowCount;
     private readonly List<Collider2D> _standalone = new();
     private readonly Stack<List<Collider2D>> _colliderLists = new();
     private readonly ContactTracker _contacts;
@@ -86,7 +87,7 @@ public sealed class PhysicsWorld : IFrameSystem
         set => _iterations.PositionIterations = Math.Max(1, value);
     }
 
-    public int BodyCount => _bodies.Count;
+    public int BodyCount => _rowCount;
 
     /// <summary>
     /// Sweeps moving bodies against static and kinematic shapes between steps, so a fast one cannot pass through
@@ -107,7 +108,10 @@ public sealed class PhysicsWorld : IFrameSystem
     internal World Aether => _world;
     internal SolverIterations Iterations => _iterations;
     internal Action<float>? SubStepStarting;
-    internal long ContactStamp => _contacts.Stamp;
+
+    internal uint TouchedLayersOf(Collider2D collider) => _contacts.TouchedLayersOf(collider);
+
+    internal void LayerChanged(Collider2D collider) => _contacts.LayerChanged(collider);
 
     public void SetLayerCollision(int a, int b, bool collide)
     {
@@ -141,11 +145,11 @@ public sealed class PhysicsWorld : IFrameSystem
         for (int s = 0; s < steps; s++)
         {
             bool pushed = false;
-            for (int i = 0; i < _bodies.Count; i++)
+            for (int i = 0; i < _rowCount; i++)
             {
-                RigidBody2D rb = _bodies[i];
-                if (rb.PendingForce == Vector2.Zero) continue;
-                rb.Body!.ApplyForce(rb.PendingForce.ToAether());
+                ref BodyRow row = ref _rows[i];
+                if (row.Force == Vector2.Zero) continue;
+                row.Body.ApplyForce(row.Force.ToAether());
                 pushed = true;
             }
             SubStepStarting?.Invoke(h);
@@ -161,26 +165,30 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Static and kinematic bodies go where their nodes are; a dynamic body is teleported only if someone moved its node.</summary>
     private void FollowNodes()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        BodyRow[] rows = _rows;
+        for (int i = 0; i < _rowCount; i++)
         {
-            RigidBody2D rb = _bodies[i];
-            Body body = rb.Body!;
-            Node node = rb.Node;
-            if (rb.PendingMove is Vector2 target)
+            ref BodyRow row = ref rows[i];
+            Node node = row.Node;
+            if ((row.Flags & BodyRowFlags.PendingMove) != 0)
             {
+                row.Flags &= ~BodyRowFlags.PendingMove;
+                RigidBody2D rb = row.Owner;
+                Vector2 target = rb.PendingMove.GetValueOrDefault();
                 rb.PendingMove = null;
                 node.WorldPosition = target;
             }
             Vector2 position = node.WorldPosition;
             float rotation = node.WorldRotation;
-            if (position != rb.LastPosition || rotation != rb.LastRotation)
+            if (position != row.LastPosition || rotation != row.LastRotation)
             {
+                Body body = row.Body;
                 body.SetTransform(position.ToAether(), rotation * AetherConvert.DegreesToRadians);
-                rb.LastPosition = position;
-                rb.LastRotation = rotation;
+                row.LastPosition = position;
+                row.LastRotation = rotation;
                 // The node already holds this pose: the write-back compares against it.
-                rb.WrittenPosition = body.Position;
-                rb.WrittenRadians = body.Rotation;
+                row.WrittenPosition = body.Position;
+                row.WrittenRadians = body.Rotation;
             }
         }
         for (int i = 0; i < _standalone.Count; i++)
@@ -195,25 +203,44 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void WriteBackNodes()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        BodyRow[] rows = _rows;
+        for (int i = 0; i < _rowCount; i++)
         {
-            RigidBody2D rb = _bodies[i];
-            rb.PendingForce = Vector2.Zero;
-            if (rb.BodyType != RigidBodyType2D.Dynamic) continue;
-            Body body = rb.Body!;
+            ref BodyRow row = ref rows[i];
+            row.Force = Vector2.Zero;
+            if ((row.Flags & BodyRowFlags.Dynamic) == 0) continue;
+            Body body = row.Body;
             // A body standing still leaves its node (and the node's subtree) untouched.
             nkast.Aether.Physics2D.Common.Vector2 at = body.Position;
             float radians = body.Rotation;
-            if (at == rb.WrittenPosition && (rb.FixedRotation || radians == rb.WrittenRadians)) continue;
-            rb.WrittenPosition = at;
-            rb.WrittenRadians = radians;
-            Node node = rb.Node;
+            bool fixedRotation = (row.Flags & BodyRowFlags.FixedRotation) != 0;
+            if (at == row.WrittenPosition && (fixedRotation || radians == row.WrittenRadians)) continue;
+            row.WrittenPosition = at;
+            row.WrittenRadians = radians;
+            Node node = row.Node;
             node.WorldPosition = at.ToNumerics();
-            if (!rb.FixedRotation) node.WorldRotation = radians * AetherConvert.RadiansToDegrees;
+            if (!fixedRotation) node.WorldRotation = radians * AetherConvert.RadiansToDegrees;
             // Read back what the node holds so float round-off under a parent is not mistaken for a teleport.
-            rb.LastPosition = node.WorldPosition;
-            rb.LastRotation = node.WorldRotation;
+            row.LastPosition = node.WorldPosition;
+            row.LastRotation = node.WorldRotation;
         }
+    }
+
+    // ---- the bodies' rows ----
+
+    internal void AddForce(int slot, Vector2 force) => _rows[slot].Force += force;
+
+    internal Vector2 ForceAt(int slot) => _rows[slot].Force;
+
+    internal void NoteMove(int slot) => _rows[slot].Flags |= BodyRowFlags.PendingMove;
+
+    /// <summary>Copies the body's type and rotation lock into its row after either changes.</summary>
+    internal void RefreshRow(RigidBody2D owner)
+    {
+        ref BodyRow row = ref _rows[owner.WorldSlot];
+        row.Flags = (row.Flags & BodyRowFlags.PendingMove) |
+                    (owner.BodyType == RigidBodyType2D.Dynamic ? BodyRowFlags.Dynamic : BodyRowFlags.None) |
+                    (owner.FixedRotation ? BodyRowFlags.FixedRotation : BodyRowFlags.None);
     }
 
     // ---- bookkeeping for bodies and colliders ----
@@ -233,8 +260,23 @@ public sealed class PhysicsWorld : IFrameSystem
         Body body = _world.CreateBody(position.ToAether(), radians, type);
         body.IgnoreCCD = !_continuousCollision;
         body.Tag = owner;
-        owner.WorldSlot = _bodies.Count;
-        _bodies.Add(owner);
+        if (_rowCount == _rows.Length) Array.Resize(ref _rows, 2 * _rows.Length);
+        owner.WorldSlot = _rowCount;
+        Node node = owner.Node;
+        _rows[_rowCount++] = new BodyRow
+        {
+            Owner = owner,
+            Body = body,
+            Node = node,
+            Force = owner.ParkedForce,
+            LastPosition = node.WorldPosition,
+            LastRotation = node.WorldRotation,
+            WrittenPosition = body.Position,
+            WrittenRadians = body.Rotation,
+            Flags = owner.PendingMove.HasValue ? BodyRowFlags.PendingMove : BodyRowFlags.None,
+        };
+        owner.ParkedForce = Vector2.Zero;
+        RefreshRow(owner);
         _contacts.Reserve(PairsPerBody * _world.BodyList.Count);
         return body;
     }
@@ -242,7 +284,14 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void RemoveBody(RigidBody2D owner, Body body)
     {
         _world.Remove(body);
-        SwapRemove(_bodies, owner.WorldSlot);
+        int index = owner.WorldSlot, last = _rowCount - 1;
+        if (index != last)
+        {
+            _rows[index] = _rows[last];
+            _rows[index].Owner.WorldSlot = index;
+        }
+        _rows[last] = default;
+        _rowCount = last;
         owner.WorldSlot = -1;
     }
 
@@ -271,16 +320,5 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if ((contact.FixtureA.Tag as Collider2D)?.IsTrigger == true || (contact.FixtureB.Tag as Collider2D)?.IsTrigger == true)
             contact.Enabled = false;
-    }
-
-    private static void SwapRemove(List<RigidBody2D> list, int index)
-    {
-        int last = list.Count - 1;
-        if (index != last)
-        {
-            list[index] = list[last];
-            list[index].WorldSlot = index;
-        }
-        list.RemoveAt(last);
     }
 }

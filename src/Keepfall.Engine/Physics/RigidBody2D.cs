@@ -20,12 +20,11 @@ public sealed class RigidBody2D : Component
 
     internal Body? Body { get; private set; }
     internal int WorldSlot = -1;
-    internal Vector2 PendingForce;
     internal Vector2? PendingMove;
-    internal Vector2 LastPosition;
-    internal float LastRotation;
-    internal nkast.Aether.Physics2D.Common.Vector2 WrittenPosition;   // the body's pose last copied to the node
-    internal float WrittenRadians;
+    internal Vector2 ParkedForce;   // pushes given while the body is out of the world; its row holds them inside
+
+    /// <summary>The pushes for the next step.</summary>
+    internal Vector2 PendingForce => WorldSlot >= 0 ? _world!.ForceAt(WorldSlot) : ParkedForce;
 
     public RigidBodyType2D BodyType
     {
@@ -35,6 +34,7 @@ public sealed class RigidBody2D : Component
             _bodyType = value;
             if (Body == null) return;
             Body.BodyType = ToAether(value);
+            _world!.RefreshRow(this);
             ApplyMass();
         }
     }
@@ -56,7 +56,13 @@ public sealed class RigidBody2D : Component
     public bool FixedRotation
     {
         get => _fixedRotation;
-        set { _fixedRotation = value; if (Body != null) Body.FixedRotation = value; }
+        set
+        {
+            _fixedRotation = value;
+            if (Body == null) return;
+            Body.FixedRotation = value;
+            _world!.RefreshRow(this);
+        }
     }
 
     /// <summary>Linear velocity in world units per second of game time.</summary>
@@ -78,11 +84,17 @@ public sealed class RigidBody2D : Component
     /// <summary>Pushes the body during the next physics step (forces do not carry over to the step after).</summary>
     public void AddForce(Vector2 force)
     {
-        if (_bodyType == RigidBodyType2D.Dynamic) PendingForce += force;
+        if (_bodyType != RigidBodyType2D.Dynamic) return;
+        if (WorldSlot >= 0) _world!.AddForce(WorldSlot, force);
+        else ParkedForce += force;
     }
 
     /// <summary>Puts the body at <paramref name="position"/> at the start of the next physics step, contacts resolving from there.</summary>
-    public void MovePosition(Vector2 position) => PendingMove = position;
+    public void MovePosition(Vector2 position)
+    {
+        PendingMove = position;
+        if (WorldSlot >= 0) _world!.NoteMove(WorldSlot);
+    }
 
     protected internal override void OnEnable()
     {
@@ -93,10 +105,6 @@ public sealed class RigidBody2D : Component
         // Units steer every frame and triggers must notice bodies standing still, so nothing is put to sleep.
         Body.SleepingAllowed = false;
         Body.LinearVelocity = _velocity.ToAether();
-        LastPosition = Node.WorldPosition;
-        LastRotation = Node.WorldRotation;
-        WrittenPosition = Body.Position;
-        WrittenRadians = Body.Rotation;
         ApplyMass();
 
         // Colliders enabled before this body stood on their own; bring the ones that belong here.
@@ -129,7 +137,7 @@ public sealed class RigidBody2D : Component
             for (int i = 0; i < moving.Count; i++)
                 if (moving[i].IsActiveAndEnabled && !IsBeingDestroyed(moving[i].Node)) moving[i].Attach();
         _world.ReturnScratchColliders(moving);
-        PendingForce = Vector2.Zero;
+        ParkedForce = Vector2.Zero;
         PendingMove = null;
     }
 

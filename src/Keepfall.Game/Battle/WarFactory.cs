@@ -6,7 +6,10 @@ namespace Keepfall.Game.Battle;
 /// <summary>
 /// Makes projectiles, hit and death effects, coin drops and death visuals from their templates. Shots, hit effects,
 /// death puffs and remains are parked when done and used again, so a long fight builds none anew; what the units on
-/// the field may show at once is built when the units arrive, so not even a fight's busiest moment builds one.
+/// the field may show at once is built when the units arrive, so not even a fight's busiest moment builds one. Only
+/// a crowd's effects are stocked up to a limit: a thousand units seldom show their worst case together, and thousands
+/// of parked effects made every frame of a big fight about an eighth slower (measured, at 1,000 and 2,000 units).
+/// Past the limit a pool grows when it first runs dry and keeps what it made, so it settles at the most the fight showed.
 /// </summary>
 public sealed class WarFactory : SceneObjectFactory
 {
@@ -116,12 +119,25 @@ public sealed class WarFactory : SceneObjectFactory
         Scene.Destroy(entity.Node);
     }
 
+    /// <summary>
+    /// The most hit effects of one kind, and puffs or remains, stocked ahead of a fight: the worst case of a field
+    /// of a few dozen units, what the game's own battles hold.
+    /// </summary>
+    public const int HitEffectStock = 64;
+    public const int LeftoverStock = 32;
+
     private void Expect(ISceneTemplate template, int count, Keeping kind)
     {
         if (count <= 0) return;
         Parking p = ParkingOf(template, kind);
         p.Wanted += count;
-        while (p.Made < p.Wanted)
+        int stock = kind switch
+        {
+            Keeping.HitEffect => Math.Min(p.Wanted, HitEffectStock),
+            Keeping.Leftover => Math.Min(p.Wanted, LeftoverStock),
+            _ => p.Wanted,
+        };
+        while (p.Made < stock)
         {
             WarEntity made = MakeParked<WarEntity>(template, p);
             made.Node.SetActive(false);
@@ -142,9 +158,9 @@ public sealed class WarFactory : SceneObjectFactory
             reused.Restart();
             return (T)reused;
         }
-        // Beyond what the units counted in: a hit effect is kept from then on, as blows come in bursts; a shot, puff
-        // or remains is thrown away when done, so what is kept stays what the field's units may need.
-        return kind == Keeping.HitEffect ? MakeParked<T>(template, p) : Make<T>(template);
+        // Beyond what the units counted in (or past a crowd's stock): an effect, puff or remains is kept from then
+        // on, as blows and falls come in bursts; a shot is thrown away when done, as every shooter brought its own.
+        return kind == Keeping.Shot ? Make<T>(template) : MakeParked<T>(template, p);
     }
 
     private T MakeParked<T>(ISceneTemplate template, Parking p) where T : WarEntity

@@ -83,4 +83,46 @@ public class ContactPairTests
         f.Run(1);
         Assert.False(a.collider.IsTouchingLayers(mask));
     }
+
+    [Theory]
+    [InlineData(true, 9, 8)]    // the other moves to layer 9: its touch counts on 9 from the next step
+    [InlineData(false, 8, 9)]   // this one moves: it still touches the other on 8
+    public void A_layer_changed_mid_contact_counts_from_the_next_step(bool changeOther, int touchedAfter, int notTouchedAfter)
+    {
+        var f = new PhysicsFixture();
+        var a = f.Ball("a", Vector2.Zero, layer: 8);
+        var b = f.Ball("b", new Vector2(0.9f, 0f), layer: 8);
+        f.Run(1);
+        Assert.True(a.collider.IsTouchingLayers(1u << 8));
+
+        (changeOther ? b : a).collider.Layer = 9;
+        f.Run(1);
+
+        Assert.True(a.collider.IsTouchingLayers(1u << touchedAfter));
+        Assert.False(a.collider.IsTouchingLayers(1u << notTouchedAfter));
+        Assert.Equal(changeOther, b.collider.IsTouchingLayers(1u << 8));
+        Assert.Equal(!changeOther, b.collider.IsTouchingLayers(1u << 9));
+    }
+
+    [Fact]
+    public void Colliders_taking_the_bookkeeping_of_ones_that_parted_start_afresh()
+    {
+        var f = new PhysicsFixture();
+        var a = f.Ball("a", Vector2.Zero, layer: 8);
+        var b = f.Ball("b", new Vector2(0.9f, 0f), layer: 9);
+        f.Run(1);
+        a.node.LocalPosition = new Vector2(-20f, 0f);
+        f.Run(1);
+        // A new pair on other layers meets while the first two stand apart.
+        var c = f.Ball("c", new Vector2(20f, 0f), layer: 10);
+        var d = f.Ball("d", new Vector2(20.9f, 0f), layer: 11);
+        f.Run(1);
+
+        Assert.False(a.collider.IsTouchingLayers(uint.MaxValue));
+        Assert.False(b.collider.IsTouchingLayers(uint.MaxValue));
+        Assert.True(c.collider.IsTouchingLayers(1u << 11));
+        Assert.False(c.collider.IsTouchingLayers(~(1u << 11)));
+        Assert.True(d.collider.IsTouchingLayers(1u << 10));
+        Assert.Equal(new[] { "CollisionEnter d" }, c.log.Log);
+    }
 }

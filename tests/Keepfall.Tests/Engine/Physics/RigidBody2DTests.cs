@@ -78,6 +78,58 @@ public class RigidBody2DTests
         Assert.Equal(new Vector2(1f, 1f), node.WorldPosition);
     }
 
+    [Theory]
+    [InlineData(RigidBodyType2D.Dynamic, RigidBodyType2D.Static)]
+    [InlineData(RigidBodyType2D.Dynamic, RigidBodyType2D.Kinematic)]
+    [InlineData(RigidBodyType2D.Static, RigidBodyType2D.Dynamic)]
+    public void ChangingTheTypeOfAPlacedBodySwitchesWhoLeads(RigidBodyType2D from, RigidBodyType2D to)
+    {
+        var f = new PhysicsFixture();
+        var (node, body, _, _) = f.Ball("ball", Vector2.Zero, type: from);
+        f.Run(2);
+
+        body.BodyType = to;
+        body.Velocity = new Vector2(1f, 0f);
+        body.AddForce(new Vector2(50f, 0f));
+        node.LocalPosition = new Vector2(0f, 2f);
+        f.Run(1);
+
+        if (to == RigidBodyType2D.Dynamic)
+        {
+            // The game's move lands first, then the physics carries the node on.
+            Assert.Equal(2f, node.WorldPosition.Y);
+            Assert.True(node.WorldPosition.X > 0f);
+            Assert.Equal(body.Position, node.WorldPosition);
+        }
+        else
+        {
+            // The node leads: whatever the body does in the step is not written back.
+            Assert.Equal(new Vector2(0f, 2f), node.WorldPosition);
+            node.LocalPosition = new Vector2(3f, 2f);
+            f.Run(1);
+            Assert.Equal(3f, body.Position.X, 1);
+            Assert.Equal(2f, body.Position.Y);
+            Assert.Equal(new Vector2(3f, 2f), node.WorldPosition);
+        }
+    }
+
+    [Fact]
+    public void ForceAndMoveGivenWhileDisabledTakeEffectOnceEnabled()
+    {
+        var f = new PhysicsFixture();
+        var (node, body, _, _) = f.Ball("ball", Vector2.Zero);
+        body.Mass = 2f;
+        body.Enabled = false;
+        body.AddForce(new Vector2(4f, 0f));
+        body.MovePosition(new Vector2(0f, 1f));
+        body.Enabled = true;
+
+        f.Run(1);
+
+        Assert.Equal(4f / 2f * PhysicsFixture.Frame, body.Velocity.X, 4);
+        Assert.Equal(1f, node.WorldPosition.Y, 4);
+    }
+
     [Fact]
     public void MovePositionPlacesTheBodyAtTheNextStep()
     {

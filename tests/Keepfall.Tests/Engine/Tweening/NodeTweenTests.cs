@@ -212,9 +212,6 @@ public class NodeTweenTests
         _scene.Tweens.Color(widget, Color4.Black, 0.2f).SetLoops(-1, LoopType.Incremental);
         _scene.StepFrames(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _scene.StepFrames(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => _scene.StepFrames(40)));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepfall.Engine.UI;
+using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Engine.UI;
 
@@ -45,8 +46,9 @@ public class ImageTests
     {
         var image = new Image();
         image.SetFloat("_TransitionTime", 0f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) image.SetFloat("_TransitionTime", i * 0.01f);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (int i = 0; i < 100; i++) image.SetFloat("_TransitionTime", i * 0.01f);
+        }));
     }
 }

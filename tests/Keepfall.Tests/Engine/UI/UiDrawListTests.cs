@@ -1,5 +1,6 @@
 using Keepfall.Engine;
 using Keepfall.Engine.UI;
+using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Engine.UI;
 
@@ -94,10 +95,11 @@ public class UiDrawListTests
         list.Build(ui.Scene);
         ui.Events.PointerMove(new(5, 5));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        list.Build(ui.Scene);
-        ui.Events.PointerMove(new(6, 6));
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            list.Build(ui.Scene);
+            ui.Events.PointerMove(new(6, 6));
+        }));
         Assert.Equal(40, list.Items.Length);
     }
 

@@ -115,6 +115,24 @@ public class CrowdTests
     }
 
     [Fact]
+    public void A_crowd_stocks_hit_effects_up_to_the_limit_and_its_fight_grows_them_only_to_what_it_shows()
+    {
+        var fx = new FxBed();
+        LineUp(fx, 60);   // 120 units may show about three times the stock at once, and here they do
+        Assert.Equal(WarFactory.HitEffectStock, HitEffectsMade(fx));
+
+        int shown = 0;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            fx.Bed.Frames(1);
+            shown = Math.Max(shown, fx.HitEffects());
+        }
+
+        Assert.True(shown > WarFactory.HitEffectStock, $"the crowd showed {shown} hit effects at once");
+        Assert.Equal(shown, HitEffectsMade(fx));
+    }
+
+    [Fact]
     public void Units_that_leave_hand_their_hit_effects_on_to_the_units_that_replace_them()
     {
         var fx = new FxBed();

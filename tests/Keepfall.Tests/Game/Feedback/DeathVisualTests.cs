@@ -5,6 +5,9 @@ namespace Keepfall.Tests.Game.Feedback;
 
 public class DeathVisualTests
 {
+    /// <summary>Remains that are done are parked for the next fall, or destroyed: either way no longer shown.</summary>
+    private static bool Gone(InstanceVisualEntity visual) => visual.IsDestroyed || !visual.Node.ActiveInHierarchy;
+
     [Fact]
     public void With_two_seconds_it_fades_out_between_half_a_second_and_point_seven_and_goes_at_two_point_two()
     {
@@ -20,9 +23,9 @@ public class DeathVisualTests
         fx.Bed.Seconds(0.15f);
         Assert.Equal(0f, visual.Opacity);
         fx.Bed.Seconds(1.4f);
-        Assert.False(visual.IsDestroyed);
+        Assert.False(Gone(visual));
         fx.Bed.Seconds(0.1f);
-        Assert.True(visual.IsDestroyed);
+        Assert.True(Gone(visual));
     }
 
     [Fact]
@@ -35,9 +38,9 @@ public class DeathVisualTests
         visual.Initialize(Vector2.Zero);
 
         fx.Bed.Seconds(1.95f);
-        Assert.False(visual.IsDestroyed);
+        Assert.False(Gone(visual));
         fx.Bed.Seconds(0.1f);
-        Assert.True(visual.IsDestroyed);
+        Assert.True(Gone(visual));
     }
 
     [Fact]

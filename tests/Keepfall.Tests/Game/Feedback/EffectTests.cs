@@ -31,8 +31,9 @@ public class EffectTests
         ParticleBurstProbe probe = new(effect.DieVFX!);
 
         fx.Scene.StepUntil(() => probe.Ended, 120);
-        Assert.True(effect.IsDestroyed);
         fx.Bed.Frames(1);
+        // Parked for the next fall, or gone: either way no longer shown.
+        Assert.True(effect.IsDestroyed || !effect.Node.ActiveInHierarchy);
         Assert.Equal(before, fx.Bed.Controller.NonEntityCount);
     }
 

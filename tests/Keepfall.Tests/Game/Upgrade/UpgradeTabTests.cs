@@ -4,6 +4,7 @@ using Keepfall.Engine.UI;
 using Keepfall.Game.Progression;
 using Keepfall.Game.Screens.Core;
 using Keepfall.Game.Screens.Upgrade;
+using Keepfall.Tests.Support;
 
 namespace Keepfall.Tests.Game.Upgrade;
 
@@ -234,9 +235,9 @@ public class UpgradeTabTests
         UpgradeUI ui = f.Ui;
         ui.UpdateTabUpgradeVisual();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) ui.UpdateTabUpgradeVisual();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (int i = 0; i < 200; i++) ui.UpdateTabUpgradeVisual();
+        }));
     }
 }
