@@ -95,6 +95,7 @@ public abstract class Collider2D : Component
     /// <summary>Adds the collider's shapes to <paramref name="body"/>; <paramref name="toBody"/> maps node-local points into the body's frame.</summary>
     private protected abstract void BuildShapes(Matrix3x2 toBody, List<Shape> shapes);
 
+    // A trigger's shapes weigh nothing on their body; the world also tells a trigger's contacts by this zero.
     private protected float Density => _isTrigger ? 0f : 1f;
 
     internal void Attach()

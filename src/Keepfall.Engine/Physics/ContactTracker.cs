@@ -16,7 +16,7 @@ internal sealed class ContactTracker
     private readonly List<Contact> _touching = new();
     private readonly List<ContactPair> _touchingPairs = new();   // parallel to _touching
     private readonly Dictionary<Contact, int> _touchingSlot = new();
-    private readonly Dictionary<long, ContactPair> _pairByKey = new();
+    private readonly Dictionary<long, ContactPair> _pairByKey = new(new PairKeyComparer());
     private readonly List<ContactPair> _pairs = new();
     private PairRow[] _pairRows = new PairRow[16];            // parallel to _pairs
     private ColliderRow[] _colliderRows = new ColliderRow[16];
@@ -26,6 +26,8 @@ internal sealed class ContactTracker
     private readonly Stack<ContactPair> _pool = new();
     private readonly List<ContactEvent> _events = new();
     private long _stamp;
+    private int _componentsSeen = -1;   // the scene's component count version at the last collection
+    private bool _recheckListeners;
     private int _made;   // pair records ever made: in use, released or pooled
 
     public ContactTracker(ContactManager contacts)
@@ -175,11 +177,14 @@ internal sealed class ContactTracker
     /// and samples the normal and point of those that are solid. A pair nobody hears costs no event: a jammed
     /// crowd keeps thousands of them, and only a few colliders have listeners.
     /// </summary>
-    public void Collect()
+    public void Collect(int componentsVersion)
     {
         for (int i = 0; i < _released.Count; i++) _pool.Push(_released[i]);
         _released.Clear();
 
+        // While no component came or went anywhere in the scene, every listener found before still holds.
+        _recheckListeners = componentsVersion != _componentsSeen;
+        _componentsSeen = componentsVersion;
         _stamp++;
         int heardSolid = 0;
         ColliderRow[] colliders = _colliderRows;
@@ -235,13 +240,14 @@ internal sealed class ContactTracker
 
     /// <summary>
     /// On a collider's first pair of the step: forgets the layers it touched before and notes who listens to it.
-    /// Its listeners are looked for again only when its node's components changed.
+    /// Its node is looked at only after some node's components changed, its listeners only after its own did.
     /// </summary>
     private ref ColliderRow See(ref ColliderRow row)
     {
         if (row.SeenStamp == _stamp) return ref row;
         row.SeenStamp = _stamp;
         row.TouchedLayers = 0;
+        if (!_recheckListeners && row.ComponentsSeen >= 0) return ref row;
         Node node = row.Node;
         if (node.IsDestroyed)
         {

@@ -160,7 +160,7 @@ public sealed class PhysicsWorld : IFrameSystem
             if (pushed) _world.ClearForces();
         }
         WriteBackNodes();
-        _contacts.Collect();
+        _contacts.Collect(scene.ComponentsVersion);
         _contacts.Dispatch();
     }
 
@@ -320,7 +320,9 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private static void DisableTriggerResponse(Contact contact, ref Manifold oldManifold)
     {
-        if ((contact.FixtureA.Tag as Collider2D)?.IsTrigger == true || (contact.FixtureB.Tag as Collider2D)?.IsTrigger == true)
+        // Called for every contact in every step: the shapes were just tested and are at hand, the colliders behind
+        // them are not. A trigger's shapes are the only ones without density (see Collider2D.Density).
+        if (contact.FixtureA.Shape.Density == 0f || contact.FixtureB.Shape.Density == 0f)
             contact.Enabled = false;
     }
 }

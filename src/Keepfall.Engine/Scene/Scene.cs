@@ -202,6 +202,7 @@ public sealed class Scene
                     DisableForDestroy(c);
                     DestroyComponentNow(c);
                     c.Node.RemoveComponentEntry(c);
+                    ComponentsVersion++;
                 }
                 _destroyComponentQueue.Clear();
                 for (int i = 0; i < _destroyQueue.Count; i++)
@@ -212,6 +213,7 @@ public sealed class Scene
                     // The whole subtree counts as destroyed before any callback runs, so a callback cannot
                     // re-enable a part of it; every OnDisable then runs before any OnDestroy.
                     MarkSubtreeDestroyed(n);
+                    ComponentsVersion++;
                     DisableSubtree(n);
                     DestroySubtree(n);
                 }
@@ -372,8 +374,15 @@ public sealed class Scene
     internal void RemoveRoot(Node node) => _roots.Remove(node);
     internal int RootIndexOf(Node node) => _roots.IndexOf(node);
 
+    /// <summary>
+    /// Changes whenever a component joins or leaves any node or a node is destroyed: a lookup cached for many nodes
+    /// need not look at each of them while it holds.
+    /// </summary>
+    internal int ComponentsVersion { get; private set; }
+
     internal void OnComponentAdded(Component c)
     {
+        ComponentsVersion++;
         c.SceneIndex = _components.Count;
         _components.Add(c);
         c.Callbacks = FrameCallbackCache.Of(c.GetType());

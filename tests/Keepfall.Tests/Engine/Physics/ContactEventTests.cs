@@ -42,6 +42,25 @@ public class ContactEventTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new PhysicsWorld().SetLayerCollision(-1, 0, false));
     }
 
+    [Theory]
+    [InlineData(false, true, false)]   // a wall turned into a zone lets the ball through
+    [InlineData(true, false, true)]    // a zone turned into a wall stops it
+    public void OnlySolidCollidersPushAndSwitchingTheKindTakesEffect(bool triggerFirst, bool triggerThen, bool stopped)
+    {
+        var f = new PhysicsFixture();
+        var box = f.Box("box", new Vector2(2f, 0f), new Vector2(1f, 4f), trigger: triggerFirst);
+        var ball = f.Ball("ball", Vector2.Zero, radius: 0.25f);
+        ball.body.Velocity = new Vector2(2f, 0f);
+        f.Run(10);
+
+        box.collider.IsTrigger = triggerThen;
+        f.Run(110);
+
+        Assert.Equal(stopped, ball.node.WorldPosition.X < 1.5f);
+        Assert.Equal(stopped, ball.log.Log.Contains("CollisionEnter box"));
+        Assert.Equal(!stopped, box.log.Log.Contains("TriggerEnter ball"));
+    }
+
     [Fact]
     public void BodyCrossingATriggerEntersStaysAndExitsOnce()
     {
