@@ -16,7 +16,7 @@ internal sealed class ContactTracker
     private readonly List<Contact> _touching = new();
     private readonly List<ContactPair> _touchingPairs = new();   // parallel to _touching
     private readonly Dictionary<Contact, int> _touchingSlot = new();
-    private readonly Dictionary<long, ContactPair> _pairByKey = new();
+    private readonly Dictionary<long, ContactPair> _pairByKey = new(new PairKeyComparer());
     private readonly List<ContactPair> _pairs = new();
     private PairRow[] _pairRows = new PairRow[16];            // parallel to _pairs
     private ColliderRow[] _colliderRows = new ColliderRow[16];
