@@ -374,6 +374,9 @@ public sealed class Scene
 
     public int ComponentCount => _components.Count - _nullSlots;
 
+    /// <summary>Every component in the order it was added, with holes (null) where one left.</summary>
+    internal List<Component?> ComponentSlots => _components;
+
     // ---- bookkeeping called by nodes and components ----
 
     internal void AddRoot(Node node) => _roots.Add(node);
