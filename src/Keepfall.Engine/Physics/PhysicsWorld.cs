@@ -46,6 +46,7 @@ public sealed class PhysicsWorld : IFrameSystem
         contacts.PreSolve = DisableTriggerResponse;
         _queries = new PhysicsQueries(_world);
         _contacts = new ContactTracker(contacts);
+        ContinuousPhysicsSwitch.Want(true);
     }
 
     /// <summary>The scene's world, created and registered on first use.</summary>
@@ -92,13 +93,14 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>
     /// Sweeps moving bodies against static and kinematic shapes between steps, so a fast one cannot pass through
     /// a thin wall. The library sweeps any contact with a non-dynamic body unless that body opts out, so the
-    /// switch holds for every body of this world.
+    /// switch holds for every body of this world; a process whose worlds all have it off skips the sweep pass.
     /// </summary>
     public bool ContinuousCollision
     {
         get => _continuousCollision;
         set
         {
+            if (value != _continuousCollision) ContinuousPhysicsSwitch.Want(value);
             _continuousCollision = value;
             foreach (Body body in _world.BodyList) body.IgnoreCCD = !value;
         }

@@ -1,11 +1,9 @@
-using Keepfall.Engine.Timing;
-
 namespace Keepfall.Engine.Rendering;
 
 /// <summary>
 /// Plays named clips on bound sprite renderers. One state plays at a time; the default state plays unless a
 /// trigger or <see cref="Play"/> says otherwise, and a triggered clip plays once and then hands back to the
-/// default. Time runs in game time (or real time) times <see cref="Speed"/>, after the frame's updates. Each
+/// default. Time runs in game time (or real time) times <see cref="Speed"/>, after the frame's late updates. Each
 /// event fires exactly once per pass through its clip, even when a long frame jumps over it. The renderers are
 /// given a frame's sprites when the frame changes (a sprite set on them from outside stays until then).
 /// Names of states and triggers match clip names ignoring case ("Attack" plays "attack").
@@ -21,26 +19,36 @@ public sealed class Animator : Component
     private readonly List<IAnimationEventHandler> _handlers = new(4);
     private ClipSlot? _current;
     private string? _defaultState;
-    private float _time;
     private int _eventCursor;
     private bool _returnsToDefault;
     private int _switches;
     private Sprite[]? _shownSheet;   // the sheet and frame the renderers were last given
     private int _shownFrame = -1;
-    // What a frame reads of the current clip, kept here: a crowd's animators are walked every frame, and the slot,
-    // the clip and its lists would each be one more object to fetch for every unit.
-    private FrameClock? _clock;
-    private float _length;
     private bool _loop;
-    private int _frameCount;
     private AnimationEvent[] _events = Array.Empty<AnimationEvent>();
-    private float _nextEventTime = float.PositiveInfinity;   // the time of the event at the cursor
     private Sprite[] _sheet = Array.Empty<Sprite>();
+    // The playhead lives in the scene's row once the animator is added, here before and after.
+    private AnimatorPlayhead _ownHead = new() { Speed = 1f, NextEvent = float.PositiveInfinity, Shown = int.MinValue };
+    private AnimatorRow? _row;
+    private int _slot;
+
+    /// <summary>
+    /// The playhead, fetched afresh at each use: an event's handler may add animators and so move the row.
+    /// </summary>
+    private ref AnimatorPlayhead Head => ref _row != null ? ref _row[_slot] : ref _ownHead;
 
     /// <summary>Multiplier on the clock; 0 freezes the animation.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => Head.Speed;
+        set => Head.Speed = value;
+    }
 
-    public bool UseRealTime { get; set; }
+    public bool UseRealTime
+    {
+        get => Head.RealTime;
+        set => Head.RealTime = value;
+    }
 
     /// <summary>The state played when nothing else is; the first clip added unless set.</summary>
     public string? DefaultState
@@ -52,10 +60,10 @@ public sealed class Animator : Component
     public string? CurrentState => _current?.Clip.Name;
 
     /// <summary>Seconds into the current clip.</summary>
-    public float StateTime => _time;
+    public float StateTime => Head.Time;
 
     /// <summary>A clip that does not loop has reached its end and holds its last frame.</summary>
-    public bool IsFinished => _current != null && !_loop && _time >= _length;
+    public bool IsFinished => _current != null && !_loop && Head.Time >= Head.Length;
 
     /// <summary>Drives <paramref name="renderer"/> with each frame's stem followed by <paramref name="suffix"/>.</summary>
     public void Bind(SpriteRenderer renderer, string suffix = "")
@@ -98,11 +106,23 @@ public sealed class Animator : Component
         if (_slots.TryGetValue(state, out ClipSlot? slot)) SwitchTo(slot, true);
     }
 
-    protected internal override void Awake() => _clock = Scene.Time;
+    internal override void JoinScene(Scene scene) => _slot = (_row = scene.Animators).Join(this, _ownHead);
 
-    protected internal override void LateUpdate() =>
-        Advance(UseRealTime ? _clock!.UnscaledDeltaTime : _clock!.DeltaTime);
+    internal override void LiveChanged(bool live)
+    {
+        if (_row != null) Head.Live = live;
+    }
 
+    internal void MovedTo(int slot) => _slot = slot;
+
+    protected internal override void OnDestroy()
+    {
+        if (_row == null) return;
+        _ownHead = _row.Leave(_slot);
+        _row = null;
+    }
+
+    /// <summary>The whole step of a frame, for one in which something happens: the row moves the rest itself.</summary>
     internal void Advance(float dt)
     {
         float remaining = dt * Speed;
@@ -111,21 +131,21 @@ public sealed class Animator : Component
         // Each turn finishes at most one pass; the cap only matters for a clip far shorter than a frame.
         for (int passes = 0; remaining > 0f && passes < 64; passes++)
         {
-            float length = _length;
-            float target = _time + remaining;
+            float length = Head.Length;
+            float target = Head.Time + remaining;
             if (target < length)
             {
-                _time = target;
+                Head.Time = target;
                 FireEventsUpTo(target);
                 break;
             }
             remaining = target - length;
-            _time = length;
+            Head.Time = length;
             if (!FireEventsUpTo(length)) break;   // a handler switched state: that state starts fresh
             if (_loop)
             {
                 if (length <= 0f) break;
-                _time = 0f;
+                Head.Time = 0f;
                 SeekEvent(0);
             }
             else if (_returnsToDefault && _defaultState != null && _slots.TryGetValue(_defaultState, out ClipSlot? fallback))
@@ -143,8 +163,7 @@ public sealed class Animator : Component
     /// <summary>Fires the pass's events not yet fired up to <paramref name="time"/>; false when a handler switched state.</summary>
     private bool FireEventsUpTo(float time)
     {
-        // Most frames of most clips pass no event: the time of the next one says so without looking at the list.
-        if (!(_nextEventTime <= time)) return true;
+        if (!(Head.NextEvent <= time)) return true;
         AnimationEvent[] events = _events;
         int switches = _switches;
         while (_eventCursor < events.Length && events[_eventCursor].Time <= time)
@@ -163,19 +182,21 @@ public sealed class Animator : Component
     private void SeekEvent(int cursor)
     {
         _eventCursor = cursor;
-        _nextEventTime = cursor < _events.Length ? _events[cursor].Time : float.PositiveInfinity;
+        Head.NextEvent = cursor < _events.Length ? _events[cursor].Time : float.PositiveInfinity;
     }
 
     private void SwitchTo(ClipSlot slot, bool returnsToDefault)
     {
         _current = slot;
         AnimationClip clip = slot.Clip;
-        _length = clip.Length;
+        ref AnimatorPlayhead head = ref Head;
+        head.Playing = true;
+        head.Length = clip.Length;
+        head.FrameCount = clip.FrameCount;
+        head.Time = 0f;
         _loop = clip.Loop;
-        _frameCount = clip.FrameCount;
         _events = clip.EventArray;
         _sheet = slot.Sheet;
-        _time = 0f;
         SeekEvent(0);
         _returnsToDefault = returnsToDefault;
         _switches++;
@@ -185,20 +206,24 @@ public sealed class Animator : Component
     private void ApplyFrame()
     {
         if (_current == null) return;
-        int frame = AnimationClip.FrameAt(_time, _length, _frameCount);
-        if (frame < 0) return;
+        ref AnimatorPlayhead head = ref Head;
+        int frame = AnimationClip.FrameAt(head.Time, head.Length, head.FrameCount);
         Sprite[] sheet = _sheet;
         // A frame shows for several game frames: the renderers are set when it changes, not looked at meanwhile.
-        if (frame == _shownFrame && ReferenceEquals(sheet, _shownSheet)) return;
-        _shownFrame = frame;
-        _shownSheet = sheet;
-        SpriteRenderer[] renderers = _renderers;
-        int row = frame * renderers.Length;
-        for (int i = 0; i < renderers.Length; i++)
+        if (frame >= 0 && (frame != _shownFrame || !ReferenceEquals(sheet, _shownSheet)))
         {
-            Sprite sprite = sheet[row + i];
-            if (!ReferenceEquals(renderers[i].Sprite, sprite)) renderers[i].Sprite = sprite;
+            _shownFrame = frame;
+            _shownSheet = sheet;
+            SpriteRenderer[] renderers = _renderers;
+            int row = frame * renderers.Length;
+            for (int i = 0; i < renderers.Length; i++)
+            {
+                Sprite sprite = sheet[row + i];
+                if (!ReferenceEquals(renderers[i].Sprite, sprite)) renderers[i].Sprite = sprite;
+            }
         }
+        // What the row compares a frame's picture with: a clip without frames never changes one.
+        head.Shown = head.FrameCount == 0 ? -1 : ReferenceEquals(sheet, _shownSheet) ? _shownFrame : int.MinValue;
     }
 
     private sealed class ClipSlot

@@ -25,10 +25,21 @@ public sealed class RenderList
         _masks.Clear();
         _renderers.Clear();
         _bursts.Clear();
-        scene.FindObjectsOfType(_renderers);
-        scene.FindObjectsOfType(_bursts);
-        scene.FindObjectsOfType(_masks);
-        Camera = scene.FindObjectOfType<Camera2D>();
+        Camera = null;
+        // One walk for all four kinds: a crowd's scene holds tens of thousands of components, and a walk per kind
+        // visited each of them once per kind every frame.
+        List<Component?> all = scene.ComponentSlots;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Component? c = all[i];
+            switch (c)
+            {
+                case SpriteRenderer r when Live(r): _renderers.Add(r); break;
+                case ParticleBurst b when Live(b): _bursts.Add(b); break;
+                case SpriteMask m when Live(m): _masks.Add(m); break;
+                case Camera2D camera when Camera == null && Live(camera): Camera = camera; break;
+            }
+        }
 
         for (int i = 0; i < _renderers.Count; i++)
         {
@@ -44,6 +55,8 @@ public sealed class RenderList
         _renderers.Clear();
         _bursts.Clear();
     }
+
+    private static bool Live(Component c) => !c.IsDestroyed && c.ActiveState;
 
     /// <summary>Whether the item's pixel at <paramref name="worldPoint"/> survives the masks that affect it.</summary>
     public bool IsVisibleAt(in RenderItem item, Vector2 worldPoint)

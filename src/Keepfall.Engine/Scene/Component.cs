@@ -10,8 +10,20 @@ public abstract class Component
 {
     private bool _enabled = true;
 
-    public Node Node { get; internal set; } = null!;
-    public Scene Scene => Node.Scene;
+    private Node _node = null!;
+    private Scene _scene = null!;   // the node's, kept here too: a frame's update reads the clock through it
+
+    public Node Node
+    {
+        get => _node;
+        internal set
+        {
+            _node = value;
+            _scene = value?.Scene!;
+        }
+    }
+
+    public Scene Scene => _scene;
 
     /// <summary>True once the end-of-frame destruction has run; a destroyed component counts as none.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -58,6 +70,12 @@ public abstract class Component
 
     /// <summary>Enabled and on an active node.</summary>
     public bool IsActiveAndEnabled => ActiveState;
+
+    /// <summary>Called as the component is added, before anything else: for engine parts that keep rows of their own.</summary>
+    internal virtual void JoinScene(Scene scene) { }
+
+    /// <summary>Whether the frame would call it now (active, started, not resting) has just been worked out.</summary>
+    internal virtual void LiveChanged(bool live) { }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

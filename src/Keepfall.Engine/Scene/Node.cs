@@ -182,32 +182,38 @@ public sealed class Node
     {
         get
         {
-            Node? parent = Parent;
-            if (parent == null)
-            {
-                if (_worldDirty)
-                {
-                    _world = LocalMatrix;
-                    _worldDirty = false;
-                    _worldVersion++;
-                }
-                return _world;
-            }
-            Matrix3x2 parentWorld = parent.WorldMatrix;
-            if (_worldDirty || _parentVersionSeen != parent._worldVersion)
-            {
-                _world = LocalMatrix * parentWorld;
-                _parentVersionSeen = parent._worldVersion;
-                _worldDirty = false;
-                _worldVersion++;
-            }
+            RefreshWorld();
             return _world;
         }
     }
 
+    /// <summary>Brings <see cref="_world"/> up to date, parents first, without handing matrices down the chain.</summary>
+    private void RefreshWorld()
+    {
+        Node? parent = Parent;
+        if (parent == null)
+        {
+            if (!_worldDirty) return;
+            _world = LocalMatrix;
+            _worldDirty = false;
+            _worldVersion++;
+            return;
+        }
+        parent.RefreshWorld();
+        if (!_worldDirty && _parentVersionSeen == parent._worldVersion) return;
+        _world = LocalMatrix * parent._world;
+        _parentVersionSeen = parent._worldVersion;
+        _worldDirty = false;
+        _worldVersion++;
+    }
+
     public Vector2 WorldPosition
     {
-        get => WorldMatrix.Translation;
+        get
+        {
+            RefreshWorld();
+            return _world.Translation;
+        }
         set
         {
             if (Parent == null) { LocalPosition = value; return; }

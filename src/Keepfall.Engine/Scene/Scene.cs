@@ -1,3 +1,4 @@
+using Keepfall.Engine.Rendering;
 using Keepfall.Engine.Timing;
 using Keepfall.Engine.Tweening;
 
@@ -5,7 +6,7 @@ namespace Keepfall.Engine;
 
 /// <summary>
 /// Owns the nodes and runs one frame in a fixed order:
-/// clock → starts → physics → updates → sequences and tweens → late updates → end-of-frame → destruction.
+/// clock → starts → physics → updates → sequences and tweens → late updates → animators → end-of-frame → destruction.
 /// </summary>
 public sealed class Scene
 {
@@ -31,6 +32,7 @@ public sealed class Scene
     private readonly List<Component> _destroyComponentQueue = new();
     private int _nullSlots;
     private bool _flushing;
+    private AnimatorRow? _animators;
 
     public Scene()
     {
@@ -43,6 +45,8 @@ public sealed class Scene
     public FrameClock Time { get; } = new();
     public SequenceRunner Sequences { get; }
     public TweenRunner Tweens { get; }
+
+    internal AnimatorRow Animators => _animators ??= new AnimatorRow(Time);
 
     public IReadOnlyList<Node> Roots => _roots;
     internal List<Node> RootList => _roots;
@@ -97,6 +101,7 @@ public sealed class Scene
             Component c = _lateUpdaters[i];
             if (c.ActiveState && c.Started) c.LateUpdate();
         }
+        _animators?.Step();
 
         RunSystems(FramePhase.EndOfFrame);
         FrameEnded?.Invoke();
@@ -324,6 +329,7 @@ public sealed class Scene
         if (c.UpdateSlot >= 0) _updaterLive[c.UpdateSlot] = live;
         if (c.LateUpdateSlot >= 0) _lateUpdaterLive[c.LateUpdateSlot] = live;
         if (c.StartSlot >= 0) _startReady[c.StartSlot] = c.ActiveState;
+        c.LiveChanged(live);
     }
 
     private void Compact()
@@ -368,6 +374,9 @@ public sealed class Scene
 
     public int ComponentCount => _components.Count - _nullSlots;
 
+    /// <summary>Every component in the order it was added, with holes (null) where one left.</summary>
+    internal List<Component?> ComponentSlots => _components;
+
     // ---- bookkeeping called by nodes and components ----
 
     internal void AddRoot(Node node) => _roots.Add(node);
@@ -385,6 +394,7 @@ public sealed class Scene
         ComponentsVersion++;
         c.SceneIndex = _components.Count;
         _components.Add(c);
+        c.JoinScene(this);
         c.Callbacks = FrameCallbackCache.Of(c.GetType());
         if (_awaitingStart.Count == _startReady.Length) Array.Resize(ref _startReady, _startReady.Length * 2);
         c.StartSlot = _awaitingStart.Count;

@@ -46,20 +46,29 @@ internal sealed class UiTreeWalk
         for (int i = 0; i < children.Count; i++) FindCanvases(children[i]);
     }
 
-    // Insertion sort: stable, so equal orders keep hierarchy order, and free of comparer allocations.
+    // Sorted by a key of order and hierarchy position, so equal orders keep hierarchy order without a stable sort
+    // and without a comparer. A crowd's health bars are canvases in spawn order with orders by height: an insertion
+    // sort of them cost the square of their number every frame.
+    private long[] _sortKeys = new long[16];
+    private Canvas[] _sortItems = new Canvas[16];
+
     private void SortByOrder()
     {
-        for (int i = 1; i < _canvases.Count; i++)
+        int n = _canvases.Count;
+        if (n < 2) return;
+        if (_sortKeys.Length < n)
         {
-            Canvas moving = _canvases[i];
-            int j = i - 1;
-            while (j >= 0 && _canvases[j].SortOrder > moving.SortOrder)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-            _canvases[j + 1] = moving;
+            _sortKeys = new long[Math.Max(n, _sortKeys.Length * 2)];
+            _sortItems = new Canvas[_sortKeys.Length];
         }
+        for (int i = 0; i < n; i++)
+        {
+            _sortKeys[i] = ((long)_canvases[i].SortOrder << 32) + i;
+            _sortItems[i] = _canvases[i];
+        }
+        Array.Sort(_sortKeys, _sortItems, 0, n);
+        for (int i = 0; i < n; i++) _canvases[i] = _sortItems[i];
+        Array.Clear(_sortItems, 0, n);
     }
 
     private void Visit(Node node, Canvas canvas, in Matrix3x2 worldToLocal, Vector2 parentMin, Vector2 parentSize,
